@@ -1,0 +1,6 @@
+namespace Thornbounce.Platform.Assets;
+
+// Placeholder: the asset library replaces this.
+public sealed class AssetLibrary
+{
+}

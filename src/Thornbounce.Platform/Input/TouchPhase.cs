@@ -1,0 +1,9 @@
+namespace Thornbounce.Platform.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,182 @@
+namespace Thornbounce.Platform.Objects;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a transform and the components that give it behaviour.
+/// Objects are made through <see cref="Engine.CreateObject"/> (or a template) and belong to their engine.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    internal GameObject(Engine engine, string name, bool isRect)
+    {
+        Engine = engine;
+        Name = name;
+        Transform = isRect ? new Ui.RectTransform(this) : new Transform(this);
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    /// <summary>The transform as a rect transform, for interface objects; null for world objects.</summary>
+    public Ui.RectTransform? RectTransform => Transform as Ui.RectTransform;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>Marked by Destroy; it goes away at the end of the frame.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Removed from the scene graph; every reference still held to it is stale.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>Kept when another scene loads.</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    internal List<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Activates or deactivates the object; children follow in hierarchy.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsRemoved)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        RefreshHierarchyActive();
+    }
+
+    /// <summary>Adds a component. On an active object it is awoken and enabled at once (or when the scene or template being built is complete).</summary>
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        Engine.RegisterComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>(List<T>? into = null)
+        where T : class
+    {
+        into ??= [];
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
+
+        return into;
+    }
+
+    /// <summary>First component of that type on this object or below, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? into = null)
+        where T : class
+    {
+        into ??= [];
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return into;
+        }
+
+        GetComponents(into);
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.GetComponentsInChildren(includeInactive, into);
+        }
+
+        return into;
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshHierarchyActive();
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    private void RefreshHierarchyActive()
+    {
+        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        var now = _activeSelf && parentActive;
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        if (now)
+        {
+            Engine.OnObjectActivated(this);
+        }
+        else
+        {
+            Engine.OnObjectDeactivated(this);
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            child.GameObject.RefreshHierarchyActive();
+        }
+    }
+}

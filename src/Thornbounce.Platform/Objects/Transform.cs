@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Thornbounce.Platform.Objects;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent, and its place among its siblings.
+/// Rotation is in degrees; a half turn about y (or x) mirrors the object and its children, which is how
+/// the game turns its birds around.
+/// </summary>
+public class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Vector3 _localEulerAngles;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private bool _worldDirty = true;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+    }
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    /// <summary>Bumped whenever this transform or an ancestor changes; physics uses it to notice moved colliders.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set
+        {
+            _localEulerAngles = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>World position; z is carried through unchanged from the local chain.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var m = WorldMatrix;
+            return new Vector3(m.M31, m.M32, WorldZ());
+        }
+        set
+        {
+            var local2 = new Vector2(value.X, value.Y);
+            if (Parent is not null && Matrix3x2.Invert(Parent.WorldMatrix, out var inverse))
+            {
+                local2 = Vector2.Transform(local2, inverse);
+            }
+
+            LocalPosition = new Vector3(local2, value.Z - (Parent?.WorldZ() ?? 0f));
+        }
+    }
+
+    /// <summary>World rotation about z in degrees (the sum of the chain).</summary>
+    public float RotationZ
+    {
+        get => _localEulerAngles.Z + (Parent?.RotationZ ?? 0f);
+        set => LocalEulerAngles = _localEulerAngles with { Z = value - (Parent?.RotationZ ?? 0f) };
+    }
+
+    /// <summary>World scale including the mirroring of half turns about x or y.</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var own = MirroredScale();
+            return Parent is null ? own : own * Parent.LossyScale;
+        }
+    }
+
+    /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var s = MirroredScale();
+                var local = Matrix3x2.CreateScale(s)
+                    * Matrix3x2.CreateRotation(_localEulerAngles.Z * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+                _world = Parent is null ? local : local * Parent.WorldMatrix;
+                _worldDirty = false;
+            }
+
+            return _world;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world) =>
+        Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : world;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Direct child by name, active or not.</summary>
+    public Transform? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    public int SiblingIndex
+    {
+        get => SiblingList().IndexOf(this);
+        set
+        {
+            var list = SiblingList();
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            GameObject.Engine.OnHierarchyOrderChanged();
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>Moves this object under a new parent (null: a root); by default it keeps its world position.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, this))
+            {
+                throw new InvalidOperationException("An object cannot become its own descendant.");
+            }
+        }
+
+        var worldPosition = Position;
+        var worldRotation = RotationZ;
+        SiblingList().Remove(this);
+        Parent = parent;
+        SiblingList().Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            RotationZ = worldRotation;
+        }
+        else
+        {
+            MarkDirty();
+        }
+
+        GameObject.OnParentChanged();
+        GameObject.Engine.OnHierarchyOrderChanged();
+    }
+
+    internal List<Transform> Children => _children;
+
+    internal void DetachForDestroy()
+    {
+        SiblingList().Remove(this);
+        Parent = null;
+    }
+
+    private List<Transform> SiblingList() => Parent?._children ?? GameObject.Engine.Roots;
+
+    private Vector2 MirroredScale()
+    {
+        // Only half turns about x and y matter in a flat world: they mirror, anything else would tilt out of it.
+        var mirrorX = MathF.Cos(_localEulerAngles.Y * (MathF.PI / 180f));
+        var mirrorY = MathF.Cos(_localEulerAngles.X * (MathF.PI / 180f));
+        return new Vector2(_localScale.X * MathF.Round(mirrorX), _localScale.Y * MathF.Round(mirrorY));
+    }
+
+    private float WorldZ() => _localPosition.Z + (Parent?.WorldZ() ?? 0f);
+
+    /// <summary>Invalidates the cached world matrix here and below.</summary>
+    protected void MarkDirty()
+    {
+        _worldDirty = true;
+        Version++;
+        foreach (var child in _children)
+        {
+            child.MarkDirty();
+        }
+    }
+}

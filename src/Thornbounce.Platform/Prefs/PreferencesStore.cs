@@ -1,0 +1,27 @@
+namespace Thornbounce.Platform.Prefs;
+
+// Placeholder: the durable store replaces this.
+public sealed class PreferencesStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public static PreferencesStore InMemory() => new();
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = value;
+
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetString(string key, string value) => _values[key] = value;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void Flush()
+    {
+    }
+
+    public void FlushIfDue()
+    {
+    }
+}

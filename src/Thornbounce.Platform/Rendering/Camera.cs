@@ -1,0 +1,45 @@
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+
+namespace Thornbounce.Platform.Rendering;
+
+/// <summary>
+/// Orthographic camera: shows <see cref="OrthographicSize"/> world units above and below its position;
+/// the width follows the screen's aspect.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float OrthographicSize { get; set; } = 5f;
+
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    public float Aspect => Engine.Screen.Width / (float)Engine.Screen.Height;
+
+    /// <summary>Half the visible width in world units.</summary>
+    public float HalfWidth => OrthographicSize * Aspect;
+
+    /// <summary>Screen pixels (origin bottom-left) to a world point on the camera plane.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var s = Engine.Screen;
+        var centre = Transform.Position;
+        var unitsPerPixel = 2f * OrthographicSize / s.Height;
+        return new Vector2(
+            centre.X + ((screen.X - (s.Width / 2f)) * unitsPerPixel),
+            centre.Y + ((screen.Y - (s.Height / 2f)) * unitsPerPixel));
+    }
+
+    /// <summary>World point to screen pixels (origin bottom-left).</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var s = Engine.Screen;
+        var centre = Transform.Position;
+        var pixelsPerUnit = s.Height / (2f * OrthographicSize);
+        return new Vector2(
+            (s.Width / 2f) + ((world.X - centre.X) * pixelsPerUnit),
+            (s.Height / 2f) + ((world.Y - centre.Y) * pixelsPerUnit));
+    }
+
+    /// <summary>Screen pixels per world unit at the current screen size.</summary>
+    public float PixelsPerUnit => Engine.Screen.Height / (2f * OrthographicSize);
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Thornbounce.Platform.Rendering;
+
+/// <summary>
+/// The screen the game believes it runs on, in pixels with the origin at the bottom-left corner.
+/// The desktop host reports its window as a phone screen; a resize changes it between frames.
+/// </summary>
+public sealed class Screen(int width, int height, float dpi)
+{
+    public int Width { get; private set; } = width;
+
+    public int Height { get; private set; } = height;
+
+    public float Dpi { get; private set; } = dpi;
+
+    /// <summary>The part of the screen free of notches and rounded corners; the whole screen on the desktop.</summary>
+    public ScreenRect SafeArea { get; private set; } = new(0, 0, width, height);
+
+    /// <summary>Height over width, the ratio the layout chooses slot counts by.</summary>
+    public float Ratio => Height / (float)Width;
+
+    public Vector2 Size => new(Width, Height);
+
+    public void Resize(int width, int height, float dpi)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Dpi = dpi;
+        SafeArea = new ScreenRect(0, 0, Width, Height);
+    }
+
+    public void SetSafeArea(ScreenRect area) => SafeArea = area;
+}
+
+/// <summary>A rectangle in screen pixels, origin bottom-left.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public bool Contains(Vector2 point) =>
+        point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Timing;
+
+namespace Thornbounce.Platform.Routines;
+
+/// <summary>
+/// Resumes routines at their points of the frame: after Update (next frame, seconds, conditions,
+/// other routines), after the physics step, and after drawing (end of frame).
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameTime _time;
+    private readonly List<Routine> _waiting = [];
+    private readonly List<Routine> _resumeNow = [];
+
+    internal RoutineScheduler(GameTime time)
+    {
+        _time = time;
+    }
+
+    /// <summary>Routines still waiting, for tests and diagnostics.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _waiting)
+            {
+                if (r.IsRunning)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        owner.RoutineCount++;
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: \"{owner.GameObject.Name}\" is inactive.");
+            routine.Stop();
+            return routine;
+        }
+
+        Advance(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        if (owner.RoutineCount == 0)
+        {
+            return;
+        }
+
+        foreach (var r in _waiting)
+        {
+            if (ReferenceEquals(r.Owner, owner))
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    /// <summary>The routine phase after Update.</summary>
+    internal void ResumeFramePhase() => Resume(static (r, s) => s.IsDueInFramePhase(r));
+
+    internal void ResumeFixedPhase() => Resume(static (r, _) => r.Phase == RoutinePhase.FixedStep);
+
+    internal void ResumeEndOfFrame() => Resume(static (r, s) => r.Phase == RoutinePhase.EndOfFrame && r.ScheduledFrame <= s._time.FrameCount);
+
+    private bool IsDueInFramePhase(Routine r)
+    {
+        // Never in the frame it was scheduled in: a wait always lasts at least until the next frame.
+        if (r.ScheduledFrame >= _time.FrameCount)
+        {
+            return false;
+        }
+
+        return r.Phase switch
+        {
+            RoutinePhase.Frame => true,
+            RoutinePhase.Seconds => _time.TimeAsDouble >= r.ResumeAt - 1e-9,
+            RoutinePhase.Condition => r.Condition!(),
+            RoutinePhase.Routine => !r.Awaited!.IsRunning,
+            _ => false,
+        };
+    }
+
+    private void Resume(Func<Routine, RoutineScheduler, bool> isDue)
+    {
+        // Collect first: routines that start or stop others while resuming must not disturb this pass.
+        _resumeNow.Clear();
+        for (var i = 0; i < _waiting.Count; i++)
+        {
+            var r = _waiting[i];
+            if (r.IsRunning && isDue(r, this))
+            {
+                _resumeNow.Add(r);
+            }
+        }
+
+        foreach (var r in _resumeNow)
+        {
+            if (r.IsRunning)
+            {
+                _waiting.Remove(r);
+                Advance(r);
+            }
+        }
+
+        _resumeNow.Clear();
+        _waiting.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Advance(Routine routine)
+    {
+        object? yielded;
+        try
+        {
+            if (!routine.Step(out yielded))
+            {
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Routine of \"{routine.Owner.GameObject.Name}\" failed: {e.Message}");
+            routine.Stop();
+            return;
+        }
+
+        routine.ScheduledFrame = _time.FrameCount;
+        routine.Condition = null;
+        routine.Awaited = null;
+        switch (yielded)
+        {
+            case null or WaitForNextFrame:
+                routine.Phase = RoutinePhase.Frame;
+                break;
+            case WaitForSeconds s:
+                routine.Phase = RoutinePhase.Seconds;
+                routine.ResumeAt = _time.TimeAsDouble + s.Duration;
+                break;
+            case WaitUntil u:
+                routine.Phase = RoutinePhase.Condition;
+                routine.Condition = u.Condition;
+                break;
+            case WaitForEndOfFrame:
+                routine.Phase = RoutinePhase.EndOfFrame;
+                break;
+            case WaitForFixedStep:
+                routine.Phase = RoutinePhase.FixedStep;
+                break;
+            case Routine other:
+                routine.Phase = RoutinePhase.Routine;
+                routine.Awaited = other;
+                break;
+            default:
+                routine.Phase = RoutinePhase.Frame;
+                break;
+        }
+
+        _waiting.Add(routine);
+    }
+}

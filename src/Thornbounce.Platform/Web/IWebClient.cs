@@ -1,0 +1,6 @@
+namespace Thornbounce.Platform.Web;
+
+// Placeholder: the web layer replaces this.
+public interface IWebClient
+{
+}

@@ -1,0 +1,15 @@
+using Thornbounce.Platform;
+
+namespace Thornbounce.Desktop.Automation;
+
+/// <summary>What a script needs from the host that plays it: headless or in a window.</summary>
+public interface IScriptHost
+{
+    Engine Engine { get; }
+
+    /// <summary>True when frames are drawn to a window (screenshots possible).</summary>
+    bool IsWindowed { get; }
+
+    /// <summary>Saves a PNG of the last frame drawn. Only called when <see cref="IsWindowed"/>.</summary>
+    void SaveScreenshot(string path);
+}

@@ -249,6 +249,32 @@ public sealed class Engine
         Prefs.FlushIfDue();
     }
 
+    /// <summary>True while the application is in the background; the host stops advancing frames.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The host reports losing (true) or regaining (false) the foreground; every component hears of it.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        if (paused)
+        {
+            Prefs.Flush();
+        }
+
+        foreach (var c in _graph.Components.ToArray())
+        {
+            if (!c.IsDestroyed && c.IsAwake)
+            {
+                c.OnApplicationPause(paused);
+            }
+        }
+    }
+
     /// <summary>Leaving the game: the store is written out.</summary>
     public void Shutdown()
     {

@@ -26,7 +26,7 @@ public abstract class Component
 
     public string Tag => GameObject.Tag;
 
-    /// <summary>Disabling stops Update and the physics callbacks but not the routines.</summary>
+    /// <summary>Disabling stops the per-frame and per-step calls but not the routines; contacts still arrive.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -133,6 +133,11 @@ public abstract class Component
 
     /// <summary>The pointer was pressed on a collider of this object.</summary>
     protected internal virtual void OnPointerDown()
+    {
+    }
+
+    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
     {
     }
 }

@@ -1,0 +1,30 @@
+namespace Thornbounce.Desktop;
+
+/// <summary>Everything the command line can say; parsed by the automation's option parser.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Script file to play, or "-" for standard input; null for normal play.</summary>
+    public string? ScriptPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Emulated screen in pixels; null keeps the window's own size.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public float? Dpi { get; init; }
+
+    /// <summary>"phone", "tall" or "tablet"; null for the default phone-like window.</summary>
+    public string? Device { get; init; }
+
+    public string? TimeUrl { get; init; }
+
+    public string? AssetsDir { get; init; }
+
+    public string? FontPath { get; init; }
+}

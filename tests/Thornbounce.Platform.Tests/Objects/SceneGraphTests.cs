@@ -1,0 +1,96 @@
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+
+namespace Thornbounce.Platform.Tests.Objects;
+
+public class SceneGraphTests
+{
+    [Fact]
+    public void Find_SeesActiveObjectsOnly_InHierarchyOrder()
+    {
+        var engine = new Engine();
+        var hidden = engine.CreateObject("Twin");
+        hidden.SetActive(false);
+        var parent = engine.CreateObject("Parent");
+        var shown = engine.CreateObject("Twin", parent.Transform);
+
+        Assert.Same(shown, engine.Find("Twin"));
+        Assert.Same(hidden, engine.FindIncludingInactive("Twin"));
+
+        parent.SetActive(false);
+        Assert.Null(engine.Find("Twin"));
+    }
+
+    [Fact]
+    public void FindAllWithTag_ListsActiveTaggedObjectsInHierarchyOrder()
+    {
+        var engine = new Engine();
+        var a = engine.CreateObject("a");
+        a.Tag = "Finish";
+        var holder = engine.CreateObject("holder");
+        var b = engine.CreateObject("b", holder.Transform);
+        b.Tag = "Finish";
+        var c = engine.CreateObject("c");
+        c.Tag = "Finish";
+        c.SetActive(false);
+        holder.Transform.SetAsFirstSibling();
+
+        Assert.Equal([b, a], engine.FindAllWithTag("Finish"));
+    }
+
+    [Fact]
+    public void SetParent_KeepsWorldPositionByDefault_AndSiblingIndexOrdersChildren()
+    {
+        var engine = new Engine();
+        var parent = engine.CreateObject("P");
+        parent.Transform.LocalPosition = new Vector3(2, 3, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = engine.CreateObject("C");
+        child.Transform.Position = new Vector3(4, 5, 0);
+
+        child.Transform.SetParent(parent.Transform);
+
+        Assert.Equal(new Vector3(4, 5, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(1, 1, 0), child.Transform.LocalPosition);
+
+        var second = engine.CreateObject("S", parent.Transform);
+        second.Transform.SiblingIndex = 0;
+        Assert.Same(second.Transform, parent.Transform.GetChild(0));
+        Assert.Equal(1, child.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void HalfTurnAboutY_MirrorsChildren()
+    {
+        var engine = new Engine();
+        var bird = engine.CreateObject("Square");
+        var eye = engine.CreateObject("Eye", bird.Transform);
+        eye.Transform.LocalPosition = new Vector3(0.3f, 0.1f, 0);
+
+        bird.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+
+        Assert.Equal(-0.3f, eye.Transform.Position.X, 5);
+        Assert.Equal(0.1f, eye.Transform.Position.Y, 5);
+        Assert.Equal(-1f, eye.Transform.LossyScale.X, 5);
+    }
+
+    [Fact]
+    public void Template_IsWokenOnlyWhenComplete()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var template = new Template("Dot", e =>
+        {
+            var go = e.CreateObject("Dot");
+            var r = go.AddComponent<Recorder>();
+            r.Journal = journal;
+            journal.Add("built");
+            return go;
+        });
+
+        var copy = engine.Instantiate(template, new Vector3(1, 2, 0));
+
+        Assert.Equal(["built", "r.Awake", "r.OnEnable"], journal);
+        Assert.Equal(new Vector3(1, 2, 0), copy.Transform.Position);
+    }
+}

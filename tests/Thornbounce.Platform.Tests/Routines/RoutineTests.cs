@@ -1,0 +1,184 @@
+using System.Collections;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Tests.Objects;
+
+namespace Thornbounce.Platform.Tests.Routines;
+
+public class RoutineTests
+{
+    private const float Frame = 1f / 120f;
+
+    private static (Engine Engine, Recorder Owner, List<string> Journal) Setup()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var owner = engine.CreateObject("Owner").AddComponent<Recorder>();
+        owner.Journal = journal;
+        engine.Frame(Frame);
+        journal.Clear();
+        return (engine, owner, journal);
+    }
+
+    [Fact]
+    public void Start_RunsSynchronouslyToTheFirstWait_ThenOncePerFrameAfterUpdate()
+    {
+        var (engine, owner, journal) = Setup();
+        owner.StartCoroutine(owner.Ticker("t"));
+        Assert.Equal(["t@1"], journal);
+
+        engine.Frame(Frame);
+
+        Assert.Equal(["t@1", "r.Update", "t@2", "r.LateUpdate"], journal);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 60)]
+    [InlineData(0.08f, 10)]
+    [InlineData(0.01f, 2)]
+    [InlineData(0f, 1)]
+    public void WaitSeconds_ResumesAtTheFirstFrameWhoseTimeHasPassed(float seconds, int expectedFrames)
+    {
+        var (engine, owner, _) = Setup();
+        var resumedAt = -1;
+        var startFrame = engine.Time.FrameCount;
+        owner.StartCoroutine(WaitThen(seconds, () => resumedAt = engine.Time.FrameCount));
+
+        for (var i = 0; i < 100 && resumedAt < 0; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.Equal(expectedFrames, resumedAt - startFrame);
+    }
+
+    [Fact]
+    public void WaitUntil_ChecksEachFrame_AndNestedRoutinesRunToTheirEndFirst()
+    {
+        var (engine, owner, journal) = Setup();
+        var open = false;
+        owner.StartCoroutine(Sequence());
+        engine.Frame(Frame);
+        engine.Frame(Frame);
+        Assert.Equal(["inner start"], journal.Where(s => !s.StartsWith("r.", StringComparison.Ordinal)));
+
+        open = true;
+        engine.Frame(Frame);
+        engine.Frame(Frame);
+
+        Assert.Equal(["inner start", "inner end", "outer end"], journal.Where(s => !s.StartsWith("r.", StringComparison.Ordinal)));
+
+        IEnumerator Inner()
+        {
+            journal.Add("inner start");
+            yield return Wait.Until(() => open);
+            journal.Add("inner end");
+        }
+
+        IEnumerator Sequence()
+        {
+            yield return Inner();
+            journal.Add("outer end");
+        }
+    }
+
+    [Fact]
+    public void StopByHandle_ToleratesFinishedRoutines_AndStopsRunningOnes()
+    {
+        var (engine, owner, journal) = Setup();
+        var finished = owner.StartCoroutine(Empty());
+        Assert.False(finished.IsRunning);
+        owner.StopCoroutine(finished);
+        owner.StopCoroutine(null);
+
+        var ticking = owner.StartCoroutine(owner.Ticker("t"));
+        owner.StopCoroutine(ticking);
+        engine.Frame(Frame);
+
+        Assert.False(ticking.IsRunning);
+        Assert.Equal(["t@1"], journal.Where(s => s.StartsWith("t@", StringComparison.Ordinal)));
+
+        static IEnumerator Empty()
+        {
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void Routines_StopOnDeactivationAndDestruction_ButNotWhenTheComponentIsDisabled()
+    {
+        var (engine, owner, journal) = Setup();
+        var whileDisabled = owner.StartCoroutine(owner.Ticker("a"));
+        owner.Enabled = false;
+        engine.Frame(Frame);
+        Assert.True(whileDisabled.IsRunning);
+        Assert.Contains("a@2", journal);
+
+        owner.GameObject.SetActive(false);
+        Assert.False(whileDisabled.IsRunning);
+
+        owner.GameObject.SetActive(true);
+        owner.Enabled = true;
+        var untilDestroyed = owner.StartCoroutine(owner.Ticker("b"));
+        engine.Destroy(owner.GameObject);
+        engine.Frame(Frame);
+        Assert.False(untilDestroyed.IsRunning);
+    }
+
+    [Fact]
+    public void StopAllCoroutines_StopsOnlyThatComponentsRoutines()
+    {
+        var (engine, owner, journal) = Setup();
+        var other = owner.GameObject.AddComponent<Recorder>();
+        other.Journal = journal;
+        var mine = owner.StartCoroutine(owner.Ticker("mine"));
+        var theirs = other.StartCoroutine(other.Ticker("theirs"));
+
+        owner.StopAllCoroutines();
+        engine.Frame(Frame);
+
+        Assert.False(mine.IsRunning);
+        Assert.True(theirs.IsRunning);
+    }
+
+    [Fact]
+    public void StartOnInactiveObject_RunsNothing()
+    {
+        var (_, owner, journal) = Setup();
+        owner.GameObject.SetActive(false);
+
+        var routine = owner.StartCoroutine(owner.Ticker("t"));
+
+        Assert.False(routine.IsRunning);
+        Assert.DoesNotContain("t@1", journal);
+    }
+
+    [Fact]
+    public void EndOfFrame_ResumesAfterLateUpdateInTheSameFrame()
+    {
+        var (engine, owner, journal) = Setup();
+        owner.OnUpdate = r =>
+        {
+            if (r.Engine.Time.FrameCount == 2)
+            {
+                r.StartCoroutine(AtEnd());
+            }
+        };
+
+        engine.Frame(Frame);
+
+        Assert.Equal(["r.Update", "r.LateUpdate", "end@2"], journal);
+
+        IEnumerator AtEnd()
+        {
+            yield return Wait.EndOfFrame;
+            journal.Add($"end@{engine.Time.FrameCount}");
+        }
+    }
+
+    private static IEnumerator WaitThen(float seconds, Action then)
+    {
+        yield return Wait.Seconds(seconds);
+        then();
+    }
+}

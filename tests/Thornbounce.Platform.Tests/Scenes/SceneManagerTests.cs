@@ -1,0 +1,55 @@
+using Thornbounce.Platform.Tests.Objects;
+
+namespace Thornbounce.Platform.Tests.Scenes;
+
+public class SceneManagerTests
+{
+    private const float Frame = 1f / 120f;
+
+    [Fact]
+    public void LoadScene_HappensAtTheNextFrame_DestroyingTheOldSceneButNotKeptObjects()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        engine.Scenes.Register(0, "First", e =>
+        {
+            var r = e.CreateObject("Old").AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "old";
+        });
+        engine.Scenes.Register(1, "Second", e => e.CreateObject("New"));
+        var kept = engine.CreateObject("Kept");
+        engine.KeepAcrossLoads(kept);
+        engine.Scenes.LoadScene(0);
+        engine.Frame(Frame);
+        Assert.Equal("First", engine.Scenes.ActiveSceneName);
+
+        engine.Scenes.LoadScene("Second");
+        Assert.NotNull(engine.Find("Old"));
+        Assert.Equal("First", engine.Scenes.ActiveSceneName);
+        engine.Frame(Frame);
+
+        Assert.Equal("Second", engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, engine.Scenes.ActiveSceneIndex);
+        Assert.Null(engine.Find("Old"));
+        Assert.NotNull(engine.Find("New"));
+        Assert.Same(kept, engine.Find("Kept"));
+        Assert.Contains("old.OnDestroy", journal);
+    }
+
+    [Fact]
+    public void LoadScene_ByUnknownNameOrNumber_IsLoggedAndIgnored()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register(0, "Only", e => e.CreateObject("Here"));
+        engine.Scenes.LoadScene(0);
+        engine.Frame(Frame);
+
+        engine.Scenes.LoadScene("Missing");
+        engine.Scenes.LoadScene(9);
+        engine.Frame(Frame);
+
+        Assert.Equal("Only", engine.Scenes.ActiveSceneName);
+        Assert.NotNull(engine.Find("Here"));
+    }
+}

@@ -207,6 +207,21 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void HalfWrittenTempFileFromAKill_IsIgnored_AndReplacedByTheNextWrite()
+    {
+        File.WriteAllText(FilePath, ValidFile);
+        File.WriteAllText(FilePath + ".tmp", ValidFile[..20]);
+
+        var store = PreferencesStore.Open(FilePath, _clock);
+        Assert.Equal(57, store.GetInt("bestScore"));
+        store.SetInt("bestScore", 58);
+        store.Flush();
+
+        Assert.Equal(58, ReadBack("bestScore"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
     public void FlushIfDue_WritesAFirstChangeAtOnce_ThenWaitsASecondSinceTheLastWrite()
     {
         var store = PreferencesStore.Open(FilePath, _clock);

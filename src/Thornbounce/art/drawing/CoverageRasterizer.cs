@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Art.Drawing;
@@ -16,9 +18,9 @@ internal sealed class CoverageRasterizer
     private static readonly Comparison<Edge> _byTop = static (a, b) => a.Top.CompareTo(b.Top);
     private Edge[] _edges = new Edge[64];
     private int _edgeCount;
-    private int[] _active = new int[32];
-    private float[] _crossX = new float[32];
-    private int[] _crossWinding = new int[32];
+    private int[] _active = new int[64];
+    private float[] _crossX = new float[64];
+    private int[] _crossWinding = new int[64];
     private float[] _cover = [];
     private float[] _delta = [];
 
@@ -50,6 +52,13 @@ internal sealed class CoverageRasterizer
             _delta = new float[width + 2];
         }
 
+        if (_active.Length < _edgeCount)
+        {
+            _active = new int[_edges.Length];
+            _crossX = new float[_edges.Length];
+            _crossWinding = new int[_edges.Length];
+        }
+
         var edges = _edges.AsSpan(0, _edgeCount);
         edges.Sort(_byTop);
         var bottom = 0f;
@@ -58,6 +67,8 @@ internal sealed class CoverageRasterizer
             bottom = MathF.Max(bottom, e.Bottom);
         }
 
+        // With this mask "winding & mask" is non-zero exactly where the rule says the point is inside.
+        var insideMask = rule == FillRule.EvenOdd ? 1 : -1;
         var firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Top));
         var endRow = Math.Min(image.Height, (int)MathF.Ceiling(bottom));
         var next = 0;
@@ -69,28 +80,12 @@ internal sealed class CoverageRasterizer
             for (var s = 0; s < SubScanlines; s++)
             {
                 var y = row + ((s + 0.5f) * SubWeight);
-                while (next < _edgeCount && edges[next].Top <= y)
+                while (next < edges.Length && edges[next].Top <= y)
                 {
-                    Push(ref _active, activeCount++, next++);
+                    _active[activeCount++] = next++;
                 }
 
-                var crossings = 0;
-                var kept = 0;
-                for (var i = 0; i < activeCount; i++)
-                {
-                    var index = _active[i];
-                    ref var e = ref _edges[index];
-                    if (e.Bottom <= y)
-                    {
-                        continue;
-                    }
-
-                    _active[kept++] = index;
-                    AddCrossing(crossings++, e.XAtTop + ((y - e.Top) * e.Slope), e.Winding);
-                }
-
-                activeCount = kept;
-                SpanCrossings(crossings, rule, width, ref minX, ref maxX);
+                activeCount = SweepSubScanline(y, activeCount, insideMask, width, ref minX, ref maxX);
             }
 
             if (maxX >= 0)
@@ -98,6 +93,60 @@ internal sealed class CoverageRasterizer
                 CompositeRow(image, row, minX, maxX, paint);
             }
         }
+    }
+
+    /// <summary>Adds one sub-scanline's covered spans; drops edges that end above it and returns how many stay active.</summary>
+    private int SweepSubScanline(float y, int activeCount, int insideMask, int width, ref int minX, ref int maxX)
+    {
+        var active = _active;
+        var edges = _edges;
+        var xs = _crossX;
+        var windings = _crossWinding;
+        var crossings = 0;
+        var kept = 0;
+        for (var i = 0; i < activeCount; i++)
+        {
+            var index = active[i];
+            ref var e = ref edges[index];
+            if (e.Bottom <= y)
+            {
+                continue;
+            }
+
+            active[kept++] = index;
+            var x = e.XAtTop + ((y - e.Top) * e.Slope);
+
+            // Insertion keeps the few crossings sorted by x.
+            var j = crossings++;
+            while (j > 0 && xs[j - 1] > x)
+            {
+                xs[j] = xs[j - 1];
+                windings[j] = windings[j - 1];
+                j--;
+            }
+
+            xs[j] = x;
+            windings[j] = e.Winding;
+        }
+
+        var winding = 0;
+        var spanStart = 0f;
+        for (var i = 0; i < crossings; i++)
+        {
+            var wasInside = (winding & insideMask) != 0;
+            winding += windings[i];
+            var isInside = (winding & insideMask) != 0;
+            if (!wasInside && isInside)
+            {
+                spanStart = xs[i];
+            }
+            else if (wasInside && !isInside)
+            {
+                AddSpan(spanStart, xs[i], width, ref minX, ref maxX);
+            }
+        }
+
+        return kept;
     }
 
     private void AddEdge(Vector2 a, Vector2 b)
@@ -129,57 +178,6 @@ internal sealed class CoverageRasterizer
         };
     }
 
-    private static void Push(ref int[] array, int at, int value)
-    {
-        if (at == array.Length)
-        {
-            Array.Resize(ref array, array.Length * 2);
-        }
-
-        array[at] = value;
-    }
-
-    private void AddCrossing(int at, float x, int winding)
-    {
-        if (at == _crossX.Length)
-        {
-            Array.Resize(ref _crossX, _crossX.Length * 2);
-            Array.Resize(ref _crossWinding, _crossWinding.Length * 2);
-        }
-
-        // Insertion keeps the few crossings of a sub-scanline sorted by x.
-        var i = at;
-        while (i > 0 && _crossX[i - 1] > x)
-        {
-            _crossX[i] = _crossX[i - 1];
-            _crossWinding[i] = _crossWinding[i - 1];
-            i--;
-        }
-
-        _crossX[i] = x;
-        _crossWinding[i] = winding;
-    }
-
-    private void SpanCrossings(int crossings, FillRule rule, int width, ref int minX, ref int maxX)
-    {
-        var winding = 0;
-        var spanStart = 0f;
-        for (var i = 0; i < crossings; i++)
-        {
-            var wasInside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-            winding += _crossWinding[i];
-            var isInside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-            if (!wasInside && isInside)
-            {
-                spanStart = _crossX[i];
-            }
-            else if (wasInside && !isInside)
-            {
-                AddSpan(spanStart, _crossX[i], width, ref minX, ref maxX);
-            }
-        }
-    }
-
     private void AddSpan(float from, float to, int width, ref int minX, ref int maxX)
     {
         from = Math.Clamp(from, 0f, width);
@@ -205,32 +203,56 @@ internal sealed class CoverageRasterizer
         _cover[last] += (to - last) * SubWeight;
     }
 
+    // Kept apart so the per-pixel loop gets registers of its own.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void CompositeRow(PixelImage image, int row, int minX, int maxX, in PaintSampler paint)
     {
-        var pixels = image.Rgba;
         var width = image.Width;
-        var solid = paint.Solid;
+        var rowPixels = image.Rgba.AsSpan(row * width * 4, width * 4);
+        var rowWords = MemoryMarshal.Cast<byte, uint>(rowPixels);
+        var cover = _cover.AsSpan(0, maxX + 1);
+        var delta = _delta.AsSpan(0, maxX + 1);
         var isSolid = paint.IsSolid;
-        var y = row + 0.5f;
+        var solid = paint.Solid;
+
+        // Most fills are opaque solid colours; their fully covered interior is a plain word copy.
+        var opaque = isSolid && solid.W >= 1f;
+        Span<byte> packed = [ToByte(solid.X), ToByte(solid.Y), ToByte(solid.Z), 255];
+        var solidWord = MemoryMarshal.Read<uint>(packed);
+        // First turn the running differences into coverage: a tight loop the compiler keeps in registers.
         var running = 0f;
         for (var x = minX; x <= maxX; x++)
         {
-            running += _delta[x];
-            var coverage = _cover[x] + running;
-            _cover[x] = 0f;
-            _delta[x] = 0f;
-            if (x >= width || coverage < MinCoverage)
+            running += delta[x];
+            cover[x] += running;
+        }
+
+        delta[minX..].Clear();
+        var y = row + 0.5f;
+        var last = Math.Min(maxX, width - 1);
+        for (var x = minX; x <= last; x++)
+        {
+            var coverage = cover[x];
+            if (coverage < MinCoverage)
             {
                 continue;
             }
 
+            if (opaque && coverage >= 1f - MinCoverage)
+            {
+                rowWords[x] = solidWord;
+                continue;
+            }
+
             var source = isSolid ? solid : paint.Sample(x + 0.5f, y);
-            SourceOver(pixels, ((row * width) + x) * 4, source * MathF.Min(coverage, 1f));
+            SourceOver(rowPixels.Slice(x * 4, 4), source * MathF.Min(coverage, 1f));
         }
+
+        cover[minX..].Clear();
     }
 
     /// <summary>Composites a premultiplied source over a straight-alpha pixel.</summary>
-    private static void SourceOver(byte[] pixels, int i, Vector4 source)
+    private static void SourceOver(Span<byte> pixel, Vector4 source)
     {
         var sa = source.W;
         if (sa <= 0f)
@@ -238,14 +260,24 @@ internal sealed class CoverageRasterizer
             return;
         }
 
-        var da = pixels[i + 3] / 255f;
-        var keep = da * (1f - sa);
+        var da = pixel[3];
+        if (da == 0)
+        {
+            var unpremultiply = 1f / sa;
+            pixel[0] = ToByte(source.X * unpremultiply);
+            pixel[1] = ToByte(source.Y * unpremultiply);
+            pixel[2] = ToByte(source.Z * unpremultiply);
+            pixel[3] = ToByte(sa);
+            return;
+        }
+
+        var keep = da * (1f - sa) * (1f / 255f);
         var outA = sa + keep;
-        var scale = 1f / outA;
-        pixels[i] = ToByte((source.X + (pixels[i] / 255f * keep)) * scale);
-        pixels[i + 1] = ToByte((source.Y + (pixels[i + 1] / 255f * keep)) * scale);
-        pixels[i + 2] = ToByte((source.Z + (pixels[i + 2] / 255f * keep)) * scale);
-        pixels[i + 3] = ToByte(outA);
+        var scale = da == 255 ? 1f : 1f / outA;
+        pixel[0] = ToByte((source.X + (pixel[0] * (1f / 255f) * keep)) * scale);
+        pixel[1] = ToByte((source.Y + (pixel[1] * (1f / 255f) * keep)) * scale);
+        pixel[2] = ToByte((source.Z + (pixel[2] * (1f / 255f) * keep)) * scale);
+        pixel[3] = ToByte(outA);
     }
 
     private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);

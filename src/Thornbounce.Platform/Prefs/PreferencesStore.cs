@@ -56,8 +56,18 @@ public sealed class PreferencesStore
     internal static PreferencesStore Open(string filePath, TimeProvider clock)
     {
         var fullPath = Path.GetFullPath(filePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         var store = new PreferencesStore(fullPath, clock);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs on an unwritable disk; every write will report its own failure.
+            Log.Error($"Could not create the preferences folder for '{fullPath}': {ex.Message}");
+            return store;
+        }
+
         store.Load();
         return store;
     }

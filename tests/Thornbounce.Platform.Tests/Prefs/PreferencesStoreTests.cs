@@ -140,6 +140,29 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(1, PreferencesStore.Open(path, _clock).GetInt("a"));
     }
 
+    [Fact]
+    public void FolderThatCannotBeMade_IsLogged_AndTheStoreStillWorksInMemory()
+    {
+        File.WriteAllText(_folder.File("blocker"), "a file where a folder should be");
+        var path = _folder.File(Path.Combine("blocker", "prefs.json"));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        PreferencesStore store;
+        try
+        {
+            store = PreferencesStore.Open(path, _clock);
+            store.SetInt("a", 4);
+            store.Flush();
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Equal(4, store.GetInt("a"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("not json {")]
     [InlineData("")]

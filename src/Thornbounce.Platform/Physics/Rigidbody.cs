@@ -383,6 +383,12 @@ public sealed class Rigidbody : Component
 
     private void ZeroFrozenVelocity()
     {
+        // A fixed rotation still integrates a spin set by code; hold the angle too.
+        if ((_constraints & RigidbodyConstraints.FreezeRotation) != 0)
+        {
+            _body!.AngularVelocity = 0f;
+        }
+
         var frozen = _constraints & RigidbodyConstraints.FreezePosition;
         if (frozen == 0)
         {

@@ -270,7 +270,7 @@ public sealed class Engine
         {
             if (!c.IsDestroyed && c.IsAwake)
             {
-                c.OnApplicationPause(paused);
+                _graph.CallPause(c, paused);
             }
         }
     }

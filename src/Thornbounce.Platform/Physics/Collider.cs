@@ -271,12 +271,13 @@ public abstract class Collider : Component
         var p = Transform.Position;
         var position = new AVector2(p.X, p.Y);
         _ownBody!.SetTransform(ref position, Transform.RotationZ * AetherVectors.DegreesToRadians);
+        PhysicsWorld.WakeNeighbours(_ownBody);
     }
 
     /// <summary>From the collider's local space to its body's: scale, offset and any placement under the body.</summary>
     private Matrix3x2 ComputeToBody()
     {
-        var frame = (_host?.Transform ?? Transform);
+        var frame = _host?.Transform ?? Transform;
         var p = frame.Position;
         var toFrame = Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateRotation(-frame.RotationZ * AetherVectors.DegreesToRadians);
         return Transform.WorldMatrix * toFrame;

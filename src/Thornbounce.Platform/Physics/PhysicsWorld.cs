@@ -127,6 +127,15 @@ public sealed class PhysicsWorld
         _contacts.Dispatch();
     }
 
+    /// <summary>After a teleport: a trigger does not wake what it lands on, and a sleeping body would never hear of the overlap.</summary>
+    internal static void WakeNeighbours(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+    }
+
     internal void Register(Rigidbody body) => _bodies.Add(body);
 
     internal void Unregister(Rigidbody body) => _bodies.Remove(body);

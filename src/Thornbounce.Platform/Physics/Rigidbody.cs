@@ -378,6 +378,7 @@ public sealed class Rigidbody : Component
         var p = Transform.Position;
         var position = new AVector2(p.X, p.Y);
         _body!.SetTransform(ref position, Transform.RotationZ * AetherVectors.DegreesToRadians);
+        PhysicsWorld.WakeNeighbours(_body);
         _syncedVersion = Transform.Version;
     }
 

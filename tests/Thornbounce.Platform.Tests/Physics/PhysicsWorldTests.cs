@@ -186,6 +186,26 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void TriggerMovedOntoABallAtRest_StillReportsTheOverlap()
+    {
+        var engine = new Engine();
+        Floor(engine, top: 0f);
+        var ball = Ball(engine, "Ball", new Vector2(0f, 0.5f));
+        var ballLog = ball.GameObject.AddComponent<ContactRecorder>();
+        var zone = engine.CreateObject("Zone");
+        zone.Transform.Position = new Vector3(6f, 0.5f, 0f);
+        zone.AddComponent<CircleCollider>().IsTrigger = true;
+
+        // Long enough at rest for the ball to fall asleep.
+        Run(engine, 3f);
+        zone.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        Run(engine, 0.1f);
+
+        Assert.Equal(1, ballLog.Count("trigger:Zone"));
+        Assert.True(ballLog.Count("stay:Zone") >= 2);
+    }
+
+    [Fact]
     public void Gravity_IsSettableForTheWholeWorld()
     {
         var engine = new Engine();

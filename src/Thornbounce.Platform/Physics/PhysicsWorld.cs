@@ -20,7 +20,7 @@ public sealed class PhysicsWorld
     private readonly ContactDispatcher _contacts;
     private int _seenHierarchyVersion = -1;
 
-    public PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         _contacts = new ContactDispatcher(_world);

@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     private int _syncedVersion = -1;
     private AVector2 _positionBeforeStep;
 
+    /// <summary>Dynamic by default; changing it drops the body's current contacts, which begin again.</summary>
     public RigidbodyType BodyType
     {
         get => _bodyType;
@@ -96,6 +97,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Slows a spin down by this fraction per second; 0.05 unless set.</summary>
     public float AngularDrag
     {
         get => _angularDrag;

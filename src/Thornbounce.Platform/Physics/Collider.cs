@@ -150,14 +150,7 @@ public abstract class Collider : Component
         Detach();
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (_ownBody is not null)
-        {
-            Engine.Physics.World.Remove(_ownBody);
-            _ownBody = null;
-        }
-    }
+    protected internal override void OnDestroy() => ReleaseOwnBody();
 
     /// <summary>The body this collider hangs on may have changed (hierarchy change, new or removed body).</summary>
     internal void RefreshHost()
@@ -240,6 +233,7 @@ public abstract class Collider : Component
         {
             _target = _host.Body;
             _host.AddCollider(this);
+            ReleaseOwnBody();
         }
         else
         {
@@ -264,6 +258,16 @@ public abstract class Collider : Component
         var host = _host;
         _host = null;
         host?.RemoveCollider(this);
+    }
+
+    /// <summary>An idle static body would still cost the solver a look every step.</summary>
+    private void ReleaseOwnBody()
+    {
+        if (_ownBody is not null)
+        {
+            Engine.Physics.World.Remove(_ownBody);
+            _ownBody = null;
+        }
     }
 
     private void MoveOwnBody()

@@ -126,6 +126,25 @@ public class ColliderTests
     }
 
     [Fact]
+    public void ColliderMovedUnderABody_JoinsIt_AndLeavesItWhenMovedOut()
+    {
+        var engine = new Engine();
+        var body = Ball(engine, "Bird", new Vector2(0f, 5f));
+        body.GravityScale = 0f;
+        var beak = engine.CreateObject("Beak").AddComponent<BoxCollider>();
+        Run(engine, 0.05f);
+        Assert.Null(beak.AttachedRigidbody);
+
+        beak.Transform.SetParent(body.Transform);
+        Run(engine, 0.05f);
+        Assert.Same(body, beak.AttachedRigidbody);
+
+        beak.Transform.SetParent(null);
+        Run(engine, 0.05f);
+        Assert.Null(beak.AttachedRigidbody);
+    }
+
+    [Fact]
     public void DestroyedRigidbody_LeavesItsColliderAsAStaticOne()
     {
         var engine = new Engine();

@@ -190,4 +190,22 @@ public class RigidbodyTests
         Assert.Equal(1f, Position(mover).X, 0.03f);
         Assert.Equal(0f, Position(mover).Y, 1e-4f);
     }
+
+    [Fact]
+    public void NotSimulated_BodyNeitherFallsNorCanBeFoundUntilTurnedBackOn()
+    {
+        var engine = new Engine();
+        var ball = Ball(engine, "Ball", new Vector2(0f, 5f));
+        ball.Simulated = false;
+        Run(engine, 0.5f);
+
+        var hits = new List<Collider>();
+        engine.Physics.OverlapPoint(new Vector2(0f, 5f), hits);
+        Assert.Empty(hits);
+        Assert.Equal(5f, Position(ball).Y);
+
+        ball.Simulated = true;
+        Run(engine, 0.5f);
+        Assert.True(Position(ball).Y < 4f);
+    }
 }

@@ -163,7 +163,7 @@ public sealed class RenderList(Engine engine)
         }
 
         var bounds = sprite.Bounds;
-        var world = Quad.FromBox(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y), mask.Transform.WorldMatrix);
+        var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
         _masks.Add(new DrawItem
         {
             Kind = DrawKind.Mask,

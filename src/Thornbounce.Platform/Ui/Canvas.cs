@@ -64,6 +64,9 @@ public sealed class Canvas : Component
         return camera is null ? new Vector2(world.X, world.Y) : camera.WorldToScreen(new Vector2(world.X, world.Y));
     }
 
+    /// <summary>Maps screen pixels (bottom-left origin) to a world point on this canvas's plane.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => PlacingCamera?.ScreenToWorld(screen) ?? screen;
+
     /// <summary>A local rectangle under a world matrix, as it lands on the screen through a root canvas (none: world units are pixels).</summary>
     internal static Quad ToScreen(Canvas? canvas, Matrix3x2 world, Rect local)
     {

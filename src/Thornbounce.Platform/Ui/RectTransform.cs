@@ -112,6 +112,13 @@ public sealed class RectTransform : Transform
     /// <summary>The screen pixels the rectangle covers (origin bottom-left); the bounding box when it is turned.</summary>
     public ScreenRect GetScreenRect() => GetScreenQuad().Bounds;
 
+    /// <summary>A screen point (pixels from the bottom-left) in this rectangle's local space, through its root canvas.</summary>
+    public Vector2 ScreenToLocalPoint(Vector2 screen)
+    {
+        var canvas = Canvas.RootOf(this);
+        return InverseTransformPoint(canvas is null ? screen : canvas.ScreenToWorld(screen));
+    }
+
     /// <summary>Keeps the anchored position (and so the layout) when moved under another parent without keeping its world place.</summary>
     private protected override void OnParentChanged(Transform? oldParent, bool worldPositionStays)
     {

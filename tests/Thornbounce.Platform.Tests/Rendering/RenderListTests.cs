@@ -76,6 +76,23 @@ public class RenderListTests
     }
 
     [Fact]
+    public void SpriteBounds_CoverTheTurnedAndScaledPicture_AroundItsPivot()
+    {
+        var renderer = Sprite("Spike", 0, 0);
+        renderer.Sprite = new Sprite("Spike", _page, 0, 0, 200, 100, 100f, new Vector2(0f, 0.5f));
+        renderer.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
+        renderer.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        renderer.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+
+        var bounds = renderer.Bounds;
+
+        // Two units long from its left-middle pivot, halved, then turned to point up.
+        AssertNear(new Vector2(2.75f, 1f), bounds.Min);
+        AssertNear(new Vector2(3.25f, 2f), bounds.Max);
+        AssertNear(new Vector2(1f, 0.5f), renderer.Sprite.Bounds.Extents);
+    }
+
+    [Fact]
     public void GraphicColour_TakesTheGroupsAlphaAndTheButtonsTint()
     {
         var canvas = Overlay("Hud", 0);

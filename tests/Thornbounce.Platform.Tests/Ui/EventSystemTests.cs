@@ -1,5 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Platform.Tests.Ui;
@@ -176,6 +178,37 @@ public class EventSystemTests
         _scene.Tap(Centre);
 
         Assert.Equal(["Play", "once", "after", "Play", "after"], _clicks);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void PressMissingTheInterface_ReachesTheColliderUnderIt(bool coveredByPanel, int expectedPresses)
+    {
+        var camera = _scene.Engine.CreateObject("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().OrthographicSize = 5f;
+        var target = _scene.Engine.CreateObject("Target");
+        target.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        target.AddComponent<BoxCollider>();
+        var counter = target.AddComponent<WorldPressCounter>();
+        if (coveredByPanel)
+        {
+            _scene.Box("Panel", new Vector2(732f, 960f), Size);
+        }
+
+        // World (1, 0) is 192 pixels right of the centre at 192 pixels per unit.
+        _scene.Tap(new Vector2(732f, 960f));
+        _scene.Engine.Frame(1 / 120f);
+
+        Assert.Equal(expectedPresses, counter.Presses);
+    }
+
+    private sealed class WorldPressCounter : Component
+    {
+        public int Presses { get; private set; }
+
+        protected internal override void OnPointerDown() => Presses++;
     }
 
     private sealed class PressRecorder : Component, IPointerDownHandler

@@ -48,7 +48,7 @@ public sealed class RenderList(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, 1f);
+            Walk(roots[i], null, null, 1f);
         }
 
         _world.Sort(static (a, b) => a.CompareTo(b));
@@ -57,7 +57,7 @@ public sealed class RenderList(Engine engine)
         Emit(_overlays);
     }
 
-    private void Walk(Transform transform, Canvas? canvas, float alpha)
+    private void Walk(Transform transform, Canvas? canvas, Camera? canvasCamera, float alpha)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -74,6 +74,7 @@ public sealed class RenderList(Engine engine)
             {
                 case Canvas c when canvas is null && c.IsActiveAndEnabled && go.RectTransform is not null:
                     canvas = opened = c;
+                    canvasCamera = c.PlacingCamera;
                     break;
                 case CanvasGroup g when g.IsActiveAndEnabled:
                     alpha *= g.Alpha;
@@ -99,7 +100,7 @@ public sealed class RenderList(Engine engine)
                     AddMask(mask);
                     break;
                 case Graphic graphic when canvas is not null && go.RectTransform is not null:
-                    AddGraphic(graphic, canvas, alpha);
+                    AddGraphic(graphic, canvasCamera, alpha);
                     break;
             }
         }
@@ -107,7 +108,7 @@ public sealed class RenderList(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, alpha);
+            Walk(children[i], canvas, canvasCamera, alpha);
         }
 
         if (opened is not null)
@@ -124,7 +125,7 @@ public sealed class RenderList(Engine engine)
             return;
         }
 
-        if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceCamera && _camera is not null)
+        if (canvas.PlacingCamera is not null)
         {
             var z = canvas.Transform.Position.Z;
             _world.Add(new SortEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
@@ -174,7 +175,7 @@ public sealed class RenderList(Engine engine)
         });
     }
 
-    private void AddGraphic(Graphic graphic, Canvas canvas, float alpha)
+    private void AddGraphic(Graphic graphic, Camera? camera, float alpha)
     {
         var tint = graphic.Color * graphic.StateTint;
         var color = tint.WithAlpha(tint.A * alpha);
@@ -192,11 +193,11 @@ public sealed class RenderList(Engine engine)
                 return;
             }
 
-            var unit = Canvas.ToScreen(canvas, world, new Ui.Rect(0f, 0f, 1f, 1f));
+            var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
             _uiScratch.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
-                Quad = Canvas.ToScreen(canvas, world, rect),
+                Quad = Canvas.ToScreen(camera, world, rect),
                 Color = color,
                 Label = label,
                 FontSize = label.FontSize * unit.Height,
@@ -218,7 +219,7 @@ public sealed class RenderList(Engine engine)
                 Kind = DrawKind.Image,
                 Sprite = image.Sprite,
                 Source = source,
-                Quad = Canvas.ToScreen(canvas, world, local),
+                Quad = Canvas.ToScreen(camera, world, local),
                 Color = color,
             });
         }

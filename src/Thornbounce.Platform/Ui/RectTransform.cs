@@ -107,7 +107,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle as it lands on the screen, through its root canvas, in pixels from the bottom-left.</summary>
-    public Quad GetScreenQuad() => Canvas.ToScreen(Canvas.RootOf(this), WorldMatrix, Rect);
+    public Quad GetScreenQuad() => Canvas.ToScreen(Canvas.RootOf(this)?.PlacingCamera, WorldMatrix, Rect);
 
     /// <summary>The screen pixels the rectangle covers (origin bottom-left); the bounding box when it is turned.</summary>
     public ScreenRect GetScreenRect() => GetScreenQuad().Bounds;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Ui;
 
@@ -21,7 +22,7 @@ internal sealed class UiRaycaster(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, default);
+            Walk(roots[i], null, null, default);
         }
 
         var hit = _best;
@@ -29,7 +30,7 @@ internal sealed class UiRaycaster(Engine engine)
         return hit;
     }
 
-    private void Walk(Transform transform, Canvas? canvas, (int Mode, int Layer, int Order) key)
+    private void Walk(Transform transform, Canvas? canvas, Camera? camera, (int Mode, int Layer, int Order) key)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -44,6 +45,7 @@ internal sealed class UiRaycaster(Engine engine)
             {
                 case Canvas c when canvas is null && c.IsActiveAndEnabled && go.RectTransform is not null:
                     canvas = c;
+                    camera = c.PlacingCamera;
                     key = (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, c.SortingLayer, c.SortingOrder);
                     break;
                 case CanvasGroup g when g.IsActiveAndEnabled && !g.BlocksRaycasts:
@@ -58,7 +60,7 @@ internal sealed class UiRaycaster(Engine engine)
             {
                 if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic
                     && (_best is null || key.CompareTo(_bestKey) >= 0)
-                    && Canvas.ToScreen(canvas, rect.WorldMatrix, rect.Rect).Contains(_point))
+                    && Canvas.ToScreen(camera, rect.WorldMatrix, rect.Rect).Contains(_point))
                 {
                     _best = graphic;
                     _bestKey = key;
@@ -69,7 +71,7 @@ internal sealed class UiRaycaster(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, key);
+            Walk(children[i], canvas, camera, key);
         }
     }
 }

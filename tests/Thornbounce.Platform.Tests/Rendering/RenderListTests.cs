@@ -40,6 +40,35 @@ public class RenderListTests
     }
 
     [Fact]
+    public void CameraCanvas_SortsAmongTheSpritesAsOneBlock()
+    {
+        var arena = Overlay("Arena", sortingOrder: 3);
+        arena.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        var bar = Picture("Bar", arena.Transform);
+        Picture("Wall", bar.Transform);
+        Sprite("Front", layer: 0, order: 4);
+        Sprite("Back", layer: 0, order: 2);
+        _engine.Frame(1 / 120f);
+
+        _list.Build();
+
+        Assert.Equal("Back Bar Wall Front", Names());
+    }
+
+    [Fact]
+    public void Masks_AreListedApart_AndSpritesCarryTheirInteraction()
+    {
+        var light = _engine.CreateObject("Light");
+        light.AddComponent<SpriteMask>().Sprite = NewSprite("Light");
+        Sprite("Dark", 0, 0).MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+
+        _list.Build();
+
+        Assert.Equal("Light", Assert.Single(_list.Masks.ToArray()).Sprite!.Path);
+        Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, Assert.Single(_list.Items.ToArray()).MaskInteraction);
+    }
+
+    [Fact]
     public void InactiveObjectsDisabledComponentsAndGraphicsOutsideCanvases_AreNotDrawn()
     {
         Sprite("Shown", 0, 0);

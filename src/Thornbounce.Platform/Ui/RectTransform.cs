@@ -86,6 +86,15 @@ public sealed class RectTransform : Transform
     /// <summary>The own rectangle in local units, relative to the pivot.</summary>
     public Rect Rect => ComputeRect(ParentRect.Size);
 
+    /// <summary>Gives the rectangle a size along one axis whatever its anchors span (the size delta takes the difference).</summary>
+    public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
+    {
+        var span = ParentRect.Size * (_anchorMax - _anchorMin);
+        SizeDelta = axis == RectAxis.Horizontal
+            ? _sizeDelta with { X = size - span.X }
+            : _sizeDelta with { Y = size - span.Y };
+    }
+
     /// <summary>
     /// The four corners in world space: bottom-left, top-left, top-right, bottom-right. Under a screen overlay
     /// canvas world units are screen pixels; under a camera canvas they are the camera's world units.

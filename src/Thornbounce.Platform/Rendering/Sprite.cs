@@ -27,4 +27,18 @@ public sealed class Sprite(string path, AtlasPage page, int x, int y, int width,
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>The picture's box in its own world units, around the pivot (what a renderer's bounds start from).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var size = WorldSize;
+            var centre = (new Vector2(0.5f) - Pivot) * size;
+            return new Bounds(new Vector3(centre, 0f), new Vector3(size / 2f, 0f));
+        }
+    }
+
+    /// <summary>Pixels at the left, bottom, right and top edges that a sliced interface image keeps unstretched.</summary>
+    public Vector4 Border { get; set; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Color = Thornbounce.Platform.Rendering.Color;

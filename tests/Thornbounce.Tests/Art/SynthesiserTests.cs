@@ -71,6 +71,15 @@ public class SynthesiserTests
         Assert.Equal(1f / MathF.Sqrt(2f), SoundLevels.Loudness(mix), 2);
     }
 
+    [Theory]
+    [InlineData(0f, 440f)]
+    [InlineData(440f, -1f)]
+    [InlineData(float.NaN, 440f)]
+    public void VoiceWithoutAPitchAboveZero_IsRejected(float fromHz, float toHz)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Synthesiser.Mix([Voice.Sweep(Waveform.Sine, 0f, 0.1f, fromHz, toHz)]));
+    }
+
     private static int UpwardCrossings(ReadOnlySpan<float> samples)
     {
         var count = 0;

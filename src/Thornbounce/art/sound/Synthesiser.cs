@@ -29,6 +29,11 @@ public static class Synthesiser
 
     private static void Render(Voice voice, float[] mix)
     {
+        if (!(voice.FromHz > 0f && voice.ToHz > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(voice), voice, "A voice's frequencies must be above zero.");
+        }
+
         var first = (int)MathF.Round(voice.Start * SampleRate);
         var count = Math.Min((int)MathF.Round(voice.Duration * SampleRate), mix.Length - first);
         var attack = Math.Max(voice.Attack, MinimumAttackSeconds);

@@ -62,7 +62,7 @@ public sealed class GameSetup : IDisposable
         var setup = new GameSetup(options, dataFolder, console, file);
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
         setup.Engine = setup.CreateEngine(audio);
-        GameBootstrap.Install(setup.Engine);
+        GameBootstrap.Install(setup.Engine, options.AssetsDir);
         return setup;
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using Thornbounce.Desktop.Automation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Color = Thornbounce.Platform.Rendering.Color;
 
@@ -85,10 +88,43 @@ public class ScriptRunnerTests
         using var json = JsonDocument.Parse(session.Lines[0]);
         var root = json.RootElement;
         Assert.Equal("12", root.GetProperty("text").GetString());
-        var r = root.GetProperty("rect");
-        Assert.Equal([400, 50, 200, 100], [r.GetProperty("x").GetInt32(), r.GetProperty("y").GetInt32(), r.GetProperty("w").GetInt32(), r.GetProperty("h").GetInt32()]);
+        Assert.Equal([400, 50, 200, 100], Rect(root));
         Assert.Equal(0.25f, root.GetProperty("color").GetProperty("b").GetSingle());
         Assert.Equal(JsonValueKind.Null, root.GetProperty("sprite").ValueKind);
+    }
+
+    [Fact]
+    public void PrintObject_SpriteAndBody_GiveSpritePathVelocityAndTheirBoxesOnTheScreen()
+    {
+        // 2000 pixels show 10 units: 200 pixels a unit, the camera at the origin in the centre.
+        var engine = ScriptSession.NewEngine(1000, 2000);
+        engine.Assets.AddSprite("Sprites/Test/dot", new PixelImage(100, 100), 100f, new Vector2(0.5f));
+        engine.Assets.Pack();
+        engine.CreateObject("Camera").AddComponent<Camera>();
+        var dot = engine.CreateObject("Dot");
+        dot.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        var renderer = dot.AddComponent<SpriteRenderer>();
+        renderer.Sprite = engine.Assets.GetSprite("Sprites/Test/dot");
+        renderer.Color = new Color(0f, 1f, 0f, 0.5f);
+        var ball = engine.CreateObject("Ball");
+        ball.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+        ball.AddComponent<CircleCollider>().Radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(3f, -0.5f);
+
+        var session = ScriptSession.Run("print object Dot\nprint object Ball\n", engine);
+
+        using var dotJson = JsonDocument.Parse(session.Lines[0]);
+        Assert.Equal("Sprites/Test/dot", dotJson.RootElement.GetProperty("sprite").GetString());
+        Assert.Equal(0.5f, dotJson.RootElement.GetProperty("color").GetProperty("a").GetSingle());
+        Assert.Equal(JsonValueKind.Null, dotJson.RootElement.GetProperty("velocity").ValueKind);
+        Assert.Equal([600, 500, 200, 200], Rect(dotJson.RootElement));
+        using var ballJson = JsonDocument.Parse(session.Lines[1]);
+        var velocity = ballJson.RootElement.GetProperty("velocity");
+        Assert.Equal((3f, -0.5f), (velocity.GetProperty("x").GetSingle(), velocity.GetProperty("y").GetSingle()));
+        Assert.Equal([200, 900, 200, 200], Rect(ballJson.RootElement));
+        Assert.Equal(JsonValueKind.Null, ballJson.RootElement.GetProperty("color").ValueKind);
     }
 
     [Fact]
@@ -254,6 +290,12 @@ public class ScriptRunnerTests
         Assert.Equal(0, session.ExitCode);
         Assert.Empty(reader.Violations);
         Assert.Equal(6, session.Output.TrimEnd('\n').Split('\n').Length);
+    }
+
+    private static int[] Rect(JsonElement json)
+    {
+        var r = json.GetProperty("rect");
+        return [r.GetProperty("x").GetInt32(), r.GetProperty("y").GetInt32(), r.GetProperty("w").GetInt32(), r.GetProperty("h").GetInt32()];
     }
 
     private static Engine WithMenu()

@@ -1,0 +1,8 @@
+namespace Thornbounce.Art.Drawing;
+
+internal enum PaintKind : byte
+{
+    Solid,
+    Linear,
+    Radial,
+}

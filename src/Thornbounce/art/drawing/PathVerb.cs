@@ -1,0 +1,9 @@
+namespace Thornbounce.Art.Drawing;
+
+internal enum PathVerb : byte
+{
+    Move,
+    Line,
+    Cubic,
+    Close,
+}

@@ -24,9 +24,6 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>False when no device could be opened: every play is then silent.</summary>
     public bool IsAvailable { get; private set; }
 
-    /// <summary>While muted, plays are dropped (the M key).</summary>
-    public bool Muted { get; set; }
-
     /// <summary>Opens the sound device (once per process), or returns a silent output when there is none.</summary>
     public static MonoGameAudioOutput Open()
     {
@@ -39,7 +36,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public void Play(AudioClip clip, float volume)
     {
-        if (!IsAvailable || Muted || volume <= 0f)
+        if (!IsAvailable || volume <= 0f)
         {
             return;
         }

@@ -140,6 +140,24 @@ public sealed class WindowedHostTests
     }
 
     [WindowFact]
+    public void MKeyPress_MutesAndUnmutes()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        run.Frames(1);
+        Assert.Equal(1, scene.Engine.Prefs.GetInt("mute"));
+        Assert.Equal(0f, scene.Engine.Audio.ListenerVolume);
+
+        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        run.Frames(1);
+        Assert.Equal(0, scene.Engine.Prefs.GetInt("mute"));
+        Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
+    }
+
+    [WindowFact]
     public void ManySpritesOnOnePage_CostAHandfulOfDrawCalls()
     {
         var scene = new TestScene();

@@ -50,7 +50,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _settings = settings;
         _device = DeviceProfile.FromOptions(options);
         _clock = new FrameClock(scripted);
-        _mute = new MuteSwitch(engine, engine.Audio.Output as MonoGameAudioOutput);
+        _mute = new MuteSwitch(engine);
         _graphics = new GraphicsDeviceManager(this);
         Activated += (_, _) => OnFocus(true);
         Deactivated += (_, _) => OnFocus(false);
@@ -187,6 +187,7 @@ public sealed class WindowedHost : Game, IScriptHost
 
         Engine.Tick(_clock.NextStep(gameTime.ElapsedGameTime));
         _ticked = true;
+        ReactToKeys();
         base.Update(gameTime);
     }
 
@@ -237,7 +238,6 @@ public sealed class WindowedHost : Game, IScriptHost
             if (_keys.WentDown(Keys.F11))
             {
                 input.KeyPressed(Key.F11);
-                ToggleFullscreen();
             }
 
             if (_keys.WentDown(Keys.Space))
@@ -254,11 +254,25 @@ public sealed class WindowedHost : Game, IScriptHost
             if (_keys.WentDown(Keys.M))
             {
                 input.KeyPressed(Key.M);
-                _mute.Toggle();
             }
         }
 
         _pointer.Update(Mouse.GetState(), IsActive, CurrentFit(), input);
+    }
+
+    // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.
+    private void ReactToKeys()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.M))
+        {
+            _mute.Toggle();
+        }
+
+        if (input.GetKeyDown(Key.F11))
+        {
+            ToggleFullscreen();
+        }
     }
 
     private ScreenFit CurrentFit()

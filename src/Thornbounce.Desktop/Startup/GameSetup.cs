@@ -120,9 +120,10 @@ public sealed class GameSetup : IDisposable
     // starts at its remembered size and the host resizes the screen once it is open.
     private (int Width, int Height, float Dpi) InitialScreen()
     {
+        // A named device has its own density; --dpi goes with --size (or the window's own pixels).
         if (Device is { } device)
         {
-            return (device.Width, device.Height, Options.Dpi ?? device.Dpi);
+            return (device.Width, device.Height, device.Dpi);
         }
 
         if (Options.Headless)

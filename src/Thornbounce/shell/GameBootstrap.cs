@@ -1,3 +1,4 @@
+using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Scenes;
 
@@ -11,6 +12,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ = assetOverrides;
+        GameSounds.Register(engine.Assets);
         engine.Assets.Pack();
         engine.Scenes.Register(0, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
         engine.Scenes.LoadScene(0);

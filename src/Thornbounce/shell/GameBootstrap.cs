@@ -1,3 +1,4 @@
+using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Scenes;
@@ -12,6 +13,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ = assetOverrides;
+        GameArt.Register(engine.Assets);
         GameSounds.Register(engine.Assets);
         engine.Assets.Pack();
         engine.Scenes.Register(0, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));

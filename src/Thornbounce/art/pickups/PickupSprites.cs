@@ -38,10 +38,10 @@ public static class PickupSprites
 
     private static void DrawCandy(VectorCanvas canvas, float width, Color color)
     {
-        // Candy units: 2.4 across, 1.2 high, centred.
+        // Candy units: 2.6 across (the wrapper ends reach 1.2 either side), 1.3 high, centred.
         canvas.Save();
         canvas.Translate(width / 2f, width / 4f);
-        canvas.Scale(width / 2.4f);
+        canvas.Scale(width / 2.6f);
         var wrapper = ArtColor.Darker(color, 0.12f);
         for (var side = -1; side <= 1; side += 2)
         {
@@ -69,10 +69,10 @@ public static class PickupSprites
 
     private static void DrawCrystal(VectorCanvas canvas, float width, float height, Color light, Color mid, Color dark)
     {
-        // Gem units: 1.1 across, 2 high, centred; a long hexagon cut into facets that catch light on the left.
+        // Gem units: 1.1 across, 2 high plus the rounding, centred; a long hexagon cut into facets that catch light on the left.
         canvas.Save();
         canvas.Translate(width / 2f, height / 2f);
-        canvas.Scale(MathF.Min(width / 1.12f, height / 2.04f));
+        canvas.Scale(MathF.Min(width / 1.2f, height / 2.12f));
         ReadOnlySpan<Vector2> outline = [new(0f, -1f), new(0.55f, -0.45f), new(0.55f, 0.45f), new(0f, 1f), new(-0.55f, 0.45f), new(-0.55f, -0.45f)];
         canvas.FillPolygon(outline, mid);
         canvas.StrokePolyline(outline, 0.05f, mid, closed: true);
@@ -85,10 +85,10 @@ public static class PickupSprites
 
     private static void DrawDiamond(VectorCanvas canvas, float width, float height, Color light, Color mid, Color dark)
     {
-        // Brilliant units: 1.24 across, 1.05 high; a crown of three facets over a pavilion of four.
+        // Brilliant units: 1.24 across, 1.02 high plus the rounding; a crown of three facets over a pavilion of four.
         canvas.Save();
         canvas.Translate(width / 2f, height / 2f);
-        canvas.Scale(MathF.Min(width / 1.26f, height / 1.08f));
+        canvas.Scale(MathF.Min(width / 1.32f, height / 1.16f));
         ReadOnlySpan<Vector2> outline = [new(-0.3f, -0.5f), new(0.3f, -0.5f), new(0.62f, -0.18f), new(0f, 0.52f), new(-0.62f, -0.18f)];
         canvas.FillPolygon(outline, mid);
         canvas.StrokePolyline(outline, 0.05f, mid, closed: true);

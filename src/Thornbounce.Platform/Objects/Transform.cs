@@ -171,6 +171,7 @@ public class Transform
 
         var worldPosition = Position;
         var worldRotation = RotationZ;
+        var oldParent = Parent;
         SiblingList().Remove(this);
         Parent = parent;
         SiblingList().Add(this);
@@ -184,6 +185,7 @@ public class Transform
             MarkDirty();
         }
 
+        OnParentChanged(oldParent, worldPositionStays);
         GameObject.OnParentChanged();
         GameObject.Engine.OnHierarchyOrderChanged();
     }
@@ -207,6 +209,11 @@ public class Transform
     }
 
     private float WorldZ() => _localPosition.Z + (Parent?.WorldZ() ?? 0f);
+
+    /// <summary>Called by <see cref="SetParent"/> once the new parent is in place; rect transforms re-anchor here.</summary>
+    private protected virtual void OnParentChanged(Transform? oldParent, bool worldPositionStays)
+    {
+    }
 
     /// <summary>Invalidates the cached world matrix here and below.</summary>
     protected void MarkDirty()

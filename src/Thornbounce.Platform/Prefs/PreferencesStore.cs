@@ -1,27 +1,247 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Thornbounce.Platform.Diagnostics;
+
 namespace Thornbounce.Platform.Prefs;
 
-// Placeholder: the durable store replaces this.
+/// <summary>
+/// The game's persistent store of 32-bit ints and strings by key. A write is visible to the next read at
+/// once; a key holds one value, so writing an int over a string (or the reverse) replaces it, and reading
+/// the other type gives the default. A store opened on a file is written atomically: by
+/// <see cref="FlushIfDue"/> at the end of every frame, at most once a second while it changes, and at once
+/// by <see cref="Flush"/> (scene load, pause, exit). A kill loses at most the last second.
+/// </summary>
 public sealed class PreferencesStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    /// <summary>The file name the hosts use inside the data folder.</summary>
+    public const string DefaultFileName = "prefs.json";
 
-    public static PreferencesStore InMemory() => new();
+    private static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(1);
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _sortedKeys = [];
+    private readonly string? _filePath;
+    private readonly string? _tempPath;
+    private readonly TimeProvider _clock;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private Utf8JsonWriter? _writer;
+    private bool _dirty;
+    private bool _hasWritten;
+    private bool _writeFailing;
+    private long _lastWrite;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    private PreferencesStore(string? filePath, TimeProvider clock)
+    {
+        _filePath = filePath;
+        _tempPath = filePath is null ? null : filePath + ".tmp";
+        _clock = clock;
+    }
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    /// <summary>The file behind the store; null for an in-memory store.</summary>
+    public string? FilePath => _filePath;
 
-    public void SetString(string key, string value) => _values[key] = value;
+    /// <summary>Every key, in ordinal order (a copy).</summary>
+    public IReadOnlyList<string> Keys => [.. _sortedKeys];
+
+    /// <summary>A store that keeps nothing across runs (tests, tools).</summary>
+    public static PreferencesStore InMemory() => new(null, TimeProvider.System);
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="filePath"/>, creating its folder if needed. A missing file is
+    /// an empty store; a file that cannot be read is renamed aside, logged, and the store starts empty.
+    /// </summary>
+    public static PreferencesStore Open(string filePath) => Open(filePath, TimeProvider.System);
+
+    internal static PreferencesStore Open(string filePath, TimeProvider clock)
+    {
+        var fullPath = Path.GetFullPath(filePath);
+        var store = new PreferencesStore(fullPath, clock);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs on an unwritable disk; every write will report its own failure.
+            Log.Error($"Could not create the preferences folder for '{fullPath}': {ex.Message}");
+            return store;
+        }
+
+        store.Load();
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && !v.IsString ? v.Number : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.IsString ? v.Text! : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void Flush()
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PrefValue.Of(value));
     }
 
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            _sortedKeys.RemoveAt(_sortedKeys.BinarySearch(key, StringComparer.Ordinal));
+            _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            _sortedKeys.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The whole store as one line of JSON: ints as numbers, strings as strings, keys sorted.</summary>
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, PreferencesJson.WriterOptions))
+        {
+            PreferencesJson.WriteFlat(writer, _values, _sortedKeys);
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes unsaved changes now. Called on scene load, on pause and on exit.</summary>
+    public void Flush()
+    {
+        if (_dirty && _filePath is not null)
+        {
+            Write(_clock.GetTimestamp());
+        }
+    }
+
+    /// <summary>
+    /// Called by the engine at the end of every frame: writes when there are unsaved changes and a second
+    /// has passed since the last write. Frames without changes cost a flag test and allocate nothing.
+    /// </summary>
     public void FlushIfDue()
     {
+        if (!_dirty || _filePath is null)
+        {
+            return;
+        }
+
+        var now = _clock.GetTimestamp();
+        if (!_hasWritten || _clock.GetElapsedTime(_lastWrite, now) >= WriteInterval)
+        {
+            Write(now);
+        }
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old.SameAs(value))
+            {
+                return;
+            }
+        }
+        else
+        {
+            _sortedKeys.Insert(~_sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
+        }
+
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    private void Write(long now)
+    {
+        _buffer.ResetWrittenCount();
+        if (_writer is null)
+        {
+            _writer = new Utf8JsonWriter(_buffer, PreferencesJson.WriterOptions);
+        }
+        else
+        {
+            _writer.Reset(_buffer);
+        }
+
+        PreferencesJson.WriteFile(_writer, _values, _sortedKeys);
+        _writer.Flush();
+
+        // A failed write stays pending and is retried a second later, not every frame.
+        _hasWritten = true;
+        _lastWrite = now;
+        try
+        {
+            PreferencesFile.WriteAtomically(_filePath!, _tempPath!, _buffer.WrittenSpan);
+            _dirty = false;
+            _writeFailing = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailing)
+            {
+                Log.Error($"Could not write preferences to '{_filePath}': {ex.Message}");
+            }
+
+            _writeFailing = true;
+        }
+    }
+
+    private void Load()
+    {
+        var path = _filePath!;
+        string problem;
+        try
+        {
+            PreferencesJson.ReadFile(File.ReadAllBytes(path), _values);
+            foreach (var key in _values.Keys)
+            {
+                _sortedKeys.Add(key);
+            }
+
+            _sortedKeys.Sort(StringComparer.Ordinal);
+            return;
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (FormatException ex)
+        {
+            problem = ex.Message;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+        }
+
+        _values.Clear();
+        SetAsideUnreadable(path, problem);
+    }
+
+    private void SetAsideUnreadable(string path, string problem)
+    {
+        try
+        {
+            var aside = PreferencesFile.SetAside(path, _clock.GetUtcNow());
+            Log.Warning($"Preferences file '{path}' could not be read ({problem}); kept it as '{aside}' and started from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences file '{path}' could not be read ({problem}) nor set aside ({ex.Message}); started from defaults.");
+        }
     }
 }

@@ -40,6 +40,13 @@ public sealed class Camera : Component
             (s.Height / 2f) + ((world.Y - centre.Y) * pixelsPerUnit));
     }
 
+    /// <summary>The four corners of a world quad to screen pixels.</summary>
+    public Quad WorldToScreen(Quad world) => new(
+        WorldToScreen(world.BottomLeft),
+        WorldToScreen(world.TopLeft),
+        WorldToScreen(world.TopRight),
+        WorldToScreen(world.BottomRight));
+
     /// <summary>Screen pixels per world unit at the current screen size.</summary>
     public float PixelsPerUnit => Engine.Screen.Height / (2f * OrthographicSize);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Platform.Physics;
 
 namespace Thornbounce.Platform.Rendering;
 
@@ -27,4 +28,18 @@ public sealed class Sprite(string path, AtlasPage page, int x, int y, int width,
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>The picture's box in its own world units, around the pivot (what a renderer's bounds start from).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var size = WorldSize;
+            var min = -Pivot * size;
+            return new Bounds(min, min + size);
+        }
+    }
+
+    /// <summary>Pixels at the left, bottom, right and top edges that a sliced interface image keeps unstretched.</summary>
+    public Vector4 Border { get; set; }
 }

@@ -1,9 +1,117 @@
+using System.Net;
 using Thornbounce.Platform.Threading;
 
 namespace Thornbounce.Platform.Web;
 
-// Placeholder: the web layer replaces this.
+/// <summary>
+/// <see cref="IWebClient"/> over one process-wide <see cref="HttpClient"/>. The exchange runs on the thread pool;
+/// the outcome is posted to the engine's main loop, which delivers it during the next frame's drain.
+/// </summary>
 public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
 {
-    public MainLoopQueue MainLoop { get; } = mainLoop;
+    // Answers are read whole into memory; a runaway server must not take the game's memory with it.
+    private const int MaxAnswerBytes = 16 * 1024 * 1024;
+
+    private static readonly HttpClient Shared = CreateShared();
+
+    private readonly MainLoopQueue _mainLoop = mainLoop;
+
+    public void Send(WebRequest request, Action<WebResponse> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(onComplete);
+
+        // Even building the message (proxy discovery on first use, address parsing) stays off the frame.
+        _ = Task.Run(async () =>
+        {
+            var response = await ExchangeAsync(request).ConfigureAwait(false);
+            _mainLoop.Post(() => onComplete(response));
+        });
+    }
+
+    public Task<WebResponse> SendAsync(WebRequest request)
+    {
+        // Completed inline during the drain, so an awaiting caller resumes on the main thread.
+        var completion = new TaskCompletionSource<WebResponse>();
+        Send(request, completion.SetResult);
+        return completion.Task;
+    }
+
+    private static HttpClient CreateShared()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            // A long-lived client must still notice address changes of the servers it talks to.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            AutomaticDecompression = DecompressionMethods.All,
+        };
+
+        // Each request carries its own deadline; the client's own would cut every request at one fixed length.
+        return new HttpClient(handler)
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = MaxAnswerBytes,
+        };
+    }
+
+    private static async Task<WebResponse> ExchangeAsync(WebRequest request)
+    {
+        var timeout = request.EffectiveTimeout;
+        using var deadline = new CancellationTokenSource(timeout);
+        try
+        {
+            using var message = BuildMessage(request);
+            using var answer = await Shared.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            var text = await answer.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
+            var status = (int)answer.StatusCode;
+            var success = answer.IsSuccessStatusCode;
+            return new WebResponse
+            {
+                Success = success,
+                StatusCode = status,
+                Text = text,
+                Error = success ? null : $"HTTP {status} {answer.ReasonPhrase}".TrimEnd(),
+            };
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            return Failed($"Request timed out after {timeout.TotalSeconds:0.###} s");
+        }
+        catch (HttpRequestException e)
+        {
+            return Failed(e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message);
+        }
+        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
+        {
+            return Failed($"Bad request: {e.Message}");
+        }
+    }
+
+    private static HttpRequestMessage BuildMessage(WebRequest request)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(request.Method), new Uri(request.Url, UriKind.Absolute));
+        if (request.Body is not null)
+        {
+            message.Content = new ByteArrayContent(request.Body);
+        }
+
+        foreach (var (name, value) in request.Headers)
+        {
+            if (message.Headers.TryAddWithoutValidation(name, value))
+            {
+                continue;
+            }
+
+            // Body headers (Content-Type) live on the content; a request without a body still sends them.
+            message.Content ??= new ByteArrayContent([]);
+            if (!message.Content.Headers.TryAddWithoutValidation(name, value))
+            {
+                throw new ArgumentException($"Header \"{name}\" cannot be set on a request.");
+            }
+        }
+
+        return message;
+    }
+
+    private static WebResponse Failed(string error) => new() { Success = false, StatusCode = 0, Error = error };
 }

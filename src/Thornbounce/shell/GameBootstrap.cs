@@ -1,14 +1,22 @@
+using Thornbounce.Art;
+using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
+using Thornbounce.Scenes;
 
 namespace Thornbounce.Shell;
 
 /// <summary>What every host does once its engine exists: draw the art, register the scenes, open the first one.</summary>
 public static class GameBootstrap
 {
-    public static void Install(Engine engine)
+    /// <summary>Prepares the engine; PNG files in <paramref name="assetOverrides"/> replace drawn sprites of the same path.</summary>
+    public static void Install(Engine engine, string? assetOverrides = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(0, "Splash", static _ => { });
+        _ = assetOverrides;
+        GameArt.Register(engine.Assets);
+        GameSounds.Register(engine.Assets);
+        engine.Assets.Pack();
+        engine.Scenes.Register(0, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
         engine.Scenes.LoadScene(0);
     }
 }

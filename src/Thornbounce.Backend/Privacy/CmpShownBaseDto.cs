@@ -1,0 +1,4 @@
+namespace Thornbounce.Backend.Privacy;
+
+/// <summary>A consent screen was shown; the derived type says which one.</summary>
+public abstract class CmpShownBaseDto : BaseAgeGateInfoDto;

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Platform.Rendering;
+
+/// <summary>
+/// The frame's draw list, built by walking the engine's active objects, for a renderer that knows nothing of
+/// components. <see cref="Items"/> is in painter's order: world sprites (and camera canvases, which sort among
+/// them as one block) by sorting layer, sorting order, farther z first, hierarchy order; then the overlay
+/// canvases by sorting order, each with its graphics in hierarchy order. Buffers are kept between frames, so a
+/// steady frame allocates nothing. Build it once per frame, after <see cref="Engine.Tick"/> and before drawing.
+/// </summary>
+public sealed class RenderList(Engine engine)
+{
+    private readonly DrawBuffer _items = new();
+    private readonly DrawBuffer _masks = new();
+    private readonly DrawBuffer _spriteScratch = new();
+    private readonly DrawBuffer _uiScratch = new();
+    private readonly List<SortEntry> _world = [];
+    private readonly List<SortEntry> _overlays = [];
+    private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
+    private Camera? _camera;
+    private int _sequence;
+
+    /// <summary>Everything to draw this frame, back to front.</summary>
+    public ReadOnlySpan<DrawItem> Items => _items.Span;
+
+    /// <summary>The active sprite masks; sprites with a mask interaction are drawn inside or outside their union.</summary>
+    public ReadOnlySpan<DrawItem> Masks => _masks.Span;
+
+    /// <summary>What to clear the screen with: the main camera's background.</summary>
+    public Color Background { get; private set; } = Color.Black;
+
+    /// <summary>Walks the scene and fills <see cref="Items"/> and <see cref="Masks"/>.</summary>
+    public void Build()
+    {
+        _items.Clear();
+        _masks.Clear();
+        _spriteScratch.Clear();
+        _uiScratch.Clear();
+        _world.Clear();
+        _overlays.Clear();
+        _sequence = 0;
+        _camera = engine.MainCamera;
+        Background = _camera?.BackgroundColor ?? Color.Black;
+
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i], new UiScope(null, null, 1f, null));
+        }
+
+        _world.Sort(static (a, b) => a.CompareTo(b));
+        _overlays.Sort(static (a, b) => a.CompareTo(b));
+        Emit(_world);
+        Emit(_overlays);
+    }
+
+    private void Walk(Transform transform, UiScope scope)
+    {
+        var go = transform.GameObject;
+        if (!go.ActiveInHierarchy || go.IsRemoved)
+        {
+            return;
+        }
+
+        var sequence = _sequence++;
+        var components = go.Components;
+        var outer = scope.Canvas;
+        scope = scope.Enter(go);
+        var opened = outer is null ? scope.Canvas : null;
+        var uiStart = _uiScratch.Count;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case SpriteRenderer sprite:
+                    AddSprite(sprite, sequence);
+                    break;
+                case SpriteMask mask:
+                    AddMask(mask);
+                    break;
+                case Graphic graphic when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(graphic, scope);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], scope);
+        }
+
+        if (opened is not null)
+        {
+            CloseCanvas(opened, uiStart, sequence);
+        }
+    }
+
+    private void CloseCanvas(Canvas canvas, int start, int sequence)
+    {
+        var count = _uiScratch.Count - start;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (canvas.PlacingCamera is not null)
+        {
+            var z = canvas.Transform.Position.Z;
+            _world.Add(new SortEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
+        }
+        else
+        {
+            _overlays.Add(new SortEntry(0, canvas.SortingOrder, 0f, sequence, start, count, FromUi: true));
+        }
+    }
+
+    private void AddSprite(SpriteRenderer renderer, int sequence)
+    {
+        if (_camera is null || renderer.Sprite is not { } sprite || renderer.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var quad = _camera.WorldToScreen(renderer.WorldQuad(sprite.Bounds));
+        _world.Add(new SortEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, sequence, _spriteScratch.Count, 1, FromUi: false));
+        _spriteScratch.Add(new DrawItem
+        {
+            Kind = DrawKind.Sprite,
+            Sprite = sprite,
+            Source = new AtlasRegion(sprite.X, sprite.Y, sprite.Width, sprite.Height),
+            Quad = quad,
+            Color = renderer.Color,
+            MaskInteraction = renderer.MaskInteraction,
+        });
+    }
+
+    private void AddMask(SpriteMask mask)
+    {
+        if (_camera is null || mask.Sprite is not { } sprite)
+        {
+            return;
+        }
+
+        var bounds = sprite.Bounds;
+        var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
+        _masks.Add(new DrawItem
+        {
+            Kind = DrawKind.Mask,
+            Sprite = sprite,
+            Source = new AtlasRegion(sprite.X, sprite.Y, sprite.Width, sprite.Height),
+            Quad = _camera.WorldToScreen(world),
+            Color = new Color(1f, 1f, 1f, mask.AlphaCutoff),
+        });
+    }
+
+    private void AddGraphic(Graphic graphic, UiScope scope)
+    {
+        var tint = graphic.Color * graphic.StateTint;
+        var color = tint.WithAlpha(tint.A * scope.Alpha);
+        var camera = scope.Camera;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var rect = graphic.RectTransform.Rect;
+        var world = graphic.Transform.WorldMatrix;
+        if (graphic is Label label)
+        {
+            if (label.Text.Length == 0 || scope.Hides(Canvas.ToScreen(camera, world, rect)))
+            {
+                return;
+            }
+
+            var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
+            _uiScratch.Add(new DrawItem
+            {
+                Kind = DrawKind.Text,
+                Quad = Canvas.ToScreen(camera, world, rect),
+                Clip = scope.Clip,
+                Color = color,
+                Label = label,
+                FontSize = label.FontSize * unit.Height,
+            });
+            return;
+        }
+
+        if (graphic is not Image image)
+        {
+            return;
+        }
+
+        var count = ImageGeometry.Build(image, rect, _pieces);
+        for (var i = 0; i < count; i++)
+        {
+            var (local, source) = _pieces[i];
+            var quad = Canvas.ToScreen(camera, world, local);
+            if (scope.Hides(quad))
+            {
+                continue;
+            }
+
+            _uiScratch.Add(new DrawItem
+            {
+                Kind = DrawKind.Image,
+                Sprite = image.Sprite,
+                Source = source,
+                Quad = quad,
+                Color = color,
+                Clip = scope.Clip,
+            });
+        }
+    }
+
+    private void Emit(List<SortEntry> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            var from = e.FromUi ? _uiScratch : _spriteScratch;
+            for (var k = 0; k < e.Count; k++)
+            {
+                _items.Add(from[e.Start + k]);
+            }
+        }
+    }
+
+    /// <summary>One sortable block: a sprite, or all the graphics of one canvas.</summary>
+    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi)
+    {
+        public int CompareTo(SortEntry other)
+        {
+            var c = Layer.CompareTo(other.Layer);
+            if (c == 0)
+            {
+                c = Order.CompareTo(other.Order);
+            }
+
+            if (c == 0)
+            {
+                // Farther from the camera (higher z) is drawn first.
+                c = other.Z.CompareTo(Z);
+            }
+
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Thornbounce.Platform.Rendering;
+
+public enum SpriteMaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}

@@ -1,0 +1,93 @@
+using Thornbounce.Platform.Objects;
+
+namespace Thornbounce.Platform.Ui;
+
+/// <summary>
+/// A pressable element. A press on it (through any graphic at or below it) selects it; the click listeners run
+/// when the same pointer is released over it, as in the mainstream engine. A button that is not interactable
+/// (itself, or through a canvas group above) still stops presses but is neither selected nor clicked.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler
+{
+    private bool _interactable = true;
+    private bool _pressed;
+    private ButtonColors _colors = ButtonColors.Default;
+
+    public ClickEvent OnClick { get; } = new();
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The graphic tinted by state; the first graphic on the same object when not set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public ButtonColors Colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>Interactable itself and not switched off by a canvas group above.</summary>
+    public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);
+
+    void IPointerDownHandler.OnPointerDown(PointerEvent pointer)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        Engine.Ui.Selected = GameObject;
+        _pressed = true;
+        ApplyTint();
+    }
+
+    /// <summary>The pressing pointer went up, wherever it was.</summary>
+    internal void OnPointerUp()
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    internal void Click()
+    {
+        if (IsActiveAndEnabled && IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= GameObject.GetComponent<Graphic>();
+        ApplyTint();
+    }
+
+    // A canvas group above may have changed since the last frame.
+    protected internal override void Update() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is { } graphic)
+        {
+            graphic.StateTint = !IsInteractable() ? _colors.Disabled : _pressed ? _colors.Pressed : _colors.Normal;
+        }
+    }
+}

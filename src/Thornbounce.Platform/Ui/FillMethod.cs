@@ -1,0 +1,7 @@
+namespace Thornbounce.Platform.Ui;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

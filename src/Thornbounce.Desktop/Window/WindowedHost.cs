@@ -52,8 +52,8 @@ public sealed class WindowedHost : Game, IScriptHost
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(engine);
         _graphics = new GraphicsDeviceManager(this);
-        Activated += (_, _) => OnFocus(true);
-        Deactivated += (_, _) => OnFocus(false);
+        Activated += (_, _) => SetFocus(true);
+        Deactivated += (_, _) => SetFocus(false);
     }
 
     public Engine Engine { get; }
@@ -356,7 +356,8 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
-    private void OnFocus(bool active)
+    /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>
+    internal void SetFocus(bool active)
     {
         if (active)
         {

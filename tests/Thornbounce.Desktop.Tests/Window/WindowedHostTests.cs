@@ -159,6 +159,27 @@ public sealed class WindowedHostTests
         Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (run.Settings.Width, run.Settings.Height));
     }
 
+    [WindowTheory]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    public void FocusLoss_PausesPlayButNotAScript(bool scripted, int framesWhileAway)
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, scripted: scripted);
+        run.Frames(2);
+        var before = scene.Engine.Time.FrameCount;
+
+        run.Host.SetFocus(false);
+        run.Frames(3);
+        Assert.Equal(!scripted, scene.Engine.IsPaused);
+        Assert.Equal(before + framesWhileAway, scene.Engine.Time.FrameCount);
+
+        run.Host.SetFocus(true);
+        run.Frames(1);
+        Assert.False(scene.Engine.IsPaused);
+        Assert.Equal(before + framesWhileAway + 1, scene.Engine.Time.FrameCount);
+    }
+
     [WindowFact]
     public void MKeyPress_MutesAndUnmutes()
     {

@@ -48,7 +48,7 @@ public sealed class RenderList(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, 1f);
+            Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
         _world.Sort(static (a, b) => a.CompareTo(b));
@@ -57,7 +57,7 @@ public sealed class RenderList(Engine engine)
         Emit(_overlays);
     }
 
-    private void Walk(Transform transform, Canvas? canvas, float alpha)
+    private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -67,20 +67,9 @@ public sealed class RenderList(Engine engine)
 
         var sequence = _sequence++;
         var components = go.Components;
-        Canvas? opened = null;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas c when canvas is null && c.IsActiveAndEnabled && go.RectTransform is not null:
-                    canvas = opened = c;
-                    break;
-                case CanvasGroup g when g.IsActiveAndEnabled:
-                    alpha *= g.Alpha;
-                    break;
-            }
-        }
-
+        var outer = scope.Canvas;
+        scope = scope.Enter(go);
+        var opened = outer is null ? scope.Canvas : null;
         var uiStart = _uiScratch.Count;
         for (var i = 0; i < components.Count; i++)
         {
@@ -98,8 +87,8 @@ public sealed class RenderList(Engine engine)
                 case SpriteMask mask:
                     AddMask(mask);
                     break;
-                case Graphic graphic when canvas is not null && go.RectTransform is not null:
-                    AddGraphic(graphic, canvas, alpha);
+                case Graphic graphic when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(graphic, scope);
                     break;
             }
         }
@@ -107,7 +96,7 @@ public sealed class RenderList(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, alpha);
+            Walk(children[i], scope);
         }
 
         if (opened is not null)
@@ -124,7 +113,7 @@ public sealed class RenderList(Engine engine)
             return;
         }
 
-        if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceCamera && _camera is not null)
+        if (canvas.PlacingCamera is not null)
         {
             var z = canvas.Transform.Position.Z;
             _world.Add(new SortEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
@@ -163,7 +152,7 @@ public sealed class RenderList(Engine engine)
         }
 
         var bounds = sprite.Bounds;
-        var world = Quad.FromBox(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y), mask.Transform.WorldMatrix);
+        var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
         _masks.Add(new DrawItem
         {
             Kind = DrawKind.Mask,
@@ -174,10 +163,11 @@ public sealed class RenderList(Engine engine)
         });
     }
 
-    private void AddGraphic(Graphic graphic, Canvas canvas, float alpha)
+    private void AddGraphic(Graphic graphic, UiScope scope)
     {
         var tint = graphic.Color * graphic.StateTint;
-        var color = tint.WithAlpha(tint.A * alpha);
+        var color = tint.WithAlpha(tint.A * scope.Alpha);
+        var camera = scope.Camera;
         if (color.A <= 0f)
         {
             return;
@@ -187,16 +177,17 @@ public sealed class RenderList(Engine engine)
         var world = graphic.Transform.WorldMatrix;
         if (graphic is Label label)
         {
-            if (label.Text.Length == 0)
+            if (label.Text.Length == 0 || scope.Hides(Canvas.ToScreen(camera, world, rect)))
             {
                 return;
             }
 
-            var unit = Canvas.ToScreen(canvas, world, new Ui.Rect(0f, 0f, 1f, 1f));
+            var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
             _uiScratch.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
-                Quad = Canvas.ToScreen(canvas, world, rect),
+                Quad = Canvas.ToScreen(camera, world, rect),
+                Clip = scope.Clip,
                 Color = color,
                 Label = label,
                 FontSize = label.FontSize * unit.Height,
@@ -213,13 +204,20 @@ public sealed class RenderList(Engine engine)
         for (var i = 0; i < count; i++)
         {
             var (local, source) = _pieces[i];
+            var quad = Canvas.ToScreen(camera, world, local);
+            if (scope.Hides(quad))
+            {
+                continue;
+            }
+
             _uiScratch.Add(new DrawItem
             {
                 Kind = DrawKind.Image,
                 Sprite = image.Sprite,
                 Source = source,
-                Quad = Canvas.ToScreen(canvas, world, local),
+                Quad = quad,
                 Color = color,
+                Clip = scope.Clip,
             });
         }
     }

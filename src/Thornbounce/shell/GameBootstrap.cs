@@ -1,3 +1,4 @@
+using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Scenes;
@@ -11,6 +12,7 @@ public static class GameBootstrap
     public static void Install(Engine engine, string? assetOverrides = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        GameArt.Register(engine.Assets);
         GameSounds.Register(engine.Assets);
         if (assetOverrides is not null)
         {

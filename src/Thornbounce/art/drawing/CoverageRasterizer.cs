@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Thornbounce.Art.Drawing;
 
@@ -35,6 +36,7 @@ internal sealed class CoverageRasterizer
     }
 
     /// <summary>Sweeps the added edges over a width x height pixel grid and hands each touched row's coverage to the sink.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(int width, int height, FillRule rule, ICoverageSink sink)
     {
         if (_edgeCount == 0)
@@ -92,6 +94,7 @@ internal sealed class CoverageRasterizer
     }
 
     /// <summary>Adds one sub-scanline's covered spans; drops edges that end above it and returns how many stay active.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SweepSubScanline(float y, int activeCount, int insideMask, int width, ref int minX, ref int maxX)
     {
         var active = _active;
@@ -145,6 +148,7 @@ internal sealed class CoverageRasterizer
         return kept;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddEdge(Vector2 a, Vector2 b)
     {
         if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y))
@@ -174,6 +178,7 @@ internal sealed class CoverageRasterizer
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddSpan(float from, float to, int width, ref int minX, ref int maxX)
     {
         from = Math.Clamp(from, 0f, width);
@@ -200,6 +205,7 @@ internal sealed class CoverageRasterizer
     }
 
     /// <summary>Turns the running differences into coverage, a tight loop of its own, then passes the row on and clears it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitRow(ICoverageSink sink, int row, int minX, int last, int maxX)
     {
         var cover = _cover.AsSpan(0, maxX + 1);

@@ -140,6 +140,7 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Writes one picture into its cell, premultiplied, with its edges repeated outwards.</summary>
+    // Runs once at start-up over every sprite pixel; first-tier code would do most of that work slowly.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyOne(Picture picture, int cellX, int cellY, AtlasPage page, Dictionary<string, Sprite> sprites)
     {

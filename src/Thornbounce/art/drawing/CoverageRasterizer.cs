@@ -8,6 +8,10 @@ namespace Thornbounce.Art.Drawing;
 /// each sub-scanline the covered length of every pixel is exact, so edges get a smooth one-pixel ramp
 /// at any angle. Spans are accumulated with a running difference so wide shapes cost per edge, not per pixel.
 /// </summary>
+/// <remarks>
+/// All drawing happens once, at start-up, where tiered compilation would leave these loops in slow
+/// first-tier code for most of their work: the hot methods of the drawing code ask to be optimised at once.
+/// </remarks>
 internal sealed class CoverageRasterizer
 {
     private const int SubScanlines = 16;

@@ -1,5 +1,8 @@
+using Thornbounce.Art.Arena;
 using Thornbounce.Art.Birds;
+using Thornbounce.Art.Icons;
 using Thornbounce.Art.Interface;
+using Thornbounce.Art.Pickups;
 using Thornbounce.Art.Shapes;
 using Thornbounce.Platform.Assets;
 
@@ -20,6 +23,9 @@ public static class GameArt
         var recipes = new List<SpriteRecipe>();
         recipes.AddRange(ShapeSprites.Recipes());
         recipes.AddRange(InterfaceSprites.Recipes());
+        recipes.AddRange(ArenaSprites.Recipes());
+        recipes.AddRange(PickupSprites.Recipes());
+        recipes.AddRange(IconSprites.Recipes());
         recipes.Add(BirdSprites.Dead());
         recipes.AddRange(BirdRecipes(birdNames));
         return recipes;

@@ -43,7 +43,7 @@ public static class GameArt
     {
         ArgumentNullException.ThrowIfNull(names);
         var recipes = new List<SpriteRecipe>();
-        foreach (var name in names)
+        foreach (var name in names.Select(static n => n.Trim()).Distinct(StringComparer.OrdinalIgnoreCase))
         {
             recipes.AddRange(BirdSprites.Recipes(name));
         }

@@ -11,6 +11,8 @@ namespace Thornbounce.Desktop.Audio;
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
+    private static readonly object DeviceGate = new();
+    private static bool? _deviceOpened;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = [];
     private readonly List<SoundEffect> _owned = [];
 
@@ -22,27 +24,19 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>False when no device could be opened: every play is then silent.</summary>
     public bool IsAvailable { get; private set; }
 
-    /// <summary>While muted, plays are dropped (the M key).</summary>
-    public bool Muted { get; set; }
-
-    /// <summary>Opens the sound device, or returns a silent output when there is none.</summary>
+    /// <summary>Opens the sound device (once per process), or returns a silent output when there is none.</summary>
     public static MonoGameAudioOutput Open()
     {
-        try
+        lock (DeviceGate)
         {
-            SoundEffect.Initialize();
-            return new MonoGameAudioOutput(available: true);
-        }
-        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
-        {
-            Log.Warning($"No audio device ({e.Message.Trim()}); playing silent.");
-            return new MonoGameAudioOutput(available: false);
+            _deviceOpened ??= TryInitialize();
+            return new MonoGameAudioOutput(_deviceOpened.Value);
         }
     }
 
     public void Play(AudioClip clip, float volume)
     {
-        if (!IsAvailable || Muted || volume <= 0f)
+        if (!IsAvailable || volume <= 0f)
         {
             return;
         }
@@ -84,6 +78,20 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
 
         return bytes;
+    }
+
+    private static bool TryInitialize()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
+        {
+            Log.Warning($"No audio device ({e.Message.Trim()}); playing silent.");
+            return false;
+        }
     }
 
     private SoundEffect GetEffect(AudioClip clip)

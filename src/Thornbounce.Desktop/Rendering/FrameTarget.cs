@@ -22,7 +22,7 @@ public sealed class FrameTarget(GraphicsDevice device) : IDisposable
         if (_target is null || _target.Width != width || _target.Height != height)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
             HasFrame = false;
         }
 

@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextDrawer _texts;
     private readonly Texture2D _white;
     private readonly RenderList _list;
+    private readonly MaskStencil _masks;
+    private SpriteMaskInteraction _interaction;
 
     public SceneRenderer(GraphicsDevice device, Engine engine, TextFonts fonts)
     {
@@ -31,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
         _list = new RenderList(engine);
+        _masks = new MaskStencil(device);
     }
 
     /// <summary>Draw calls the last frame took (the bench and the tests read it).</summary>
@@ -47,13 +50,25 @@ public sealed class SceneRenderer : IDisposable
         _list.Build();
         var before = _device.Metrics.DrawCount;
         _device.SetRenderTarget(target);
-        _device.Clear(ToXna(_list.Background with { A = 1f }));
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(_list.Background with { A = 1f }), 1f, 0);
+        _masks.Mark(_batch, _list.Masks, _atlases, target.Width, target.Height);
+        _interaction = SpriteMaskInteraction.None;
+        Begin();
         var items = _list.Items;
         float height = target.Height;
         for (var i = 0; i < items.Length; i++)
         {
-            DrawItem(in items[i], height);
+            ref readonly var item = ref items[i];
+            var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;
+            if (interaction != _interaction)
+            {
+                // The stencil test is batch state: a change of interaction starts a new batch.
+                _batch.End();
+                _interaction = interaction;
+                Begin();
+            }
+
+            DrawItem(in item, height);
         }
 
         _batch.End();
@@ -64,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _masks.Dispose();
         _batch.Dispose();
         _atlases.Dispose();
         _white.Dispose();
@@ -71,6 +87,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>A straight-alpha colour as SpriteBatch's premultiplied blending wants it.</summary>
     public static XnaColor ToXna(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    private void Begin() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _masks.StateFor(_interaction), RasterizerState.CullNone);
 
     private void DrawItem(in DrawItem item, float height)
     {

@@ -38,6 +38,7 @@ public static class UsageText
           screenshot FILE      save a PNG of the window (not headless)
           quit                 stop with status 0 (the end of the script does the same)
 
+        The first command is read after the first frame, once the first scene is built.
         Input commands, load and key let one frame pass so the game has seen them before the
         next command; a tap's release is seen by the frame after its press.
         With --script -, every command is answered before the next line is read: print

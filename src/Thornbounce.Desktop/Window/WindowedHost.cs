@@ -50,10 +50,10 @@ public sealed class WindowedHost : Game, IScriptHost
         _settings = settings;
         _device = DeviceProfile.FromOptions(options);
         _clock = new FrameClock(scripted);
-        _mute = new MuteSwitch(engine, engine.Audio.Output as MonoGameAudioOutput);
+        _mute = new MuteSwitch(engine);
         _graphics = new GraphicsDeviceManager(this);
-        Activated += (_, _) => OnFocus(true);
-        Deactivated += (_, _) => OnFocus(false);
+        Activated += (_, _) => SetFocus(true);
+        Deactivated += (_, _) => SetFocus(false);
     }
 
     public Engine Engine { get; }
@@ -187,6 +187,7 @@ public sealed class WindowedHost : Game, IScriptHost
 
         Engine.Tick(_clock.NextStep(gameTime.ElapsedGameTime));
         _ticked = true;
+        ReactToKeys();
         base.Update(gameTime);
     }
 
@@ -237,7 +238,6 @@ public sealed class WindowedHost : Game, IScriptHost
             if (_keys.WentDown(Keys.F11))
             {
                 input.KeyPressed(Key.F11);
-                ToggleFullscreen();
             }
 
             if (_keys.WentDown(Keys.Space))
@@ -254,11 +254,25 @@ public sealed class WindowedHost : Game, IScriptHost
             if (_keys.WentDown(Keys.M))
             {
                 input.KeyPressed(Key.M);
-                _mute.Toggle();
             }
         }
 
         _pointer.Update(Mouse.GetState(), IsActive, CurrentFit(), input);
+    }
+
+    // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.
+    private void ReactToKeys()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.M))
+        {
+            _mute.Toggle();
+        }
+
+        if (input.GetKeyDown(Key.F11))
+        {
+            ToggleFullscreen();
+        }
     }
 
     private ScreenFit CurrentFit()
@@ -342,7 +356,8 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
-    private void OnFocus(bool active)
+    /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>
+    internal void SetFocus(bool active)
     {
         if (active)
         {

@@ -17,42 +17,39 @@ public sealed class MonoGameAudioOutputTests
     [Fact]
     public void Open_WithOrWithoutADevice_GivesAnOutputThatPlays()
     {
-        // With no device (or OpenAL's null driver) the output is silent; playing must never throw.
+        // With no device (or OpenAL's null driver) the output is silent; playing must never throw, and the device is opened once.
         using var output = MonoGameAudioOutput.Open();
         var clip = new AudioClip("beep", Tone(), 22050);
 
         output.Play(clip, 0.5f);
         output.Play(clip, 1f);
-        output.Muted = true;
-        output.Play(clip, 1f);
+        Assert.Equal(output.IsAvailable, MonoGameAudioOutput.Open().IsAvailable);
     }
 
     [Fact]
-    public void MuteSwitch_Toggle_FlipsThePreferenceAndTheOutput()
+    public void MuteSwitch_Toggle_FlipsThePreferenceAndTheListenerVolume()
     {
-        using var output = MonoGameAudioOutput.Open();
-        var engine = new Engine(new EngineOptions { AudioOutput = output });
-        var mute = new MuteSwitch(engine, output);
+        var engine = new Engine();
+        var mute = new MuteSwitch(engine);
 
         mute.Toggle();
         Assert.Equal(1, engine.Prefs.GetInt("mute"));
-        Assert.True(output.Muted);
+        Assert.Equal(0f, engine.Audio.ListenerVolume);
 
         mute.Toggle();
         Assert.Equal(0, engine.Prefs.GetInt("mute"));
-        Assert.False(output.Muted);
+        Assert.Equal(1f, engine.Audio.ListenerVolume);
     }
 
     [Fact]
     public void MuteSwitch_Apply_FollowsTheStoredPreference()
     {
-        using var output = MonoGameAudioOutput.Open();
-        var engine = new Engine(new EngineOptions { AudioOutput = output });
+        var engine = new Engine();
         engine.Prefs.SetInt("mute", 1);
 
-        new MuteSwitch(engine, output).Apply();
+        new MuteSwitch(engine).Apply();
 
-        Assert.True(output.Muted);
+        Assert.Equal(0f, engine.Audio.ListenerVolume);
     }
 
     private static short[] Tone()

@@ -6,10 +6,10 @@ namespace Thornbounce.Desktop.Tests.Window;
 /// <summary>A real window on the engine, stepped one frame at a time with scripted timing.</summary>
 internal sealed class HostRun : IDisposable
 {
-    public HostRun(Engine engine, LaunchOptions? options = null, WindowSettings? settings = null, bool pixelFont = false)
+    public HostRun(Engine engine, LaunchOptions? options = null, WindowSettings? settings = null, bool pixelFont = false, bool scripted = true)
     {
         Settings = settings ?? new WindowSettings();
-        Host = new WindowedHost(engine, options ?? new LaunchOptions(), null, Settings, scripted: true) { ForcePixelFont = pixelFont };
+        Host = new WindowedHost(engine, options ?? new LaunchOptions(), null, Settings, scripted) { ForcePixelFont = pixelFont };
     }
 
     public WindowedHost Host { get; }

@@ -117,6 +117,26 @@ public sealed class WindowedHostTests
         Assert.True(FramePixels.Near(frame.At(300, 500), Background));
     }
 
+    [WindowFact]
+    public void Fullscreen_FillsTheDisplayAndComesBackToTheRememberedSize()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, settings: new WindowSettings { Width = 400, Height = 700 });
+        run.Frames(1);
+
+        run.Host.ToggleFullscreen();
+        run.Frames(1);
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Assert.True(run.Settings.Fullscreen);
+        Assert.Equal((mode.Width, mode.Height), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
+        Assert.Equal((400, 700), (run.Settings.Width, run.Settings.Height));
+
+        run.Host.ToggleFullscreen();
+        run.Frames(1);
+        Assert.False(run.Settings.Fullscreen);
+        Assert.Equal((400, 700), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
+    }
+
     [WindowTheory]
     [InlineData("phone", 1080, 1920, 420f)]
     [InlineData("tall", 1080, 2400, 420f)]
@@ -137,6 +157,45 @@ public sealed class WindowedHostTests
 
         // The remembered size is the player's own window, not the emulation's.
         Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (run.Settings.Width, run.Settings.Height));
+    }
+
+    [WindowTheory]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    public void FocusLoss_PausesPlayButNotAScript(bool scripted, int framesWhileAway)
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, scripted: scripted);
+        run.Frames(2);
+        var before = scene.Engine.Time.FrameCount;
+
+        run.Host.SetFocus(false);
+        run.Frames(3);
+        Assert.Equal(!scripted, scene.Engine.IsPaused);
+        Assert.Equal(before + framesWhileAway, scene.Engine.Time.FrameCount);
+
+        run.Host.SetFocus(true);
+        run.Frames(1);
+        Assert.False(scene.Engine.IsPaused);
+        Assert.Equal(before + framesWhileAway + 1, scene.Engine.Time.FrameCount);
+    }
+
+    [WindowFact]
+    public void MKeyPress_MutesAndUnmutes()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        run.Frames(1);
+        Assert.Equal(1, scene.Engine.Prefs.GetInt("mute"));
+        Assert.Equal(0f, scene.Engine.Audio.ListenerVolume);
+
+        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        run.Frames(1);
+        Assert.Equal(0, scene.Engine.Prefs.GetInt("mute"));
+        Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
     }
 
     [WindowFact]

@@ -1,9 +1,13 @@
 using Thornbounce.Art.Arena;
 using Thornbounce.Art.Birds;
+using Thornbounce.Art.Cave;
+using Thornbounce.Art.Duel;
 using Thornbounce.Art.Icons;
 using Thornbounce.Art.Interface;
 using Thornbounce.Art.Pickups;
 using Thornbounce.Art.Shapes;
+using Thornbounce.Art.Shop;
+using Thornbounce.Art.Wheel;
 using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Art;
@@ -26,6 +30,10 @@ public static class GameArt
         recipes.AddRange(ArenaSprites.Recipes());
         recipes.AddRange(PickupSprites.Recipes());
         recipes.AddRange(IconSprites.Recipes());
+        recipes.AddRange(ShopTileSprites.Recipes());
+        recipes.AddRange(DuelSprites.Recipes());
+        recipes.AddRange(WheelSprites.Recipes());
+        recipes.AddRange(CaveSprites.Recipes());
         recipes.Add(BirdSprites.Dead());
         recipes.AddRange(BirdRecipes(birdNames));
         return recipes;
@@ -35,7 +43,7 @@ public static class GameArt
     {
         ArgumentNullException.ThrowIfNull(names);
         var recipes = new List<SpriteRecipe>();
-        foreach (var name in names)
+        foreach (var name in names.Select(static n => n.Trim()).Distinct(StringComparer.OrdinalIgnoreCase))
         {
             recipes.AddRange(BirdSprites.Recipes(name));
         }

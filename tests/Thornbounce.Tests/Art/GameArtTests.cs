@@ -17,6 +17,14 @@ public class GameArtTests
     private static readonly Lazy<List<(SpriteRecipe Recipe, PixelImage Image)>> Baked = new(() =>
         GameArt.Recipes(VarietyBirds).Select(r => (r, SpriteBaker.Bake(r))).ToList());
 
+    private static readonly Lazy<AssetLibrary> Registered = new(() =>
+    {
+        var assets = new AssetLibrary();
+        GameArt.Register(assets);
+        assets.Pack();
+        return assets;
+    });
+
     [Theory]
     [InlineData("Sprites/Shapes/ball")]
     [InlineData("Sprites/Shapes/box")]
@@ -37,13 +45,19 @@ public class GameArtTests
     [InlineData("Sprites/Misc/icon_crystal")]
     [InlineData("Sprites/Misc/icon_candy")]
     [InlineData("Sprites/Icons/play")]
+    [InlineData("Sprites/Birds/demi")]
+    [InlineData("Sprites/Misc/special")]
+    [InlineData("Sprites/Misc/demiError")]
+    [InlineData("Sprites/Duel/1_yellow")]
+    [InlineData("Sprites/Duel/player2_win")]
+    [InlineData("Sprites/Duel/fond_loose")]
+    [InlineData("Sprites/Duel/unknown")]
+    [InlineData("Sprites/Wheel/prize/99c")]
+    [InlineData("Sprites/Cave/headset/0")]
+    [InlineData("Sprites/Cave/headset/11")]
     public void Register_ThenPack_FindsTheSpriteTheGameAsksFor(string path)
     {
-        var assets = new AssetLibrary();
-        GameArt.Register(assets);
-        assets.Pack();
-
-        var sprite = assets.GetSprite(path);
+        var sprite = Registered.Value.GetSprite(path);
 
         Assert.NotNull(sprite);
         Assert.Equal(SpriteBaker.PixelsPerUnit, sprite.PixelsPerUnit);
@@ -113,7 +127,8 @@ public class GameArtTests
     [Fact]
     public void TintedSprites_AreDrawnWithoutColour()
     {
-        foreach (var (recipe, image) in Baked.Value.Where(b => b.Recipe.Path.StartsWith("Sprites/Arena/", StringComparison.Ordinal) || b.Recipe.Path.StartsWith("Sprites/Icons/", StringComparison.Ordinal)))
+        string[] tinted = ["Sprites/Arena/", "Sprites/Icons/", "Sprites/Shapes/", "Sprites/Interface/", "Sprites/Wheel/sector", "Sprites/Wheel/rim", "Sprites/Birds/demi"];
+        foreach (var (recipe, image) in Baked.Value.Where(b => tinted.Any(t => b.Recipe.Path.StartsWith(t, StringComparison.Ordinal))))
         {
             for (var i = 0; i < image.Rgba.Length; i += 4)
             {

@@ -36,7 +36,8 @@ public static class PickupSprites
         yield return SpriteRecipe.Centred("Sprites/Misc/icon_diamond_blanc", 0.52f, 0.44f, static c => DrawDiamond(c, 0.52f, 0.44f, Color.White, Color.White, Grey));
     }
 
-    private static void DrawCandy(VectorCanvas canvas, float width, Color color)
+    /// <summary>A wrapped sweet <paramref name="width"/> wide and half as tall, its top-left at the canvas origin.</summary>
+    public static void DrawCandy(VectorCanvas canvas, float width, Color color)
     {
         // Candy units: 2.6 across (the wrapper ends reach 1.2 either side), 1.3 high, centred.
         canvas.Save();

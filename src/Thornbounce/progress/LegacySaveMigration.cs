@@ -11,10 +11,11 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
     private readonly string? _dataFolder = dataFolder;
 
     /// <summary>
-    /// Carries the old save over, its birds reordered to the sorted catalogue of <paramref name="catalogueText"/>.
-    /// Returns the parsed save, or null when the text is not one (logged; nothing is carried over).
+    /// Carries the old save over, its birds reordered to the sorted catalogue of <paramref name="catalogueText"/> and
+    /// put into <paramref name="birds"/>. Returns the parsed save, or null when the text is not one (logged; nothing
+    /// is carried over).
     /// </summary>
-    public OldSave? Run(string oldText, string catalogueText)
+    public OldSave? Run(string oldText, string catalogueText, BirdsUnlocked birds)
     {
         OldSave? old;
         try
@@ -35,7 +36,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
 
         if (old.Birds is not null)
         {
-            CarryBirdsOver(old.Birds, catalogueText);
+            birds.Entries = CarryBirdsOver(old.Birds, catalogueText);
         }
 
         WriteCounters(old);
@@ -49,7 +50,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
         return Math.Max(index, 0);
     }
 
-    private void CarryBirdsOver(List<int> oldBirds, string catalogueText)
+    private List<int> CarryBirdsOver(List<int> oldBirds, string catalogueText)
     {
         // Old saves counted 1 for unlocked and 0 for locked; nothing at or below 0 was ever unlocked.
         var entries = new List<int>(oldBirds.Count);
@@ -70,6 +71,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
         }
 
         BirdSaveFile.Write(_dataFolder, new BirdsUnlocked { Entries = entries });
+        return entries;
     }
 
     // Entry i follows sorted bird i; birds the old save did not know about start locked, extra old entries go.

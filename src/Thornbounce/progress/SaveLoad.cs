@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
@@ -21,11 +20,7 @@ public sealed class SaveLoad : Component
     public const string BlissFont = "bliss";
     public const string DefaultBird = "PINK";
 
-    private static readonly Color CrystalColor = Color.FromBytes(0, 180, 0);
-    private static readonly Color CandyColor = Color.FromBytes(255, 115, 0);
     private static readonly WaitForSeconds OneSecond = Wait.Seconds(1f);
-    private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.05f);
-    private static readonly WaitForSeconds HoldStep = Wait.Seconds(0.1f);
     private static readonly string[] DuelScoreKeys = ["Player1Score", "Player2Score", "IAPlayer1Score", "IAPlayer2Score"];
 
     private Routine? _coroutineRotation;
@@ -215,7 +210,7 @@ public sealed class SaveLoad : Component
 
     private void CarryOldSaveOver(string oldText)
     {
-        Old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, TxtBirds ?? BirdCatalogue.Text);
+        Old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, TxtBirds ?? BirdCatalogue.Text, BirdsUnlocked);
         if (Old is null)
         {
             return;
@@ -259,49 +254,7 @@ public sealed class SaveLoad : Component
         }
     }
 
-    private IEnumerator RotateCurrency(string menuName)
-    {
-        var group = Engine.Find("CurrencyRotation" + menuName)?.GetComponent<CanvasGroup>();
-        var image = Engine.Find("CurrencyImage" + menuName)?.GetComponent<Image>();
-        var count = Engine.Find("CurrencyCount" + menuName)?.GetComponent<Label>();
-        if (group is null || image is null || count is null)
-        {
-            Log.Warning($"Currency display \"{menuName}\" is missing a part; it stays still.");
-            yield break;
-        }
-
-        var white = menuName == "Cave";
-        var crystalSprite = Engine.Assets.GetSprite("Sprites/Misc/icon_crystal");
-        var candySprite = Engine.Assets.GetSprite("Sprites/Misc/icon_candy");
-        var prefs = Engine.Prefs;
-        count.SetNumber(Crystals);
-        for (var crystals = true; ; crystals = !crystals)
-        {
-            var key = crystals ? "crystals" : "candies";
-            image.Sprite = crystals ? crystalSprite : candySprite;
-            image.SetNativeSize();
-            count.Color = white ? Color.White : crystals ? CrystalColor : CandyColor;
-            while (group.Alpha < 1f)
-            {
-                count.SetNumber(prefs.GetInt(key));
-                group.Alpha += 0.1f;
-                yield return FadeStep;
-            }
-
-            for (var i = 0; i < 15; i++)
-            {
-                count.SetNumber(prefs.GetInt(key));
-                yield return HoldStep;
-            }
-
-            while (group.Alpha > 0f)
-            {
-                count.SetNumber(prefs.GetInt(key));
-                group.Alpha -= 0.1f;
-                yield return FadeStep;
-            }
-        }
-    }
+    private IEnumerator RotateCurrency(string menuName) => CurrencyDisplay.Alternate(Engine, menuName, Crystals);
 
     private IEnumerator GetTime()
     {

@@ -46,6 +46,7 @@ public class LegacySaveMigrationTests
         Assert.Equal(57, scene.SaveLoad.BestScore);
         Assert.Equal(57, scene.SaveLoad.Old!.Highscore);
         Assert.Equal("""{"birdsUnlocked":[0,0,-1]}""", File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal([0, 0, -1], scene.SaveLoad.BirdsUnlocked.Entries);
     }
 
     [Theory]

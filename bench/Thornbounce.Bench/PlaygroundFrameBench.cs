@@ -24,14 +24,15 @@ public class PlaygroundFrameBench
         GameBootstrap.Install(_engine);
         _engine.Scenes.Register(100, "Bench", static e => PlaygroundScene.Build(e, Balls));
         _engine.Scenes.LoadScene(100);
-        var camera = (Platform.Rendering.Camera?)null;
+        _engine.Frame(FrameTime);
+
+        // Both worlds start from the same bodies and run the same time before measuring.
+        _bare = new BareAetherWorld(_engine);
         for (var i = 0; i < 240; i++)
         {
             _engine.Frame(FrameTime);
-            camera ??= _engine.MainCamera;
         }
 
-        _bare = new BareAetherWorld(Balls, camera!.HalfWidth - 0.4f, camera.OrthographicSize - 0.4f);
         for (var i = 0; i < 240; i++)
         {
             _bare.Frame();

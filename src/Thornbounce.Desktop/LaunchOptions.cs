@@ -1,8 +1,11 @@
 namespace Thornbounce.Desktop;
 
-/// <summary>Everything the command line can say; parsed by the automation's option parser.</summary>
+/// <summary>Everything the command line can say; parsed by <see cref="Startup.LaunchOptionsParser"/>.</summary>
 public sealed record LaunchOptions
 {
+    /// <summary>Asked for the usage text; nothing else runs.</summary>
+    public bool ShowHelp { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Script file to play, or "-" for standard input; null for normal play.</summary>
@@ -27,4 +30,7 @@ public sealed record LaunchOptions
     public string? AssetsDir { get; init; }
 
     public string? FontPath { get; init; }
+
+    /// <summary>Turns the rewarded-video offers off for this run, whatever the settings say.</summary>
+    public bool NoAds { get; init; }
 }

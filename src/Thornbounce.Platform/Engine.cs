@@ -177,6 +177,22 @@ public sealed class Engine
     public T? FindComponent<T>()
         where T : class => _graph.FindComponent<T>();
 
+    /// <summary>Every live component of that type, active or not (tools and benches; not for frames).</summary>
+    public List<T> FindAllComponents<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in _graph.Components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                found.Add(t);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Marks an object (and its children) for destruction at the end of this frame, or after a delay.</summary>
     public void Destroy(GameObject? target, float delay = 0f)
     {
@@ -270,7 +286,7 @@ public sealed class Engine
         {
             if (!c.IsDestroyed && c.IsAwake)
             {
-                c.OnApplicationPause(paused);
+                _graph.CallPause(c, paused);
             }
         }
     }
@@ -320,8 +336,11 @@ public sealed class Engine
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
         _fixedAccumulator = 0;
-        Build(() => scene.Build(this));
+        BuildScene(scene);
     }
+
+    // Kept apart from LoadPendingScene: a lambda there would allocate its closure on every frame.
+    private void BuildScene(SceneDefinition scene) => Build(() => scene.Build(this));
 
     private void RunFixedSteps(float deltaTime)
     {

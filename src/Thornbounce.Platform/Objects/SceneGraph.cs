@@ -181,6 +181,18 @@ internal sealed class SceneGraph(Engine engine)
         }
     }
 
+    public void CallPause(Component c, bool paused)
+    {
+        try
+        {
+            c.OnApplicationPause(paused);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.OnApplicationPause on \"{c.GameObject.Name}\" failed: {e.Message}\nStack trace: {e.StackTrace}");
+        }
+    }
+
     public void Destroy(GameObject go, float delay)
     {
         if (go.IsDestroyed || go.IsRemoved)

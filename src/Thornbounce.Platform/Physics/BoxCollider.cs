@@ -11,6 +11,7 @@ public sealed class BoxCollider : Collider
     private readonly Vertices _corners = new(4);
     private Vector2 _size = Vector2.One;
 
+    /// <summary>Width and height in object space (before scale); 1 x 1 unless set.</summary>
     public Vector2 Size
     {
         get => _size;

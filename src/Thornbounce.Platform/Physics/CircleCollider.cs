@@ -8,6 +8,7 @@ public sealed class CircleCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>In object space (before scale); 0.5 unless set.</summary>
     public float Radius
     {
         get => _radius;

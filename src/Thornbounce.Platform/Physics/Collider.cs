@@ -40,11 +40,7 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
-            if (_fixture is not null)
-            {
-                _fixture.IsSensor = value;
-                _host?.RefreshMass();
-            }
+            _host?.RefreshMass();
         }
     }
 
@@ -150,14 +146,7 @@ public abstract class Collider : Component
         Detach();
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (_ownBody is not null)
-        {
-            Engine.Physics.World.Remove(_ownBody);
-            _ownBody = null;
-        }
-    }
+    protected internal override void OnDestroy() => ReleaseOwnBody();
 
     /// <summary>The body this collider hangs on may have changed (hierarchy change, new or removed body).</summary>
     internal void RefreshHost()
@@ -240,6 +229,7 @@ public abstract class Collider : Component
         {
             _target = _host.Body;
             _host.AddCollider(this);
+            ReleaseOwnBody();
         }
         else
         {
@@ -266,17 +256,28 @@ public abstract class Collider : Component
         host?.RemoveCollider(this);
     }
 
+    /// <summary>An idle static body would still cost the solver a look every step.</summary>
+    private void ReleaseOwnBody()
+    {
+        if (_ownBody is not null)
+        {
+            Engine.Physics.World.Remove(_ownBody);
+            _ownBody = null;
+        }
+    }
+
     private void MoveOwnBody()
     {
         var p = Transform.Position;
         var position = new AVector2(p.X, p.Y);
         _ownBody!.SetTransform(ref position, Transform.RotationZ * AetherVectors.DegreesToRadians);
+        PhysicsWorld.WakeNeighbours(_ownBody);
     }
 
     /// <summary>From the collider's local space to its body's: scale, offset and any placement under the body.</summary>
     private Matrix3x2 ComputeToBody()
     {
-        var frame = (_host?.Transform ?? Transform);
+        var frame = _host?.Transform ?? Transform;
         var p = frame.Position;
         var toFrame = Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateRotation(-frame.RotationZ * AetherVectors.DegreesToRadians);
         return Transform.WorldMatrix * toFrame;
@@ -314,7 +315,6 @@ public abstract class Collider : Component
             _fixture = new Fixture(shape!) { Tag = this };
         }
 
-        _fixture.IsSensor = _isTrigger;
         if (_body is null)
         {
             _target.Add(_fixture);

@@ -22,6 +22,7 @@ public sealed class Collision
     /// <summary>The other collider's object.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The body the other collider belongs to; null for a collider without one.</summary>
@@ -33,8 +34,10 @@ public sealed class Collision
     /// <summary>Points from the other collider towards ours.</summary>
     public Vector2 Normal { get; private set; }
 
+    /// <summary>How many points the shapes touch at (1 or 2).</summary>
     public int ContactCount { get; private set; }
 
+    /// <summary>One of the <see cref="ContactCount"/> touching points, in world space.</summary>
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)ContactCount)

@@ -13,6 +13,7 @@ public sealed class PhysicsMaterial
     private float _friction = DefaultFriction;
     private float _bounciness = DefaultBounciness;
 
+    /// <summary>0 slides freely; 0.4 unless set.</summary>
     public float Friction
     {
         get => _friction;

@@ -20,7 +20,7 @@ public sealed class PhysicsWorld
     private readonly ContactDispatcher _contacts;
     private int _seenHierarchyVersion = -1;
 
-    public PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         _contacts = new ContactDispatcher(_world);
@@ -125,6 +125,15 @@ public sealed class PhysicsWorld
 
         _contacts.CollectStays();
         _contacts.Dispatch();
+    }
+
+    /// <summary>After a teleport: a trigger does not wake what it lands on, and a sleeping body would never hear of the overlap.</summary>
+    internal static void WakeNeighbours(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
     }
 
     internal void Register(Rigidbody body) => _bodies.Add(body);

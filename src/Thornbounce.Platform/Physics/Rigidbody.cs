@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     private int _syncedVersion = -1;
     private AVector2 _positionBeforeStep;
 
+    /// <summary>Dynamic by default; changing it drops the body's current contacts, which begin again.</summary>
     public RigidbodyType BodyType
     {
         get => _bodyType;
@@ -96,6 +97,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Slows a spin down by this fraction per second; 0.05 unless set.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -183,7 +185,7 @@ public sealed class Rigidbody : Component
         foreach (var c in _colliders)
         {
             var fixture = c.InWorldFixture;
-            if (fixture is not null && !fixture.IsSensor)
+            if (fixture is not null && !c.IsTrigger)
             {
                 fixture.Shape.Density = 1f;
                 area += fixture.Shape.MassData.Area;
@@ -197,7 +199,7 @@ public sealed class Rigidbody : Component
             var fixture = c.InWorldFixture;
             if (fixture is not null)
             {
-                fixture.Shape.Density = fixture.IsSensor ? 0f : density;
+                fixture.Shape.Density = c.IsTrigger ? 0f : density;
             }
         }
 
@@ -378,11 +380,18 @@ public sealed class Rigidbody : Component
         var p = Transform.Position;
         var position = new AVector2(p.X, p.Y);
         _body!.SetTransform(ref position, Transform.RotationZ * AetherVectors.DegreesToRadians);
+        PhysicsWorld.WakeNeighbours(_body);
         _syncedVersion = Transform.Version;
     }
 
     private void ZeroFrozenVelocity()
     {
+        // A fixed rotation still integrates a spin set by code; hold the angle too.
+        if ((_constraints & RigidbodyConstraints.FreezeRotation) != 0)
+        {
+            _body!.AngularVelocity = 0f;
+        }
+
         var frozen = _constraints & RigidbodyConstraints.FreezePosition;
         if (frozen == 0)
         {

@@ -21,6 +21,9 @@ public readonly record struct DrawItem
 
     public Color Color { get; init; }
 
+    /// <summary>The screen box an interface item is clipped to (a scrolling viewport); null when it is not clipped.</summary>
+    public ScreenRect? Clip { get; init; }
+
     /// <summary>How a world sprite meets the masks of <see cref="RenderList.Masks"/>.</summary>
     public SpriteMaskInteraction MaskInteraction { get; init; }
 

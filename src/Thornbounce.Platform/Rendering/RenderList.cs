@@ -8,8 +8,10 @@ namespace Thornbounce.Platform.Rendering;
 /// The frame's draw list, built by walking the engine's active objects, for a renderer that knows nothing of
 /// components. <see cref="Items"/> is in painter's order: world sprites (and camera canvases, which sort among
 /// them as one block) by sorting layer, sorting order, farther z first, hierarchy order; then the overlay
-/// canvases by sorting order, each with its graphics in hierarchy order. Buffers are kept between frames, so a
-/// steady frame allocates nothing. Build it once per frame, after <see cref="Engine.Tick"/> and before drawing.
+/// canvases by sorting order, each with its graphics in hierarchy order. Every item is resolved to screen pixels
+/// (bottom-left origin) and a final colour; interface items under a rect mask carry a clip box, world sprites
+/// their mask interaction with <see cref="Masks"/>. Buffers are kept between frames, so a steady frame allocates
+/// nothing. Build it once per frame, after <see cref="Engine.Tick"/> and before drawing.
 /// </summary>
 public sealed class RenderList(Engine engine)
 {
@@ -48,7 +50,7 @@ public sealed class RenderList(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, 1f);
+            Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
         _world.Sort(static (a, b) => a.CompareTo(b));
@@ -57,7 +59,7 @@ public sealed class RenderList(Engine engine)
         Emit(_overlays);
     }
 
-    private void Walk(Transform transform, Canvas? canvas, float alpha)
+    private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -67,20 +69,9 @@ public sealed class RenderList(Engine engine)
 
         var sequence = _sequence++;
         var components = go.Components;
-        Canvas? opened = null;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas c when canvas is null && c.IsActiveAndEnabled && go.RectTransform is not null:
-                    canvas = opened = c;
-                    break;
-                case CanvasGroup g when g.IsActiveAndEnabled:
-                    alpha *= g.Alpha;
-                    break;
-            }
-        }
-
+        var outer = scope.Canvas;
+        scope = scope.Enter(go);
+        var opened = outer is null ? scope.Canvas : null;
         var uiStart = _uiScratch.Count;
         for (var i = 0; i < components.Count; i++)
         {
@@ -98,8 +89,8 @@ public sealed class RenderList(Engine engine)
                 case SpriteMask mask:
                     AddMask(mask);
                     break;
-                case Graphic graphic when canvas is not null && go.RectTransform is not null:
-                    AddGraphic(graphic, canvas, alpha);
+                case Graphic graphic when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(graphic, scope);
                     break;
             }
         }
@@ -107,7 +98,7 @@ public sealed class RenderList(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, alpha);
+            Walk(children[i], scope);
         }
 
         if (opened is not null)
@@ -124,7 +115,7 @@ public sealed class RenderList(Engine engine)
             return;
         }
 
-        if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceCamera && _camera is not null)
+        if (canvas.PlacingCamera is not null)
         {
             var z = canvas.Transform.Position.Z;
             _world.Add(new SortEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
@@ -163,7 +154,7 @@ public sealed class RenderList(Engine engine)
         }
 
         var bounds = sprite.Bounds;
-        var world = Quad.FromBox(new Vector2(bounds.Min.X, bounds.Min.Y), new Vector2(bounds.Max.X, bounds.Max.Y), mask.Transform.WorldMatrix);
+        var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
         _masks.Add(new DrawItem
         {
             Kind = DrawKind.Mask,
@@ -174,10 +165,11 @@ public sealed class RenderList(Engine engine)
         });
     }
 
-    private void AddGraphic(Graphic graphic, Canvas canvas, float alpha)
+    private void AddGraphic(Graphic graphic, UiScope scope)
     {
         var tint = graphic.Color * graphic.StateTint;
-        var color = tint.WithAlpha(tint.A * alpha);
+        var color = tint.WithAlpha(tint.A * scope.Alpha);
+        var camera = scope.Camera;
         if (color.A <= 0f)
         {
             return;
@@ -187,16 +179,17 @@ public sealed class RenderList(Engine engine)
         var world = graphic.Transform.WorldMatrix;
         if (graphic is Label label)
         {
-            if (label.Text.Length == 0)
+            if (label.Text.Length == 0 || scope.Hides(Canvas.ToScreen(camera, world, rect)))
             {
                 return;
             }
 
-            var unit = Canvas.ToScreen(canvas, world, new Ui.Rect(0f, 0f, 1f, 1f));
+            var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
             _uiScratch.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
-                Quad = Canvas.ToScreen(canvas, world, rect),
+                Quad = Canvas.ToScreen(camera, world, rect),
+                Clip = scope.Clip,
                 Color = color,
                 Label = label,
                 FontSize = label.FontSize * unit.Height,
@@ -213,13 +206,20 @@ public sealed class RenderList(Engine engine)
         for (var i = 0; i < count; i++)
         {
             var (local, source) = _pieces[i];
+            var quad = Canvas.ToScreen(camera, world, local);
+            if (scope.Hides(quad))
+            {
+                continue;
+            }
+
             _uiScratch.Add(new DrawItem
             {
                 Kind = DrawKind.Image,
                 Sprite = image.Sprite,
                 Source = source,
-                Quad = Canvas.ToScreen(canvas, world, local),
+                Quad = quad,
                 Color = color,
+                Clip = scope.Clip,
             });
         }
     }

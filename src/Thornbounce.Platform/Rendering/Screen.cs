@@ -32,10 +32,3 @@ public sealed class Screen(int width, int height, float dpi)
 
     public void SetSafeArea(ScreenRect area) => SafeArea = area;
 }
-
-/// <summary>A rectangle in screen pixels, origin bottom-left.</summary>
-public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
-{
-    public bool Contains(Vector2 point) =>
-        point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
-}

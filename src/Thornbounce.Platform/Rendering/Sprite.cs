@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Platform.Physics;
 
 namespace Thornbounce.Platform.Rendering;
 
@@ -34,8 +35,8 @@ public sealed class Sprite(string path, AtlasPage page, int x, int y, int width,
         get
         {
             var size = WorldSize;
-            var centre = (new Vector2(0.5f) - Pivot) * size;
-            return new Bounds(new Vector3(centre, 0f), new Vector3(size / 2f, 0f));
+            var min = -Pivot * size;
+            return new Bounds(min, min + size);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
 
 namespace Thornbounce.Platform.Rendering;
 
@@ -28,25 +29,22 @@ public sealed class SpriteRenderer : Component, IColorTarget
     {
         get
         {
-            var position = Transform.Position;
             if (Sprite is not { } sprite)
             {
-                return new Bounds(position, Vector3.Zero);
+                var p = Transform.Position;
+                return new Bounds(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             }
 
-            var local = sprite.Bounds;
-            var quad = WorldQuad(local);
-            var min = Vector2.Min(Vector2.Min(quad.BottomLeft, quad.TopLeft), Vector2.Min(quad.TopRight, quad.BottomRight));
-            var max = Vector2.Max(Vector2.Max(quad.BottomLeft, quad.TopLeft), Vector2.Max(quad.TopRight, quad.BottomRight));
-            return new Bounds(new Vector3((min + max) / 2f, position.Z), new Vector3((max - min) / 2f, 0f));
+            var box = WorldQuad(sprite.Bounds).Bounds;
+            return new Bounds(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height));
         }
     }
 
     /// <summary>The sprite's corners in world units, flips applied: texture bottom-left corner first.</summary>
     internal Quad WorldQuad(Bounds local)
     {
-        var min = new Vector2(local.Min.X, local.Min.Y);
-        var max = new Vector2(local.Max.X, local.Max.Y);
+        var min = local.Min;
+        var max = local.Max;
         if (FlipX)
         {
             (min.X, max.X) = (-min.X, -max.X);

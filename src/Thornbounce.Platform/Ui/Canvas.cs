@@ -64,11 +64,13 @@ public sealed class Canvas : Component
         return camera is null ? new Vector2(world.X, world.Y) : camera.WorldToScreen(new Vector2(world.X, world.Y));
     }
 
-    /// <summary>A local rectangle under a world matrix, as it lands on the screen through a root canvas (none: world units are pixels).</summary>
-    internal static Quad ToScreen(Canvas? canvas, Matrix3x2 world, Rect local)
+    /// <summary>Maps screen pixels (bottom-left origin) to a world point on this canvas's plane.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => PlacingCamera?.ScreenToWorld(screen) ?? screen;
+
+    /// <summary>A local rectangle under a world matrix, as it lands on the screen through a canvas's camera (none: world units are pixels).</summary>
+    internal static Quad ToScreen(Camera? camera, Matrix3x2 world, Rect local)
     {
         var quad = Quad.FromBox(local.Min, local.Max, world);
-        var camera = canvas?.PlacingCamera;
         return camera is null ? quad : camera.WorldToScreen(quad);
     }
 
@@ -120,7 +122,8 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => Engine.Ui.RemoveCanvas(this);
 
-    private Camera? PlacingCamera => RenderMode == CanvasRenderMode.ScreenSpaceCamera ? WorldCamera ?? Engine.MainCamera : null;
+    /// <summary>The camera a camera canvas is placed and seen through; null for overlays. Look it up once per walk: the main camera is a search.</summary>
+    internal Camera? PlacingCamera => RenderMode == CanvasRenderMode.ScreenSpaceCamera ? WorldCamera ?? Engine.MainCamera : null;
 
     private static void Place(RectTransform rect, Vector3 position, Vector3 scale)
     {

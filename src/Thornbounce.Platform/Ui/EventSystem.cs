@@ -9,8 +9,9 @@ namespace Thornbounce.Platform.Ui;
 /// Turns this frame's presses into interface events, once a frame after the fixed steps and before Update.
 /// A press goes to the topmost interface graphic under it (see <see cref="Raycast"/>): the nearest pointer-down
 /// handler at or above it hears it, a button there becomes <see cref="Selected"/>, and the button clicks when
-/// the same pointer is released over it. A press on nothing selectable clears the selection; a press that hits
-/// no interface element at all goes to the colliders of the world under it.
+/// the same pointer is released over it. A press inside a scrolling area that travels past
+/// <see cref="DragThreshold"/> drags it instead, and then clicks nothing. A press on nothing selectable clears the
+/// selection; a press that hits no interface element at all goes to the colliders of the world under it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -36,6 +37,9 @@ public sealed class EventSystem
         get => _selected is { IsRemoved: false } ? _selected : null;
         set => _selected = value;
     }
+
+    /// <summary>Pixels a press must travel before it drags a scrolling area instead of clicking.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
     /// <summary>Whether the primary pointer is over an interface element that stops presses (evaluated once per frame).</summary>
     public bool IsPointerOverUi
@@ -104,7 +108,7 @@ public sealed class EventSystem
                     Release(index, touch.Position);
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary when index >= 0:
-                    _presses[index] = _presses[index] with { Position = touch.Position, Seen = true };
+                    MovePress(index, touch.Position);
                     break;
             }
         }
@@ -123,6 +127,7 @@ public sealed class EventSystem
     {
         var hit = Raycast(position);
         GameObject? target = null;
+        ScrollRect? scroll = null;
         if (hit is null)
         {
             Selected = null;
@@ -146,15 +151,43 @@ public sealed class EventSystem
             }
 
             target = handlerObject ?? selectable?.GameObject;
+            scroll = FindUp<ScrollRect>(hit.Transform);
         }
 
-        _presses.Add(new PointerPress(finger, position, target, Seen: true));
+        _presses.Add(new PointerPress(finger, position, position, target, scroll, Dragging: false, Seen: true));
+    }
+
+    private void MovePress(int index, Vector2 position)
+    {
+        var press = _presses[index];
+        if (press.Scroll is { IsRemoved: false } scroll)
+        {
+            if (press.Dragging)
+            {
+                scroll.Drag(press.Position, position);
+            }
+            else if (Vector2.Distance(position, press.Start) >= DragThreshold)
+            {
+                // The press becomes a drag: the pressed button lets go and will not click.
+                press.Target?.GetComponent<Button>()?.OnPointerUp();
+                press = press with { Target = null, Dragging = true };
+                scroll.BeginDrag();
+            }
+        }
+
+        _presses[index] = press with { Position = position, Seen = true };
     }
 
     private void Release(int index, Vector2 position)
     {
+        MovePress(index, position);
         var press = _presses[index];
         _presses.RemoveAt(index);
+        if (press.Dragging)
+        {
+            press.Scroll?.EndDrag();
+        }
+
         if (press.Target is not { IsRemoved: false } target)
         {
             return;
@@ -238,5 +271,5 @@ public sealed class EventSystem
         return null;
     }
 
-    private readonly record struct PointerPress(int FingerId, Vector2 Position, GameObject? Target, bool Seen);
+    private readonly record struct PointerPress(int FingerId, Vector2 Start, Vector2 Position, GameObject? Target, ScrollRect? Scroll, bool Dragging, bool Seen);
 }

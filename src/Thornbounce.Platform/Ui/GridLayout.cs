@@ -24,6 +24,21 @@ public sealed class GridLayout : Component
     /// <summary>Where the block of cells sits when it does not fill the grid's rectangle.</summary>
     public TextAlignment ChildAlignment { get; set; } = TextAlignment.UpperLeft;
 
+    /// <summary>The size that holds every active child's cell with the padding, at the current column count.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var count = ActiveChildCount();
+            var width = GameObject.RectTransform?.Rect.Width ?? 0f;
+            var columns = count == 0 ? 0 : Columns(width, count);
+            var rows = count == 0 ? 0 : (count + columns - 1) / columns;
+            return new Vector2(
+                Padding.Horizontal + (columns * CellSize.X) + (Math.Max(0, columns - 1) * Spacing.X),
+                Padding.Vertical + (rows * CellSize.Y) + (Math.Max(0, rows - 1) * Spacing.Y));
+        }
+    }
+
     /// <summary>Places the children now.</summary>
     public void Rebuild()
     {
@@ -32,16 +47,8 @@ public sealed class GridLayout : Component
             return;
         }
 
-        var count = 0;
+        var count = ActiveChildCount();
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i] is RectTransform && children[i].GameObject.ActiveSelf)
-            {
-                count++;
-            }
-        }
-
         if (count == 0)
         {
             return;
@@ -76,6 +83,21 @@ public sealed class GridLayout : Component
     protected internal override void OnEnable() => Rebuild();
 
     protected internal override void LateUpdate() => Rebuild();
+
+    private int ActiveChildCount()
+    {
+        var count = 0;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform && children[i].GameObject.ActiveSelf)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 
     private int Columns(float width, int count)
     {

@@ -86,6 +86,15 @@ public sealed class RectTransform : Transform
     /// <summary>The own rectangle in local units, relative to the pivot.</summary>
     public Rect Rect => ComputeRect(ParentRect.Size);
 
+    /// <summary>Gives the rectangle a size along one axis whatever its anchors span (the size delta takes the difference).</summary>
+    public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
+    {
+        var span = ParentRect.Size * (_anchorMax - _anchorMin);
+        SizeDelta = axis == RectAxis.Horizontal
+            ? _sizeDelta with { X = size - span.X }
+            : _sizeDelta with { Y = size - span.Y };
+    }
+
     /// <summary>
     /// The four corners in world space: bottom-left, top-left, top-right, bottom-right. Under a screen overlay
     /// canvas world units are screen pixels; under a camera canvas they are the camera's world units.
@@ -107,10 +116,17 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle as it lands on the screen, through its root canvas, in pixels from the bottom-left.</summary>
-    public Quad GetScreenQuad() => Canvas.ToScreen(Canvas.RootOf(this), WorldMatrix, Rect);
+    public Quad GetScreenQuad() => Canvas.ToScreen(Canvas.RootOf(this)?.PlacingCamera, WorldMatrix, Rect);
 
     /// <summary>The screen pixels the rectangle covers (origin bottom-left); the bounding box when it is turned.</summary>
     public ScreenRect GetScreenRect() => GetScreenQuad().Bounds;
+
+    /// <summary>A screen point (pixels from the bottom-left) in this rectangle's local space, through its root canvas.</summary>
+    public Vector2 ScreenToLocalPoint(Vector2 screen)
+    {
+        var canvas = Canvas.RootOf(this);
+        return InverseTransformPoint(canvas is null ? screen : canvas.ScreenToWorld(screen));
+    }
 
     /// <summary>Keeps the anchored position (and so the layout) when moved under another parent without keeping its world place.</summary>
     private protected override void OnParentChanged(Transform? oldParent, bool worldPositionStays)

@@ -6,7 +6,8 @@ namespace Thornbounce.Platform.Ui;
 /// <summary>
 /// Finds the topmost interface graphic under a screen point: overlay canvases above camera canvases, higher
 /// sorting order above lower, and within a canvas the later in hierarchy order above the earlier. Only enabled
-/// graphics of active objects that are raycast targets count, and none under a group that does not block.
+/// graphics of active objects that are raycast targets count, none under a group that does not block, and none
+/// where a rect mask above clips them away.
 /// </summary>
 internal sealed class UiRaycaster(Engine engine)
 {
@@ -21,7 +22,7 @@ internal sealed class UiRaycaster(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, default);
+            Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
         var hit = _best;
@@ -29,7 +30,7 @@ internal sealed class UiRaycaster(Engine engine)
         return hit;
     }
 
-    private void Walk(Transform transform, Canvas? canvas, (int Mode, int Layer, int Order) key)
+    private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -37,28 +38,22 @@ internal sealed class UiRaycaster(Engine engine)
             return;
         }
 
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        scope = scope.Enter(go);
+        if (!scope.Blocks || (scope.Clip is { } clip && !clip.Contains(_point)))
         {
-            switch (components[i])
-            {
-                case Canvas c when canvas is null && c.IsActiveAndEnabled && go.RectTransform is not null:
-                    canvas = c;
-                    key = (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, c.SortingLayer, c.SortingOrder);
-                    break;
-                case CanvasGroup g when g.IsActiveAndEnabled && !g.BlocksRaycasts:
-                    // Nothing below a group that lets presses through can be hit.
-                    return;
-            }
+            // Nothing below a group that lets presses through, or outside a mask, can be hit.
+            return;
         }
 
-        if (canvas is not null && go.RectTransform is { } rect)
+        if (scope.Canvas is { } canvas && go.RectTransform is { } rect)
         {
+            var key = (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, canvas.SortingLayer, canvas.SortingOrder);
+            var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic
                     && (_best is null || key.CompareTo(_bestKey) >= 0)
-                    && Canvas.ToScreen(canvas, rect.WorldMatrix, rect.Rect).Contains(_point))
+                    && Canvas.ToScreen(scope.Camera, rect.WorldMatrix, rect.Rect).Contains(_point))
                 {
                     _best = graphic;
                     _bestKey = key;
@@ -69,7 +64,7 @@ internal sealed class UiRaycaster(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, key);
+            Walk(children[i], scope);
         }
     }
 }

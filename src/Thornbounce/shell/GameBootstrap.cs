@@ -1,3 +1,4 @@
+using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Scenes;
@@ -11,8 +12,13 @@ public static class GameBootstrap
     public static void Install(Engine engine, string? assetOverrides = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _ = assetOverrides;
+        GameArt.Register(engine.Assets);
         GameSounds.Register(engine.Assets);
+        if (assetOverrides is not null)
+        {
+            engine.Assets.LoadOverrides(assetOverrides);
+        }
+
         engine.Assets.Pack();
         engine.Scenes.Register(0, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
         engine.Scenes.LoadScene(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Platform.Tests.Ui;
@@ -79,7 +80,7 @@ public class CanvasScalerTests
         var scene = new UiScene(1080, 1920);
         var cameraObject = scene.Engine.CreateObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(1f, 2f, -10f);
-        cameraObject.AddComponent<Rendering.Camera>().OrthographicSize = 5f;
+        cameraObject.AddComponent<Camera>().OrthographicSize = 5f;
         scene.Canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         scene.Canvas.PlaneDistance = 10f;
         scene.Engine.Frame(1 / 120f);

@@ -154,6 +154,18 @@ public class RectTransformTests
         AssertNear(new Vector2(160f, 60f), new Vector2(child.LocalPosition.X, child.LocalPosition.Y));
     }
 
+    [Fact]
+    public void ScreenPoint_MapsIntoAnElementsLocalSpace_ThroughItsCanvas()
+    {
+        var scene = new UiScene(1080, 1920);
+        scene.Canvas.ScaleFactor = 2f;
+        var box = scene.Engine.CreateUiObject("Box", scene.CanvasObject.Transform).RectTransform!;
+        box.AnchoredPosition = new Vector2(100f, 0f);
+
+        // The box's pivot sits 200 pixels right of the screen centre.
+        AssertNear(new Vector2(-10f, 5f), box.ScreenToLocalPoint(new Vector2(720f, 970f)));
+    }
+
     private RectTransform Child(Vector2 parentPivot)
     {
         var parent = _engine.CreateUiObject("Parent").RectTransform!;

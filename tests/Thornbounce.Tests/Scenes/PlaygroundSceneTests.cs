@@ -75,4 +75,33 @@ public class PlaygroundSceneTests
 
         Assert.Null(engine.Ui.Selected);
     }
+
+    [Fact]
+    public void SteadyFrames_AllocateNothingOfOurOwn()
+    {
+        var engine = Start();
+
+        // Still balls apart from each other: Aether has no contacts to keep, so any byte is ours.
+        var i = 0;
+        foreach (var body in engine.FindAllComponents<Rigidbody>())
+        {
+            body.GravityScale = 0f;
+            body.Velocity = Vector2.Zero;
+            body.Transform.Position = new Vector3(-2.4f + (i % 6 * 0.9f), -3f + (i / 6 * 0.9f), 0f);
+            i++;
+        }
+
+        for (var f = 0; f < 600; f++)
+        {
+            engine.Frame(Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 600; f++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,0 +1,108 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Audio;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Diagnostics;
+
+namespace Thornbounce.Desktop.Audio;
+
+/// <summary>
+/// Plays clips through OpenAL. Each clip becomes a sound effect once, on its first play. A machine
+/// without a sound device gets a silent output and one log line; the game never notices.
+/// </summary>
+public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+{
+    private static readonly object DeviceGate = new();
+    private static bool? _deviceOpened;
+    private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = [];
+    private readonly List<SoundEffect> _owned = [];
+
+    private MonoGameAudioOutput(bool available)
+    {
+        IsAvailable = available;
+    }
+
+    /// <summary>False when no device could be opened: every play is then silent.</summary>
+    public bool IsAvailable { get; private set; }
+
+    /// <summary>Opens the sound device (once per process), or returns a silent output when there is none.</summary>
+    public static MonoGameAudioOutput Open()
+    {
+        lock (DeviceGate)
+        {
+            _deviceOpened ??= TryInitialize();
+            return new MonoGameAudioOutput(_deviceOpened.Value);
+        }
+    }
+
+    public void Play(AudioClip clip, float volume)
+    {
+        if (!IsAvailable || volume <= 0f)
+        {
+            return;
+        }
+
+        try
+        {
+            GetEffect(clip).Play(Math.Min(volume, 1f), 0f, 0f);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
+        {
+            if (e is NoAudioHardwareException)
+            {
+                IsAvailable = false;
+                Log.Warning($"The audio device went away ({e.Message.Trim()}); playing silent.");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var effect in _owned)
+        {
+            effect.Dispose();
+        }
+
+        _owned.Clear();
+        _effects.Clear();
+    }
+
+    /// <summary>Converts 16-bit samples to the little-endian bytes a sound effect takes.</summary>
+    internal static byte[] ToPcmBytes(short[] samples)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            bytes[2 * i] = (byte)s;
+            bytes[(2 * i) + 1] = (byte)(s >> 8);
+        }
+
+        return bytes;
+    }
+
+    private static bool TryInitialize()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
+        {
+            Log.Warning($"No audio device ({e.Message.Trim()}); playing silent.");
+            return false;
+        }
+    }
+
+    private SoundEffect GetEffect(AudioClip clip)
+    {
+        if (!_effects.TryGetValue(clip, out var effect))
+        {
+            effect = new SoundEffect(ToPcmBytes(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            _effects.Add(clip, effect);
+            _owned.Add(effect);
+        }
+
+        return effect;
+    }
+}

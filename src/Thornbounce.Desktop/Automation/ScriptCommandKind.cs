@@ -1,0 +1,22 @@
+namespace Thornbounce.Desktop.Automation;
+
+/// <summary>The verbs a script line can hold.</summary>
+internal enum ScriptCommandKind
+{
+    Wait,
+    Frames,
+    Tap,
+    Press,
+    Release,
+    Click,
+    Key,
+    Load,
+    SetInt,
+    SetString,
+    PrintPrefs,
+    PrintScene,
+    PrintObject,
+    PrintTag,
+    Screenshot,
+    Quit,
+}

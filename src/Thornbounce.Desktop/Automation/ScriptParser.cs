@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Thornbounce.Platform.Input;
+
+namespace Thornbounce.Desktop.Automation;
+
+/// <summary>Turns one script line into a command; blank and comment lines are null, anything wrong throws.</summary>
+internal static class ScriptParser
+{
+    public static ScriptCommand? Parse(string line)
+    {
+        var args = new ScriptArguments(line);
+        var verb = args.Next();
+        if (verb is null)
+        {
+            return null;
+        }
+
+        var command = verb.ToLowerInvariant() switch
+        {
+            "wait" => new ScriptCommand(ScriptCommandKind.Wait) { Seconds = Seconds(args.Required("a number of seconds")) },
+            "frames" => new ScriptCommand(ScriptCommandKind.Frames) { Count = FrameCount(args.Required("a number of frames")) },
+            "tap" => new ScriptCommand(ScriptCommandKind.Tap) { Point = Point(args) },
+            "press" => new ScriptCommand(ScriptCommandKind.Press) { Point = Point(args) },
+            "release" => new ScriptCommand(ScriptCommandKind.Release),
+            "click" => new ScriptCommand(ScriptCommandKind.Click) { Name = args.Rest("an object name") },
+            "key" => new ScriptCommand(ScriptCommandKind.Key) { Key = KeyNamed(args.Required("a key name")) },
+            "load" => new ScriptCommand(ScriptCommandKind.Load) { Name = args.Rest("a scene name") },
+            "set" => Set(args),
+            "print" => Print(args),
+            "screenshot" => new ScriptCommand(ScriptCommandKind.Screenshot) { Name = args.Rest("a file name") },
+            "quit" => new ScriptCommand(ScriptCommandKind.Quit),
+            _ => throw new ScriptException($"unknown command \"{verb}\""),
+        };
+        args.End();
+        return command;
+    }
+
+    private static double Seconds(string word) =>
+        double.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s)
+            ? s
+            : throw new ScriptException($"\"{word}\" is not a number of seconds");
+
+    private static int FrameCount(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ScriptException($"\"{word}\" is not a number of frames");
+
+    private static Vector2 Point(ScriptArguments args) =>
+        new(Fraction(args.Required("X and Y")), Fraction(args.Required("a Y after the X")));
+
+    private static float Fraction(string word) =>
+        float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var f) && f is >= 0f and <= 1f
+            ? f
+            : throw new ScriptException($"\"{word}\" is not a fraction of the screen from 0 to 1");
+
+    private static Key KeyNamed(string word) => word.ToLowerInvariant() switch
+    {
+        "space" => Key.Space,
+        "enter" => Key.Enter,
+        "escape" => Key.Escape,
+        "m" => Key.M,
+        "f11" => Key.F11,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11)"),
+    };
+
+    private static ScriptCommand Set(ScriptArguments args)
+    {
+        var key = args.Required("a key and a value");
+        if (key.Length == 0)
+        {
+            throw new ScriptException("the key is empty");
+        }
+
+        if (args.NextIsQuoted)
+        {
+            return new ScriptCommand(ScriptCommandKind.SetString) { Name = key, Text = args.Required("a value") };
+        }
+
+        var value = args.Required("a value: a whole number or a \"quoted\" text");
+        return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? new ScriptCommand(ScriptCommandKind.SetInt) { Name = key, Count = n }
+            : throw new ScriptException($"\"{value}\" is neither a 32-bit whole number nor a \"quoted\" text");
+    }
+
+    private static ScriptCommand Print(ScriptArguments args)
+    {
+        var subject = args.Required("what to print: prefs, scene, object NAME or tag TAG");
+        return subject.ToLowerInvariant() switch
+        {
+            "prefs" => new ScriptCommand(ScriptCommandKind.PrintPrefs),
+            "scene" => new ScriptCommand(ScriptCommandKind.PrintScene),
+            "object" => new ScriptCommand(ScriptCommandKind.PrintObject) { Name = args.Rest("an object name") },
+            "tag" => new ScriptCommand(ScriptCommandKind.PrintTag) { Name = args.Rest("a tag") },
+            _ => throw new ScriptException($"cannot print \"{subject}\" (prefs, scene, object NAME, tag TAG)"),
+        };
+    }
+}

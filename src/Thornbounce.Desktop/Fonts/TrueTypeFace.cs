@@ -1,0 +1,69 @@
+using System.Text;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Thornbounce.Desktop.Fonts;
+
+/// <summary>
+/// A font file rasterised by FontStashSharp. Every distinct size costs its own glyphs, so texts are
+/// rasterised at a few sizes and scaled to the one asked for (down rather than up, to stay sharp).
+/// </summary>
+public sealed class TrueTypeFace : ITextFace, IDisposable
+{
+    private static readonly int[] RasterSizes = [16, 24, 32, 48, 64, 96, 128];
+
+    private readonly FontSystem _system;
+    private readonly DynamicSpriteFont[] _fonts = new DynamicSpriteFont[RasterSizes.Length];
+    private readonly StringBuilder _measureBuffer = new();
+
+    public TrueTypeFace(byte[] fontData)
+    {
+        _system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        _system.AddFont(fontData);
+        for (var i = 0; i < RasterSizes.Length; i++)
+        {
+            _fonts[i] = _system.GetFont(RasterSizes[i]);
+        }
+    }
+
+    public static TrueTypeFace Load(string path) => new(File.ReadAllBytes(path));
+
+    public float LineHeight(float size)
+    {
+        var font = Pick(size, out var scale);
+        return font.LineHeight * scale;
+    }
+
+    public float Measure(string text, int start, int length, float size)
+    {
+        var font = Pick(size, out var scale);
+        _measureBuffer.Clear().Append(text, start, length);
+        return font.MeasureString(_measureBuffer).X * scale;
+    }
+
+    public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
+    {
+        var font = Pick(size, out var scale);
+        font.DrawText(batch, new StringSegment(text, start, length), topLeft, color, rotation, XnaVector2.Zero, new XnaVector2(scale));
+    }
+
+    public void Dispose() => _system.Dispose();
+
+    private DynamicSpriteFont Pick(float size, out float scale)
+    {
+        var index = RasterSizes.Length - 1;
+        for (var i = 0; i < RasterSizes.Length; i++)
+        {
+            if (RasterSizes[i] >= size)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        scale = size / RasterSizes[index];
+        return _fonts[index];
+    }
+}

@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Thornbounce.Platform.Diagnostics;
+
+namespace Thornbounce.Desktop.Platform;
+
+/// <summary>
+/// Puts text on the system clipboard through the SDL library MonoGame ships (MonoGame has no
+/// clipboard of its own). Needs the window's SDL video to be up; on bare X11 the text lives only as
+/// long as the window does. Failures are logged and reported, never thrown.
+/// </summary>
+public sealed class SdlClipboard
+{
+    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
+
+    private readonly SetClipboardText? _setText;
+
+    public SdlClipboard()
+    {
+        _setText = Bind();
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int SetClipboardText(IntPtr utf8Text);
+
+    public bool IsAvailable => _setText is not null;
+
+    /// <summary>Copies the text; false (with a log line) when the clipboard could not take it.</summary>
+    public bool SetText(string text)
+    {
+        if (_setText is null)
+        {
+            Log.Warning("Clipboard unavailable: SDL could not be found.");
+            return false;
+        }
+
+        var bytes = Encoding.UTF8.GetBytes(text + "\0");
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            if (_setText(handle.AddrOfPinnedObject()) != 0)
+            {
+                Log.Warning("Clipboard refused the text.");
+                return false;
+            }
+
+            return true;
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    private static SetClipboardText? Bind()
+    {
+        foreach (var path in CandidatePaths())
+        {
+            if (NativeLibrary.TryLoad(path, out var library)
+                && NativeLibrary.TryGetExport(library, "SDL_SetClipboardText", out var function))
+            {
+                return Marshal.GetDelegateForFunctionPointer<SetClipboardText>(function);
+            }
+        }
+
+        return null;
+    }
+
+    // MonoGame loads SDL from the app folder or its runtimes/<rid>/native folder; loading the same
+    // file again hands back the library already in the process.
+    private static IEnumerable<string> CandidatePaths()
+    {
+        var baseDir = AppContext.BaseDirectory;
+        var rid = RuntimeInformation.RuntimeIdentifier;
+        var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        var os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        foreach (var name in LibraryNames)
+        {
+            yield return Path.Combine(baseDir, name);
+            yield return Path.Combine(baseDir, "runtimes", rid, "native", name);
+            yield return Path.Combine(baseDir, "runtimes", $"{os}-{arch}", "native", name);
+            yield return Path.Combine(baseDir, "runtimes", os, "native", name);
+            yield return name;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Microsoft.Xna.Framework.Graphics;
+using Thornbounce.Desktop.Fonts;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Thornbounce.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the engine's render list into a target the size of the game's screen: the
+/// camera's background, world sprites, then the canvases, in painter's order. One SpriteBatch run
+/// with premultiplied alpha and linear sampling; it only breaks where the texture changes, so
+/// sprites packed on one atlas page cost one draw call together.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly AtlasTextures _atlases;
+    private readonly TextDrawer _texts;
+    private readonly Texture2D _white;
+    private readonly RenderList _list;
+    private readonly MaskStencil _masks;
+    private SpriteMaskInteraction _interaction;
+
+    public SceneRenderer(GraphicsDevice device, Engine engine, TextFonts fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _atlases = new AtlasTextures(device);
+        _texts = new TextDrawer(fonts);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([XnaColor.White]);
+        _list = new RenderList(engine);
+        _masks = new MaskStencil(device);
+    }
+
+    /// <summary>Draw calls the last frame took (the bench and the tests read it).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Items drawn in the last frame.</summary>
+    public int LastItemCount { get; private set; }
+
+    public TextFonts Fonts => _texts.Fonts;
+
+    /// <summary>Builds this frame's list from the engine and draws it into the target.</summary>
+    public void Draw(RenderTarget2D target)
+    {
+        _list.Build();
+        var before = _device.Metrics.DrawCount;
+        _device.SetRenderTarget(target);
+        _device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(_list.Background with { A = 1f }), 1f, 0);
+        _masks.Mark(_batch, _list.Masks, _atlases, target.Width, target.Height);
+        _interaction = SpriteMaskInteraction.None;
+        Begin();
+        var items = _list.Items;
+        float height = target.Height;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;
+            if (interaction != _interaction)
+            {
+                // The stencil test is batch state: a change of interaction starts a new batch.
+                _batch.End();
+                _interaction = interaction;
+                Begin();
+            }
+
+            DrawItem(in item, height);
+        }
+
+        _batch.End();
+        _device.SetRenderTarget(null);
+        LastDrawCalls = (int)(_device.Metrics.DrawCount - before);
+        LastItemCount = items.Length;
+    }
+
+    public void Dispose()
+    {
+        _masks.Dispose();
+        _batch.Dispose();
+        _atlases.Dispose();
+        _white.Dispose();
+    }
+
+    /// <summary>A straight-alpha colour as SpriteBatch's premultiplied blending wants it.</summary>
+    public static XnaColor ToXna(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    private void Begin() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _masks.StateFor(_interaction), RasterizerState.CullNone);
+
+    private void DrawItem(in DrawItem item, float height)
+    {
+        var color = ToXna(item.Color);
+        if (item.Kind == DrawKind.Text)
+        {
+            _texts.Draw(_batch, in item, height, color);
+            return;
+        }
+
+        Texture2D texture;
+        XnaRectangle source;
+        if (item.Sprite is { } sprite)
+        {
+            texture = _atlases.Get(sprite.Page);
+            var s = item.Source;
+            source = new XnaRectangle((int)MathF.Round(s.X), (int)MathF.Round(s.Y), (int)MathF.Round(s.Width), (int)MathF.Round(s.Height));
+        }
+        else
+        {
+            texture = _white;
+            source = new XnaRectangle(0, 0, 1, 1);
+        }
+
+        if (QuadPlacement.TryFrom(item.Quad, height, source.Width, source.Height, out var p))
+        {
+            _batch.Draw(texture, p.Position, source, color, p.Rotation, Microsoft.Xna.Framework.Vector2.Zero, p.Scale, p.Effects, 0f);
+        }
+    }
+}

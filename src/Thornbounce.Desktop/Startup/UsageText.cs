@@ -1,0 +1,51 @@
+namespace Thornbounce.Desktop.Startup;
+
+/// <summary>What <c>thornbounce --help</c> prints.</summary>
+public static class UsageText
+{
+    public const string Text = """
+        Usage: thornbounce [options]
+
+        Options:
+          --script FILE|-      play a script of commands (- reads them from standard input)
+          --headless           no window, no GPU; every frame is exactly 1/120 s (needs --script)
+          --seed N             fix every random draw
+          --data-dir DIR       keep preferences, saves, settings and the log in DIR
+          --size WxH           emulate a screen of W by H pixels
+          --dpi N              the emulated screen's dots per inch (with --size)
+          --device NAME        emulate a phone, tall or tablet screen
+          --time-url URL       the address the game asks for the time of day
+          --assets DIR         PNG files in DIR replace the drawn sprites of the same path
+          --font PATH          the TrueType font for texts
+          --no-ads             no rewarded-video offers this run
+          -h, --help           show this text
+
+        Script commands, one a line; # starts a comment; names with spaces may be "quoted":
+          wait S               let S seconds of game time pass (whole frames, rounded up)
+          frames N             let N frames pass
+          tap X Y              press and release at X, Y: fractions of the screen from its top-left
+          press X Y            hold the pointer down at X, Y (again while held: move it there)
+          release              let the pointer go
+          click NAME           tap the centre of the first active object of that name
+          key NAME             press a key: space, enter, escape, m, f11 (space and enter also tap the centre)
+          load SCENE           load a scene by name
+          set KEY N            write an int into the preferences store
+          set KEY "TEXT"       write a string (\" and \\ escape a quote and a backslash)
+          print prefs          the preferences store as one line of JSON
+          print scene          the active scene's name
+          print object NAME    one line of JSON for the first object of that name, or null
+          print tag TAG        a JSON array of the active objects with that tag
+          screenshot FILE      save a PNG of the window (not headless)
+          quit                 stop with status 0 (the end of the script does the same)
+
+        The first command is read after the first frame, once the first scene is built.
+        Input commands, load and key let one frame pass so the game has seen them before the
+        next command; a tap's release is seen by the frame after its press.
+        With --script -, every command is answered before the next line is read: print
+        commands with their line, every other command with the line "ok".
+        A bad command or argument stops the run with status 2 and names the line on standard error.
+        Log lines go to standard error and to thornbounce.log in the data folder.
+
+        Exit status: 0 done, 1 the game failed, 2 a bad option or script line.
+        """;
+}

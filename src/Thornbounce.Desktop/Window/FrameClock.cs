@@ -1,0 +1,26 @@
+namespace Thornbounce.Desktop.Window;
+
+/// <summary>
+/// Chooses each frame's game-time step: exactly 1/120 s in scripted runs, so they replay the same
+/// on any machine; real elapsed time in play, clamped so a stall (a dragged window, a debugger)
+/// does not fling the bird through a wall.
+/// </summary>
+public sealed class FrameClock(bool scripted)
+{
+    public const float ScriptedStep = 1f / 120f;
+
+    /// <summary>Longest step play accepts; the engine's fixed steps catch up within it.</summary>
+    public const float MaxStep = 0.1f;
+
+    public bool Scripted { get; } = scripted;
+
+    public float NextStep(TimeSpan elapsed)
+    {
+        if (Scripted)
+        {
+            return ScriptedStep;
+        }
+
+        return Math.Clamp((float)elapsed.TotalSeconds, 0f, MaxStep);
+    }
+}

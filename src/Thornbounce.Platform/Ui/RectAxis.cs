@@ -1,0 +1,7 @@
+namespace Thornbounce.Platform.Ui;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

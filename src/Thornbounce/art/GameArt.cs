@@ -1,0 +1,45 @@
+using Thornbounce.Art.Arena;
+using Thornbounce.Art.Birds;
+using Thornbounce.Art.Icons;
+using Thornbounce.Art.Interface;
+using Thornbounce.Art.Pickups;
+using Thornbounce.Art.Shapes;
+using Thornbounce.Platform.Assets;
+
+namespace Thornbounce.Art;
+
+/// <summary>Draws every picture of the game into the asset library at start-up; the caller packs the atlas afterwards.</summary>
+public static class GameArt
+{
+    /// <summary>Adds the shapes, interface, arena, pickups, icons and the default birds.</summary>
+    public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, Recipes(BirdSprites.DefaultNames));
+
+    /// <summary>Adds the frames and trail dot of each named bird; the catalogue decides which birds exist.</summary>
+    public static void RegisterBirds(AssetLibrary assets, IEnumerable<string> names) => SpriteBaker.AddAll(assets, BirdRecipes(names));
+
+    /// <summary>Every recipe <see cref="Register"/> draws, plus the named birds, for tools and checks that want the pictures themselves.</summary>
+    public static List<SpriteRecipe> Recipes(IEnumerable<string> birdNames)
+    {
+        var recipes = new List<SpriteRecipe>();
+        recipes.AddRange(ShapeSprites.Recipes());
+        recipes.AddRange(InterfaceSprites.Recipes());
+        recipes.AddRange(ArenaSprites.Recipes());
+        recipes.AddRange(PickupSprites.Recipes());
+        recipes.AddRange(IconSprites.Recipes());
+        recipes.Add(BirdSprites.Dead());
+        recipes.AddRange(BirdRecipes(birdNames));
+        return recipes;
+    }
+
+    private static List<SpriteRecipe> BirdRecipes(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var recipes = new List<SpriteRecipe>();
+        foreach (var name in names)
+        {
+            recipes.AddRange(BirdSprites.Recipes(name));
+        }
+
+        return recipes;
+    }
+}

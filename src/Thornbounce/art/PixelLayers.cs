@@ -1,0 +1,108 @@
+using Thornbounce.Platform.Assets;
+
+namespace Thornbounce.Art;
+
+/// <summary>
+/// Pixel operations the vector canvas has no call for: painting one layer through another's shape
+/// (patterns inside a bird's body) and softening an alpha channel (panel shadows).
+/// </summary>
+public static class PixelLayers
+{
+    /// <summary>Composites <paramref name="layer"/> source-over onto <paramref name="target"/>, only where <paramref name="mask"/> is opaque.</summary>
+    public static void DrawMasked(PixelImage target, PixelImage layer, PixelImage mask)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(layer);
+        ArgumentNullException.ThrowIfNull(mask);
+        var dst = target.Rgba;
+        var src = layer.Rgba;
+        var cut = mask.Rgba;
+        for (var i = 0; i < dst.Length; i += 4)
+        {
+            var sa = src[i + 3] * cut[i + 3] / (255f * 255f);
+            if (sa <= 0f)
+            {
+                continue;
+            }
+
+            var da = dst[i + 3] / 255f;
+            var oa = sa + (da * (1f - sa));
+            for (var c = 0; c < 3; c++)
+            {
+                var v = ((src[i + c] * sa) + (dst[i + c] * da * (1f - sa))) / oa;
+                dst[i + c] = (byte)(v + 0.5f);
+            }
+
+            dst[i + 3] = (byte)((oa * 255f) + 0.5f);
+        }
+    }
+
+    /// <summary>Clears <paramref name="target"/> where <paramref name="cutter"/> is opaque: holes in a silhouette.</summary>
+    public static void Erase(PixelImage target, PixelImage cutter)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(cutter);
+        var dst = target.Rgba;
+        var cut = cutter.Rgba;
+        for (var i = 3; i < dst.Length; i += 4)
+        {
+            dst[i] = (byte)((dst[i] * (255 - cut[i]) + 127) / 255);
+        }
+    }
+
+    /// <summary>Three box passes each way over the alpha channel: close to a Gaussian of that radius in pixels.</summary>
+    public static void BlurAlpha(PixelImage image, int radius)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (radius <= 0)
+        {
+            return;
+        }
+
+        var w = image.Width;
+        var h = image.Height;
+        var a = new float[w * h];
+        var tmp = new float[w * h];
+        for (var i = 0; i < a.Length; i++)
+        {
+            a[i] = image.Rgba[(i * 4) + 3];
+        }
+
+        for (var pass = 0; pass < 3; pass++)
+        {
+            BoxPass(a, tmp, w, h, radius, horizontal: true);
+            BoxPass(tmp, a, w, h, radius, horizontal: false);
+        }
+
+        for (var i = 0; i < a.Length; i++)
+        {
+            image.Rgba[(i * 4) + 3] = (byte)Math.Clamp((int)(a[i] + 0.5f), 0, 255);
+        }
+    }
+
+    private static void BoxPass(float[] src, float[] dst, int w, int h, int r, bool horizontal)
+    {
+        var lines = horizontal ? h : w;
+        var length = horizontal ? w : h;
+        var step = horizontal ? 1 : w;
+        var scale = 1f / ((2 * r) + 1);
+        for (var line = 0; line < lines; line++)
+        {
+            var origin = horizontal ? line * w : line;
+            var sum = 0f;
+            for (var k = -r; k <= r; k++)
+            {
+                sum += Sample(src, origin, step, length, k);
+            }
+
+            for (var i = 0; i < length; i++)
+            {
+                dst[origin + (i * step)] = sum * scale;
+                sum += Sample(src, origin, step, length, i + r + 1) - Sample(src, origin, step, length, i - r);
+            }
+        }
+    }
+
+    private static float Sample(float[] src, int origin, int step, int length, int i) =>
+        i < 0 || i >= length ? 0f : src[origin + (i * step)];
+}

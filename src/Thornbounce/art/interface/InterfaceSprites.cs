@@ -1,0 +1,33 @@
+using System.Numerics;
+using Thornbounce.Art.Drawing;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Art.Interface;
+
+/// <summary>White button and panel backgrounds, tinted by the menus into the palette colours.</summary>
+public static class InterfaceSprites
+{
+    // A pill three times as wide as tall fits one icon or a short word at fingertip height.
+    private const float PillWidth = 2.4f;
+    private const float PillHeight = 0.8f;
+    private const float PanelSize = 2f;
+    private const float ShadowMargin = 0.12f;
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        yield return SpriteRecipe.Centred("Sprites/Interface/pill", PillWidth, PillHeight, static c =>
+            c.FillRoundedRect(0.005f, 0.005f, PillWidth - 0.01f, PillHeight - 0.01f, PillHeight / 2f, Color.White));
+        yield return SpriteRecipe.Centred("Sprites/Interface/panel", PanelSize + (2 * ShadowMargin), PanelSize + (2 * ShadowMargin), DrawPanel);
+    }
+
+    private static void DrawPanel(VectorCanvas canvas)
+    {
+        const float radius = 0.22f;
+        var m = ShadowMargin;
+
+        // The shadow sits a little lower than the card, as if lit from above, and is blurred before the card goes on.
+        canvas.FillRoundedRect(m, m + 0.04f, PanelSize, PanelSize, radius, new Color(0f, 0f, 0f, 0.28f));
+        PixelLayers.BlurAlpha(canvas.Image, (int)(0.035f * canvas.Transform.M11));
+        canvas.FillRoundedRect(m, m, PanelSize, PanelSize, radius, Color.White);
+    }
+}

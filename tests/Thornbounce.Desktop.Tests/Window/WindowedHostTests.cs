@@ -1,0 +1,225 @@
+using Microsoft.Xna.Framework.Graphics;
+using Thornbounce.Desktop.Rendering;
+using Thornbounce.Desktop.Window;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Thornbounce.Desktop.Tests.Window;
+
+public sealed class WindowedHostTests
+{
+    private static readonly XnaColor Background = SceneRenderer.ToXna(TestScene.Background);
+    private static readonly XnaColor Red = SceneRenderer.ToXna(TestScene.SquareColor);
+    private static readonly XnaColor Green = SceneRenderer.ToXna(TestScene.BoxColor);
+
+    [WindowFact]
+    public void DefaultWindow_ReportsItsOwnPixelsAsAPhoneScreen()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        var screen = scene.Engine.Screen;
+        Assert.Equal((450, 800), (screen.Width, screen.Height));
+        var diagonalInches = MathF.Sqrt((450f * 450f) + (800f * 800f)) / screen.Dpi;
+        Assert.InRange(diagonalInches, 4.5f, 6.5f);
+    }
+
+    [WindowFact]
+    public void Frame_DrawsBackgroundSpriteAndInterface()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(2);
+
+        var frame = Read(run);
+        Assert.True(FramePixels.Near(frame.At(5, 400), Background), $"background at the left edge: {frame.At(5, 400)}");
+
+        // One world unit at 80 pixels per unit, centred on the screen.
+        Assert.True(FramePixels.Near(frame.At(225, 400), Red), $"sprite at the centre: {frame.At(225, 400)}");
+        Assert.Equal(60 * 60, frame.Count(195, 370, 60, 60, Red));
+        Assert.True(FramePixels.Near(frame.At(225, 450), Background), "the sprite ends half a unit above the centre");
+
+        Assert.Equal(30 * 30, frame.Count(15, 15, 30, 30, Green));
+    }
+
+    [WindowFact]
+    public void Label_DrawsTextPixelsInsideItsRect()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(2);
+
+        var frame = Read(run);
+        var inRect = frame.Count(75, 650, 300, 100, XnaColor.White, tolerance: 60);
+        Assert.InRange(inRect, 200, 300 * 100 / 2);
+        Assert.Equal(0, frame.Count(0, 450, 450, 190, XnaColor.White, tolerance: 60));
+        Assert.False(run.Host.UsesPixelFont);
+    }
+
+    [WindowFact]
+    public void PixelFontFallback_StillDrawsTheLabel()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, pixelFont: true);
+        run.Frames(2);
+
+        Assert.True(run.Host.UsesPixelFont);
+        var frame = Read(run);
+        var inRect = frame.Count(75, 650, 300, 100, XnaColor.White, tolerance: 60);
+        Assert.InRange(inRect, 200, 300 * 100 / 2);
+    }
+
+    [WindowFact]
+    public void Screenshot_WritesThePngOfTheLastFrame()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(2);
+        var path = Path.Combine(Path.GetTempPath(), $"thornbounce-shot-{Guid.NewGuid():N}", "shot.png");
+        try
+        {
+            run.Host.SaveScreenshot(path);
+
+            using var stream = File.OpenRead(path);
+            using var png = Texture2D.FromStream(run.Host.GraphicsDevice, stream);
+            Assert.Equal((450, 800), (png.Width, png.Height));
+            var pixels = new XnaColor[png.Width * png.Height];
+            png.GetData(pixels);
+            var shot = new FramePixels(pixels, png.Width, png.Height);
+            Assert.True(FramePixels.Near(shot.At(225, 400), Red));
+            Assert.True(FramePixels.Near(shot.At(5, 400), Background));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Resize_KeepsTheScreenAndTheDrawingInStep()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        run.Host.ResizeWindow(600, 900);
+        run.Frames(1);
+
+        var screen = scene.Engine.Screen;
+        Assert.Equal((600, 900), (screen.Width, screen.Height));
+        Assert.Equal(DeviceProfile.PhoneDpiFor(600, 900), screen.Dpi);
+        Assert.Equal((600, 900), (run.Settings.Width, run.Settings.Height));
+        var frame = Read(run);
+        Assert.Equal((600, 900), (frame.Width, frame.Height));
+
+        // 900 pixels for 10 units: the square is 90 pixels, still at the centre.
+        Assert.Equal(80 * 80, frame.Count(260, 410, 80, 80, Red));
+        Assert.True(FramePixels.Near(frame.At(300, 500), Background));
+    }
+
+    [WindowFact]
+    public void Fullscreen_FillsTheDisplayAndComesBackToTheRememberedSize()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, settings: new WindowSettings { Width = 400, Height = 700 });
+        run.Frames(1);
+
+        run.Host.ToggleFullscreen();
+        run.Frames(1);
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Assert.True(run.Settings.Fullscreen);
+        Assert.Equal((mode.Width, mode.Height), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
+        Assert.Equal((400, 700), (run.Settings.Width, run.Settings.Height));
+
+        run.Host.ToggleFullscreen();
+        run.Frames(1);
+        Assert.False(run.Settings.Fullscreen);
+        Assert.Equal((400, 700), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
+    }
+
+    [WindowTheory]
+    [InlineData("phone", 1080, 1920, 420f)]
+    [InlineData("tall", 1080, 2400, 420f)]
+    [InlineData("tablet", 1536, 2048, 264f)]
+    public void EmulatedDevice_IsWhatTheGameSeesWhateverTheWindow(string device, int width, int height, float dpi)
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, new LaunchOptions { Device = device });
+        run.Frames(1);
+        run.Host.ResizeWindow(300, 500);
+        run.Frames(1);
+
+        var screen = scene.Engine.Screen;
+        Assert.Equal((width, height, dpi), (screen.Width, screen.Height, screen.Dpi));
+        var frame = Read(run);
+        Assert.Equal((width, height), (frame.Width, frame.Height));
+        Assert.True(FramePixels.Near(frame.At(width / 2, height / 2), Red));
+
+        // The remembered size is the player's own window, not the emulation's.
+        Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (run.Settings.Width, run.Settings.Height));
+    }
+
+    [WindowTheory]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    public void FocusLoss_PausesPlayButNotAScript(bool scripted, int framesWhileAway)
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, scripted: scripted);
+        run.Frames(2);
+        var before = scene.Engine.Time.FrameCount;
+
+        run.Host.SetFocus(false);
+        run.Frames(3);
+        Assert.Equal(!scripted, scene.Engine.IsPaused);
+        Assert.Equal(before + framesWhileAway, scene.Engine.Time.FrameCount);
+
+        run.Host.SetFocus(true);
+        run.Frames(1);
+        Assert.False(scene.Engine.IsPaused);
+        Assert.Equal(before + framesWhileAway + 1, scene.Engine.Time.FrameCount);
+    }
+
+    [WindowFact]
+    public void MKeyPress_MutesAndUnmutes()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        run.Frames(1);
+        Assert.Equal(1, scene.Engine.Prefs.GetInt("mute"));
+        Assert.Equal(0f, scene.Engine.Audio.ListenerVolume);
+
+        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        run.Frames(1);
+        Assert.Equal(0, scene.Engine.Prefs.GetInt("mute"));
+        Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
+    }
+
+    [WindowFact]
+    public void ManySpritesOnOnePage_CostAHandfulOfDrawCalls()
+    {
+        var scene = new TestScene();
+        for (var i = 0; i < 200; i++)
+        {
+            var sprite = scene.Engine.CreateObject($"Dot {i}").AddComponent<Thornbounce.Platform.Rendering.SpriteRenderer>();
+            sprite.Sprite = scene.Assets.GetSprite("Sprites/Test/Square");
+            sprite.Transform.LocalPosition = new System.Numerics.Vector3((i % 20 * 0.2f) - 2f, (i / 20 * 0.2f) - 4f, 0f);
+            sprite.Transform.LocalScale = new System.Numerics.Vector3(0.1f, 0.1f, 1f);
+        }
+
+        using var run = new HostRun(scene.Engine);
+        run.Frames(2);
+
+        // Sprites (one page), then the label (the font's page), then the box (a plain rectangle).
+        Assert.InRange(run.Host.LastDrawCalls, 1, 3);
+    }
+
+    private static FramePixels Read(HostRun run)
+    {
+        var frame = run.Host.Frame;
+        return new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+using static Thornbounce.Platform.Tests.Physics.Sandbox;
+
+namespace Thornbounce.Platform.Tests.Physics;
+
+public class ColliderTests
+{
+    public enum FloorShape
+    {
+        Box,
+        Circle,
+        Polygon,
+    }
+
+    [Theory]
+    [InlineData(FloorShape.Box, 0f)]
+    [InlineData(FloorShape.Circle, 1f)]
+    [InlineData(FloorShape.Polygon, 0.5f)]
+    public void BallDroppedOnEachShape_RestsOnItsTop(FloorShape kind, float top)
+    {
+        var engine = new Engine();
+        var floor = engine.CreateObject("Floor");
+        switch (kind)
+        {
+            case FloorShape.Box:
+                floor.AddComponent<BoxCollider>().Size = new Vector2(4f, 2f);
+                floor.Transform.Position = new Vector3(0f, -1f, 0f);
+                break;
+            case FloorShape.Circle:
+                floor.AddComponent<CircleCollider>().Radius = 1f;
+                break;
+            case FloorShape.Polygon:
+                floor.AddComponent<PolygonCollider>().Points = [new(-2f, -1f), new(2f, -1f), new(2f, 0.5f), new(-2f, 0.5f)];
+                break;
+        }
+
+        var ball = Ball(engine, "Ball", new Vector2(0f, 3f));
+        Run(engine, 2f);
+
+        Assert.Equal(top + 0.25f, Position(ball).Y, 0.03f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ColliderMovedByItsTransform_IsHitWhereItNowIs(bool moveUnderTheBall)
+    {
+        var engine = new Engine();
+        var ledge = Floor(engine, "Ledge", top: 0f, width: 2f);
+        var ball = Ball(engine, "Ball", new Vector2(5f, 2f));
+        Run(engine, 0.1f);
+
+        if (moveUnderTheBall)
+        {
+            ledge.Transform.Position = new Vector3(5f, -0.5f, 0f);
+        }
+
+        Run(engine, 1.5f);
+
+        if (moveUnderTheBall)
+        {
+            Assert.Equal(0.25f, Position(ball).Y, 0.03f);
+        }
+        else
+        {
+            Assert.True(Position(ball).Y < -5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(4f, true)]
+    public void ScaleChange_RebuildsTheShape(float scaleX, bool catchesTheBall)
+    {
+        var engine = new Engine();
+        var ledge = Floor(engine, "Ledge", top: 0f, width: 1f);
+        var ball = Ball(engine, "Ball", new Vector2(1.5f, 2f));
+        Run(engine, 0.1f);
+
+        ledge.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        Run(engine, 1.5f);
+
+        Assert.Equal(scaleX, ledge.Bounds.Size.X, 1e-3f);
+        Assert.Equal(catchesTheBall, Position(ball).Y > 0f);
+    }
+
+    [Fact]
+    public void Bounds_FollowRotationScaleAndMirroredOffset()
+    {
+        var engine = new Engine();
+        var box = engine.CreateObject("Box").AddComponent<BoxCollider>();
+        box.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        var circle = engine.CreateObject("Circle").AddComponent<CircleCollider>();
+        circle.Transform.Position = new Vector3(2f, 1f, 0f);
+        circle.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        circle.Offset = new Vector2(0.35f, 0f);
+
+        // A half turn about y mirrors the object: the offset lands on the other side.
+        circle.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+
+        Assert.Equal(MathF.Sqrt(2f), box.Bounds.Size.X, 1e-3f);
+        Assert.Equal(new Vector2(2f - 0.35f, 1f), circle.Bounds.Center, new Vector2Tolerance(1e-3f));
+        Assert.Equal(3f, circle.Bounds.Size.X, 1e-3f);
+    }
+
+    [Fact]
+    public void ColliderOnAChild_BelongsToTheParentsBodyAndMovesWithIt()
+    {
+        var engine = new Engine();
+        Floor(engine, top: 0f);
+        var bird = engine.CreateObject("Bird");
+        bird.Transform.Position = new Vector3(0f, 3f, 0f);
+        var child = engine.CreateObject("Feet", bird.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        var feet = child.AddComponent<CircleCollider>();
+        feet.Radius = 0.25f;
+
+        // The body comes after its collider: the collider moves over to it.
+        var body = bird.AddComponent<Rigidbody>();
+        Run(engine, 2f);
+
+        Assert.Same(body, feet.AttachedRigidbody);
+        Assert.Equal(1.25f, bird.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void ColliderMovedUnderABody_JoinsIt_AndLeavesItWhenMovedOut()
+    {
+        var engine = new Engine();
+        var body = Ball(engine, "Bird", new Vector2(0f, 5f));
+        body.GravityScale = 0f;
+        var beak = engine.CreateObject("Beak").AddComponent<BoxCollider>();
+        Run(engine, 0.05f);
+        Assert.Null(beak.AttachedRigidbody);
+
+        beak.Transform.SetParent(body.Transform);
+        Run(engine, 0.05f);
+        Assert.Same(body, beak.AttachedRigidbody);
+
+        beak.Transform.SetParent(null);
+        Run(engine, 0.05f);
+        Assert.Null(beak.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void DestroyedRigidbody_LeavesItsColliderAsAStaticOne()
+    {
+        var engine = new Engine();
+        var ball = Ball(engine, "Ball", new Vector2(0f, 3f));
+        var collider = ball.GameObject.GetComponent<CircleCollider>()!;
+        Run(engine, 0.2f);
+
+        engine.Destroy(ball);
+        Run(engine, 0.05f);
+        var heldAt = Position(collider).Y;
+        var falling = Ball(engine, "Falling", new Vector2(0f, heldAt + 2f));
+        Run(engine, 1.5f);
+
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Equal(heldAt, Position(collider).Y);
+        Assert.Equal(heldAt + 0.5f, Position(falling).Y, 0.03f);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void DisabledCollider_LetsTheBallThroughUntilEnabledAgain(bool reenable, bool fallsThrough)
+    {
+        var engine = new Engine();
+        var floor = Floor(engine, top: 0f);
+        floor.Enabled = false;
+        var ball = Ball(engine, "Ball", new Vector2(0f, 1f));
+        Run(engine, 0.1f);
+
+        floor.Enabled = reenable;
+        Run(engine, 1f);
+
+        Assert.Equal(fallsThrough, Position(ball).Y < -1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SharedMaterial_ChangedInPlaceOrAssigned_ReachesEveryColliderUsingIt(bool assignNewInstance)
+    {
+        var engine = new Engine();
+        Floor(engine, top: 0f);
+        var dull = new PhysicsMaterial { Bounciness = 0f };
+        var left = Ball(engine, "Left", new Vector2(-2f, 2f));
+        var right = Ball(engine, "Right", new Vector2(2f, 2f));
+        left.GameObject.GetComponent<CircleCollider>()!.Material = dull;
+        right.GameObject.GetComponent<CircleCollider>()!.Material = dull;
+        Run(engine, 0.1f);
+
+        if (assignNewInstance)
+        {
+            var bouncy = new PhysicsMaterial { Bounciness = 1f, Friction = 0f };
+            left.GameObject.GetComponent<CircleCollider>()!.Material = bouncy;
+            right.GameObject.GetComponent<CircleCollider>()!.Material = bouncy;
+        }
+        else
+        {
+            dull.Bounciness = 1f;
+        }
+
+        var peak = float.MinValue;
+        for (var i = 0; i < 180; i++)
+        {
+            engine.Frame(Frame);
+            if (i > 90)
+            {
+                peak = Math.Max(peak, Math.Min(Position(left).Y, Position(right).Y));
+            }
+        }
+
+        Assert.True(peak > 1.5f, $"both balls bounced back up (lower peak {peak})");
+    }
+
+    [Fact]
+    public void DefaultMaterial_HasTheUsualFrictionAndNoBounce()
+    {
+        var engine = new Engine();
+        var box = Floor(engine);
+        Run(engine, 0.05f);
+
+        Assert.Equal(0.4f, box.InWorldFixture!.Friction);
+        Assert.Equal(0f, box.InWorldFixture!.Restitution);
+        Assert.Null(box.Material);
+    }
+
+    [Theory]
+    [InlineData(2.3f, 0.2f, true)]
+    [InlineData(3f, 0f, false)]
+    [InlineData(1.6f, -0.4f, true)]
+    public void OverlapPoint_FindsTheCollidersContainingThePoint(float x, float y, bool inside)
+    {
+        var engine = new Engine();
+        var box = engine.CreateObject("Box").AddComponent<BoxCollider>();
+        box.Transform.Position = new Vector3(2f, 0f, 0f);
+        var zone = engine.CreateObject("Zone").AddComponent<CircleCollider>();
+        zone.Transform.Position = new Vector3(2f, 0f, 0f);
+        zone.Radius = 0.8f;
+        zone.IsTrigger = true;
+        var hidden = engine.CreateObject("Hidden").AddComponent<BoxCollider>();
+        hidden.Transform.Position = new Vector3(2f, 0f, 0f);
+        hidden.GameObject.SetActive(false);
+
+        var hits = new List<Collider>();
+        var count = engine.Physics.OverlapPoint(new Vector2(x, y), hits);
+
+        Assert.Equal(count, hits.Count);
+        Assert.Equal(inside ? [box, zone] : Array.Empty<Collider>(), hits);
+    }
+
+    [Fact]
+    public void PointerDown_ReachesEveryComponentOfTheObjectsThereOnce()
+    {
+        var engine = new Engine();
+        var target = engine.CreateObject("Target");
+        target.AddComponent<BoxCollider>();
+        target.AddComponent<CircleCollider>().Radius = 0.6f;
+        var first = target.AddComponent<ContactRecorder>();
+        var second = target.AddComponent<ContactRecorder>();
+        second.Enabled = false;
+        var other = engine.CreateObject("Other");
+        other.Transform.Position = new Vector3(3f, 0f, 0f);
+        other.AddComponent<BoxCollider>();
+        var bystander = other.AddComponent<ContactRecorder>();
+
+        engine.Physics.DispatchPointerDown(new Vector2(0.1f, 0.1f));
+
+        Assert.Equal(["pointer"], first.Journal);
+        Assert.Equal(["pointer"], second.Journal);
+        Assert.Empty(bystander.Journal);
+    }
+
+    private sealed class Vector2Tolerance(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Platform.Tests.Ui;
+
+public class ScrollRectTests
+{
+    private readonly UiScene _scene = new();
+    private readonly List<string> _clicks = [];
+    private readonly RectTransform _content;
+
+    /// <summary>A 400 x 400 clipped window at the screen centre (y 760..1160) over ten 100-high tiles in one column.</summary>
+    public ScrollRectTests()
+    {
+        var viewport = _scene.Box("Viewport", new Vector2(540f, 960f), new Vector2(400f, 400f));
+        viewport.AddComponent<RectMask2D>();
+        var content = _scene.Engine.CreateUiObject("Content", viewport.Transform);
+        _content = content.RectTransform!;
+        _content.AnchorMin = new Vector2(0f, 1f);
+        _content.AnchorMax = Vector2.One;
+        _content.Pivot = new Vector2(0.5f, 1f);
+        _content.SizeDelta = Vector2.Zero;
+        _content.AnchoredPosition = Vector2.Zero;
+        for (var i = 0; i < 10; i++)
+        {
+            _scene.ButtonAt("Tile" + i, Vector2.Zero, Vector2.One, _clicks, content.Transform);
+        }
+
+        var grid = content.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(400f, 100f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        content.AddComponent<ContentSizeFitter>().FitHeight = true;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = _content;
+        scroll.Horizontal = false;
+        scroll.Inertia = false;
+        _scene.Engine.Frame(1 / 120f);
+    }
+
+    [Fact]
+    public void ContentFitter_GrowsTheContentWithItsTiles()
+    {
+        Assert.Equal(1000f, _content.Rect.Height, 3);
+    }
+
+    [Fact]
+    public void TapWithoutMoving_ClicksTheTile()
+    {
+        _scene.Tap(new Vector2(540f, 1110f));
+
+        Assert.Equal(["Tile0"], _clicks);
+    }
+
+    [Fact]
+    public void TileClippedByTheViewport_CannotBePressedOrSeen()
+    {
+        _scene.Tap(new Vector2(540f, 610f));
+        var list = new RenderList(_scene.Engine);
+        list.Build();
+
+        Assert.Empty(_clicks);
+        Assert.Null(_scene.Engine.Ui.Selected);
+        var drawn = list.Items.ToArray();
+        Assert.Equal(5, drawn.Length); // the viewport's own image and tiles 0 to 3
+        Assert.All(drawn[1..], item => Assert.Equal(new ScreenRect(340f, 760f, 400f, 400f), item.Clip));
+    }
+
+    [Theory]
+    [InlineData(300f, 300f)]
+    [InlineData(900f, 600f)]
+    [InlineData(-200f, 0f)]
+    public void DragBeyondTheThreshold_ScrollsWithinTheContent_AndDoesNotClick(float drag, float expectedY)
+    {
+        var start = new Vector2(540f, 1110f);
+        _scene.Press(start);
+        Move(start + new Vector2(0f, 15f));
+        Move(start + new Vector2(0f, 15f + drag));
+        _scene.Release(start + new Vector2(0f, 15f + drag));
+
+        Assert.Empty(_clicks);
+        Assert.Equal(expectedY, _content.AnchoredPosition.Y, 3);
+    }
+
+    private void Move(Vector2 screen)
+    {
+        _scene.Engine.Input.PointerMove(0, screen);
+        _scene.Engine.Frame(1 / 120f);
+    }
+}

@@ -44,7 +44,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
     }
 
     /// <summary>The first ladder duel not marked 0, or 0 when the list marks none (a fresh ladder, not a negative one).</summary>
-    public static int CurrentDuelOf(List<int>? duels)
+    private static int CurrentDuelOf(List<int>? duels)
     {
         var index = duels?.FindIndex(d => d != 0) ?? -1;
         return Math.Max(index, 0);

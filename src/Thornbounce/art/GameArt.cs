@@ -2,6 +2,7 @@ using Thornbounce.Art.Arena;
 using Thornbounce.Art.Birds;
 using Thornbounce.Art.Cave;
 using Thornbounce.Art.Duel;
+using Thornbounce.Art.Garden;
 using Thornbounce.Art.Icons;
 using Thornbounce.Art.Interface;
 using Thornbounce.Art.Pickups;
@@ -34,6 +35,7 @@ public static class GameArt
         recipes.AddRange(DuelSprites.Recipes());
         recipes.AddRange(WheelSprites.Recipes());
         recipes.AddRange(CaveSprites.Recipes());
+        recipes.AddRange(GardenSprites.Recipes());
         recipes.Add(BirdSprites.Dead());
         recipes.AddRange(BirdRecipes(birdNames));
         return recipes;

@@ -14,6 +14,9 @@ public class GameArtTests
         "mint-headphones", "navy-mohawk", "red-scarf", "black-horns", "someone", "another one",
     ];
 
+    // Tiles, bars and backdrops are meant to reach their edges.
+    private static readonly string[] FillsItsFrame = ["Sprites/Arena/", "Sprites/Shapes/", "Sprites/Garden/sky"];
+
     private static readonly Lazy<List<(SpriteRecipe Recipe, PixelImage Image)>> Baked = new(() =>
         GameArt.Recipes(VarietyBirds).Select(r => (r, SpriteBaker.Bake(r))).ToList());
 
@@ -90,7 +93,7 @@ public class GameArtTests
             Assert.True(OpaqueCount(image) > image.Width * image.Height / 20, $"{recipe.Path} is nearly empty");
 
             // Centred art must not be cut off by its own frame; tiles and bars are meant to fill theirs.
-            if (recipe.Pivot == new Vector2(0.5f, 0.5f) && !recipe.Path.StartsWith("Sprites/Arena/", StringComparison.Ordinal) && !recipe.Path.StartsWith("Sprites/Shapes/", StringComparison.Ordinal))
+            if (recipe.Pivot == new Vector2(0.5f, 0.5f) && !FillsItsFrame.Any(t => recipe.Path.StartsWith(t, StringComparison.Ordinal)))
             {
                 Assert.True(BorderIsClear(image), $"{recipe.Path} touches its border");
             }

@@ -8,8 +8,11 @@ namespace Thornbounce.Shell;
 /// <summary>What every host does once its engine exists: draw the art, register the scenes, open the first one.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Prepares the engine; PNG files in <paramref name="assetOverrides"/> replace drawn sprites of the same path.</summary>
-    public static void Install(Engine engine, string? assetOverrides = null)
+    /// <summary>
+    /// Prepares the engine; PNG files in <paramref name="assetOverrides"/> replace drawn sprites of the same path,
+    /// and <paramref name="timeUrl"/> is the time endpoint the prize wheel trusts (none: the wheel stays offline).
+    /// </summary>
+    public static void Install(Engine engine, string? assetOverrides = null, string? timeUrl = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameArt.Register(engine.Assets);
@@ -20,7 +23,7 @@ public static class GameBootstrap
         }
 
         engine.Assets.Pack();
-        engine.Scenes.Register(0, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
+        GameScenes.Register(engine, timeUrl);
         engine.Scenes.LoadScene(0);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Scenes;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Scenes;
@@ -13,6 +14,7 @@ public class PlaygroundSceneTests
     {
         var engine = new Engine(new EngineOptions { Seed = 7, ScreenWidth = 1080, ScreenHeight = 1920 });
         GameBootstrap.Install(engine);
+        engine.Scenes.LoadScene(PlaygroundScene.Name);
         engine.Frame(Frame);
         return engine;
     }

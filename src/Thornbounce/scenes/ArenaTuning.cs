@@ -1,0 +1,59 @@
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>
+/// How the single-player arena feels, written once here for the scenes that set it on their components.
+/// The arena builder makes a phone's arena as wide as the screen and a tablet's a fixed 4.5 units between its
+/// outer ceiling spikes, so the camera is sized per kind of screen and one speed fits both.
+/// </summary>
+public static class ArenaTuning
+{
+    /// <summary>
+    /// World width a phone shows. Narrower than this and the spikes get fiddly; wider and the column of eleven
+    /// side spikes of a 16:9 phone (their pitch grows with the width) no longer fits between ceiling and floor.
+    /// Tall phones keep the same width and simply show more sky above and below the arena.
+    /// </summary>
+    public const float PhoneWorldWidth = 4.4f;
+
+    /// <summary>
+    /// Half the height a tablet shows: just enough for its ten side spikes at their fixed 0.75 pitch, the title
+    /// above and the controls below, so the fixed-size arena fills the screen.
+    /// </summary>
+    public const float TabletHalfHeight = 5.4f;
+
+    /// <summary>
+    /// Horizontal speed of the bird, world units per second. A phone's arena is about 4.1 units from wall to wall
+    /// for the bird and a tablet's about 5.3: 1.5 s and 2.0 s a crossing, the genre's calm but busy pace.
+    /// </summary>
+    public const float MoveSpeed = 2.7f;
+
+    /// <summary>
+    /// Gravity on the bird, as a multiple of the world's 9.81. About 20 units/s² makes a fall from the ceiling to
+    /// the floor last well under two seconds, quick enough that waiting is never safe.
+    /// </summary>
+    public const float BirdGravityScale = 2.04f;
+
+    /// <summary>
+    /// Upward speed of a flap. With gravity g, a flap every T seconds holds the bird level when the speed is
+    /// g * T / 2: 20 * 0.5 / 2 = 5 for a player tapping twice a second, each flap lifting the bird 0.6 units.
+    /// </summary>
+    public const float JumpHeight = 5f;
+
+    /// <summary>Half the visible height of the arena scenes' camera on this screen.</summary>
+    public static float CameraSize(Screen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return IsTablet(screen) ? TabletHalfHeight : PhoneWorldWidth * screen.Ratio / 2f;
+    }
+
+    // The arena builder's own test: a squarish screen of at least 6.5 inches across.
+    private static bool IsTablet(Screen screen)
+    {
+        var longer = Math.Max(screen.Width, screen.Height);
+        var shorter = Math.Max(1, Math.Min(screen.Width, screen.Height));
+        var dpi = Math.Max(screen.Dpi, 1f);
+        var diagonal = MathF.Sqrt((screen.Width / dpi * (screen.Width / dpi)) + (screen.Height / dpi * (screen.Height / dpi)));
+        return longer / shorter < 2 && diagonal >= 6.5f;
+    }
+}

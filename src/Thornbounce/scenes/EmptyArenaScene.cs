@@ -1,0 +1,35 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>
+/// A scene of the list whose own play comes later: the arena's camera and background, "Game" with the save data,
+/// the scene's title and a back control to the menu, so entering it is safe and leaving it is one press.
+/// </summary>
+public static class EmptyArenaScene
+{
+    public static void Build(Engine engine, string title, Color background, Color foreground)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var cameraObject = engine.CreateObject(MenuArena.CameraName);
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = ArenaTuning.CameraSize(engine.Screen);
+        camera.BackgroundColor = background;
+
+        var canvas = UiKit.Canvas(engine, "Canvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 0);
+        UiKit.Image(UiKit.Stretch(engine, "Background", canvas.Transform), engine, null, background);
+        UiKit.TextAt(engine, "Title", canvas.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f), title, 120, foreground);
+
+        var back = UiKit.PillButton(engine, "BackButton", canvas.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, 130f, "back", foreground);
+        back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
+
+        engine.CreateObject("Game").AddComponent<SaveLoad>();
+        FadePanels.Build(engine, startsCovered: false);
+    }
+}

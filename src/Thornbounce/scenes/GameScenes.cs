@@ -1,0 +1,34 @@
+using Thornbounce.Platform;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>The game's scene list: each scene by its build number and name, as the game loads them.</summary>
+public static class GameScenes
+{
+    public const string Menu = "Menu";
+    public const string Cave = "Cave";
+    public const string Hardcore = "Hardcore";
+    public const string TwoPlayers = "2Players";
+    public const string Challenges = "Challenges";
+    public const string Parc = "Parc";
+    public const string Ia = "IA";
+
+    /// <summary>The early test scene, kept past the game's own numbers for the frame benchmark.</summary>
+    public const int PlaygroundNumber = 100;
+
+    /// <summary>Registers every scene; <paramref name="timeUrl"/> is the time endpoint the menu's clock asks.</summary>
+    public static void Register(Engine engine, string? timeUrl = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var scenes = engine.Scenes;
+        scenes.Register(0, SplashScene.Name, SplashScene.Build);
+        scenes.Register(1, Menu, e => MenuScene.Build(e, timeUrl));
+        scenes.Register(2, Cave, static e => EmptyArenaScene.Build(e, "CAVE", Palette.Cave, Palette.CaveDark));
+        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "HARD\nMODE", Palette.HardLight, Palette.Hard));
+        scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "2 PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
+        scenes.Register(5, Challenges, static e => EmptyArenaScene.Build(e, "CHALLENGES", Palette.ChallengesLight, Palette.Challenges));
+        scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "GARDEN", Palette.GardenLight, Palette.Garden));
+        scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "DUEL", Palette.DuelLight, Palette.Duel));
+        scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
+    }
+}

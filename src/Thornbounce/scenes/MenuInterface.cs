@@ -1,0 +1,139 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>
+/// The menu over the arena, in canvas units of the 1080 x 1920 reference: the header (currency, settings, back),
+/// the title with the two score lines, a column of mode controls on each side of the bird, and a row of
+/// collection controls above the floor. Everything a run hides carries the hiding tag.
+/// </summary>
+internal static class MenuInterface
+{
+    public const string HideTag = "ToHideWhilePlaying";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Middle = new(0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    // A control is at least 120 units across: on a 1080-pixel phone that is about 7 mm, a fingertip.
+    private const float Round = 128f;
+    private const float PillHeight = 104f;
+
+    // The side columns sit between the bird (which hovers in the middle) and the side spikes.
+    private const float ColumnX = 300f;
+    private const float ColumnStep = 170f;
+
+    public static MenuControls Build(Engine engine, Canvas canvas)
+    {
+        var root = canvas.Transform;
+        var (title, best, played) = BuildTitle(engine, root);
+        var (left, right, hard) = BuildSideColumns(engine, root);
+        var (bottom, wheel) = BuildBottomRow(engine, root);
+        var (settings, back) = BuildHeader(engine, root);
+        return new MenuControls
+        {
+            Title = title,
+            BestScore = best,
+            GamesPlayed = played,
+            LeftPanel = left,
+            RightPanel = right,
+            ContainerUiBottom = bottom,
+            HardButton = hard,
+            BackButton = back,
+            SettingsButton = settings,
+            WheelButton = wheel,
+        };
+    }
+
+    private static (Label Title, Label Best, Label Played) BuildTitle(Engine engine, Transform root)
+    {
+        // The title hangs from its top edge: the arena puts that edge one spike below the ceiling, and the
+        // hard mode's two-line title grows downwards without touching the spikes.
+        var titleObject = UiKit.Rect(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 250f));
+        titleObject.RectTransform!.Pivot = new Vector2(0.5f, 1f);
+        titleObject.Tag = HideTag;
+        var title = UiKit.Text(titleObject, "THORNBOUNCE", 112, Palette.Foreground, alignment: TextAlignment.UpperCenter);
+        title.LineSpacing = 0.95f;
+
+        var best = Line(engine, titleObject.Transform, "BestScoreText", -150f, 54);
+        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -215f, 44);
+        return (title, best, played);
+    }
+
+    private static Label Line(Engine engine, Transform title, string name, float y, int size)
+    {
+        var label = UiKit.TextAt(engine, name, title, Top, new Vector2(0f, y), new Vector2(900f, size * 1.4f), string.Empty, size, Palette.Foreground);
+        label.GameObject.Tag = HideTag;
+        return label;
+    }
+
+    private static (GameObject Left, GameObject Right, Button Hard) BuildSideColumns(Engine engine, Transform root)
+    {
+        var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-ColumnX, 0f), new Vector2(Round, (ColumnStep * 2f) + Round));
+        Column(engine, left.Transform, ("CaveButton", "torch", Palette.Cave), ("DuelButton", "swords", Palette.Duel), ("2PButton", "players", Palette.TwoPlayers));
+
+        var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(ColumnX, 0f), new Vector2(Round, (ColumnStep * 2f) + Round));
+        var buttons = Column(engine, right.Transform, ("HardButton", "skull", Palette.Hard), ("ChallengesButton", "flag", Palette.Challenges), ("TreeButton", "tree", Palette.Garden));
+        return (left, right, buttons[0]);
+    }
+
+    private static Button[] Column(Engine engine, Transform panel, params (string Name, string Icon, Color Color)[] controls)
+    {
+        var buttons = new Button[controls.Length];
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var (name, icon, color) = controls[i];
+            buttons[i] = UiKit.RoundButton(engine, name, panel, Middle, new Vector2(0f, ColumnStep * (1 - i)), Round, icon, color);
+        }
+
+        return buttons;
+    }
+
+    private static (GameObject Container, Button Wheel) BuildBottomRow(Engine engine, Transform root)
+    {
+        // The arena moves this row to just above the floor spikes once it knows where the floor is.
+        var container = UiKit.Rect(engine, "ContainerUiBottom", root, Bottom, new Vector2(0f, 340f), new Vector2(900f, PillHeight));
+        Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-395f, 0f), PillHeight, "trophy", Palette.Trophy));
+        Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-165f, 0f), PillHeight, "bird", Palette.Birds));
+        var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(165f, 0f), PillHeight, "wheel", Palette.Wheel));
+        Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(395f, 0f), PillHeight, "chart", Palette.Stats));
+        return (container, wheel);
+    }
+
+    private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root)
+    {
+        var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, TopLeft, new Vector2(210f, -100f), PillHeight, "candy", Color.White));
+        BuildCurrencyDisplay(engine, candy.GameObject);
+
+        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, TopRight, new Vector2(-110f, -100f), Round, "gear", Palette.Foreground));
+
+        // Shown only in the hard mode, where it leads back to the normal one.
+        var back = UiKit.PillButton(engine, "BackButton", root, TopLeft, new Vector2(210f, -245f), PillHeight, "back", Palette.Hard);
+        back.GameObject.SetActive(false);
+        return (settings, back);
+    }
+
+    // The pill behind the counter stays white; the counter alternates between crystals and candies in their colours.
+    private static void BuildCurrencyDisplay(Engine engine, GameObject pill)
+    {
+        pill.Transform.Find("Icon")!.GameObject.SetActive(false);
+        var rotation = UiKit.Stretch(engine, "CurrencyRotation", pill.Transform);
+        rotation.AddComponent<CanvasGroup>();
+        var image = UiKit.Rect(engine, "CurrencyImage", rotation.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f));
+        UiKit.Image(image, engine, "Sprites/Misc/icon_candy", Color.White).PreserveAspect = true;
+        var count = UiKit.Rect(engine, "CurrencyCount", rotation.Transform, new Vector2(0f, 0.5f), new Vector2(215f, 0f), new Vector2(200f, 90f));
+        UiKit.Text(count, "0", 60, Palette.Candy, alignment: TextAlignment.MiddleLeft);
+    }
+
+    private static Button Hidden(Button button)
+    {
+        button.GameObject.Tag = HideTag;
+        return button;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Shell;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>Scene 0: a white screen, the colour the menu's loading panel starts in, and the splash that leaves it at once.</summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var camera = engine.CreateObject(MenuArena.CameraName);
+        camera.Tag = "MainCamera";
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().BackgroundColor = Color.White;
+        engine.CreateObject("Splash").AddComponent<CmpSplash>();
+    }
+}

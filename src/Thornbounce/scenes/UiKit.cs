@@ -1,0 +1,130 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>The few ways the scenes lay out interface objects: what a scene editor's inspector would set by hand.</summary>
+internal static class UiKit
+{
+    // The interface is drawn for a 1080 x 1920 portrait phone; halfway between matching width and height keeps
+    // the controls a fingertip wide on a tall phone and leaves them room on a tablet's squarer screen.
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    public const float MatchWidthOrHeight = 0.5f;
+
+    public const string Pill = "Sprites/Interface/pill";
+    public const string Panel = "Sprites/Interface/panel";
+    public const string Circle = "Sprites/Arena/circle";
+
+    /// <summary>A canvas covering the screen; camera canvases place their contents in world units.</summary>
+    public static Canvas Canvas(Engine engine, string name, CanvasRenderMode mode, int sortingOrder)
+    {
+        var go = engine.CreateUiObject(name);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = mode;
+        canvas.SortingOrder = sortingOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = MatchWidthOrHeight;
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle at an anchor, placed by its centre.</summary>
+    public static GameObject Rect(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = engine.CreateUiObject(name, parent);
+        Place(go.RectTransform!, anchor, position, size);
+        return go;
+    }
+
+    /// <summary>A rectangle that covers its parent.</summary>
+    public static GameObject Stretch(Engine engine, string name, Transform parent)
+    {
+        var go = engine.CreateUiObject(name, parent);
+        Fill(go.RectTransform!);
+        return go;
+    }
+
+    public static Image Image(GameObject go, Engine engine, string? sprite, Color color, bool raycast = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite is null ? null : engine.Assets.GetSprite(sprite);
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Label Text(GameObject go, string text, int size, Color color, bool bold = true, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A text in its own rectangle at an anchor.</summary>
+    public static Label TextAt(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, Color color)
+    {
+        var go = Rect(engine, name, parent, anchor, position, size);
+        return Text(go, text, fontSize, color);
+    }
+
+    /// <summary>
+    /// A tinted pill with one white icon: the look of every menu control. The pill keeps its 3 : 1 shape so
+    /// its rounded ends stay round; the icon sits in the middle at two thirds of its height.
+    /// </summary>
+    public static Button PillButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, float height, string icon, Color color)
+    {
+        var go = Rect(engine, name, parent, anchor, position, new Vector2(height * 3f, height));
+        var image = Image(go, engine, Pill, color, raycast: true);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Icon(engine, go.Transform, icon, height * 0.66f);
+        return button;
+    }
+
+    /// <summary>A round control (a circle with one icon), for the side columns where a pill is too wide.</summary>
+    public static Button RoundButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, string icon, Color color)
+    {
+        var go = Rect(engine, name, parent, anchor, position, new Vector2(diameter));
+        var image = Image(go, engine, Circle, color, raycast: true);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Icon(engine, go.Transform, icon, diameter * 0.58f);
+        return button;
+    }
+
+    public static Image Icon(Engine engine, Transform parent, string icon, float size)
+    {
+        var go = Rect(engine, "Icon", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(size));
+        var image = Image(go, engine, "Sprites/Icons/" + icon, Color.White);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+    }
+
+    public static void Fill(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f);
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+    }
+}

@@ -69,7 +69,7 @@ public sealed class GameSetup : IDisposable
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
         setup._audio = openAudio?.Invoke();
         setup.Engine = setup.CreateEngine(setup._audio);
-        GameBootstrap.Install(setup.Engine, options.AssetsDir);
+        GameBootstrap.Install(setup.Engine, options.AssetsDir, setup.TimeUrl);
         return setup;
     }
 

@@ -1,6 +1,7 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
 using Thornbounce.Scenes;
 
 namespace Thornbounce.Shell;
@@ -15,14 +16,28 @@ public static class GameBootstrap
     public static void Install(Engine engine, string? assetOverrides = null, string? timeUrl = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        GameArt.Register(engine.Assets);
-        GameSounds.Register(engine.Assets);
+        DrawArt(engine.Assets, assetOverrides);
+        Start(engine, timeUrl);
+    }
+
+    /// <summary>Draws every sprite and sound into a library and packs its atlas; a library may serve several engines.</summary>
+    public static void DrawArt(AssetLibrary assets, string? assetOverrides = null)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        GameArt.Register(assets);
+        GameSounds.Register(assets);
         if (assetOverrides is not null)
         {
-            engine.Assets.LoadOverrides(assetOverrides);
+            assets.LoadOverrides(assetOverrides);
         }
 
-        engine.Assets.Pack();
+        assets.Pack();
+    }
+
+    /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>
+    public static void Start(Engine engine, string? timeUrl = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
         GameScenes.Register(engine, timeUrl);
         engine.Scenes.LoadScene(0);
     }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Shell;
+
+namespace Thornbounce.Tests.Scenes;
+
+/// <summary>The whole game on a headless engine, on one of the three screens the game is laid out for.</summary>
+internal sealed class GameRun
+{
+    public const float FrameTime = 1f / 120f;
+
+    // Drawing the art is the slow part of a start; every run shares one packed library.
+    private static readonly Lazy<AssetLibrary> SharedAssets = new(DrawArt);
+
+    public GameRun(int width = 1080, int height = 1920, float dpi = 420f)
+    {
+        Engine = new Engine(new EngineOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value });
+        GameBootstrap.Start(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The phone, tall phone and tablet screens, with the side spikes each gets per wall.</summary>
+    public static TheoryData<int, int, float, int> Screens => new()
+    {
+        { 1080, 1920, 420f, 11 },
+        { 1080, 2400, 420f, 12 },
+        { 1536, 2048, 264f, 10 },
+    };
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Frame(FrameTime);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Presses and releases at a point given as fractions of the screen from its top-left corner.</summary>
+    public void Tap(float x, float y)
+    {
+        var point = new Vector2(x * Engine.Screen.Width, (1f - y) * Engine.Screen.Height);
+        Engine.Input.PointerDown(0, point);
+        Engine.Frame(FrameTime);
+        Engine.Input.PointerUp(0, point);
+        Engine.Frame(FrameTime);
+    }
+
+    /// <summary>Presses and releases on the centre of an object's rectangle, as a player would.</summary>
+    public void Click(string name)
+    {
+        var rect = Engine.Find(name)!.RectTransform!.GetScreenRect();
+        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        Engine.Input.PointerDown(0, centre);
+        Engine.Frame(FrameTime);
+        Engine.Input.PointerUp(0, centre);
+        Engine.Frame(FrameTime);
+    }
+
+    private static AssetLibrary DrawArt()
+    {
+        var assets = new AssetLibrary();
+        GameBootstrap.DrawArt(assets);
+        return assets;
+    }
+}

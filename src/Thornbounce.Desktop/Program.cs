@@ -1,5 +1,8 @@
+using Thornbounce.Desktop.Audio;
 using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Startup;
+using Thornbounce.Desktop.Window;
+using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Desktop;
@@ -22,8 +25,7 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Out.Write(UsageText.Text);
-            Console.Out.WriteLine();
+            Console.Out.WriteLine(UsageText.Text);
             return Success;
         }
 
@@ -52,7 +54,7 @@ public static class Program
         GameSetup setup;
         try
         {
-            setup = options.Headless ? GameSetup.Start(options) : StartWindowed(options);
+            setup = GameSetup.Start(options, options.Headless ? null : OpenAudio);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,7 +66,7 @@ public static class Program
         {
             try
             {
-                return options.Headless ? new HeadlessHost(setup.Engine).Run(runner!) : RunWindowed(setup, runner);
+                return options.Headless ? new HeadlessHost(setup.Engine).Run(runner!) : PlayWindowed(setup, runner);
             }
             catch (Exception e)
             {
@@ -75,14 +77,15 @@ public static class Program
         }
     }
 
-    private static GameSetup StartWindowed(LaunchOptions options) => GameSetup.Start(options);
+    // Kept out of the headless path so a run without a window never touches the sound device.
+    private static IAudioOutput OpenAudio() => MonoGameAudioOutput.Open();
 
-    // The window (its renderer, input, audio and fonts) lives in the windowed host.
-    private static int RunWindowed(GameSetup setup, ScriptRunner? runner)
+    private static int PlayWindowed(GameSetup setup, ScriptRunner? runner)
     {
-        _ = runner;
-        Log.Error("This build has no window yet; run with --headless --script.");
-        setup.Engine.Shutdown();
-        return Failure;
+        var exit = WindowedHost.Run(setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window);
+
+        // The window remembers its size and mode for the next start.
+        setup.SaveSettings();
+        return exit;
     }
 }

@@ -45,13 +45,14 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             GetEffect(clip).Play(Math.Min(volume, 1f), 0f, 0f);
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
+        catch (NoAudioHardwareException e)
         {
-            if (e is NoAudioHardwareException)
-            {
-                IsAvailable = false;
-                Log.Warning($"The audio device went away ({e.Message.Trim()}); playing silent.");
-            }
+            IsAvailable = false;
+            Log.Warning($"The audio device went away ({e.Message.Trim()}); playing silent.");
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is dropped, as a phone's mixer would.
         }
     }
 

@@ -64,8 +64,6 @@ public sealed class PixelFace : ITextFace, IDisposable
         }
     }
 
-    public bool Has(char c) => _sources.ContainsKey(c);
-
     public void Dispose() => _texture.Dispose();
 
     private static XnaRectangle Paint(XnaColor[] texels, int width, int index, byte[] mask)

@@ -26,9 +26,6 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>How many pages have a texture (a page made and dropped still counts until <see cref="Dispose"/>).</summary>
-    public int Count => _entries.Count;
-
     public void Dispose()
     {
         foreach (var entry in _entries.Values)

@@ -39,9 +39,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls the last frame took (the bench and the tests read it).</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Items drawn in the last frame.</summary>
-    public int LastItemCount { get; private set; }
-
     public TextFonts Fonts => _texts.Fonts;
 
     /// <summary>Builds this frame's list from the engine and draws it into the target.</summary>
@@ -74,7 +71,6 @@ public sealed class SceneRenderer : IDisposable
         _batch.End();
         _device.SetRenderTarget(null);
         LastDrawCalls = (int)(_device.Metrics.DrawCount - before);
-        LastItemCount = items.Length;
     }
 
     public void Dispose()

@@ -27,8 +27,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _stream = OpenAppend();
     }
 
-    public string FilePath => _path;
-
     /// <summary>The file written before the current one.</summary>
     public string PreviousFilePath => _path + ".1";
 

@@ -16,6 +16,7 @@ public sealed class GameSetup : IDisposable
 {
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink? _file;
+    private IAudioOutput? _audio;
 
     private GameSetup(LaunchOptions options, string dataFolder, ConsoleLogSink console, FileLogSink? file)
     {
@@ -43,6 +44,9 @@ public sealed class GameSetup : IDisposable
 
     public bool AdsEnabled => !Options.NoAds && Settings.Ads;
 
+    /// <summary>The options with the settings filled in where the command line said nothing: what the hosts and the game go by.</summary>
+    public LaunchOptions EffectiveOptions => Options with { FontPath = FontPath, TimeUrl = TimeUrl, NoAds = !AdsEnabled };
+
     /// <summary>The screen asked for on the command line; null when the window's own pixels are the screen.</summary>
     public DeviceProfile? Device => DeviceProfile.FromOptions(Options);
 
@@ -50,9 +54,11 @@ public sealed class GameSetup : IDisposable
 
     /// <summary>
     /// Makes the data folder and the log, reads the settings, opens the store and builds the engine with
-    /// the game installed. Throws IOException or UnauthorizedAccessException when the data folder cannot be made.
+    /// the game installed. The sound device is opened once the log is up (its failure is worth a line in it)
+    /// and closed with the set-up; without one the game is silent. Throws IOException or
+    /// UnauthorizedAccessException when the data folder cannot be made.
     /// </summary>
-    public static GameSetup Start(LaunchOptions options, IAudioOutput? audio = null)
+    public static GameSetup Start(LaunchOptions options, Func<IAudioOutput>? openAudio = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = UserDataFolder.Resolve(options.DataDir);
@@ -61,7 +67,8 @@ public sealed class GameSetup : IDisposable
         var file = OpenLogFile(dataFolder);
         var setup = new GameSetup(options, dataFolder, console, file);
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
-        setup.Engine = setup.CreateEngine(audio);
+        setup._audio = openAudio?.Invoke();
+        setup.Engine = setup.CreateEngine(setup._audio);
         GameBootstrap.Install(setup.Engine, options.AssetsDir);
         return setup;
     }
@@ -70,6 +77,7 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
+        (_audio as IDisposable)?.Dispose();
         Log.RemoveSink(_console);
         if (_file is not null)
         {
@@ -112,9 +120,10 @@ public sealed class GameSetup : IDisposable
     // starts at its remembered size and the host resizes the screen once it is open.
     private (int Width, int Height, float Dpi) InitialScreen()
     {
+        // A named device has its own density; --dpi goes with --size (or the window's own pixels).
         if (Device is { } device)
         {
-            return (device.Width, device.Height, Options.Dpi ?? device.Dpi);
+            return (device.Width, device.Height, device.Dpi);
         }
 
         if (Options.Headless)

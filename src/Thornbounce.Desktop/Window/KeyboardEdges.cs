@@ -23,7 +23,5 @@ public sealed class KeyboardEdges
 
     public bool WentDown(Keys key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
 
-    public bool IsDown(Keys key) => _current.IsKeyDown(key);
-
     public bool AltDown => _current.IsKeyDown(Keys.LeftAlt) || _current.IsKeyDown(Keys.RightAlt);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
 
@@ -15,6 +16,7 @@ internal static class AtlasBuilder
     private const int Extrusion = 1;
     private const int Spacing = 1;
     private const int MinPageSize = 64;
+    private static readonly byte[] PremultiplyTable = BuildPremultiplyTable();
 
     public readonly record struct Picture(string Path, PixelImage Image, float PixelsPerUnit, Vector2 Pivot);
 
@@ -138,25 +140,34 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Writes one picture into its cell, premultiplied, with its edges repeated outwards.</summary>
+    // Runs once at start-up over every sprite pixel; first-tier code would do most of that work slowly.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyOne(Picture picture, int cellX, int cellY, AtlasPage page, Dictionary<string, Sprite> sprites)
     {
         var image = picture.Image;
+        var width = image.Width;
         var left = cellX + Spacing + Extrusion;
         var top = cellY + Spacing + Extrusion;
-        var src = image.Rgba;
+        var table = PremultiplyTable;
         var dst = page.Pixels;
         for (var row = -Extrusion; row < image.Height + Extrusion; row++)
         {
-            var sourceRow = Math.Clamp(row, 0, image.Height - 1);
-            for (var col = -Extrusion; col < image.Width + Extrusion; col++)
+            var source = image.Rgba.AsSpan(Math.Clamp(row, 0, image.Height - 1) * width * 4, width * 4);
+            var target = dst.AsSpan((((top + row) * page.Width) + left - Extrusion) * 4, (width + (2 * Extrusion)) * 4);
+            var inner = target.Slice(Extrusion * 4, width * 4);
+            for (var i = 0; i < source.Length; i += 4)
             {
-                var s = ((sourceRow * image.Width) + Math.Clamp(col, 0, image.Width - 1)) * 4;
-                var d = (((top + row) * page.Width) + left + col) * 4;
-                var a = src[s + 3];
-                dst[d] = Premultiply(src[s], a);
-                dst[d + 1] = Premultiply(src[s + 1], a);
-                dst[d + 2] = Premultiply(src[s + 2], a);
-                dst[d + 3] = a;
+                var alphaRow = source[i + 3] << 8;
+                inner[i] = table[alphaRow | source[i]];
+                inner[i + 1] = table[alphaRow | source[i + 1]];
+                inner[i + 2] = table[alphaRow | source[i + 2]];
+                inner[i + 3] = source[i + 3];
+            }
+
+            for (var e = 0; e < Extrusion; e++)
+            {
+                inner[..4].CopyTo(target.Slice(e * 4, 4));
+                inner.Slice((width - 1) * 4, 4).CopyTo(target.Slice((Extrusion + width + e) * 4, 4));
             }
         }
 
@@ -164,5 +175,18 @@ internal static class AtlasBuilder
         sprites[picture.Path] = new Sprite(picture.Path, page, left, top, image.Width, image.Height, picture.PixelsPerUnit, picture.Pivot);
     }
 
-    private static byte Premultiply(byte channel, byte alpha) => (byte)(((channel * alpha) + 127) / 255);
+    /// <summary>channel x alpha / 255, rounded, for every alpha (high byte) and channel (low byte).</summary>
+    private static byte[] BuildPremultiplyTable()
+    {
+        var table = new byte[256 * 256];
+        for (var a = 0; a < 256; a++)
+        {
+            for (var c = 0; c < 256; c++)
+            {
+                table[(a << 8) | c] = (byte)(((c * a) + 127) / 255);
+            }
+        }
+
+        return table;
+    }
 }

@@ -46,6 +46,21 @@ public sealed class CommandLineProcessTests : IDisposable
         Assert.Contains("fly away", game.Errors, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void ScriptInAWindow_SavesTheScreenshotAndRemembersTheWindow()
+    {
+        var shot = Path.Combine(_dataDir, "shot.png");
+        using var game = GameProcess.Start("--script", "-", "--data-dir", _dataDir);
+
+        Assert.Equal("ok", game.Ask("frames 3"));
+        Assert.Equal("ok", game.Ask($"screenshot \"{shot}\""));
+        Assert.Equal("ok", game.Ask("quit"));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
+        Assert.Contains("\"window\"", File.ReadAllText(Path.Combine(_dataDir, "settings.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_PrintsUsageWithStatusZero()
     {

@@ -27,16 +27,17 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tablet", null, 1536, 2048)]
-    [InlineData(null, "720x1280", 720, 1280)]
-    public void Start_EmulatedScreen_IsTheEnginesScreen(string? device, string? size, int width, int height)
+    [InlineData("--device tablet", 1536, 2048, 264f)]
+    [InlineData("--size 720x1280 --dpi 200", 720, 1280, 200f)]
+    [InlineData("--size 720x1280", 720, 1280, 420f)]
+    [InlineData("--dpi 300", 1080, 1920, 300f)]
+    public void Start_EmulatedScreen_IsTheEnginesScreen(string args, int width, int height, float dpi)
     {
-        string[] args = ["--headless", "--dpi", "200", .. device is null ? new[] { "--size", size! } : ["--device", device]];
-        Assert.True(LaunchOptionsParser.TryParse(args, out var options, out _));
+        Assert.True(LaunchOptionsParser.TryParse(["--headless", .. args.Split(' ')], out var options, out _));
 
         using var setup = GameSetup.Start(options with { DataDir = _folder });
 
-        Assert.Equal((width, height, 200f), (setup.Engine.Screen.Width, setup.Engine.Screen.Height, setup.Engine.Screen.Dpi));
+        Assert.Equal((width, height, dpi), (setup.Engine.Screen.Width, setup.Engine.Screen.Height, setup.Engine.Screen.Dpi));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Thornbounce.Art.Drawing;
 
 /// <summary>Writes coverage as a byte mask (a clip), within an outer mask when clips nest.</summary>
@@ -14,6 +16,7 @@ internal sealed class MaskWriter : ICoverageSink
         _outer = outer;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(int row, int minX, ReadOnlySpan<float> coverage)
     {
         var start = (row * _width) + minX;

@@ -89,7 +89,7 @@ public sealed class VectorCanvas
     /// <summary>Turns the current units about the origin, clockwise on screen for positive degrees.</summary>
     public void Rotate(float degrees) => Transform = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Transform;
 
-    /// <summary>Sets every pixel to the colour, ignoring the transform.</summary>
+    /// <summary>Sets every pixel to the colour, ignoring the transform, the clip and the blend mode.</summary>
     public void Clear(Color color)
     {
         var r = ToByte(color.R);

@@ -14,7 +14,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameArt.Register(engine.Assets);
-        GameArt.RegisterBirds(engine.Assets, BirdCatalogue.Load().Birds.Select(static b => b.Img));
+        GameArt.RegisterBirds(engine.Assets, BirdCatalogue.Load().birds.Select(static b => b.img));
         GameSounds.Register(engine.Assets);
         if (assetOverrides is not null)
         {

@@ -57,7 +57,7 @@ public class BirdLookTests
     [Fact]
     public void ShippedCatalogue_NamesEveryBirdInWordsTheArtKnows()
     {
-        var hashed = BirdCatalogue.Load().Birds.Select(b => b.Img).Where(n => !BirdLook.IsLiteral(n));
+        var hashed = BirdCatalogue.Load().birds.Select(b => b.img).Where(n => !BirdLook.IsLiteral(n));
 
         Assert.Empty(hashed);
     }

@@ -26,9 +26,9 @@ public static class MenuScene
     {
         var game = engine.CreateObject("Game");
         var saveLoad = game.AddComponent<SaveLoad>();
-        saveLoad.BestScoreText = scene.Controls.BestScore;
-        saveLoad.GamesPlayedText = scene.Controls.GamesPlayed;
-        saveLoad.WheelButton = scene.Controls.WheelButton.GameObject;
+        saveLoad.bestScoreText = scene.Controls.BestScore;
+        saveLoad.gamesPlayedText = scene.Controls.GamesPlayed;
+        saveLoad.wheelButton = scene.Controls.WheelButton.GameObject;
         saveLoad.TimeUrl = timeUrl;
         return game;
     }

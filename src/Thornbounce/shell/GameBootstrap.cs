@@ -2,6 +2,7 @@ using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
+using Thornbounce.Progress;
 using Thornbounce.Scenes;
 
 namespace Thornbounce.Shell;
@@ -25,6 +26,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(assets);
         GameArt.Register(assets);
+        GameArt.RegisterBirds(assets, BirdCatalogue.Load().birds.Select(static b => b.img));
         GameSounds.Register(assets);
         if (assetOverrides is not null)
         {

@@ -64,7 +64,7 @@ public class MenuSceneTests
         Assert.Equal("THORNBOUNCE", run.Engine.Find("Title")!.GetComponent<Label>()!.Text);
         Assert.Equal("Best Score: 42", run.Engine.Find("BestScoreText")!.GetComponent<Label>()!.Text);
         Assert.Equal("Games Played: 310", run.Engine.Find("GamesPlayedText")!.GetComponent<Label>()!.Text);
-        Assert.NotNull(run.Engine.Find("Game")!.GetComponent<SaveLoad>()!.WheelButton);
+        Assert.NotNull(run.Engine.Find("Game")!.GetComponent<SaveLoad>()!.wheelButton);
     }
 
     [Fact]

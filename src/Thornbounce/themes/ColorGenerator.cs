@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using static Thornbounce.Themes.SceneTint;
 
 namespace Thornbounce.Themes;
 
@@ -30,8 +31,7 @@ public sealed class ColorGenerator : Component
     private const int WallsLerp = 1;
     private const int BackgroundLerp = 0;
 
-    // Share of the remaining way covered per physics step or fade step.
-    private const float TintShare = 0.1f;
+    // Texts catch up faster than the arena: a share of the remaining way per frame.
     private const float TextShare = 0.3f;
     private const float PanelAlphaStep = 0.1f;
     private const int MenuFadeSteps = 50;
@@ -148,7 +148,7 @@ public sealed class ColorGenerator : Component
         var image = ImageOf(objectToLerp);
         if (image is not null)
         {
-            var stepped = Color.Lerp(image.Color, newColor, TintShare);
+            var stepped = Color.Lerp(image.Color, newColor, SceneTint.Share);
             image.Color = stepped;
             if (a == WallsLerp)
             {
@@ -317,37 +317,6 @@ public sealed class ColorGenerator : Component
         }
     }
 
-    private static bool IsPresent(GameObject? target) => target is { IsDestroyed: false };
-
-    private static Image? ImageOf(GameObject? target) => target?.GetComponent<Image>();
-
-    private static Label? LabelOf(GameObject? target) => target?.GetComponent<Label>();
-
-    private static void StepImage(GameObject? target, Color toward)
-    {
-        if (ImageOf(target) is { } image)
-        {
-            image.Color = Color.Lerp(image.Color, toward, TintShare);
-        }
-    }
-
-    private static void StepSprite(GameObject target, Color toward)
-    {
-        if (target.GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.Color = Color.Lerp(sprite.Color, toward, TintShare);
-        }
-    }
-
-    private static float SquaredDistance(Color a, Color b)
-    {
-        var r = a.R - b.R;
-        var g = a.G - b.G;
-        var bl = a.B - b.B;
-        var al = a.A - b.A;
-        return (r * r) + (g * g) + (bl * bl) + (al * al);
-    }
-
     private void FollowRun()
     {
         if (_birdScript is null)
@@ -377,14 +346,6 @@ public sealed class ColorGenerator : Component
         SetImage(verticalWallB, color);
         SetImage(leftWall, color);
         SetImage(rightWall, color);
-    }
-
-    private static void SetImage(GameObject? target, Color color)
-    {
-        if (ImageOf(target) is { } image)
-        {
-            image.Color = color;
-        }
     }
 
     // Searched again on every call, so spikes armed during the run follow the tint from their own colour.

@@ -12,55 +12,55 @@ public sealed class Bird
     private const long FreeBirdOffset = 100_000_000_000_000L;
 
     /// <summary>Image name, lower case ("pink"); upper-cased it names the sprite folder and "selectedBird".</summary>
-    public string Img { get; set; } = string.Empty;
+    public string img { get; set; } = string.Empty;
 
-    public int Stars { get; set; }
+    public int stars { get; set; }
 
     /// <summary>Cost in candies.</summary>
-    public int Price { get; set; }
+    public int price { get; set; }
 
     /// <summary>Cost in diamonds.</summary>
-    public int Diamonds { get; set; }
+    public int diamonds { get; set; }
 
     /// <summary>Number of completed challenges that unlocks the bird.</summary>
-    public int Challenges { get; set; }
+    public int challenges { get; set; }
 
     /// <summary>Won on the prize wheel.</summary>
-    public bool Wheel { get; set; }
+    public bool wheel { get; set; }
 
     /// <summary>Cost in crystals.</summary>
-    public int Crystals { get; set; }
+    public int crystals { get; set; }
 
     /// <summary>Tie-break of the shop order; for wheel birds, the rank in which the wheel gives them (0 first).</summary>
-    public int Order { get; set; }
+    public int order { get; set; }
 
     public UnlockType GetUnlockType()
     {
-        if (Challenges > 0)
+        if (challenges > 0)
         {
             return UnlockType.Challenges;
         }
 
-        if (Wheel)
+        if (wheel)
         {
             return UnlockType.Wheel;
         }
 
-        if (Crystals > 0)
+        if (crystals > 0)
         {
             return UnlockType.Crystals;
         }
 
-        if (Price > 0)
+        if (price > 0)
         {
             return UnlockType.Price;
         }
 
-        return Diamonds > 0 ? UnlockType.Diamonds : UnlockType.Other;
+        return diamonds > 0 ? UnlockType.Diamonds : UnlockType.Other;
     }
 
     /// <summary>The one cost number of the entry, whatever its currency.</summary>
-    public int GetPrice() => unchecked(Price + Diamonds + Challenges + Crystals);
+    public int GetPrice() => unchecked(price + diamonds + challenges + crystals);
 
     /// <summary>
     /// Shop order key: challenge and wheel birds first (by count, wheel birds at 120), then crystals, candies and
@@ -68,13 +68,13 @@ public sealed class Bird
     /// </summary>
     public long SortPrice()
     {
-        var free = Challenges <= 0 && !Wheel && Crystals <= 0 && Price <= 0 && Diamonds <= 0;
-        if (free && !string.Equals(Img, DefaultBird, StringComparison.Ordinal))
+        var free = challenges <= 0 && !wheel && crystals <= 0 && price <= 0 && diamonds <= 0;
+        if (free && !string.Equals(img, DefaultBird, StringComparison.Ordinal))
         {
-            return Order + FreeBirdOffset;
+            return order + FreeBirdOffset;
         }
 
-        var weight = (Price * 5_000L) + Crystals + (Diamonds * 25_000_000L);
-        return (weight * 240L) + Challenges + (Wheel ? 120L : 0L) + Order;
+        var weight = (price * 5_000L) + crystals + (diamonds * 25_000_000L);
+        return (weight * 240L) + challenges + (wheel ? 120L : 0L) + order;
     }
 }

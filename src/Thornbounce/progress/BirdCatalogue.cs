@@ -29,7 +29,7 @@ public static class BirdCatalogue
         }
 
         Log.Error("Bird catalogue could not be read, only the default bird is offered: " + error);
-        return new BirdListing { Birds = [new Bird { Img = "pink" }] };
+        return new BirdListing { birds = [new Bird { img = "pink" }] };
     }
 
     /// <summary>Parses a catalogue text without sorting it; null entries become empty birds so indices stay put.</summary>
@@ -45,16 +45,16 @@ public static class BirdCatalogue
         try
         {
             var parsed = JsonSerializer.Deserialize<BirdListing>(text, ProgressJson.Options);
-            if (parsed?.Birds is null || parsed.Birds.Count == 0)
+            if (parsed?.birds is null || parsed.birds.Count == 0)
             {
                 error = "it holds no \"birds\" list";
                 return false;
             }
 
-            for (var i = 0; i < parsed.Birds.Count; i++)
+            for (var i = 0; i < parsed.birds.Count; i++)
             {
-                parsed.Birds[i] ??= new Bird();
-                parsed.Birds[i].Img ??= string.Empty;
+                parsed.birds[i] ??= new Bird();
+                parsed.birds[i].img ??= string.Empty;
             }
 
             listing = parsed;

@@ -3,7 +3,7 @@ namespace Thornbounce.Progress;
 /// <summary>The bird catalogue's root, {"birds":[...]}. Every index into the catalogue is one into the sorted list.</summary>
 public sealed class BirdListing
 {
-    public List<Bird> Birds { get; set; } = [];
+    public List<Bird> birds { get; set; } = [];
 
     /// <summary>
     /// Sorts the birds by ascending <see cref="Bird.SortPrice"/>, keeping the catalogue order of equal keys, and
@@ -11,12 +11,12 @@ public sealed class BirdListing
     /// </summary>
     public int[] SortByPrice()
     {
-        var count = Birds.Count;
+        var count = birds.Count;
         var keys = new long[count];
         var from = new int[count];
         for (var i = 0; i < count; i++)
         {
-            keys[i] = Birds[i].SortPrice();
+            keys[i] = birds[i].SortPrice();
             from[i] = i;
         }
 
@@ -40,10 +40,10 @@ public sealed class BirdListing
         var sorted = new List<Bird>(count);
         foreach (var index in from)
         {
-            sorted.Add(Birds[index]);
+            sorted.Add(birds[index]);
         }
 
-        Birds = sorted;
+        birds = sorted;
         return from;
     }
 }

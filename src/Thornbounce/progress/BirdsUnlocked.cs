@@ -8,5 +8,5 @@ public sealed class BirdsUnlocked
     public const int Locked = -1;
 
     [JsonPropertyName("birdsUnlocked")]
-    public List<int> Entries { get; set; } = [];
+    public List<int> birdsUnlocked { get; set; } = [];
 }

@@ -34,9 +34,9 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
             return null;
         }
 
-        if (old.Birds is not null)
+        if (old.birds is not null)
         {
-            birds.Entries = CarryBirdsOver(old.Birds, catalogueText);
+            birds.birdsUnlocked = CarryBirdsOver(old.birds, catalogueText);
         }
 
         WriteCounters(old);
@@ -70,7 +70,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
             Log.Error("Bird catalogue could not be read, old birds are kept in their old order: " + error);
         }
 
-        BirdSaveFile.Write(_dataFolder, new BirdsUnlocked { Entries = entries });
+        BirdSaveFile.Write(_dataFolder, new BirdsUnlocked { birdsUnlocked = entries });
         return entries;
     }
 
@@ -89,10 +89,10 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
     private static int CountWonWheelBirds(BirdListing catalogue, List<int> entries)
     {
         var count = 0;
-        for (var i = 0; i < catalogue.Birds.Count; i++)
+        for (var i = 0; i < catalogue.birds.Count; i++)
         {
-            var bird = catalogue.Birds[i];
-            if (bird.Challenges <= 0 && bird.Wheel && entries[i] != BirdsUnlocked.Locked)
+            var bird = catalogue.birds[i];
+            if (bird.challenges <= 0 && bird.wheel && entries[i] != BirdsUnlocked.Locked)
             {
                 count++;
             }
@@ -103,21 +103,21 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
 
     private void WriteCounters(OldSave old)
     {
-        _prefs.SetInt("bestScore", old.Highscore);
-        _prefs.SetInt("gamesPlayed", old.GamesPlayed);
-        _prefs.SetInt("currentChallenge", old.CompletedChallenges);
-        _prefs.SetInt("currentChallengeScore", old.CurrentChallengeValue);
-        _prefs.SetInt("caveUpgrades", old.LightUpgrades);
-        _prefs.SetInt("candies", old.Candies);
-        _prefs.SetInt("diamonds", old.Diamonds);
-        _prefs.SetInt("crystals", old.Crystals);
-        _prefs.SetInt("bestScoreHard", old.HardHighscore);
-        _prefs.SetInt("bestScoreCave", old.CaveHighscore);
-        _prefs.SetInt("gamesPlayedHard", old.HardGamesPlayed);
-        _prefs.SetInt("gamesPlayedCave", old.CaveGamesPlayed);
-        _prefs.SetInt("nextWheel", old.NextWheel);
-        _prefs.SetInt("GardenLevel", old.GardenLevel);
-        _prefs.SetInt("mute", old.Mute ? 1 : 0);
-        _prefs.SetInt("currentDuel", CurrentDuelOf(old.Duels));
+        _prefs.SetInt("bestScore", old.highscore);
+        _prefs.SetInt("gamesPlayed", old.gamesPlayed);
+        _prefs.SetInt("currentChallenge", old.completedChallenges);
+        _prefs.SetInt("currentChallengeScore", old.currentChallengeValue);
+        _prefs.SetInt("caveUpgrades", old.lightUpgrades);
+        _prefs.SetInt("candies", old.candies);
+        _prefs.SetInt("diamonds", old.diamonds);
+        _prefs.SetInt("crystals", old.crystals);
+        _prefs.SetInt("bestScoreHard", old.hardHighscore);
+        _prefs.SetInt("bestScoreCave", old.caveHighscore);
+        _prefs.SetInt("gamesPlayedHard", old.hardGamesPlayed);
+        _prefs.SetInt("gamesPlayedCave", old.caveGamesPlayed);
+        _prefs.SetInt("nextWheel", old.nextWheel);
+        _prefs.SetInt("GardenLevel", old.gardenLevel);
+        _prefs.SetInt("mute", old.mute ? 1 : 0);
+        _prefs.SetInt("currentDuel", CurrentDuelOf(old.duels));
     }
 }

@@ -3,45 +3,45 @@ namespace Thornbounce.Progress;
 /// <summary>The save of the earlier release ("save.txt"), read once. A missing list stays null, a missing number 0.</summary>
 public sealed class OldSave
 {
-    public string? Key { get; set; }
+    public string? key { get; set; }
 
-    public List<int>? Achievements { get; set; }
+    public List<int>? achievements { get; set; }
 
-    public List<int>? Duels { get; set; }
+    public List<int>? duels { get; set; }
 
-    public List<int>? Birds { get; set; }
+    public List<int>? birds { get; set; }
 
-    public int Highscore { get; set; }
+    public int highscore { get; set; }
 
-    public int CaveHighscore { get; set; }
+    public int caveHighscore { get; set; }
 
-    public int HardHighscore { get; set; }
+    public int hardHighscore { get; set; }
 
-    public int GamesPlayed { get; set; }
+    public int gamesPlayed { get; set; }
 
-    public int CaveGamesPlayed { get; set; }
+    public int caveGamesPlayed { get; set; }
 
-    public int HardGamesPlayed { get; set; }
+    public int hardGamesPlayed { get; set; }
 
-    public bool Mute { get; set; }
+    public bool mute { get; set; }
 
-    public int Candies { get; set; }
+    public int candies { get; set; }
 
-    public int Diamonds { get; set; }
+    public int diamonds { get; set; }
 
-    public int Crystals { get; set; }
+    public int crystals { get; set; }
 
-    public int GardenLevel { get; set; }
+    public int gardenLevel { get; set; }
 
-    public int LightUpgrades { get; set; }
+    public int lightUpgrades { get; set; }
 
-    public int ShowCandies { get; set; }
+    public int showCandies { get; set; }
 
-    public int CompletedChallenges { get; set; }
+    public int completedChallenges { get; set; }
 
-    public int CurrentChallengeValue { get; set; }
+    public int currentChallengeValue { get; set; }
 
-    public int ShowChallenges { get; set; }
+    public int showChallenges { get; set; }
 
-    public int NextWheel { get; set; }
+    public int nextWheel { get; set; }
 }

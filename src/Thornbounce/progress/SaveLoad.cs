@@ -26,70 +26,70 @@ public sealed class SaveLoad : Component
     private Routine? _coroutineRotation;
 
     /// <summary>Upper-case image name of the bird the player flies.</summary>
-    public string SelectedBird { get; private set; } = DefaultBird;
+    public string selectedBird { get; private set; } = DefaultBird;
 
     /// <summary>The catalogue text the old save's birds are sorted by; null is the shipped catalogue.</summary>
-    public string? TxtBirds { get; set; }
+    public string? txtBirds { get; set; }
 
-    public int BestScore { get; private set; }
+    public int bestScore { get; private set; }
 
-    public int BestScoreHard { get; private set; }
+    public int bestScoreHard { get; private set; }
 
-    public int BestScoreCave { get; private set; }
+    public int bestScoreCave { get; private set; }
 
-    public int GamesPlayed { get; private set; }
+    public int gamesPlayed { get; private set; }
 
-    public int GamesPlayedHard { get; private set; }
+    public int gamesPlayedHard { get; private set; }
 
-    public int GamesPlayedCave { get; private set; }
+    public int gamesPlayedCave { get; private set; }
 
-    public int CaveUpgrades { get; private set; }
+    public int caveUpgrades { get; private set; }
 
-    public int Candies { get; private set; }
+    public int candies { get; private set; }
 
-    public int Diamonds { get; private set; }
+    public int diamonds { get; private set; }
 
-    public int Crystals { get; private set; }
+    public int crystals { get; private set; }
 
-    public int CurrentChallenge { get; private set; }
+    public int currentChallenge { get; private set; }
 
-    public int CurrentDuel { get; private set; }
+    public int currentDuel { get; private set; }
 
-    public int BirdWheel { get; private set; }
+    public int birdWheel { get; private set; }
 
     /// <summary>Network-clock second from which the wheel may spin again; refreshed by the wheel button's swing.</summary>
-    public int NextWheel { get; private set; }
+    public int nextWheel { get; private set; }
 
     /// <summary>Whether the last time request gave a time. Stays false without an endpoint or an answer.</summary>
-    public bool HasInternet { get; private set; }
+    public bool hasInternet { get; private set; }
 
     /// <summary>The network clock: Unix seconds once the endpoint has answered, seconds since the scene began until then.</summary>
-    public int CurrentTime { get; private set; }
+    public int _currentTime { get; private set; }
 
-    public int Revives { get; private set; }
+    public int revives { get; private set; }
 
     /// <summary>Font name given to the two score lines at start.</summary>
-    public string Bliss { get; set; } = BlissFont;
+    public string bliss { get; set; } = BlissFont;
 
-    public Label? BestScoreText { get; set; }
+    public Label? bestScoreText { get; set; }
 
-    public Label? GamesPlayedText { get; set; }
+    public Label? gamesPlayedText { get; set; }
 
     /// <summary>The menu's wheel button; it swings while a spin is available.</summary>
-    public GameObject? WheelButton { get; set; }
+    public GameObject? wheelButton { get; set; }
 
     /// <summary>Filled only by the carry-over of an old save; empty otherwise.</summary>
-    public BirdsUnlocked BirdsUnlocked { get; private set; } = new();
+    public BirdsUnlocked birdsUnlocked { get; private set; } = new();
 
     /// <summary>The parsed old save, kept after it was carried over; null when there was none.</summary>
-    public OldSave? Old { get; private set; }
+    public OldSave? _old { get; private set; }
 
     /// <summary>Lines that show the old save's values when it is carried over.</summary>
-    public Label? Score { get; set; }
+    public Label? score { get; set; }
 
-    public Label? CandiesCount { get; set; }
+    public Label? candiesCount { get; set; }
 
-    public Label? GamesPlayedCount { get; set; }
+    public Label? gamesPlayedCount { get; set; }
 
     /// <summary>
     /// Address of the time endpoint (a GET answering the Unix time in decimal seconds), set by the scene from the
@@ -122,24 +122,24 @@ public sealed class SaveLoad : Component
 
     public void SetCaveUpgrade()
     {
-        CaveUpgrades++;
-        Engine.Prefs.SetInt("caveUpgrades", CaveUpgrades);
+        caveUpgrades++;
+        Engine.Prefs.SetInt("caveUpgrades", caveUpgrades);
     }
 
     public void SetScoreText(int score)
     {
-        BestScoreText?.Text = "Best Score: " + score.ToString(CultureInfo.InvariantCulture);
+        bestScoreText?.Text = "Best Score: " + score.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetPlayedText(int count)
     {
-        GamesPlayedText?.Text = "Games Played: " + count.ToString(CultureInfo.InvariantCulture);
+        gamesPlayedText?.Text = "Games Played: " + count.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Chooses the bird the player flies, by its upper-case image name.</summary>
     public void SetSelectedBird(string birdIndex)
     {
-        SelectedBird = birdIndex;
+        selectedBird = birdIndex;
         Engine.Prefs.SetString("selectedBird", birdIndex);
     }
 
@@ -169,8 +169,8 @@ public sealed class SaveLoad : Component
         // Also with nothing to carry over, so the old file is looked for once per installation.
         prefs.SetInt("saveLoad", 1);
         Engine.Time.TargetFrameRate = 120;
-        BestScoreText?.Font = Bliss;
-        GamesPlayedText?.Font = Bliss;
+        bestScoreText?.Font = bliss;
+        gamesPlayedText?.Font = bliss;
         ReadCounters();
 
         var inMenu = Engine.Scenes.ActiveSceneName == MenuScene;
@@ -180,14 +180,14 @@ public sealed class SaveLoad : Component
             StartCoroutine(IncTime());
         }
 
-        SetScoreText(BestScore);
-        SetPlayedText(GamesPlayed);
+        SetScoreText(bestScore);
+        SetPlayedText(gamesPlayed);
         if (!prefs.HasKey("selectedBird"))
         {
             prefs.SetString("selectedBird", DefaultBird);
         }
 
-        SelectedBird = prefs.GetString("selectedBird", DefaultBird);
+        selectedBird = prefs.GetString("selectedBird", DefaultBird);
         if (!inMenu)
         {
             return;
@@ -204,41 +204,41 @@ public sealed class SaveLoad : Component
             StartCoroutine(RotateCurrency(string.Empty));
         }
 
-        CurrencyDisplay.ShowTuto(Engine, Candies, Revives);
+        CurrencyDisplay.ShowTuto(Engine, candies, revives);
         StartCoroutine(Rotate());
     }
 
     private void CarryOldSaveOver(string oldText)
     {
-        Old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, TxtBirds ?? BirdCatalogue.Text, BirdsUnlocked);
-        if (Old is null)
+        _old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, txtBirds ?? BirdCatalogue.Text, birdsUnlocked);
+        if (_old is null)
         {
             return;
         }
 
-        Score?.Text = "BEST SCORE: " + Old.Highscore.ToString(CultureInfo.InvariantCulture);
-        CandiesCount?.SetNumber(Old.Candies);
-        GamesPlayedCount?.Text = "GAMES PLAYED :" + Old.GamesPlayed.ToString(CultureInfo.InvariantCulture);
+        score?.Text = "BEST SCORE: " + _old.highscore.ToString(CultureInfo.InvariantCulture);
+        candiesCount?.SetNumber(_old.candies);
+        gamesPlayedCount?.Text = "GAMES PLAYED :" + _old.gamesPlayed.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ReadCounters()
     {
         var prefs = Engine.Prefs;
-        BestScore = prefs.GetInt("bestScore");
-        GamesPlayed = prefs.GetInt("gamesPlayed");
-        CurrentChallenge = prefs.GetInt("currentChallenge");
-        CaveUpgrades = prefs.GetInt("caveUpgrades");
-        Candies = prefs.GetInt("candies");
-        Diamonds = prefs.GetInt("diamonds");
-        Crystals = prefs.GetInt("crystals");
-        CurrentDuel = prefs.GetInt("currentDuel");
-        BirdWheel = prefs.GetInt("birdWheel");
-        BestScoreHard = prefs.GetInt("bestScoreHard");
-        BestScoreCave = prefs.GetInt("bestScoreCave");
-        GamesPlayedHard = prefs.GetInt("gamesPlayedHard");
-        GamesPlayedCave = prefs.GetInt("gamesPlayedCave");
-        NextWheel = prefs.GetInt("nextWheel");
-        Revives = prefs.GetInt("revives");
+        bestScore = prefs.GetInt("bestScore");
+        gamesPlayed = prefs.GetInt("gamesPlayed");
+        currentChallenge = prefs.GetInt("currentChallenge");
+        caveUpgrades = prefs.GetInt("caveUpgrades");
+        candies = prefs.GetInt("candies");
+        diamonds = prefs.GetInt("diamonds");
+        crystals = prefs.GetInt("crystals");
+        currentDuel = prefs.GetInt("currentDuel");
+        birdWheel = prefs.GetInt("birdWheel");
+        bestScoreHard = prefs.GetInt("bestScoreHard");
+        bestScoreCave = prefs.GetInt("bestScoreCave");
+        gamesPlayedHard = prefs.GetInt("gamesPlayedHard");
+        gamesPlayedCave = prefs.GetInt("gamesPlayedCave");
+        nextWheel = prefs.GetInt("nextWheel");
+        revives = prefs.GetInt("revives");
     }
 
     private IEnumerator Rotate()
@@ -247,14 +247,14 @@ public sealed class SaveLoad : Component
         while (true)
         {
             yield return OneSecond;
-            Candies = prefs.GetInt("candies");
-            Diamonds = prefs.GetInt("diamonds");
-            Revives = prefs.GetInt("revives");
-            CurrencyDisplay.ShowTuto(Engine, Candies, Revives);
+            candies = prefs.GetInt("candies");
+            diamonds = prefs.GetInt("diamonds");
+            revives = prefs.GetInt("revives");
+            CurrencyDisplay.ShowTuto(Engine, candies, revives);
         }
     }
 
-    private IEnumerator RotateCurrency(string menuName) => CurrencyDisplay.Alternate(Engine, menuName, Crystals);
+    private IEnumerator RotateCurrency(string menuName) => CurrencyDisplay.Alternate(Engine, menuName, crystals);
 
     private IEnumerator GetTime()
     {
@@ -272,24 +272,24 @@ public sealed class SaveLoad : Component
 
         if (!answer!.Success)
         {
-            HasInternet = false;
+            hasInternet = false;
             Log.Warning($"Time request failed ({answer.Error}): the prize wheel stays offline.");
             yield break;
         }
 
         if (!NetworkTimeAnswer.TryParse(answer.Text, out var now))
         {
-            HasInternet = false;
+            hasInternet = false;
             Log.Warning($"Time endpoint answered {answer.Text.Length} characters that are not a Unix time: the prize wheel stays offline.");
             yield break;
         }
 
-        HasInternet = true;
-        CurrentTime = now;
+        hasInternet = true;
+        _currentTime = now;
         Log.Info("Network time received.");
-        if (NextWheel < CurrentTime && WheelButton is not null)
+        if (nextWheel < _currentTime && wheelButton is not null)
         {
-            yield return SwingWheelButton(WheelButton.Transform);
+            yield return SwingWheelButton(wheelButton.Transform);
         }
     }
 
@@ -310,9 +310,9 @@ public sealed class SaveLoad : Component
                 }
             }
 
-            NextWheel = Engine.Prefs.GetInt("nextWheel");
+            nextWheel = Engine.Prefs.GetInt("nextWheel");
         }
-        while (HasInternet && NextWheel < CurrentTime);
+        while (hasInternet && nextWheel < _currentTime);
 
         SetRotationZ(button, 0f);
     }
@@ -327,7 +327,7 @@ public sealed class SaveLoad : Component
     {
         while (true)
         {
-            CurrentTime++;
+            _currentTime++;
             yield return OneSecond;
         }
     }

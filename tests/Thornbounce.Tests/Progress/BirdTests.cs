@@ -21,7 +21,7 @@ public class BirdTests
     [InlineData("img=a order=2", "img=b order=3")]
     public void SortPrice_PutsTheFirstBirdBeforeTheSecond(string first, string second)
     {
-        var listing = new BirdListing { Birds = [Parse(second), Parse(first)] };
+        var listing = new BirdListing { birds = [Parse(second), Parse(first)] };
 
         Assert.True(Parse(first).SortPrice() < Parse(second).SortPrice());
         Assert.Equal([1, 0], listing.SortByPrice());
@@ -32,13 +32,13 @@ public class BirdTests
     {
         var listing = new BirdListing
         {
-            Birds = [Parse("img=a price=10"), Parse("img=b price=10"), Parse("img=c price=5"), Parse("img=d price=10"), Parse("img=e price=5")],
+            birds = [Parse("img=a price=10"), Parse("img=b price=10"), Parse("img=c price=5"), Parse("img=d price=10"), Parse("img=e price=5")],
         };
 
         var from = listing.SortByPrice();
 
         Assert.Equal([2, 4, 0, 1, 3], from);
-        Assert.Equal(["c", "e", "a", "b", "d"], listing.Birds.Select(b => b.Img));
+        Assert.Equal(["c", "e", "a", "b", "d"], listing.birds.Select(b => b.img));
     }
 
     [Theory]
@@ -65,13 +65,13 @@ public class BirdTests
             int Number() => int.Parse(value, CultureInfo.InvariantCulture);
             switch (pair[0])
             {
-                case "img": bird.Img = value; break;
-                case "price": bird.Price = Number(); break;
-                case "diamonds": bird.Diamonds = Number(); break;
-                case "crystals": bird.Crystals = Number(); break;
-                case "challenges": bird.Challenges = Number(); break;
-                case "order": bird.Order = Number(); break;
-                case "wheel": bird.Wheel = true; break;
+                case "img": bird.img = value; break;
+                case "price": bird.price = Number(); break;
+                case "diamonds": bird.diamonds = Number(); break;
+                case "crystals": bird.crystals = Number(); break;
+                case "challenges": bird.challenges = Number(); break;
+                case "order": bird.order = Number(); break;
+                case "wheel": bird.wheel = true; break;
                 default: throw new ArgumentException(part);
             }
         }

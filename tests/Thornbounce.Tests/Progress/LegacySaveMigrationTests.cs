@@ -43,10 +43,10 @@ public class LegacySaveMigrationTests
         Assert.Equal("GAMES PLAYED :310", scene.Text("GamesPlayedCount").Text);
         Assert.Equal("123", scene.Text("CandiesCount").Text);
         Assert.Equal("Best Score: 57", scene.Text("BestScoreText").Text);
-        Assert.Equal(57, scene.SaveLoad.BestScore);
-        Assert.Equal(57, scene.SaveLoad.Old!.Highscore);
+        Assert.Equal(57, scene.SaveLoad.bestScore);
+        Assert.Equal(57, scene.SaveLoad._old!.highscore);
         Assert.Equal("""{"birdsUnlocked":[0,0,-1]}""", File.ReadAllText(scene.BirdSavePath));
-        Assert.Equal([0, 0, -1], scene.SaveLoad.BirdsUnlocked.Entries);
+        Assert.Equal([0, 0, -1], scene.SaveLoad.birdsUnlocked.birdsUnlocked);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class LegacySaveMigrationTests
 
         Assert.Equal(3, scene.Prefs.GetInt("candies"));
         Assert.Equal(9, scene.Prefs.GetInt("bestScore"));
-        Assert.Null(scene.SaveLoad.Old);
+        Assert.Null(scene.SaveLoad._old);
         Assert.Equal(string.Empty, scene.Text("Score").Text);
     }
 
@@ -128,7 +128,7 @@ public class LegacySaveMigrationTests
         Assert.Equal("Best Score: 0", scene.Text("BestScoreText").Text);
         Assert.False(scene.Prefs.HasKey("candies"));
         Assert.False(File.Exists(scene.BirdSavePath));
-        Assert.Null(scene.SaveLoad.Old);
+        Assert.Null(scene.SaveLoad._old);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class LegacySaveMigrationTests
     public void ShippedCatalogue_SortsAFullOldBirdListWithoutLosingAnEntry()
     {
         using var scene = new ProgressScene();
-        var count = BirdCatalogue.Load().Birds.Count;
+        var count = BirdCatalogue.Load().birds.Count;
 
         // Old entry i holds i + 2, so each saved entry names the catalogue entry it came from.
         scene.WriteOldSave($$"""{"birds":[{{string.Join(",", Enumerable.Range(2, count))}}]}""");
@@ -176,7 +176,7 @@ public class LegacySaveMigrationTests
         var saved = JsonSerializer.Deserialize<Dictionary<string, int[]>>(File.ReadAllText(scene.BirdSavePath))!["birdsUnlocked"];
         Assert.Equal(Enumerable.Range(1, count), saved.Order());
         Assert.True(BirdCatalogue.TryParse(BirdCatalogue.Text, out var unsorted, out _));
-        var sorted = BirdCatalogue.Load().Birds;
-        Assert.All(Enumerable.Range(0, count), k => Assert.Equal(sorted[k].Img, unsorted.Birds[saved[k] - 1].Img));
+        var sorted = BirdCatalogue.Load().birds;
+        Assert.All(Enumerable.Range(0, count), k => Assert.Equal(sorted[k].img, unsorted.birds[saved[k] - 1].img));
     }
 }

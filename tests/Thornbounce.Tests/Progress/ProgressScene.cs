@@ -102,15 +102,15 @@ internal sealed class ProgressScene : IDisposable
     private void Build(Engine engine)
     {
         var save = engine.CreateObject("Game").AddComponent<SaveLoad>();
-        save.TxtBirds = Catalogue;
+        save.txtBirds = Catalogue;
         save.TimeUrl = TimeUrl;
         save.TimeRequestTimeout = TimeTimeout;
-        save.BestScoreText = MakeLabel(engine, "BestScoreText");
-        save.GamesPlayedText = MakeLabel(engine, "GamesPlayedText");
-        save.Score = MakeLabel(engine, "Score");
-        save.CandiesCount = MakeLabel(engine, "CandiesCount");
-        save.GamesPlayedCount = MakeLabel(engine, "GamesPlayedCount");
-        save.WheelButton = engine.CreateUiObject("WheelButton");
+        save.bestScoreText = MakeLabel(engine, "BestScoreText");
+        save.gamesPlayedText = MakeLabel(engine, "GamesPlayedText");
+        save.score = MakeLabel(engine, "Score");
+        save.candiesCount = MakeLabel(engine, "CandiesCount");
+        save.gamesPlayedCount = MakeLabel(engine, "GamesPlayedCount");
+        save.wheelButton = engine.CreateUiObject("WheelButton");
         foreach (var suffix in DisplaySuffixes)
         {
             engine.CreateUiObject("CurrencyRotation" + suffix).AddComponent<CanvasGroup>().Alpha = 0f;

@@ -15,11 +15,11 @@ public class SaveLoadClockTests
 
         scene.FramesUntilTimeAnswered();
 
-        Assert.True(scene.SaveLoad.HasInternet);
-        Assert.InRange(scene.SaveLoad.CurrentTime, Now, Now + 1);
-        var start = scene.SaveLoad.CurrentTime;
+        Assert.True(scene.SaveLoad.hasInternet);
+        Assert.InRange(scene.SaveLoad._currentTime, Now, Now + 1);
+        var start = scene.SaveLoad._currentTime;
         scene.Frames(120 * 5);
-        Assert.InRange(scene.SaveLoad.CurrentTime - start, 4, 5);
+        Assert.InRange(scene.SaveLoad._currentTime - start, 4, 5);
         Assert.Equal(1, server.Requests);
     }
 
@@ -41,13 +41,13 @@ public class SaveLoadClockTests
 
         Assert.All(angles, a => Assert.InRange(a, -45f, 45f));
         Assert.True(angles.Min() < -40f && angles.Max() > 40f, "the button swings from side to side");
-        Assert.InRange(scene.SaveLoad.CurrentTime, Now + 1, Now + 2);
+        Assert.InRange(scene.SaveLoad._currentTime, Now + 1, Now + 2);
 
         scene.Prefs.SetInt("nextWheel", Now + 43200);
         scene.Frames(130);
 
         Assert.Equal(0f, button.LocalEulerAngles.Z);
-        Assert.Equal(Now + 43200, scene.SaveLoad.NextWheel);
+        Assert.Equal(Now + 43200, scene.SaveLoad.nextWheel);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class SaveLoadClockTests
         scene.FramesUntilTimeAnswered();
         scene.Frames(60);
 
-        Assert.True(scene.SaveLoad.HasInternet);
+        Assert.True(scene.SaveLoad.hasInternet);
         Assert.Equal(0f, scene.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
     }
 
@@ -97,8 +97,8 @@ public class SaveLoadClockTests
             scene.FramesUntilTimeAnswered();
             scene.Frames(240);
 
-            Assert.False(scene.SaveLoad.HasInternet);
-            Assert.InRange(scene.SaveLoad.CurrentTime, 2, 1000);
+            Assert.False(scene.SaveLoad.hasInternet);
+            Assert.InRange(scene.SaveLoad._currentTime, 2, 1000);
             Assert.Equal(0f, scene.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("the prize wheel stays offline", StringComparison.Ordinal));
         }
@@ -118,14 +118,14 @@ public class SaveLoadClockTests
         scene.Frames(120 * 3);
 
         Assert.True(scene.SaveLoad.IsWaitingForTime);
-        Assert.False(scene.SaveLoad.HasInternet);
-        Assert.InRange(scene.SaveLoad.CurrentTime, 3, 4);
+        Assert.False(scene.SaveLoad.hasInternet);
+        Assert.InRange(scene.SaveLoad._currentTime, 3, 4);
 
         server.Release();
         scene.FramesUntilTimeAnswered();
 
-        Assert.True(scene.SaveLoad.HasInternet);
-        Assert.InRange(scene.SaveLoad.CurrentTime, Now, Now + 1);
+        Assert.True(scene.SaveLoad.hasInternet);
+        Assert.InRange(scene.SaveLoad._currentTime, Now, Now + 1);
     }
 
     [Theory]
@@ -139,8 +139,8 @@ public class SaveLoadClockTests
         scene.Frames(240);
 
         Assert.False(scene.SaveLoad.IsWaitingForTime);
-        Assert.False(scene.SaveLoad.HasInternet);
-        Assert.InRange(scene.SaveLoad.CurrentTime, 2, 3);
+        Assert.False(scene.SaveLoad.hasInternet);
+        Assert.InRange(scene.SaveLoad._currentTime, 2, 3);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class SaveLoadClockTests
 
         scene.Frames(240);
 
-        Assert.Equal(0, scene.SaveLoad.CurrentTime);
+        Assert.Equal(0, scene.SaveLoad._currentTime);
         Assert.Equal(0, server.Requests);
     }
 }

@@ -18,8 +18,8 @@ public class SaveLoadTests
         var save = scene.SaveLoad;
         Assert.Equal(1, scene.Prefs.GetInt("saveLoad"));
         Assert.Equal("PINK", scene.Prefs.GetString("selectedBird"));
-        Assert.Equal("PINK", save.SelectedBird);
-        Assert.Equal([0, 0, 0, 0, 0, 0], [save.BestScore, save.GamesPlayed, save.Candies, save.Crystals, save.Diamonds, save.Revives]);
+        Assert.Equal("PINK", save.selectedBird);
+        Assert.Equal([0, 0, 0, 0, 0, 0], [save.bestScore, save.gamesPlayed, save.candies, save.crystals, save.diamonds, save.revives]);
         Assert.Equal("Best Score: 0", scene.Text("BestScoreText").Text);
         Assert.Equal("Games Played: 0", scene.Text("GamesPlayedText").Text);
         Assert.Equal(SaveLoad.BlissFont, scene.Text("BestScoreText").Font);
@@ -44,8 +44,8 @@ public class SaveLoadTests
         });
 
         var save = scene.SaveLoad;
-        Assert.Equal((41, 9, 12, 330, 2), (save.BestScore, save.GamesPlayed, save.BestScoreHard, save.Candies, save.Revives));
-        Assert.Equal("ZEBRA", save.SelectedBird);
+        Assert.Equal((41, 9, 12, 330, 2), (save.bestScore, save.gamesPlayed, save.bestScoreHard, save.candies, save.revives));
+        Assert.Equal("ZEBRA", save.selectedBird);
         Assert.Equal("Best Score: 41", scene.Text("BestScoreText").Text);
         Assert.Equal("330", scene.Text("CurrencyCountTuto").Text);
         Assert.Equal("2", scene.Text("CurrencyCountTuto2").Text);
@@ -79,8 +79,8 @@ public class SaveLoadTests
 
         scene.Frames(125);
 
-        Assert.Equal(25, scene.SaveLoad.Candies);
-        Assert.Equal(4, scene.SaveLoad.Revives);
+        Assert.Equal(25, scene.SaveLoad.candies);
+        Assert.Equal(4, scene.SaveLoad.revives);
         Assert.Equal("25", scene.Text("CurrencyCountTuto").Text);
         Assert.Equal("4", scene.Text("CurrencyCountTuto2").Text);
     }
@@ -153,7 +153,7 @@ public class SaveLoadTests
 
         Assert.Equal(3, scene.Prefs.GetInt("caveUpgrades"));
         Assert.Equal("GOLD-CROWN", scene.Prefs.GetString("selectedBird"));
-        Assert.Equal("GOLD-CROWN", save.SelectedBird);
+        Assert.Equal("GOLD-CROWN", save.selectedBird);
         Assert.Equal("Best Score: 1234567", scene.Text("BestScoreText").Text);
         Assert.Equal("Games Played: 8", scene.Text("GamesPlayedText").Text);
     }

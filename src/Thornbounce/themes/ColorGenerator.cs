@@ -198,7 +198,7 @@ public sealed class ColorGenerator : Component
         var image = panel?.GetComponent<Image>();
         if (panel is not null && image is not null)
         {
-            // The challenges scene opens on a peach panel, so its fade-out ends on the same colour.
+            // The way to the challenges goes through the peach tint, every other scene through white.
             image.Color = (scene == ChallengesSceneIndex ? Peach : Color.White).WithAlpha(0f);
             panel.Transform.LocalScale = Vector3.One;
             while (image.Color.A < 1f)

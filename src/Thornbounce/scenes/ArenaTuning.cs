@@ -20,13 +20,13 @@ public static class ArenaTuning
     /// Half the height a tablet shows: just enough for its ten side spikes at their fixed 0.75 pitch, the title
     /// above and the controls below, so the fixed-size arena fills the screen.
     /// </summary>
-    public const float TabletHalfHeight = 5.4f;
+    public const float TabletHalfHeight = 5.2f;
 
     /// <summary>
-    /// Horizontal speed of the bird, world units per second. A phone's arena is about 4.1 units from wall to wall
-    /// for the bird and a tablet's about 5.3: 1.5 s and 2.0 s a crossing, the genre's calm but busy pace.
+    /// Horizontal speed of the bird, world units per second. The bird's centre travels about 4.0 units from wall
+    /// to wall on a phone and 5.1 on a tablet: 1.55 s and 2.0 s a crossing, the genre's calm but busy pace.
     /// </summary>
-    public const float MoveSpeed = 2.7f;
+    public const float MoveSpeed = 2.55f;
 
     /// <summary>
     /// Gravity on the bird, as a multiple of the world's 9.81. About 20 units/s² makes a fall from the ceiling to

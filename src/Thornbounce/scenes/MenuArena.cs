@@ -20,6 +20,9 @@ internal static class MenuArena
     private const float ScoreDisc = 420f;
     private const int ScoreSize = 190;
 
+    /// <summary>The disc sits a little below the screen's middle, where the arena's middle is, under the title block.</summary>
+    public const float ScoreDiscY = -110f;
+
     public static MenuObjects Build(Engine engine)
     {
         var camera = BuildCamera(engine);
@@ -81,7 +84,7 @@ internal static class MenuArena
     // The score is drawn under the bird: background-coloured digits on a white disc, empty until a run starts.
     private static Label BuildScore(Engine engine, Canvas canvas)
     {
-        var disc = UiKit.Rect(engine, "ScoreCircle", canvas.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(ScoreDisc));
+        var disc = UiKit.Rect(engine, "ScoreCircle", canvas.Transform, new Vector2(0.5f), new Vector2(0f, ScoreDiscY), new Vector2(ScoreDisc));
         UiKit.Image(disc, engine, UiKit.Circle, Palette.ScoreDisc);
         return UiKit.TextAt(engine, "Score", disc.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(ScoreDisc), string.Empty, ScoreSize, Palette.Background);
     }

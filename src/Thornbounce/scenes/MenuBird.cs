@@ -13,16 +13,19 @@ internal static class MenuBird
     public const string Name = "Square";
 
     // The bird's picture is one unit square at scale 1; the arena builder scales "Square" to a tenth of the
-    // arena's width, so the picture is drawn 2.4 times that: about a seventh of the arena, the genre's size.
-    private const float PictureScale = 2.4f;
+    // arena's width, so the picture is drawn 2.7 times that: about a seventh of the arena, the genre's size.
+    private const float PictureScale = 2.7f;
 
     // The collider hugs the body (a little over half the picture), so a brush with a spike tip is forgiven.
     private const float BodyRadius = 0.27f * PictureScale;
 
+    // In front of the score disc, which sits half a unit below the middle on most screens.
+    private static readonly Vector3 HoverPosition = new(0f, -0.5f, 0f);
+
     public static GameObject Build(Engine engine)
     {
         var bird = engine.CreateObject(Name);
-        bird.Transform.LocalPosition = Vector3.Zero;
+        bird.Transform.LocalPosition = HoverPosition;
 
         var picture = engine.CreateObject("Picture", bird.Transform);
         picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);

@@ -16,14 +16,16 @@ internal static class MenuInterface
     public const string HideTag = "ToHideWhilePlaying";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     // A control is at least 120 units across: on a 1080-pixel phone that is about 7 mm, a fingertip.
     private const float Round = 128f;
-    private const float PillHeight = 104f;
+    private const float PillHeight = 100f;
+
+    // The header keeps clear of a tablet's walls and of a tall phone's narrower canvas: placed from the top centre.
+    private const float HeaderX = 300f;
+    private const float HeaderY = -100f;
 
     // The side columns sit between the bird (which hovers in the middle) and the side spikes.
     private const float ColumnX = 300f;
@@ -32,10 +34,13 @@ internal static class MenuInterface
     public static MenuControls Build(Engine engine, Canvas canvas)
     {
         var root = canvas.Transform;
+
+        // The header sits over the tablet's side walls' canvas, so it has an overlay of its own.
+        var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
         var (title, best, played) = BuildTitle(engine, root);
         var (left, right, hard) = BuildSideColumns(engine, root);
         var (bottom, wheel) = BuildBottomRow(engine, root);
-        var (settings, back) = BuildHeader(engine, root);
+        var (settings, back) = BuildHeader(engine, overlay.Transform);
         return new MenuControls
         {
             Title = title,
@@ -75,10 +80,10 @@ internal static class MenuInterface
 
     private static (GameObject Left, GameObject Right, Button Hard) BuildSideColumns(Engine engine, Transform root)
     {
-        var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-ColumnX, 0f), new Vector2(Round, (ColumnStep * 2f) + Round));
+        var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         Column(engine, left.Transform, ("CaveButton", "torch", Palette.Cave), ("DuelButton", "swords", Palette.Duel), ("2PButton", "players", Palette.TwoPlayers));
 
-        var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(ColumnX, 0f), new Vector2(Round, (ColumnStep * 2f) + Round));
+        var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         var buttons = Column(engine, right.Transform, ("HardButton", "skull", Palette.Hard), ("ChallengesButton", "flag", Palette.Challenges), ("TreeButton", "tree", Palette.Garden));
         return (left, right, buttons[0]);
     }
@@ -98,23 +103,25 @@ internal static class MenuInterface
     private static (GameObject Container, Button Wheel) BuildBottomRow(Engine engine, Transform root)
     {
         // The arena moves this row to just above the floor spikes once it knows where the floor is.
+        // It stands on its lower edge there, so the controls clear the floor spikes' tips.
         var container = UiKit.Rect(engine, "ContainerUiBottom", root, Bottom, new Vector2(0f, 340f), new Vector2(900f, PillHeight));
-        Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-395f, 0f), PillHeight, "trophy", Palette.Trophy));
-        Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-165f, 0f), PillHeight, "bird", Palette.Birds));
-        var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(165f, 0f), PillHeight, "wheel", Palette.Wheel));
-        Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(395f, 0f), PillHeight, "chart", Palette.Stats));
+        container.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", Palette.Trophy));
+        Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds));
+        var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", Palette.Wheel));
+        Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
         return (container, wheel);
     }
 
     private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root)
     {
-        var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, TopLeft, new Vector2(210f, -100f), PillHeight, "candy", Color.White));
+        var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, Top, new Vector2(-HeaderX, HeaderY), PillHeight, "candy", Color.White));
         BuildCurrencyDisplay(engine, candy.GameObject);
 
-        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, TopRight, new Vector2(-110f, -100f), Round, "gear", Palette.Foreground));
+        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(HeaderX + 30f, HeaderY), Round, "gear", Palette.Foreground));
 
         // Shown only in the hard mode, where it leads back to the normal one.
-        var back = UiKit.PillButton(engine, "BackButton", root, TopLeft, new Vector2(210f, -245f), PillHeight, "back", Palette.Hard);
+        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-HeaderX, HeaderY - 145f), PillHeight, "back", Palette.Hard);
         back.GameObject.SetActive(false);
         return (settings, back);
     }

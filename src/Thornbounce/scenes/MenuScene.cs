@@ -1,5 +1,9 @@
+using Thornbounce.Core;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
 using Thornbounce.Progress;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
@@ -15,21 +19,59 @@ public static class MenuScene
         ArgumentNullException.ThrowIfNull(engine);
         var scene = MenuArena.Build(engine);
         scene.Controls = MenuInterface.Build(engine, scene.Canvas);
-        FadePanels.Build(engine, startsCovered: false);
-        scene.Game = BuildGame(engine, scene, timeUrl);
+        FadePanels.Build(engine, startsCovered: true);
+        scene.Game = engine.CreateObject("Game");
         scene.Bird = MenuBird.Build(engine);
+
+        var saveLoad = AddSaveLoad(scene, timeUrl);
+        var colors = AddColorGenerator(scene);
+        AddArenaBuilder(engine, scene, colors);
+        _ = saveLoad;
     }
 
-    // "Game" carries the components every Part finds by that name; the catalogues, challenges, texts and
-    // page opener join it as they are built.
-    private static Platform.Objects.GameObject BuildGame(Engine engine, MenuObjects scene, string? timeUrl)
+    // "Game" carries the components every part of the game finds by that name; the catalogues, challenges,
+    // texts and page opener join it as they are built.
+    private static SaveLoad AddSaveLoad(MenuObjects scene, string? timeUrl)
     {
-        var game = engine.CreateObject("Game");
-        var saveLoad = game.AddComponent<SaveLoad>();
+        var saveLoad = scene.Game.AddComponent<SaveLoad>();
         saveLoad.bestScoreText = scene.Controls.BestScore;
         saveLoad.gamesPlayedText = scene.Controls.GamesPlayed;
         saveLoad.wheelButton = scene.Controls.WheelButton.GameObject;
         saveLoad.TimeUrl = timeUrl;
-        return game;
+        return saveLoad;
+    }
+
+    // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
+    private static ColorGenerator AddColorGenerator(MenuObjects scene)
+    {
+        var colors = scene.Game.AddComponent<ColorGenerator>();
+        colors.bird = scene.Bird;
+        colors.sideWalls = scene.TopBorder.GameObject;
+        colors.background = scene.Background;
+        colors.verticalWall = scene.TopBorder.GameObject;
+        colors.verticalWallB = scene.BottomBorder.GameObject;
+        colors.scoreText = scene.Score.GameObject;
+        colors.title = scene.Controls.Title.GameObject;
+        colors.bscore = scene.Controls.BestScore.GameObject;
+        colors.gplayed = scene.Controls.GamesPlayed.GameObject;
+        return colors;
+    }
+
+    private static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, ColorGenerator colors)
+    {
+        var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
+        spikes.spikePrefab = SpikeTemplates.Bar(engine);
+        spikes.spikePrefabSide = SpikeTemplates.Side(engine);
+        spikes.topBorder = scene.TopBorder;
+        spikes.bottomBorder = scene.BottomBorder;
+        spikes.canvas = scene.Canvas;
+        spikes.canvas2 = scene.Canvas2;
+        spikes._moveBird = scene.Bird.GetComponent<Rigidbody>();
+        spikes.wallsBuilt = (left, right) =>
+        {
+            colors.leftWall = left;
+            colors.rightWall = right;
+        };
+        return spikes;
     }
 }

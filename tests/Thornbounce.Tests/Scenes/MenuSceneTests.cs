@@ -81,6 +81,57 @@ public class MenuSceneTests
         Assert.Equal(RigidbodyConstraints.FreezeAll, bird.GetComponent<Rigidbody>()!.Constraints & RigidbodyConstraints.FreezeAll);
     }
 
+    [Theory]
+    [MemberData(nameof(GameRun.Screens), MemberType = typeof(GameRun))]
+    public void TheArena_FitsEachScreen_WithItsSideSpikesAndBothBarsInView(int width, int height, float dpi, int sideSpikes)
+    {
+        var run = new GameRun(width, height, dpi);
+        run.Frames(3);
+        var camera = run.Engine.MainCamera!;
+
+        Assert.Equal(sideSpikes, run.Engine.Find("LeftZone")!.Transform.ChildCount);
+        Assert.Equal(sideSpikes, run.Engine.Find("RightZone")!.Transform.ChildCount);
+        Assert.Equal(14, run.Engine.FindAllWithTag("VerticalWalls").Count);
+        Assert.InRange(LowerEdge(run, "BottomBorder"), -camera.OrthographicSize, 0f);
+        Assert.InRange(LowerEdge(run, "TopBorder"), 0f, camera.OrthographicSize);
+
+        // The floor spikes' tips stay below the lowest controls, and the title below the ceiling spikes' tips.
+        var floor = run.Engine.Find("BottomBorder")!.Transform;
+        var floorTips = float.MinValue;
+        for (var i = 0; i < floor.ChildCount; i++)
+        {
+            floorTips = Math.Max(floorTips, floor.GetChild(i).GameObject.GetComponent<SpriteRenderer>()!.Bounds.Max.Y);
+        }
+
+        var ceiling = run.Engine.Find("TopBorder")!.Transform;
+        var ceilingTips = float.MaxValue;
+        for (var i = 0; i < ceiling.ChildCount; i++)
+        {
+            ceilingTips = Math.Min(ceilingTips, ceiling.GetChild(i).GameObject.GetComponent<SpriteRenderer>()!.Bounds.Min.Y);
+        }
+
+        Assert.True(floorTips < LowerEdge(run, "ContainerUiBottom"), "the controls clear the floor spikes");
+        Assert.True(ceilingTips > run.Engine.Find("Title")!.Transform.Position.Y, "the title hangs below the ceiling spikes");
+    }
+
+    [Fact]
+    public void TheLoadingPanel_FadesAwayOnceTheArenaStands()
+    {
+        var run = StartMenu();
+        Assert.True(run.Engine.Find("LoadingPanel")!.GetComponent<Image>()!.Color.A > 0.5f);
+
+        run.Seconds(1f);
+
+        Assert.Null(run.Engine.Find("LoadingPanel"));
+    }
+
+    private static float LowerEdge(GameRun run, string name)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        run.Engine.Find(name)!.RectTransform!.GetWorldCorners(corners);
+        return corners[0].Y;
+    }
+
     private static GameRun StartMenu()
     {
         var run = new GameRun();

@@ -14,9 +14,10 @@ namespace Thornbounce.Desktop.Automation;
 /// </summary>
 internal static class ObjectProbe
 {
-    public static Vector2? Velocity(GameObject go) => null;
+    /// <summary>The body's velocity; null for an object without one.</summary>
+    public static Vector2? Velocity(GameObject go) => go.GetComponent<Rigidbody>()?.Velocity;
 
-    /// <summary>Where the object shows on the screen: its rect, else its sprite's box; null for neither.</summary>
+    /// <summary>Where the object shows on the screen: its rect, else its sprite's box, else its collider's; null for none.</summary>
     public static ScreenRect? ScreenRect(GameObject go)
     {
         if (go.RectTransform is { } rect)
@@ -26,7 +27,14 @@ internal static class ObjectProbe
 
         if (go.GetComponent<SpriteRenderer>() is { Sprite: not null } renderer)
         {
-            return ThroughCamera(go.Engine, renderer.Bounds);
+            var box = renderer.Bounds;
+            return ThroughCamera(go.Engine, new Vector2(box.Min.X, box.Min.Y), new Vector2(box.Max.X, box.Max.Y));
+        }
+
+        if (go.GetComponent<Collider>() is { } collider)
+        {
+            var box = collider.Bounds;
+            return ThroughCamera(go.Engine, box.Min, box.Max);
         }
 
         return null;
@@ -53,15 +61,15 @@ internal static class ObjectProbe
         return go.Engine.MainCamera?.WorldToScreen(new Vector2(position.X, position.Y));
     }
 
-    private static ScreenRect? ThroughCamera(Engine engine, Bounds bounds)
+    private static ScreenRect? ThroughCamera(Engine engine, Vector2 worldMin, Vector2 worldMax)
     {
         if (engine.MainCamera is not { } camera)
         {
             return null;
         }
 
-        var min = camera.WorldToScreen(new Vector2(bounds.Min.X, bounds.Min.Y));
-        var max = camera.WorldToScreen(new Vector2(bounds.Max.X, bounds.Max.Y));
+        var min = camera.WorldToScreen(worldMin);
+        var max = camera.WorldToScreen(worldMax);
         return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

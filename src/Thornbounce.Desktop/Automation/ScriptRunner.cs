@@ -6,7 +6,8 @@ namespace Thornbounce.Desktop.Automation;
 
 /// <summary>
 /// Plays a script against a host, one line at a time. The host calls <see cref="BeforeFrame"/> before
-/// each frame; the runner carries out commands until one needs frames to pass. Input commands, key and
+/// each frame; the runner carries out commands until one needs frames to pass. The first line is read
+/// after the first frame, once the first scene is built. Input commands, key and
 /// load let one frame pass so the game has seen them before the next line; a tap's release is queued
 /// after that frame. With <see cref="Interactive"/> every command is answered (print lines, else "ok")
 /// and the output flushed before the next line is read, so another program can play in a closed loop.
@@ -60,6 +61,13 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
         }
 
         var engine = host.Engine;
+
+        // The first command meets the game as a player does: with its first scene built and showing.
+        if (engine.Time.FrameCount == 0)
+        {
+            return true;
+        }
+
         if (StillWaiting(engine))
         {
             return true;
@@ -204,7 +212,8 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
             return false;
         }
 
-        _framesLeft = frames;
+        // This call's own frame is the first of them.
+        _framesLeft = frames - 1;
         _answerPending = true;
         return true;
     }

@@ -20,7 +20,7 @@ public static class UsageText
           --no-ads             no rewarded-video offers this run
           -h, --help           show this text
 
-        Script commands, one a line; # starts a comment; names with spaces may be "quoted":
+        Script commands, one a line; a # starting a word begins a comment; names may hold spaces or be "quoted":
           wait S               let S seconds of game time pass (whole frames, rounded up)
           frames N             let N frames pass
           tap X Y              press and release at X, Y: fractions of the screen from its top-left
@@ -38,8 +38,9 @@ public static class UsageText
           screenshot FILE      save a PNG of the window (not headless)
           quit                 stop with status 0 (the end of the script does the same)
 
-        Input commands, load and key let one frame pass so the game has seen them before the
-        next command; a tap's release is seen by the frame after its press.
+        The first command is read after the first frame, once the first scene is built.
+        tap, press, release, click, key and load each let one frame pass, so the game has seen
+        them before the next command; the release of a tap, click or key is seen by the frame after.
         With --script -, every command is answered before the next line is read: print
         commands with their line, every other command with the line "ok".
         A bad command or argument stops the run with status 2 and names the line on standard error.

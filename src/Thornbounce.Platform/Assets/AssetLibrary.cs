@@ -8,56 +8,57 @@ namespace Thornbounce.Platform.Assets;
 
 /// <summary>
 /// Sprites, sounds and templates by asset path. Paths ignore case, because the game spells one folder
-/// two ways. Pictures are added as pixels and packed into atlas pages by <see cref="Pack"/>.
+/// two ways. Pictures are added as pixels, may be replaced by PNG files from an override folder, and are
+/// packed into atlas pages by <see cref="Pack"/>. Look-ups never touch the file system.
 /// </summary>
 public sealed class AssetLibrary
 {
-    private const int PageSize = 2048;
-    private readonly Dictionary<string, (PixelImage Image, float PixelsPerUnit, Vector2 Pivot)> _pictures = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, AtlasBuilder.Picture> _pictures = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, AudioClip> _sounds = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Template> _templates = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<AtlasPage> _pages = [];
+    private readonly OverrideFolder _overrides = new();
 
+    /// <summary>The atlas pages made by the last <see cref="Pack"/>.</summary>
     public IReadOnlyList<AtlasPage> Pages => _pages;
 
-    public void AddSprite(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot) => _pictures[path] = (image, pixelsPerUnit, pivot);
+    /// <summary>The largest side of an atlas page in pixels; pictures are spread over several pages beyond it.</summary>
+    public int MaxPageSize { get; set; } = 4096;
+
+    /// <summary>Adds (or replaces) a picture; it becomes a sprite at the next <see cref="Pack"/>.</summary>
+    public void AddSprite(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(image);
+        _pictures[path] = new AtlasBuilder.Picture(path, image, pixelsPerUnit, pivot);
+    }
 
     public void AddSound(string path, AudioClip clip) => _sounds[path] = clip;
 
     public void AddTemplate(string path, Template template) => _templates[path] = template;
 
-    /// <summary>Packs every added picture into atlas pages and makes their sprites.</summary>
+    /// <summary>
+    /// Reads the list of PNG files under a folder (the --assets option), once. At <see cref="Pack"/>, a
+    /// file whose path inside the folder, without ".png", names a sprite in any case replaces that
+    /// sprite's picture, keeping its size in world units and its pivot. Returns how many PNG files were found.
+    /// </summary>
+    public int LoadOverrides(string folder) => _overrides.Scan(folder);
+
+    /// <summary>Packs every picture (overrides applied) into atlas pages and makes their sprites.</summary>
     public void Pack()
     {
         _pages.Clear();
         _sprites.Clear();
-        AtlasPage? page = null;
-        int x = 0, y = 0, rowHeight = 0;
-        foreach (var (path, (image, ppu, pivot)) in _pictures.OrderByDescending(p => p.Value.Image.Height))
+        var pictures = new List<AtlasBuilder.Picture>(_pictures.Count);
+        foreach (var picture in _pictures.Values)
         {
-            if (page is null || x + image.Width + 2 > PageSize)
-            {
-                x = 1;
-                y += rowHeight + 2;
-                rowHeight = 0;
-            }
-
-            if (page is null || y + image.Height + 1 > PageSize)
-            {
-                page = new AtlasPage(_pages.Count, PageSize, PageSize);
-                _pages.Add(page);
-                x = 1;
-                y = 1;
-                rowHeight = 0;
-            }
-
-            Blit(image, page, x, y);
-            _sprites[path] = new Sprite(path, page, x, y, image.Width, image.Height, ppu, pivot);
-            x += image.Width + 2;
-            rowHeight = Math.Max(rowHeight, image.Height);
+            pictures.Add(_overrides.Apply(picture));
         }
+
+        _overrides.ReportUnused(_pictures);
+        AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites);
     }
 
     /// <summary>The sprite at that path; null (logged once) when there is none.</summary>
@@ -81,26 +82,5 @@ public sealed class AssetLibrary
         }
 
         return null;
-    }
-
-    private static void Blit(PixelImage image, AtlasPage page, int x, int y)
-    {
-        var src = image.Rgba;
-        var dst = page.Pixels;
-        for (var row = 0; row < image.Height; row++)
-        {
-            for (var col = 0; col < image.Width; col++)
-            {
-                var s = ((row * image.Width) + col) * 4;
-                var d = (((y + row) * page.Width) + x + col) * 4;
-                var a = src[s + 3];
-                dst[d] = (byte)((src[s] * a) / 255);
-                dst[d + 1] = (byte)((src[s + 1] * a) / 255);
-                dst[d + 2] = (byte)((src[s + 2] * a) / 255);
-                dst[d + 3] = a;
-            }
-        }
-
-        page.Version++;
     }
 }

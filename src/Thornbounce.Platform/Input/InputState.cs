@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly object _gate = new();
     private readonly List<(int Finger, Vector2 Position, TouchPhase Phase)> _events = [];
     private readonly Dictionary<int, Vector2> _down = [];
+    private readonly Dictionary<int, Vector2> _lastPosition = [];
     private readonly List<Touch> _touches = [];
     private readonly HashSet<Key> _keyEvents = [];
     private readonly HashSet<Key> _keysThisFrame = [];
@@ -83,7 +84,7 @@ public sealed class InputState
         {
             if (!_down.ContainsKey(finger))
             {
-                _touches.Add(new Touch(finger, PointerPosition, _beganThisFrame.Contains(finger) ? TouchPhase.Began : TouchPhase.Ended));
+                _touches.Add(new Touch(finger, _lastPosition[finger], _beganThisFrame.Contains(finger) ? TouchPhase.Began : TouchPhase.Ended));
             }
         }
 
@@ -96,6 +97,8 @@ public sealed class InputState
         {
             PointerPosition = position;
         }
+
+        _lastPosition[finger] = position;
 
         switch (phase)
         {

@@ -40,11 +40,7 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
-            if (_fixture is not null)
-            {
-                _fixture.IsSensor = value;
-                _host?.RefreshMass();
-            }
+            _host?.RefreshMass();
         }
     }
 
@@ -319,7 +315,6 @@ public abstract class Collider : Component
             _fixture = new Fixture(shape!) { Tag = this };
         }
 
-        _fixture.IsSensor = _isTrigger;
         if (_body is null)
         {
             _target.Add(_fixture);

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -7,6 +8,8 @@ namespace Thornbounce.Platform.Physics;
 /// Collects contact begins while the world steps (the world is locked then, so nothing is delivered
 /// there), walks the touching trigger pairs after it, and then delivers collision-enter, trigger-enter
 /// and trigger-stay to both sides. All lists are kept between steps: nothing is allocated per step.
+/// Triggers are ordinary fixtures whose contacts are switched off before the solver sees them: the
+/// engine's own sensors test overlap through a path that allocates on every test.
 /// </summary>
 internal sealed class ContactDispatcher
 {
@@ -21,6 +24,7 @@ internal sealed class ContactDispatcher
 
         // The manager's own begin hook is a single delegate called directly: no invocation list per contact.
         world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.PreSolve = OnPreSolve;
     }
 
     /// <summary>After the step: remember which trigger pairs still overlap, before any handler changes the world.</summary>
@@ -29,12 +33,8 @@ internal sealed class ContactDispatcher
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled || !(c.FixtureA.IsSensor || c.FixtureB.IsSensor))
-            {
-                continue;
-            }
-
-            if (c.FixtureA.Tag is Collider a && c.FixtureB.Tag is Collider b && !BeganThisStep(a, b))
+            if (c.IsTouching && c.FixtureA.Tag is Collider a && c.FixtureB.Tag is Collider b
+                && (a.IsTrigger || b.IsTrigger) && !BeganThisStep(a, b))
             {
                 _stays.Add((a, b));
             }
@@ -108,7 +108,7 @@ internal sealed class ContactDispatcher
             return true;
         }
 
-        var e = new ContactEvent { A = a, B = b, IsTrigger = fixtureA.IsSensor || fixtureB.IsSensor };
+        var e = new ContactEvent { A = a, B = b, IsTrigger = a.IsTrigger || b.IsTrigger };
         if (!e.IsTrigger)
         {
             contact.GetWorldManifold(out var normal, out var points);
@@ -124,6 +124,15 @@ internal sealed class ContactDispatcher
 
         // Always keep the contact: refusing it would make it begin again every step while it lasts.
         return true;
+    }
+
+    /// <summary>Called for every touching contact before the solver: a trigger pair overlaps but never pushes.</summary>
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag as Collider)?.IsTrigger == true || (contact.FixtureB.Tag as Collider)?.IsTrigger == true)
+        {
+            contact.Enabled = false;
+        }
     }
 
     private bool BeganThisStep(Collider a, Collider b)

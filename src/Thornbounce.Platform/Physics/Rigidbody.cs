@@ -185,7 +185,7 @@ public sealed class Rigidbody : Component
         foreach (var c in _colliders)
         {
             var fixture = c.InWorldFixture;
-            if (fixture is not null && !fixture.IsSensor)
+            if (fixture is not null && !c.IsTrigger)
             {
                 fixture.Shape.Density = 1f;
                 area += fixture.Shape.MassData.Area;
@@ -199,7 +199,7 @@ public sealed class Rigidbody : Component
             var fixture = c.InWorldFixture;
             if (fixture is not null)
             {
-                fixture.Shape.Density = fixture.IsSensor ? 0f : density;
+                fixture.Shape.Density = c.IsTrigger ? 0f : density;
             }
         }
 

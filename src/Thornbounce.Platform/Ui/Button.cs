@@ -68,11 +68,7 @@ public sealed class Button : Component, IPointerDownHandler
         }
     }
 
-    protected internal override void Awake()
-    {
-        TargetGraphic ??= GameObject.GetComponent<Graphic>();
-        ApplyTint();
-    }
+    protected internal override void Awake() => ApplyTint();
 
     // A canvas group above may have changed since the last frame.
     protected internal override void Update() => ApplyTint();
@@ -85,6 +81,8 @@ public sealed class Button : Component, IPointerDownHandler
 
     private void ApplyTint()
     {
+        // Looked up late: scene code often adds the image after the button.
+        TargetGraphic ??= GameObject.GetComponent<Graphic>();
         if (TargetGraphic is { } graphic)
         {
             graphic.StateTint = !IsInteractable() ? _colors.Disabled : _pressed ? _colors.Pressed : _colors.Normal;

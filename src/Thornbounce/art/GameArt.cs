@@ -1,6 +1,14 @@
+using Thornbounce.Art.Arena;
 using Thornbounce.Art.Birds;
+using Thornbounce.Art.Cave;
+using Thornbounce.Art.Duel;
+using Thornbounce.Art.Garden;
+using Thornbounce.Art.Icons;
 using Thornbounce.Art.Interface;
+using Thornbounce.Art.Pickups;
 using Thornbounce.Art.Shapes;
+using Thornbounce.Art.Shop;
+using Thornbounce.Art.Wheel;
 using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Art;
@@ -8,7 +16,7 @@ namespace Thornbounce.Art;
 /// <summary>Draws every picture of the game into the asset library at start-up; the caller packs the atlas afterwards.</summary>
 public static class GameArt
 {
-    /// <summary>Adds the shapes, interface, arena, pickups, icons and the default birds.</summary>
+    /// <summary>Adds every picture that does not depend on the catalogue (shapes, interface, arena, pickups, icons, shop, duel, wheel, cave, garden) and the default birds.</summary>
     public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, Recipes(BirdSprites.DefaultNames));
 
     /// <summary>Adds the frames and trail dot of each named bird; the catalogue decides which birds exist.</summary>
@@ -20,6 +28,14 @@ public static class GameArt
         var recipes = new List<SpriteRecipe>();
         recipes.AddRange(ShapeSprites.Recipes());
         recipes.AddRange(InterfaceSprites.Recipes());
+        recipes.AddRange(ArenaSprites.Recipes());
+        recipes.AddRange(PickupSprites.Recipes());
+        recipes.AddRange(IconSprites.Recipes());
+        recipes.AddRange(ShopTileSprites.Recipes());
+        recipes.AddRange(DuelSprites.Recipes());
+        recipes.AddRange(WheelSprites.Recipes());
+        recipes.AddRange(CaveSprites.Recipes());
+        recipes.AddRange(GardenSprites.Recipes());
         recipes.Add(BirdSprites.Dead());
         recipes.AddRange(BirdRecipes(birdNames));
         return recipes;
@@ -29,7 +45,7 @@ public static class GameArt
     {
         ArgumentNullException.ThrowIfNull(names);
         var recipes = new List<SpriteRecipe>();
-        foreach (var name in names)
+        foreach (var name in names.Select(static n => n.Trim()).Distinct(StringComparer.OrdinalIgnoreCase))
         {
             recipes.AddRange(BirdSprites.Recipes(name));
         }

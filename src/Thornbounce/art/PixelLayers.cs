@@ -37,6 +37,19 @@ public static class PixelLayers
         }
     }
 
+    /// <summary>Clears <paramref name="target"/> where <paramref name="cutter"/> is opaque: holes in a silhouette.</summary>
+    public static void Erase(PixelImage target, PixelImage cutter)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(cutter);
+        var dst = target.Rgba;
+        var cut = cutter.Rgba;
+        for (var i = 3; i < dst.Length; i += 4)
+        {
+            dst[i] = (byte)((dst[i] * (255 - cut[i]) + 127) / 255);
+        }
+    }
+
     /// <summary>Three box passes each way over the alpha channel: close to a Gaussian of that radius in pixels.</summary>
     public static void BlurAlpha(PixelImage image, int radius)
     {

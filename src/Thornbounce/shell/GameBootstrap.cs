@@ -1,5 +1,7 @@
+using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
+using Thornbounce.Progress;
 using Thornbounce.Scenes;
 
 namespace Thornbounce.Shell;
@@ -11,8 +13,14 @@ public static class GameBootstrap
     public static void Install(Engine engine, string? assetOverrides = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _ = assetOverrides;
+        GameArt.Register(engine.Assets);
+        GameArt.RegisterBirds(engine.Assets, BirdCatalogue.Load().birds.Select(static b => b.img));
         GameSounds.Register(engine.Assets);
+        if (assetOverrides is not null)
+        {
+            engine.Assets.LoadOverrides(assetOverrides);
+        }
+
         engine.Assets.Pack();
         engine.Scenes.Register(0, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
         engine.Scenes.LoadScene(0);

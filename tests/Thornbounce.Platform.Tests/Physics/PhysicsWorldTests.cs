@@ -205,6 +205,49 @@ public class PhysicsWorldTests
         Assert.True(ballLog.Count("stay:Zone") >= 2);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 0f, false)]
+    public void PairOfMaterials_BouncesByTheLargerBounciness(float ballBounce, float floorBounce, bool bounces)
+    {
+        var engine = new Engine();
+        Floor(engine, top: 0f).Material = new PhysicsMaterial { Bounciness = floorBounce };
+        var ball = Ball(engine, "Ball", new Vector2(0f, 2f));
+        ball.GameObject.GetComponent<CircleCollider>()!.Material = new PhysicsMaterial { Bounciness = ballBounce };
+        var rose = false;
+
+        for (var i = 0; i < 180; i++)
+        {
+            engine.Frame(Frame);
+            rose |= ball.Velocity.Y > 3f;
+        }
+
+        Assert.Equal(bounces, rose);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 3f)]
+    [InlineData(1f, 0.25f, 0.55f)]
+    [InlineData(1f, 1f, 0f)]
+    public void SlidingBox_SlowsByTheGeometricMeanOfTheFrictions(float boxFriction, float floorFriction, float speedAfterHalfASecond)
+    {
+        var engine = new Engine();
+        Floor(engine, top: 0f).Material = new PhysicsMaterial { Friction = floorFriction };
+        var go = engine.CreateObject("Crate");
+        go.Transform.Position = new Vector3(-2f, 0.25f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(0.5f, 0.5f);
+        box.Material = new PhysicsMaterial { Friction = boxFriction };
+        var crate = go.AddComponent<Rigidbody>();
+        crate.Constraints = RigidbodyConstraints.FreezeRotation;
+        crate.Velocity = new Vector2(3f, 0f);
+
+        Run(engine, 0.5f);
+
+        Assert.Equal(speedAfterHalfASecond, crate.Velocity.X, 0.15f);
+    }
+
     [Fact]
     public void Gravity_IsSettableForTheWholeWorld()
     {

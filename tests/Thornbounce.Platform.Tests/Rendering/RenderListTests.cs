@@ -185,12 +185,17 @@ public class RenderListTests
     public void SteadyFrames_BuildWithoutAllocating()
     {
         var canvas = Overlay("Hud", 0);
+        canvas.AddComponent<RectMask2D>();
         for (var i = 0; i < 20; i++)
         {
             Sprite("S" + i, i % 3, i);
             Picture("P" + i, canvas.Transform);
         }
 
+        var panel = Picture("Sliced", canvas.Transform).GetComponent<Image>()!;
+        panel.Type = ImageType.Sliced;
+        panel.Sprite!.Border = new Vector4(10f);
+        _engine.CreateUiObject("Score", canvas.Transform).AddComponent<Label>().SetNumber(7);
         _engine.Frame(1 / 120f);
         _list.Build();
         _list.Build();
@@ -200,7 +205,7 @@ public class RenderListTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(40, _list.Items.Length);
+        Assert.Equal(20 + 20 + 9 + 1, _list.Items.Length);
     }
 
     private GameObject Overlay(string name, int sortingOrder)

@@ -31,6 +31,23 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void PressedButton_TintsItsImageUntilReleased_AndAGroupSwitchingItOffGreysIt()
+    {
+        var button = _scene.ButtonAt("Play", Centre, Size, _clicks);
+        var image = button.GameObject.GetComponent<Image>()!;
+
+        _scene.Press(Centre);
+        Assert.Equal(ButtonColors.Default.Pressed, image.StateTint);
+
+        _scene.Release(Centre);
+        Assert.Equal(ButtonColors.Default.Normal, image.StateTint);
+
+        _scene.CanvasObject.AddComponent<CanvasGroup>().Interactable = false;
+        _scene.Engine.Frame(1 / 120f);
+        Assert.Equal(ButtonColors.Default.Disabled, image.StateTint);
+    }
+
+    [Fact]
     public void PressAndReleaseWithinOneFrame_StillClick()
     {
         _scene.ButtonAt("Play", Centre, Size, _clicks);

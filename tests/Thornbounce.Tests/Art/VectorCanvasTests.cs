@@ -185,6 +185,64 @@ public class VectorCanvasTests
         Assert.Equal(255, middle.Item4);
     }
 
+    [Fact]
+    public void Clip_LimitsDrawingToThePathUntilRestore()
+    {
+        var canvas = new VectorCanvas(40, 40);
+        canvas.Save();
+        canvas.Clip(new VectorPath().AddCircle(new Vector2(20f, 20f), 10f));
+        canvas.FillRect(0f, 0f, 40f, 40f, Red);
+        var edgeAlpha = Alpha(canvas, 29, 20);
+        canvas.Restore();
+        canvas.FillRect(0f, 0f, 5f, 5f, Blue);
+
+        Assert.Equal((255, 0, 0, 255), Pixel(canvas, 20, 20));
+        Assert.Equal(0, Alpha(canvas, 35, 35));
+        Assert.InRange(edgeAlpha, 1, 254);
+        Assert.Equal((0, 0, 255, 255), Pixel(canvas, 2, 2));
+    }
+
+    [Fact]
+    public void NestedClips_DrawOnlyWhereBothHold()
+    {
+        var canvas = new VectorCanvas(40, 40);
+        canvas.Clip(new VectorPath().AddRect(0f, 0f, 20f, 40f));
+        canvas.Clip(new VectorPath().AddRect(0f, 10f, 40f, 20f));
+        canvas.FillRect(0f, 0f, 40f, 40f, Color.White);
+
+        Assert.Equal(255, Alpha(canvas, 10, 20));
+        Assert.Equal(0, Alpha(canvas, 30, 20));
+        Assert.Equal(0, Alpha(canvas, 10, 5));
+    }
+
+    [Fact]
+    public void SourceAtop_PaintsOnlyOverWhatIsDrawnAndKeepsItsAlpha()
+    {
+        var canvas = new VectorCanvas(40, 40);
+        canvas.FillCircle(new Vector2(20f, 20f), 10.5f, Red);
+        var edgeBefore = Alpha(canvas, 30, 20);
+        canvas.Blend = BlendMode.SourceAtop;
+        canvas.FillRect(0f, 0f, 40f, 40f, Blue);
+
+        Assert.Equal((0, 0, 255, 255), Pixel(canvas, 20, 20));
+        Assert.Equal(0, Alpha(canvas, 2, 2));
+        Assert.Equal(edgeBefore, Alpha(canvas, 30, 20));
+    }
+
+    [Fact]
+    public void Erase_CutsAHoleByCoverage()
+    {
+        var canvas = new VectorCanvas(40, 40);
+        canvas.FillRect(0f, 0f, 40f, 40f, Red);
+        canvas.Blend = BlendMode.Erase;
+        canvas.FillCircle(new Vector2(20f, 20f), 8f, Color.Black);
+        canvas.FillRect(0f, 0f, 40f, 2f, Color.White.WithAlpha(0.5f));
+
+        Assert.Equal(0, Alpha(canvas, 20, 20));
+        Assert.Equal(255, Alpha(canvas, 35, 35));
+        Assert.Equal((255, 0, 0, 128), Pixel(canvas, 20, 1));
+    }
+
     private static int Alpha(VectorCanvas canvas, int x, int y) => canvas.Image.Rgba[(((y * canvas.Width) + x) * 4) + 3];
 
     private static (int, int, int, int) Pixel(VectorCanvas canvas, int x, int y)

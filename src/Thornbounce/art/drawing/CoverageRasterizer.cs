@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Art.Drawing;
 
@@ -10,11 +8,14 @@ namespace Thornbounce.Art.Drawing;
 /// each sub-scanline the covered length of every pixel is exact, so edges get a smooth one-pixel ramp
 /// at any angle. Spans are accumulated with a running difference so wide shapes cost per edge, not per pixel.
 /// </summary>
+/// <remarks>
+/// All drawing happens once, at start-up, where tiered compilation would leave these loops in slow
+/// first-tier code for most of their work: the hot methods of the drawing code ask to be optimised at once.
+/// </remarks>
 internal sealed class CoverageRasterizer
 {
     private const int SubScanlines = 16;
     private const float SubWeight = 1f / SubScanlines;
-    private const float MinCoverage = 1f / 1024f;
     private static readonly Comparison<Edge> _byTop = static (a, b) => a.Top.CompareTo(b.Top);
     private Edge[] _edges = new Edge[64];
     private int _edgeCount;
@@ -38,14 +39,15 @@ internal sealed class CoverageRasterizer
         }
     }
 
-    public void Fill(PixelImage image, in PaintSampler paint, FillRule rule)
+    /// <summary>Sweeps the added edges over a width x height pixel grid and hands each touched row's coverage to the sink.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(int width, int height, FillRule rule, ICoverageSink sink)
     {
         if (_edgeCount == 0)
         {
             return;
         }
 
-        var width = image.Width;
         if (_cover.Length < width + 2)
         {
             _cover = new float[width + 2];
@@ -70,7 +72,7 @@ internal sealed class CoverageRasterizer
         // With this mask "winding & mask" is non-zero exactly where the rule says the point is inside.
         var insideMask = rule == FillRule.EvenOdd ? 1 : -1;
         var firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Top));
-        var endRow = Math.Min(image.Height, (int)MathF.Ceiling(bottom));
+        var endRow = Math.Min(height, (int)MathF.Ceiling(bottom));
         var next = 0;
         var activeCount = 0;
         for (var row = firstRow; row < endRow; row++)
@@ -90,12 +92,13 @@ internal sealed class CoverageRasterizer
 
             if (maxX >= 0)
             {
-                CompositeRow(image, row, minX, maxX, paint);
+                EmitRow(sink, row, minX, Math.Min(maxX, width - 1), maxX);
             }
         }
     }
 
     /// <summary>Adds one sub-scanline's covered spans; drops edges that end above it and returns how many stay active.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SweepSubScanline(float y, int activeCount, int insideMask, int width, ref int minX, ref int maxX)
     {
         var active = _active;
@@ -149,6 +152,7 @@ internal sealed class CoverageRasterizer
         return kept;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddEdge(Vector2 a, Vector2 b)
     {
         if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y))
@@ -178,6 +182,7 @@ internal sealed class CoverageRasterizer
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddSpan(float from, float to, int width, ref int minX, ref int maxX)
     {
         from = Math.Clamp(from, 0f, width);
@@ -203,23 +208,12 @@ internal sealed class CoverageRasterizer
         _cover[last] += (to - last) * SubWeight;
     }
 
-    // Kept apart so the per-pixel loop gets registers of its own.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void CompositeRow(PixelImage image, int row, int minX, int maxX, in PaintSampler paint)
+    /// <summary>Turns the running differences into coverage, a tight loop of its own, then passes the row on and clears it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void EmitRow(ICoverageSink sink, int row, int minX, int last, int maxX)
     {
-        var width = image.Width;
-        var rowPixels = image.Rgba.AsSpan(row * width * 4, width * 4);
-        var rowWords = MemoryMarshal.Cast<byte, uint>(rowPixels);
         var cover = _cover.AsSpan(0, maxX + 1);
         var delta = _delta.AsSpan(0, maxX + 1);
-        var isSolid = paint.IsSolid;
-        var solid = paint.Solid;
-
-        // Most fills are opaque solid colours; their fully covered interior is a plain word copy.
-        var opaque = isSolid && solid.W >= 1f;
-        Span<byte> packed = [ToByte(solid.X), ToByte(solid.Y), ToByte(solid.Z), 255];
-        var solidWord = MemoryMarshal.Read<uint>(packed);
-        // First turn the running differences into coverage: a tight loop the compiler keeps in registers.
         var running = 0f;
         for (var x = minX; x <= maxX; x++)
         {
@@ -227,58 +221,12 @@ internal sealed class CoverageRasterizer
             cover[x] += running;
         }
 
-        delta[minX..].Clear();
-        var y = row + 0.5f;
-        var last = Math.Min(maxX, width - 1);
-        for (var x = minX; x <= last; x++)
+        if (last >= minX)
         {
-            var coverage = cover[x];
-            if (coverage < MinCoverage)
-            {
-                continue;
-            }
-
-            if (opaque && coverage >= 1f - MinCoverage)
-            {
-                rowWords[x] = solidWord;
-                continue;
-            }
-
-            var source = isSolid ? solid : paint.Sample(x + 0.5f, y);
-            SourceOver(rowPixels.Slice(x * 4, 4), source * MathF.Min(coverage, 1f));
+            sink.Row(row, minX, cover[minX..(last + 1)]);
         }
 
+        delta[minX..].Clear();
         cover[minX..].Clear();
     }
-
-    /// <summary>Composites a premultiplied source over a straight-alpha pixel.</summary>
-    private static void SourceOver(Span<byte> pixel, Vector4 source)
-    {
-        var sa = source.W;
-        if (sa <= 0f)
-        {
-            return;
-        }
-
-        var da = pixel[3];
-        if (da == 0)
-        {
-            var unpremultiply = 1f / sa;
-            pixel[0] = ToByte(source.X * unpremultiply);
-            pixel[1] = ToByte(source.Y * unpremultiply);
-            pixel[2] = ToByte(source.Z * unpremultiply);
-            pixel[3] = ToByte(sa);
-            return;
-        }
-
-        var keep = da * (1f - sa) * (1f / 255f);
-        var outA = sa + keep;
-        var scale = da == 255 ? 1f : 1f / outA;
-        pixel[0] = ToByte((source.X + (pixel[0] * (1f / 255f) * keep)) * scale);
-        pixel[1] = ToByte((source.Y + (pixel[1] * (1f / 255f) * keep)) * scale);
-        pixel[2] = ToByte((source.Z + (pixel[2] * (1f / 255f) * keep)) * scale);
-        pixel[3] = ToByte(outA);
-    }
-
-    private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
 }

@@ -9,18 +9,23 @@ namespace Thornbounce.Art.Drawing;
 /// source-over onto what is there. Canvas units start as pixels with the origin at the top-left corner
 /// and y pointing down; <see cref="Translate"/>, <see cref="Scale(float, float)"/> and
 /// <see cref="Rotate"/> change them so art code can draw in its own units. Angles are in degrees from
-/// +x towards +y (clockwise on screen). Not thread-safe; separate canvases may draw in parallel.
+/// +x towards +y (clockwise on screen). <see cref="Clip"/> and <see cref="Blend"/> limit and change how
+/// later shapes land; <see cref="Save"/> and <see cref="Restore"/> bracket all three settings. Not
+/// thread-safe; separate canvases may draw in parallel.
 /// </summary>
 public sealed class VectorCanvas
 {
     // A tenth of a pixel of flattening error is invisible after coverage anti-aliasing.
     private const float Tolerance = 0.1f;
-    private readonly Stack<Matrix3x2> _saved = new();
+    private readonly Stack<(Matrix3x2 Transform, byte[]? Clip, BlendMode Blend)> _saved = new();
     private readonly VectorPath _scratch = new();
     private readonly VectorPath _strokeScratch = new();
     private readonly Polylines _lines = new();
     private readonly Polylines _strokeLines = new();
     private readonly CoverageRasterizer _rasterizer = new();
+    private readonly Compositor _compositor = new();
+    private readonly MaskWriter _maskWriter = new();
+    private byte[]? _clip;
 
     /// <summary>A canvas on a new transparent image of that size.</summary>
     public VectorCanvas(int width, int height)
@@ -43,11 +48,33 @@ public sealed class VectorCanvas
     /// <summary>Maps canvas units to pixels (row vectors, as System.Numerics applies it).</summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
 
-    /// <summary>Remembers the transform for a later <see cref="Restore"/>.</summary>
-    public void Save() => _saved.Push(Transform);
+    /// <summary>How shapes combine with the picture; source-over unless changed.</summary>
+    public BlendMode Blend { get; set; }
 
-    /// <summary>Returns to the transform of the matching <see cref="Save"/>.</summary>
-    public void Restore() => Transform = _saved.Count > 0 ? _saved.Pop() : Matrix3x2.Identity;
+    /// <summary>Remembers the transform, the clip and the blend mode for a later <see cref="Restore"/>.</summary>
+    public void Save() => _saved.Push((Transform, _clip, Blend));
+
+    /// <summary>Returns to the settings of the matching <see cref="Save"/> (to the defaults when there is none).</summary>
+    public void Restore()
+    {
+        (Transform, _clip, Blend) = _saved.Count > 0 ? _saved.Pop() : (Matrix3x2.Identity, null, BlendMode.SourceOver);
+    }
+
+    /// <summary>
+    /// Limits later drawing to the inside of a path (with anti-aliased edges), within any clip already
+    /// set, until the matching <see cref="Restore"/>.
+    /// </summary>
+    public void Clip(VectorPath path, FillRule rule = FillRule.NonZero)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var mask = new byte[Width * Height];
+        _lines.Flatten(path, Transform, Tolerance);
+        _rasterizer.Reset();
+        _rasterizer.AddContours(_lines);
+        _maskWriter.Begin(mask, Width, _clip);
+        _rasterizer.Fill(Width, Height, rule, _maskWriter);
+        _clip = mask;
+    }
 
     public void ResetTransform() => Transform = Matrix3x2.Identity;
 
@@ -62,7 +89,7 @@ public sealed class VectorCanvas
     /// <summary>Turns the current units about the origin, clockwise on screen for positive degrees.</summary>
     public void Rotate(float degrees) => Transform = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Transform;
 
-    /// <summary>Sets every pixel to the colour, ignoring the transform.</summary>
+    /// <summary>Sets every pixel to the colour, ignoring the transform, the clip and the blend mode.</summary>
     public void Clear(Color color)
     {
         var r = ToByte(color.R);
@@ -107,10 +134,12 @@ public sealed class VectorCanvas
     /// <summary>Fills a path built by the caller; it is not changed and may be drawn again.</summary>
     public void FillPath(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
     {
+        ArgumentNullException.ThrowIfNull(path);
         _lines.Flatten(path, Transform, Tolerance);
         _rasterizer.Reset();
         _rasterizer.AddContours(_lines);
-        _rasterizer.Fill(Image, new PaintSampler(paint, Transform), rule);
+        _compositor.Begin(Image, new PaintSampler(paint, Transform), Blend, _clip);
+        _rasterizer.Fill(Width, Height, rule, _compositor);
     }
 
     /// <summary>A thick line with round caps.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Art.Drawing;
+using Thornbounce.Art.Icons;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Art.Interface;
@@ -18,6 +19,21 @@ public static class InterfaceSprites
         yield return SpriteRecipe.Centred("Sprites/Interface/pill", PillWidth, PillHeight, static c =>
             c.FillRoundedRect(0.005f, 0.005f, PillWidth - 0.01f, PillHeight - 0.01f, PillHeight / 2f, Color.White));
         yield return SpriteRecipe.Centred("Sprites/Interface/panel", PanelSize + (2 * ShadowMargin), PanelSize + (2 * ShadowMargin), DrawPanel);
+
+        // The share button reads the same in both languages: the sign is cut through the pill so the tint shows round it.
+        yield return SpriteRecipe.Centred("Sprites/UIButtons/Share", PillWidth, PillHeight, DrawShareButton);
+        yield return SpriteRecipe.Centred("Sprites/UIButtons/ShareFR", PillWidth, PillHeight, DrawShareButton);
+    }
+
+    private static void DrawShareButton(VectorCanvas canvas)
+    {
+        canvas.FillRoundedRect(0.005f, 0.005f, PillWidth - 0.01f, PillHeight - 0.01f, PillHeight / 2f, Color.White);
+        canvas.Save();
+        const float icon = PillHeight * 0.7f;
+        canvas.Translate((PillWidth - icon) / 2f, (PillHeight - icon) / 2f);
+        canvas.Scale(icon / 100f);
+        IconPen.Cut(canvas, ControlIcons.Share);
+        canvas.Restore();
     }
 
     private static void DrawPanel(VectorCanvas canvas)

@@ -1,0 +1,19 @@
+using Thornbounce.Platform.Diagnostics;
+
+namespace Thornbounce.Desktop.Startup;
+
+/// <summary>Log lines on standard error, so standard output stays the script's answers alone.</summary>
+public sealed class ConsoleLogSink(TextWriter writer) : ILogSink
+{
+    private readonly object _gate = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = LogLineFormat.Format(level, message, DateTime.UtcNow);
+        lock (_gate)
+        {
+            writer.WriteLine(line);
+            writer.Flush();
+        }
+    }
+}

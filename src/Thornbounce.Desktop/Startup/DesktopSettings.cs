@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Thornbounce.Desktop.Window;
+using Thornbounce.Platform.Diagnostics;
+
+namespace Thornbounce.Desktop.Startup;
+
+/// <summary>
+/// The desktop's own settings, kept as settings.json in the data folder: the font, the time address,
+/// the window's size and mode, and whether rewarded videos are offered. The command line wins over them.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    private const int SmallestWindow = 100;
+    private const int LargestWindow = 16384;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
+    public string? Font { get; set; }
+
+    /// <summary>The address the game asks for the time of day; null for the game's own.</summary>
+    public string? TimeUrl { get; set; }
+
+    public WindowSettings Window { get; set; } = new();
+
+    /// <summary>Whether rewarded videos are offered.</summary>
+    public bool Ads { get; set; } = true;
+
+    /// <summary>
+    /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside as
+    /// "settings.json.broken" and replaced by the defaults.
+    /// </summary>
+    public static DesktopSettings Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new DesktopSettings();
+        }
+
+        try
+        {
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json)
+                ?? throw new JsonException("the file holds null");
+            settings.Sanitise();
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"Settings in {path} could not be read ({e.Message}); using the defaults.");
+            SetAside(path);
+            var defaults = new DesktopSettings();
+            defaults.Save(path);
+            return defaults;
+        }
+    }
+
+    /// <summary>Writes the file whole through a temporary one, so a crash never leaves half of it; a failure is logged.</summary>
+    public void Save(string path)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings could not be saved to {path} ({e.Message}).");
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".broken", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Broken settings file {path} could not be set aside ({e.Message}).");
+        }
+    }
+
+    // Values a hand edit got wrong fall back one by one rather than losing the whole file.
+    private void Sanitise()
+    {
+        Window ??= new WindowSettings();
+        if (Window.Width is < SmallestWindow or > LargestWindow || Window.Height is < SmallestWindow or > LargestWindow)
+        {
+            Window.Width = WindowSettings.DefaultWidth;
+            Window.Height = WindowSettings.DefaultHeight;
+        }
+
+        if (string.IsNullOrWhiteSpace(Font))
+        {
+            Font = null;
+        }
+
+        if (TimeUrl is not null && !Uri.TryCreate(TimeUrl, UriKind.Absolute, out _))
+        {
+            Log.Warning($"Setting timeUrl \"{TimeUrl}\" is not an address; ignored.");
+            TimeUrl = null;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using Thornbounce.Desktop.Window;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
+using Thornbounce.Shell;
+
+namespace Thornbounce.Desktop.Startup;
+
+/// <summary>
+/// Everything a run needs before its first frame: the data folder, the log sinks, the settings (with
+/// the command line over them), the preferences store, and the engine with the game installed.
+/// Disposing it detaches the log sinks; the host shuts the engine down first.
+/// </summary>
+public sealed class GameSetup : IDisposable
+{
+    private readonly ConsoleLogSink _console;
+    private readonly FileLogSink? _file;
+    private IAudioOutput? _audio;
+
+    private GameSetup(LaunchOptions options, string dataFolder, ConsoleLogSink console, FileLogSink? file)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        _console = console;
+        _file = file;
+        SettingsPath = Path.Combine(dataFolder, DesktopSettings.FileName);
+        Settings = DesktopSettings.Load(SettingsPath);
+    }
+
+    public LaunchOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public string SettingsPath { get; }
+
+    /// <summary>As stored; the host updates the window part and calls <see cref="SaveSettings"/>.</summary>
+    public DesktopSettings Settings { get; }
+
+    /// <summary>The font to try first: --font, else the setting; null lets the host search the machine.</summary>
+    public string? FontPath => Options.FontPath ?? Settings.Font;
+
+    public string? TimeUrl => Options.TimeUrl ?? Settings.TimeUrl;
+
+    public bool AdsEnabled => !Options.NoAds && Settings.Ads;
+
+    /// <summary>The options with the settings filled in where the command line said nothing: what the hosts and the game go by.</summary>
+    public LaunchOptions EffectiveOptions => Options with { FontPath = FontPath, TimeUrl = TimeUrl, NoAds = !AdsEnabled };
+
+    /// <summary>The screen asked for on the command line; null when the window's own pixels are the screen.</summary>
+    public DeviceProfile? Device => DeviceProfile.FromOptions(Options);
+
+    public Engine Engine { get; private set; } = null!;
+
+    /// <summary>
+    /// Makes the data folder and the log, reads the settings, opens the store and builds the engine with
+    /// the game installed. The sound device is opened once the log is up (its failure is worth a line in it)
+    /// and closed with the set-up; without one the game is silent. Throws IOException or
+    /// UnauthorizedAccessException when the data folder cannot be made.
+    /// </summary>
+    public static GameSetup Start(LaunchOptions options, Func<IAudioOutput>? openAudio = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var dataFolder = UserDataFolder.Resolve(options.DataDir);
+        var console = new ConsoleLogSink(Console.Error);
+        Log.AddSink(console);
+        var file = OpenLogFile(dataFolder);
+        var setup = new GameSetup(options, dataFolder, console, file);
+        Log.Info($"Thornbounce starting; data folder {dataFolder}.");
+        setup._audio = openAudio?.Invoke();
+        setup.Engine = setup.CreateEngine(setup._audio);
+        GameBootstrap.Install(setup.Engine, options.AssetsDir);
+        return setup;
+    }
+
+    public void SaveSettings() => Settings.Save(SettingsPath);
+
+    public void Dispose()
+    {
+        (_audio as IDisposable)?.Dispose();
+        Log.RemoveSink(_console);
+        if (_file is not null)
+        {
+            Log.RemoveSink(_file);
+            _file.Dispose();
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(string dataFolder)
+    {
+        try
+        {
+            var file = new FileLogSink(Path.Combine(dataFolder, FileLogSink.FileName));
+            Log.AddSink(file);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in {dataFolder} ({e.Message}); logging to the console only.");
+            return null;
+        }
+    }
+
+    private Engine CreateEngine(IAudioOutput? audio)
+    {
+        var (width, height, dpi) = InitialScreen();
+        return new Engine(new EngineOptions
+        {
+            Seed = Options.Seed,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Dpi = dpi,
+            Prefs = PreferencesStore.Open(Path.Combine(DataFolder, PreferencesStore.DefaultFileName)),
+            AudioOutput = audio,
+            DataFolder = DataFolder,
+        });
+    }
+
+    // Headless runs have no window to measure, so they play a phone unless told otherwise; a window
+    // starts at its remembered size and the host resizes the screen once it is open.
+    private (int Width, int Height, float Dpi) InitialScreen()
+    {
+        // A named device has its own density; --dpi goes with --size (or the window's own pixels).
+        if (Device is { } device)
+        {
+            return (device.Width, device.Height, device.Dpi);
+        }
+
+        if (Options.Headless)
+        {
+            var phone = DeviceProfile.Phone;
+            return (phone.Width, phone.Height, Options.Dpi ?? phone.Dpi);
+        }
+
+        var window = Settings.Window;
+        return (window.Width, window.Height, Options.Dpi ?? DeviceProfile.PhoneDpiFor(window.Width, window.Height));
+    }
+}

@@ -1,0 +1,32 @@
+using Thornbounce.Desktop.Automation;
+using Thornbounce.Desktop.Window;
+using Thornbounce.Platform;
+
+namespace Thornbounce.Desktop.Startup;
+
+/// <summary>
+/// Plays a script with no window and no GPU. Every frame advances exactly 1/120 s of game time,
+/// so a run replays the same on any machine at any speed.
+/// </summary>
+public sealed class HeadlessHost(Engine engine) : IScriptHost
+{
+    public Engine Engine { get; } = engine;
+
+    public bool IsWindowed => false;
+
+    public void SaveScreenshot(string path) =>
+        throw new InvalidOperationException("A headless run draws nothing to save.");
+
+    /// <summary>Runs frames while the script wants them, then shuts the engine down; the script's exit status.</summary>
+    public int Run(ScriptRunner runner)
+    {
+        ArgumentNullException.ThrowIfNull(runner);
+        while (runner.BeforeFrame(this))
+        {
+            Engine.Frame(FrameClock.ScriptedStep);
+        }
+
+        Engine.Shutdown();
+        return runner.ExitCode;
+    }
+}

@@ -1,0 +1,79 @@
+using Thornbounce.Platform.Diagnostics;
+
+namespace Thornbounce.Platform.Assets;
+
+/// <summary>
+/// The PNG files of an override folder, listed once by their path inside it. Files are opened only by
+/// the names found in that listing, never by a path made from an asset name.
+/// </summary>
+internal sealed class OverrideFolder
+{
+    private readonly Dictionary<string, string> _files = new(StringComparer.OrdinalIgnoreCase);
+
+    public int Scan(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (!Directory.Exists(folder))
+        {
+            Log.Warning($"Asset folder not found: {folder}");
+            return 0;
+        }
+
+        var found = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
+            var name = relative[..^".png".Length];
+            if (!_files.TryAdd(name, file))
+            {
+                Log.Warning($"Asset override {relative} repeats {name} in another case; the first is used.");
+                continue;
+            }
+
+            found++;
+        }
+
+        Log.Info($"Asset overrides: {found} PNG files in {folder}");
+        return found;
+    }
+
+    /// <summary>The picture with its override applied, or as it was when there is none or it cannot be read.</summary>
+    public AtlasBuilder.Picture Apply(AtlasBuilder.Picture picture)
+    {
+        if (!_files.TryGetValue(picture.Path, out var file))
+        {
+            return picture;
+        }
+
+        PixelImage image;
+        try
+        {
+            image = PngDecoder.Decode(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Asset override {file} skipped: {e.Message}");
+            return picture;
+        }
+
+        // Keep the sprite's size in the world, so a finer or coarser redraw still fits the game.
+        var ppu = picture.PixelsPerUnit * image.Height / picture.Image.Height;
+        return picture with { Image = image, PixelsPerUnit = ppu };
+    }
+
+    public void ReportUnused<T>(Dictionary<string, T> sprites)
+    {
+        foreach (var name in _files.Keys)
+        {
+            if (!sprites.ContainsKey(name))
+            {
+                Log.Warning($"Asset override {name}.png matches no sprite; ignored.");
+            }
+        }
+    }
+}

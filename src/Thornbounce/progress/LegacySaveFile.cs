@@ -1,0 +1,38 @@
+using Thornbounce.Platform.Diagnostics;
+
+namespace Thornbounce.Progress;
+
+/// <summary>Reads the earlier release's "save.txt" from the data folder (the phone's internal files folder).</summary>
+public static class LegacySaveFile
+{
+    public const string FileName = "save.txt";
+
+    // The old saves were a few hundred bytes; anything far larger is not one of them.
+    private const long MaxBytes = 1024 * 1024;
+
+    /// <summary>The whole text, or empty when there is no data folder or the file cannot be read (logged).</summary>
+    public static string Read(string? dataFolder)
+    {
+        if (dataFolder is null)
+        {
+            return string.Empty;
+        }
+
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > MaxBytes)
+            {
+                throw new IOException($"{path} is {length} bytes, too large for a save");
+            }
+
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            Log.Error("Error reading file: " + e.Message);
+            return string.Empty;
+        }
+    }
+}

@@ -1,0 +1,334 @@
+using System.Collections;
+using System.Globalization;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Platform.Web;
+
+namespace Thornbounce.Progress;
+
+/// <summary>
+/// Sets up the player's progress when a scene starts (on "Game"): carries an old save over once, copies the
+/// counters and currencies into its fields, fills the menu's score lines, keeps the currency counters on screen
+/// fresh and, in "Menu", runs the network clock the prize wheel trusts. The fields are a copy taken at start;
+/// code that needs a current value reads the preferences store.
+/// </summary>
+public sealed class SaveLoad : Component
+{
+    public const string MenuScene = "Menu";
+    public const string BlissFont = "bliss";
+    public const string DefaultBird = "PINK";
+
+    private static readonly WaitForSeconds OneSecond = Wait.Seconds(1f);
+    private static readonly string[] DuelScoreKeys = ["Player1Score", "Player2Score", "IAPlayer1Score", "IAPlayer2Score"];
+
+    private Routine? _coroutineRotation;
+
+    /// <summary>Upper-case image name of the bird the player flies.</summary>
+    public string selectedBird { get; private set; } = DefaultBird;
+
+    /// <summary>The catalogue text the old save's birds are sorted by; null is the shipped catalogue.</summary>
+    public string? txtBirds { get; set; }
+
+    public int bestScore { get; private set; }
+
+    public int bestScoreHard { get; private set; }
+
+    public int bestScoreCave { get; private set; }
+
+    public int gamesPlayed { get; private set; }
+
+    public int gamesPlayedHard { get; private set; }
+
+    public int gamesPlayedCave { get; private set; }
+
+    public int caveUpgrades { get; private set; }
+
+    public int candies { get; private set; }
+
+    public int diamonds { get; private set; }
+
+    public int crystals { get; private set; }
+
+    public int currentChallenge { get; private set; }
+
+    public int currentDuel { get; private set; }
+
+    public int birdWheel { get; private set; }
+
+    /// <summary>Network-clock second from which the wheel may spin again; refreshed by the wheel button's swing.</summary>
+    public int nextWheel { get; private set; }
+
+    /// <summary>Whether the last time request gave a time. Stays false without an endpoint or an answer.</summary>
+    public bool hasInternet { get; private set; }
+
+    /// <summary>The network clock: Unix seconds once the endpoint has answered, seconds since the scene began until then.</summary>
+    public int _currentTime { get; private set; }
+
+    public int revives { get; private set; }
+
+    /// <summary>Font name given to the two score lines at start.</summary>
+    public string bliss { get; set; } = BlissFont;
+
+    public Label? bestScoreText { get; set; }
+
+    public Label? gamesPlayedText { get; set; }
+
+    /// <summary>The menu's wheel button; it swings while a spin is available.</summary>
+    public GameObject? wheelButton { get; set; }
+
+    /// <summary>Filled only by the carry-over of an old save; empty otherwise.</summary>
+    public BirdsUnlocked birdsUnlocked { get; private set; } = new();
+
+    /// <summary>The parsed old save, kept after it was carried over; null when there was none.</summary>
+    public OldSave? _old { get; private set; }
+
+    /// <summary>Lines that show the old save's values when it is carried over.</summary>
+    public Label? score { get; set; }
+
+    public Label? candiesCount { get; set; }
+
+    public Label? gamesPlayedCount { get; set; }
+
+    /// <summary>
+    /// Address of the time endpoint (a GET answering the Unix time in decimal seconds), set by the scene from the
+    /// host's settings. Null: no request is made and the wheel stays offline.
+    /// </summary>
+    public string? TimeUrl { get; set; }
+
+    /// <summary>How long the time request may take before the wheel is declared offline.</summary>
+    public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(4);
+
+    /// <summary>True while the time request is out; the frames go on meanwhile.</summary>
+    public bool IsWaitingForTime { get; private set; }
+
+    /// <summary>Refreshes whichever currency counters the scene shows, after candies were added.</summary>
+    public static void UpdateCurrencyCount(Platform.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var prefs = engine.Prefs;
+        CurrencyDisplay.Show(engine, CurrencyDisplay.TutoCandies, prefs.GetInt("candies"));
+        if (CurrencyDisplay.Show(engine, CurrencyDisplay.TutoRevives, prefs.GetInt("revives")))
+        {
+            return;
+        }
+
+        if (engine.Find("DeathPanel") is not null && engine.Find("Candy")?.Transform is { ChildCount: > 0 } candy)
+        {
+            candy.GetChild(0).GameObject.GetComponent<Label>()?.SetNumber(prefs.GetInt("candies"));
+        }
+    }
+
+    public void SetCaveUpgrade()
+    {
+        caveUpgrades++;
+        Engine.Prefs.SetInt("caveUpgrades", caveUpgrades);
+    }
+
+    public void SetScoreText(int score)
+    {
+        bestScoreText?.Text = "Best Score: " + score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetPlayedText(int count)
+    {
+        gamesPlayedText?.Text = "Games Played: " + count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Chooses the bird the player flies, by its upper-case image name.</summary>
+    public void SetSelectedBird(string birdIndex)
+    {
+        selectedBird = birdIndex;
+        Engine.Prefs.SetString("selectedBird", birdIndex);
+    }
+
+    /// <summary>Starts alternating the currency display whose objects end in <paramref name="rotation"/>.</summary>
+    public void SetRotateCoroutine(string rotation)
+    {
+        _coroutineRotation = StartCoroutine(RotateCurrency(rotation));
+    }
+
+    public void StopRotateCoroutine()
+    {
+        StopCoroutine(_coroutineRotation);
+    }
+
+    protected override void Awake()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs.GetInt("saveLoad") == 0)
+        {
+            var oldText = LegacySaveFile.Read(Engine.DataFolder);
+            if (!string.IsNullOrWhiteSpace(oldText))
+            {
+                CarryOldSaveOver(oldText);
+            }
+        }
+
+        // Also with nothing to carry over, so the old file is looked for once per installation.
+        prefs.SetInt("saveLoad", 1);
+        Engine.Time.TargetFrameRate = 120;
+        bestScoreText?.Font = bliss;
+        gamesPlayedText?.Font = bliss;
+        ReadCounters();
+
+        var inMenu = Engine.Scenes.ActiveSceneName == MenuScene;
+        if (inMenu)
+        {
+            StartCoroutine(GetTime());
+            StartCoroutine(IncTime());
+        }
+
+        SetScoreText(bestScore);
+        SetPlayedText(gamesPlayed);
+        if (!prefs.HasKey("selectedBird"))
+        {
+            prefs.SetString("selectedBird", DefaultBird);
+        }
+
+        selectedBird = prefs.GetString("selectedBird", DefaultBird);
+        if (!inMenu)
+        {
+            return;
+        }
+
+        // Leaving for the menu ends any duel match.
+        foreach (var key in DuelScoreKeys)
+        {
+            prefs.SetInt(key, 0);
+        }
+
+        if (Engine.Find("CurrencyRotation") is not null)
+        {
+            StartCoroutine(RotateCurrency(string.Empty));
+        }
+
+        CurrencyDisplay.ShowTuto(Engine, candies, revives);
+        StartCoroutine(Rotate());
+    }
+
+    private void CarryOldSaveOver(string oldText)
+    {
+        _old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, txtBirds ?? BirdCatalogue.Text, birdsUnlocked);
+        if (_old is null)
+        {
+            return;
+        }
+
+        score?.Text = "BEST SCORE: " + _old.highscore.ToString(CultureInfo.InvariantCulture);
+        candiesCount?.SetNumber(_old.candies);
+        gamesPlayedCount?.Text = "GAMES PLAYED :" + _old.gamesPlayed.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ReadCounters()
+    {
+        var prefs = Engine.Prefs;
+        bestScore = prefs.GetInt("bestScore");
+        gamesPlayed = prefs.GetInt("gamesPlayed");
+        currentChallenge = prefs.GetInt("currentChallenge");
+        caveUpgrades = prefs.GetInt("caveUpgrades");
+        candies = prefs.GetInt("candies");
+        diamonds = prefs.GetInt("diamonds");
+        crystals = prefs.GetInt("crystals");
+        currentDuel = prefs.GetInt("currentDuel");
+        birdWheel = prefs.GetInt("birdWheel");
+        bestScoreHard = prefs.GetInt("bestScoreHard");
+        bestScoreCave = prefs.GetInt("bestScoreCave");
+        gamesPlayedHard = prefs.GetInt("gamesPlayedHard");
+        gamesPlayedCave = prefs.GetInt("gamesPlayedCave");
+        nextWheel = prefs.GetInt("nextWheel");
+        revives = prefs.GetInt("revives");
+    }
+
+    private IEnumerator Rotate()
+    {
+        var prefs = Engine.Prefs;
+        while (true)
+        {
+            yield return OneSecond;
+            candies = prefs.GetInt("candies");
+            diamonds = prefs.GetInt("diamonds");
+            revives = prefs.GetInt("revives");
+            CurrencyDisplay.ShowTuto(Engine, candies, revives);
+        }
+    }
+
+    private IEnumerator RotateCurrency(string menuName) => CurrencyDisplay.Alternate(Engine, menuName, crystals);
+
+    private IEnumerator GetTime()
+    {
+        if (string.IsNullOrWhiteSpace(TimeUrl))
+        {
+            Log.Info("No time endpoint is set: the prize wheel stays offline.");
+            yield break;
+        }
+
+        WebResponse? answer = null;
+        IsWaitingForTime = true;
+        Engine.Web.Send(new WebRequest { Url = TimeUrl, Timeout = TimeRequestTimeout }, response => answer = response);
+        yield return Wait.Until(() => answer is not null);
+        IsWaitingForTime = false;
+
+        if (!answer!.Success)
+        {
+            hasInternet = false;
+            Log.Warning($"Time request failed ({answer.Error}): the prize wheel stays offline.");
+            yield break;
+        }
+
+        if (!NetworkTimeAnswer.TryParse(answer.Text, out var now))
+        {
+            hasInternet = false;
+            Log.Warning($"Time endpoint answered {answer.Text.Length} characters that are not a Unix time: the prize wheel stays offline.");
+            yield break;
+        }
+
+        hasInternet = true;
+        _currentTime = now;
+        Log.Info("Network time received.");
+        if (nextWheel < _currentTime && wheelButton is not null)
+        {
+            yield return SwingWheelButton(wheelButton.Transform);
+        }
+    }
+
+    // Swings from -45 to +45 degrees and back, one second a swing, while a spin is available.
+    private IEnumerator SwingWheelButton(Transform button)
+    {
+        const float half = 0.5f;
+        do
+        {
+            for (var back = 0; back < 2; back++)
+            {
+                var from = back == 0 ? -45f : 45f;
+                for (var elapsed = 0f; elapsed < half; elapsed += Engine.Time.DeltaTime)
+                {
+                    var s = Math.Clamp(elapsed / half, 0f, 1f);
+                    SetRotationZ(button, from - (2f * from * s * s * (3f - (2f * s))));
+                    yield return null;
+                }
+            }
+
+            nextWheel = Engine.Prefs.GetInt("nextWheel");
+        }
+        while (hasInternet && nextWheel < _currentTime);
+
+        SetRotationZ(button, 0f);
+    }
+
+    private static void SetRotationZ(Transform transform, float degrees)
+    {
+        var angles = transform.LocalEulerAngles;
+        transform.LocalEulerAngles = angles with { Z = degrees };
+    }
+
+    private IEnumerator IncTime()
+    {
+        while (true)
+        {
+            _currentTime++;
+            yield return OneSecond;
+        }
+    }
+}

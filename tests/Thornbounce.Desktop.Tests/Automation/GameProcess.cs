@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Thornbounce.Desktop.Tests.Automation;
+
+/// <summary>The built command in a child process, its standard streams in the test's hands.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    // Guards against a hang only; no test measures time with it.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly StringBuilder _errors = new();
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            lock (_errors)
+            {
+                _errors.AppendLine(e.Data);
+            }
+        };
+        _process.BeginErrorReadLine();
+    }
+
+    public string Errors
+    {
+        get
+        {
+            lock (_errors)
+            {
+                return _errors.ToString();
+            }
+        }
+    }
+
+    public static GameProcess Start(params string[] args)
+    {
+        var folder = AppContext.BaseDirectory;
+        var appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Thornbounce.Desktop.exe" : "Thornbounce.Desktop");
+        var info = File.Exists(appHost) ? new ProcessStartInfo(appHost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(folder, "Thornbounce.Desktop.dll") } };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.RedirectStandardInput = true;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
+    }
+
+    /// <summary>Sends one line and waits for the game's one-line answer.</summary>
+    public string? Ask(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+        return ReadLine();
+    }
+
+    public string? ReadLine() => _process.StandardOutput.ReadLineAsync().WaitAsync(Patience).GetAwaiter().GetResult();
+
+    public string ReadToEnd() => _process.StandardOutput.ReadToEndAsync().WaitAsync(Patience).GetAwaiter().GetResult();
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            throw new TimeoutException($"the game did not exit; it said: {Errors}");
+        }
+
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        _process.Dispose();
+    }
+}

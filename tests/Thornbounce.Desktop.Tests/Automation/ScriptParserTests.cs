@@ -1,0 +1,89 @@
+using System.Numerics;
+using Thornbounce.Desktop.Automation;
+using Thornbounce.Platform.Input;
+
+namespace Thornbounce.Desktop.Tests.Automation;
+
+public class ScriptParserTests
+{
+    [Theory]
+    [InlineData("wait 0.5", "Wait")]
+    [InlineData("  WAIT 2   # a comment", "Wait")]
+    [InlineData("frames 12", "Frames")]
+    [InlineData("tap 0 1", "Tap")]
+    [InlineData("press 0.5 0.25", "Press")]
+    [InlineData("release", "Release")]
+    [InlineData("click Play Button", "Click")]
+    [InlineData("key f11", "Key")]
+    [InlineData("load Game", "Load")]
+    [InlineData("set best -3", "SetInt")]
+    [InlineData("set name \"Ann\"", "SetString")]
+    [InlineData("print prefs", "PrintPrefs")]
+    [InlineData("print scene", "PrintScene")]
+    [InlineData("print object Bird", "PrintObject")]
+    [InlineData("print tag Spike", "PrintTag")]
+    [InlineData("screenshot out.png", "Screenshot")]
+    [InlineData("quit", "Quit")]
+    public void GoodLine_ParsesToItsCommand(string line, string kind)
+    {
+        var command = ScriptParser.Parse(line);
+
+        Assert.NotNull(command);
+        Assert.Equal(kind, command.Kind.ToString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("# only a comment")]
+    [InlineData("\t# indented comment")]
+    public void BlankOrCommentLine_IsNoCommand(string line) => Assert.Null(ScriptParser.Parse(line));
+
+    [Fact]
+    public void Arguments_AreReadWithInvariantNumbersNamesWithSpacesAndEscapes()
+    {
+        Assert.Equal(0.25, ScriptParser.Parse("wait 0.25")!.Seconds);
+        Assert.Equal(new Vector2(0.25f, 0.1f), ScriptParser.Parse("tap 0.25 0.1")!.Point);
+        Assert.Equal("Play Button", ScriptParser.Parse("click Play Button   # the big one")!.Name);
+        Assert.Equal("Slot #1", ScriptParser.Parse("print object \"Slot #1\"")!.Name);
+        Assert.Equal(Key.Escape, ScriptParser.Parse("key ESCAPE")!.Key);
+        Assert.Equal(-3, ScriptParser.Parse("set best -3")!.Count);
+
+        var text = ScriptParser.Parse("set \"my key\" \"say \\\"hi\\\" \\\\ bye\"")!;
+        Assert.Equal("my key", text.Name);
+        Assert.Equal("say \"hi\" \\ bye", text.Text);
+    }
+
+    [Theory]
+    [InlineData("jump 3")]
+    [InlineData("wait")]
+    [InlineData("wait soon")]
+    [InlineData("wait -1")]
+    [InlineData("wait 1,5")]
+    [InlineData("frames 2.5")]
+    [InlineData("tap 0.5")]
+    [InlineData("tap 1.5 0.5")]
+    [InlineData("tap 0.5 0.5 0.5")]
+    [InlineData("release now")]
+    [InlineData("click")]
+    [InlineData("key q")]
+    [InlineData("set a")]
+    [InlineData("set a b")]
+    [InlineData("set a 2147483648")]
+    [InlineData("set a \"open")]
+    [InlineData("set a \"bad \\n escape\"")]
+    [InlineData("print")]
+    [InlineData("print everything")]
+    [InlineData("quit now")]
+    [InlineData("screenshot")]
+    public void BadLine_StopsTheRunWithStatusTwoNamingTheLine(string line)
+    {
+        var session = ScriptSession.Run($"set before 1\n{line}\nset after 1\n");
+
+        Assert.Equal(2, session.ExitCode);
+        Assert.Contains("test.txt:2:", session.Errors, StringComparison.Ordinal);
+        Assert.Contains(line.Trim(), session.Errors, StringComparison.Ordinal);
+        Assert.Equal(1, session.Engine.Prefs.GetInt("before"));
+        Assert.False(session.Engine.Prefs.HasKey("after"));
+    }
+}

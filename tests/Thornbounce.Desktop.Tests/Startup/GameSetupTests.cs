@@ -1,0 +1,54 @@
+using Thornbounce.Desktop.Startup;
+
+namespace Thornbounce.Desktop.Tests.Startup;
+
+public sealed class GameSetupTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("thornbounce-setup-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Start_Headless_PlaysAPhoneWithTheStoreAndLogInTheDataFolder()
+    {
+        using (var setup = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, Seed = 3 }))
+        {
+            var engine = setup.Engine;
+            Assert.Equal((1080, 1920), (engine.Screen.Width, engine.Screen.Height));
+            Assert.Equal(_folder, engine.DataFolder);
+            Assert.Equal(Path.Combine(_folder, "prefs.json"), engine.Prefs.FilePath);
+            Assert.True(engine.Scenes.IsLoadPending);
+            engine.Prefs.SetInt("kept", 1);
+            engine.Shutdown();
+        }
+
+        Assert.True(File.Exists(Path.Combine(_folder, "prefs.json")));
+        Assert.Contains(_folder, File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--device tablet", 1536, 2048, 264f)]
+    [InlineData("--size 720x1280 --dpi 200", 720, 1280, 200f)]
+    [InlineData("--size 720x1280", 720, 1280, 420f)]
+    [InlineData("--dpi 300", 1080, 1920, 300f)]
+    public void Start_EmulatedScreen_IsTheEnginesScreen(string args, int width, int height, float dpi)
+    {
+        Assert.True(LaunchOptionsParser.TryParse(["--headless", .. args.Split(' ')], out var options, out _));
+
+        using var setup = GameSetup.Start(options with { DataDir = _folder });
+
+        Assert.Equal((width, height, dpi), (setup.Engine.Screen.Width, setup.Engine.Screen.Height, setup.Engine.Screen.Dpi));
+    }
+
+    [Fact]
+    public void Start_CommandLine_WinsOverTheSettings()
+    {
+        new DesktopSettings { Font = "/settings.ttf", TimeUrl = "http://127.0.0.1:1/a", Ads = true }.Save(Path.Combine(_folder, DesktopSettings.FileName));
+
+        using var plain = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder });
+        using var chosen = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, FontPath = "/cli.ttf", TimeUrl = "http://127.0.0.1:2/b", NoAds = true });
+
+        Assert.Equal(("/settings.ttf", "http://127.0.0.1:1/a", true), (plain.FontPath, plain.TimeUrl, plain.AdsEnabled));
+        Assert.Equal(("/cli.ttf", "http://127.0.0.1:2/b", false), (chosen.FontPath, chosen.TimeUrl, chosen.AdsEnabled));
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Platform.Tests.Assets;
+
+public sealed class AssetLibraryTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "thornbounce-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _log = new();
+
+    public AssetLibraryTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Log.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Pack_PlacesSpritesApartWithinThePageAndTheirRectsReadBackTheirPixels()
+    {
+        var library = new AssetLibrary();
+        var images = new Dictionary<string, PixelImage>();
+        var random = new Random(7);
+        for (var i = 0; i < 60; i++)
+        {
+            var image = Pattern(random.Next(1, 90), random.Next(1, 90), seed: i);
+            images[$"Sprites/Test/{i}"] = image;
+            library.AddSprite($"Sprites/Test/{i}", image, 100f, new Vector2(0.5f, 0.5f));
+        }
+
+        library.Pack();
+
+        var page = Assert.Single(library.Pages);
+        var sprites = images.Keys.Select(p => library.GetSprite(p)!).ToList();
+        foreach (var s in sprites)
+        {
+            Assert.Same(page, s.Page);
+            Assert.InRange(s.X, 2, page.Width - s.Width - 2);
+            Assert.InRange(s.Y, 2, page.Height - s.Height - 2);
+            AssertPremultipliedCopy(images[s.Path], s);
+        }
+
+        // Each sprite keeps a ring of its own edge and a clear pixel from its neighbours: three pixels between rects.
+        for (var a = 0; a < sprites.Count; a++)
+        {
+            for (var b = a + 1; b < sprites.Count; b++)
+            {
+                var apart = sprites[a].X + sprites[a].Width + 3 <= sprites[b].X
+                    || sprites[b].X + sprites[b].Width + 3 <= sprites[a].X
+                    || sprites[a].Y + sprites[a].Height + 3 <= sprites[b].Y
+                    || sprites[b].Y + sprites[b].Height + 3 <= sprites[a].Y;
+                Assert.True(apart, $"{sprites[a].Path} and {sprites[b].Path} are too close");
+            }
+        }
+    }
+
+    [Fact]
+    public void Pack_RepeatsEachEdgePixelOnePixelOutwards()
+    {
+        var library = new AssetLibrary();
+        var image = Pattern(5, 4, seed: 3);
+        library.AddSprite("Sprites/Edge", image, 100f, Vector2.Zero);
+        library.AddSprite("Sprites/Other", Pattern(9, 9, seed: 4), 100f, Vector2.Zero);
+
+        library.Pack();
+
+        var s = library.GetSprite("Sprites/Edge")!;
+        for (var x = -1; x <= s.Width; x++)
+        {
+            Assert.Equal(PagePixel(s.Page, s.X + Math.Clamp(x, 0, s.Width - 1), s.Y), PagePixel(s.Page, s.X + x, s.Y - 1));
+            Assert.Equal(PagePixel(s.Page, s.X + Math.Clamp(x, 0, s.Width - 1), s.Y + s.Height - 1), PagePixel(s.Page, s.X + x, s.Y + s.Height));
+        }
+
+        for (var y = 0; y < s.Height; y++)
+        {
+            Assert.Equal(PagePixel(s.Page, s.X, s.Y + y), PagePixel(s.Page, s.X - 1, s.Y + y));
+            Assert.Equal(PagePixel(s.Page, s.X + s.Width - 1, s.Y + y), PagePixel(s.Page, s.X + s.Width, s.Y + y));
+        }
+    }
+
+    [Fact]
+    public void Pack_ChoosesTheSmallestPageThatHoldsEverything()
+    {
+        var library = new AssetLibrary();
+        for (var i = 0; i < 16; i++)
+        {
+            library.AddSprite($"Sprites/Tile/{i}", Pattern(62, 62, seed: i), 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+
+        // With their borders, four 62-pixel tiles no longer fit across 256 pixels; sixteen fit in 512.
+        var page = Assert.Single(library.Pages);
+        Assert.Equal(512, page.Width);
+        Assert.Equal(512, page.Height);
+    }
+
+    [Fact]
+    public void Pack_SpillsOntoMorePagesWhenOneOfTheLargestCannotHoldThem()
+    {
+        var library = new AssetLibrary { MaxPageSize = 128 };
+        var images = new Dictionary<string, PixelImage>();
+        for (var i = 0; i < 12; i++)
+        {
+            images[$"Sprites/Big/{i}"] = Pattern(50, 50, seed: i);
+            library.AddSprite($"Sprites/Big/{i}", images[$"Sprites/Big/{i}"], 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+
+        Assert.Equal(3, library.Pages.Count);
+        Assert.All(library.Pages, p => Assert.Equal(128, p.Width));
+        foreach (var (path, image) in images)
+        {
+            AssertPremultipliedCopy(image, library.GetSprite(path)!);
+        }
+    }
+
+    [Fact]
+    public void GetSprite_IgnoresTheCaseOfThePath()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Birds/test/PINK/idle/0", Pattern(4, 4, seed: 1), 100f, new Vector2(0.5f, 0.5f));
+        library.Pack();
+
+        var asked = library.GetSprite("Sprites/birds/test/PINK/idle/0");
+
+        Assert.NotNull(asked);
+        Assert.Same(library.GetSprite("Sprites/Birds/test/PINK/idle/0"), asked);
+    }
+
+    [Fact]
+    public void MissingAsset_IsLoggedOnceAndReturnsNull()
+    {
+        var library = new AssetLibrary();
+        library.Pack();
+        var path = "Sprites/Nowhere/" + Guid.NewGuid().ToString("N");
+
+        Assert.Null(library.GetSprite(path));
+        Assert.Null(library.GetSprite(path.ToUpperInvariant()));
+
+        Assert.Single(_log.Lines, l => l.Message.Contains(path, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Override_ReplacesTheSpriteOfTheSamePathInAnyCaseAndKeepsItsWorldSize()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Birds/test/PINK/idle/0", Pattern(10, 10, seed: 1), 100f, new Vector2(0.5f, 0.5f));
+        var replacement = Pattern(20, 20, seed: 9);
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "birds", "test", "pink", "idle"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "birds", "test", "pink", "idle", "0.png"), PngEncoder.Encode(replacement));
+
+        Assert.Equal(1, library.LoadOverrides(_folder));
+        library.Pack();
+
+        var sprite = library.GetSprite("Sprites/Birds/test/PINK/idle/0")!;
+        Assert.Equal(20, sprite.Width);
+        Assert.Equal(new Vector2(0.1f, 0.1f), sprite.WorldSize);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        AssertPremultipliedCopy(replacement, sprite);
+    }
+
+    [Fact]
+    public void CorruptOverride_IsLoggedAndTheDrawnPictureKept()
+    {
+        var library = new AssetLibrary();
+        var drawn = Pattern(6, 6, seed: 2);
+        library.AddSprite("Sprites/Candy/candy_1", drawn, 100f, Vector2.Zero);
+        library.AddSprite("Sprites/Candy/candy_2", Pattern(6, 6, seed: 3), 100f, Vector2.Zero);
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Candy"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_1.png"), [137, 80, 78, 71, 1, 2, 3]);
+        var good = Pattern(6, 6, seed: 5);
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_2.PNG"), PngEncoder.Encode(good));
+
+        library.LoadOverrides(_folder);
+        library.Pack();
+
+        AssertPremultipliedCopy(drawn, library.GetSprite("Sprites/Candy/candy_1")!);
+        AssertPremultipliedCopy(good, library.GetSprite("Sprites/Candy/candy_2")!);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("candy_1.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Override_IsReadFromTheListingOnlyNotFromTheNameAskedFor()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Late", Pattern(3, 3, seed: 1), 100f, Vector2.Zero);
+        library.LoadOverrides(_folder);
+
+        // A file that appears after the folder was listed is not picked up by asking for its sprite.
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Late.png"), PngEncoder.Encode(Pattern(8, 8, seed: 2)));
+        library.Pack();
+
+        Assert.Equal(3, library.GetSprite("Sprites/Late")!.Width);
+    }
+
+    /// <summary>A picture whose every pixel differs, with varied alpha, so misplaced copies show.</summary>
+    private static PixelImage Pattern(int width, int height, int seed)
+    {
+        var image = new PixelImage(width, height);
+        var random = new Random(seed);
+        random.NextBytes(image.Rgba);
+        return image;
+    }
+
+    private static (byte, byte, byte, byte) PagePixel(AtlasPage page, int x, int y)
+    {
+        var i = ((y * page.Width) + x) * 4;
+        return (page.Pixels[i], page.Pixels[i + 1], page.Pixels[i + 2], page.Pixels[i + 3]);
+    }
+
+    private static void AssertPremultipliedCopy(PixelImage image, Sprite sprite)
+    {
+        Assert.Equal(image.Width, sprite.Width);
+        Assert.Equal(image.Height, sprite.Height);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var s = ((y * image.Width) + x) * 4;
+                var a = image.Rgba[s + 3];
+                var expected = (
+                    (byte)Math.Round(image.Rgba[s] * a / 255.0),
+                    (byte)Math.Round(image.Rgba[s + 1] * a / 255.0),
+                    (byte)Math.Round(image.Rgba[s + 2] * a / 255.0),
+                    a);
+                Assert.Equal(expected, PagePixel(sprite.Page, sprite.X + x, sprite.Y + y));
+            }
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.RegularExpressions;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Progress;
+
+namespace Thornbounce.Tests.Progress;
+
+public partial class BirdCatalogueTests
+{
+    [Fact]
+    public void ShippedCatalogue_OffersAHundredBirdsOfEveryKindWithPinkFirst()
+    {
+        var birds = BirdCatalogue.Load().birds;
+
+        Assert.True(birds.Count >= 100, $"{birds.Count} birds");
+        Assert.Equal("pink", birds[0].img);
+        Assert.Contains(birds, b => b.img == "blue");
+        Assert.Equal(Enum.GetValues<UnlockType>(), birds.Select(b => b.GetUnlockType()).Distinct().Order());
+        Assert.Equal(birds.Count, birds.Select(b => b.img).Distinct().Count());
+        Assert.All(birds, b => Assert.Matches(BirdName(), b.img));
+    }
+
+    [Fact]
+    public void ShippedCatalogue_HasSixWheelBirdsRankedZeroToFive()
+    {
+        var wheel = BirdCatalogue.Load().birds.Where(b => b.GetUnlockType() == UnlockType.Wheel).Select(b => b.order);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5], wheel.Order());
+    }
+
+    [Fact]
+    public void ShippedCatalogue_FillsOneCostPerBirdAndSortsByIt()
+    {
+        var birds = BirdCatalogue.Load().birds;
+
+        Assert.All(birds, b =>
+        {
+            int[] costs = [b.price, b.diamonds, b.challenges, b.crystals, b.wheel ? 1 : 0];
+            Assert.True(costs.Count(c => c != 0) <= 1, b.img);
+        });
+        var keys = birds.Select(b => b.SortPrice()).ToList();
+        Assert.Equal(keys.Order(), keys);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a catalogue")]
+    [InlineData("""{"birds":[]}""")]
+    [InlineData("""{"birds":"pink"}""")]
+    [InlineData("""{"other":1}""")]
+    public void BrokenCatalogue_LogsAndFallsBackToPink(string text)
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var listing = BirdCatalogue.Parse(text);
+
+            Assert.Equal(["pink"], listing.birds.Select(b => b.img));
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Bird catalogue could not be read", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public void CatalogueWithAnEmptyEntry_KeepsItsPlace()
+    {
+        var listing = BirdCatalogue.Parse("""{"birds":[{"img":"b","price":3},null,{"img":"pink"}]}""");
+
+        Assert.Equal(["pink", "b", string.Empty], listing.birds.Select(b => b.img));
+    }
+
+    [GeneratedRegex("^[a-z]+(-[a-z]+)*$")]
+    private static partial Regex BirdName();
+}

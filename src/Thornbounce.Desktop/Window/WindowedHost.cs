@@ -349,7 +349,7 @@ public sealed class WindowedHost : Game, IScriptHost
         }
     }
 
-    // The game lays out for the emulated device, or for the window's own pixels read as a phone.
+    // The game lays out for the emulated device, or for the window's own pixels: at --dpi, else read as a phone.
     private void SyncScreen()
     {
         if (_device is { } device)
@@ -364,7 +364,8 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight));
+        var dpi = _options.Dpi ?? DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight);
+        Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, dpi);
     }
 
     /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>

@@ -282,7 +282,7 @@ public sealed class MoveBird : Component, IRunState
     protected override void Awake()
     {
         rb ??= GameObject.GetComponent<Rigidbody>();
-        sr ??= GameObject.GetComponent<SpriteRenderer>();
+        sr ??= GameObject.GetComponentInChildren<SpriteRenderer>();
         audioSource ??= GameObject.GetComponent<AudioSource>();
         hover ??= GameObject.GetComponent<BirdHover>();
     }

@@ -35,7 +35,7 @@ internal sealed class BirdScene
 
     private const float ControlSize = 100f;
 
-    public BirdScene(int width = 1080, int height = 1920, Action<PreferencesStore>? beforeStart = null)
+    public BirdScene(int width = 1080, int height = 1920, Action<PreferencesStore>? beforeStart = null, string sceneName = "Menu")
     {
         var assets = new AssetLibrary();
         foreach (var bird in new[] { "PINK", "BLUE" })
@@ -56,7 +56,8 @@ internal sealed class BirdScene
         beforeStart?.Invoke(prefs);
         Engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Assets = assets, Prefs = prefs, AudioOutput = Audio, Seed = 7 });
         Engine.Scenes.Register(1, "Menu", Build);
-        Engine.Scenes.LoadScene(1);
+        Engine.Scenes.Register(2, "Cave", Build);
+        Engine.Scenes.LoadScene(sceneName);
         FramesUntilArenaReady();
     }
 
@@ -145,6 +146,10 @@ internal sealed class BirdScene
         Solid(engine, "LeftWall", "Finish", new Vector2(-halfWidth - (WallThickness / 2f), 0f), new Vector2(WallThickness, 2f * CameraSize));
         Solid(engine, "RightWall", "Finish", new Vector2(halfWidth + (WallThickness / 2f), 0f), new Vector2(WallThickness, 2f * CameraSize));
         Solid(engine, "FloorSpikes", "VerticalWalls", new Vector2(0f, -CameraSize + 0.5f), new Vector2(2f * halfWidth, 0.4f));
+
+        // The cave's light and the bird's lamp; only the cave moves them.
+        engine.CreateObject("Sprite Mask");
+        engine.CreateObject("headset").AddComponent<SpriteRenderer>();
 
         var canvas = BuildInterface(engine);
         var square = BuildBird(engine, save, colors, canvas);

@@ -119,6 +119,24 @@ public class MoveBirdTests
         Assert.Equal(BirdState.Playing, bird.State);
     }
 
+    [Fact]
+    public void InTheCave_RowsComeFromTheCaveTable_TheLightFollowsTheUpgrades_AndTheBestComparesMeters()
+    {
+        var scene = new BirdScene(beforeStart: p => p.SetInt("caveUpgrades", 2), sceneName: "Cave");
+        var bird = scene.Bird;
+        Assert.Equal(GameMode.Cave, bird.Mode);
+        Assert.Same(bird.levelsSpeleo, bird.levelsToUse);
+        Assert.Equal(new Vector3(5.16f, 0.39f, 0f), scene.Object("Sprite Mask").Transform.LocalPosition);
+
+        bird._meter = 7;
+        scene.TapEvery(0.5f, () => bird.score == 1, maxSeconds: 3f);
+
+        Assert.Equal(1, scene.Prefs.GetInt("gamesPlayedCave"));
+        Assert.Equal(7, scene.Prefs.GetInt("bestScoreCave"));
+        Assert.Equal(0, scene.Prefs.GetInt("bestScore"));
+        Assert.True(scene.Object("headset").GetComponent<SpriteRenderer>()!.FlipX);
+    }
+
     [Theory]
     [InlineData(0, "00")]
     [InlineData(9, "09")]

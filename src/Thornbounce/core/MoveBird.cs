@@ -21,7 +21,6 @@ public sealed class MoveBird : Component, IRunState
 {
     public const string BirdName = "Square";
     public const string CaveScene = "Cave";
-    public const string MenuScene = "Menu";
 
     private const float HardcoreSpeedFactor = 1.25f;
     private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);

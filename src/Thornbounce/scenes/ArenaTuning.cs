@@ -23,10 +23,10 @@ public static class ArenaTuning
     public const float TabletHalfHeight = 5.2f;
 
     /// <summary>
-    /// Horizontal speed of the bird, world units per second. The bird's centre travels about 4.0 units from wall
-    /// to wall on a phone and 5.1 on a tablet: 1.55 s and 2.0 s a crossing, the genre's calm but busy pace.
+    /// Horizontal speed of the bird, world units per second. The bird's centre travels about 3.95 units from wall
+    /// to wall on a phone and 5.3 on a tablet: 1.5 s and 2.0 s a crossing, the genre's calm but busy pace.
     /// </summary>
-    public const float MoveSpeed = 2.55f;
+    public const float MoveSpeed = 2.6f;
 
     /// <summary>
     /// Gravity on the bird, as a multiple of the world's 9.81. About 20 units/s² makes a fall from the ceiling to
@@ -36,9 +36,10 @@ public static class ArenaTuning
 
     /// <summary>
     /// Upward speed of a flap. With gravity g, a flap every T seconds holds the bird level when the speed is
-    /// g * T / 2: 20 * 0.5 / 2 = 5 for a player tapping twice a second, each flap lifting the bird 0.6 units.
+    /// g * T / 2, plus g * step / 2 for the 0.02 s physics step: 20 * 0.5 / 2 + 0.2 = 5.2 for a player tapping
+    /// twice a second, each flap lifting the bird about 0.65 units.
     /// </summary>
-    public const float JumpHeight = 5f;
+    public const float JumpHeight = 5.2f;
 
     /// <summary>Half the visible height of the arena scenes' camera on this screen.</summary>
     public static float CameraSize(Screen screen)

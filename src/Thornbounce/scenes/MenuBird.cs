@@ -1,9 +1,12 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Progress;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
@@ -22,6 +25,7 @@ internal static class MenuBird
     // In front of the score disc, which sits half a unit below the middle on most screens.
     private static readonly Vector3 HoverPosition = new(0f, -0.5f, 0f);
 
+    /// <summary>Builds the bird; its controller is added once the scene's other objects exist to point at.</summary>
     public static GameObject Build(Engine engine)
     {
         var bird = engine.CreateObject(Name);
@@ -37,8 +41,38 @@ internal static class MenuBird
         body.GravityScale = ArenaTuning.BirdGravityScale;
         body.LinearDrag = 0f;
         body.Constraints = RigidbodyConstraints.FreezeAll;
-        bird.AddComponent<CircleCollider>().Radius = BodyRadius;
+        // Frictionless, so grazing a wall never brakes the bird's rise or fall; the bounce off a wall is the
+        // controller's turn, not the material's.
+        var collider = bird.AddComponent<CircleCollider>();
+        collider.Radius = BodyRadius;
+        collider.Material = new PhysicsMaterial { Bounciness = 0f, Friction = 0f };
         bird.AddComponent<AudioSource>();
+        bird.AddComponent<BirdHover>();
         return bird;
+    }
+
+    /// <summary>The run controller with every value and reference the scene gives it.</summary>
+    public static MoveBird AddController(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors)
+    {
+        var bird = scene.Bird;
+        var move = bird.AddComponent<MoveBird>();
+        move.moveSpeed = ArenaTuning.MoveSpeed;
+        move.jumpHeight = ArenaTuning.JumpHeight;
+        move.scoreUi = scene.Score;
+        move.jumpSound = engine.Assets.GetSound("Sounds/flap");
+        move.deathSound = engine.Assets.GetSound("Sounds/death");
+        move.candySound = engine.Assets.GetSound("Sounds/candy");
+        move.pointSound = engine.Assets.GetSound("Sounds/point");
+        move.challengeSound = engine.Assets.GetSound("Sounds/challenge");
+        move.audioSource = bird.GetComponent<AudioSource>();
+        move.saveLoad = saveLoad;
+        move.colorScript = colors;
+        move.backButton = scene.Controls.BackButton.GameObject;
+        move.ball = TrailDot.Create(engine);
+        move.sr = bird.GetComponentInChildren<SpriteRenderer>();
+        move.settingsButton = scene.Controls.SettingsButton.GameObject;
+        move.rb = bird.GetComponent<Rigidbody>();
+        move.hover = bird.GetComponent<BirdHover>();
+        return move;
     }
 }

@@ -1,7 +1,5 @@
 using Thornbounce.Core;
 using Thornbounce.Platform;
-using Thornbounce.Platform.Objects;
-using Thornbounce.Platform.Physics;
 using Thornbounce.Progress;
 using Thornbounce.Themes;
 
@@ -25,8 +23,18 @@ public static class MenuScene
 
         var saveLoad = AddSaveLoad(scene, timeUrl);
         var colors = AddColorGenerator(scene);
-        AddArenaBuilder(engine, scene, colors);
-        _ = saveLoad;
+        var bird = MenuBird.AddController(engine, scene, saveLoad, colors);
+        AddArenaBuilder(engine, scene, colors, bird);
+        WireControls(scene, bird);
+    }
+
+    // A press on the clear layer behind the controls starts the run; the hard-mode control and the back control
+    // switch the mode in place. The other controls' pages come with their own screens.
+    private static void WireControls(MenuObjects scene, MoveBird bird)
+    {
+        scene.BackgroundB.AddComponent<StartByClick>();
+        scene.Controls.HardButton.OnClick.AddListener(() => bird.SwitchToGameMode("hard"));
+        scene.Controls.BackButton.OnClick.AddListener(() => bird.SwitchToGameMode("menu"));
     }
 
     // "Game" carries the components every part of the game finds by that name; the catalogues, challenges,
@@ -57,7 +65,7 @@ public static class MenuScene
         return colors;
     }
 
-    private static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, ColorGenerator colors)
+    private static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, ColorGenerator colors, MoveBird bird)
     {
         var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplates.Bar(engine);
@@ -66,7 +74,8 @@ public static class MenuScene
         spikes.bottomBorder = scene.BottomBorder;
         spikes.canvas = scene.Canvas;
         spikes.canvas2 = scene.Canvas2;
-        spikes._moveBird = scene.Bird.GetComponent<Rigidbody>();
+        spikes._moveBird = bird;
+        spikes.birdScaled = scale => bird._birdScale = scale;
         spikes.wallsBuilt = (left, right) =>
         {
             colors.leftWall = left;

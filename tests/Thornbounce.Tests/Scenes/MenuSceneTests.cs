@@ -68,17 +68,21 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void TheBird_HasABodyACircleColliderAndAPicture_AndWaitsFrozen()
+    public void TheBird_HasABodyACircleColliderAndAPicture_AndHoversInPlace()
     {
         var run = StartMenu();
         var bird = run.Engine.Find("Square")!;
         var start = bird.Transform.Position;
-        run.Seconds(1f);
+        for (var i = 0; i < 240; i++)
+        {
+            run.Frames(1);
+            Assert.Equal(start.X, bird.Transform.Position.X);
+            Assert.InRange(bird.Transform.Position.Y, start.Y - 0.3f, start.Y + 0.3f);
+        }
 
         Assert.NotNull(bird.GetComponent<CircleCollider>());
         Assert.NotNull(bird.GetComponentInChildren<SpriteRenderer>()!.Sprite);
-        Assert.Equal(start, bird.Transform.Position);
-        Assert.Equal(RigidbodyConstraints.FreezeAll, bird.GetComponent<Rigidbody>()!.Constraints & RigidbodyConstraints.FreezeAll);
+        Assert.Equal(RigidbodyConstraints.FreezePosition, bird.GetComponent<Rigidbody>()!.Constraints & RigidbodyConstraints.FreezePosition);
     }
 
     [Theory]

@@ -1,0 +1,28 @@
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>The flap trail's dot: the bird's controller gives it the bird's own dot picture; it shrinks away by itself.</summary>
+internal static class TrailDot
+{
+    // Four dots 0.08 s apart, each held a moment and shrunk away: a short comet tail that never clutters the arena.
+    private const float Size = 0.5f;
+    private const float Hold = 0.15f;
+    private const float Shrink = 0.3f;
+
+    public static Template Create(Engine engine) => new("Ball", static e =>
+    {
+        var dot = e.CreateObject("Ball");
+        var renderer = dot.AddComponent<SpriteRenderer>();
+        renderer.Sprite = e.Assets.GetSprite("Sprites/Birds/test/PINK/ball");
+
+        // Under the bird, over the arena.
+        renderer.SortingOrder = 9;
+        dot.Transform.LocalScale = new System.Numerics.Vector3(Size, Size, 1f);
+        e.Tweens.Scale(dot.Transform, 0f, Shrink).SetDelay(Hold);
+        e.Destroy(dot, Hold + Shrink);
+        return dot;
+    });
+}

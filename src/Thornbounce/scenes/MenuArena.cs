@@ -17,11 +17,11 @@ internal static class MenuArena
     private const float BarHeight = 60f;
 
     // Wide enough for three digits at the score's size, and still inside the arena on the narrowest phone.
-    private const float ScoreDisc = 420f;
-    private const int ScoreSize = 190;
+    private const float ScoreDisc = 360f;
+    private const int ScoreSize = 170;
 
     /// <summary>The disc sits a little below the screen's middle, where the arena's middle is, under the title block.</summary>
-    public const float ScoreDiscY = -110f;
+    public const float ScoreDiscY = -150f;
 
     public static MenuObjects Build(Engine engine)
     {

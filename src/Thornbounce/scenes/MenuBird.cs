@@ -22,8 +22,8 @@ internal static class MenuBird
     // The collider hugs the body (a little over half the picture), so a brush with a spike tip is forgiven.
     private const float BodyRadius = 0.27f * PictureScale;
 
-    // In front of the score disc, which sits half a unit below the middle on most screens.
-    private static readonly Vector3 HoverPosition = new(0f, -0.5f, 0f);
+    // In front of the score disc, which sits 0.6 to 0.9 units below the screen's middle.
+    private static readonly Vector3 HoverPosition = new(0f, -0.7f, 0f);
 
     /// <summary>Builds the bird; its controller is added once the scene's other objects exist to point at.</summary>
     public static GameObject Build(Engine engine)

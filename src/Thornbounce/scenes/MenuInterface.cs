@@ -58,16 +58,17 @@ internal static class MenuInterface
 
     private static (Label Title, Label Best, Label Played) BuildTitle(Engine engine, Transform root)
     {
-        // The title hangs from its top edge: the arena puts that edge one spike below the ceiling, and the
-        // hard mode's two-line title grows downwards without touching the spikes.
-        var titleObject = UiKit.Rect(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 250f));
+        // The title hangs from its top edge: the arena puts that edge one spike below the ceiling. Its block is
+        // two lines tall, for the hard mode's "HARD / MODE"; the one-line name sits in the middle of it, so the
+        // score lines below never move.
+        var titleObject = UiKit.Rect(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 215f));
         titleObject.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         titleObject.Tag = HideTag;
-        var title = UiKit.Text(titleObject, "THORNBOUNCE", 112, Palette.Foreground, alignment: TextAlignment.UpperCenter);
-        title.LineSpacing = 0.95f;
+        var title = UiKit.Text(titleObject, "THORNBOUNCE", 100, Palette.Foreground);
+        title.LineSpacing = 0.9f;
 
-        var best = Line(engine, titleObject.Transform, "BestScoreText", -150f, 54);
-        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -215f, 44);
+        var best = Line(engine, titleObject.Transform, "BestScoreText", -240f, 50);
+        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -295f, 40);
         return (title, best, played);
     }
 

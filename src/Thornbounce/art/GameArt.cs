@@ -16,7 +16,7 @@ namespace Thornbounce.Art;
 /// <summary>Draws every picture of the game into the asset library at start-up; the caller packs the atlas afterwards.</summary>
 public static class GameArt
 {
-    /// <summary>Adds the shapes, interface, arena, pickups, icons and the default birds.</summary>
+    /// <summary>Adds every picture that does not depend on the catalogue (shapes, interface, arena, pickups, icons, shop, duel, wheel, cave, garden) and the default birds.</summary>
     public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, Recipes(BirdSprites.DefaultNames));
 
     /// <summary>Adds the frames and trail dot of each named bird; the catalogue decides which birds exist.</summary>

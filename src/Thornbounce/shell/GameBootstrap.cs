@@ -1,6 +1,7 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
+using Thornbounce.Progress;
 using Thornbounce.Scenes;
 
 namespace Thornbounce.Shell;
@@ -13,6 +14,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameArt.Register(engine.Assets);
+        GameArt.RegisterBirds(engine.Assets, BirdCatalogue.Load().birds.Select(static b => b.img));
         GameSounds.Register(engine.Assets);
         if (assetOverrides is not null)
         {

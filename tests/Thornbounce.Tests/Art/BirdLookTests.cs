@@ -1,5 +1,6 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Birds;
+using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Art;
 
@@ -40,6 +41,25 @@ public class BirdLookTests
         Assert.Equal(Enum.GetValues<BirdPattern>().Length, looks.Select(l => l.Pattern).Distinct().Count());
         Assert.Equal(Enum.GetValues<BirdAccessory>().Length, looks.Select(l => l.Accessory).Distinct().Count());
         Assert.True(looks.Distinct().Count() > 200, "most names should get a look of their own");
+    }
+
+    [Theory]
+    [InlineData("gold-crown", true)]
+    [InlineData("green-two-tone", true)]
+    [InlineData("zebra", true)]
+    [InlineData("gold-crwn", false)]
+    [InlineData("", false)]
+    public void IsLiteral_TellsNamedLooksFromHashedOnes(string name, bool literal)
+    {
+        Assert.Equal(literal, BirdLook.IsLiteral(name));
+    }
+
+    [Fact]
+    public void ShippedCatalogue_NamesEveryBirdInWordsTheArtKnows()
+    {
+        var hashed = BirdCatalogue.Load().birds.Select(b => b.img).Where(n => !BirdLook.IsLiteral(n));
+
+        Assert.Empty(hashed);
     }
 
     [Fact]

@@ -26,6 +26,13 @@ public sealed record BirdLook(
         return BirdNameReader.Read(name.Trim().ToLowerInvariant());
     }
 
+    /// <summary>Whether the name picks its look word by word (or is a designed bird) rather than leaving it to the hash: a catalogue check against typos.</summary>
+    public static bool IsLiteral(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return BirdNameReader.IsLiteral(name.Trim().ToLowerInvariant());
+    }
+
     /// <summary>A look of one body colour with the shades that go with it.</summary>
     public static BirdLook Plain(Color body) =>
         new(body, BellyFor(body), WingFor(body), BeakFor(body), BirdPattern.None, body, BirdAccessory.None, body);

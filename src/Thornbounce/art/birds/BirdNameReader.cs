@@ -7,6 +7,26 @@ internal static class BirdNameReader
 {
     private static readonly char[] Separators = ['-', '_', ' ', '.'];
 
+    /// <summary>Whether the look is chosen by the name rather than hashed: a designed bird, or only vocabulary words.</summary>
+    public static bool IsLiteral(string name)
+    {
+        if (Designed(name) is not null)
+        {
+            return true;
+        }
+
+        var words = Words(name);
+        foreach (var word in words)
+        {
+            if (Find(BirdVocabulary.Colors, word) is null && Find(BirdVocabulary.Patterns, word) is null && Find(BirdVocabulary.Accessories, word) is null)
+            {
+                return false;
+            }
+        }
+
+        return words.Length > 0;
+    }
+
     public static BirdLook Read(string name)
     {
         if (Designed(name) is { } designed)
@@ -19,7 +39,7 @@ internal static class BirdNameReader
         Color? second = null;
         BirdPattern? pattern = null;
         BirdAccessory? accessory = null;
-        foreach (var word in name.Replace("two-tone", "twotone", StringComparison.Ordinal).Split(Separators, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var word in Words(name))
         {
             if (Find(BirdVocabulary.Colors, word) is { } color)
             {
@@ -73,6 +93,9 @@ internal static class BirdNameReader
         hash ^= hash >> 12;
         return hash;
     }
+
+    private static string[] Words(string name) =>
+        name.Replace("two-tone", "twotone", StringComparison.Ordinal).Split(Separators, StringSplitOptions.RemoveEmptyEntries);
 
     private static BirdLook? Designed(string name) => name switch
     {

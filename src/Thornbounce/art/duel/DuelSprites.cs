@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Art.Birds;
 using Thornbounce.Art.Drawing;
 using Thornbounce.Art.Text;
+using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Art.Duel;
@@ -61,7 +62,7 @@ public static class DuelSprites
         }
 
         // Soft rays from behind the winner, kept inside the card's rounded corners.
-        var mask = new Platform.Assets.PixelImage(canvas.Width, canvas.Height, (byte[])canvas.Image.Rgba.Clone());
+        var mask = new PixelImage(canvas.Width, canvas.Height, (byte[])canvas.Image.Rgba.Clone());
         var layer = new VectorCanvas(canvas.Width, canvas.Height) { Transform = canvas.Transform };
         for (var k = 0; k < 12; k++)
         {

@@ -9,7 +9,7 @@ namespace Thornbounce.Art.Garden;
 /// </summary>
 public static class GardenSprites
 {
-    /// <summary>The scenery pieces in the order the garden levels reveal them, with their size in world units.</summary>
+    // The scenery pieces in the order the garden levels could reveal them, with their size in world units.
     private static readonly (string Name, float Width, float Height, Action<VectorCanvas> Draw)[] Pieces =
     [
         ("flowers_red", 1f, 0.8f, GardenPlants.RedFlowers),
@@ -30,9 +30,6 @@ public static class GardenSprites
         ("fountain", 1.6f, 1.1f, GardenFurniture.Fountain),
         ("kiosk", 1.6f, 1.6f, GardenFurniture.Kiosk),
     ];
-
-    /// <summary>The piece names in the order the garden reveals them.</summary>
-    public static IEnumerable<string> PieceNames => Pieces.Select(static p => p.Name);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {

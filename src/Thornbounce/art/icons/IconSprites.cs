@@ -37,9 +37,6 @@ public static class IconSprites
         ("question", ControlIcons.Question),
     ];
 
-    /// <summary>The names every icon is registered under.</summary>
-    public static IEnumerable<string> Names => Icons.Select(static i => i.Name);
-
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var (name, draw) in Icons)

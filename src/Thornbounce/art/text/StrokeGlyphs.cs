@@ -12,9 +12,6 @@ public static class StrokeGlyphs
     private const float GlyphWidth = 0.6f;
     private const float Gap = 0.28f;
 
-    /// <summary>Whether the character has a glyph here.</summary>
-    public static bool Has(char ch) => ch is (>= '0' and <= '9') or '+' or '?';
-
     /// <summary>Width of a line of text of that height, stroke included.</summary>
     public static float Measure(string text, float height, float strokeWidth)
     {

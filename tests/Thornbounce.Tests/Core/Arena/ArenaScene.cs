@@ -7,6 +7,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Core.Arena;
 
@@ -55,7 +56,9 @@ internal sealed class ArenaScene
 
     public Transform RightZone => Engine.Find("RightZone")!.Transform;
 
-    public GameObject Bird => Engine.Find("Square")!;
+    public MoveBird Bird => Engine.Find("Square")!.GetComponent<MoveBird>()!;
+
+    public ColorGenerator Palette => Engine.Find("Game")!.GetComponent<ColorGenerator>()!;
 
     public Sprite SpikeSprite => Engine.Assets.GetSprite(SpikePath)!;
 
@@ -110,7 +113,7 @@ internal sealed class ArenaScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         cameraObject.AddComponent<Camera>().OrthographicSize = CameraHalfHeight;
 
-        engine.CreateObject("Game");
+        engine.CreateObject("Game").AddComponent<ColorGenerator>();
         var canvas = CameraCanvas(engine, "Canvas");
         var top = Bar(engine, "TopBorder", canvas, 1f);
         var bottom = Bar(engine, "BottomBorder", canvas, 0.5f);
@@ -126,6 +129,7 @@ internal sealed class ArenaScene
         var background = engine.CreateObject("BackgroundB", arena.Transform);
         var bird = engine.CreateObject("Square");
         bird.AddComponent<SpriteRenderer>().Sprite = engine.Assets.GetSprite("Sprites/Birds/test/PINK/idle/0");
+        var moveBird = bird.AddComponent<MoveBird>();
 
         var spikes = background.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplate("Spike", withCollider: true);
@@ -134,7 +138,7 @@ internal sealed class ArenaScene
         spikes.bottomBorder = bottom;
         spikes.canvas = canvas;
         spikes.canvas2 = canvas2;
-        spikes._moveBird = bird.GetComponent<SpriteRenderer>();
+        spikes._moveBird = moveBird;
         configure?.Invoke(spikes);
     }
 

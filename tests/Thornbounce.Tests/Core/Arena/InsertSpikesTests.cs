@@ -149,12 +149,13 @@ public class InsertSpikesTests
     [InlineData("tablet", -974.7205f)]
     public void ScoringWalls_AreGreyFinishPanels_JustOutsideTheSideColumns(string device, float leftX)
     {
-        GameObject[]? handedOver = null;
-        var arena = ArenaScene.Start(Device.Named(device), configure: s => s.wallsBuilt = (l, r) => handedOver = [l, r]);
+        var arena = ArenaScene.Start(Device.Named(device));
         var left = arena.Engine.Find("LeftWall")!;
         var right = arena.Engine.Find("RightWall")!;
 
-        Assert.Equal([left, right], handedOver);
+        Assert.Same(arena.Palette, arena.Spikes._colorGenerator);
+        Assert.Same(left, arena.Palette.leftWall);
+        Assert.Same(right, arena.Palette.rightWall);
         Assert.Equal(leftX, left.RectTransform!.LocalPosition.X, 2);
         Assert.Equal(-leftX, right.RectTransform!.LocalPosition.X, 2);
         var spikeReach = arena.LeftZone.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Bounds.Size.X;
@@ -207,12 +208,11 @@ public class InsertSpikesTests
     [InlineData("Challenges", false)]
     public void Bird_IsScaledToATenthOfTheSpikeSpan_InTheSinglePlayerScenes(string scene, bool scaled)
     {
-        float? told = null;
-        var arena = ArenaScene.Start(Device.Phone, scene, configure: s => s.birdScaled = v => told = v);
-        var expected = scaled ? arena.Spikes.TotalWidth / 10f : 1f;
+        var arena = ArenaScene.Start(Device.Phone, scene);
+        var expected = arena.Spikes.TotalWidth / 10f;
 
-        Assert.Equal(new Vector3(expected), arena.Bird.Transform.LocalScale);
-        Assert.Equal(scaled ? expected : null, told);
+        Assert.Equal(scaled ? new Vector3(expected) : Vector3.One, arena.Bird.Transform.LocalScale);
+        Assert.Equal(scaled ? expected : 0f, arena.Bird._birdScale);
     }
 
     [Theory]

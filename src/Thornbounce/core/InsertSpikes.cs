@@ -51,7 +51,7 @@ public sealed class InsertSpikes : Component
     /// <summary>Template of a side spike: pointing right, as on the left wall; the right wall's copies are turned round.</summary>
     public Template? spikePrefabSide { get; set; }
 
-    /// <summary>Spikes on each of the ceiling and floor bars; the layout reads the seventh, so at least 7.</summary>
+    /// <summary>Spikes on each of the ceiling and floor bars; the tablet layout measures from the first and the seventh.</summary>
     public int numberOfSpikes { get; set; } = 7;
 
     /// <summary>World distance between neighbouring spikes, set by the layout.</summary>

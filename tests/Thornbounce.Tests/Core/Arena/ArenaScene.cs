@@ -83,7 +83,7 @@ internal sealed class ArenaScene
         var engine = NewEngine(device);
         for (var i = 0; i < SceneNames.Length; i++)
         {
-            engine.Scenes.Register(i + 1, SceneNames[i], e => Build(e, configure));
+            engine.Scenes.Register(i + 1, SceneNames[i], e => Build(e, 1f, configure));
         }
 
         beforeLoad?.Invoke(engine);
@@ -107,7 +107,8 @@ internal sealed class ArenaScene
         return go;
     });
 
-    private static void Build(Engine engine, Action<InsertSpikes>? configure)
+    /// <summary>Builds the scene's objects; <paramref name="holderScale"/> scales "Arena", the holder of "BackgroundB".</summary>
+    public static void Build(Engine engine, float holderScale, Action<InsertSpikes>? configure = null)
     {
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
@@ -126,6 +127,7 @@ internal sealed class ArenaScene
         engine.CreateUiObject("Overlay", canvas2.Transform);
 
         var arena = engine.CreateObject("Arena");
+        arena.Transform.LocalScale = new Vector3(holderScale, holderScale, 1f);
         var background = engine.CreateObject("BackgroundB", arena.Transform);
         var bird = engine.CreateObject("Square");
         bird.AddComponent<SpriteRenderer>().Sprite = engine.Assets.GetSprite("Sprites/Birds/test/PINK/idle/0");

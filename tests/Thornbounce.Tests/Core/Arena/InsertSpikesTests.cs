@@ -144,6 +144,23 @@ public class InsertSpikesTests
     }
 
     [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.004f)]
+    public void SideSpikes_KeepTheBarsSpikeSize_UnderAScaledHolder(float holderScale)
+    {
+        var arena = ArenaScene.Start(Device.Phone, beforeLoad: e => e.Scenes.Register(9, "Scaled", s => ArenaScene.Build(s, holderScale)), scene: "Scaled");
+        var scale = arena.WorldWidth / 9f / SpikeLength;
+
+        Assert.Equal(11, arena.LeftZone.ChildCount);
+        Assert.All(Enumerable.Range(0, 11), i =>
+        {
+            Assert.Equal(scale, arena.LeftZone.GetChild(i).LossyScale.X, 4);
+            Assert.Equal(scale, arena.RightZone.GetChild(i).LossyScale.Y, 4);
+            Assert.Equal(-2.8240234f, arena.LeftZone.GetChild(i).Position.X, 4);
+        });
+    }
+
+    [Theory]
     [InlineData("phone", -1038.8125f)]
     [InlineData("tall", -981.2407f)]
     [InlineData("tablet", -974.7205f)]

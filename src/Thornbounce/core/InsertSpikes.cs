@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Core;
 
@@ -50,7 +51,7 @@ public sealed class InsertSpikes : Component
     /// <summary>Template of a side spike: pointing right, as on the left wall; the right wall's copies are turned round.</summary>
     public Template? spikePrefabSide { get; set; }
 
-    /// <summary>Spikes on each of the ceiling and floor bars; the layout reads the seventh, so at least 7.</summary>
+    /// <summary>Spikes on each of the ceiling and floor bars; the tablet layout measures from the first and the seventh.</summary>
     public int numberOfSpikes { get; set; } = 7;
 
     /// <summary>World distance between neighbouring spikes, set by the layout.</summary>
@@ -78,16 +79,13 @@ public sealed class InsertSpikes : Component
     public float TotalWidthInWorld { get; private set; }
 
     /// <summary>The bird's controller; its object is scaled to the arena in "Menu" and "Cave".</summary>
-    public Component? _moveBird { get; set; }
-
-    /// <summary>Hears the bird's scale once the arena is built, for the bird's controller to keep.</summary>
-    public Action<float>? birdScaled { get; set; }
+    public MoveBird? _moveBird { get; set; }
 
     /// <summary>Set when the layout was done for a tablet.</summary>
     public bool isTablet { get; private set; }
 
-    /// <summary>Hears the two scoring walls once they exist, for the palette to tint.</summary>
-    public Action<GameObject, GameObject>? wallsBuilt { get; set; }
+    /// <summary>The palette controller on "Game", which tints the scoring walls; taken when the scene starts.</summary>
+    public ColorGenerator? _colorGenerator { get; private set; }
 
     /// <summary>Local position of a bar's first spike.</summary>
     public Vector2 startPos { get; private set; }
@@ -170,6 +168,7 @@ public sealed class InsertSpikes : Component
         }
 
         PlaceVerticalBorders(topBorder);
+        _colorGenerator = Engine.Find("Game")?.GetComponent<ColorGenerator>();
         AttachSpikesToBorder(topBorder, isTop: true);
         SpawnSideSpikes(topBorder);
         CreateAndAdjustSideWalls(topBorder, canvas, canvas2);
@@ -185,8 +184,8 @@ public sealed class InsertSpikes : Component
 
     private void DetermineSpikeCount()
     {
-        var ratio = Engine.Screen.Ratio;
-        _spikeCnt = ratio < 1.75f ? 10 : ratio < 2f ? 11 : 12;
+        // The same slots the bird's controller draws spike rows for.
+        _spikeCnt = SpikeSlots.CountFor(Engine.Screen.Ratio);
     }
 
     private void PlaceVerticalBorders(RectTransform ceiling)
@@ -358,7 +357,11 @@ public sealed class InsertSpikes : Component
 
         FinishWall(left);
         FinishWall(right);
-        wallsBuilt?.Invoke(left, right);
+        if (_colorGenerator is not null)
+        {
+            _colorGenerator.leftWall = left;
+            _colorGenerator.rightWall = right;
+        }
     }
 
     private GameObject MakeWall(string name, Canvas walls, int siblingIndex)
@@ -378,13 +381,14 @@ public sealed class InsertSpikes : Component
 
     private void ScaleBird()
     {
-        var scale = TotalWidth / 10f;
-        if (_moveBird is not null)
+        if (_moveBird is null)
         {
-            _moveBird.Transform.LocalScale = new Vector3(scale, scale, scale);
+            return;
         }
 
-        birdScaled?.Invoke(scale);
+        var scale = TotalWidth / 10f;
+        _moveBird.Transform.LocalScale = new Vector3(scale, scale, scale);
+        _moveBird._birdScale = scale;
     }
 
     /// <summary>Puts the floor bar just under the lowest side spike (in "Cave" the one above the extra spike).</summary>

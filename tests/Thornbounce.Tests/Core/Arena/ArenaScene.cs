@@ -7,6 +7,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Core.Arena;
 
@@ -55,7 +56,9 @@ internal sealed class ArenaScene
 
     public Transform RightZone => Engine.Find("RightZone")!.Transform;
 
-    public GameObject Bird => Engine.Find("Square")!;
+    public MoveBird Bird => Engine.Find("Square")!.GetComponent<MoveBird>()!;
+
+    public ColorGenerator Palette => Engine.Find("Game")!.GetComponent<ColorGenerator>()!;
 
     public Sprite SpikeSprite => Engine.Assets.GetSprite(SpikePath)!;
 
@@ -80,7 +83,7 @@ internal sealed class ArenaScene
         var engine = NewEngine(device);
         for (var i = 0; i < SceneNames.Length; i++)
         {
-            engine.Scenes.Register(i + 1, SceneNames[i], e => Build(e, configure));
+            engine.Scenes.Register(i + 1, SceneNames[i], e => Build(e, 1f, configure));
         }
 
         beforeLoad?.Invoke(engine);
@@ -104,13 +107,14 @@ internal sealed class ArenaScene
         return go;
     });
 
-    private static void Build(Engine engine, Action<InsertSpikes>? configure)
+    /// <summary>Builds the scene's objects; <paramref name="holderScale"/> scales "Arena", the holder of "BackgroundB".</summary>
+    public static void Build(Engine engine, float holderScale, Action<InsertSpikes>? configure = null)
     {
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         cameraObject.AddComponent<Camera>().OrthographicSize = CameraHalfHeight;
 
-        engine.CreateObject("Game");
+        engine.CreateObject("Game").AddComponent<ColorGenerator>();
         var canvas = CameraCanvas(engine, "Canvas");
         var top = Bar(engine, "TopBorder", canvas, 1f);
         var bottom = Bar(engine, "BottomBorder", canvas, 0.5f);
@@ -123,9 +127,11 @@ internal sealed class ArenaScene
         engine.CreateUiObject("Overlay", canvas2.Transform);
 
         var arena = engine.CreateObject("Arena");
+        arena.Transform.LocalScale = new Vector3(holderScale, holderScale, 1f);
         var background = engine.CreateObject("BackgroundB", arena.Transform);
         var bird = engine.CreateObject("Square");
         bird.AddComponent<SpriteRenderer>().Sprite = engine.Assets.GetSprite("Sprites/Birds/test/PINK/idle/0");
+        var moveBird = bird.AddComponent<MoveBird>();
 
         var spikes = background.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplate("Spike", withCollider: true);
@@ -134,7 +140,7 @@ internal sealed class ArenaScene
         spikes.bottomBorder = bottom;
         spikes.canvas = canvas;
         spikes.canvas2 = canvas2;
-        spikes._moveBird = bird.GetComponent<SpriteRenderer>();
+        spikes._moveBird = moveBird;
         configure?.Invoke(spikes);
     }
 

@@ -144,17 +144,35 @@ public class InsertSpikesTests
     }
 
     [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.004f)]
+    public void SideSpikes_KeepTheBarsSpikeSize_UnderAScaledHolder(float holderScale)
+    {
+        var arena = ArenaScene.Start(Device.Phone, beforeLoad: e => e.Scenes.Register(9, "Scaled", s => ArenaScene.Build(s, holderScale)), scene: "Scaled");
+        var scale = arena.WorldWidth / 9f / SpikeLength;
+
+        Assert.Equal(11, arena.LeftZone.ChildCount);
+        Assert.All(Enumerable.Range(0, 11), i =>
+        {
+            Assert.Equal(scale, arena.LeftZone.GetChild(i).LossyScale.X, 4);
+            Assert.Equal(scale, arena.RightZone.GetChild(i).LossyScale.Y, 4);
+            Assert.Equal(-2.8240234f, arena.LeftZone.GetChild(i).Position.X, 4);
+        });
+    }
+
+    [Theory]
     [InlineData("phone", -1038.8125f)]
     [InlineData("tall", -981.2407f)]
     [InlineData("tablet", -974.7205f)]
     public void ScoringWalls_AreGreyFinishPanels_JustOutsideTheSideColumns(string device, float leftX)
     {
-        GameObject[]? handedOver = null;
-        var arena = ArenaScene.Start(Device.Named(device), configure: s => s.wallsBuilt = (l, r) => handedOver = [l, r]);
+        var arena = ArenaScene.Start(Device.Named(device));
         var left = arena.Engine.Find("LeftWall")!;
         var right = arena.Engine.Find("RightWall")!;
 
-        Assert.Equal([left, right], handedOver);
+        Assert.Same(arena.Palette, arena.Spikes._colorGenerator);
+        Assert.Same(left, arena.Palette.leftWall);
+        Assert.Same(right, arena.Palette.rightWall);
         Assert.Equal(leftX, left.RectTransform!.LocalPosition.X, 2);
         Assert.Equal(-leftX, right.RectTransform!.LocalPosition.X, 2);
         var spikeReach = arena.LeftZone.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Bounds.Size.X;
@@ -207,12 +225,11 @@ public class InsertSpikesTests
     [InlineData("Challenges", false)]
     public void Bird_IsScaledToATenthOfTheSpikeSpan_InTheSinglePlayerScenes(string scene, bool scaled)
     {
-        float? told = null;
-        var arena = ArenaScene.Start(Device.Phone, scene, configure: s => s.birdScaled = v => told = v);
-        var expected = scaled ? arena.Spikes.TotalWidth / 10f : 1f;
+        var arena = ArenaScene.Start(Device.Phone, scene);
+        var expected = arena.Spikes.TotalWidth / 10f;
 
-        Assert.Equal(new Vector3(expected), arena.Bird.Transform.LocalScale);
-        Assert.Equal(scaled ? expected : null, told);
+        Assert.Equal(scaled ? new Vector3(expected) : Vector3.One, arena.Bird.Transform.LocalScale);
+        Assert.Equal(scaled ? expected : 0f, arena.Bird._birdScale);
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public static class MenuScene
         var saveLoad = AddSaveLoad(scene, timeUrl);
         var colors = AddColorGenerator(scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors);
-        AddArenaBuilder(engine, scene, colors, bird);
+        AddArenaBuilder(engine, scene, bird);
         WireControls(scene, bird);
     }
 
@@ -65,7 +65,8 @@ public static class MenuScene
         return colors;
     }
 
-    private static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, ColorGenerator colors, MoveBird bird)
+    // The builder finds the palette on "Game" itself and hands it the walls it makes.
+    private static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird bird)
     {
         var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplates.Bar(engine);
@@ -75,12 +76,6 @@ public static class MenuScene
         spikes.canvas = scene.Canvas;
         spikes.canvas2 = scene.Canvas2;
         spikes._moveBird = bird;
-        spikes.birdScaled = scale => bird._birdScale = scale;
-        spikes.wallsBuilt = (left, right) =>
-        {
-            colors.leftWall = left;
-            colors.rightWall = right;
-        };
         return spikes;
     }
 }

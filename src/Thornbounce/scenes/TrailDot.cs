@@ -9,8 +9,8 @@ internal static class TrailDot
 {
     // Four dots 0.08 s apart, each held a moment and shrunk away: a short comet tail that never clutters the arena.
     private const float Size = 0.5f;
-    private const float Hold = 0.15f;
-    private const float Shrink = 0.3f;
+    private const float Hold = 0.25f;
+    private const float Shrink = 0.35f;
 
     public static Template Create(Engine engine) => new("Ball", static e =>
     {

@@ -1,3 +1,4 @@
+using Thornbounce.Core;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Scenes;
@@ -7,7 +8,7 @@ namespace Thornbounce.Scenes;
 /// The arena builder makes a phone's arena as wide as the screen and a tablet's a fixed 4.5 units between its
 /// outer ceiling spikes, so the camera is sized per kind of screen and one speed fits both.
 /// </summary>
-public static class ArenaTuning
+internal static class ArenaTuning
 {
     /// <summary>
     /// World width a phone shows. Narrower than this and the spikes get fiddly; wider and the column of eleven
@@ -45,16 +46,6 @@ public static class ArenaTuning
     public static float CameraSize(Screen screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        return IsTablet(screen) ? TabletHalfHeight : PhoneWorldWidth * screen.Ratio / 2f;
-    }
-
-    // The arena builder's own test: a squarish screen of at least 6.5 inches across.
-    private static bool IsTablet(Screen screen)
-    {
-        var longer = Math.Max(screen.Width, screen.Height);
-        var shorter = Math.Max(1, Math.Min(screen.Width, screen.Height));
-        var dpi = Math.Max(screen.Dpi, 1f);
-        var diagonal = MathF.Sqrt((screen.Width / dpi * (screen.Width / dpi)) + (screen.Height / dpi * (screen.Height / dpi)));
-        return longer / shorter < 2 && diagonal >= 6.5f;
+        return InsertSpikes.IsTablet(screen) ? TabletHalfHeight : PhoneWorldWidth * screen.Ratio / 2f;
     }
 }

@@ -15,12 +15,7 @@ public static class EmptyArenaScene
     public static void Build(Engine engine, string title, Color background, Color foreground)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var cameraObject = engine.CreateObject(MenuArena.CameraName);
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = ArenaTuning.CameraSize(engine.Screen);
-        camera.BackgroundColor = background;
+        SceneCamera.Build(engine, background);
 
         var canvas = UiKit.Canvas(engine, "Canvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 0);
         UiKit.Image(UiKit.Stretch(engine, "Background", canvas.Transform), engine, null, background);

@@ -11,8 +11,6 @@ namespace Thornbounce.Scenes;
 /// </summary>
 internal static class MenuArena
 {
-    public const string CameraName = "Main Camera";
-
     // Bars are as tall as a spike's base is thick: the spikes hang from them and read as one strip.
     private const float BarHeight = 60f;
 
@@ -25,7 +23,7 @@ internal static class MenuArena
 
     public static MenuObjects Build(Engine engine)
     {
-        var camera = BuildCamera(engine);
+        SceneCamera.Build(engine, Palette.Background);
 
         // Both canvases are seen through the camera so the arena builder can mix world and canvas units;
         // the walls' canvas draws above the arena's, so a retracted spike hides behind its wall.
@@ -44,7 +42,6 @@ internal static class MenuArena
         var canvas2 = UiKit.Canvas(engine, "Canvas2", CanvasRenderMode.ScreenSpaceCamera, sortingOrder: 1);
         return new MenuObjects
         {
-            Camera = camera,
             Canvas = canvas,
             Canvas2 = canvas2,
             Background = background,
@@ -53,17 +50,6 @@ internal static class MenuArena
             BottomBorder = bottom,
             Score = score,
         };
-    }
-
-    private static Camera BuildCamera(Engine engine)
-    {
-        var go = engine.CreateObject(CameraName);
-        go.Tag = "MainCamera";
-        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        var camera = go.AddComponent<Camera>();
-        camera.OrthographicSize = ArenaTuning.CameraSize(engine.Screen);
-        camera.BackgroundColor = Palette.Background;
-        return camera;
     }
 
     // The ceiling bar is anchored to the top (the arena builder lowers it by the screen's padding), the floor bar

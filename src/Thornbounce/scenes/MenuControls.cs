@@ -12,12 +12,6 @@ internal sealed class MenuControls
 
     public required Label GamesPlayed { get; init; }
 
-    public required GameObject LeftPanel { get; init; }
-
-    public required GameObject RightPanel { get; init; }
-
-    public required GameObject ContainerUiBottom { get; init; }
-
     public required Button HardButton { get; init; }
 
     public required Button BackButton { get; init; }

@@ -38,17 +38,14 @@ internal static class MenuInterface
         // The header sits over the tablet's side walls' canvas, so it has an overlay of its own.
         var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
         var (title, best, played) = BuildTitle(engine, root);
-        var (left, right, hard) = BuildSideColumns(engine, root);
-        var (bottom, wheel) = BuildBottomRow(engine, root);
+        var hard = BuildSideColumns(engine, root);
+        var wheel = BuildBottomRow(engine, root);
         var (settings, back) = BuildHeader(engine, overlay.Transform);
         return new MenuControls
         {
             Title = title,
             BestScore = best,
             GamesPlayed = played,
-            LeftPanel = left,
-            RightPanel = right,
-            ContainerUiBottom = bottom,
             HardButton = hard,
             BackButton = back,
             SettingsButton = settings,
@@ -79,14 +76,14 @@ internal static class MenuInterface
         return label;
     }
 
-    private static (GameObject Left, GameObject Right, Button Hard) BuildSideColumns(Engine engine, Transform root)
+    private static Button BuildSideColumns(Engine engine, Transform root)
     {
         var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         Column(engine, left.Transform, ("CaveButton", "torch", Palette.Cave), ("DuelButton", "swords", Palette.Duel), ("2PButton", "players", Palette.TwoPlayers));
 
         var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         var buttons = Column(engine, right.Transform, ("HardButton", "skull", Palette.Hard), ("ChallengesButton", "flag", Palette.Challenges), ("TreeButton", "tree", Palette.Garden));
-        return (left, right, buttons[0]);
+        return buttons[0];
     }
 
     private static Button[] Column(Engine engine, Transform panel, params (string Name, string Icon, Color Color)[] controls)
@@ -101,7 +98,7 @@ internal static class MenuInterface
         return buttons;
     }
 
-    private static (GameObject Container, Button Wheel) BuildBottomRow(Engine engine, Transform root)
+    private static Button BuildBottomRow(Engine engine, Transform root)
     {
         // The arena moves this row to just above the floor spikes once it knows where the floor is.
         // It stands on its lower edge there, so the controls clear the floor spikes' tips.
@@ -111,7 +108,7 @@ internal static class MenuInterface
         Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds));
         var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", Palette.Wheel));
         Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
-        return (container, wheel);
+        return wheel;
     }
 
     private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root)

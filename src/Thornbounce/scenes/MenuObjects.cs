@@ -1,5 +1,4 @@
 using Thornbounce.Platform.Objects;
-using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Scenes;
@@ -7,8 +6,6 @@ namespace Thornbounce.Scenes;
 /// <summary>The objects of the "Menu" scene that its components reference, gathered while it is built so they can be wired.</summary>
 internal sealed class MenuObjects
 {
-    public required Camera Camera { get; init; }
-
     public required Canvas Canvas { get; init; }
 
     public required Canvas Canvas2 { get; init; }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Shell;
@@ -13,10 +12,7 @@ public static class SplashScene
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var camera = engine.CreateObject(MenuArena.CameraName);
-        camera.Tag = "MainCamera";
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().BackgroundColor = Color.White;
+        SceneCamera.Build(engine, Color.White);
         engine.CreateObject("Splash").AddComponent<CmpSplash>();
     }
 }

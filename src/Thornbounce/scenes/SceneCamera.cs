@@ -1,0 +1,22 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>The main camera every scene opens with, looking at the arena from in front of it.</summary>
+internal static class SceneCamera
+{
+    public const string Name = "Main Camera";
+
+    public static Camera Build(Engine engine, Color background)
+    {
+        var go = engine.CreateObject(Name);
+        go.Tag = "MainCamera";
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = ArenaTuning.CameraSize(engine.Screen);
+        camera.BackgroundColor = background;
+        return camera;
+    }
+}

@@ -1,3 +1,4 @@
+using Thornbounce.Core;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Services;
 
@@ -74,10 +75,10 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, GPGSIds.leaderboard_best_score)]
-    [InlineData(1, GPGSIds.leaderboard_best_score_hardmode)]
-    [InlineData(2, GPGSIds.leaderboard_best_score_cave)]
-    public void Score_GoesToTheBoardOfTheRunsMode(int mode, string board)
+    [InlineData(GameMode.Normal, GPGSIds.leaderboard_best_score)]
+    [InlineData(GameMode.Hardcore, GPGSIds.leaderboard_best_score_hardmode)]
+    [InlineData(GameMode.Cave, GPGSIds.leaderboard_best_score_cave)]
+    public void Score_GoesToTheBoardOfTheRunsMode(GameMode mode, string board)
     {
         var leaderboard = _scene.AddLeaderboard();
 
@@ -214,14 +215,13 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "normal", GPGSIds.leaderboard_best_score)]
-    [InlineData(2, "normal", GPGSIds.leaderboard_best_score_cave)]
-    [InlineData(1, "cave", GPGSIds.leaderboard_best_score_hardmode)]
-    public void LeaderboardButton_OpensTheBoardOfTheModePlayedWhateverItWasBoundWith(int mode, string bound, string first)
+    [InlineData(GameMode.Normal, "hardcore", GPGSIds.leaderboard_best_score)]
+    [InlineData(GameMode.Cave, "normal", GPGSIds.leaderboard_best_score_cave)]
+    [InlineData(GameMode.Hardcore, "cave", GPGSIds.leaderboard_best_score_hardmode)]
+    public void LeaderboardButton_OpensTheBoardOfTheModePlayedWhateverItWasBoundWith(GameMode mode, string bound, string first)
     {
         var leaderboard = _scene.AddLeaderboard();
-        leaderboard.RunMode = () => mode;
-        _scene.Frames(1);
+        _scene.AddBird(mode);
 
         leaderboard.ShowLeaderBoardOnClick(bound);
 
@@ -234,8 +234,7 @@ public sealed class LeaderboardTests : IDisposable
     public void HardLeaderboardButton_OpensTheHardcoreBoardFirst()
     {
         var leaderboard = _scene.AddLeaderboard();
-        leaderboard.RunMode = static () => 2;
-        _scene.Frames(1);
+        _scene.AddBird(GameMode.Cave);
 
         leaderboard.ShowLeaderBoardHardOnClick();
 

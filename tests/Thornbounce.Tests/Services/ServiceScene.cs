@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Ui;
@@ -53,9 +54,17 @@ internal sealed class ServiceScene : IDisposable
     /// <summary>Adds a Leaderboard to a new object and lets it start (its sign-in is answered a frame later).</summary>
     public Leaderboard AddLeaderboard()
     {
-        var leaderboard = Engine.CreateObject("Square").AddComponent<Leaderboard>();
+        var leaderboard = Engine.CreateObject("Game").AddComponent<Leaderboard>();
         Frames(1);
         return leaderboard;
+    }
+
+    /// <summary>The run controller "Square" in a mode, as the leaderboard button finds it; not started, so it stays put.</summary>
+    public void AddBird(GameMode mode)
+    {
+        var bird = Engine.CreateObject(MoveBird.BirdName).AddComponent<MoveBird>();
+        bird.Enabled = false;
+        bird.Mode = mode;
     }
 
     public void Frames(int count)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -21,6 +22,6 @@ internal static class FadePanels
 
         var leave = UiKit.Stretch(engine, "LeavePanel", canvas.Transform);
         UiKit.Image(leave, engine, null, Color.White.WithAlpha(0f), raycast: true);
-        leave.Transform.LocalScale = new System.Numerics.Vector3(0f, 0f, 1f);
+        leave.Transform.LocalScale = new Vector3(0f, 0f, 1f);
     }
 }

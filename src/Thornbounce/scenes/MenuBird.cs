@@ -13,10 +13,9 @@ namespace Thornbounce.Scenes;
 /// <summary>The player's bird, "Square": its picture, its body and collider, and its sound source.</summary>
 internal static class MenuBird
 {
-    public const string Name = "Square";
-
     // The bird's picture is one unit square at scale 1; the arena builder scales "Square" to a tenth of the
-    // arena's width, so the picture is drawn 2.7 times that: about a seventh of the arena, the genre's size.
+    // arena's width, so the picture is drawn 2.7 times that: the body comes to a ninth of the arena's width, big
+    // enough to read at a glance and small enough to thread a gap between two spikes.
     private const float PictureScale = 2.7f;
 
     // The collider hugs the body (a little over half the picture), so a brush with a spike tip is forgiven.
@@ -28,7 +27,7 @@ internal static class MenuBird
     /// <summary>Builds the bird; its controller is added once the scene's other objects exist to point at.</summary>
     public static GameObject Build(Engine engine)
     {
-        var bird = engine.CreateObject(Name);
+        var bird = engine.CreateObject(MoveBird.BirdName);
         bird.Transform.LocalPosition = HoverPosition;
 
         var picture = engine.CreateObject("Picture", bird.Transform);
@@ -41,6 +40,7 @@ internal static class MenuBird
         body.GravityScale = ArenaTuning.BirdGravityScale;
         body.LinearDrag = 0f;
         body.Constraints = RigidbodyConstraints.FreezeAll;
+
         // Frictionless, so grazing a wall never brakes the bird's rise or fall; the bounce off a wall is the
         // controller's turn, not the material's.
         var collider = bird.AddComponent<CircleCollider>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -20,7 +21,7 @@ internal static class TrailDot
 
         // Under the bird, over the arena.
         renderer.SortingOrder = 9;
-        dot.Transform.LocalScale = new System.Numerics.Vector3(Size, Size, 1f);
+        dot.Transform.LocalScale = new Vector3(Size, Size, 1f);
         e.Tweens.Scale(dot.Transform, 0f, Shrink).SetDelay(Hold);
         e.Destroy(dot, Hold + Shrink);
         return dot;

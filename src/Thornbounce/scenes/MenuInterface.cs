@@ -39,6 +39,7 @@ internal static class MenuInterface
         var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
         var (title, best, played) = BuildTitle(engine, root);
         var hard = BuildSideColumns(engine, root);
+        BuildPrompt(engine, root);
         var wheel = BuildBottomRow(engine, root);
         var (settings, back) = BuildHeader(engine, overlay.Transform);
         return new MenuControls
@@ -84,6 +85,13 @@ internal static class MenuInterface
         var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         var buttons = Column(engine, right.Transform, ("HardButton", "skull", Palette.Hard), ("ChallengesButton", "flag", Palette.Challenges), ("TreeButton", "tree", Palette.Garden));
         return buttons[0];
+    }
+
+    // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
+    private static void BuildPrompt(Engine engine, Transform root)
+    {
+        var prompt = UiKit.TextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(440f, 70f), "TAP TO FLY", 46, Palette.Foreground);
+        prompt.GameObject.Tag = HideTag;
     }
 
     private static Button[] Column(Engine engine, Transform panel, params (string Name, string Icon, Color Color)[] controls)

@@ -7,6 +7,17 @@ public class SpikeArmingTests
 {
     private const string Armed = "MovedSpike";
 
+    public static TheoryData<int> Seeds()
+    {
+        var data = new TheoryData<int>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            data.Add(seed);
+        }
+
+        return data;
+    }
+
     public static TheoryData<int, int> SeedsOnBothScreens()
     {
         var data = new TheoryData<int, int>();
@@ -58,6 +69,33 @@ public class SpikeArmingTests
                 Assert.NotEqual(Armed, zone.GetChild(0).GameObject.Tag);
                 Assert.NotEqual(Armed, zone.GetChild(slots - 1).GameObject.Tag);
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void CaveColumnsNeverArmTheirTwoLowestSpikes(int seed)
+    {
+        // The cave's columns carry one spike more than the slots the rows are drawn from.
+        const int slots = 11;
+        var arena = new SpikeArena("Cave", slots + 1, GameMode.Cave, seed);
+        var draw = new SpikeRowDraw();
+        var lvlCtn = 0;
+        for (var meters = 0; meters < 500; meters += 25)
+        {
+            var drawn = draw.Draw(SpikeRowTables.LevelsSpeleo(), ref lvlCtn, meters, slots, arena.Engine.Random, out var dd);
+            SpikeArming.Disarm(arena.RightZone);
+            SpikeArming.Arm(arena.RightZone, drawn);
+            arena.Steps(1);
+
+            if (meters == 0)
+            {
+                Assert.Equal(3, dd);
+            }
+
+            Assert.Equal(dd, SpikeArena.CountTagged(arena.RightZone, Armed));
+            Assert.NotEqual(Armed, arena.RightZone.GetChild(slots - 1).GameObject.Tag);
+            Assert.NotEqual(Armed, arena.RightZone.GetChild(slots).GameObject.Tag);
         }
     }
 

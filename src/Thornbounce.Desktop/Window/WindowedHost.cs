@@ -69,6 +69,9 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Whether texts fell back to the built-in pixel font.</summary>
     public bool UsesPixelFont => _renderer?.Fonts.IsPixelFallback ?? false;
 
+    /// <summary>True once the script has ended and the window is closing.</summary>
+    internal bool ScriptEnded { get; private set; }
+
     /// <summary>Tests set it to draw with the built-in pixel font whatever the machine has.</summary>
     internal bool ForcePixelFont { get; init; }
 
@@ -172,9 +175,17 @@ public sealed class WindowedHost : Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         _ticked = false;
+        if (ScriptEnded)
+        {
+            return;
+        }
+
         if (_script is not null && !_script.BeforeFrame(this))
         {
+            // The window closes at the end of this tick; the script must not be asked again.
+            ScriptEnded = true;
             ExitCode = _script.ExitCode;
+            SuppressDraw();
             Exit();
             return;
         }
@@ -338,7 +349,7 @@ public sealed class WindowedHost : Game, IScriptHost
         }
     }
 
-    // The game lays out for the emulated device, or for the window's own pixels read as a phone.
+    // The game lays out for the emulated device, or for the window's own pixels: at --dpi, else read as a phone.
     private void SyncScreen()
     {
         if (_device is { } device)
@@ -353,7 +364,8 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight));
+        var dpi = _options.Dpi ?? DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight);
+        Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, dpi);
     }
 
     /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>

@@ -28,11 +28,12 @@ public sealed class AssetLibrary
     public int MaxPageSize { get; set; } = 4096;
 
     /// <summary>Adds (or replaces) a picture; it becomes a sprite at the next <see cref="Pack"/>.</summary>
-    public void AddSprite(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot)
+    /// <summary>Adds a picture to pack; <paramref name="border"/> (left, bottom, right, top pixels) is what a sliced image keeps unstretched.</summary>
+    public void AddSprite(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(image);
-        _pictures[path] = new AtlasBuilder.Picture(path, image, pixelsPerUnit, pivot);
+        _pictures[path] = new AtlasBuilder.Picture(path, image, pixelsPerUnit, pivot, border);
     }
 
     public void AddSound(string path, AudioClip clip) => _sounds[path] = clip;

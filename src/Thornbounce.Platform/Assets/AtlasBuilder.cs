@@ -18,7 +18,7 @@ internal static class AtlasBuilder
     private const int MinPageSize = 64;
     private static readonly byte[] PremultiplyTable = BuildPremultiplyTable();
 
-    public readonly record struct Picture(string Path, PixelImage Image, float PixelsPerUnit, Vector2 Pivot);
+    public readonly record struct Picture(string Path, PixelImage Image, float PixelsPerUnit, Vector2 Pivot, Vector4 Border);
 
     public static void Build(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
     {
@@ -172,7 +172,7 @@ internal static class AtlasBuilder
         }
 
         page.Version++;
-        sprites[picture.Path] = new Sprite(picture.Path, page, left, top, image.Width, image.Height, picture.PixelsPerUnit, picture.Pivot);
+        sprites[picture.Path] = new Sprite(picture.Path, page, left, top, image.Width, image.Height, picture.PixelsPerUnit, picture.Pivot) { Border = picture.Border };
     }
 
     /// <summary>channel x alpha / 255, rounded, for every alpha (high byte) and channel (low byte).</summary>

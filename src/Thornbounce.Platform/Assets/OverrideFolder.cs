@@ -63,7 +63,8 @@ internal sealed class OverrideFolder
 
         // Keep the sprite's size in the world, so a finer or coarser redraw still fits the game.
         var ppu = picture.PixelsPerUnit * image.Height / picture.Image.Height;
-        return picture with { Image = image, PixelsPerUnit = ppu };
+        // The border follows the new picture's pixels, as its density does.
+        return picture with { Image = image, PixelsPerUnit = ppu, Border = picture.Border * (image.Height / (float)picture.Image.Height) };
     }
 
     public void ReportUnused<T>(Dictionary<string, T> sprites)

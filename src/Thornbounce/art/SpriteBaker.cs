@@ -30,7 +30,7 @@ public static class SpriteBaker
         Parallel.For(0, recipes.Count, i => images[i] = Bake(recipes[i]));
         for (var i = 0; i < recipes.Count; i++)
         {
-            assets.AddSprite(recipes[i].Path, images[i], PixelsPerUnit, recipes[i].Pivot);
+            assets.AddSprite(recipes[i].Path, images[i], PixelsPerUnit, recipes[i].Pivot, recipes[i].Border * PixelsPerUnit);
         }
     }
 }

@@ -10,6 +10,9 @@ namespace Thornbounce.Art;
 /// </summary>
 public sealed record SpriteRecipe(string Path, float Width, float Height, Vector2 Pivot, Action<VectorCanvas> Draw)
 {
+    /// <summary>World units at the left, bottom, right and top edges that a sliced interface image keeps unstretched.</summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>A recipe pivoted at its centre, as birds and pickups are.</summary>
     public static SpriteRecipe Centred(string path, float width, float height, Action<VectorCanvas> draw) =>
         new(path, width, height, new Vector2(0.5f, 0.5f), draw);

@@ -70,7 +70,7 @@ public static class PlaygroundScene
         var go = engine.CreateObject(name, box.Transform);
         go.Tag = "Finish";
         go.Transform.LocalPosition = new Vector3(centre, 0f);
-        var sprite = engine.Assets.GetSprite("Sprites/Shapes/box");
+        var sprite = engine.Assets.GetSprite("Sprites/Arena/background");
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.Color = Walls;
@@ -134,6 +134,10 @@ public static class PlaygroundScene
         var image = buttonObject.AddComponent<Image>();
         image.Sprite = engine.Assets.GetSprite("Sprites/Interface/pill");
         image.Color = Color.FromBytes(0, 162, 255);
+        image.Type = ImageType.Sliced;
+
+        // The pill's round ends are 80 px of a 160 px tall picture; 0.47 makes them half the button's 170 tall.
+        image.PixelsPerUnitMultiplier = 80f * 0.5f / 85f;
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;
         var caption = TextAt(engine, buttonObject, "Caption", "TAP ME", Vector2.Zero, 64, Color.White);

@@ -1,3 +1,4 @@
+using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 
@@ -6,19 +7,20 @@ namespace Thornbounce.Desktop.Tests.Window;
 /// <summary>A real window on the engine, stepped one frame at a time with scripted timing.</summary>
 internal sealed class HostRun : IDisposable
 {
-    public HostRun(Engine engine, LaunchOptions? options = null, WindowSettings? settings = null, bool pixelFont = false, bool scripted = true)
+    public HostRun(Engine engine, LaunchOptions? options = null, WindowSettings? settings = null, bool pixelFont = false, bool scripted = true, ScriptRunner? script = null)
     {
         Settings = settings ?? new WindowSettings();
-        Host = new WindowedHost(engine, options ?? new LaunchOptions(), null, Settings, scripted) { ForcePixelFont = pixelFont };
+        Host = new WindowedHost(engine, options ?? new LaunchOptions(), script, Settings, scripted) { ForcePixelFont = pixelFont };
     }
 
     public WindowedHost Host { get; }
 
     public WindowSettings Settings { get; }
 
+    /// <summary>Steps frames, stopping early once a script has ended (the window is then closed).</summary>
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && !Host.ScriptEnded; i++)
         {
             Host.RunOneFrame();
         }

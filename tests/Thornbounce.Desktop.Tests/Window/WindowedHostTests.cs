@@ -25,6 +25,19 @@ public sealed class WindowedHostTests
     }
 
     [WindowFact]
+    public void DpiWithoutASize_IsKeptForTheWindowsOwnPixels()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, new LaunchOptions { Dpi = 300f });
+        run.Frames(1);
+        run.Host.ResizeWindow(500, 700);
+        run.Frames(1);
+
+        var screen = scene.Engine.Screen;
+        Assert.Equal((500, 700, 300f), (screen.Width, screen.Height, screen.Dpi));
+    }
+
+    [WindowFact]
     public void Frame_DrawsBackgroundSpriteAndInterface()
     {
         var scene = new TestScene();

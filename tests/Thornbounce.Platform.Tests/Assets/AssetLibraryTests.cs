@@ -169,6 +169,22 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void SliceBorder_SurvivesPacking_AndFollowsAFinerOverride()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Interface/pill", Pattern(30, 10, seed: 3), 100f, new Vector2(0.5f), new Vector4(5f, 0f, 5f, 0f));
+        library.AddSprite("Sprites/Interface/panel", Pattern(12, 12, seed: 4), 100f, new Vector2(0.5f), new Vector4(3f));
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Interface"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Interface", "panel.png"), PngEncoder.Encode(Pattern(24, 24, seed: 5)));
+        library.LoadOverrides(_folder);
+
+        library.Pack();
+
+        Assert.Equal(new Vector4(5f, 0f, 5f, 0f), library.GetSprite("Sprites/Interface/pill")!.Border);
+        Assert.Equal(new Vector4(6f), library.GetSprite("Sprites/Interface/panel")!.Border);
+    }
+
+    [Fact]
     public void CorruptOverride_IsLoggedAndTheDrawnPictureKept()
     {
         var library = new AssetLibrary();

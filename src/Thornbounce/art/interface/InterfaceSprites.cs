@@ -13,12 +13,20 @@ public static class InterfaceSprites
     private const float PillHeight = 0.8f;
     private const float PanelSize = 2f;
     private const float ShadowMargin = 0.12f;
+    private const float PanelCorner = 0.22f;
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
+        // Sliced images keep the round ends and the corners whole whatever size a button or panel takes.
         yield return SpriteRecipe.Centred("Sprites/Interface/pill", PillWidth, PillHeight, static c =>
-            c.FillRoundedRect(0.005f, 0.005f, PillWidth - 0.01f, PillHeight - 0.01f, PillHeight / 2f, Color.White));
-        yield return SpriteRecipe.Centred("Sprites/Interface/panel", PanelSize + (2 * ShadowMargin), PanelSize + (2 * ShadowMargin), DrawPanel);
+            c.FillRoundedRect(0.005f, 0.005f, PillWidth - 0.01f, PillHeight - 0.01f, PillHeight / 2f, Color.White)) with
+        {
+            Border = new Vector4(PillHeight / 2f, 0f, PillHeight / 2f, 0f),
+        };
+        yield return SpriteRecipe.Centred("Sprites/Interface/panel", PanelSize + (2 * ShadowMargin), PanelSize + (2 * ShadowMargin), DrawPanel) with
+        {
+            Border = new Vector4(PanelCorner + ShadowMargin),
+        };
 
         // The share button reads the same in both languages: the sign is cut through the pill so the tint shows round it.
         yield return SpriteRecipe.Centred("Sprites/UIButtons/Share", PillWidth, PillHeight, DrawShareButton);
@@ -38,7 +46,7 @@ public static class InterfaceSprites
 
     private static void DrawPanel(VectorCanvas canvas)
     {
-        const float radius = 0.22f;
+        const float radius = PanelCorner;
         var m = ShadowMargin;
 
         // The shadow sits a little lower than the card, as if lit from above, and is blurred before the card goes on.

@@ -1,0 +1,56 @@
+using System.Collections;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Core;
+
+/// <summary>
+/// Menu items fading in and out in small steps: the first text, else image, else sprite of an object changes its
+/// alpha by 0.05 every 0.01 s. A button on it is usable only once it has fully appeared.
+/// </summary>
+internal static class AlphaFade
+{
+    private const float AlphaStep = 0.05f;
+    private static readonly WaitForSeconds StepWait = Wait.Seconds(0.01f);
+
+    public static IEnumerator In(GameObject? target)
+    {
+        if (target is null || target.IsRemoved)
+        {
+            yield break;
+        }
+
+        target.SetActive(true);
+        var faded = FadedPart(target);
+        while (faded is not null && !target.IsRemoved && faded.Color.A < 1f)
+        {
+            faded.Color = faded.Color.WithAlpha(Math.Min(1f, faded.Color.A + AlphaStep));
+            yield return StepWait;
+        }
+
+        target.GetComponent<Button>()?.Interactable = true;
+    }
+
+    public static IEnumerator Out(GameObject? target)
+    {
+        if (target is null || target.IsRemoved)
+        {
+            yield break;
+        }
+
+        var faded = FadedPart(target);
+        while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
+        {
+            faded.Color = faded.Color.WithAlpha(Math.Max(0f, faded.Color.A - AlphaStep));
+            yield return StepWait;
+        }
+
+        target.GetComponent<Button>()?.Interactable = false;
+        target.SetActive(false);
+    }
+
+    private static IColorTarget? FadedPart(GameObject target) =>
+        (IColorTarget?)target.GetComponent<Label>() ?? (IColorTarget?)target.GetComponent<Image>() ?? target.GetComponent<SpriteRenderer>();
+}

@@ -1,0 +1,595 @@
+using System.Collections;
+using System.Numerics;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Tweens;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
+using Thornbounce.Themes;
+
+namespace Thornbounce.Core;
+
+/// <summary>
+/// The player's bird ("Square") in the single-player scenes: waits hovering, turns presses into the start of a
+/// run and into flaps, flies at a constant horizontal speed between the walls, scores on the side walls, dies on
+/// spikes, keeps the score and the mode's best score, and switches the menu between Normal and Hardcore.
+/// </summary>
+public sealed class MoveBird : Component, IRunState
+{
+    public const string BirdName = "Square";
+    public const string CaveScene = "Cave";
+
+    private const float HardcoreSpeedFactor = 1.25f;
+    private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
+    private static readonly int[] NoSlots = [];
+
+    private readonly List<GameObject> _hidden = [];
+    private Action? _goToHardOnRestart;
+    private BirdFrames? _frames;
+    private Transform? _leftZone;
+    private Transform? _rightZone;
+    private GameObject? _headset;
+    private GameObject? _spriteMask;
+    private bool _speedBoosted;
+    private bool _menuPutAway;
+
+    public BirdState State { get; set; }
+
+    public GameMode Mode { get; set; }
+
+    /// <summary>World units per second across the arena; a quarter faster in Hardcore. Set by the scene.</summary>
+    public float moveSpeed;
+
+    /// <summary>The upward speed every flap gives, in world units per second. Set by the scene.</summary>
+    public float jumpHeight;
+
+    public Label? scoreUi;
+
+    public AudioClip? jumpSound;
+
+    public AudioClip? deathSound;
+
+    public AudioClip? candySound;
+
+    public AudioClip? pointSound;
+
+    public AudioClip? challengeSound;
+
+    public AudioSource? audioSource;
+
+    /// <summary>Revives used in this run.</summary>
+    public int revived;
+
+    public SaveLoad? saveLoad;
+
+    public ColorGenerator? colorScript;
+
+    /// <summary>The bird flies, or will fly, towards the right wall.</summary>
+    public bool right = true;
+
+    /// <summary>A menu page is open: presses neither start a run nor flap.</summary>
+    public bool inMenu;
+
+    /// <summary>The player asked to start; the next waiting step starts the run.</summary>
+    public bool clickOnBackground;
+
+    /// <summary>Wall touches in this run.</summary>
+    public int score;
+
+    public GameObject? backButton;
+
+    /// <summary>Template of the trail dot left behind a flap.</summary>
+    public Template? ball;
+
+    public string _selectedBird = SaveLoad.DefaultBird;
+
+    public SpriteRenderer? sr;
+
+    /// <summary>The bird's uniform scale, written by the arena layout.</summary>
+    public float _birdScale;
+
+    public GameObject? settingsButton;
+
+    public Routine? _ballCorountine;
+
+    public bool _havePlayedDeathSound;
+
+    /// <summary>Bouncy and frictionless: what the dead bird's collider turns into.</summary>
+    public PhysicsMaterial _material = new();
+
+    /// <summary>Cave distance in meters.</summary>
+    public int _meter;
+
+    public Rigidbody? rb;
+
+    /// <summary>Every object tagged "ToHideWhilePlaying", collected when the scene starts.</summary>
+    public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
+
+    public GameObject? leftPanel;
+
+    public GameObject? rightPanel;
+
+    public Button? replay;
+
+    public int needToGoToHard;
+
+    public int[,] levels = SpikeRowTables.Levels();
+
+    public int[,] largeLevels = SpikeRowTables.LargeLevels();
+
+    public int[,] levelsSpeleo = SpikeRowTables.LevelsSpeleo();
+
+    public int[,] levelsToUse = new int[0, 4];
+
+    /// <summary>Spike slots per side wall that rows are drawn from: 10, 11 or 12.</summary>
+    public int _spikeCnt;
+
+    public int speleoUpgrade;
+
+    public readonly string[] _menuButtonsNames =
+    [
+        "CaveButton", "TreeButton", "BirdsButton", "CandyButton", "WheelButton", "HardButton", "DuelButton",
+        "AchievementButton", "StatsButton", "2PButton", "ChallengesButton", "BackButton", "SettingsButton",
+    ];
+
+    /// <summary>The blink of a revive's return; killed when play resumes.</summary>
+    public Tween tweenBlink;
+
+    /// <summary>The hover after a revive; its loop count picks the hover frame.</summary>
+    public Tween tweenMove;
+
+    /// <summary>The waiting bird's hover before the first run; its time picks the hover frame.</summary>
+    public BirdHover? hover;
+
+    int IRunState.Score => score;
+
+    private bool InCave => Engine.Scenes.ActiveSceneName == CaveScene;
+
+    public void SwitchToGameMode(string mode)
+    {
+        if (mode == "hard")
+        {
+            Mode = GameMode.Hardcore;
+            SetSpeedBoost(true);
+            colorScript?.InitHardCoreColors();
+            HardCoreSetup();
+            StartCoroutine(FadeIn(backButton));
+            leftPanel?.SetActive(false);
+            rightPanel?.SetActive(false);
+            if (replay is not null)
+            {
+                // Never twice: one replay must set the key once, however often the mode was entered.
+                replay.OnClick.RemoveListener(GoToHardOnRestart);
+                replay.OnClick.AddListener(GoToHardOnRestart);
+            }
+
+            saveLoad?.SetScoreText(saveLoad.bestScoreHard);
+            saveLoad?.SetPlayedText(saveLoad.gamesPlayedHard);
+            settingsButton?.SetActive(false);
+        }
+        else if (mode == "menu")
+        {
+            Mode = GameMode.Normal;
+            SetSpeedBoost(false);
+            colorScript?.InitNormalColors();
+            StartCoroutine(FadeOut(backButton));
+            leftPanel?.SetActive(true);
+            rightPanel?.SetActive(true);
+            replay?.OnClick.RemoveListener(GoToHardOnRestart);
+            NormalSetup();
+            saveLoad?.SetScoreText(saveLoad.bestScore);
+            saveLoad?.SetPlayedText(saveLoad.gamesPlayed);
+            settingsButton?.SetActive(true);
+        }
+    }
+
+    /// <summary>A replay pressed in Hardcore brings the reloaded scene straight back to Hardcore.</summary>
+    public void SetGoToHardOnRestart() => Engine.Prefs.SetInt("needToGoToHard", 1);
+
+    public void HardCoreSetup() => SetTitle("HARD\nMODE");
+
+    public void NormalSetup()
+    {
+        SetTitle("THORNBOUNCE");
+        for (var i = 0; i < _hidden.Count; i++)
+        {
+            StartCoroutine(FadeIn(_hidden[i]));
+        }
+    }
+
+    /// <summary>The play area was pressed: the run starts at the next waiting step, unless a page is open.</summary>
+    public void StartByClick()
+    {
+        if (InCave && !clickOnBackground)
+        {
+            StartCaveMeter();
+        }
+
+        if (!inMenu)
+        {
+            clickOnBackground = true;
+        }
+    }
+
+    /// <summary>A menu page opened: presses no longer start a run.</summary>
+    public void TriggerInMenu()
+    {
+        settingsButton?.SetActive(false);
+        inMenu = true;
+    }
+
+    /// <summary>A page handed control back to the game.</summary>
+    public void TriggerInGame()
+    {
+        settingsButton?.SetActive(true);
+        inMenu = false;
+    }
+
+    /// <summary>Applies the direction, the speed, the facing and the score text.</summary>
+    public void OnPlayLoop()
+    {
+        if (rb is not null)
+        {
+            rb.Constraints = RigidbodyConstraints.None;
+            rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        }
+
+        ScoreText.Show(scoreUi, score);
+        var vy = rb?.Velocity.Y ?? 0f;
+        rb?.Velocity = new Vector2(right ? moveSpeed : -moveSpeed, vy);
+
+        // A half turn about the vertical axis mirrors the bird and everything it carries.
+        Transform.LocalEulerAngles = right ? Vector3.Zero : new Vector3(0f, 180f, 0f);
+        _headset?.GetComponent<SpriteRenderer>()?.FlipX = !right;
+        if (right && _spriteMask is not null)
+        {
+            _spriteMask.Transform.LocalPosition = new Vector3((speleoUpgrade * 0.4f) + 4.4f, 0.41f, 0f);
+        }
+    }
+
+    /// <summary>The flap trail: four dots where the bird is, 0.08 s apart, the first 0.08 s after the flap.</summary>
+    public IEnumerator BallJumpInstatiate(string bird)
+    {
+        yield return TrailGap;
+        if (ball is null)
+        {
+            yield break;
+        }
+
+        var frames = Frames;
+        frames.Use(bird);
+        for (var i = 0; i < 4; i++)
+        {
+            if (i > 0)
+            {
+                yield return TrailGap;
+            }
+
+            var p = Transform.Position;
+            var dot = Engine.Instantiate(ball, new Vector3(p.X, p.Y, 0f));
+            dot.GetComponent<SpriteRenderer>()?.Sprite = frames.Dot;
+        }
+    }
+
+    public IEnumerator FadeIn(GameObject? t) => AlphaFade.In(t);
+
+    public IEnumerator FadeOut(GameObject? t) => AlphaFade.Out(t);
+
+    protected override void Awake()
+    {
+        rb ??= GameObject.GetComponent<Rigidbody>();
+        sr ??= GameObject.GetComponentInChildren<SpriteRenderer>();
+        audioSource ??= GameObject.GetComponent<AudioSource>();
+        hover ??= GameObject.GetComponent<BirdHover>();
+    }
+
+    protected override void Start()
+    {
+        var prefs = Engine.Prefs;
+        leftPanel = Engine.Find("LeftPanel");
+        rightPanel = Engine.Find("RightPanel");
+        needToGoToHard = prefs.GetInt("needToGoToHard");
+        State = BirdState.Idle;
+        Mode = GameMode.Normal;
+        if (needToGoToHard == 1)
+        {
+            Mode = GameMode.Hardcore;
+            SwitchToGameMode("hard");
+            prefs.SetInt("needToGoToHard", 0);
+        }
+
+        var inCave = InCave;
+        if (inCave)
+        {
+            Mode = GameMode.Cave;
+        }
+
+        _selectedBird = prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _material.Bounciness = 1f;
+        _material.Friction = 0f;
+        _hidden.Clear();
+        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
+
+        var ratio = Engine.Screen.Ratio;
+        _spikeCnt = SpikeSlots.CountFor(ratio);
+        levelsToUse = SpikeSlots.UsesLargeLevels(ratio) ? largeLevels : levels;
+        speleoUpgrade = prefs.GetInt("caveUpgrades");
+        if (inCave)
+        {
+            levelsToUse = levelsSpeleo;
+            _headset = Engine.Find("headset");
+            _spriteMask = Engine.Find("Sprite Mask");
+            _spriteMask?.Transform.LocalPosition = new Vector3((speleoUpgrade * 0.38f) + 4.4f, 0.41f - (speleoUpgrade * 0.01f), 0f);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (colorScript is { hasLoaded: false })
+        {
+            return;
+        }
+
+        if (State == BirdState.Idle)
+        {
+            WaitingStep();
+        }
+
+        if (!Engine.Input.PointerPressed || State == BirdState.Dead || inMenu)
+        {
+            return;
+        }
+
+        if (State == BirdState.Playing)
+        {
+            Flap();
+            return;
+        }
+
+        if (Engine.Ui.Selected is { } selected && IsMenuButton(selected.Name))
+        {
+            // These only switch the mode or show a service screen; the others open a page over the arena.
+            if (selected.Name is not ("BackButton" or "StatsButton" or "AchievementButton" or "HardButton"))
+            {
+                inMenu = true;
+            }
+
+            return;
+        }
+
+        clickOnBackground = true;
+        PutMenuAway();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (State != BirdState.Playing || _havePlayedDeathSound || sr is null || rb is null)
+        {
+            return;
+        }
+
+        var frames = Frames;
+        sr.Sprite = rb.Velocity.Y > 0f ? frames.Rising : frames.Falling;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (State == BirdState.Revive)
+        {
+            return;
+        }
+
+        var other = collision.GameObject;
+        if (other.CompareTag("Finish"))
+        {
+            if (State == BirdState.Playing)
+            {
+                TouchWall();
+            }
+        }
+        else if ((other.CompareTag("MovedSpike") || other.CompareTag("VerticalWalls")) && State != BirdState.Dead)
+        {
+            Die();
+        }
+    }
+
+    private BirdFrames Frames => _frames ??= new BirdFrames(Engine.Assets);
+
+    private Action GoToHardOnRestart => _goToHardOnRestart ??= SetGoToHardOnRestart;
+
+    private void WaitingStep()
+    {
+        _selectedBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        var frames = Frames;
+        frames.Use(_selectedBird);
+        var firstFrame = revived <= 0
+            ? hover is not null && hover.NormalizedTime > 0.5f
+            : tweenMove.CompletedLoops % 2 == 0;
+        sr?.Sprite = firstFrame ? frames.HoverHigh : frames.HoverLow;
+
+        if (!clickOnBackground)
+        {
+            if (rb is { Constraints: not RigidbodyConstraints.FreezePosition })
+            {
+                rb.Constraints = RigidbodyConstraints.FreezePosition;
+            }
+
+            return;
+        }
+
+        tweenMove.Kill();
+        tweenBlink.Kill();
+
+        // A press on the play area itself starts the run without passing through the per-frame press step, so
+        // the menu is put away here the first time.
+        if (!_menuPutAway)
+        {
+            PutMenuAway();
+        }
+
+        State = BirdState.Playing;
+        if (rb is not null)
+        {
+            rb.Constraints = RigidbodyConstraints.None;
+            rb.Velocity = new Vector2(rb.Velocity.X, jumpHeight);
+        }
+
+        Play(jumpSound);
+        hover?.Enabled = false;
+        var playedKey = Mode switch
+        {
+            GameMode.Hardcore => "gamesPlayedHard",
+            GameMode.Cave => "gamesPlayedCave",
+            _ => "gamesPlayed",
+        };
+        Engine.Prefs.SetInt(playedKey, Engine.Prefs.GetInt(playedKey) + 1);
+        RestartTrail();
+        OnPlayLoop();
+    }
+
+    private void Flap()
+    {
+        if (rb is not null)
+        {
+            rb.Velocity = new Vector2(rb.Velocity.X, jumpHeight);
+        }
+
+        RestartTrail();
+        Play(jumpSound);
+    }
+
+    private void RestartTrail()
+    {
+        StopCoroutine(_ballCorountine);
+        _ballCorountine = StartCoroutine(BallJumpInstatiate(_selectedBird));
+    }
+
+    // Hides what the menu shows over the arena and stops every fade, so that none fights the fade-out.
+    private void PutMenuAway()
+    {
+        _menuPutAway = true;
+        if (Mode == GameMode.Hardcore)
+        {
+            Engine.Find("BackButton")?.SetActive(false);
+        }
+        else if (Mode == GameMode.Normal && revived <= 0)
+        {
+            Engine.Find("LeftPanel")?.SetActive(false);
+            Engine.Find("RightPanel")?.SetActive(false);
+        }
+
+        StopAllCoroutines();
+        for (var i = 0; i < _hidden.Count; i++)
+        {
+            StartCoroutine(FadeOut(_hidden[i]));
+        }
+
+        Engine.Find("BackButton")?.SetActive(false);
+    }
+
+    private void TouchWall()
+    {
+        var slots = DrawNumbers(score);
+        Play(pointSound);
+        right = !right;
+        OfferPickup();
+        score++;
+        OnPlayLoop();
+        StoreBestScore();
+
+        _leftZone ??= Engine.Find("LeftZone")?.Transform;
+        _rightZone ??= Engine.Find("RightZone")?.Transform;
+        ResetSpikesPosition(right ? _leftZone : _rightZone);
+        ArmSlots(right ? _rightZone : _leftZone, slots);
+    }
+
+    // The best score is written at each touch that beats it, so a run cut short still counts.
+    private void StoreBestScore()
+    {
+        var (key, value) = Mode switch
+        {
+            GameMode.Hardcore => ("bestScoreHard", score),
+            GameMode.Cave => ("bestScoreCave", _meter),
+            _ => ("bestScore", score),
+        };
+        var prefs = Engine.Prefs;
+        if (prefs.GetInt(key) < value)
+        {
+            prefs.SetInt(key, value);
+        }
+    }
+
+    private void Die()
+    {
+        // The fall, the fade, the revive offer and the end-of-run panel come with the death sequence; until
+        // then the bird stops where it died.
+        State = BirdState.Dead;
+        if (rb is not null)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.Constraints = RigidbodyConstraints.FreezeAll;
+        }
+
+        if (!_havePlayedDeathSound)
+        {
+            Play(deathSound);
+            _havePlayedDeathSound = true;
+        }
+    }
+
+    /// <summary>The slots to arm on the wall ahead. Spike rows are not drawn yet: every touch arms none.</summary>
+    public int[] DrawNumbers(int numbersToDraw) => NoSlots;
+
+    /// <summary>Disarms the armed spikes of a zone. Nothing is armed yet, so there is nothing to retract.</summary>
+    public void ResetSpikesPosition(Transform? zone)
+    {
+    }
+
+    // Arming moves the drawn spikes out of their wall; it comes with the moving spikes.
+    private void ArmSlots(Transform? zone, int[] slots)
+    {
+    }
+
+    // A candy (a crystal in the cave) may appear at a wall touch; it comes with the pickups.
+    private void OfferPickup()
+    {
+    }
+
+    // The cave's meter starts counting at its first press; it comes with the cave.
+    private void StartCaveMeter()
+    {
+    }
+
+    private void Play(AudioClip? clip) => audioSource?.PlayOneShot(clip, 1f);
+
+    private bool IsMenuButton(string name)
+    {
+        var names = _menuButtonsNames;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (string.Equals(names[i], name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void SetTitle(string text) => Engine.Find("Title")?.GetComponent<Label>()?.Text = text;
+
+    // Entering Hardcore twice, or leaving a mode never entered, must not compound the speed.
+    private void SetSpeedBoost(bool boosted)
+    {
+        if (boosted == _speedBoosted)
+        {
+            return;
+        }
+
+        _speedBoosted = boosted;
+        moveSpeed = boosted ? moveSpeed * HardcoreSpeedFactor : moveSpeed / HardcoreSpeedFactor;
+    }
+}

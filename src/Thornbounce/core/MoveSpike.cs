@@ -54,7 +54,7 @@ public sealed class MoveSpike : Component
 
     private float _height;
 
-    private IGameModeSource? _bird;
+    private MoveBird? _bird;
 
     private string _scene = string.Empty;
 
@@ -88,7 +88,7 @@ public sealed class MoveSpike : Component
         _height = bounds.Size.Y * Transform.LocalScale.Y;
 
         _scene = Engine.Scenes.ActiveSceneName;
-        _bird = Engine.Find("Square")?.GetComponent<IGameModeSource>();
+        _bird = Engine.Find("Square")?.GetComponent<MoveBird>();
     }
 
     protected override void FixedUpdate()

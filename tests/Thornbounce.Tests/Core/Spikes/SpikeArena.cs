@@ -9,10 +9,11 @@ using Thornbounce.Platform.Rendering;
 namespace Thornbounce.Tests.Core.Spikes;
 
 /// <summary>
-/// The arena as the layout leaves it for the spikes: "Square" (the bird's mode), the bars "Background" (top) and
-/// "BackgroundB" (bottom), and the holders "LeftZone" and "RightZone", each with one column of side spikes from
-/// the top down (sprite, box collider, MoveSpike; tagged "LeftWalls" or "RightWalls", the right ones turned
-/// round). Spikes are 1 unit wide and 0.6 high, 0.7 apart; the columns rest at x = -3 and x = 3.
+/// The arena as the layout leaves it for the spikes: "Square" (the bird's controller, whose mode a test sets),
+/// the bars "Background" (top) and "BackgroundB" (bottom), and the holders "LeftZone" and "RightZone", each with
+/// one column of side spikes from the top down (sprite, box collider, MoveSpike; tagged "LeftWalls" or
+/// "RightWalls", the right ones turned round). Spikes are 1 unit wide and 0.6 high, 0.7 apart; the columns rest
+/// at x = -3 and x = 3.
 /// </summary>
 internal sealed class SpikeArena
 {
@@ -34,14 +35,15 @@ internal sealed class SpikeArena
         Engine = new Engine(new EngineOptions { Seed = seed, Assets = assets });
         Engine.Physics.Gravity = Vector2.Zero;
         var sprite = assets.GetSprite("Sprites/Test/spike")!;
-        Engine.Scenes.Register(1, scene, e => Build(e, sprite, slots, mode));
+        Engine.Scenes.Register(1, scene, e => Build(e, sprite, slots));
         Engine.Scenes.LoadScene(1);
 
         // Loads the scene and starts its components without a physics step.
         Engine.Frame(0f);
         LeftZone = Engine.Find("LeftZone")!.Transform;
         RightZone = Engine.Find("RightZone")!.Transform;
-        Bird = Engine.Find("Square")!.GetComponent<FixtureBird>()!;
+        Bird = Engine.Find("Square")!.GetComponent<MoveBird>()!;
+        Bird.Mode = mode;
     }
 
     public Engine Engine { get; }
@@ -50,7 +52,7 @@ internal sealed class SpikeArena
 
     public Transform RightZone { get; }
 
-    public FixtureBird Bird { get; }
+    public MoveBird Bird { get; }
 
     public static MoveSpike Spike(Transform zone, int slot) => zone.GetChild(slot).GameObject.GetComponent<MoveSpike>()!;
 
@@ -90,9 +92,9 @@ internal sealed class SpikeArena
         return go.AddComponent<ContactProbe>();
     }
 
-    private static void Build(Engine engine, Sprite sprite, int slots, GameMode mode)
+    private static void Build(Engine engine, Sprite sprite, int slots)
     {
-        engine.CreateObject("Square").AddComponent<FixtureBird>().Mode = mode;
+        engine.CreateObject("Square").AddComponent<MoveBird>();
         Bar(engine, "Background", TopBarY);
         Bar(engine, "BackgroundB", BottomBarY);
         Column(engine, sprite, "LeftZone", "LeftWalls", -ColumnX, 0f, slots);

@@ -14,11 +14,11 @@ namespace Thornbounce.Core;
 /// </summary>
 public sealed class MoveSpike : Component
 {
-    public const string MenuScene = "Menu";
-    public const string CaveScene = "Cave";
-    public const string DuelScene = "2Players";
-    public const string AiScene = "IA";
-    public const string ChallengesScene = "Challenges";
+    private const string MenuScene = "Menu";
+    private const string CaveScene = "Cave";
+    private const string DuelScene = "2Players";
+    private const string AiScene = "IA";
+    private const string ChallengesScene = "Challenges";
 
     // Normal, duel and AI spikes come to rest exactly; Hardcore and cave spikes only across the wall.
     private const float ExactSquared = 1e-10f;

@@ -16,13 +16,13 @@ public static class GameScenes
     /// <summary>The early test scene, kept past the game's own numbers for the frame benchmark.</summary>
     public const int PlaygroundNumber = 100;
 
-    /// <summary>Registers every scene; <paramref name="timeUrl"/> is the time endpoint the menu's clock asks.</summary>
-    public static void Register(Engine engine, string? timeUrl = null)
+    /// <summary>Registers every scene under its number and name.</summary>
+    public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var scenes = engine.Scenes;
         scenes.Register(0, SplashScene.Name, SplashScene.Build);
-        scenes.Register(1, Menu, e => MenuScene.Build(e, timeUrl));
+        scenes.Register(1, Menu, MenuScene.Build);
         scenes.Register(2, Cave, static e => EmptyArenaScene.Build(e, "CAVE", Palette.Cave, Palette.CaveDark));
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "HARD\nMODE", Palette.HardLight, Palette.Hard));
         scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "2 PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));

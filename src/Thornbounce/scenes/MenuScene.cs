@@ -12,7 +12,7 @@ namespace Thornbounce.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(Engine engine, string? timeUrl = null)
+    public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var scene = MenuArena.Build(engine);
@@ -21,7 +21,7 @@ public static class MenuScene
         scene.Game = engine.CreateObject("Game");
         scene.Bird = MenuBird.Build(engine);
 
-        var saveLoad = AddSaveLoad(scene, timeUrl);
+        var saveLoad = AddSaveLoad(scene);
         var colors = AddColorGenerator(scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors);
         AddArenaBuilder(engine, scene, bird);
@@ -38,14 +38,13 @@ public static class MenuScene
     }
 
     // "Game" carries the components every part of the game finds by that name; the catalogues, challenges,
-    // texts and page opener join it as they are built.
-    private static SaveLoad AddSaveLoad(MenuObjects scene, string? timeUrl)
+    // texts and page opener join it as they are built. The clock's time endpoint comes from the host's settings.
+    private static SaveLoad AddSaveLoad(MenuObjects scene)
     {
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
         saveLoad.bestScoreText = scene.Controls.BestScore;
         saveLoad.gamesPlayedText = scene.Controls.GamesPlayed;
         saveLoad.wheelButton = scene.Controls.WheelButton.GameObject;
-        saveLoad.TimeUrl = timeUrl;
         return saveLoad;
     }
 

@@ -10,15 +10,12 @@ namespace Thornbounce.Shell;
 /// <summary>What every host does once its engine exists: draw the art, register the scenes, open the first one.</summary>
 public static class GameBootstrap
 {
-    /// <summary>
-    /// Prepares the engine; PNG files in <paramref name="assetOverrides"/> replace drawn sprites of the same path,
-    /// and <paramref name="timeUrl"/> is the time endpoint the prize wheel trusts (none: the wheel stays offline).
-    /// </summary>
-    public static void Install(Engine engine, string? assetOverrides = null, string? timeUrl = null)
+    /// <summary>Prepares the engine; PNG files in <paramref name="assetOverrides"/> replace drawn sprites of the same path.</summary>
+    public static void Install(Engine engine, string? assetOverrides = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         DrawArt(engine.Assets, assetOverrides);
-        Start(engine, timeUrl);
+        Start(engine);
     }
 
     /// <summary>Draws every sprite and sound into a library and packs its atlas; a library may serve several engines.</summary>
@@ -37,10 +34,10 @@ public static class GameBootstrap
     }
 
     /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>
-    public static void Start(Engine engine, string? timeUrl = null)
+    public static void Start(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        GameScenes.Register(engine, timeUrl);
+        GameScenes.Register(engine);
         engine.Scenes.LoadScene(0);
     }
 }

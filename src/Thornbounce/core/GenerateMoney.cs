@@ -127,7 +127,6 @@ public sealed class GenerateMoney : Component
         var x = _birdScript.right ? wall.Position.X - WallInset : wall.Position.X + WallInset;
         var copy = Engine.Instantiate(bonbon, new Vector3(x, _y, z));
         copy.Name = "Bonbon(Clone)";
-        copy.Transform.RotationZ = 0f;
 
         // Flying through a pickup collects it; nothing bounces off it.
         _colliders.Clear();

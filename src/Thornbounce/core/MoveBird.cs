@@ -21,6 +21,7 @@ public sealed class MoveBird : Component, IRunState
 {
     public const string BirdName = "Square";
     public const string CaveScene = "Cave";
+    public const string MenuScene = "Menu";
 
     private const float HardcoreSpeedFactor = 1.25f;
     private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
@@ -48,6 +49,15 @@ public sealed class MoveBird : Component, IRunState
 
     public Label? scoreUi;
 
+    /// <summary>What a collected pickup turns into: the plus-value images of candies worth 1, 2, 3 and of a crystal.</summary>
+    public Sprite? plusOne;
+
+    public Sprite? plusTwo;
+
+    public Sprite? plusThree;
+
+    public Sprite? plusOneCrystal;
+
     public AudioClip? jumpSound;
 
     public AudioClip? deathSound;
@@ -62,6 +72,9 @@ public sealed class MoveBird : Component, IRunState
 
     /// <summary>Revives used in this run.</summary>
     public int revived;
+
+    /// <summary>The pickup spawner, asked for a candy or a crystal at wall touches.</summary>
+    public GenerateMoney? gm;
 
     public SaveLoad? saveLoad;
 
@@ -79,6 +92,9 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>Wall touches in this run.</summary>
     public int score;
 
+    /// <summary>A pickup is out, or spawning is held back for the rest of the run.</summary>
+    public bool candyOnScreen;
+
     public GameObject? backButton;
 
     /// <summary>Template of the trail dot left behind a flap.</summary>
@@ -94,6 +110,9 @@ public sealed class MoveBird : Component, IRunState
     public GameObject? settingsButton;
 
     public Routine? _ballCorountine;
+
+    /// <summary>Pickups collected in this run.</summary>
+    public int _candyScore;
 
     public bool _havePlayedDeathSound;
 
@@ -396,6 +415,16 @@ public sealed class MoveBird : Component, IRunState
         }
     }
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var pickup = other.GameObject;
+        if (pickup.CompareTag(BonbonTemplate.Tag) && State != BirdState.Dead
+            && pickup.GetComponent<CandyWiggle>() is { Enabled: true } animation)
+        {
+            Collect(pickup, animation);
+        }
+    }
+
     private BirdFrames Frames => _frames ??= new BirdFrames(Engine.Assets);
 
     private Action GoToHardOnRestart => _goToHardOnRestart ??= SetGoToHardOnRestart;
@@ -553,9 +582,49 @@ public sealed class MoveBird : Component, IRunState
     {
     }
 
-    // A candy (a crystal in the cave) may appear at a wall touch; it comes with the pickups.
+    // One pickup at a time: a candy in the menu's modes, a crystal in the cave.
     private void OfferPickup()
     {
+        if (candyOnScreen)
+        {
+            return;
+        }
+
+        var scene = Engine.Scenes.ActiveSceneName;
+        if (scene == MenuScene)
+        {
+            candyOnScreen = true;
+            gm?.SpawnCandy();
+        }
+        else if (scene == CaveScene)
+        {
+            candyOnScreen = true;
+            gm?.SpawnCrystal();
+        }
+    }
+
+    // A pickup counts once: its wiggle is switched off here, and one whose wiggle is off is passed over.
+    private void Collect(GameObject pickup, CandyWiggle animation)
+    {
+        _candyScore++;
+        candyOnScreen = false;
+        animation.Enabled = false;
+        Play(candySound);
+        pickup.Transform.LocalScale = new Vector3(0.5f);
+
+        var renderer = pickup.GetComponent<SpriteRenderer>();
+        var value = CandyValue.Of(renderer?.Sprite);
+        var prefs = Engine.Prefs;
+        if (value > 0)
+        {
+            prefs.SetInt("candies", prefs.GetInt("candies") + value);
+            renderer?.Sprite = value == 1 ? plusOne : value == 2 ? plusTwo : plusThree;
+        }
+        else
+        {
+            prefs.SetInt("crystals", prefs.GetInt("crystals") + 1);
+            renderer?.Sprite = plusOneCrystal;
+        }
     }
 
     // The cave's meter starts counting at its first press; it comes with the cave.

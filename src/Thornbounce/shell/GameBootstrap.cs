@@ -1,5 +1,6 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Sound;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Progress;
@@ -25,6 +26,7 @@ public static class GameBootstrap
         GameArt.Register(assets);
         GameArt.RegisterBirds(assets, BirdCatalogue.Load().birds.Select(static b => b.img));
         GameSounds.Register(assets);
+        BonbonTemplate.Register(assets);
         if (assetOverrides is not null)
         {
             assets.LoadOverrides(assetOverrides);

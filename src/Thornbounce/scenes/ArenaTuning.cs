@@ -24,6 +24,13 @@ internal static class ArenaTuning
     public const float TabletHalfHeight = 5.2f;
 
     /// <summary>
+    /// Height of the arena scenes' camera. The title takes the top of the screen, so the arena's middle lies about
+    /// 0.6 units below the screen's; raising the camera by that puts the arena's middle at the world's origin, where
+    /// the pickups are placed (heights -2 to 2) clear of the ceiling and floor spikes.
+    /// </summary>
+    public const float CameraHeight = 0.6f;
+
+    /// <summary>
     /// Horizontal speed of the bird, world units per second. The bird's centre travels about 3.95 units from wall
     /// to wall on a phone and 5.3 on a tablet: 1.5 s and 2.0 s a crossing, the genre's calm but busy pace.
     /// </summary>

@@ -22,7 +22,7 @@ internal static class MenuBird
     private const float BodyRadius = 0.27f * PictureScale;
 
     // In front of the score disc, which sits 0.6 to 0.9 units below the screen's middle.
-    private static readonly Vector3 HoverPosition = new(0f, -0.7f, 0f);
+    private static readonly Vector3 HoverPosition = new(0f, ArenaTuning.CameraHeight - 0.7f, 0f);
 
     /// <summary>Builds the bird; its controller is added once the scene's other objects exist to point at.</summary>
     public static GameObject Build(Engine engine)
@@ -52,7 +52,7 @@ internal static class MenuBird
     }
 
     /// <summary>The run controller with every value and reference the scene gives it.</summary>
-    public static MoveBird AddController(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors)
+    public static MoveBird AddController(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors, GenerateMoney money)
     {
         var bird = scene.Bird;
         var move = bird.AddComponent<MoveBird>();
@@ -68,7 +68,12 @@ internal static class MenuBird
         move.saveLoad = saveLoad;
         move.colorScript = colors;
         move.backButton = scene.Controls.BackButton.GameObject;
-        move.ball = TrailDot.Create(engine);
+        move.ball = TrailDot.Create();
+        move.gm = money;
+        move.plusOne = engine.Assets.GetSprite(BonbonTemplate.PlusOne);
+        move.plusTwo = engine.Assets.GetSprite(BonbonTemplate.PlusTwo);
+        move.plusThree = engine.Assets.GetSprite(BonbonTemplate.PlusThree);
+        move.plusOneCrystal = engine.Assets.GetSprite(BonbonTemplate.PlusOneCrystal);
         move.sr = bird.GetComponentInChildren<SpriteRenderer>();
         move.settingsButton = scene.Controls.SettingsButton.GameObject;
         move.rb = bird.GetComponent<Rigidbody>();

@@ -23,7 +23,8 @@ public static class MenuScene
 
         var saveLoad = AddSaveLoad(scene);
         var colors = AddColorGenerator(scene);
-        var bird = MenuBird.AddController(engine, scene, saveLoad, colors);
+        var money = AddPickups(engine, scene);
+        var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
         AddArenaBuilder(engine, scene, bird);
         WireControls(scene, bird);
     }
@@ -62,6 +63,19 @@ public static class MenuScene
         colors.bscore = scene.Controls.BestScore.GameObject;
         colors.gplayed = scene.Controls.GamesPlayed.GameObject;
         return colors;
+    }
+
+    // One candy at a time by the wall ahead, worth more as the score grows.
+    private static GenerateMoney AddPickups(Engine engine, MenuObjects scene)
+    {
+        var money = scene.Game.AddComponent<GenerateMoney>();
+        money.bird = scene.Bird;
+        money.bonbon = engine.Assets.GetTemplate(BonbonTemplate.Path);
+        money.candy1 = engine.Assets.GetSprite(BonbonTemplate.Candy1);
+        money.candy2 = engine.Assets.GetSprite(BonbonTemplate.Candy2);
+        money.candy3 = engine.Assets.GetSprite(BonbonTemplate.Candy3);
+        money.crystal = engine.Assets.GetSprite(BonbonTemplate.Crystal);
+        return money;
     }
 
     // The builder finds the palette on "Game" itself and hands it the walls it makes.

@@ -13,7 +13,7 @@ internal static class SceneCamera
     {
         var go = engine.CreateObject(Name);
         go.Tag = "MainCamera";
-        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        go.Transform.LocalPosition = new Vector3(0f, ArenaTuning.CameraHeight, -10f);
         var camera = go.AddComponent<Camera>();
         camera.OrthographicSize = ArenaTuning.CameraSize(engine.Screen);
         camera.BackgroundColor = background;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -38,7 +39,7 @@ internal static class SpikeTemplates
 
     /// <summary>
     /// A side spike: its pivot is its tip, so at rest it lies inside its wall, just out of sight, and sliding out by
-    /// its own length shows all of it. Its collider starts off; arming switches it on.
+    /// its own length shows all of it. Its collider starts off; its mover switches it on when it is armed.
     /// </summary>
     public static Template Side(Engine engine)
     {
@@ -47,6 +48,7 @@ internal static class SpikeTemplates
         {
             var spike = Spike(e, sprite, "SideSpike", Length, SideMeasure);
             spike.GetComponent<PolygonCollider>()!.Enabled = false;
+            spike.AddComponent<MoveSpike>();
             return spike;
         });
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -8,22 +9,20 @@ namespace Thornbounce.Scenes;
 /// <summary>The flap trail's dot: the bird's controller gives it the bird's own dot picture; it shrinks away by itself.</summary>
 internal static class TrailDot
 {
-    // Four dots 0.08 s apart, each held a moment and shrunk away: a short comet tail that never clutters the arena.
+    // Four dots 0.08 s apart, each gone in half a second: a short comet tail that never clutters the arena.
     private const float Size = 0.5f;
-    private const float Hold = 0.25f;
-    private const float Shrink = 0.35f;
+    private const float Life = 0.5f;
 
-    public static Template Create(Engine engine) => new("Ball", static e =>
+    public static Template Create() => new("Ball", static e =>
     {
         var dot = e.CreateObject("Ball");
+        dot.Transform.LocalScale = new Vector3(Size, Size, 1f);
         var renderer = dot.AddComponent<SpriteRenderer>();
         renderer.Sprite = e.Assets.GetSprite("Sprites/Birds/test/PINK/ball");
 
         // Under the bird, over the arena.
         renderer.SortingOrder = 9;
-        dot.Transform.LocalScale = new Vector3(Size, Size, 1f);
-        e.Tweens.Scale(dot.Transform, 0f, Shrink).SetDelay(Hold);
-        e.Destroy(dot, Hold + Shrink);
+        dot.AddComponent<AnimateBall>().lifetime = Life;
         return dot;
     });
 }

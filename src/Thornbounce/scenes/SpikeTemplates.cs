@@ -27,8 +27,10 @@ internal static class SpikeTemplates
     private static readonly Vector3 BarMeasure = new(1.2f, 1f, 1f);
 
     // The side column starts a third of the template's measured height below the ceiling bar; measured flatter,
-    // a phone's eleven spikes start higher and the floor under them stays on the screen.
-    private static readonly Vector3 SideMeasure = new(1f, 0.5f, 1f);
+    // a phone's eleven spikes start higher and the floor under them stays on the screen. A tablet's columns stand
+    // their measured width outside the bar; measured a little narrower, a resting tip sits on the wall's face,
+    // so an armed spike comes all the way out.
+    private static readonly Vector3 SideMeasure = new(0.8f, 0.5f, 1f);
 
     /// <summary>A ceiling or floor spike, deadly at all times.</summary>
     public static Template Bar(Engine engine)

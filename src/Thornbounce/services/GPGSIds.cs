@@ -1,0 +1,61 @@
+namespace Thornbounce.Services;
+
+/// <summary>The games service's identifiers of the game's three leaderboards and 52 achievements.</summary>
+public static class GPGSIds
+{
+    public const string leaderboard_best_score = "leaderboard_best_score";
+    public const string leaderboard_best_score_hardmode = "leaderboard_best_score_hardmode";
+    public const string leaderboard_best_score_cave = "leaderboard_best_score_cave";
+    public const string achievement_5_games = "achievement_5_games";
+    public const string achievement_50_games = "achievement_50_games";
+    public const string achievement_100_games = "achievement_100_games";
+    public const string achievement_200_games = "achievement_200_games";
+    public const string achievement_500_games = "achievement_500_games";
+    public const string achievement_1000_games = "achievement_1000_games";
+    public const string achievement_2500_games = "achievement_2500_games";
+    public const string achievement_5000_games = "achievement_5000_games";
+    public const string achievement_10_points = "achievement_10_points";
+    public const string achievement_20_points = "achievement_20_points";
+    public const string achievement_30_points = "achievement_30_points";
+    public const string achievement_40_points = "achievement_40_points";
+    public const string achievement_50_points = "achievement_50_points";
+    public const string achievement_60_points = "achievement_60_points";
+    public const string achievement_70_points = "achievement_70_points";
+    public const string achievement_80_points = "achievement_80_points";
+    public const string achievement_90_points = "achievement_90_points";
+    public const string achievement_100_points = "achievement_100_points";
+    public const string achievement_150_points = "achievement_150_points";
+    public const string achievement_200_points = "achievement_200_points";
+    public const string achievement_5_new_birds = "achievement_5_new_birds";
+    public const string achievement_10_new_birds = "achievement_10_new_birds";
+    public const string achievement_15_new_birds = "achievement_15_new_birds";
+    public const string achievement_20_new_birds = "achievement_20_new_birds";
+    public const string achievement_25_new_birds = "achievement_25_new_birds";
+    public const string achievement_40_new_birds = "achievement_40_new_birds";
+    public const string achievement_5_birds_defeated = "achievement_5_birds_defeated";
+    public const string achievement_15_birds_defeated = "achievement_15_birds_defeated";
+    public const string achievement_30_birds_defeated = "achievement_30_birds_defeated";
+    public const string achievement_50_birds_defeated = "achievement_50_birds_defeated";
+    public const string achievement_park__level_2 = "achievement_park__level_2";
+    public const string achievement_park__level_5 = "achievement_park__level_5";
+    public const string achievement_park__level_10 = "achievement_park__level_10";
+    public const string achievement_park__level_15 = "achievement_park__level_15";
+    public const string achievement_park__level_20 = "achievement_park__level_20";
+    public const string achievement_50_new_birds = "achievement_50_new_birds";
+    public const string achievement_60_new_birds = "achievement_60_new_birds";
+    public const string achievement_70_new_birds = "achievement_70_new_birds";
+    public const string achievement_80_new_birds = "achievement_80_new_birds";
+    public const string achievement_90_new_birds = "achievement_90_new_birds";
+    public const string achievement_100_new_birds = "achievement_100_new_birds";
+    public const string achievement_park__level_25 = "achievement_park__level_25";
+    public const string achievement_park__level_30 = "achievement_park__level_30";
+    public const string achievement_100_meters = "achievement_100_meters";
+    public const string achievement_250_meters = "achievement_250_meters";
+    public const string achievement_400_meters = "achievement_400_meters";
+    public const string achievement_helmet_level_5 = "achievement_helmet_level_5";
+    public const string achievement_helmet_level_max = "achievement_helmet_level_max";
+    public const string achievement_25_challenges = "achievement_25_challenges";
+    public const string achievement_50_challenges = "achievement_50_challenges";
+    public const string achievement_75_challenges = "achievement_75_challenges";
+    public const string achievement_100_challenges = "achievement_100_challenges";
+}

@@ -16,8 +16,6 @@ namespace Thornbounce.Core;
 /// </summary>
 internal sealed class BirdRevive
 {
-    /// <summary>The offer popup's video control, a child of the popup.</summary>
-    public const string VideoControlName = "ReviveVideo";
     public const string StockKey = "revives";
     public const string VideoPlacement = "revive";
 
@@ -73,7 +71,7 @@ internal sealed class BirdRevive
         if (_bird.ReviveButton is { } popup)
         {
             popup.Transform.LocalScale = Vector3.Zero;
-            popup.Transform.Find(VideoControlName)?.GameObject.GetComponent<Button>()?.Interactable = videoAvailable;
+            popup.Transform.Find(MoveBird.ReviveVideoName)?.GameObject.GetComponent<Button>()?.Interactable = videoAvailable;
             popup.SetActive(true);
             _bird.Engine.Tweens.Scale(popup.Transform, PopupScale, PopupSeconds).SetEase(Ease.OutBack);
         }

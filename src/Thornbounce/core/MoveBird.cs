@@ -23,6 +23,9 @@ public sealed class MoveBird : Component, IRunState
     public const string BirdName = "Square";
     public const string CaveScene = "Cave";
 
+    /// <summary>The video control of the revive offer, a child of <see cref="ReviveButton"/>.</summary>
+    public const string ReviveVideoName = "ReviveVideo";
+
     private const float HardcoreSpeedFactor = 1.25f;
     private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
     private static readonly int[] NoSlots = [];

@@ -28,7 +28,7 @@ public static class ReviveOfferBuilder
         var root = popup.Transform;
         RunEndUi.Icon(engine, root, "bird", new Vector2(0f, 190f), 180f);
 
-        var video = RunEndUi.PillButton(engine, BirdRevive.VideoControlName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video);
+        var video = RunEndUi.PillButton(engine, MoveBird.ReviveVideoName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video);
         video.OnClick.AddListener(bird.OnReviveButton);
 
         var stock = RunEndUi.PillButton(engine, StockName, root, new Vector2(0f, -190f), new Vector2(480f, 150f), "play", RunEndUi.Go);

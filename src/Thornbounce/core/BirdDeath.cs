@@ -38,6 +38,11 @@ internal sealed class BirdDeath(MoveBird bird)
         bird.GameObject.GetComponent<CircleCollider>()?.Material = bird._material;
         bird.State = BirdState.Dead;
         rb?.Constraints = RigidbodyConstraints.None;
+        if (!bird._havePlayedDeathSound && bird.InCave)
+        {
+            CloseLightTorchMask();
+        }
+
         bird.PlayDeathSound();
         ShowDeadBird();
 
@@ -144,6 +149,11 @@ internal sealed class BirdDeath(MoveBird bird)
         var root = MathF.Sqrt((vy * vy) + 2500f);
         var n = root > 0.00001f ? (right ? -50f : 50f) / root : 0f;
         return new Vector2(2f * n, vy);
+    }
+
+    // In the cave the light closes in on the dead bird; it comes with the cave.
+    private static void CloseLightTorchMask()
+    {
     }
 
     // Challenge progress is counted once per run by the challenges, when "Game" carries them; they come later.

@@ -33,6 +33,7 @@ internal sealed class BirdRevive
     private readonly Action _startReviveIn;
     private readonly Action _killBlink;
     private readonly Action _blinkKilled;
+    private readonly Func<bool> _playing;
     private bool _offerOpen;
     private bool _videoWatched;
     private bool _videoRefused;
@@ -44,6 +45,7 @@ internal sealed class BirdRevive
         _startReviveIn = () => _bird.StartCoroutine(_bird.ReviveIn());
         _killBlink = KillBlink;
         _blinkKilled = BlinkKilled;
+        _playing = () => _bird.State == BirdState.Playing;
     }
 
     // Every question about the rewarded video goes through here.
@@ -179,6 +181,7 @@ internal sealed class BirdRevive
         {
             prompt.GameObject.SetActive(true);
             bird.Engine.Tweens.Fade(prompt, 1f, PopupSeconds);
+            bird.StartCoroutine(HidePromptOnceResumed(prompt));
         }
 
         bird.deathMenu?.SetActive(false);
@@ -200,6 +203,13 @@ internal sealed class BirdRevive
         }
 
         yield return null;
+    }
+
+    // The press that resumes the run is taken as its first flap, so nothing else would put the prompt away.
+    private IEnumerator HidePromptOnceResumed(Label prompt)
+    {
+        yield return Wait.Until(_playing);
+        yield return _bird.FadeOut(prompt.GameObject);
     }
 
     // One choice per offer: a second press while the popup shrinks would spend a second revive.

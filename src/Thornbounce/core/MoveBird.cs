@@ -151,8 +151,6 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>The ceiling bar; its spikes fade away when the run ends.</summary>
     public RectTransform? topWall;
 
-    public RectTransform? bottomWall;
-
     public int needToGoToHard;
 
     public int[,] levels = SpikeRowTables.Levels();
@@ -390,6 +388,7 @@ public sealed class MoveBird : Component, IRunState
     protected override void Start()
     {
         _leaderboard = GameObject.AddComponent<Leaderboard>();
+        _leaderboard.RunMode = () => (int)Mode;
         var prefs = Engine.Prefs;
         leftPanel = Engine.Find("LeftPanel");
         rightPanel = Engine.Find("RightPanel");

@@ -143,4 +143,26 @@ public sealed class BirdReviveTests : IDisposable
         Assert.InRange(high, 0.4f, 0.55f);
         Assert.Equal(0f, bird.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void RevivedBird_HoversWithoutAllocating_AndItsPromptGoesOnceThePlayResumes()
+    {
+        var scene = new DeathScene(beforeStart: p => p.SetInt("revives", 1));
+        scene.DieWith(10);
+        scene.Seconds(0.9f);
+        scene.Tap(ReviveOfferBuilder.StockName);
+        scene.Seconds(2f);
+        Assert.Equal(BirdState.Idle, scene.Bird.State);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Seconds(1f);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var prompt = scene.Bird.pressToStartText!.GameObject;
+        Assert.True(prompt.ActiveSelf);
+        scene.Scene.TapCentre();
+        scene.Seconds(0.5f);
+        Assert.Equal(BirdState.Playing, scene.Bird.State);
+        Assert.False(prompt.ActiveSelf);
+    }
 }

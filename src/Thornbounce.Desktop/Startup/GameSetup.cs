@@ -3,6 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Services;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Startup;
@@ -70,6 +71,8 @@ public sealed class GameSetup : IDisposable
         setup._audio = openAudio?.Invoke();
         setup.Engine = setup.CreateEngine(setup._audio);
         GameBootstrap.Install(setup.Engine, options.AssetsDir);
+        GameSettings.For(setup.Engine).TimeUrl = setup.TimeUrl;
+        VantorSDK.For(setup.Engine).Advertisement.VideosEnabled = setup.AdsEnabled;
         return setup;
     }
 

@@ -96,7 +96,7 @@ internal sealed class BirdDeath(MoveBird bird)
     public void OnDeathEvent()
     {
         var mode = bird.Mode;
-        bird._leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? bird._meter : bird.score, Leaderboard.BoardOfMode((int)mode));
+        bird._leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? bird._meter : bird.score, Leaderboard.BoardOfMode(mode));
         bird.DisarmZones();
         UpdateChallenges();
         FadeCeilingAway();

@@ -22,6 +22,7 @@ public sealed class MoveBird : Component, IRunState
 {
     public const string BirdName = "Square";
     public const string CaveScene = "Cave";
+    public const string MenuScene = "Menu";
 
     /// <summary>The video control of the revive offer, a child of <see cref="ReviveButton"/>.</summary>
     public const string ReviveVideoName = "ReviveVideo";
@@ -54,6 +55,15 @@ public sealed class MoveBird : Component, IRunState
 
     public Label? scoreUi;
 
+    /// <summary>What a collected pickup turns into: the plus-value images of candies worth 1, 2, 3 and of a crystal.</summary>
+    public Sprite? plusOne;
+
+    public Sprite? plusTwo;
+
+    public Sprite? plusThree;
+
+    public Sprite? plusOneCrystal;
+
     /// <summary>The end-of-run panel.</summary>
     public GameObject? deathMenu;
 
@@ -85,6 +95,9 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>Revives used in this run.</summary>
     public int revived;
 
+    /// <summary>The pickup spawner, asked for a candy or a crystal at wall touches.</summary>
+    public GenerateMoney? gm;
+
     public SaveLoad? saveLoad;
 
     public ColorGenerator? colorScript;
@@ -101,7 +114,7 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>Wall touches in this run.</summary>
     public int score;
 
-    /// <summary>A pickup is out, or spawning is held back for the rest of the run (after a death).</summary>
+    /// <summary>A pickup is out, or spawning is held back for the rest of the run.</summary>
     public bool candyOnScreen;
 
     public GameObject? backButton;
@@ -119,6 +132,9 @@ public sealed class MoveBird : Component, IRunState
     public GameObject? settingsButton;
 
     public Routine? _ballCorountine;
+
+    /// <summary>Pickups collected in this run.</summary>
+    public int _candyScore;
 
     /// <summary>Set by the challenge update, at most once per run.</summary>
     public bool _challengesUpdated;
@@ -388,7 +404,6 @@ public sealed class MoveBird : Component, IRunState
     protected override void Start()
     {
         _leaderboard = GameObject.AddComponent<Leaderboard>();
-        _leaderboard.RunMode = () => (int)Mode;
         var prefs = Engine.Prefs;
         leftPanel = Engine.Find("LeftPanel");
         rightPanel = Engine.Find("RightPanel");
@@ -494,6 +509,16 @@ public sealed class MoveBird : Component, IRunState
         else if ((other.CompareTag("MovedSpike") || other.CompareTag("VerticalWalls")) && State != BirdState.Dead)
         {
             Die();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var pickup = other.GameObject;
+        if (pickup.CompareTag(BonbonTemplate.Tag) && State != BirdState.Dead
+            && pickup.GetComponent<CandyWiggle>() is { Enabled: true } animation)
+        {
+            Collect(pickup, animation);
         }
     }
 
@@ -670,9 +695,49 @@ public sealed class MoveBird : Component, IRunState
     {
     }
 
-    // A candy (a crystal in the cave) may appear at a wall touch; it comes with the pickups.
+    // One pickup at a time: a candy in the menu's modes, a crystal in the cave.
     private void OfferPickup()
     {
+        if (candyOnScreen)
+        {
+            return;
+        }
+
+        var scene = Engine.Scenes.ActiveSceneName;
+        if (scene == MenuScene)
+        {
+            candyOnScreen = true;
+            gm?.SpawnCandy();
+        }
+        else if (scene == CaveScene)
+        {
+            candyOnScreen = true;
+            gm?.SpawnCrystal();
+        }
+    }
+
+    // A pickup counts once: its wiggle is switched off here, and one whose wiggle is off is passed over.
+    private void Collect(GameObject pickup, CandyWiggle animation)
+    {
+        _candyScore++;
+        candyOnScreen = false;
+        animation.Enabled = false;
+        Play(candySound);
+        pickup.Transform.LocalScale = new Vector3(0.5f);
+
+        var renderer = pickup.GetComponent<SpriteRenderer>();
+        var value = CandyValue.Of(renderer?.Sprite);
+        var prefs = Engine.Prefs;
+        if (value > 0)
+        {
+            prefs.SetInt("candies", prefs.GetInt("candies") + value);
+            renderer?.Sprite = value == 1 ? plusOne : value == 2 ? plusTwo : plusThree;
+        }
+        else
+        {
+            prefs.SetInt("crystals", prefs.GetInt("crystals") + 1);
+            renderer?.Sprite = plusOneCrystal;
+        }
     }
 
     // The cave's meter starts counting at its first press; it comes with the cave.

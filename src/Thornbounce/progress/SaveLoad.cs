@@ -6,6 +6,8 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
 
+using Thornbounce.Shell;
+
 namespace Thornbounce.Progress;
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class SaveLoad : Component
     private static readonly string[] DuelScoreKeys = ["Player1Score", "Player2Score", "IAPlayer1Score", "IAPlayer2Score"];
 
     private Routine? _coroutineRotation;
+    private string? _timeUrl;
 
     /// <summary>Upper-case image name of the bird the player flies.</summary>
     public string selectedBird { get; private set; } = DefaultBird;
@@ -92,10 +95,14 @@ public sealed class SaveLoad : Component
     public Label? gamesPlayedCount { get; set; }
 
     /// <summary>
-    /// Address of the time endpoint (a GET answering the Unix time in decimal seconds), set by the scene from the
-    /// host's settings. Null: no request is made and the wheel stays offline.
+    /// Address of the time endpoint (a GET answering the Unix time in decimal seconds). Unset, it is the host's
+    /// setting (<see cref="GameSettings.TimeUrl"/>); null there too: no request is made and the wheel stays offline.
     /// </summary>
-    public string? TimeUrl { get; set; }
+    public string? TimeUrl
+    {
+        get => _timeUrl ?? GameSettings.For(Engine).TimeUrl;
+        set => _timeUrl = value;
+    }
 
     /// <summary>How long the time request may take before the wheel is declared offline.</summary>
     public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(4);

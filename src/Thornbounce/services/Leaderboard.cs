@@ -1,3 +1,4 @@
+using Thornbounce.Core;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 
@@ -33,19 +34,13 @@ public sealed class Leaderboard : Component
     /// <summary>The 52 achievements in the service's order, filled at creation.</summary>
     public Achievement[] achievements = [];
 
-    /// <summary>
-    /// The mode of the run on screen (0 normal, 1 hardcore, 2 cave), read when the leaderboard button is pressed;
-    /// the scene wires it to the run controller of "Square". Unset, the normal board opens.
-    /// </summary>
-    public Func<int>? RunMode { get; set; }
-
     private LocalGamesService Games => LocalGamesService.For(Engine);
 
-    /// <summary>The board a run of that mode posts to.</summary>
-    public static string BoardOfMode(int mode) => mode switch
+    /// <summary>The board a run of that mode posts to: the lower-case name of the mode.</summary>
+    public static string BoardOfMode(GameMode mode) => mode switch
     {
-        1 => HardcoreBoard,
-        2 => CaveBoard,
+        GameMode.Hardcore => HardcoreBoard,
+        GameMode.Cave => CaveBoard,
         _ => NormalBoard,
     };
 
@@ -86,7 +81,8 @@ public sealed class Leaderboard : Component
     /// <summary>Bound to the leaderboard button: opens the board of the mode being played, whatever it was bound with.</summary>
     public void ShowLeaderBoardOnClick(string board)
     {
-        board = BoardOfMode(RunMode?.Invoke() ?? 0);
+        // The button may sit on any page; the board is the one of the mode being played.
+        board = BoardOfMode(Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>()?.Mode ?? GameMode.Normal);
         WhenSignedIn(
             () => Games.ShowLeaderboardUI(LeaderboardId(board)!),
             () => ShowLeaderBoardOnClick(board),

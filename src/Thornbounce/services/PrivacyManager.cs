@@ -20,7 +20,6 @@ public sealed class PrivacyManager
     /// </summary>
     public void OpenPrivacyMenu(Action? onPrivacyMenuClose, Action? onDataDeletion)
     {
-        _ = onDataDeletion;
         var body = ServicePanel.Open(_engine, PanelName, "Privacy", "Sprites/Icons/info", onPrivacyMenuClose);
         if (body is null)
         {

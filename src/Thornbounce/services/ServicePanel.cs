@@ -16,10 +16,16 @@ internal static class ServicePanel
 
     // Above the menus and the run's interface, below a playing video.
     private const int SortingOrder = 900;
-    private const float Width = 960f;
-    private const float Height = 1560f;
-    private const float HeaderHeight = 230f;
-    private const float Margin = 60f;
+    private const float Width = 980f;
+    private const float Height = 1640f;
+    private const float HeaderHeight = 190f;
+    private const float Margin = 64f;
+    private const float CloseWidth = 180f;
+
+    // The panel picture carries its soft shadow around the card: 0.12 of its 2.24 units on each side.
+    private const float ShadowShare = 0.12f / 2.24f;
+    private const float CardLeft = (Width * ShadowShare) + Margin;
+    private const float CardTop = Height * ShadowShare;
 
     /// <summary>Builds the screen and returns the area under its title; null when a screen of that name is already up.</summary>
     public static RectTransform? Open(Engine engine, string name, string title, string icon, Action? onClose = null)
@@ -39,12 +45,12 @@ internal static class ServicePanel
         ServiceUi.Place(panel.RectTransform, new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height));
 
         var badge = ServiceUi.Icon(engine, panel.Transform, "TitleIcon", icon, ServiceUi.Accent);
-        ServiceUi.Place(badge.RectTransform, new Vector2(0f, 1f), new Vector2(Margin + 55f, -HeaderHeight / 2f), new Vector2(110f, 110f));
-        var heading = ServiceUi.Text(engine, panel.Transform, "Title", title, 68, ServiceUi.Ink, TextAlignment.MiddleLeft);
-        ServiceUi.Place(heading.RectTransform, new Vector2(0f, 1f), new Vector2(Margin + 150f + 250f, -HeaderHeight / 2f), new Vector2(500f, 110f));
+        ServiceUi.Place(badge.RectTransform, new Vector2(0f, 1f), new Vector2(CardLeft + 50f, -CardTop - (HeaderHeight / 2f)), new Vector2(100f, 100f));
+        var heading = ServiceUi.Text(engine, panel.Transform, "Title", title, 58, ServiceUi.Ink, TextAlignment.MiddleLeft);
+        ServiceUi.Strip(heading.RectTransform, CardTop + ((HeaderHeight - 110f) / 2f), 110f, CardLeft + 125f, CardLeft + CloseWidth + 20f);
 
         var close = ServiceUi.IconButton(engine, panel.Transform, CloseName, "Sprites/Icons/close", ServiceUi.Muted);
-        ServiceUi.Place(close.GameObject.RectTransform!, new Vector2(1f, 1f), new Vector2(-Margin - 105f, -HeaderHeight / 2f), new Vector2(210f, 100f));
+        ServiceUi.Place(close.GameObject.RectTransform!, new Vector2(1f, 1f), new Vector2(-CardLeft - (CloseWidth / 2f), -CardTop - (HeaderHeight / 2f)), new Vector2(CloseWidth, CloseWidth / 2f));
         close.OnClick.AddListener(() =>
         {
             engine.Destroy(root);
@@ -55,7 +61,7 @@ internal static class ServicePanel
         });
 
         var body = engine.CreateUiObject("Body", panel.Transform).RectTransform!;
-        ServiceUi.Fill(body, new Vector2(Margin, Margin), new Vector2(Margin, HeaderHeight));
+        ServiceUi.Fill(body, new Vector2(CardLeft, CardTop + Margin), new Vector2(CardLeft, CardTop + HeaderHeight));
         return body;
     }
 }

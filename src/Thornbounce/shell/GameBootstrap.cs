@@ -1,5 +1,6 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Sound;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes;
@@ -16,6 +17,7 @@ public static class GameBootstrap
         GameArt.Register(engine.Assets);
         GameArt.RegisterBirds(engine.Assets, BirdCatalogue.Load().birds.Select(static b => b.img));
         GameSounds.Register(engine.Assets);
+        BonbonTemplate.Register(engine.Assets);
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);

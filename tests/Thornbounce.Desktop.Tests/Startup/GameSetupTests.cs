@@ -1,4 +1,6 @@
 using Thornbounce.Desktop.Startup;
+using Thornbounce.Services;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Tests.Startup;
 
@@ -50,5 +52,11 @@ public sealed class GameSetupTests : IDisposable
 
         Assert.Equal(("/settings.ttf", "http://127.0.0.1:1/a", true), (plain.FontPath, plain.TimeUrl, plain.AdsEnabled));
         Assert.Equal(("/cli.ttf", "http://127.0.0.1:2/b", false), (chosen.FontPath, chosen.TimeUrl, chosen.AdsEnabled));
+
+        // What the game itself sees: the clock's address and whether videos are offered.
+        Assert.Equal("http://127.0.0.1:1/a", GameSettings.For(plain.Engine).TimeUrl);
+        Assert.True(VantorSDK.For(plain.Engine).Advertisement.VideosEnabled);
+        Assert.Equal("http://127.0.0.1:2/b", GameSettings.For(chosen.Engine).TimeUrl);
+        Assert.False(VantorSDK.For(chosen.Engine).Advertisement.IsRewardedVideoAvailable());
     }
 }

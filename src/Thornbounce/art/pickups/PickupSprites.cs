@@ -23,6 +23,7 @@ public static class PickupSprites
             yield return SpriteRecipe.Centred($"Sprites/Pickups/plus_{i + 1}", 0.62f, 0.4f, c => DrawPlus(c, label, color));
         }
 
+        yield return SpriteRecipe.Centred("Sprites/Pickups/plus_crystal", 0.62f, 0.4f, static c => DrawPlus(c, "+1", PickupColors.CrystalMid));
         yield return SpriteRecipe.Centred("Sprites/Pickups/crystal", 0.36f, 0.5f, static c => DrawCrystal(c, 0.36f, 0.5f, PickupColors.CrystalLight, PickupColors.CrystalMid, PickupColors.CrystalDark));
         yield return SpriteRecipe.Centred("Sprites/Pickups/diamond", 0.52f, 0.44f, static c => DrawDiamond(c, 0.52f, 0.44f, PickupColors.DiamondLight, PickupColors.DiamondMid, PickupColors.DiamondDark));
 

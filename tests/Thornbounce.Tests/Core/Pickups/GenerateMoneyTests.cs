@@ -1,0 +1,114 @@
+using Thornbounce.Core;
+using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Tests.Core.Pickups;
+
+public class GenerateMoneyTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Candy_AppearsInsideTheWallAhead_AtAWholeHeightFromMinusTwoToTwo(bool right)
+    {
+        var scene = new PickupScene();
+        scene.Bird.right = right;
+        var expectedX = right ? scene.HalfWidth - 0.7f : -scene.HalfWidth + 0.7f;
+        var heights = new HashSet<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            scene.Spawner.SpawnCandy();
+            var candy = scene.Candy!;
+            var p = candy.Transform.Position;
+            Assert.Equal(expectedX, p.X, 4);
+            Assert.Equal(1f, p.Z);
+            Assert.Equal(scene.Spawner._y, p.Y);
+            Assert.Equal(BonbonTemplate.Tag, candy.Tag);
+            Assert.True(candy.GetComponent<Collider>()!.IsTrigger);
+            heights.Add(p.Y);
+            scene.Engine.Destroy(candy);
+            scene.Frames(1);
+        }
+
+        Assert.Equal([-2f, -1f, 0f, 1f, 2f], heights.Order());
+    }
+
+    [Fact]
+    public void Crystal_IsDrawnAtOrderFive_OnTheArenasPlane()
+    {
+        var scene = new PickupScene("Cave");
+
+        scene.Spawner.SpawnCrystal();
+
+        var renderer = scene.Candy!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(BonbonTemplate.Crystal, renderer.Sprite!.Path);
+        Assert.Equal(5, renderer.SortingOrder);
+        Assert.Equal(0f, scene.Candy!.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData("Menu", 0, 1)]
+    [InlineData("Menu", 1, 0)]
+    [InlineData("Cave", 1, 1)]
+    public void CandiesSwitchedOff_NoCandyComesOutInTheMenuScene_WhileCrystalsStillDo(string sceneName, int candyActivated, int pickups)
+    {
+        var scene = new PickupScene(sceneName, p => p.SetInt("candyActivated", candyActivated));
+        Assert.Equal(candyActivated != 1, scene.Spawner._candyActivated);
+        scene.StartRun();
+
+        Assert.True(scene.FramesUntil(() => scene.Bird.score == 4, 10f));
+
+        Assert.Equal(pickups, scene.Engine.FindAllWithTag(BonbonTemplate.Tag).Count);
+        Assert.True(scene.Bird.candyOnScreen);
+    }
+
+    [Fact]
+    public void CandiesControl_SwitchesCandiesOffAndOn_AndTheRunFollowsTheStoredChoice()
+    {
+        var scene = new PickupScene();
+        scene.Bird.TriggerInMenu();
+
+        scene.Tap(PickupScene.CandyControl);
+        Assert.Equal((1, false), (scene.Prefs.GetInt("candyActivated"), scene.Spawner._candyActivated));
+
+        scene.Tap(PickupScene.CandyControl);
+        Assert.Equal((0, true), (scene.Prefs.GetInt("candyActivated"), scene.Spawner._candyActivated));
+
+        scene.Tap(PickupScene.CandyControl);
+        scene.Bird.TriggerInGame();
+        scene.StartRun();
+        Assert.True(scene.FramesUntil(() => scene.Bird.score == 2));
+        Assert.Null(scene.Candy);
+    }
+
+    [Fact]
+    public void SoundControl_MutesTheWholeGame_AndUnmutesIt()
+    {
+        var scene = new PickupScene();
+        Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
+        scene.Bird.TriggerInMenu();
+
+        scene.Tap(PickupScene.SoundControl);
+        Assert.Equal((1, 0f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
+
+        scene.Bird.TriggerInGame();
+        var candy = scene.FlyToFirstPickup();
+        scene.PutInTheBirdsPath(candy);
+        Assert.True(scene.FramesUntil(() => scene.Bird._candyScore == 1));
+        Assert.Empty(scene.Audio.Played);
+
+        scene.Bird.TriggerInMenu();
+        scene.Tap(PickupScene.SoundControl);
+        Assert.Equal((0, 1f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    public void SceneStart_SetsTheGameVolumeFromTheStoredMute(int mute, float volume)
+    {
+        var scene = new PickupScene(beforeStart: p => p.SetInt("mute", mute));
+
+        Assert.Equal(volume, scene.Engine.Audio.ListenerVolume);
+    }
+}

@@ -3,6 +3,7 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Scenes;
 using Thornbounce.Services;
+using Thornbounce.Tests.Core.Pickups;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Core.Death;
@@ -62,6 +63,23 @@ public class BirdDeathTests
 
         scene.Seconds(1f);
         Assert.True(candy.IsDestroyed);
+    }
+
+    [Fact]
+    public void DeadBird_TumblingThroughAPickup_CollectsNothing()
+    {
+        var scene = new DeathScene();
+        scene.DieWith(3);
+        BonbonTemplate.Register(scene.Engine.Assets);
+        var bird = scene.Bird.Transform.Position;
+        var candy = scene.Engine.Instantiate(scene.Engine.Assets.GetTemplate(BonbonTemplate.Path)!, bird);
+        var enters = candy.AddComponent<TriggerCount>();
+
+        scene.Seconds(0.2f);
+
+        Assert.True(enters.Count > 0);
+        Assert.Equal((0, 0), (scene.Engine.Prefs.GetInt("candies"), scene.Bird._candyScore));
+        Assert.True(candy.GetComponent<CandyWiggle>()!.Enabled);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public static class DeathPanelBuilder
     {
         var candy = RunEndUi.Rect(engine, "Candy", panel, new Vector2(0f, -110f), new Vector2(360f, 90f));
         var count = RunEndUi.Text(engine, "Count", candy.Transform, new Vector2(50f, 0f), new Vector2(240f, 90f), "0", 60, RunEndUi.Ink);
-        RunEndUi.Icon(engine, candy.Transform, "candy", new Vector2(-120f, 0f), 80f);
+        RunEndUi.Picture(engine, candy.Transform, "Sprites/Misc/candy_1", new Vector2(-110f, 0f), 110f, RunEndUi.Card);
         return count;
     }
 }

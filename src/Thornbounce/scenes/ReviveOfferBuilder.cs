@@ -26,7 +26,7 @@ public static class ReviveOfferBuilder
         var popup = RunEndUi.Rect(engine, PopupName, parent, new Vector2(0f, 40f), new Vector2(760f, 640f));
         RunEndUi.Sliced(engine, popup, RunEndUi.Panel, RunEndUi.Card, raycast: true);
         var root = popup.Transform;
-        RunEndUi.Icon(engine, root, "bird", new Vector2(0f, 190f), 180f);
+        RunEndUi.Picture(engine, root, "Sprites/Icons/bird", new Vector2(0f, 190f), 170f, RunEndUi.Ink);
 
         var video = RunEndUi.PillButton(engine, MoveBird.ReviveVideoName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video);
         video.OnClick.AddListener(bird.OnReviveButton);
@@ -34,8 +34,9 @@ public static class ReviveOfferBuilder
         var stock = RunEndUi.PillButton(engine, StockName, root, new Vector2(0f, -190f), new Vector2(480f, 150f), "play", RunEndUi.Go);
         stock.OnClick.AddListener(bird.OnReviveButtonStock);
 
-        // The stock count sits on the right end of the pill, clear of its icon.
-        bird.reviveStockText = RunEndUi.Text(engine, "Count", stock.Transform, new Vector2(150f, 0f), new Vector2(120f, 110f), "0", 64, RunEndUi.Card);
+        // The stock count sits beside the icon, which moves over to make room for it.
+        stock.Transform.Find("Icon")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(-50f, 0f);
+        bird.reviveStockText = RunEndUi.Text(engine, "Count", stock.Transform, new Vector2(70f, 0f), new Vector2(120f, 110f), "0", 72, RunEndUi.Card);
 
         // Hiding the panel hides the decline control with it: it must not outlive the offer.
         var panel = RunEndUi.Rect(engine, PanelName, parent, new Vector2(0f, -400f), new Vector2(300f, 140f));

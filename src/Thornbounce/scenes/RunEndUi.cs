@@ -55,10 +55,12 @@ internal static class RunEndUi
         return label;
     }
 
-    public static Image Icon(Engine engine, Transform parent, string icon, Vector2 position, float size)
+    /// <summary>A picture that keeps its proportions; the white icons take <paramref name="color"/>, coloured ones white.</summary>
+    public static Image Picture(Engine engine, Transform parent, string sprite, Vector2 position, float size, Color color)
     {
         var image = Rect(engine, "Icon", parent, position, new Vector2(size)).AddComponent<Image>();
-        image.Sprite = engine.Assets.GetSprite("Sprites/Icons/" + icon);
+        image.Sprite = engine.Assets.GetSprite(sprite);
+        image.Color = color;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
@@ -70,7 +72,7 @@ internal static class RunEndUi
         var go = Rect(engine, name, parent, position, size);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = Sliced(engine, go, Pill, color, raycast: true);
-        Icon(engine, go.Transform, icon, Vector2.Zero, size.Y * 0.66f);
+        Picture(engine, go.Transform, "Sprites/Icons/" + icon, Vector2.Zero, size.Y * 0.66f, Color.White);
         return button;
     }
 }

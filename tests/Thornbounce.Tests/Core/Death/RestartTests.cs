@@ -29,6 +29,7 @@ public class RestartTests
         Assert.Equal(scene.Bird.score.ToString(CultureInfo.InvariantCulture), scene.Bird.pointOnDeathPanel!.Text);
 
         var oldBird = scene.Bird;
+        Assert.Equal(DeathPanelBuilder.ReplayName, oldBird.replay!.GameObject.Name);
         TapReplay(scene);
         scene.Seconds(0.25f);
         Assert.Same(oldBird, scene.Bird);

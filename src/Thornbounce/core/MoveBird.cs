@@ -29,7 +29,7 @@ public sealed class MoveBird : Component, IRunState
 
     private const float HardcoreSpeedFactor = 1.25f;
     private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
-    private static readonly int[] NoSlots = [];
+    private readonly SpikeRowDraw _spikeRows = new();
 
     private readonly List<GameObject> _hidden = [];
     private Action? _goToHardOnRestart;
@@ -179,6 +179,12 @@ public sealed class MoveBird : Component, IRunState
 
     /// <summary>Spike slots per side wall that rows are drawn from: 10, 11 or 12.</summary>
     public int _spikeCnt;
+
+    /// <summary>Row cursor in the level table; it only moves forward.</summary>
+    public int lvlCtn;
+
+    /// <summary>How many slots the last draw gave.</summary>
+    public int dd;
 
     public int speleoUpgrade;
 
@@ -682,18 +688,22 @@ public sealed class MoveBird : Component, IRunState
         }
     }
 
-    /// <summary>The slots to arm on the wall ahead. Spike rows are not drawn yet: every touch arms none.</summary>
-    public int[] DrawNumbers(int numbersToDraw) => NoSlots;
-
-    /// <summary>Disarms the armed spikes of a zone. Nothing is armed yet, so there is nothing to retract.</summary>
-    public void ResetSpikesPosition(Transform? zone)
+    /// <summary>Draws the slots to arm on the wall ahead from the level table for the score (meters in the cave).</summary>
+    public int[] DrawNumbers(int numbersToDraw)
     {
+        if (Mode == GameMode.Cave)
+        {
+            score = _meter;
+            numbersToDraw = _meter;
+        }
+
+        return _spikeRows.Draw(levelsToUse, ref lvlCtn, numbersToDraw, _spikeCnt, Engine.Random, out dd);
     }
 
-    // Arming moves the drawn spikes out of their wall; it comes with the moving spikes.
-    private void ArmSlots(Transform? zone, int[] slots)
-    {
-    }
+    /// <summary>Sends the armed spikes of a zone back into their wall.</summary>
+    public void ResetSpikesPosition(Transform? zone) => SpikeArming.Disarm(zone);
+
+    private static void ArmSlots(Transform? zone, int[] slots) => SpikeArming.Arm(zone, slots);
 
     // One pickup at a time: a candy in the menu's modes, a crystal in the cave.
     private void OfferPickup()

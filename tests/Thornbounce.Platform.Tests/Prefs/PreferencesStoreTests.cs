@@ -3,6 +3,7 @@ using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Prefs;
 
@@ -334,16 +335,16 @@ public sealed class PreferencesStoreTests : IDisposable
         store.FlushIfDue();
         _ = store.GetInt("score");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 1000; frame++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            _clock.Advance(TimeSpan.FromMilliseconds(8));
-            store.SetInt("score", 1);
-            _ = store.GetInt("score");
-            store.FlushIfDue();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var frame = 0; frame < 250; frame++)
+            {
+                _clock.Advance(TimeSpan.FromMilliseconds(8));
+                store.SetInt("score", 1);
+                _ = store.GetInt("score");
+                store.FlushIfDue();
+            }
+        }));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Rendering;
 
@@ -200,11 +201,7 @@ public class RenderListTests
         _list.Build();
         _list.Build();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _list.Build();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Of(_list.Build));
         Assert.Equal(20 + 20 + 9 + 1, _list.Items.Length);
     }
 

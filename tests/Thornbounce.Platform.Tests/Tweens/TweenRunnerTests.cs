@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Tweens;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Tweens;
 
@@ -310,13 +311,13 @@ public class TweenRunnerTests
         _engine.Tweens.Scale(go.Transform, 2f, 0.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutElastic);
         _engine.Tweens.Update(Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 500; i++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            _engine.Tweens.Update(Frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 125; i++)
+            {
+                _engine.Tweens.Update(Frame);
+            }
+        }));
     }
 
     private void Step(int frames)

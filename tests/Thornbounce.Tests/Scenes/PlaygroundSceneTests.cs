@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Shell;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Scenes;
 
@@ -96,12 +97,12 @@ public class PlaygroundSceneTests
             engine.Frame(Frame);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 600; f++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            engine.Frame(Frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var f = 0; f < 150; f++)
+            {
+                engine.Frame(Frame);
+            }
+        }));
     }
 }

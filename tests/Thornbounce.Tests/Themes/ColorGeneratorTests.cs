@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Themes;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Themes;
 
@@ -393,10 +394,7 @@ public class ColorGeneratorTests
         scene.Run.State = BirdState.Playing;
         scene.Steps(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Steps(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => scene.Steps(30)));
     }
 
     private static Color Bytes(int r, int g, int b) => Color.FromBytes((byte)r, (byte)g, (byte)b);

@@ -56,7 +56,17 @@ public class GenerateMoneyTests
         Assert.Equal(candyActivated != 1, scene.Spawner._candyActivated);
         scene.StartRun();
 
-        Assert.True(scene.FramesUntil(() => scene.Bird.score == 4, 10f));
+        // Count turns rather than points: in the cave every row draw puts the meters into the score.
+        var touches = 0;
+        var right = scene.Bird.right;
+        Assert.True(scene.FramesUntil(
+            () =>
+            {
+                touches += scene.Bird.right == right ? 0 : 1;
+                right = scene.Bird.right;
+                return touches == 4;
+            },
+            10f));
 
         Assert.Equal(pickups, scene.Engine.FindAllWithTag(BonbonTemplate.Tag).Count);
         Assert.True(scene.Bird.candyOnScreen);

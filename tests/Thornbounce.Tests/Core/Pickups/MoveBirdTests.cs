@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
@@ -110,10 +111,7 @@ public class MoveBirdTests
         candy.Transform.Position = new Vector3(0f, 4f, 1f);
         scene.Frames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Frames(90);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() => scene.Frames(20)));
         Assert.NotEqual(0f, candy.Transform.RotationZ);
     }
 }

@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Randomness;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Core.Spikes;
 
@@ -141,20 +142,13 @@ public class SpikeRowDrawTests
             draw.Draw(table, ref lvlCtn, score, 11, random, out _);
         }
 
-        // As with the frames: the quietest of a few rounds is free of the tiered compiler's occasional bytes.
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 4; round++)
+        Assert.Equal(0, Allocations.Of(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 1000; i++)
             {
                 draw.Draw(table, ref lvlCtn, 300 + (i % 50), 11, random, out _);
             }
-
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        }));
     }
 
     private static int[,] Table(string name) => name switch

@@ -105,6 +105,7 @@ public class BirdDeathTests
         var palette = scene.Engine.Find("Game")!.GetComponent<ColorGenerator>()!.ColorsToUse;
         Assert.Equal(palette.Foreground(1), bird.bestScoreOnDeathPanel.Color);
         Assert.Equal(palette.Foreground(1), bird.gamesPlayed.Color);
+        Assert.Equal((SpikeArming.LeftRestingTag, SpikeArming.RightRestingTag), scene.ZoneSpikeTags);
         Assert.Contains(LocalGamesService.For(scene.Engine).BestScores(GPGSIds.leaderboard_best_score), e => e.Score == 7);
 
         scene.Seconds(0.6f);

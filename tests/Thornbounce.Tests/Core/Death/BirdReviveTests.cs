@@ -54,6 +54,7 @@ public sealed class BirdReviveTests : IDisposable
         scene.Seconds(0.35f);
         Assert.False(popup.ActiveSelf);
         Assert.Equal(1, scene.Bird.revived);
+        Assert.Equal((SpikeArming.LeftRestingTag, SpikeArming.RightRestingTag), scene.ZoneSpikeTags);
         Assert.False(scene.Object(DeathPanelBuilder.PanelName).ActiveSelf);
     }
 

@@ -62,6 +62,8 @@ internal sealed class DeathScene
     }
 
     /// <summary>Taps the middle of an interface object, as a player would.</summary>
+    public (string Left, string Right) ZoneSpikeTags => (Object("LeftZoneSpike").Tag, Object("RightZoneSpike").Tag);
+
     public void Tap(string name) => Scene.Tap(Object(name).RectTransform!.GetScreenRect().Center);
 
     private static void Furnish(Engine engine, MoveBird bird, Transform canvas)
@@ -74,6 +76,12 @@ internal sealed class DeathScene
         var spike = engine.CreateObject("CeilingSpike", ceiling.Transform);
         spike.AddComponent<SpriteRenderer>();
         bird.topWall = ceiling.RectTransform;
+
+        // One armed spike on each wall, to see the run's end and the revive put them back.
+        foreach (var zone in new[] { "LeftZone", "RightZone" })
+        {
+            engine.CreateObject(zone + "Spike", engine.CreateObject(zone).Transform).Tag = SpikeArming.ArmedTag;
+        }
 
         var prompt = engine.CreateUiObject("PressToStart", canvas).AddComponent<Label>();
         prompt.RaycastTarget = false;

@@ -8,6 +8,7 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Services;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Core;
@@ -23,6 +24,9 @@ public sealed class MoveBird : Component, IRunState
     public const string CaveScene = "Cave";
     public const string MenuScene = "Menu";
 
+    /// <summary>The video control of the revive offer, a child of <see cref="ReviveButton"/>.</summary>
+    public const string ReviveVideoName = "ReviveVideo";
+
     private const float HardcoreSpeedFactor = 1.25f;
     private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
     private readonly SpikeRowDraw _spikeRows = new();
@@ -36,6 +40,8 @@ public sealed class MoveBird : Component, IRunState
     private GameObject? _spriteMask;
     private bool _speedBoosted;
     private bool _menuPutAway;
+    private BirdDeath? _death;
+    private BirdRevive? _revive;
 
     public BirdState State { get; set; }
 
@@ -57,6 +63,22 @@ public sealed class MoveBird : Component, IRunState
     public Sprite? plusThree;
 
     public Sprite? plusOneCrystal;
+
+    /// <summary>The end-of-run panel.</summary>
+    public GameObject? deathMenu;
+
+    /// <summary>Added to the bird when the scene starts; hears each run's result.</summary>
+    public Leaderboard? _leaderboard;
+
+    public Label? pointOnDeathPanel;
+
+    /// <summary>Holds its label; the best score is appended once at the end of the run.</summary>
+    public Label? bestScoreOnDeathPanel;
+
+    /// <summary>Holds its label; the games count is appended once at the end of the run.</summary>
+    public Label? gamesPlayed;
+
+    public Label? candiesOnDeathPanel;
 
     public AudioClip? jumpSound;
 
@@ -114,6 +136,12 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>Pickups collected in this run.</summary>
     public int _candyScore;
 
+    /// <summary>Set by the challenge update, at most once per run.</summary>
+    public bool _challengesUpdated;
+
+    /// <summary>Challenge panels are playing; they show the end-of-run panel when they close.</summary>
+    public bool _isShowingChall;
+
     public bool _havePlayedDeathSound;
 
     /// <summary>Bouncy and frictionless: what the dead bird's collider turns into.</summary>
@@ -124,6 +152,9 @@ public sealed class MoveBird : Component, IRunState
 
     public Rigidbody? rb;
 
+    /// <summary>The end-of-run texts were filled; they are filled once per scene.</summary>
+    public bool _showEndScore;
+
     /// <summary>Every object tagged "ToHideWhilePlaying", collected when the scene starts.</summary>
     public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
 
@@ -132,6 +163,9 @@ public sealed class MoveBird : Component, IRunState
     public GameObject? rightPanel;
 
     public Button? replay;
+
+    /// <summary>The ceiling bar; its spikes fade away when the run ends.</summary>
+    public RectTransform? topWall;
 
     public int needToGoToHard;
 
@@ -160,6 +194,33 @@ public sealed class MoveBird : Component, IRunState
         "AchievementButton", "StatsButton", "2PButton", "ChallengesButton", "BackButton", "SettingsButton",
     ];
 
+    public Routine? reviveButtonCoroutine;
+
+    /// <summary>The revive offer popup; it carries the video control.</summary>
+    public GameObject? ReviveButton;
+
+    /// <summary>The kept fading routine of a death; a revive stops it.</summary>
+    public Routine? deathOpacityCoroutine;
+
+    /// <summary>Shown with the decline control, about 2 s after the death.</summary>
+    public GameObject? panelRevive;
+
+    /// <summary>Spends a stored revive; shown only while the stock has one.</summary>
+    public GameObject? buttonStockRevive;
+
+    public Label? reviveStockText;
+
+    /// <summary>Copy of the stored revive stock, read when the offer shows.</summary>
+    public int reviveStock;
+
+    public Routine? timerReviveCoroutine;
+
+    /// <summary>Declines the revive offer.</summary>
+    public GameObject? CloseReviveButton;
+
+    /// <summary>The start prompt, shown again when a revived bird waits for the press that resumes the run.</summary>
+    public Label? pressToStartText;
+
     /// <summary>The blink of a revive's return; killed when play resumes.</summary>
     public Tween tweenBlink;
 
@@ -171,7 +232,7 @@ public sealed class MoveBird : Component, IRunState
 
     int IRunState.Score => score;
 
-    private bool InCave => Engine.Scenes.ActiveSceneName == CaveScene;
+    internal bool InCave => Engine.Scenes.ActiveSceneName == CaveScene;
 
     public void SwitchToGameMode(string mode)
     {
@@ -303,6 +364,41 @@ public sealed class MoveBird : Component, IRunState
 
     public IEnumerator FadeOut(GameObject? t) => AlphaFade.Out(t);
 
+    /// <summary>Ends the run: the result is posted, the ceiling fades and the end-of-run panel shows.</summary>
+    public void OnDeathEvent() => Death.OnDeathEvent();
+
+    /// <summary>The dead bird fades and spins, about 2 s for a full fade.</summary>
+    public IEnumerator DeathOpacity() => Death.DeathOpacity();
+
+    /// <summary>A pickup left out at the death shrinks and fades away.</summary>
+    public IEnumerator FadeOutCandy(GameObject candy) => Death.FadeOutCandy(candy);
+
+    /// <summary>The revive offer, half a second after the death.</summary>
+    public IEnumerator ShowReviveButton() => Revival.ShowReviveButton();
+
+    /// <summary>Brings out the decline control about 2 s after the death.</summary>
+    public IEnumerator TimerRevive() => Revival.TimerRevive();
+
+    /// <summary>Bound to the offer's video control.</summary>
+    public void OnReviveButton() => Revival.OnReviveButton();
+
+    /// <summary>Bound to the offer's stored-revive control.</summary>
+    public void OnReviveButtonStock() => Revival.OnReviveButtonStock();
+
+    /// <summary>Closes the offer, then runs <paramref name="callback"/>.</summary>
+    public void CloseRevivePopup(Action? callback) => Revival.CloseRevivePopup(callback);
+
+    /// <summary>Bound to the decline control: the offer closes and the run ends.</summary>
+    public void CloseRevivePopupButton() => Revival.CloseRevivePopupButton();
+
+    /// <summary>Plays the revive video and brings the bird back once it was watched.</summary>
+    public IEnumerator Revive() => Revival.Revive();
+
+    /// <summary>The bird comes back from below, blinking, and then hovers waiting for a press.</summary>
+    public IEnumerator ReviveIn() => Revival.ReviveIn();
+
+    public IEnumerator ReviveAnimation() => Revival.ReviveAnimation();
+
     protected override void Awake()
     {
         rb ??= GameObject.GetComponent<Rigidbody>();
@@ -313,6 +409,7 @@ public sealed class MoveBird : Component, IRunState
 
     protected override void Start()
     {
+        _leaderboard = GameObject.AddComponent<Leaderboard>();
         var prefs = Engine.Prefs;
         leftPanel = Engine.Find("LeftPanel");
         rightPanel = Engine.Find("RightPanel");
@@ -557,21 +654,37 @@ public sealed class MoveBird : Component, IRunState
         }
     }
 
-    private void Die()
-    {
-        // The fall, the fade, the revive offer and the end-of-run panel come with the death sequence; until
-        // then the bird stops where it died.
-        State = BirdState.Dead;
-        if (rb is not null)
-        {
-            rb.Velocity = Vector2.Zero;
-            rb.Constraints = RigidbodyConstraints.FreezeAll;
-        }
+    private BirdDeath Death => _death ??= new BirdDeath(this);
 
+    private BirdRevive Revival => _revive ??= new BirdRevive(this);
+
+    private void Die() => Death.Die();
+
+    /// <summary>Both walls' armed spikes go back in: the run has stopped, or is about to resume.</summary>
+    internal void DisarmZones()
+    {
+        _leftZone ??= Engine.Find("LeftZone")?.Transform;
+        _rightZone ??= Engine.Find("RightZone")?.Transform;
+        ResetSpikesPosition(_leftZone);
+        ResetSpikesPosition(_rightZone);
+    }
+
+    internal void PlayDeathSound()
+    {
         if (!_havePlayedDeathSound)
         {
             Play(deathSound);
             _havePlayedDeathSound = true;
+        }
+    }
+
+    internal Sprite? WingsDownFrame
+    {
+        get
+        {
+            var frames = Frames;
+            frames.Use(_selectedBird);
+            return frames.Falling;
         }
     }
 

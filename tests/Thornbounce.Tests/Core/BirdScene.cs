@@ -35,8 +35,17 @@ internal sealed class BirdScene
 
     private const float ControlSize = 100f;
 
-    public BirdScene(int width = 1080, int height = 1920, Action<PreferencesStore>? beforeStart = null, string sceneName = "Menu")
+    private readonly Action<Engine, MoveBird, Transform>? _furnish;
+
+    /// <param name="furnish">Adds to each build of the scene, after the bird and the interface exist.</param>
+    public BirdScene(
+        int width = 1080,
+        int height = 1920,
+        Action<PreferencesStore>? beforeStart = null,
+        string sceneName = "Menu",
+        Action<Engine, MoveBird, Transform>? furnish = null)
     {
+        _furnish = furnish;
         var assets = new AssetLibrary();
         foreach (var bird in new[] { "PINK", "BLUE" })
         {
@@ -51,6 +60,7 @@ internal sealed class BirdScene
             assets.AddSound("Sounds/" + sound, new AudioClip(sound, new short[8], 22050));
         }
 
+        assets.AddSprite("Sprites/Birds/dead_0", new PixelImage(4, 4), 100f, new Vector2(0.5f));
         assets.Pack();
         var prefs = PreferencesStore.InMemory();
         beforeStart?.Invoke(prefs);
@@ -157,6 +167,7 @@ internal sealed class BirdScene
         // The palette reports the arena ready once it sees the left wall; the bird waits for that.
         colors.leftWall = engine.Find("LeftWall");
         colors.bird = square;
+        _furnish?.Invoke(engine, square.GetComponent<MoveBird>()!, canvas);
     }
 
     private static void Solid(Engine engine, string name, string tag, Vector2 centre, Vector2 size)

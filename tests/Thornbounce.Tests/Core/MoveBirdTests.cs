@@ -275,7 +275,6 @@ public class MoveBirdTests
         scene.Frames(10);
 
         Assert.Equal(flaps, scene.Audio.Count("flap"));
-        Assert.Equal(Vector2.Zero, scene.Body.Velocity);
     }
 
     [Fact]

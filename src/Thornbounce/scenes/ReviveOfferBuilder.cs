@@ -1,0 +1,55 @@
+using System.Numerics;
+using Thornbounce.Core;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>
+/// The revive offer, hidden until a death earns one: the popup "ReviveButton" with the video control "ReviveVideo"
+/// and the stored-revive control "ReviveStock" showing the stock, and below it "RevivePanel" holding the decline
+/// control "CloseRevive", which the bird brings out a little later.
+/// </summary>
+public static class ReviveOfferBuilder
+{
+    public const string PopupName = "ReviveButton";
+    public const string StockName = "ReviveStock";
+    public const string PanelName = "RevivePanel";
+    public const string CloseName = "CloseRevive";
+
+    /// <summary>Builds the offer under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and binds it to the bird.</summary>
+    public static GameObject Build(Engine engine, Transform parent, MoveBird bird)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(bird);
+
+        var popup = RunEndUi.Rect(engine, PopupName, parent, new Vector2(0f, 40f), new Vector2(760f, 640f));
+        RunEndUi.Sliced(engine, popup, RunEndUi.Panel, RunEndUi.Card, raycast: true);
+        var root = popup.Transform;
+        RunEndUi.Picture(engine, root, "Sprites/Icons/bird", new Vector2(0f, 190f), 170f, RunEndUi.Ink);
+
+        var video = RunEndUi.PillButton(engine, MoveBird.ReviveVideoName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video);
+        video.OnClick.AddListener(bird.OnReviveButton);
+
+        var stock = RunEndUi.PillButton(engine, StockName, root, new Vector2(0f, -190f), new Vector2(480f, 150f), "play", RunEndUi.Go);
+        stock.OnClick.AddListener(bird.OnReviveButtonStock);
+
+        // The stock count sits beside the icon, which moves over to make room for it.
+        stock.Transform.Find("Icon")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(-50f, 0f);
+        bird.reviveStockText = RunEndUi.Text(engine, "Count", stock.Transform, new Vector2(70f, 0f), new Vector2(120f, 110f), "0", 72, RunEndUi.Card);
+
+        // Hiding the panel hides the decline control with it: it must not outlive the offer.
+        var panel = RunEndUi.Rect(engine, PanelName, parent, new Vector2(0f, -400f), new Vector2(300f, 140f));
+        var close = RunEndUi.PillButton(engine, CloseName, panel.Transform, Vector2.Zero, new Vector2(300f, 110f), "close", RunEndUi.Quiet);
+        close.OnClick.AddListener(bird.CloseRevivePopupButton);
+
+        bird.ReviveButton = popup;
+        bird.buttonStockRevive = stock.GameObject;
+        bird.panelRevive = panel;
+        bird.CloseReviveButton = close.GameObject;
+        popup.SetActive(false);
+        panel.SetActive(false);
+        close.GameObject.SetActive(false);
+        return popup;
+    }
+}

@@ -78,6 +78,7 @@ internal static class MenuBird
         move.settingsButton = scene.Controls.SettingsButton.GameObject;
         move.rb = bird.GetComponent<Rigidbody>();
         move.hover = bird.GetComponent<BirdHover>();
+        move.pressToStartText = scene.Controls.PressToStart;
         return move;
     }
 }

@@ -19,4 +19,6 @@ internal sealed class MenuControls
     public required Button SettingsButton { get; init; }
 
     public required Button WheelButton { get; init; }
+
+    public required Label PressToStart { get; init; }
 }

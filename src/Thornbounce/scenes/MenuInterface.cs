@@ -39,7 +39,7 @@ internal static class MenuInterface
         var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
         var (title, best, played) = BuildTitle(engine, root);
         var hard = BuildSideColumns(engine, root);
-        BuildPrompt(engine, root);
+        var prompt = BuildPrompt(engine, root);
         var wheel = BuildBottomRow(engine, root);
         var (settings, back) = BuildHeader(engine, overlay.Transform);
         return new MenuControls
@@ -51,6 +51,7 @@ internal static class MenuInterface
             BackButton = back,
             SettingsButton = settings,
             WheelButton = wheel,
+            PressToStart = prompt,
         };
     }
 
@@ -88,10 +89,11 @@ internal static class MenuInterface
     }
 
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
-    private static void BuildPrompt(Engine engine, Transform root)
+    private static Label BuildPrompt(Engine engine, Transform root)
     {
         var prompt = UiKit.TextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(440f, 70f), "TAP TO FLY", 46, Palette.Foreground);
         prompt.GameObject.Tag = HideTag;
+        return prompt;
     }
 
     private static Button[] Column(Engine engine, Transform panel, params (string Name, string Icon, Color Color)[] controls)

@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Themes;
 
@@ -27,6 +28,15 @@ public static class MenuScene
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
         AddArenaBuilder(engine, scene, bird);
         WireControls(scene, bird);
+        BuildRunEnd(engine, bird);
+    }
+
+    // The end-of-run panel and the revive offer lie over the arena and the menu, under the fade panels.
+    private static void BuildRunEnd(Engine engine, MoveBird bird)
+    {
+        var canvas = UiKit.Canvas(engine, "RunEndCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
+        DeathPanelBuilder.Build(engine, canvas.Transform, bird);
+        ReviveOfferBuilder.Build(engine, canvas.Transform, bird);
     }
 
     // A press on the clear layer behind the controls starts the run; the hard-mode control and the back control

@@ -84,6 +84,25 @@ public class MenuRunTests
         Assert.Equal(0, run.Engine.Prefs.GetInt("gamesPlayed"));
     }
 
+    [Fact]
+    public void ARunThatFallsOntoTheFloorSpikes_EndsOnThePanel_AndReplayOpensAFreshMenu()
+    {
+        var run = Ready(1080, 1920, 420f);
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(4f);
+
+        Assert.Equal(BirdState.Dead, Bird(run).State);
+        Assert.NotNull(run.Engine.Find("DeathPanel"));
+
+        run.Click("Replay");
+        run.Seconds(1f);
+
+        Assert.Equal("Menu", run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(BirdState.Idle, Bird(run).State);
+        Assert.NotNull(run.Engine.Find("Title"));
+        Assert.Equal("Games Played: 1", run.Engine.Find("GamesPlayedText")!.GetComponent<Label>()!.Text);
+    }
+
     private static GameRun Ready(int width, int height, float dpi)
     {
         var run = new GameRun(width, height, dpi);

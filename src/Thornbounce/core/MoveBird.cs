@@ -307,10 +307,14 @@ public sealed class MoveBird : Component, IRunState
         inMenu = true;
     }
 
-    /// <summary>A page handed control back to the game.</summary>
+    /// <summary>A page handed control back to the game; the settings control comes back outside Hardcore, which hides it.</summary>
     public void TriggerInGame()
     {
-        settingsButton?.SetActive(true);
+        if (Mode != GameMode.Hardcore)
+        {
+            settingsButton?.SetActive(true);
+        }
+
         inMenu = false;
     }
 

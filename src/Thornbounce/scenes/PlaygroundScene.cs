@@ -4,6 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Services;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
@@ -134,10 +135,7 @@ public static class PlaygroundScene
         var image = buttonObject.AddComponent<Image>();
         image.Sprite = engine.Assets.GetSprite("Sprites/Interface/pill");
         image.Color = Color.FromBytes(0, 162, 255);
-        image.Type = ImageType.Sliced;
-
-        // The pill's round ends are 80 px of a 160 px tall picture; 0.47 makes them half the button's 170 tall.
-        image.PixelsPerUnitMultiplier = 80f * 0.5f / 85f;
+        PillShape.Round(image, 170f);
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;
         var caption = TextAt(engine, buttonObject, "Caption", "TAP ME", Vector2.Zero, 64, Color.White);

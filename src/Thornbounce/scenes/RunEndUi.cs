@@ -3,6 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Services;
 
 namespace Thornbounce.Scenes;
 
@@ -71,7 +72,7 @@ internal static class RunEndUi
     {
         var go = Rect(engine, name, parent, position, size);
         var button = go.AddComponent<Button>();
-        button.TargetGraphic = Sliced(engine, go, Pill, color, raycast: true);
+        button.TargetGraphic = PillShape.Round(Sliced(engine, go, Pill, color, raycast: true), size.Y);
         Picture(engine, go.Transform, "Sprites/Icons/" + icon, Vector2.Zero, size.Y * 0.66f, Color.White);
         return button;
     }

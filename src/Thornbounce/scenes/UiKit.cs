@@ -3,6 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Services;
 
 namespace Thornbounce.Scenes;
 
@@ -78,13 +79,13 @@ internal static class UiKit
     }
 
     /// <summary>
-    /// A tinted pill with one white icon: the look of every menu control. The pill keeps its 3 : 1 shape so
-    /// its rounded ends stay round; the icon sits in the middle at two thirds of its height.
+    /// A tinted pill with one white icon: the look of every menu control, three times as wide as tall unless
+    /// <paramref name="width"/> says otherwise; the icon sits in the middle at two thirds of its height.
     /// </summary>
-    public static Button PillButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, float height, string icon, Color color)
+    public static Button PillButton(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, float height, string icon, Color color, float width = 0f)
     {
-        var go = Rect(engine, name, parent, anchor, position, new Vector2(height * 3f, height));
-        var image = Image(go, engine, Pill, color, raycast: true);
+        var go = Rect(engine, name, parent, anchor, position, new Vector2(width > 0f ? width : height * 3f, height));
+        var image = PillShape.Round(Image(go, engine, Pill, color, raycast: true), height);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         Icon(engine, go.Transform, icon, height * 0.66f);

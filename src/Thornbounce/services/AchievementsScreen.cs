@@ -96,7 +96,7 @@ internal static class AchievementsScreen
             engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 44, colour, TextAlignment.MiddleRight);
         ServiceUi.Place(percent.RectTransform, Vector2.One, new Vector2(-105f, -38f), new Vector2(170f, 64f));
 
-        var track = ServiceUi.Picture(engine, row, "Bar", "Sprites/Interface/pill", new Color(0.88f, 0.88f, 0.9f, 1f));
+        var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), 26f);
         ServiceUi.Strip(track.RectTransform, 80f, 26f, 110f, 20f);
         var fill = ServiceUi.Picture(engine, track.Transform, "Fill", "Sprites/Interface/pill", achievement.Completed ? ServiceUi.Reached : ServiceUi.Accent);
         ServiceUi.Fill(fill.RectTransform, Vector2.Zero, Vector2.Zero);

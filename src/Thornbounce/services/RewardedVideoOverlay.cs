@@ -47,7 +47,7 @@ internal static class RewardedVideoOverlay
         var countdown = ServiceUi.Text(engine, root.Transform, "Countdown", string.Empty, 120, Color.White, TextAlignment.MiddleCenter);
         ServiceUi.Place(countdown.RectTransform, new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(400f, 160f));
 
-        var track = ServiceUi.Picture(engine, root.Transform, "ProgressBar", "Sprites/Interface/pill", Track);
+        var track = ServiceUi.Pill(engine, root.Transform, "ProgressBar", Track, BarHeight);
         ServiceUi.Place(track.RectTransform, new Vector2(0.5f), new Vector2(0f, -300f), new Vector2(BarWidth, BarHeight));
         var fill = ServiceUi.Picture(engine, track.Transform, "Fill", "Sprites/Interface/pill", ServiceUi.Accent);
         ServiceUi.Fill(fill.RectTransform, Vector2.Zero, Vector2.Zero);
@@ -57,8 +57,7 @@ internal static class RewardedVideoOverlay
         var video = root.AddComponent<RewardedVideo>();
         video.ProgressFill = fill;
         video.Countdown = countdown;
-        var close = ServiceUi.IconButton(engine, root.Transform, CloseName, "Sprites/Icons/close", Track);
-        ServiceUi.Place(close.GameObject.RectTransform!, new Vector2(1f, 1f), new Vector2(-170f, -130f), new Vector2(240f, 110f));
+        var close = ServiceUi.IconButton(engine, root.Transform, CloseName, "Sprites/Icons/close", Track, new Vector2(1f, 1f), new Vector2(-170f, -130f), new Vector2(240f, 110f));
         close.OnClick.AddListener(video.Close);
         return video;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -9,10 +10,14 @@ namespace Thornbounce.Services;
 /// <summary>
 /// The card every service screen opens in: a dimmed backdrop that keeps presses off the game, a panel with an
 /// icon and a title, and a close control "ClosePanel". Opening a screen that is already open shows the same one.
+/// While a screen is up the bird's run controller is held in its menu, so no press on the screen starts a run.
 /// </summary>
 internal static class ServicePanel
 {
     public const string CloseName = "ClosePanel";
+
+    // Every screen built on this card, the ones the back key closes.
+    private static readonly string[] Screens = [LeaderboardScreen.Name, AchievementsScreen.Name, PrivacyManager.PanelName, SupportManager.PanelName];
 
     // Above the menus and the run's interface, below a playing video.
     private const int SortingOrder = 900;
@@ -49,11 +54,19 @@ internal static class ServicePanel
         var heading = ServiceUi.Text(engine, panel.Transform, "Title", title, 58, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(heading.RectTransform, CardTop + ((HeaderHeight - 110f) / 2f), 110f, CardLeft + 125f, CardLeft + CloseWidth + 20f);
 
-        var close = ServiceUi.IconButton(engine, panel.Transform, CloseName, "Sprites/Icons/close", ServiceUi.Muted);
-        ServiceUi.Place(close.GameObject.RectTransform!, new Vector2(1f, 1f), new Vector2(-CardLeft - (CloseWidth / 2f), -CardTop - (HeaderHeight / 2f)), new Vector2(CloseWidth, CloseWidth / 2f));
+        var close = ServiceUi.IconButton(
+            engine, panel.Transform, CloseName, "Sprites/Icons/close", ServiceUi.Muted, new Vector2(1f, 1f), new Vector2(-CardLeft - (CloseWidth / 2f), -CardTop - (HeaderHeight / 2f)), new Vector2(CloseWidth, CloseWidth / 2f));
+        var release = HoldRun(engine);
         close.OnClick.AddListener(() =>
         {
             engine.Destroy(root);
+
+            // Handed back on the next frame: the press that closed the screen may still be read this frame.
+            if (release is not null)
+            {
+                engine.MainLoop.Post(release);
+            }
+
             if (onClose is not null)
             {
                 engine.MainLoop.Post(onClose);
@@ -63,5 +76,39 @@ internal static class ServicePanel
         var body = engine.CreateUiObject("Body", panel.Transform).RectTransform!;
         ServiceUi.Fill(body, new Vector2(CardLeft, CardTop + Margin), new Vector2(CardLeft, CardTop + HeaderHeight));
         return body;
+    }
+
+    /// <summary>Closes an open service screen through its close control, as the back key does; false when none is up.</summary>
+    public static bool CloseOpen(Engine engine)
+    {
+        foreach (var name in Screens)
+        {
+            if (engine.Find(name)?.Transform.Find("Panel")?.Find(CloseName)?.GameObject.GetComponent<Button>() is { } close)
+            {
+                close.OnClick.Invoke();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The bird waits in the menu while the screen is up. A screen opened from a page leaves the page's hold alone
+    // when it closes, so only a screen that took the bird out of play gives it back.
+    private static Action? HoldRun(Engine engine)
+    {
+        if (engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>() is not { } bird || bird.inMenu)
+        {
+            return null;
+        }
+
+        bird.TriggerInMenu();
+        return () =>
+        {
+            if (!bird.IsDestroyed)
+            {
+                bird.TriggerInGame();
+            }
+        };
     }
 }

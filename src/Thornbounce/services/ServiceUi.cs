@@ -86,15 +86,20 @@ internal static class ServiceUi
         return label;
     }
 
-    /// <summary>A pill button carrying one white icon, the look of every control in the game.</summary>
-    public static Button IconButton(Engine engine, Transform parent, string name, string icon, Color color)
+    /// <summary>A pill button carrying one white icon, the look of every control in the game, placed by its centre.</summary>
+    public static Button IconButton(Engine engine, Transform parent, string name, string icon, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var pill = Picture(engine, parent, name, "Sprites/Interface/pill", color);
+        var pill = Pill(engine, parent, name, color, size.Y);
+        Place(pill.RectTransform, anchor, position, size);
         pill.RaycastTarget = true;
         var button = pill.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;
         var glyph = Icon(engine, pill.Transform, "Icon", icon, Color.White);
-        Fill(glyph.RectTransform, new Vector2(0f, 14f), new Vector2(0f, 14f));
+        Fill(glyph.RectTransform, new Vector2(0f, size.Y * 0.17f), new Vector2(0f, size.Y * 0.17f));
         return button;
     }
+
+    /// <summary>A pill of the colour, sliced for a <paramref name="height"/> tall shape so its ends stay round.</summary>
+    public static Image Pill(Engine engine, Transform parent, string name, Color color, float height) =>
+        PillShape.Round(Picture(engine, parent, name, "Sprites/Interface/pill", color), height);
 }

@@ -20,5 +20,12 @@ internal sealed class MenuControls
 
     public required Button WheelButton { get; init; }
 
+    public required Button StatsButton { get; init; }
+
+    public required Button AchievementButton { get; init; }
+
+    /// <summary>The overlay of the header, which the settings page opens on.</summary>
+    public required Canvas Overlay { get; init; }
+
     public required Label PressToStart { get; init; }
 }

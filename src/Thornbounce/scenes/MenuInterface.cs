@@ -40,7 +40,7 @@ internal static class MenuInterface
         var (title, best, played) = BuildTitle(engine, root);
         var hard = BuildSideColumns(engine, root);
         var prompt = BuildPrompt(engine, root);
-        var wheel = BuildBottomRow(engine, root);
+        var (wheel, stats, achievements) = BuildBottomRow(engine, root);
         var (settings, back) = BuildHeader(engine, overlay.Transform);
         return new MenuControls
         {
@@ -51,6 +51,9 @@ internal static class MenuInterface
             BackButton = back,
             SettingsButton = settings,
             WheelButton = wheel,
+            StatsButton = stats,
+            AchievementButton = achievements,
+            Overlay = overlay,
             PressToStart = prompt,
         };
     }
@@ -108,17 +111,17 @@ internal static class MenuInterface
         return buttons;
     }
 
-    private static Button BuildBottomRow(Engine engine, Transform root)
+    private static (Button Wheel, Button Stats, Button Achievements) BuildBottomRow(Engine engine, Transform root)
     {
         // The arena moves this row to just above the floor spikes once it knows where the floor is.
         // It stands on its lower edge there, so the controls clear the floor spikes' tips.
         var container = UiKit.Rect(engine, "ContainerUiBottom", root, Bottom, new Vector2(0f, 340f), new Vector2(900f, PillHeight));
         container.RectTransform!.Pivot = new Vector2(0.5f, 0f);
-        Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", Palette.Trophy));
+        var achievements = Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", Palette.Trophy));
         Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds));
         var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", Palette.Wheel));
-        Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
-        return wheel;
+        var stats = Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
+        return (wheel, stats, achievements);
     }
 
     private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root)

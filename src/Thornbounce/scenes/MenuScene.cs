@@ -2,6 +2,7 @@ using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Services;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
@@ -27,7 +28,7 @@ public static class MenuScene
         var money = AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
         AddArenaBuilder(engine, scene, bird);
-        WireControls(scene, bird);
+        WireControls(engine, scene, bird, money);
         BuildRunEnd(engine, bird);
     }
 
@@ -40,12 +41,24 @@ public static class MenuScene
     }
 
     // A press on the clear layer behind the controls starts the run; the hard-mode control and the back control
-    // switch the mode in place. The other controls' pages come with their own screens.
-    private static void WireControls(MenuObjects scene, MoveBird bird)
+    // switch the mode in place; statistics and achievements open the games service's screens, the settings control
+    // its page. The other controls' pages come with their own screens.
+    private static void WireControls(Engine engine, MenuObjects scene, MoveBird bird, GenerateMoney money)
     {
+        var controls = scene.Controls;
         scene.BackgroundB.AddComponent<StartByClick>();
-        scene.Controls.HardButton.OnClick.AddListener(() => bird.SwitchToGameMode("hard"));
-        scene.Controls.BackButton.OnClick.AddListener(() => bird.SwitchToGameMode("menu"));
+        controls.HardButton.OnClick.AddListener(() => bird.SwitchToGameMode("hard"));
+        controls.BackButton.OnClick.AddListener(() => bird.SwitchToGameMode("menu"));
+
+        // The leaderboard is added to the bird when the scene starts, so it is looked up at the press.
+        controls.StatsButton.OnClick.AddListener(() => bird._leaderboard?.ShowLeaderBoardOnClick(Leaderboard.BoardOfMode(bird.Mode)));
+        controls.AchievementButton.OnClick.AddListener(() => bird._leaderboard?.ShowAchievementsOnClick());
+
+        var settings = SettingsPageBuilder.Build(engine, controls.Overlay.Transform, bird, money);
+        controls.SettingsButton.OnClick.AddListener(settings.Open);
+        var back = scene.Game.AddComponent<BackKey>();
+        back.Bird = bird;
+        back.Settings = settings;
     }
 
     // "Game" carries the components every part of the game finds by that name; the catalogues, challenges,

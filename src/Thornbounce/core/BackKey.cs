@@ -1,0 +1,33 @@
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Services;
+
+namespace Thornbounce.Core;
+
+/// <summary>
+/// The back key of the menu: it closes the open service screen, else the settings page, else leaves Hardcore as
+/// the back control does while the bird waits. Anywhere else it does nothing.
+/// </summary>
+public sealed class BackKey : Component
+{
+    public MoveBird? Bird { get; set; }
+
+    public SettingsPage? Settings { get; set; }
+
+    protected override void Update()
+    {
+        if (!Engine.Input.GetKeyDown(Key.Escape) || ServicePanel.CloseOpen(Engine))
+        {
+            return;
+        }
+
+        if (Settings is { IsOpen: true })
+        {
+            Settings.Close();
+        }
+        else if (Bird is { Mode: GameMode.Hardcore, State: BirdState.Idle, inMenu: false, backButton.ActiveInHierarchy: true })
+        {
+            Bird.SwitchToGameMode("menu");
+        }
+    }
+}

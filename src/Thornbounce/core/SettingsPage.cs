@@ -1,0 +1,87 @@
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Core;
+
+/// <summary>
+/// The menu's settings page, on its own object: the candies and sound switches showing their state, privacy and
+/// support. While it is open the bird is held in the menu, so no press on the page starts a run.
+/// </summary>
+public sealed class SettingsPage : Component
+{
+    public const string PageName = "SettingsPage";
+    public const string CandyToggleName = "CandyToggle";
+    public const string SoundToggleName = "SoundToggle";
+    public const string CloseName = "CloseSettings";
+
+    // A switched-off feature keeps its icon, faded.
+    private const float OffAlpha = 0.35f;
+
+    private Action? _handBack;
+
+    /// <summary>The run controller held while the page is open.</summary>
+    public MoveBird? Bird { get; set; }
+
+    /// <summary>The pickup spawner on "Game", which owns both switches.</summary>
+    public GenerateMoney? Money { get; set; }
+
+    public Image? CandyIcon { get; set; }
+
+    public Image? SoundIcon { get; set; }
+
+    public Sprite? SoundOn { get; set; }
+
+    public Sprite? SoundOff { get; set; }
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public void Open()
+    {
+        GameObject.SetActive(true);
+        Bird?.TriggerInMenu();
+        ShowState();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        GameObject.SetActive(false);
+
+        // The bird takes presses again from the next frame: the press that closed the page may still be read in this one.
+        Engine.MainLoop.Post(_handBack ??= HandBack);
+    }
+
+    public void ToggleCandy()
+    {
+        Money?.DesactivateCandy();
+        ShowState();
+    }
+
+    public void ToggleSound()
+    {
+        Money?.DesactivateSound();
+        ShowState();
+    }
+
+    /// <summary>Shows each switch as the preferences hold it: candies off fades the candy, muted shows the silent speaker.</summary>
+    public void ShowState()
+    {
+        var prefs = Engine.Prefs;
+        var candiesOff = prefs.GetInt(GenerateMoney.CandyActivatedKey) == 1;
+        CandyIcon?.Color = Color.White.WithAlpha(candiesOff ? OffAlpha : 1f);
+        SoundIcon?.Sprite = prefs.GetInt(GenerateMoney.MuteKey) != 0 ? SoundOff : SoundOn;
+    }
+
+    private void HandBack()
+    {
+        if (Bird is { IsDestroyed: false } bird && !IsOpen)
+        {
+            bird.TriggerInGame();
+        }
+    }
+}

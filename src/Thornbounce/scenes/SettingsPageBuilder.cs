@@ -1,0 +1,68 @@
+using System.Numerics;
+using Thornbounce.Core;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Services;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>
+/// The settings page "SettingsPage" on the menu's overlay, hidden until the settings control opens it: a dimmed
+/// backdrop that keeps presses off the arena, a card with the candies and sound switches, the privacy and support
+/// controls, and the close control "CloseSettings".
+/// </summary>
+internal static class SettingsPageBuilder
+{
+    private const float CardWidth = 760f;
+    private const float CardHeight = 1000f;
+    private const float ToggleHeight = 130f;
+    private const float ToggleWidth = 480f;
+    private const float Step = 170f;
+
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Sound = Color.FromBytes(0, 162, 255);
+    private static readonly Color Info = Color.FromBytes(99, 117, 128);
+
+    public static SettingsPage Build(Engine engine, Transform overlay, MoveBird bird, GenerateMoney money)
+    {
+        var root = UiKit.Stretch(engine, SettingsPage.PageName, overlay);
+        UiKit.Image(root, engine, null, Backdrop, raycast: true);
+
+        var card = UiKit.Rect(engine, "Panel", root.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var image = UiKit.Image(card, engine, UiKit.Panel, RunEndUi.Card, raycast: true);
+        image.Type = ImageType.Sliced;
+        var top = new Vector2(0.5f, 1f);
+        var gear = UiKit.Icon(engine, card.Transform, "gear", 110f);
+        UiKit.Place(gear.RectTransform, top, new Vector2(-230f, -125f), new Vector2(110f));
+        gear.Color = RunEndUi.Ink;
+
+        var page = root.AddComponent<SettingsPage>();
+        page.Bird = bird;
+        page.Money = money;
+        page.SoundOn = engine.Assets.GetSprite("Sprites/Icons/sound_on");
+        page.SoundOff = engine.Assets.GetSprite("Sprites/Icons/sound_off");
+
+        var close = UiKit.PillButton(engine, SettingsPage.CloseName, card.Transform, top, new Vector2(230f, -125f), 90f, "close", RunEndUi.Quiet, width: 180f);
+        close.OnClick.AddListener(page.Close);
+
+        var candy = Toggle(engine, card.Transform, SettingsPage.CandyToggleName, 0, "candy", Palette.Candy);
+        candy.OnClick.AddListener(page.ToggleCandy);
+        page.CandyIcon = candy.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+
+        var sound = Toggle(engine, card.Transform, SettingsPage.SoundToggleName, 1, "sound_on", Sound);
+        sound.OnClick.AddListener(page.ToggleSound);
+        page.SoundIcon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+
+        var services = VantorSDK.For(engine);
+        Toggle(engine, card.Transform, "PrivacyButton", 2, "info", Info).OnClick.AddListener(() => services.Privacy.OpenPrivacyMenu(null, null));
+        Toggle(engine, card.Transform, "SupportButton", 3, "question", Info).OnClick.AddListener(services.Support.ContactUs);
+
+        root.SetActive(false);
+        return page;
+    }
+
+    private static Button Toggle(Engine engine, Transform card, string name, int row, string icon, Color color) =>
+        UiKit.PillButton(engine, name, card, new Vector2(0.5f), new Vector2(0f, 175f - (row * Step)), ToggleHeight, icon, color, width: ToggleWidth);
+}

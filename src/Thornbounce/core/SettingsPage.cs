@@ -15,8 +15,9 @@ public sealed class SettingsPage : Component
     public const string SoundToggleName = "SoundToggle";
     public const string CloseName = "CloseSettings";
 
-    // A switched-off feature keeps its icon, faded.
-    private const float OffAlpha = 0.35f;
+    // A switched-off feature keeps its icon, faded on a grey pill.
+    private const float OffAlpha = 0.6f;
+    private static readonly Color OffColor = Color.FromBytes(170, 170, 178);
 
     private Action? _handBack;
 
@@ -29,6 +30,15 @@ public sealed class SettingsPage : Component
     public Image? CandyIcon { get; set; }
 
     public Image? SoundIcon { get; set; }
+
+    /// <summary>The switches' pills, in their own colours while the feature is on.</summary>
+    public Image? CandyPill { get; set; }
+
+    public Image? SoundPill { get; set; }
+
+    public Color CandyColor { get; set; }
+
+    public Color SoundColor { get; set; }
 
     public Sprite? SoundOn { get; set; }
 
@@ -68,13 +78,16 @@ public sealed class SettingsPage : Component
         ShowState();
     }
 
-    /// <summary>Shows each switch as the preferences hold it: candies off fades the candy, muted shows the silent speaker.</summary>
+    /// <summary>Shows each switch as the preferences hold it: candies off fades the candy, muted shows the silent speaker; either greys its pill.</summary>
     public void ShowState()
     {
         var prefs = Engine.Prefs;
         var candiesOff = prefs.GetInt(GenerateMoney.CandyActivatedKey) == 1;
         CandyIcon?.Color = Color.White.WithAlpha(candiesOff ? OffAlpha : 1f);
-        SoundIcon?.Sprite = prefs.GetInt(GenerateMoney.MuteKey) != 0 ? SoundOff : SoundOn;
+        CandyPill?.Color = candiesOff ? OffColor : CandyColor;
+        var muted = prefs.GetInt(GenerateMoney.MuteKey) != 0;
+        SoundIcon?.Sprite = muted ? SoundOff : SoundOn;
+        SoundPill?.Color = muted ? OffColor : SoundColor;
     }
 
     private void HandBack()

@@ -50,10 +50,14 @@ internal static class SettingsPageBuilder
         var candy = Toggle(engine, card.Transform, SettingsPage.CandyToggleName, 0, "candy", Palette.Candy);
         candy.OnClick.AddListener(page.ToggleCandy);
         page.CandyIcon = candy.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+        page.CandyPill = candy.GameObject.GetComponent<Image>();
+        page.CandyColor = Palette.Candy;
 
         var sound = Toggle(engine, card.Transform, SettingsPage.SoundToggleName, 1, "sound_on", Sound);
         sound.OnClick.AddListener(page.ToggleSound);
         page.SoundIcon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
+        page.SoundPill = sound.GameObject.GetComponent<Image>();
+        page.SoundColor = Sound;
 
         var services = VantorSDK.For(engine);
         Toggle(engine, card.Transform, "PrivacyButton", 2, "info", Info).OnClick.AddListener(() => services.Privacy.OpenPrivacyMenu(null, null));

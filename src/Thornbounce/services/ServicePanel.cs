@@ -27,10 +27,10 @@ internal static class ServicePanel
     private const float Margin = 64f;
     private const float CloseWidth = 180f;
 
-    // The panel picture carries its soft shadow around the card: 0.12 of its 2.24 units on each side.
-    private const float ShadowShare = 0.12f / 2.24f;
-    private const float CardLeft = (Width * ShadowShare) + Margin;
-    private const float CardTop = Height * ShadowShare;
+    // The sliced panel picture keeps its soft shadow, 24 of its pixels at 200 a unit, round the card at any size.
+    private const float Shadow = 24f * (100f / 200f);
+    private const float CardLeft = Shadow + Margin;
+    private const float CardTop = Shadow;
 
     /// <summary>Builds the screen and returns the area under its title; null when a screen of that name is already up.</summary>
     public static RectTransform? Open(Engine engine, string name, string title, string icon, Action? onClose = null)
@@ -47,6 +47,7 @@ internal static class ServicePanel
 
         var panel = ServiceUi.Picture(engine, root.Transform, "Panel", "Sprites/Interface/panel", Color.FromBytes(250, 250, 252));
         panel.RaycastTarget = true;
+        panel.Type = ImageType.Sliced;
         ServiceUi.Place(panel.RectTransform, new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height));
 
         var badge = ServiceUi.Icon(engine, panel.Transform, "TitleIcon", icon, ServiceUi.Accent);

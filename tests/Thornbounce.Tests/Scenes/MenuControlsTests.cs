@@ -50,12 +50,14 @@ public class MenuControlsTests
         Assert.False(run.Engine.Find("Game")!.GetComponent<GenerateMoney>()!._candyActivated);
         Assert.Equal(1, run.Engine.Prefs.GetInt("mute"));
         Assert.Equal(0f, run.Engine.Audio.ListenerVolume);
-        Assert.True(IconOf(run, SettingsPage.CandyToggleName).Color.A < 0.5f);
+        Assert.True(IconOf(run, SettingsPage.CandyToggleName).Color.A < 1f);
+        Assert.NotEqual(PillOf(run, SettingsPage.SoundToggleName).Color, page.SoundColor);
         Assert.Equal("sound_off", IconOf(run, SettingsPage.SoundToggleName).Sprite!.Path.Split('/')[^1]);
 
         run.Click(SettingsPage.CandyToggleName);
         Assert.Equal(0, run.Engine.Prefs.GetInt("candyActivated"));
         Assert.Equal(1f, IconOf(run, SettingsPage.CandyToggleName).Color.A);
+        Assert.Equal(page.CandyColor, PillOf(run, SettingsPage.CandyToggleName).Color);
 
         run.Click(SettingsPage.CloseName);
         run.Seconds(0.5f);
@@ -147,6 +149,8 @@ public class MenuControlsTests
 
     private static Image IconOf(GameRun run, string control) =>
         run.Engine.Find(control)!.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+
+    private static Image PillOf(GameRun run, string control) => run.Engine.Find(control)!.GetComponent<Image>()!;
 
     private static GameRun Ready()
     {

@@ -1,5 +1,6 @@
 using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -17,11 +18,16 @@ public sealed class BareAetherWorld
     private readonly World _world = new(new AetherVector2(0f, -9.81f));
     private double _accumulator;
 
-    /// <summary>Copies every circle on a dynamic body and every static box of the engine's scene.</summary>
+    /// <summary>Copies every circle on a dynamic body, every box and every switched-on polygon of the engine's scene.</summary>
     public BareAetherWorld(Engine engine)
     {
         foreach (var collider in engine.FindAllComponents<CircleCollider>())
         {
+            if (collider.GameObject.GetComponent<Rigidbody>() is null)
+            {
+                continue;
+            }
+
             var body = collider.GameObject.GetComponent<Rigidbody>()!;
             var p = collider.Transform.Position;
             var copy = _world.CreateBody(new AetherVector2(p.X, p.Y), 0f, BodyType.Dynamic);
@@ -39,6 +45,23 @@ public sealed class BareAetherWorld
             var fixture = copy.CreateRectangle(collider.Size.X * Math.Abs(scale.X), collider.Size.Y * Math.Abs(scale.Y), 1f, AetherVector2.Zero);
             fixture.Restitution = collider.Material?.Bounciness ?? 0f;
             fixture.Friction = collider.Material?.Friction ?? PhysicsMaterial.DefaultFriction;
+        }
+
+        foreach (var collider in engine.FindAllComponents<PolygonCollider>())
+        {
+            if (!collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var points = new Vertices();
+            foreach (var point in collider.Points)
+            {
+                var world = collider.Transform.TransformPoint(point);
+                points.Add(new AetherVector2(world.X, world.Y));
+            }
+
+            _world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static).CreatePolygon(points, 1f);
         }
     }
 

@@ -10,8 +10,9 @@ namespace Thornbounce.Desktop.Rendering;
 /// <summary>
 /// Draws a frame of the engine's render list into a target the size of the game's screen: the
 /// camera's background, world sprites, then the canvases, in painter's order. One SpriteBatch run
-/// with premultiplied alpha and linear sampling; it only breaks where the texture changes, so
-/// sprites packed on one atlas page cost one draw call together.
+/// with premultiplied alpha and linear sampling; it only breaks where the texture, the mask
+/// interaction or the clip box changes, so sprites packed on one atlas page cost one draw call
+/// together, and so do the rows of one scrolling list.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,7 +23,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly RenderList _list;
     private readonly MaskStencil _masks;
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
+    private bool _clipped;
+    private XnaRectangle _scissor;
 
     public SceneRenderer(GraphicsDevice device, Engine engine, TextFonts fonts)
     {
@@ -50,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         _device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(_list.Background with { A = 1f }), 1f, 0);
         _masks.Mark(_batch, _list.Masks, _atlases, target.Width, target.Height);
         _interaction = SpriteMaskInteraction.None;
+        _clipped = false;
         Begin();
         var items = _list.Items;
         float height = target.Height;
@@ -57,11 +62,20 @@ public sealed class SceneRenderer : IDisposable
         {
             ref readonly var item = ref items[i];
             var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;
-            if (interaction != _interaction)
+            var clipped = item.Clip.HasValue;
+            var scissor = clipped ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), target.Width, target.Height) : _scissor;
+            if (interaction != _interaction || clipped != _clipped || scissor != _scissor)
             {
-                // The stencil test is batch state: a change of interaction starts a new batch.
+                // The stencil test and the scissor box are batch state: a change of either starts a new batch.
                 _batch.End();
                 _interaction = interaction;
+                _clipped = clipped;
+                _scissor = scissor;
+                if (clipped)
+                {
+                    _device.ScissorRectangle = scissor;
+                }
+
                 Begin();
             }
 
@@ -76,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _masks.Dispose();
+        _scissored.Dispose();
         _batch.Dispose();
         _atlases.Dispose();
         _white.Dispose();
@@ -85,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
     public static XnaColor ToXna(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
     private void Begin() =>
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _masks.StateFor(_interaction), RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _masks.StateFor(_interaction), _clipped ? _scissored : RasterizerState.CullNone);
 
     private void DrawItem(in DrawItem item, float height)
     {

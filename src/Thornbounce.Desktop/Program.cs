@@ -66,7 +66,13 @@ public static class Program
         {
             try
             {
-                return options.Headless ? new HeadlessHost(setup.Engine).Run(runner!) : PlayWindowed(setup, runner);
+                if (options.Headless)
+                {
+                    setup.FinishStart();
+                    return new HeadlessHost(setup.Engine).Run(runner!);
+                }
+
+                return PlayWindowed(setup, runner);
             }
             catch (Exception e)
             {
@@ -82,7 +88,7 @@ public static class Program
 
     private static int PlayWindowed(GameSetup setup, ScriptRunner? runner)
     {
-        var exit = WindowedHost.Run(setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window);
+        var exit = WindowedHost.Run(setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window, setup.FinishStart);
 
         // The window remembers its size and mode for the next start.
         setup.SaveSettings();

@@ -10,7 +10,8 @@ namespace Thornbounce.Desktop.Startup;
 
 /// <summary>
 /// Everything a run needs before its first frame: the data folder, the log sinks, the settings (with
-/// the command line over them), the preferences store, and the engine with the game installed.
+/// the command line over them), the preferences store, and the engine; <see cref="FinishStart"/> installs
+/// the game once its art is drawn.
 /// Disposing it detaches the log sinks; the host shuts the engine down first.
 /// </summary>
 public sealed class GameSetup : IDisposable
@@ -18,6 +19,7 @@ public sealed class GameSetup : IDisposable
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink? _file;
     private IAudioOutput? _audio;
+    private Task? _art;
 
     private GameSetup(LaunchOptions options, string dataFolder, ConsoleLogSink console, FileLogSink? file)
     {
@@ -70,10 +72,26 @@ public sealed class GameSetup : IDisposable
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
         setup._audio = openAudio?.Invoke();
         setup.Engine = setup.CreateEngine(setup._audio);
-        GameBootstrap.Install(setup.Engine, options.AssetsDir);
-        GameSettings.For(setup.Engine).TimeUrl = setup.TimeUrl;
-        VantorSDK.For(setup.Engine).Advertisement.VideosEnabled = setup.AdsEnabled;
+
+        // Drawing the art is most of the start-up: it runs on other cores while the host opens its window.
+        var engine = setup.Engine;
+        setup._art = Task.Run(() => GameBootstrap.DrawArt(engine.Assets, options.AssetsDir));
         return setup;
+    }
+
+    /// <summary>Waits for the art, then opens the first scene: the host calls it once, before the first frame.</summary>
+    public void FinishStart()
+    {
+        if (_art is null)
+        {
+            return;
+        }
+
+        _art.GetAwaiter().GetResult();
+        _art = null;
+        GameBootstrap.Start(Engine);
+        GameSettings.For(Engine).TimeUrl = TimeUrl;
+        VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
     }
 
     public void SaveSettings() => Settings.Save(SettingsPath);

@@ -25,6 +25,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
     private readonly WindowSettings _settings;
+    private Action? _beforeFirstFrame;
     private readonly DeviceProfile? _device;
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
@@ -78,9 +79,10 @@ public sealed class WindowedHost : Game, IScriptHost
     internal FrameTarget Frame => _frame ?? throw new InvalidOperationException("The window has not started.");
 
     /// <summary>Opens the window and plays until it closes or the script ends; returns the exit status.</summary>
-    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
+    /// <remarks><paramref name="beforeFirstFrame"/> runs once the window is up, so whatever it waits for overlaps the window's opening.</remarks>
+    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null)
     {
-        using var host = new WindowedHost(engine, options, script, settings);
+        using var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame };
         host.Run();
         engine.Shutdown();
         return host.ExitCode;
@@ -160,6 +162,8 @@ public sealed class WindowedHost : Game, IScriptHost
             : TextFonts.Load(GraphicsDevice, _options.FontPath));
         _mute.Apply();
         SyncScreen();
+        _beforeFirstFrame?.Invoke();
+        _beforeFirstFrame = null;
     }
 
     protected override void UnloadContent()

@@ -19,7 +19,12 @@ public sealed class GameSetupTests : IDisposable
             Assert.Equal((1080, 1920), (engine.Screen.Width, engine.Screen.Height));
             Assert.Equal(_folder, engine.DataFolder);
             Assert.Equal(Path.Combine(_folder, "prefs.json"), engine.Prefs.FilePath);
+
+            // The art is drawn off the main thread; the first scene waits for it.
+            Assert.False(engine.Scenes.IsLoadPending);
+            setup.FinishStart();
             Assert.True(engine.Scenes.IsLoadPending);
+            Assert.NotNull(engine.Assets.GetSprite("Sprites/Birds/test/PINK/idle/0"));
             engine.Prefs.SetInt("kept", 1);
             engine.Shutdown();
         }
@@ -49,6 +54,8 @@ public sealed class GameSetupTests : IDisposable
 
         using var plain = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder });
         using var chosen = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, FontPath = "/cli.ttf", TimeUrl = "http://127.0.0.1:2/b", NoAds = true });
+        plain.FinishStart();
+        chosen.FinishStart();
 
         Assert.Equal(("/settings.ttf", "http://127.0.0.1:1/a", true), (plain.FontPath, plain.TimeUrl, plain.AdsEnabled));
         Assert.Equal(("/cli.ttf", "http://127.0.0.1:2/b", false), (chosen.FontPath, chosen.TimeUrl, chosen.AdsEnabled));

@@ -18,10 +18,11 @@ internal static class ArenaTuning
     public const float PhoneWorldWidth = 4.4f;
 
     /// <summary>
-    /// Half the height a tablet shows: just enough for its ten side spikes at their fixed 0.75 pitch, the title
-    /// above and the controls below, so the fixed-size arena fills the screen.
+    /// Half the height a tablet shows. A tablet's arena is about 5.9 units between its walls and, bars included,
+    /// about 8 units tall under a ceiling padded from the screen's top; this is the closest the camera comes before
+    /// the floor bar leaves the screen, so the spikes read as large as a phone's and the side walls stay narrow.
     /// </summary>
-    public const float TabletHalfHeight = 5.2f;
+    public const float TabletHalfHeight = 4.85f;
 
     /// <summary>
     /// Height of the arena scenes' camera. The title takes the top of the screen, so the arena's middle lies about

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -15,6 +16,11 @@ internal static class UiKit
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     public const float MatchWidthOrHeight = 0.5f;
 
+    // A tablet's arena has a fixed size in world units and its camera shows little more than the arena, so the
+    // ceiling's padding must take a smaller share of the screen than on a phone: a 3:4 layout with more canvas
+    // units leaves the arena the height it needs, and the controls stay larger in inches than a phone's.
+    public static readonly Vector2 TabletReferenceResolution = new(1620f, 2160f);
+
     public const string Pill = "Sprites/Interface/pill";
     public const string Panel = "Sprites/Interface/panel";
     public const string Circle = "Sprites/Arena/circle";
@@ -28,7 +34,7 @@ internal static class UiKit
         canvas.SortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.ReferenceResolution = InsertSpikes.IsTablet(engine.Screen) ? TabletReferenceResolution : ReferenceResolution;
         scaler.MatchWidthOrHeight = MatchWidthOrHeight;
         return canvas;
     }

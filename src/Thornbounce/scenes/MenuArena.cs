@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -25,8 +26,7 @@ internal static class MenuArena
     {
         SceneCamera.Build(engine, Palette.Background);
 
-        // Both canvases are seen through the camera so the arena builder can mix world and canvas units;
-        // the walls' canvas draws above the arena's, so a retracted spike hides behind its wall.
+        // Both canvases are seen through the camera so the arena builder can mix world and canvas units.
         var canvas = UiKit.Canvas(engine, "Canvas", CanvasRenderMode.ScreenSpaceCamera, sortingOrder: 0);
         var background = UiKit.Stretch(engine, "Background", canvas.Transform);
         UiKit.Image(background, engine, null, Palette.Background);
@@ -39,7 +39,7 @@ internal static class MenuArena
         var bottom = Bar(engine, canvas, "BottomBorder", new Vector2(0f, 0.5f), -760f);
         var score = BuildScore(engine, canvas);
 
-        var canvas2 = UiKit.Canvas(engine, "Canvas2", CanvasRenderMode.ScreenSpaceCamera, sortingOrder: 1);
+        var canvas2 = UiKit.Canvas(engine, "Canvas2", CanvasRenderMode.ScreenSpaceCamera, sortingOrder: WallsOrder(engine));
         return new MenuObjects
         {
             Canvas = canvas,
@@ -51,6 +51,12 @@ internal static class MenuArena
             Score = score,
         };
     }
+
+    // A tablet's walls stand inside the screen and cover the retracted side spikes, so they draw above the arena.
+    // A phone's walls lie just beyond the screen's sides and its spikes rest off the screen; drawn there, the
+    // walls' last canvas units would show as grey hairlines along the edges, above and below the bars, so they
+    // draw behind the arena's background instead and only their colliders count.
+    private static int WallsOrder(Engine engine) => InsertSpikes.IsTablet(engine.Screen) ? 1 : -1;
 
     // The ceiling bar is anchored to the top (the arena builder lowers it by the screen's padding), the floor bar
     // to the middle, because the builder places it from a side spike's position in canvas space.

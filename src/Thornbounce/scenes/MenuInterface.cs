@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -31,17 +32,22 @@ internal static class MenuInterface
     private const float ColumnX = 300f;
     private const float ColumnStep = 170f;
 
+    // A tablet's arena is about 1.2 times wider than a phone's in canvas units; the header and the side columns
+    // spread by as much, so they keep a phone's place between the middle and the walls.
+    private const float TabletSpread = 1.2f;
+
     public static MenuControls Build(Engine engine, Canvas canvas)
     {
         var root = canvas.Transform;
 
         // The header sits over the tablet's side walls' canvas, so it has an overlay of its own.
         var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
+        var spread = InsertSpikes.IsTablet(engine.Screen) ? TabletSpread : 1f;
         var (title, best, played) = BuildTitle(engine, root);
-        var hard = BuildSideColumns(engine, root);
+        var hard = BuildSideColumns(engine, root, ColumnX * spread);
         var prompt = BuildPrompt(engine, root);
         var (wheel, stats, achievements) = BuildBottomRow(engine, root);
-        var (settings, back) = BuildHeader(engine, overlay.Transform);
+        var (settings, back) = BuildHeader(engine, overlay.Transform, HeaderX * spread);
         return new MenuControls
         {
             Title = title,
@@ -81,12 +87,12 @@ internal static class MenuInterface
         return label;
     }
 
-    private static Button BuildSideColumns(Engine engine, Transform root)
+    private static Button BuildSideColumns(Engine engine, Transform root, float columnX)
     {
-        var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
+        var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-columnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         Column(engine, left.Transform, ("CaveButton", "torch", Palette.Cave), ("DuelButton", "swords", Palette.Duel), ("2PButton", "players", Palette.TwoPlayers));
 
-        var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(ColumnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
+        var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(columnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
         var buttons = Column(engine, right.Transform, ("HardButton", "skull", Palette.Hard), ("ChallengesButton", "flag", Palette.Challenges), ("TreeButton", "tree", Palette.Garden));
         return buttons[0];
     }
@@ -124,15 +130,15 @@ internal static class MenuInterface
         return (wheel, stats, achievements);
     }
 
-    private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root)
+    private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root, float headerX)
     {
-        var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, Top, new Vector2(-HeaderX, HeaderY), PillHeight, "candy", Color.White));
+        var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, Top, new Vector2(-headerX, HeaderY), PillHeight, "candy", Color.White));
         BuildCurrencyDisplay(engine, candy.GameObject);
 
-        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(HeaderX + 30f, HeaderY), Round, "gear", Palette.Foreground));
+        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(headerX + 30f, HeaderY), Round, "gear", Palette.Foreground));
 
         // Shown only in the hard mode, where it leads back to the normal one.
-        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-HeaderX, HeaderY - 145f), PillHeight, "back", Palette.Hard);
+        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-headerX, HeaderY - 145f), PillHeight, "back", Palette.Hard);
         back.GameObject.SetActive(false);
         return (settings, back);
     }

@@ -99,6 +99,16 @@ public sealed class RectTransform : Transform
     /// The four corners in world space: bottom-left, top-left, top-right, bottom-right. Under a screen overlay
     /// canvas world units are screen pixels; under a camera canvas they are the camera's world units.
     /// </summary>
+    /// <summary>Pins the rect's centre to one anchor point of its parent: the usual placement of a control.</summary>
+    public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = new Vector2(0.5f);
+        SizeDelta = size;
+        AnchoredPosition = anchoredPosition;
+    }
+
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4)

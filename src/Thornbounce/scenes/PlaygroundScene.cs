@@ -131,7 +131,7 @@ public static class PlaygroundScene
         title.Bold = true;
 
         var buttonObject = engine.CreateUiObject("CountButton", canvasObject.Transform);
-        Place(buttonObject.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(560f, 170f));
+        buttonObject.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(560f, 170f));
         var image = buttonObject.AddComponent<Image>();
         image.Sprite = engine.Assets.GetSprite("Sprites/Interface/pill");
         image.Color = Color.FromBytes(0, 162, 255);
@@ -155,7 +155,7 @@ public static class PlaygroundScene
     private static Label TextAt(Engine engine, GameObject parent, string name, string text, Vector2 fromTop, int size, Color color)
     {
         var go = engine.CreateUiObject(name, parent.Transform);
-        Place(go.RectTransform!, new Vector2(0.5f, 1f), fromTop, new Vector2(1000f, size * 1.6f));
+        go.RectTransform!.Place(new Vector2(0.5f, 1f), fromTop, new Vector2(1000f, size * 1.6f));
         var label = go.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
@@ -163,14 +163,5 @@ public static class PlaygroundScene
         label.Alignment = TextAlignment.MiddleCenter;
         label.RaycastTarget = false;
         return label;
-    }
-
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
     }
 }

@@ -35,7 +35,7 @@ internal static class SettingsPageBuilder
         image.Type = ImageType.Sliced;
         var top = new Vector2(0.5f, 1f);
         var gear = UiKit.Icon(engine, card.Transform, "gear", 110f);
-        UiKit.Place(gear.RectTransform, top, new Vector2(-230f, -125f), new Vector2(110f));
+        gear.RectTransform.Place(top, new Vector2(-230f, -125f), new Vector2(110f));
         gear.Color = RunEndUi.Ink;
 
         var page = root.AddComponent<SettingsPage>();

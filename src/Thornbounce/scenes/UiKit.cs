@@ -43,7 +43,7 @@ internal static class UiKit
     public static GameObject Rect(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = engine.CreateUiObject(name, parent);
-        Place(go.RectTransform!, anchor, position, size);
+        go.RectTransform!.Place(anchor, position, size);
         return go;
     }
 
@@ -115,15 +115,6 @@ internal static class UiKit
         var image = Image(go, engine, "Sprites/Icons/" + icon, Color.White);
         image.PreserveAspect = true;
         return image;
-    }
-
-    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
     }
 
     public static void Fill(RectTransform rect)

@@ -34,7 +34,7 @@ internal static class AchievementsScreen
         }
 
         var star = ServiceUi.Icon(engine, body, "SummaryIcon", "Sprites/Icons/star", ServiceUi.Accent);
-        ServiceUi.Place(star.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -SummaryHeight / 2f), new Vector2(76f, 76f));
+        star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -SummaryHeight / 2f), new Vector2(76f, 76f));
         var summary = ServiceUi.Text(
             engine, body, "Summary", string.Create(CultureInfo.InvariantCulture, $"{reached} / {achievements.Count} reached"), 50, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(summary.RectTransform, 0f, SummaryHeight, 100f, 0f);
@@ -85,7 +85,7 @@ internal static class AchievementsScreen
         var row = engine.CreateUiObject("Achievement_" + achievement.Id, content.Transform).RectTransform!;
         var colour = achievement.Completed ? ServiceUi.Reached : ServiceUi.Muted;
         var icon = ServiceUi.Icon(engine, row, achievement.Completed ? "Reached" : "Locked", achievement.Completed ? "Sprites/Icons/check" : "Sprites/Icons/lock", colour);
-        ServiceUi.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f));
 
         var title = ServiceUi.Text(engine, row, "Title", achievement.Title, 44, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(title.RectTransform, 6f, 64f, 110f, 170f);
@@ -94,7 +94,7 @@ internal static class AchievementsScreen
         var shown = Math.Clamp(achievement.PercentCompleted, 0d, 100d);
         var percent = ServiceUi.Text(
             engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 44, colour, TextAlignment.MiddleRight);
-        ServiceUi.Place(percent.RectTransform, Vector2.One, new Vector2(-105f, -38f), new Vector2(170f, 64f));
+        percent.RectTransform.Place(Vector2.One, new Vector2(-105f, -38f), new Vector2(170f, 64f));
 
         var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), 26f);
         ServiceUi.Strip(track.RectTransform, 80f, 26f, 110f, 20f);

@@ -61,7 +61,7 @@ internal static class LeaderboardScreen
 
         var colour = selected ? ServiceUi.Accent : ServiceUi.Ink;
         var icon = ServiceUi.Icon(engine, section, "BoardIcon", "Sprites/Icons/trophy", colour);
-        ServiceUi.Place(icon.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -HeaderHeight / 2f), new Vector2(76f, 76f));
+        icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -HeaderHeight / 2f), new Vector2(76f, 76f));
         var title = ServiceUi.Text(engine, section, "BoardTitle", Title(board), 54, colour, TextAlignment.MiddleLeft);
         ServiceUi.Strip(title.RectTransform, 0f, HeaderHeight, 100f, 0f);
 

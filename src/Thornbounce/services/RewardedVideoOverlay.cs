@@ -41,14 +41,14 @@ internal static class RewardedVideoOverlay
         ServiceUi.Fill(screen.RectTransform, Vector2.Zero, Vector2.Zero);
 
         var sign = ServiceUi.Icon(engine, root.Transform, "VideoSign", "Sprites/Icons/video", Color.White);
-        ServiceUi.Place(sign.RectTransform, new Vector2(0.5f), new Vector2(0f, 260f), new Vector2(360f, 360f));
+        sign.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 260f), new Vector2(360f, 360f));
         var caption = ServiceUi.Text(engine, root.Transform, "Caption", "Your reward in", 60, Color.White, TextAlignment.MiddleCenter);
-        ServiceUi.Place(caption.RectTransform, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(900f, 90f));
+        caption.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(900f, 90f));
         var countdown = ServiceUi.Text(engine, root.Transform, "Countdown", string.Empty, 120, Color.White, TextAlignment.MiddleCenter);
-        ServiceUi.Place(countdown.RectTransform, new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(400f, 160f));
+        countdown.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(400f, 160f));
 
         var track = ServiceUi.Pill(engine, root.Transform, "ProgressBar", Track, BarHeight);
-        ServiceUi.Place(track.RectTransform, new Vector2(0.5f), new Vector2(0f, -300f), new Vector2(BarWidth, BarHeight));
+        track.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -300f), new Vector2(BarWidth, BarHeight));
         var fill = ServiceUi.Picture(engine, track.Transform, "Fill", "Sprites/Interface/pill", ServiceUi.Accent);
         ServiceUi.Fill(fill.RectTransform, Vector2.Zero, Vector2.Zero);
         fill.Type = ImageType.Filled;

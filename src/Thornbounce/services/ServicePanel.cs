@@ -48,10 +48,10 @@ internal static class ServicePanel
         var panel = ServiceUi.Picture(engine, root.Transform, "Panel", "Sprites/Interface/panel", Color.FromBytes(250, 250, 252));
         panel.RaycastTarget = true;
         panel.Type = ImageType.Sliced;
-        ServiceUi.Place(panel.RectTransform, new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height));
+        panel.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height));
 
         var badge = ServiceUi.Icon(engine, panel.Transform, "TitleIcon", icon, ServiceUi.Accent);
-        ServiceUi.Place(badge.RectTransform, new Vector2(0f, 1f), new Vector2(CardLeft + 50f, -CardTop - (HeaderHeight / 2f)), new Vector2(100f, 100f));
+        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(CardLeft + 50f, -CardTop - (HeaderHeight / 2f)), new Vector2(100f, 100f));
         var heading = ServiceUi.Text(engine, panel.Transform, "Title", title, 58, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(heading.RectTransform, CardTop + ((HeaderHeight - 110f) / 2f), 110f, CardLeft + 125f, CardLeft + CloseWidth + 20f);
 

@@ -27,15 +27,6 @@ internal static class ServiceUi
         return root;
     }
 
-    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
-
     /// <summary>Covers the parent, inset by the given margins (left-bottom, right-top).</summary>
     public static void Fill(RectTransform rect, Vector2 insetMin, Vector2 insetMax)
     {
@@ -90,7 +81,7 @@ internal static class ServiceUi
     public static Button IconButton(Engine engine, Transform parent, string name, string icon, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var pill = Pill(engine, parent, name, color, size.Y);
-        Place(pill.RectTransform, anchor, position, size);
+        pill.RectTransform.Place(anchor, position, size);
         pill.RaycastTarget = true;
         var button = pill.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;

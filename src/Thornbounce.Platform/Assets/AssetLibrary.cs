@@ -21,7 +21,7 @@ public sealed class AssetLibrary
     private readonly List<AtlasPage> _pages = [];
     private readonly OverrideFolder _overrides = new();
 
-    /// <summary>The atlas pages made by the last <see cref="Pack"/>.</summary>
+    /// <summary>The atlas pages made by the last <see cref="Pack"/>, then those taken in by <see cref="AddPacked"/>.</summary>
     public IReadOnlyList<AtlasPage> Pages => _pages;
 
     /// <summary>The largest side of an atlas page in pixels; pictures are spread over several pages beyond it.</summary>
@@ -60,6 +60,31 @@ public sealed class AssetLibrary
 
         _overrides.ReportUnused(_pictures);
         AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites);
+    }
+
+    /// <summary>
+    /// Takes over the pages and sprites another library has packed (on any thread), as extra pages: the
+    /// pages and sprites made so far stay as they are, so renderers holding them keep drawing. A path
+    /// already here now names the new sprite. Call it on the thread that uses this library; the other
+    /// library is spent.
+    /// </summary>
+    public void AddPacked(AssetLibrary packed)
+    {
+        ArgumentNullException.ThrowIfNull(packed);
+        foreach (var page in packed._pages)
+        {
+            page.Id = _pages.Count;
+            _pages.Add(page);
+        }
+
+        foreach (var (path, sprite) in packed._sprites)
+        {
+            _sprites[path] = sprite;
+            _reportedMissing.Remove(path);
+        }
+
+        packed._pages.Clear();
+        packed._sprites.Clear();
     }
 
     /// <summary>The sprite at that path; null (logged once) when there is none.</summary>

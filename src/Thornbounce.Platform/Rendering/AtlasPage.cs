@@ -6,7 +6,8 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class AtlasPage(int id, int width, int height)
 {
-    public int Id { get; } = id;
+    /// <summary>Its place in the library's page list (set again when another library's pages are taken in).</summary>
+    public int Id { get; internal set; } = id;
 
     public int Width { get; } = width;
 

@@ -124,6 +124,55 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void AddPacked_KeepsEarlierPagesAndSpritesAndAddsTheNewPagesAfterThem()
+    {
+        var library = new AssetLibrary { MaxPageSize = 128 };
+        for (var i = 0; i < 6; i++)
+        {
+            library.AddSprite($"Sprites/Early/{i}", Pattern(50, 50, seed: i), 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+        var earlyPages = library.Pages.ToList();
+        var earlyPixels = earlyPages.Select(p => (byte[])p.Pixels.Clone()).ToList();
+        var earlyVersions = earlyPages.Select(p => p.Version).ToList();
+        var earlySprites = Enumerable.Range(0, 6).Select(i => library.GetSprite($"Sprites/Early/{i}")!).ToList();
+        Assert.Null(library.GetSprite("Sprites/Late/0"));
+
+        var late = new AssetLibrary { MaxPageSize = 128 };
+        var lateImages = Enumerable.Range(0, 5).Select(i => Pattern(50, 50, seed: 100 + i)).ToList();
+        for (var i = 0; i < lateImages.Count; i++)
+        {
+            late.AddSprite($"Sprites/Late/{i}", lateImages[i], 100f, Vector2.Zero);
+        }
+
+        late.Pack();
+        library.AddPacked(late);
+
+        Assert.Equal(earlyPages.Count + 2, library.Pages.Count);
+        for (var i = 0; i < earlyPages.Count; i++)
+        {
+            Assert.Same(earlyPages[i], library.Pages[i]);
+            Assert.Equal(earlyVersions[i], earlyPages[i].Version);
+            Assert.Equal(earlyPixels[i], earlyPages[i].Pixels);
+        }
+
+        for (var i = 0; i < earlySprites.Count; i++)
+        {
+            Assert.Same(earlySprites[i], library.GetSprite($"Sprites/Early/{i}"));
+        }
+
+        Assert.Equal(Enumerable.Range(0, library.Pages.Count), library.Pages.Select(p => p.Id));
+        for (var i = 0; i < lateImages.Count; i++)
+        {
+            var sprite = library.GetSprite($"Sprites/Late/{i}")!;
+            Assert.DoesNotContain(sprite.Page, earlyPages);
+            Assert.Contains(sprite.Page, library.Pages);
+            AssertPremultipliedCopy(lateImages[i], sprite);
+        }
+    }
+
+    [Fact]
     public void GetSprite_IgnoresTheCaseOfThePath()
     {
         var library = new AssetLibrary();

@@ -20,6 +20,7 @@ public sealed class GameSetup : IDisposable
     private readonly FileLogSink? _file;
     private IAudioOutput? _audio;
     private Task? _art;
+    private string? _lateBirdsFor;
 
     private GameSetup(LaunchOptions options, string dataFolder, ConsoleLogSink console, FileLogSink? file)
     {
@@ -74,12 +75,27 @@ public sealed class GameSetup : IDisposable
         setup.Engine = setup.CreateEngine(setup._audio);
 
         // Drawing the art is most of the start-up: it runs on other cores while the host opens its window.
+        // A window shows its first frame sooner with only the birds it opens on; headless runs (and
+        // overrides, which are matched against every sprite at once) get the whole catalogue up front.
         var engine = setup.Engine;
-        setup._art = Task.Run(() => GameBootstrap.DrawArt(engine.Assets, options.AssetsDir));
+        if (options.Headless || options.AssetsDir is not null)
+        {
+            setup._art = Task.Run(() => GameBootstrap.DrawArt(engine.Assets, options.AssetsDir));
+        }
+        else
+        {
+            var selected = GameBootstrap.SelectedBird(engine);
+            setup._lateBirdsFor = selected;
+            setup._art = Task.Run(() => GameBootstrap.DrawFirstArt(engine.Assets, selected));
+        }
+
         return setup;
     }
 
-    /// <summary>Waits for the art, then opens the first scene: the host calls it once, before the first frame.</summary>
+    /// <summary>
+    /// Waits for the art, then opens the first scene: the host calls it once, before the first frame. The
+    /// birds left for later start drawing once that scene is built.
+    /// </summary>
     public void FinishStart()
     {
         if (_art is null)
@@ -92,6 +108,16 @@ public sealed class GameSetup : IDisposable
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
+        if (_lateBirdsFor is { } selected)
+        {
+            // The queue is drained after the pending scene load, so the scene is built by then.
+            var engine = Engine;
+            engine.MainLoop.Post(() => GameBootstrap.DrawLateBirds(engine, selected).ContinueWith(
+                t => engine.MainLoop.Post(() => Log.Error($"The late birds could not be drawn: {t.Exception}")),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.Default));
+        }
     }
 
     public void SaveSettings() => Settings.Save(SettingsPath);

@@ -1,4 +1,5 @@
 using Thornbounce.Desktop.Startup;
+using Thornbounce.Progress;
 using Thornbounce.Services;
 using Thornbounce.Shell;
 
@@ -31,6 +32,23 @@ public sealed class GameSetupTests : IDisposable
 
         Assert.True(File.Exists(Path.Combine(_folder, "prefs.json")));
         Assert.Contains(_folder, File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void FinishStart_HasEveryCatalogueBirdOnlyWhenHeadless_AWindowGetsTheRestAfterItsFirstFrame(bool headless, bool lateBirdDrawn)
+    {
+        var late = BirdCatalogue.Load().birds.Select(b => b.img.ToUpperInvariant()).Last(n => n is not ("PINK" or "BLUE"));
+        using var setup = GameSetup.Start(new LaunchOptions { Headless = headless, DataDir = _folder, Seed = 3 });
+
+        setup.FinishStart();
+
+        var assets = setup.Engine.Assets;
+        Assert.NotNull(assets.GetSprite("Sprites/Birds/test/PINK/idle/0"));
+        Assert.NotNull(assets.GetSprite("Sprites/Birds/test/BLUE/idle/0"));
+        Assert.Equal(lateBirdDrawn, assets.GetSprite($"Sprites/Birds/test/{late}/idle/0") is not null);
+        setup.Engine.Shutdown();
     }
 
     [Theory]

@@ -28,6 +28,7 @@ public sealed class Engine
 {
     private const int MaxFixedStepsPerFrame = 8;
     private readonly SceneGraph _graph;
+    private readonly Dictionary<Type, object> _services = [];
     private double _fixedAccumulator;
     private bool _frameOpen;
 
@@ -94,6 +95,23 @@ public sealed class Engine
     internal List<Transform> Roots => _graph.Roots;
 
     internal List<Component> AllComponents => _graph.Components;
+
+    /// <summary>
+    /// The engine's one instance of a game-wide service (settings, the games service...), made by
+    /// <paramref name="create"/> on first use and kept for the engine's life, so engines never share them.
+    /// </summary>
+    public T Service<T>(Func<Engine, T> create)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (!_services.TryGetValue(typeof(T), out var service))
+        {
+            service = create(this);
+            _services.Add(typeof(T), service);
+        }
+
+        return (T)service;
+    }
 
     /// <summary>Makes an empty world object (a root unless a parent is given).</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => Create(name, parent, isRect: false);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 
@@ -13,8 +12,6 @@ public sealed class LocalGamesService
 {
     /// <summary>How many scores each board keeps and shows.</summary>
     public const int KeptScores = 5;
-
-    private static readonly ConditionalWeakTable<Engine, LocalGamesService> Instances = [];
 
     private readonly Engine _engine;
     private readonly string? _path;
@@ -42,7 +39,7 @@ public sealed class LocalGamesService
     public static LocalGamesService For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Instances.GetValue(engine, static e => new LocalGamesService(e));
+        return engine.Service(static e => new LocalGamesService(e));
     }
 
     /// <summary>Signs the local player in; <paramref name="onDone"/> hears the answer on the main loop.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Thornbounce.Platform;
 
 namespace Thornbounce.Services;
@@ -10,8 +9,6 @@ namespace Thornbounce.Services;
 /// </summary>
 public sealed class VantorSDK
 {
-    private static readonly ConditionalWeakTable<Engine, VantorSDK> Instances = [];
-
     private VantorSDK(Engine engine)
     {
         Advertisement = new AdvertisementManager(engine);
@@ -29,6 +26,6 @@ public sealed class VantorSDK
     public static VantorSDK For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Instances.GetValue(engine, static e => new VantorSDK(e));
+        return engine.Service(static e => new VantorSDK(e));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Thornbounce.Platform;
 
 namespace Thornbounce.Shell;
@@ -9,14 +8,12 @@ namespace Thornbounce.Shell;
 /// </summary>
 public sealed class GameSettings
 {
-    private static readonly ConditionalWeakTable<Engine, GameSettings> ByEngine = new();
-
     /// <summary>Address of the time endpoint; null means none, and the network clock stays offline.</summary>
     public string? TimeUrl { get; set; }
 
     public static GameSettings For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return ByEngine.GetValue(engine, static _ => new GameSettings());
+        return engine.Service(static _ => new GameSettings());
     }
 }

@@ -93,4 +93,20 @@ public class SceneGraphTests
         Assert.Equal(["built", "r.Awake", "r.OnEnable"], journal);
         Assert.Equal(new Vector3(1, 2, 0), copy.Transform.Position);
     }
+
+    [Fact]
+    public void Service_IsMadeOncePerEngine_AndNeverShared()
+    {
+        var first = new Engine();
+        var second = new Engine();
+        var made = 0;
+
+        var a = first.Service(_ => { made++; return new List<int>(); });
+        var again = first.Service(_ => { made++; return new List<int>(); });
+        var other = second.Service(_ => { made++; return new List<int>(); });
+
+        Assert.Same(a, again);
+        Assert.NotSame(a, other);
+        Assert.Equal(2, made);
+    }
 }

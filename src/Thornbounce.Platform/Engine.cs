@@ -29,6 +29,7 @@ public sealed class Engine
     private const int MaxFixedStepsPerFrame = 8;
     private readonly SceneGraph _graph;
     private readonly Dictionary<Type, object> _services = [];
+    private readonly List<GameObject> _tagScratch = [];
     private double _fixedAccumulator;
     private bool _frameOpen;
 
@@ -176,11 +177,14 @@ public sealed class Engine
     /// <summary>First object of that name, active or not (the automation's look-up).</summary>
     public GameObject? FindIncludingInactive(string name) => _graph.FindIncludingInactive(name);
 
+    /// <summary>First active object with that tag, in hierarchy order.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        var list = new List<GameObject>();
-        _graph.FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
+        _tagScratch.Clear();
+        _graph.FindAllWithTag(tag, _tagScratch);
+        var first = _tagScratch.Count > 0 ? _tagScratch[0] : null;
+        _tagScratch.Clear();
+        return first;
     }
 
     /// <summary>Every active object with that tag, in hierarchy order.</summary>

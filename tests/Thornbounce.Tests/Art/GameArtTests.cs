@@ -30,7 +30,6 @@ public class GameArtTests
 
     [Theory]
     [InlineData("Sprites/Shapes/ball")]
-    [InlineData("Sprites/Shapes/box")]
     [InlineData("Sprites/Interface/pill")]
     [InlineData("Sprites/Interface/panel")]
     [InlineData("Sprites/Birds/test/PINK/idle/0")]

@@ -4,28 +4,14 @@ With a level it first sets the torch upgrade, so the light of that level can be 
 
     python3 tools/cave-pilot.py PATH/TO/thornbounce OUT_DIR [LEVEL] [SECONDS]
 """
-import json, subprocess, sys, os
+import json, sys
+from scriptpipe import Game
 
 exe, out = sys.argv[1], sys.argv[2]
 level = int(sys.argv[3]) if len(sys.argv) > 3 else 0
 seconds = float(sys.argv[4]) if len(sys.argv) > 4 else 8
-os.makedirs(out, exist_ok=True)
-windowed = os.environ.get("DISPLAY") is not None
-args = [exe, "--script", "-", "--data-dir", out + "/data", "--seed", "5"]
-if not windowed:
-    args.insert(1, "--headless")
-p = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=open(out + "/stderr.log", "w"), text=True, bufsize=1)
-
-def cmd(line):
-    p.stdin.write(line + "\n"); p.stdin.flush()
-    return p.stdout.readline().strip()
-
-def obj(name):
-    return json.loads(cmd("print object " + name))
-
-def shot(name):
-    if windowed:
-        cmd("screenshot %s/%s.png" % (out, name))
+game = Game(exe, out, seed=5)
+cmd, obj, shot = game.cmd, game.obj, game.shot
 
 def target_height(x, vx):
     """The middle of the widest gap between the armed spikes ahead, or the crystal ahead when it lies clear of them."""
@@ -64,4 +50,4 @@ while not obj("DeathPanel")["active"]:
     cmd("frames 10")
 cmd("wait 1.5"); shot("4-end-panel")
 print("end", obj("Points")["text"], json.loads(cmd("print prefs")))
-cmd("quit"); p.wait()
+game.quit()

@@ -2,7 +2,6 @@ using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
@@ -28,7 +27,7 @@ public static class CaveScene
 
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
         scene.Game.AddComponent<BirdList>();
-        var colors = AddColorGenerator(scene);
+        var colors = RunComponents.AddColorGenerator(scene);
         var money = RunComponents.AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
         bird.scoreUi = null;
@@ -40,15 +39,4 @@ public static class CaveScene
         DeathPanelBuilder.Build(engine, canvas.Transform, bird, BonbonTemplate.Crystal);
     }
 
-    // The cave's palette does not follow the score; the walls and bars still take it.
-    private static ColorGenerator AddColorGenerator(MenuObjects scene)
-    {
-        var colors = scene.Game.AddComponent<ColorGenerator>();
-        colors.bird = scene.Bird;
-        colors.sideWalls = scene.TopBorder.GameObject;
-        colors.background = scene.Background;
-        colors.verticalWall = scene.TopBorder.GameObject;
-        colors.verticalWallB = scene.BottomBorder.GameObject;
-        return colors;
-    }
 }

@@ -76,15 +76,10 @@ public static class MenuScene
         return saveLoad;
     }
 
-    // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
+    // The menu's texts take the palette's colour with the arena.
     private static ColorGenerator AddColorGenerator(MenuObjects scene)
     {
-        var colors = scene.Game.AddComponent<ColorGenerator>();
-        colors.bird = scene.Bird;
-        colors.sideWalls = scene.TopBorder.GameObject;
-        colors.background = scene.Background;
-        colors.verticalWall = scene.TopBorder.GameObject;
-        colors.verticalWallB = scene.BottomBorder.GameObject;
+        var colors = RunComponents.AddColorGenerator(scene);
         colors.scoreText = scene.Score.GameObject;
         colors.title = scene.Controls.Title.GameObject;
         colors.bscore = scene.Controls.BestScore.GameObject;

@@ -1,11 +1,24 @@
 using Thornbounce.Core;
 using Thornbounce.Platform;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
 /// <summary>The components every single-player arena ("Menu" and "Cave") gives "Game" and the arena's layer alike.</summary>
 internal static class RunComponents
 {
+    // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
+    public static ColorGenerator AddColorGenerator(MenuObjects scene)
+    {
+        var colors = scene.Game.AddComponent<ColorGenerator>();
+        colors.bird = scene.Bird;
+        colors.sideWalls = scene.TopBorder.GameObject;
+        colors.background = scene.Background;
+        colors.verticalWall = scene.TopBorder.GameObject;
+        colors.verticalWallB = scene.BottomBorder.GameObject;
+        return colors;
+    }
+
     // One pickup at a time by the wall ahead: a candy worth more as the score grows, or in the cave a crystal.
     public static GenerateMoney AddPickups(Engine engine, MenuObjects scene)
     {

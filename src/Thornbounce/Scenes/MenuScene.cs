@@ -24,6 +24,7 @@ public static class MenuScene
         scene.Bird = MenuBird.Build(engine);
 
         var saveLoad = AddSaveLoad(scene);
+        scene.Game.AddComponent<BirdList>();
         var colors = AddColorGenerator(scene);
         var money = AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);

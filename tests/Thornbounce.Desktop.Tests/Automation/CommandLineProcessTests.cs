@@ -59,6 +59,28 @@ public sealed class CommandLineProcessTests : IDisposable
     }
 
     [Fact]
+    public void SecondGameOnTheFolder_ExitsWithStatusOneNamingIt_AndAKilledGamesLockNeverBlocks()
+    {
+        using var first = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir);
+        Assert.Equal("ok", first.Ask("set bestScore 7"));
+
+        using (var second = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir))
+        {
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains(_dataDir, second.Errors, StringComparison.Ordinal);
+            Assert.Contains("in use", second.Errors, StringComparison.Ordinal);
+        }
+
+        first.Kill();
+        Assert.True(File.Exists(Path.Combine(_dataDir, "thornbounce.lock")));
+
+        using var third = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir);
+        Assert.Equal("ok", third.Ask("frames 2"));
+        Assert.Equal("ok", third.Ask("quit"));
+        Assert.Equal(0, third.WaitForExit());
+    }
+
+    [Fact]
     public void ScriptFile_BadLine_ExitsWithStatusTwoNamingTheLine()
     {
         var script = Path.Combine(_dataDir, "run.txt");

@@ -77,6 +77,13 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Ends the game at once, as a crash or kill -9 would: nothing of its own shutdown runs.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)

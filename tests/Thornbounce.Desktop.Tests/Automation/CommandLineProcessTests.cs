@@ -31,7 +31,7 @@ public sealed class CommandLineProcessTests : IDisposable
         Assert.Contains("INFO", File.ReadAllText(Path.Combine(_dataDir, "thornbounce.log")), StringComparison.Ordinal);
     }
 
-    [TinyDiskFact]
+    [RootFact]
     public void FullDisk_TheGamePlaysAndQuitsCleanly_KeepingItsOldFiles()
     {
         using var disk = Startup.TinyDisk.Mount();

@@ -67,9 +67,9 @@ internal sealed class BirdChallenges(MoveBird bird)
             yield return Wait.Seconds(0.5f);
 
             bird.audioSource?.PlayOneShot(bird.challengeSound, 1f);
-            yield return FadeIn(window, group);
+            yield return Fade(window, group, AlphaStep);
             yield return Hold;
-            yield return FadeOut(window, group);
+            yield return Fade(window, group, -AlphaStep);
             engine.Destroy(window);
         }
 
@@ -99,9 +99,9 @@ internal sealed class BirdChallenges(MoveBird bird)
             panel.Transform.Find("check")?.GameObject.GetComponent<Image>()?.Enabled = false;
             panel.Transform.LocalScale = new Vector3(PanelScale);
             var group = panel.GetComponent<CanvasGroup>();
-            yield return FadeIn(panel, group);
+            yield return Fade(panel, group, AlphaStep);
             yield return Hold;
-            yield return FadeOut(panel, group);
+            yield return Fade(panel, group, -AlphaStep);
             engine.Destroy(panel);
         }
 
@@ -123,22 +123,13 @@ internal sealed class BirdChallenges(MoveBird bird)
         bird.deathMenu?.SetActive(true);
     }
 
-    private static IEnumerator FadeIn(GameObject panel, CanvasGroup? group)
+    // Each step the panel rises a little and its opacity moves by a twentieth, up to 1 or down to 0.
+    private static IEnumerator Fade(GameObject panel, CanvasGroup? group, float step)
     {
-        while (group is not null && group.Alpha < 1f)
+        while (group is not null && (step > 0f ? group.Alpha < 1f : group.Alpha > 0f))
         {
             panel.Transform.LocalPosition += Rise;
-            group.Alpha += AlphaStep;
-            yield return FadeStep;
-        }
-    }
-
-    private static IEnumerator FadeOut(GameObject panel, CanvasGroup? group)
-    {
-        while (group is not null && group.Alpha > 0f)
-        {
-            panel.Transform.LocalPosition += Rise;
-            group.Alpha -= AlphaStep;
+            group.Alpha += step;
             yield return FadeStep;
         }
     }

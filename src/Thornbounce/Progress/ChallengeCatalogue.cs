@@ -8,7 +8,7 @@ public static class ChallengeCatalogue
 {
     public const string ResourceName = "Thornbounce.Data.challenges.json";
 
-    private static readonly Lazy<string> Shipped = new(ReadShipped);
+    private static readonly Lazy<string> Shipped = new(static () => ShippedData.Read(ResourceName));
 
     /// <summary>The shipped catalogue text; empty if the build lost it.</summary>
     public static string Text => Shipped.Value;
@@ -60,17 +60,5 @@ public static class ChallengeCatalogue
         type = default;
         return !string.IsNullOrEmpty(name) && char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: false, out type)
             && Enum.IsDefined(type);
-    }
-
-    private static string ReadShipped()
-    {
-        using var stream = typeof(ChallengeCatalogue).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            return string.Empty;
-        }
-
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
 
@@ -145,5 +146,5 @@ public sealed class LoadChallenges : Component
 
     private static void SetText(GameObject? target, string text) => target?.GetComponent<Label>()?.Text = text;
 
-    private static bool UsesFrench() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "fr";
+    private bool UsesFrench() => Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR;
 }

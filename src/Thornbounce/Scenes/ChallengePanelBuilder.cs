@@ -4,18 +4,19 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
 /// <summary>
 /// The two challenge panels of the end of a run: the completed one, "Window", waiting hidden on the run-end
 /// canvas, and the template "Prefabs/NewChallPanel" of the next challenge's panel. Both are a card with a
-/// heading, "Challenge#", "Instruction" and the tick "check", under a group opacity that starts at 0.
+/// translated heading, "Challenge#", "Instruction" and the tick "check", under a group opacity that starts at 0.
 /// </summary>
 public static class ChallengePanelBuilder
 {
-    public const string CompletedHeading = "CHALLENGE COMPLETED!";
-    public const string NewHeading = "NEW CHALLENGE";
+    public const string CompletedHeading = "CHALLENGE_COMPLETED";
+    public const string NewHeading = "NEW_CHALLENGES";
 
     /// <summary>Builds the completed panel under <paramref name="parent"/>; the challenge routine shows it.</summary>
     public static GameObject BuildCompleted(Engine engine, Transform parent)
@@ -50,7 +51,8 @@ public static class ChallengePanelBuilder
         group.BlocksRaycasts = false;
         RunEndUi.Sliced(engine, panel, RunEndUi.Panel, RunEndUi.Card, raycast: false);
         var root = panel.Transform;
-        RunEndUi.Text(engine, "Heading", root, new Vector2(0f, 190f), new Vector2(760f, 80f), heading, 58, accent);
+        RunEndUi.Text(engine, "Heading", root, new Vector2(0f, 190f), new Vector2(760f, 80f), string.Empty, 58, accent)
+            .GameObject.AddComponent<TextApplyTrad>().textToApply = heading;
         RunEndUi.Text(engine, "Challenge#", root, new Vector2(0f, 90f), new Vector2(760f, 70f), string.Empty, 50, RunEndUi.Ink);
         var sentence = RunEndUi.Text(engine, "Instruction", root, new Vector2(0f, -30f), new Vector2(720f, 150f), string.Empty, 42, RunEndUi.Ink);
         sentence.Wrap = true;

@@ -20,10 +20,11 @@ public static class MenuScene
         var scene = MenuArena.Build(engine);
         scene.Controls = MenuInterface.Build(engine, scene.Canvas);
         FadePanels.Build(engine, startsCovered: true);
-        scene.Game = engine.CreateObject("Game");
+        scene.Game = SceneGame.Create(engine);
         scene.Bird = MenuBird.Build(engine);
 
         var saveLoad = AddSaveLoad(scene);
+        scene.Game.AddComponent<BirdList>();
         var colors = AddColorGenerator(scene);
         var money = AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);

@@ -40,6 +40,18 @@ public class ChallengesSceneTests
         Assert.Equal(Math.Min(1f, progress / (float)target), visible, 0.01f);
     }
 
+    [Theory]
+    [InlineData("fr", "Jouez 3 parties", "DÉFIS")]
+    [InlineData("de", "Play 3 games", "CHALLENGES")]
+    public void ThePage_SpeaksTheDevicesLanguage(string language, string sentence, string heading)
+    {
+        Assert.Equal(("CT_PLAYED", 3), (Shipped()[0].type, Shipped()[0].value));
+        var run = Open(0, 0, language);
+
+        Assert.Equal(sentence, Text(run, "Instruction"));
+        Assert.Equal(heading, Text(run, "Heading"));
+    }
+
     [Fact]
     public void AfterTheLastChallenge_ThePageSaysToComeBack()
     {
@@ -66,9 +78,9 @@ public class ChallengesSceneTests
 
     internal static List<Thornbounce.Progress.Challenges> Shipped() => ChallengeCatalogue.Parse(ChallengeCatalogue.Text).challenges;
 
-    private static GameRun Open(int current, int progress)
+    private static GameRun Open(int current, int progress, string language = "en")
     {
-        var run = new GameRun();
+        var run = new GameRun(language: language);
         run.Engine.Prefs.SetInt("currentChallenge", current);
         run.Engine.Prefs.SetInt("currentChallengeScore", progress);
         run.Engine.Scenes.LoadScene("Challenges");

@@ -32,6 +32,9 @@ public sealed class DesktopSettings
 
     public WindowSettings Window { get; set; } = new();
 
+    /// <summary>The language last asked for with --lang ("fr" or "en"); null follows the system's.</summary>
+    public string? Language { get; set; }
+
     /// <summary>Whether rewarded videos are offered.</summary>
     public bool Ads { get; set; } = true;
 
@@ -109,6 +112,12 @@ public sealed class DesktopSettings
         {
             Log.Warning($"Setting timeUrl \"{TimeUrl}\" is not an address; ignored.");
             TimeUrl = null;
+        }
+
+        if (Language is not null && Language is not ("fr" or "en"))
+        {
+            Log.Warning($"Setting language \"{Language}\" is neither fr nor en; the system's language is used.");
+            Language = null;
         }
     }
 }

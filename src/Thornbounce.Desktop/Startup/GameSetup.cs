@@ -30,6 +30,11 @@ public sealed class GameSetup : IDisposable
         _file = file;
         SettingsPath = Path.Combine(dataFolder, DesktopSettings.FileName);
         Settings = DesktopSettings.Load(SettingsPath);
+        if (options.Language is { } language && language != Settings.Language)
+        {
+            Settings.Language = language;
+            SaveSettings();
+        }
     }
 
     public LaunchOptions Options { get; }
@@ -47,6 +52,9 @@ public sealed class GameSetup : IDisposable
     public string? TimeUrl => Options.TimeUrl ?? Settings.TimeUrl;
 
     public bool AdsEnabled => !Options.NoAds && Settings.Ads;
+
+    /// <summary>The language the game is told the device speaks: --lang, else the remembered one, else the system's.</summary>
+    public string Language => Options.Language ?? Settings.Language ?? SystemLanguage.Detect();
 
     /// <summary>The options with the settings filled in where the command line said nothing: what the hosts and the game go by.</summary>
     public LaunchOptions EffectiveOptions => Options with { FontPath = FontPath, TimeUrl = TimeUrl, NoAds = !AdsEnabled };
@@ -160,6 +168,7 @@ public sealed class GameSetup : IDisposable
             Prefs = PreferencesStore.Open(Path.Combine(DataFolder, PreferencesStore.DefaultFileName)),
             AudioOutput = audio,
             DataFolder = DataFolder,
+            SystemLanguage = Language,
         });
     }
 

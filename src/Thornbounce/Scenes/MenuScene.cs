@@ -20,7 +20,7 @@ public static class MenuScene
         var scene = MenuArena.Build(engine);
         scene.Controls = MenuInterface.Build(engine, scene.Canvas);
         FadePanels.Build(engine, startsCovered: true);
-        scene.Game = engine.CreateObject("Game");
+        scene.Game = SceneGame.Create(engine);
         scene.Bird = MenuBird.Build(engine);
 
         var saveLoad = AddSaveLoad(scene);

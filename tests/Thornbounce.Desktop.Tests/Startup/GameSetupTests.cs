@@ -84,4 +84,28 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal("http://127.0.0.1:2/b", GameSettings.For(chosen.Engine).TimeUrl);
         Assert.False(VantorSDK.For(chosen.Engine).Advertisement.IsRewardedVideoAvailable());
     }
+
+    [Fact]
+    public void Lang_IsTheEnginesLanguage_AndIsRememberedOnlyWhenGiven()
+    {
+        var settingsFile = Path.Combine(_folder, DesktopSettings.FileName);
+        using (var plain = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }))
+        {
+            plain.SaveSettings();
+        }
+
+        Assert.DoesNotContain("language", File.ReadAllText(settingsFile), StringComparison.Ordinal);
+
+        using (var french = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, Language = "fr" }))
+        {
+            Assert.Equal("fr", french.Engine.SystemLanguage);
+        }
+
+        using var remembered = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder });
+        using var english = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, Language = "en" });
+
+        Assert.Equal("fr", remembered.Engine.SystemLanguage);
+        Assert.Equal("en", english.Engine.SystemLanguage);
+        Assert.Equal("en", DesktopSettings.Load(settingsFile).Language);
+    }
 }

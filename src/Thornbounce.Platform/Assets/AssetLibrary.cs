@@ -55,7 +55,7 @@ public sealed class AssetLibrary
         var pictures = new List<AtlasBuilder.Picture>(_pictures.Count);
         foreach (var picture in _pictures.Values)
         {
-            pictures.Add(_overrides.Apply(picture));
+            pictures.Add(_overrides.Apply(picture, MaxPageSize));
         }
 
         _overrides.ReportUnused(_pictures);

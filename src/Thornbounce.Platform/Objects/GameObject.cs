@@ -164,7 +164,33 @@ public sealed class GameObject
             return;
         }
 
+        // The whole hierarchy changes first, then the callbacks run: a parent's OnEnable finds its
+        // children active, and every OnDisable sees the hierarchy already inactive.
+        SetHierarchyActive(now);
+        NotifyHierarchyActive(now);
+    }
+
+    private void SetHierarchyActive(bool now)
+    {
         ActiveInHierarchy = now;
+        foreach (var child in Transform.Children)
+        {
+            var go = child.GameObject;
+            if (go._activeSelf)
+            {
+                go.SetHierarchyActive(now);
+            }
+        }
+    }
+
+    private void NotifyHierarchyActive(bool now)
+    {
+        // A callback may have changed this object again (a parent's OnEnable hiding a child): it has told its own.
+        if (ActiveInHierarchy != now)
+        {
+            return;
+        }
+
         if (now)
         {
             Engine.OnObjectActivated(this);
@@ -176,7 +202,11 @@ public sealed class GameObject
 
         foreach (var child in Transform.Children.ToArray())
         {
-            child.GameObject.RefreshHierarchyActive();
+            var go = child.GameObject;
+            if (go._activeSelf && !go.IsRemoved)
+            {
+                go.NotifyHierarchyActive(now);
+            }
         }
     }
 }

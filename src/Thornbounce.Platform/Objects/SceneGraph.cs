@@ -280,12 +280,18 @@ internal sealed class SceneGraph(Engine engine)
                 continue;
             }
 
-            MarkDestroyed(root);
-            RemoveNow(root);
+            RemoveAtOnce(root);
         }
 
         _timedDestroys.RemoveAll(static t => t.Target.IsRemoved);
         Compact();
+    }
+
+    /// <summary>Destroys an object now rather than at the end of the frame, with its exit calls.</summary>
+    public void RemoveAtOnce(GameObject go)
+    {
+        MarkDestroyed(go);
+        RemoveNow(go);
     }
 
     public GameObject? Find(string name)

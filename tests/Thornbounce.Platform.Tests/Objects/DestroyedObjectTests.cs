@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Numerics;
 using Thornbounce.Platform.Objects;
 
 namespace Thornbounce.Platform.Tests.Objects;
@@ -42,7 +40,6 @@ public class DestroyedObjectTests
             go.AddComponent<Recorder>().Journal = journal;
             return go;
         });
-        var ticks = 0;
         engine.MainLoop.Post(() =>
         {
             switch (action)
@@ -51,7 +48,7 @@ public class DestroyedObjectTests
                 case LateAction.CreateChild: engine.CreateObject("Row", panel.Transform).AddComponent<Recorder>().Journal = journal; break;
                 case LateAction.InstantiateUnder: engine.Instantiate(row, panel.Transform); break;
                 case LateAction.MoveUnderLiveObject: panel.Transform.SetParent(stage.Transform); break;
-                case LateAction.StartRoutine: owner.StartCoroutine(Tick()); break;
+                case LateAction.StartRoutine: owner.Journal = journal; owner.StartCoroutine(owner.Ticker("tick")); break;
                 case LateAction.Show: panel.SetActive(false); panel.SetActive(true); break;
             }
         });
@@ -62,20 +59,10 @@ public class DestroyedObjectTests
         }
 
         Assert.Empty(journal);
-        Assert.Equal(0, ticks);
         Assert.Null(engine.FindIncludingInactive("Panel"));
         Assert.Null(engine.FindIncludingInactive("Row"));
         Assert.Equal(["Stage"], engine.RootObjects.Select(t => t.GameObject.Name));
         Assert.Empty(engine.FindAllComponents<Recorder>());
-
-        IEnumerator Tick()
-        {
-            while (true)
-            {
-                ticks++;
-                yield return null;
-            }
-        }
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static class EmptyArenaScene
         var back = UiKit.PillButton(engine, "BackButton", canvas.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, 130f, "back", foreground);
         back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
 
-        engine.CreateObject("Game").AddComponent<SaveLoad>();
+        SceneGame.Create(engine).AddComponent<SaveLoad>();
         FadePanels.Build(engine, startsCovered: false);
     }
 }

@@ -20,7 +20,7 @@ public static class MenuScene
         var scene = MenuArena.Build(engine);
         scene.Controls = MenuInterface.Build(engine, scene.Canvas);
         FadePanels.Build(engine, startsCovered: true);
-        scene.Game = engine.CreateObject("Game");
+        scene.Game = SceneGame.Create(engine);
         scene.Bird = MenuBird.Build(engine);
 
         var saveLoad = AddSaveLoad(scene);
@@ -41,6 +41,7 @@ public static class MenuScene
     {
         var canvas = UiKit.Canvas(engine, "RunEndCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
         DeathPanelBuilder.Build(engine, canvas.Transform, bird);
+        ChallengePanelBuilder.BuildCompleted(engine, canvas.Transform);
         ReviveOfferBuilder.Build(engine, canvas.Transform, bird);
     }
 
@@ -70,6 +71,8 @@ public static class MenuScene
     private static SaveLoad AddSaveLoad(MenuObjects scene)
     {
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
+        scene.Game.AddComponent<ChallengesList>();
+        scene.Game.AddComponent<LoadChallenges>();
         saveLoad.bestScoreText = scene.Controls.BestScore;
         saveLoad.gamesPlayedText = scene.Controls.GamesPlayed;
         saveLoad.wheelButton = scene.Controls.WheelButton.GameObject;

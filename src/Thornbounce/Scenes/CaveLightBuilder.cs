@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Art.Cave;
+using Thornbounce.Art.Shapes;
 using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
@@ -36,7 +37,7 @@ internal static class CaveLightBuilder
         var night = engine.CreateObject("Darkness");
         night.Transform.LocalPosition = new Vector3(0f, ArenaTuning.CameraHeight, 0f);
         night.Transform.LocalScale = new Vector3(NightSize / 0.1f, NightSize / 0.1f, 1f);
-        var cover = Picture(night, engine, CaveSprites.Night, DarknessOrder);
+        var cover = Picture(night, engine, ShapeSprites.Square, DarknessOrder);
         cover.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
 
         var mask = engine.CreateObject(CaveLight.MaskName, bird.Transform);

@@ -21,7 +21,7 @@ public static class CaveScene
         scene.Score.Transform.Parent!.GameObject.SetActive(false);
         var meter = CaveInterface.Build(engine);
         FadePanels.Build(engine, startsCovered: false);
-        scene.Game = engine.CreateObject("Game");
+        scene.Game = SceneGame.Create(engine);
         scene.Bird = MenuBird.Build(engine);
         CaveLightBuilder.Build(engine, scene.Bird);
 

@@ -10,13 +10,15 @@ public static class CaveSprites
 {
     public const string Light = "Sprites/Cave/light";
     public const string Shade = "Sprites/Cave/shade";
-    public const string Night = "Sprites/Cave/night";
 
     private const float LampSize = 0.16f;
     private const float LightSize = 2f;
 
     // The light is full inside this share of its radius and fades out over the rest, so its edge is soft.
     private const float FullLight = 0.6f;
+
+    // The shade ends a little inside the picture's edge, past where the mask stops counting the light as there.
+    private const float ShadeEdge = 0.985f;
 
     private static readonly Color Casing = ArtColor.Hex(0x3B3F4C);
     private static readonly Color Glow = ArtColor.Hex(0xFFE27A);
@@ -38,11 +40,8 @@ public static class CaveSprites
         // The mask's shape: white where the torch lights, fading to nothing at its rim.
         yield return SpriteRecipe.Centred(Light, LightSize, LightSize, static c => FillByRadius(c, static light => light));
 
-        // Laid over the lit area, the darkness that the fading rim lets through; opaque beyond the rim.
+        // Laid over the lit area, the darkness that the fading rim lets through; beyond the rim the night itself takes over.
         yield return SpriteRecipe.Centred(Shade, LightSize, LightSize, static c => FillByRadius(c, static light => 1f - light));
-
-        // Stretched over the whole screen wherever the light is not.
-        yield return SpriteRecipe.Centred(Night, 0.1f, 0.1f, static c => c.Clear(Color.White));
     }
 
     /// <summary>How lit a point is at a distance from the light's centre, as a share of its radius: 1 in the middle, 0 past the rim.</summary>
@@ -62,8 +61,8 @@ public static class CaveSprites
         {
             for (var x = 0; x < image.Width; x++)
             {
-                var offset = (new Vector2(x + 0.5f, y + 0.5f) - half) / half;
-                var alpha = alphaOfLight(LightAt(offset.Length()));
+                var radius = ((new Vector2(x + 0.5f, y + 0.5f) - half) / half).Length();
+                var alpha = radius < ShadeEdge ? alphaOfLight(LightAt(radius)) : 0f;
                 var i = ((y * image.Width) + x) * 4;
                 pixels[i] = 255;
                 pixels[i + 1] = 255;

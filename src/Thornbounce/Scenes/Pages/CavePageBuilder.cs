@@ -1,4 +1,3 @@
-using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Shell;
@@ -14,11 +13,8 @@ internal static class CavePageBuilder
     public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader)
     {
         var page = PageFrame.Build(engine, canvas, loader, PageName, "TITLE_CAVE", ThemePalettes.Cave, SceneLoader.Cave);
-        var ink = ThemePalettes.Cave.Foreground(0);
-        var middle = new Vector2(0.5f);
-        var line = UiKit.LocalisedTextAt(engine, "CaveText", page.Content, middle, new Vector2(0f, 250f), new Vector2(880f, 200f), "CAVE_TXT1", 52, ink);
-        line.Label!.Wrap = true;
-        UiKit.PillButton(engine, "PlayCave", page.Content, middle, new Vector2(0f, -150f), 150f, "play", ink).OnClick.AddListener(loader.Scene2);
+        PageFrame.Description(engine, page, "CaveText", "CAVE_TXT1", ThemePalettes.Cave);
+        PageFrame.PlayControl(engine, page, "PlayCave", ThemePalettes.Cave, loader.Scene2);
         return page;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Shell;
@@ -14,11 +13,8 @@ internal static class DuelPageBuilder
     public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader)
     {
         var page = PageFrame.Build(engine, canvas, loader, PageName, "TITLE_DUEL", ThemePalettes.Duel, "Bird");
-        var ink = ThemePalettes.Duel.Foreground(0);
-        var middle = new Vector2(0.5f);
-        var line = UiKit.LocalisedTextAt(engine, "DuelText", page.Content, middle, new Vector2(0f, 250f), new Vector2(880f, 200f), "DUEL_PAGE_TXT", 52, ink);
-        line.Label!.Wrap = true;
-        UiKit.PillButton(engine, "PlayDuel", page.Content, middle, new Vector2(0f, -150f), 150f, "play", ink).OnClick.AddListener(loader.Scene7);
+        PageFrame.Description(engine, page, "DuelText", "DUEL_PAGE_TXT", ThemePalettes.Duel);
+        PageFrame.PlayControl(engine, page, "PlayDuel", ThemePalettes.Duel, loader.Scene7);
         return page;
     }
 }

@@ -17,6 +17,7 @@ internal static class PageFrame
     public const string CloseName = "ClosePage";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f);
 
     // The header's row of the menu, so the close control sits where the menu's back control does.
     private const float HeaderX = 300f;
@@ -51,4 +52,15 @@ internal static class PageFrame
         page.SetActive(false);
         return new MenuPage(page, background, content.Transform);
     }
+
+    /// <summary>A line or two under the title saying what the page is for.</summary>
+    public static void Description(Engine engine, MenuPage page, string name, string key, Themes.Palette palette)
+    {
+        var line = UiKit.LocalisedTextAt(engine, name, page.Content, Middle, new Vector2(0f, 250f), new Vector2(880f, 200f), key, 52, palette.Foreground(0));
+        line.Label!.Wrap = true;
+    }
+
+    /// <summary>The large play control in the middle of a page that leads into a mode.</summary>
+    public static void PlayControl(Engine engine, MenuPage page, string name, Themes.Palette palette, Action play) =>
+        UiKit.PillButton(engine, name, page.Content, Middle, new Vector2(0f, -150f), 150f, "play", palette.Foreground(0)).OnClick.AddListener(play);
 }

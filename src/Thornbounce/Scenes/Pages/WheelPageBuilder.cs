@@ -1,4 +1,3 @@
-using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Shell;
@@ -14,8 +13,7 @@ internal static class WheelPageBuilder
     public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader)
     {
         var page = PageFrame.Build(engine, canvas, loader, PageName, "TITLE_WHEEL", ThemePalettes.Wheel, currency: null);
-        var line = UiKit.LocalisedTextAt(engine, "WheelText", page.Content, new Vector2(0.5f), new Vector2(0f, 250f), new Vector2(880f, 200f), "WHEEL_TXT", 52, ThemePalettes.Wheel.Foreground(0));
-        line.Label!.Wrap = true;
+        PageFrame.Description(engine, page, "WheelText", "WHEEL_TXT", ThemePalettes.Wheel);
         return page;
     }
 }

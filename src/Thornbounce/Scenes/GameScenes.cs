@@ -26,7 +26,7 @@ public static class GameScenes
         scenes.Register(2, Cave, static e => EmptyArenaScene.Build(e, "TITLE_CAVE", Palette.Cave, Palette.CaveDark));
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
         scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "TITLE_2PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
-        scenes.Register(5, Challenges, static e => EmptyArenaScene.Build(e, "CHALL_B", Palette.ChallengesLight, Palette.Challenges));
+        scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "PARK", Palette.GardenLight, Palette.Garden));
         scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "TITLE_DUEL", Palette.DuelLight, Palette.Duel));
         scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));

@@ -45,6 +45,7 @@ public static class MenuScene
     {
         var canvas = UiKit.Canvas(engine, "RunEndCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
         DeathPanelBuilder.Build(engine, canvas.Transform, bird);
+        ChallengePanelBuilder.BuildCompleted(engine, canvas.Transform);
         ReviveOfferBuilder.Build(engine, canvas.Transform, bird);
     }
 
@@ -104,6 +105,8 @@ public static class MenuScene
     private static SaveLoad AddSaveLoad(MenuObjects scene)
     {
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
+        scene.Game.AddComponent<ChallengesList>();
+        scene.Game.AddComponent<LoadChallenges>();
         saveLoad.bestScoreText = scene.Controls.BestScore;
         saveLoad.gamesPlayedText = scene.Controls.GamesPlayed;
         saveLoad.wheelButton = scene.Controls.WheelButton.GameObject;

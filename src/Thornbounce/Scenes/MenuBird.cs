@@ -76,6 +76,7 @@ internal static class MenuBird
         move.sr = bird.GetComponentInChildren<SpriteRenderer>();
         move.rb = bird.GetComponent<Rigidbody>();
         move.hover = bird.GetComponent<BirdHover>();
+        move.topWall = scene.TopBorder;
         return move;
     }
 }

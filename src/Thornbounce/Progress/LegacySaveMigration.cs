@@ -44,7 +44,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
         }
 
         WriteCounters(old);
-        Log.Info($"The old save was carried over: best score {old.highscore}, {old.gamesPlayed} games played, {old.candies} candies, {birds.birdsUnlocked.Count(b => b != BirdsUnlocked.Locked)} birds unlocked.");
+        Log.Info($"The old save was carried over: best score {old.highscore}, {old.gamesPlayed} games played, {old.candies} candies, unlocked birds {birds.birdsUnlocked.Count(b => b != BirdsUnlocked.Locked)}.");
         return old;
     }
 

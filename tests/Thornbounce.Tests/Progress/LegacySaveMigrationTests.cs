@@ -215,7 +215,7 @@ public class LegacySaveMigrationTests
             scene.WriteOldSave(FullOldSave);
             scene.Launch();
 
-            Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message.StartsWith("The old save was carried over: best score 57, 310 games played, 123 candies, 2 birds unlocked", StringComparison.Ordinal));
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message.StartsWith("The old save was carried over: best score 57, 310 games played, 123 candies, unlocked birds 2", StringComparison.Ordinal));
         }
         finally
         {

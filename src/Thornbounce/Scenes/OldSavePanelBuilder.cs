@@ -2,7 +2,6 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 
@@ -19,14 +18,10 @@ internal static class OldSavePanelBuilder
     private const float CardHeight = 560f;
 
     private static readonly Vector2 Middle = new(0.5f);
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
 
     public static OldSavePanel Build(Engine engine, Transform overlay, SaveLoad saveLoad, MoveBird bird)
     {
-        var root = UiKit.Stretch(engine, OldSavePanel.PanelName, overlay);
-        UiKit.Image(root, engine, null, Backdrop, raycast: true);
-        var card = UiKit.Rect(engine, "OldSaveCard", root.Transform, Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        UiKit.Image(card, engine, UiKit.Panel, RunEndUi.Card, raycast: true).Type = ImageType.Sliced;
+        var card = UiKit.Modal(engine, OldSavePanel.PanelName, "OldSaveCard", overlay, new Vector2(CardWidth, CardHeight));
 
         saveLoad.score = UiKit.TextAt(engine, "OldSaveScore", card.Transform, Middle, new Vector2(0f, 170f), new Vector2(680f, 80f), string.Empty, 56, RunEndUi.Ink);
         saveLoad.candiesCount = UiKit.TextAt(engine, "OldSaveCandies", card.Transform, Middle, new Vector2(40f, 60f), new Vector2(300f, 80f), string.Empty, 56, Palette.Candy);
@@ -35,7 +30,7 @@ internal static class OldSavePanelBuilder
         candy.Color = Palette.Candy;
         saveLoad.gamesPlayedCount = UiKit.TextAt(engine, "OldSaveGamesPlayed", card.Transform, Middle, new Vector2(0f, -50f), new Vector2(680f, 70f), string.Empty, 44, RunEndUi.Ink);
 
-        var panel = root.AddComponent<OldSavePanel>();
+        var panel = card.Transform.Parent!.GameObject.AddComponent<OldSavePanel>();
         panel.SaveLoad = saveLoad;
         panel.Bird = bird;
         UiKit.PillButton(engine, OldSavePanel.CloseName, card.Transform, Middle, new Vector2(0f, -180f), 90f, "close", RunEndUi.Quiet, width: 180f)

@@ -41,6 +41,9 @@ public static class MenuScene
         WireControls(engine, scene, bird, money, loader);
         WirePageControls(engine, loader, colors);
         BuildRunEnd(engine, bird);
+
+        // Over the menu, at the one start that carries an old save over.
+        OldSavePanelBuilder.Build(engine, scene.Controls.Overlay.Transform, saveLoad, bird);
     }
 
     // The end-of-run panel and the revive offer lie over the arena and the menu, under the fade panels.

@@ -607,7 +607,7 @@ public sealed class MoveBird : Component, IRunState
             GameMode.Cave => "gamesPlayedCave",
             _ => "gamesPlayed",
         };
-        Engine.Prefs.SetInt(playedKey, Engine.Prefs.GetInt(playedKey) + 1);
+        Engine.Prefs.AddInt(playedKey, 1);
         RestartTrail();
         OnPlayLoop();
     }
@@ -772,12 +772,12 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         if (value > 0)
         {
-            prefs.SetInt("candies", prefs.GetInt("candies") + value);
+            prefs.AddInt("candies", value);
             renderer?.Sprite = value == 1 ? plusOne : value == 2 ? plusTwo : plusThree;
         }
         else
         {
-            prefs.SetInt("crystals", prefs.GetInt("crystals") + 1);
+            prefs.AddInt("crystals", 1);
             renderer?.Sprite = plusOneCrystal;
         }
     }

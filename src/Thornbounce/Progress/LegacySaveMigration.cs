@@ -127,21 +127,24 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
 
     private void WriteCounters(OldSave old)
     {
-        _prefs.SetInt("bestScore", old.highscore);
-        _prefs.SetInt("gamesPlayed", old.gamesPlayed);
-        _prefs.SetInt("currentChallenge", old.completedChallenges);
-        _prefs.SetInt("currentChallengeScore", old.currentChallengeValue);
-        _prefs.SetInt("caveUpgrades", old.lightUpgrades);
-        _prefs.SetInt("candies", old.candies);
-        _prefs.SetInt("diamonds", old.diamonds);
-        _prefs.SetInt("crystals", old.crystals);
-        _prefs.SetInt("bestScoreHard", old.hardHighscore);
-        _prefs.SetInt("bestScoreCave", old.caveHighscore);
-        _prefs.SetInt("gamesPlayedHard", old.hardGamesPlayed);
-        _prefs.SetInt("gamesPlayedCave", old.caveGamesPlayed);
+        SetCount("bestScore", old.highscore, nameof(old.highscore));
+        SetCount("gamesPlayed", old.gamesPlayed, nameof(old.gamesPlayed));
+        SetCount("currentChallenge", old.completedChallenges, nameof(old.completedChallenges));
+        SetCount("currentChallengeScore", old.currentChallengeValue, nameof(old.currentChallengeValue));
+        SetCount("caveUpgrades", old.lightUpgrades, nameof(old.lightUpgrades));
+        SetCount("candies", old.candies, nameof(old.candies));
+        SetCount("diamonds", old.diamonds, nameof(old.diamonds));
+        SetCount("crystals", old.crystals, nameof(old.crystals));
+        SetCount("bestScoreHard", old.hardHighscore, nameof(old.hardHighscore));
+        SetCount("bestScoreCave", old.caveHighscore, nameof(old.caveHighscore));
+        SetCount("gamesPlayedHard", old.hardGamesPlayed, nameof(old.hardGamesPlayed));
+        SetCount("gamesPlayedCave", old.caveGamesPlayed, nameof(old.caveGamesPlayed));
         _prefs.SetInt("nextWheel", old.nextWheel);
-        _prefs.SetInt("GardenLevel", old.gardenLevel);
+        SetCount("GardenLevel", old.gardenLevel, nameof(old.gardenLevel));
         _prefs.SetInt("mute", old.mute ? 1 : 0);
         _prefs.SetInt("currentDuel", CurrentDuelOf(old.duels));
     }
+
+    private void SetCount(string key, int value, string oldName) =>
+        _prefs.SetInt(key, StoredCounts.NotNegative(value, oldName, LegacySaveFile.FileName));
 }

@@ -129,8 +129,7 @@ public sealed class SaveLoad : Component
 
     public void SetCaveUpgrade()
     {
-        caveUpgrades++;
-        Engine.Prefs.SetInt("caveUpgrades", caveUpgrades);
+        caveUpgrades = Engine.Prefs.AddInt("caveUpgrades", 1);
     }
 
     public void SetScoreText(int score)
@@ -170,6 +169,7 @@ public sealed class SaveLoad : Component
             prefs.SetInt("saveLoad", 1);
         }
 
+        StoredCounts.RaiseNegatives(prefs);
         Engine.Time.TargetFrameRate = 120;
         bestScoreText?.Font = bliss;
         gamesPlayedText?.Font = bliss;
@@ -190,6 +190,12 @@ public sealed class SaveLoad : Component
         }
 
         selectedBird = prefs.GetString("selectedBird", DefaultBird);
+        if (!IsCatalogueBird(selectedBird))
+        {
+            // Otherwise no bird is drawn at all, at every start.
+            Log.Warning($"The selected bird \"{LogExcerpt.Of(selectedBird)}\" is not in the catalogue; {DefaultBird} is flown instead.");
+            SetSelectedBird(DefaultBird);
+        }
         if (!inMenu)
         {
             return;
@@ -244,6 +250,12 @@ public sealed class SaveLoad : Component
         candiesCount?.SetNumber(_old.candies);
         gamesPlayedCount?.Text = "GAMES PLAYED :" + _old.gamesPlayed.ToString(CultureInfo.InvariantCulture);
         return true;
+    }
+
+    private bool IsCatalogueBird(string name)
+    {
+        var birds = BirdCatalogue.Parse(txtBirds ?? BirdCatalogue.Text).birds;
+        return name == DefaultBird || birds.Exists(b => b.img.ToUpperInvariant() == name);
     }
 
     private void ReadCounters()

@@ -61,7 +61,9 @@ internal static class ScriptParser
         "escape" => Key.Escape,
         "m" => Key.M,
         "f11" => Key.F11,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11)"),
+        "up" => Key.Up,
+        "down" => Key.Down,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, up, down)"),
     };
 
     private static ScriptCommand Set(ScriptArguments args)

@@ -281,6 +281,16 @@ public sealed class WindowedHost : Game, IScriptHost
             {
                 input.KeyPressed(Key.M);
             }
+
+            if (_keys.WentDown(Keys.Up))
+            {
+                input.KeyPressed(Key.Up);
+            }
+
+            if (_keys.WentDown(Keys.Down))
+            {
+                input.KeyPressed(Key.Down);
+            }
         }
 
         _pointer.Update(Mouse.GetState(), IsActive, CurrentFit(), input);

@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keysThisFrame = [];
     private readonly HashSet<int> _beganThisFrame = [];
     private readonly HashSet<int> _endedThisFrame = [];
+    private float _wheelEvents;
 
     /// <summary>This frame's touches, in finger order.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -37,6 +38,18 @@ public sealed class InputState
     public bool PointerReleased => _endedThisFrame.Contains(0);
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>Mouse-wheel notches turned in this frame: positive away from the player (scroll up), negative towards.</summary>
+    public float WheelThisFrame { get; private set; }
+
+    /// <summary>The host saw the wheel turn by this many notches since the last frame.</summary>
+    public void Wheel(float notches)
+    {
+        lock (_gate)
+        {
+            _wheelEvents += notches;
+        }
+    }
 
     public void PointerDown(int finger, Vector2 screen) => Queue(finger, screen, TouchPhase.Began);
 
@@ -66,6 +79,8 @@ public sealed class InputState
             }
 
             _keyEvents.Clear();
+            WheelThisFrame = _wheelEvents;
+            _wheelEvents = 0f;
             foreach (var (finger, position, phase) in _events)
             {
                 Apply(finger, position, phase);

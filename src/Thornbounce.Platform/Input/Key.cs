@@ -8,4 +8,6 @@ public enum Key
     Escape,
     M,
     F11,
+    Up,
+    Down,
 }

@@ -61,7 +61,11 @@ internal static class ScriptParser
         "escape" => Key.Escape,
         "m" => Key.M,
         "f11" => Key.F11,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11)"),
+        "lshift" => Key.LeftShift,
+        "a" => Key.A,
+        "rshift" => Key.RightShift,
+        "l" => Key.L,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l)"),
     };
 
     private static ScriptCommand Set(ScriptArguments args)

@@ -27,7 +27,7 @@ public static class UsageText
           press X Y            hold the pointer down at X, Y (again while held: move it there)
           release              let the pointer go
           click NAME           tap the centre of the first active object of that name
-          key NAME             press a key: space, enter, escape, m, f11 (space and enter also tap the centre)
+          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l (space and enter also tap the centre)
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store
           set KEY "TEXT"       write a string (\" and \\ escape a quote and a backslash)

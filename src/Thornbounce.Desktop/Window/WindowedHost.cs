@@ -21,6 +21,12 @@ public sealed class WindowedHost : Game, IScriptHost
     // Room left around an emulated device's window so it fits on the desktop with its title bar.
     private const float DesktopFillFraction = 0.9f;
 
+    // Two people at one keyboard: the bottom player's keys on its left, the top player's on its right.
+    private static readonly (Keys Key, Key Reported)[] DuelKeys =
+    [
+        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+    ];
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
@@ -269,6 +275,14 @@ public sealed class WindowedHost : Game, IScriptHost
             if (_keys.WentDown(Keys.M))
             {
                 input.KeyPressed(Key.M);
+            }
+
+            foreach (var (key, reported) in DuelKeys)
+            {
+                if (_keys.WentDown(key))
+                {
+                    input.KeyPressed(reported);
+                }
             }
         }
 

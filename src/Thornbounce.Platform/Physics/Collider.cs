@@ -28,6 +28,7 @@ public abstract class Collider : Component
     private Matrix3x2 _toBody;
     private int _seenVersion = -1;
     private bool _isTrigger;
+    private short _collisionGroup;
     private Vector2 _offset;
     private PhysicsMaterial? _material;
     private PhysicsMaterial? _appliedMaterial;
@@ -41,6 +42,17 @@ public abstract class Collider : Component
         {
             _isTrigger = value;
             _host?.RefreshMass();
+        }
+    }
+
+    /// <summary>Colliders that share a negative group never touch one another; 0 (the default) touches everything.</summary>
+    public short CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            _collisionGroup = value;
+            _fixture?.CollisionGroup = value;
         }
     }
 
@@ -312,7 +324,7 @@ public abstract class Collider : Component
 
         if (_fixture is null)
         {
-            _fixture = new Fixture(shape!) { Tag = this };
+            _fixture = new Fixture(shape!) { Tag = this, CollisionGroup = _collisionGroup };
         }
 
         if (_body is null)

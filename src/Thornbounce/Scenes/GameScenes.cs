@@ -25,7 +25,7 @@ public static class GameScenes
         scenes.Register(1, Menu, MenuScene.Build);
         scenes.Register(2, Cave, static e => EmptyArenaScene.Build(e, "CAVE", Palette.Cave, Palette.CaveDark));
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "HARD\nMODE", Palette.HardLight, Palette.Hard));
-        scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "2 PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
+        scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, static e => EmptyArenaScene.Build(e, "CHALLENGES", Palette.ChallengesLight, Palette.Challenges));
         scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "GARDEN", Palette.GardenLight, Palette.Garden));
         scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "DUEL", Palette.DuelLight, Palette.Duel));

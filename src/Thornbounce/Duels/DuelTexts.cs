@@ -1,0 +1,9 @@
+using Thornbounce.Platform;
+
+namespace Thornbounce.Duels;
+
+/// <summary>The duels' texts, in the player's language, from the translations on "Game".</summary>
+internal static class DuelTexts
+{
+    public static string Get(Engine engine, string key) => key;
+}

@@ -52,7 +52,7 @@ public abstract class Collider : Component
         set
         {
             _collisionGroup = value;
-            _fixture?.CollisionGroup = value;
+            ApplyCollisionGroup();
         }
     }
 
@@ -324,13 +324,14 @@ public abstract class Collider : Component
 
         if (_fixture is null)
         {
-            _fixture = new Fixture(shape!) { Tag = this, CollisionGroup = _collisionGroup };
+            _fixture = new Fixture(shape!) { Tag = this };
         }
 
         if (_body is null)
         {
             _target.Add(_fixture);
             _body = _target;
+            ApplyCollisionGroup();
         }
         else
         {
@@ -341,6 +342,15 @@ public abstract class Collider : Component
 
         ApplyMaterialIfChanged();
         _host?.RefreshMass();
+    }
+
+    // A fixture takes its group only once it is on a body: the filter looks up the body's contacts.
+    private void ApplyCollisionGroup()
+    {
+        if (InWorldFixture is { } fixture && fixture.CollisionGroup != _collisionGroup)
+        {
+            fixture.CollisionGroup = _collisionGroup;
+        }
     }
 
     private void ApplyMaterialIfChanged()

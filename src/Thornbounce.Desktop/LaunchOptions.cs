@@ -31,6 +31,9 @@ public sealed record LaunchOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>"fr" or "en": the language the game speaks, over the system's; null keeps the remembered or the system one.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Turns the rewarded-video offers off for this run, whatever the settings say.</summary>
     public bool NoAds { get; init; }
 }

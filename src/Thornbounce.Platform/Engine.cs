@@ -51,6 +51,7 @@ public sealed class Engine
         Ui = new EventSystem(this);
         Tweens = new TweenRunner(this);
         DataFolder = options.DataFolder;
+        SystemLanguage = options.SystemLanguage;
     }
 
     public GameTime Time { get; }
@@ -83,6 +84,9 @@ public sealed class Engine
 
     /// <summary>The persistent data folder; null for runs that keep nothing (most tests).</summary>
     public string? DataFolder { get; }
+
+    /// <summary>The device's language as the host reported it (an ISO 639 code or a locale name).</summary>
+    public string SystemLanguage { get; }
 
     /// <summary>The first active camera; world objects are drawn through it.</summary>
     public Camera? MainCamera => _graph.FindComponent<Camera>();
@@ -331,6 +335,8 @@ public sealed class Engine
     internal void OnObjectDeactivated(GameObject go) => _graph.OnDeactivated(go);
 
     internal void OnHierarchyOrderChanged() => _graph.OnHierarchyOrderChanged();
+
+    internal void RemoveAtOnce(GameObject go) => _graph.RemoveAtOnce(go);
 
     private GameObject Create(string name, Transform? parent, bool isRect)
     {

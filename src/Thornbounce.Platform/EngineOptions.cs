@@ -25,4 +25,10 @@ public sealed class EngineOptions
     public IWebClient? Web { get; init; }
 
     public string? DataFolder { get; init; }
+
+    /// <summary>
+    /// The device's language as an ISO 639 code ("fr", "en", "de"...), or a locale name such as "fr_FR.UTF-8".
+    /// English unless the host says otherwise, so a run never depends on the machine it happens to run on.
+    /// </summary>
+    public string SystemLanguage { get; init; } = "en";
 }

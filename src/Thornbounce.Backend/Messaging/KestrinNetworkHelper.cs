@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Thornbounce.Backend.Utilities;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Web;
 
 namespace Thornbounce.Backend.Messaging;
@@ -113,7 +114,7 @@ public static class KestrinNetworkHelper
         {
             if (IsDebug)
             {
-                _logger.Info($"Response ({response.StatusCode}): {response.Text}");
+                _logger.Info($"Response ({response.StatusCode}): {LogExcerpt.Of(response.Text)}");
             }
 
             completion.SetResult(response);

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using Thornbounce.Platform.Assets;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Thornbounce.Desktop.Rendering;
@@ -48,8 +50,10 @@ public sealed class FrameTarget(GraphicsDevice device) : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        var pixels = ReadPixels();
+        var rgba = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
         using var stream = File.Create(path);
-        target.SaveAsPng(stream, target.Width, target.Height);
+        PngFile.Write(new PixelImage(target.Width, target.Height, rgba), stream);
     }
 
     public void Dispose() => _target?.Dispose();

@@ -12,8 +12,15 @@ public sealed class ConsoleLogSink(TextWriter writer) : ILogSink
         var line = LogLineFormat.Format(level, message, DateTime.UtcNow);
         lock (_gate)
         {
-            writer.WriteLine(line);
-            writer.Flush();
+            try
+            {
+                writer.WriteLine(line);
+                writer.Flush();
+            }
+            catch (IOException)
+            {
+                // A closed or full standard error loses the line, not the run.
+            }
         }
     }
 }

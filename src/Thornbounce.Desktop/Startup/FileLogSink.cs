@@ -6,6 +6,8 @@ namespace Thornbounce.Desktop.Startup;
 /// <summary>
 /// Log lines appended to a file in the data folder. When the file would pass its limit it is moved to
 /// "NAME.1" (replacing the older one) and a new file begun, so the log never holds more than twice the limit.
+/// Writing, rolling and closing never throw: a file that cannot be written (a full disk) is given up with one
+/// line on the console, and the log goes on there alone.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -18,12 +20,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private readonly string _path;
     private readonly long _limit;
+    private readonly TextWriter _console;
     private FileStream? _stream;
 
-    public FileLogSink(string path, long limit = DefaultLimit)
+    public FileLogSink(string path, long limit = DefaultLimit, TextWriter? console = null)
     {
         _path = Path.GetFullPath(path);
         _limit = limit;
+        _console = console ?? Console.Error;
         _stream = OpenAppend();
     }
 
@@ -48,11 +52,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 }
 
                 _stream.Write(bytes);
-                _stream.Flush();
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk or a lost file costs the log its line, never the game its run.
+                GiveUp(e);
             }
         }
     }
@@ -61,14 +64,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _stream?.Dispose();
-            _stream = null;
+            Close();
         }
     }
 
     private void Roll()
     {
-        _stream!.Dispose();
+        Close();
         try
         {
             File.Move(_path, PreviousFilePath, overwrite: true);
@@ -77,9 +79,39 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (IOException)
         {
             // Another copy of the game holds the old file open: start this one afresh instead.
-            _stream = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _stream = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         }
     }
 
-    private FileStream OpenAppend() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    // A full disk costs the log its file, never the game its run; the player hears of it once.
+    private void GiveUp(Exception e)
+    {
+        Close();
+        try
+        {
+            _console.WriteLine(LogLineFormat.Format(LogLevel.Warning, $"The log file {_path} cannot be written ({e.Message}); logging to the console only.", DateTime.UtcNow));
+            _console.Flush();
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Unbuffered, so nothing is lost here; the handle is released all the same.
+        }
+
+        _stream = null;
+    }
+
+    // Unbuffered: each line goes to the file as it is written, and closing has nothing left to flush (and fail).
+    private FileStream OpenAppend() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
 }

@@ -6,6 +6,7 @@ namespace Thornbounce.Desktop.Startup;
 public static class LaunchOptionsParser
 {
     private static readonly string[] Devices = ["phone", "tall", "tablet"];
+    private static readonly string[] Languages = ["fr", "en"];
 
     /// <summary>Parses every argument; on failure <paramref name="error"/> says which one and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -60,6 +61,7 @@ public static class LaunchOptionsParser
                 "--time-url" => options with { TimeUrl = ParseUrl(Value()) },
                 "--assets" => options with { AssetsDir = ParseFolder(name, Value()) },
                 "--font" => options with { FontPath = NonEmpty(name, Value()) },
+                "--lang" => options with { Language = ParseLanguage(Value()) },
                 _ => throw new FormatException(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\"."),
             };
 
@@ -111,18 +113,14 @@ public static class LaunchOptionsParser
             ? dpi
             : throw new FormatException($"--dpi wants a positive number, not \"{value}\".");
 
-    private static string ParseDevice(string value)
-    {
-        foreach (var device in Devices)
-        {
-            if (string.Equals(device, value, StringComparison.OrdinalIgnoreCase))
-            {
-                return device;
-            }
-        }
+    private static string ParseDevice(string value) =>
+        OneOf(Devices, value) ?? throw new FormatException($"--device is phone, tall or tablet, not \"{value}\".");
 
-        throw new FormatException($"--device is phone, tall or tablet, not \"{value}\".");
-    }
+    private static string ParseLanguage(string value) =>
+        OneOf(Languages, value) ?? throw new FormatException($"--lang is fr or en, not \"{value}\".");
+
+    private static string? OneOf(string[] names, string value) =>
+        Array.Find(names, n => string.Equals(n, value, StringComparison.OrdinalIgnoreCase));
 
     private static string ParseUrl(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

@@ -3,9 +3,12 @@ using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Desktop.Startup;
 
-/// <summary>One log line as the console and the log file show it: UTC time, level, message.</summary>
+/// <summary>One log line as the console and the log file show it: UTC time, level, message, cut at a few kilobytes.</summary>
 internal static class LogLineFormat
 {
+    /// <summary>Longest message kept whole: one runaway line (a 10 MB path) must not make the log unreadable.</summary>
+    public const int MaxMessageLength = 4096;
+
     public static string Format(LogLevel level, string message, DateTime utcNow)
     {
         var name = level switch
@@ -14,6 +17,9 @@ internal static class LogLineFormat
             LogLevel.Error => "ERROR",
             _ => "INFO ",
         };
-        return $"{utcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)}Z {name} {message}";
+        var text = message.Length <= MaxMessageLength
+            ? message
+            : $"{message.AsSpan(0, MaxMessageLength)}... ({message.Length - MaxMessageLength} more characters cut)";
+        return $"{utcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)}Z {name} {text}";
     }
 }

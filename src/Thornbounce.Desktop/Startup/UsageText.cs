@@ -17,6 +17,7 @@ public static class UsageText
           --time-url URL       the address the game asks for the time of day
           --assets DIR         PNG files in DIR replace the drawn sprites of the same path
           --font PATH          the TrueType font for texts
+          --lang fr|en         the game's language (remembered); the system's by default
           --no-ads             no rewarded-video offers this run
           -h, --help           show this text
 

@@ -42,8 +42,11 @@ internal sealed class OverrideFolder
         return found;
     }
 
-    /// <summary>The picture with its override applied, or as it was when there is none or it cannot be read.</summary>
-    public AtlasBuilder.Picture Apply(AtlasBuilder.Picture picture)
+    /// <summary>
+    /// The picture with its override applied, or as it was when there is none, it cannot be read, or it
+    /// is larger than <paramref name="maxSide"/> (an atlas page) a side.
+    /// </summary>
+    public AtlasBuilder.Picture Apply(AtlasBuilder.Picture picture, int maxSide)
     {
         if (!_files.TryGetValue(picture.Path, out var file))
         {
@@ -53,7 +56,7 @@ internal sealed class OverrideFolder
         PixelImage image;
         try
         {
-            image = PngDecoder.Decode(File.ReadAllBytes(file));
+            image = PngFile.Decode(File.ReadAllBytes(file), maxSide);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

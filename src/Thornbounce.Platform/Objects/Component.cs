@@ -9,7 +9,8 @@ namespace Thornbounce.Platform.Objects;
 /// becomes active); <see cref="OnEnable"/> each time it becomes enabled and active; <see cref="Start"/> once,
 /// before its first Update; then <see cref="FixedUpdate"/> every physics step and <see cref="Update"/> and
 /// <see cref="LateUpdate"/> every frame; <see cref="OnDisable"/> and <see cref="OnDestroy"/> on the way out.
-/// Routines started here belong to this component: they stop when its object is deactivated or destroyed.
+/// Routines started here belong to this component: they stop when its object is deactivated or destroyed,
+/// also when a routine does that to its own object (it ends at its next wait).
 /// </summary>
 public abstract class Component
 {
@@ -78,6 +79,7 @@ public abstract class Component
     /// <summary>Stops a routine of this component; a finished or null handle is fine.</summary>
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops every routine of this component, the calling one too: it ends at its next wait.</summary>
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;

@@ -47,7 +47,14 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            if (!IsRunning)
+            {
+                // Stopped from inside its own step: the stack is already cleared.
+                break;
+            }
+
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

@@ -12,7 +12,7 @@ namespace Thornbounce.Platform.Routines;
 public sealed class RoutineScheduler
 {
     private readonly GameTime _time;
-    private readonly List<Routine> _waiting = [];
+    private readonly List<Routine> _running = [];
     private readonly List<Routine> _resumeNow = [];
 
     internal RoutineScheduler(GameTime time)
@@ -26,7 +26,7 @@ public sealed class RoutineScheduler
         get
         {
             var n = 0;
-            foreach (var r in _waiting)
+            foreach (var r in _running)
             {
                 if (r.IsRunning)
                 {
@@ -50,6 +50,8 @@ public sealed class RoutineScheduler
             return routine;
         }
 
+        // On the list before its first step, so that a stop from inside that step finds it.
+        _running.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -61,7 +63,7 @@ public sealed class RoutineScheduler
             return;
         }
 
-        foreach (var r in _waiting)
+        foreach (var r in _running)
         {
             if (ReferenceEquals(r.Owner, owner))
             {
@@ -99,42 +101,34 @@ public sealed class RoutineScheduler
     {
         // Collect first: routines that start or stop others while resuming must not disturb this pass.
         _resumeNow.Clear();
-        for (var i = 0; i < _waiting.Count; i++)
+        for (var i = 0; i < _running.Count; i++)
         {
-            var r = _waiting[i];
+            var r = _running[i];
             if (r.IsRunning && isDue(r, this))
             {
                 _resumeNow.Add(r);
             }
         }
 
+        // A routine stays on the list while it runs, so that stops from inside it (its own object hidden,
+        // StopAllCoroutines) reach it too.
         foreach (var r in _resumeNow)
         {
             if (r.IsRunning)
             {
-                _waiting.Remove(r);
                 Advance(r);
             }
         }
 
         _resumeNow.Clear();
-        _waiting.RemoveAll(static r => !r.IsRunning);
+        _running.RemoveAll(static r => !r.IsRunning);
     }
 
     private void Advance(Routine routine)
     {
-        object? yielded;
-        try
+        if (!Step(routine, out var yielded))
         {
-            if (!routine.Step(out yielded))
-            {
-                return;
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Routine of \"{routine.Owner.GameObject.Name}\" failed: {e.Message}");
-            routine.Stop();
+            ResumeWaitersOf(routine);
             return;
         }
 
@@ -168,7 +162,50 @@ public sealed class RoutineScheduler
                 routine.Phase = RoutinePhase.Frame;
                 break;
         }
+    }
 
-        _waiting.Add(routine);
+    /// <summary>Steps the routine to its next wait; false once it has ended, failed or been stopped.</summary>
+    private bool Step(Routine routine, out object? yielded)
+    {
+        try
+        {
+            // An awaited routine that has already ended is no wait at all, as a nested body that ends is not.
+            while (routine.Step(out yielded))
+            {
+                if (yielded is not Routine { IsRunning: false })
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Routine of \"{routine.Owner.GameObject.Name}\" failed: {e.Message}");
+            routine.Stop();
+            yielded = null;
+            return false;
+        }
+
+        // Its own object hidden or destroyed while it ran: the routine ends at this wait.
+        var owner = routine.Owner;
+        if (routine.IsRunning && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
+        {
+            routine.Stop();
+        }
+
+        return routine.IsRunning;
+    }
+
+    /// <summary>Routines that yielded this one go on at once, in the same phase, as a caller does when a call returns.</summary>
+    private void ResumeWaitersOf(Routine ended)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning && r.Phase == RoutinePhase.Routine && ReferenceEquals(r.Awaited, ended))
+            {
+                Advance(r);
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Threading;
 
 namespace Thornbounce.Platform.Web;
@@ -12,6 +13,8 @@ public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
     // Answers are read whole into memory; a runaway server must not take the game's memory with it.
     private const int MaxAnswerBytes = 16 * 1024 * 1024;
 
+    private const int MaxErrorLength = 200;
+
     private static readonly HttpClient Shared = CreateShared();
 
     private readonly MainLoopQueue _mainLoop = mainLoop;
@@ -24,7 +27,17 @@ public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
         // Even building the message (proxy discovery on first use, address parsing) stays off the frame.
         _ = Task.Run(async () =>
         {
-            var response = await ExchangeAsync(request).ConfigureAwait(false);
+            WebResponse response;
+            try
+            {
+                response = await ExchangeAsync(request).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the caller hears of it: a request that never completes leaves its waiter stuck for good.
+                response = Failed($"Request failed: {e.GetType().Name}: {e.Message}");
+            }
+
             _mainLoop.Post(() => onComplete(response));
         });
     }
@@ -58,32 +71,40 @@ public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
     {
         var timeout = request.EffectiveTimeout;
         using var deadline = new CancellationTokenSource(timeout);
+        var status = 0;
         try
         {
             using var message = BuildMessage(request);
-            using var answer = await Shared.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            using var answer = await Shared.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            status = (int)answer.StatusCode;
+            await answer.Content.LoadIntoBufferAsync(MaxAnswerBytes, deadline.Token).ConfigureAwait(false);
             var text = await answer.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
-            var status = (int)answer.StatusCode;
             var success = answer.IsSuccessStatusCode;
             return new WebResponse
             {
                 Success = success,
                 StatusCode = status,
                 Text = text,
-                Error = success ? null : $"HTTP {status} {answer.ReasonPhrase}".TrimEnd(),
+                Error = success ? null : LogExcerpt.Of($"HTTP {status} {answer.ReasonPhrase}".TrimEnd()),
             };
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            return Failed($"Request timed out after {timeout.TotalSeconds:0.###} s");
+            return Failed($"Request timed out after {timeout.TotalSeconds:0.###} s", status);
         }
         catch (HttpRequestException e)
         {
-            return Failed(e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message);
+            return Failed(e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message, status);
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
         {
-            return Failed($"Bad request: {e.Message}");
+            return Failed($"Bad request: {e.Message}", status);
+        }
+        catch (Exception e)
+        {
+            // A body that does not decode as its Content-Encoding says (InvalidDataException), and whatever else
+            // the stack throws: the answer is unreadable, the request still ends.
+            return Failed($"Answer could not be read: {e.Message}", status);
         }
     }
 
@@ -113,5 +134,6 @@ public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
         return message;
     }
 
-    private static WebResponse Failed(string error) => new() { Success = false, StatusCode = 0, Error = error };
+    // The error quotes what the server sent (a broken status line, a reason phrase): only a short printable excerpt of it.
+    private static WebResponse Failed(string error, int status = 0) => new() { Success = false, StatusCode = status, Error = LogExcerpt.Of(error, MaxErrorLength) };
 }

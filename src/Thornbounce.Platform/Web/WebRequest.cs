@@ -9,6 +9,9 @@ public sealed class WebRequest
     /// <summary>How long a request may take when the caller names no timeout: long enough for a slow phone link, short enough that a dead server is noticed.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>The longest a request may wait: a caller's larger time-out (int.MaxValue seconds) is cut to this.</summary>
+    public static readonly TimeSpan MaxTimeout = TimeSpan.FromMinutes(10);
+
     private static readonly Dictionary<string, string> NoHeaders = [];
 
     public string Method { get; init; } = "GET";
@@ -20,10 +23,10 @@ public sealed class WebRequest
     /// <summary>Bytes sent as the body; null sends none.</summary>
     public byte[]? Body { get; init; }
 
-    /// <summary>Limit for connecting, sending and reading the answer; zero or less means <see cref="DefaultTimeout"/>.</summary>
+    /// <summary>Limit for connecting, sending and reading the answer; zero or less means <see cref="DefaultTimeout"/>, more than <see cref="MaxTimeout"/> means that.</summary>
     public TimeSpan Timeout { get; init; } = DefaultTimeout;
 
-    internal TimeSpan EffectiveTimeout => Timeout > TimeSpan.Zero ? Timeout : DefaultTimeout;
+    internal TimeSpan EffectiveTimeout => Timeout <= TimeSpan.Zero ? DefaultTimeout : Timeout > MaxTimeout ? MaxTimeout : Timeout;
 
     /// <summary>A plain GET of that address with the default timeout.</summary>
     public static WebRequest Get(string url) => new() { Url = url };

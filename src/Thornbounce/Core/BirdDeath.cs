@@ -5,6 +5,7 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
 using Thornbounce.Services;
 
 namespace Thornbounce.Core;
@@ -156,9 +157,13 @@ internal sealed class BirdDeath(MoveBird bird)
     {
     }
 
-    // Challenge progress is counted once per run by the challenges, when "Game" carries them; they come later.
-    private static void UpdateChallenges()
+    // Counted once per run, and only where "Game" carries the challenges.
+    private void UpdateChallenges()
     {
+        if (!bird._challengesUpdated && bird.Engine.Find("Game")?.GetComponent<LoadChallenges>() is not null)
+        {
+            bird.UpdateChallenges();
+        }
     }
 
     private void FadeCeilingAway()

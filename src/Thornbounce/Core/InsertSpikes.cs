@@ -84,6 +84,8 @@ public sealed class InsertSpikes : Component
     /// <summary>Set when the layout was done for a tablet.</summary>
     public bool isTablet { get; private set; }
 
+    private bool _tabletLogged;
+
     /// <summary>The palette controller on "Game", which tints the scoring walls; taken when the scene starts.</summary>
     public ColorGenerator? _colorGenerator { get; private set; }
 
@@ -104,13 +106,21 @@ public sealed class InsertSpikes : Component
         var diagonal = screen.Dpi > 0f
             ? MathF.Sqrt(MathF.Pow(screen.Width / screen.Dpi, 2f) + MathF.Pow(screen.Height / screen.Dpi, 2f))
             : 0f;
-        var result = longer / shorter < TabletAspectLimit && diagonal >= TabletDiagonalInches;
-        Log.Info("IsTablet: " + result);
-        return result;
+        return longer / shorter < TabletAspectLimit && diagonal >= TabletDiagonalInches;
     }
 
-    /// <inheritdoc cref="IsTablet(Screen)"/>
-    public bool IsTablet() => IsTablet(Engine.Screen);
+    /// <summary>The same test for this scene's screen; the answer is logged once per scene, however many ask.</summary>
+    public bool IsTablet()
+    {
+        var result = IsTablet(Engine.Screen);
+        if (!_tabletLogged)
+        {
+            _tabletLogged = true;
+            Log.Info("IsTablet: " + result);
+        }
+
+        return result;
+    }
 
     /// <summary>How far below the canvas's top the ceiling bar's lower edge sits: more on taller screens, 400 to 550 canvas units.</summary>
     public static float CalculatePaddingY(Screen screen)

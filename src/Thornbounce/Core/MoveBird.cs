@@ -42,6 +42,7 @@ public sealed class MoveBird : Component, IRunState
     private bool _menuPutAway;
     private BirdDeath? _death;
     private BirdRevive? _revive;
+    private BirdChallenges? _challenges;
 
     public BirdState State { get; set; }
 
@@ -403,6 +404,21 @@ public sealed class MoveBird : Component, IRunState
 
     public IEnumerator ReviveAnimation() => Revival.ReviveAnimation();
 
+    /// <summary>Counts the finished run towards the current challenge, at most once a run; may start the challenge panels.</summary>
+    public void UpdateChallenges()
+    {
+        if (Engine.Find("Game")?.GetComponent<LoadChallenges>() is { } script)
+        {
+            ChallengeCount.UpdateChallenges(script);
+        }
+    }
+
+    /// <summary>The completed panel: it rises and fades in, holds a second, fades out, then the next challenge's panel follows.</summary>
+    public IEnumerator PanelChallPassed(LoadChallenges script) => ChallengeCount.PanelChallPassed(script);
+
+    /// <summary>The next challenge's panel; when it closes the next challenge becomes current and the end-of-run panel shows.</summary>
+    public IEnumerator PanelNewChall(LoadChallenges script) => ChallengeCount.PanelNewChall(script);
+
     protected override void Awake()
     {
         rb ??= GameObject.GetComponent<Rigidbody>();
@@ -417,6 +433,9 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         leftPanel = Engine.Find("LeftPanel");
         rightPanel = Engine.Find("RightPanel");
+        // Collected before a replay into Hardcore hides the settings control, so a later Normal run still hides it.
+        _hidden.Clear();
+        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
         needToGoToHard = prefs.GetInt("needToGoToHard");
         State = BirdState.Idle;
         Mode = GameMode.Normal;
@@ -436,8 +455,6 @@ public sealed class MoveBird : Component, IRunState
         _selectedBird = prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _material.Bounciness = 1f;
         _material.Friction = 0f;
-        _hidden.Clear();
-        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
 
         var ratio = Engine.Screen.Ratio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
@@ -661,6 +678,8 @@ public sealed class MoveBird : Component, IRunState
     private BirdDeath Death => _death ??= new BirdDeath(this);
 
     private BirdRevive Revival => _revive ??= new BirdRevive(this);
+
+    private BirdChallenges ChallengeCount => _challenges ??= new BirdChallenges(this);
 
     private void Die() => Death.Die();
 

@@ -10,7 +10,7 @@ public static class LegacySaveFile
     // The old saves were a few hundred bytes; anything far larger is not one of them.
     private const long MaxBytes = 1024 * 1024;
 
-    /// <summary>The whole text, or empty when there is no data folder or the file cannot be read (logged).</summary>
+    /// <summary>The whole text, or empty when there is no data folder, no file (an information line) or the file cannot be read (an error line).</summary>
     public static string Read(string? dataFolder)
     {
         if (dataFolder is null)
@@ -19,6 +19,13 @@ public static class LegacySaveFile
         }
 
         var path = Path.Combine(dataFolder, FileName);
+        if (!Path.Exists(path))
+        {
+            // The usual first start: there never was an old release on this machine.
+            Log.Info($"Error reading file: Could not find file '{path}'.");
+            return string.Empty;
+        }
+
         try
         {
             var length = new FileInfo(path).Length;

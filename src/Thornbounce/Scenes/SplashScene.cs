@@ -13,6 +13,7 @@ public static class SplashScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         SceneCamera.Build(engine, Color.White);
+        SceneGame.Create(engine);
         engine.CreateObject("Splash").AddComponent<CmpSplash>();
     }
 }

@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -82,6 +83,19 @@ internal static class UiKit
     {
         var go = Rect(engine, name, parent, anchor, position, size);
         return Text(go, text, fontSize, color);
+    }
+
+    /// <summary>A text in its own rectangle at an anchor, showing the text of <paramref name="key"/> in the player's language.</summary>
+    public static TextApplyTrad LocalisedTextAt(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, Color color, int number = -1) =>
+        Localise(TextAt(engine, name, parent, anchor, position, size, string.Empty, fontSize, color), key, number);
+
+    /// <summary>Makes a label show the text of <paramref name="key"/> (with <paramref name="number"/> for "%i") from now on.</summary>
+    public static TextApplyTrad Localise(Label label, string key, int number = -1)
+    {
+        var trad = label.GameObject.AddComponent<TextApplyTrad>();
+        trad.textToApply = key;
+        trad.s = number;
+        return trad;
     }
 
     /// <summary>

@@ -143,6 +143,41 @@ public sealed class KestrinNetworkHelperTests : IDisposable
     }
 
     [Fact]
+    public void EverySend_Completes_WithTheLongestTimeoutOrABodyThatDoesNotDecode()
+    {
+        using var gzipLiar = LoopbackHttpServer.Start(_ => new ServerReply(502, "bad gateway") { Headers = new Dictionary<string, string> { ["Content-Encoding"] = "gzip" } });
+
+        var patient = Send(KestrinNetworkHelper.Post(_engine.Web, _server.BaseUrl + "/svc", new ScoreReport(), SharedKey, int.MaxValue));
+        var plain = Send(KestrinNetworkHelper.SendUnencryptedGetMessage(_engine.Web, gzipLiar.BaseUrl, null, Timeout));
+
+        Assert.True(patient.Success, patient.Error);
+        Assert.False(plain.Success);
+        Assert.Equal(502, plain.StatusCode);
+    }
+
+    [Fact]
+    public void DebugSwitch_QuotesOnlyAShortPrintableExcerptOfTheAnswer()
+    {
+        using var noisy = LoopbackHttpServer.Start(_ => ServerReply.Ok("\u001b[2J" + new string('x', 5000)));
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            KestrinNetworkHelper.IsDebug = true;
+            Send(KestrinNetworkHelper.SendUnencryptedGetMessage(_engine.Web, noisy.BaseUrl, null, Timeout));
+        }
+        finally
+        {
+            KestrinNetworkHelper.IsDebug = false;
+            Log.RemoveSink(sink);
+        }
+
+        var line = Assert.Single(sink.Lines, l => l.Message.Contains("Response (200)", StringComparison.Ordinal)).Message;
+        Assert.InRange(line.Length, 1, 300);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Fact]
     public void DebugSwitch_LogsRequestsAndResponses_OnlyWhileSet()
     {
         var sink = new MemoryLogSink();

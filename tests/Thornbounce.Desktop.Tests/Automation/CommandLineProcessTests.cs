@@ -31,6 +31,55 @@ public sealed class CommandLineProcessTests : IDisposable
         Assert.Contains("INFO", File.ReadAllText(Path.Combine(_dataDir, "thornbounce.log")), StringComparison.Ordinal);
     }
 
+    [RootFact]
+    public void FullDisk_TheGamePlaysAndQuitsCleanly_KeepingItsOldFiles()
+    {
+        using var disk = Startup.TinyDisk.Mount();
+        var dataDir = Path.Combine(disk.Root, "data");
+        using (var first = GameProcess.Start("--headless", "--script", "-", "--data-dir", dataDir))
+        {
+            Assert.Equal("ok", first.Ask("set bestScore 12"));
+            Assert.Equal("ok", first.Ask("quit"));
+            Assert.Equal(0, first.WaitForExit());
+        }
+
+        // A whole page of log, so that the next line needs room the disk no longer has.
+        var log = Path.Combine(dataDir, "thornbounce.log");
+        File.AppendAllText(log, new string('x', 4096 - (int)(new FileInfo(log).Length % 4096)));
+        disk.Fill();
+
+        using var second = GameProcess.Start("--headless", "--script", "-", "--data-dir", dataDir);
+        Assert.Equal("ok", second.Ask("set bestScore 40"));
+        Assert.Equal("ok", second.Ask("frames 30"));
+        Assert.Equal("ok", second.Ask("quit"));
+
+        Assert.Equal(0, second.WaitForExit());
+        Assert.Contains("cannot be written", second.Errors, StringComparison.Ordinal);
+        Assert.Equal(12, PreferencesStore.Open(Path.Combine(dataDir, "prefs.json")).GetInt("bestScore"));
+    }
+
+    [Fact]
+    public void SecondGameOnTheFolder_ExitsWithStatusOneNamingIt_AndAKilledGamesLockNeverBlocks()
+    {
+        using var first = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir);
+        Assert.Equal("ok", first.Ask("set bestScore 7"));
+
+        using (var second = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir))
+        {
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains(_dataDir, second.Errors, StringComparison.Ordinal);
+            Assert.Contains("in use", second.Errors, StringComparison.Ordinal);
+        }
+
+        first.Kill();
+        Assert.True(File.Exists(Path.Combine(_dataDir, "thornbounce.lock")));
+
+        using var third = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir);
+        Assert.Equal("ok", third.Ask("frames 2"));
+        Assert.Equal("ok", third.Ask("quit"));
+        Assert.Equal(0, third.WaitForExit());
+    }
+
     [Fact]
     public void ScriptFile_BadLine_ExitsWithStatusTwoNamingTheLine()
     {

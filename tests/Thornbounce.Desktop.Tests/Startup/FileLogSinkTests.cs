@@ -46,4 +46,63 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("line 099 with some padding to fill the file", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
         Assert.False(File.Exists(path + ".2"));
     }
+
+    [Fact]
+    public void Write_ARunawayMessage_IsCutToAFewKilobytes()
+    {
+        var path = Path.Combine(_folder, FileLogSink.FileName);
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Warning, "Font not found: " + new string('a', 10 * 1024 * 1024));
+            sink.Write(LogLevel.Info, "next");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.InRange(lines[0].Length, 4096, 8192);
+        Assert.EndsWith("more characters cut)", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("next", lines[1], StringComparison.Ordinal);
+    }
+
+    [RootFact]
+    public void FullDisk_WritingAndClosingNeverThrow_AndTheConsoleHearsOfItOnce()
+    {
+        using var disk = TinyDisk.Mount();
+        var path = Path.Combine(disk.Root, FileLogSink.FileName);
+
+        // A page's worth of old log: the next line needs a new page of the full disk.
+        var old = new string('o', 4095) + "\n";
+        File.WriteAllText(path, old);
+        disk.Fill();
+        var console = new StringWriter();
+
+        var sink = new FileLogSink(path, console: console);
+        for (var i = 0; i < 20; i++)
+        {
+            sink.Write(LogLevel.Error, $"Could not write preferences, attempt {i}");
+        }
+
+        sink.Dispose();
+        sink.Dispose();
+
+        var complaint = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot be written", complaint, StringComparison.Ordinal);
+        Assert.Equal(old, File.ReadAllText(path));
+    }
+
+    [RootFact]
+    public void FullDisk_RollingNeverThrows()
+    {
+        using var disk = TinyDisk.Mount();
+        var path = Path.Combine(disk.Root, FileLogSink.FileName);
+        File.WriteAllText(path, new string('o', 4095) + "\n");
+        disk.Fill();
+        var console = new StringWriter();
+
+        using var sink = new FileLogSink(path, limit: 4100, console: console);
+        sink.Write(LogLevel.Info, "past the limit: the old file moves and a new one is begun on a full disk");
+        sink.Write(LogLevel.Info, "and another");
+
+        Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }

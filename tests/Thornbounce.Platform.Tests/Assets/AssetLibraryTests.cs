@@ -205,7 +205,7 @@ public sealed class AssetLibraryTests : IDisposable
         library.AddSprite("Sprites/Birds/test/PINK/idle/0", Pattern(10, 10, seed: 1), 100f, new Vector2(0.5f, 0.5f));
         var replacement = Pattern(20, 20, seed: 9);
         Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "birds", "test", "pink", "idle"));
-        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "birds", "test", "pink", "idle", "0.png"), PngEncoder.Encode(replacement));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "birds", "test", "pink", "idle", "0.png"), PngFile.Encode(replacement));
 
         Assert.Equal(1, library.LoadOverrides(_folder));
         library.Pack();
@@ -224,7 +224,7 @@ public sealed class AssetLibraryTests : IDisposable
         library.AddSprite("Sprites/Interface/pill", Pattern(30, 10, seed: 3), 100f, new Vector2(0.5f), new Vector4(5f, 0f, 5f, 0f));
         library.AddSprite("Sprites/Interface/panel", Pattern(12, 12, seed: 4), 100f, new Vector2(0.5f), new Vector4(3f));
         Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Interface"));
-        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Interface", "panel.png"), PngEncoder.Encode(Pattern(24, 24, seed: 5)));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Interface", "panel.png"), PngFile.Encode(Pattern(24, 24, seed: 5)));
         library.LoadOverrides(_folder);
 
         library.Pack();
@@ -243,7 +243,7 @@ public sealed class AssetLibraryTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Candy"));
         File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_1.png"), [137, 80, 78, 71, 1, 2, 3]);
         var good = Pattern(6, 6, seed: 5);
-        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_2.PNG"), PngEncoder.Encode(good));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_2.PNG"), PngFile.Encode(good));
 
         library.LoadOverrides(_folder);
         library.Pack();
@@ -251,6 +251,22 @@ public sealed class AssetLibraryTests : IDisposable
         AssertPremultipliedCopy(drawn, library.GetSprite("Sprites/Candy/candy_1")!);
         AssertPremultipliedCopy(good, library.GetSprite("Sprites/Candy/candy_2")!);
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("candy_1.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OverrideLargerThanAPage_IsRefusedAndTheDrawnPictureKept()
+    {
+        var library = new AssetLibrary { MaxPageSize = 64 };
+        var drawn = Pattern(6, 6, seed: 2);
+        library.AddSprite("Sprites/Candy/candy_1", drawn, 100f, Vector2.Zero);
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Candy"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_1.png"), PngFile.Encode(Pattern(65, 8, seed: 5)));
+
+        library.LoadOverrides(_folder);
+        library.Pack();
+
+        AssertPremultipliedCopy(drawn, library.GetSprite("Sprites/Candy/candy_1")!);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("65 x 8", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -262,7 +278,7 @@ public sealed class AssetLibraryTests : IDisposable
 
         // A file that appears after the folder was listed is not picked up by asking for its sprite.
         Directory.CreateDirectory(Path.Combine(_folder, "Sprites"));
-        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Late.png"), PngEncoder.Encode(Pattern(8, 8, seed: 2)));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Late.png"), PngFile.Encode(Pattern(8, 8, seed: 2)));
         library.Pack();
 
         Assert.Equal(3, library.GetSprite("Sprites/Late")!.Width);

@@ -5,7 +5,7 @@ using System.Text;
 namespace Thornbounce.Platform.Tests.Assets;
 
 /// <summary>
-/// Writes PNG files by hand for the decoder's tests: any colour type and depth, a chosen filter per
+/// Writes PNG files by hand for the PNG tests: any colour type and depth, a chosen filter per
 /// row, palette and transparency chunks, data split over several IDAT chunks. Its filters and checksum
 /// are written out here on their own, so they do not share a mistake with the code under test.
 /// </summary>

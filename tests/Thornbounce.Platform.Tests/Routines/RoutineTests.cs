@@ -176,6 +176,170 @@ public class RoutineTests
         }
     }
 
+    public enum SelfStop
+    {
+        HideOwnObject,
+        HideParent,
+        StopAllOfOwnComponent,
+        DestroyOwnObject,
+    }
+
+    [Theory]
+    [InlineData(SelfStop.HideOwnObject, 0)]
+    [InlineData(SelfStop.HideParent, 0)]
+    [InlineData(SelfStop.StopAllOfOwnComponent, 0)]
+    [InlineData(SelfStop.DestroyOwnObject, 0)]
+    [InlineData(SelfStop.HideOwnObject, 2)]
+    [InlineData(SelfStop.StopAllOfOwnComponent, 2)]
+    [InlineData(SelfStop.DestroyOwnObject, 2)]
+    public void RoutineThatStopsItself_StopsAtItsNextWait(SelfStop how, int framesBeforeStopping)
+    {
+        // Zero frames: the stop comes in the routine's first, synchronous run; two: after it has resumed.
+        var engine = new Engine();
+        var parent = engine.CreateObject("Parent");
+        var owner = engine.CreateObject("Owner", parent.Transform).AddComponent<Recorder>();
+        engine.Frame(Frame);
+        var steps = new List<string>();
+        var routine = owner.StartCoroutine(StopsItself());
+
+        for (var i = 0; i < 5; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, engine.Routines.Count);
+        Assert.Equal("stopping", steps[^1]);
+
+        IEnumerator StopsItself()
+        {
+            for (var i = 0; i < framesBeforeStopping; i++)
+            {
+                steps.Add("waiting");
+                yield return null;
+            }
+
+            steps.Add("stopping");
+            switch (how)
+            {
+                case SelfStop.HideOwnObject: owner.GameObject.SetActive(false); break;
+                case SelfStop.HideParent: parent.SetActive(false); break;
+                case SelfStop.StopAllOfOwnComponent: owner.StopAllCoroutines(); break;
+                case SelfStop.DestroyOwnObject: engine.Destroy(owner.GameObject); break;
+            }
+
+            yield return null;
+            while (true)
+            {
+                steps.Add("ran on");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void StopAllThenRestart_FromInsideARoutine_LeavesOnlyTheNewRun()
+    {
+        // The fade pattern: a running fade that is asked to fade again stops every fade and starts afresh.
+        var (engine, owner, _) = Setup();
+        var ticks = new List<string>();
+        var run = 0;
+        owner.StartCoroutine(Fade());
+        engine.Frame(Frame);
+
+        for (var i = 0; i < 4; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.Equal(1, engine.Routines.Count);
+        Assert.Equal(["fade1", "fade1", "fade2", "fade2", "fade2", "fade2", "fade2"], ticks);
+
+        IEnumerator Fade()
+        {
+            var mine = ++run;
+            for (var i = 0; ; i++)
+            {
+                ticks.Add($"fade{mine}");
+                if (mine == 1 && i == 1)
+                {
+                    owner.StopAllCoroutines();
+                    owner.StartCoroutine(Fade());
+                }
+
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void RoutineThatStopsItselfAndEnds_IsNoFailure()
+    {
+        var engine = new Engine();
+        var owner = engine.CreateObject("Quitter").AddComponent<Recorder>();
+        var sink = new Diagnostics.MemoryLogSink();
+        Diagnostics.Log.AddSink(sink);
+        try
+        {
+            owner.StartCoroutine(StopsAndEnds());
+            engine.Frame(Frame);
+            engine.Frame(Frame);
+        }
+        finally
+        {
+            Diagnostics.Log.RemoveSink(sink);
+        }
+
+        Assert.False(sink.Contains("\"Quitter\" failed"));
+
+        IEnumerator StopsAndEnds()
+        {
+            yield return null;
+            owner.StopAllCoroutines();
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void YieldingARoutineHandle_ResumesInTheFrameTheAwaitedRoutineEnds_AsYieldingItsBodyDoes(int awaitedFrames)
+    {
+        var (engine, owner, _) = Setup();
+        int? byHandle = null;
+        int? byBody = null;
+        owner.StartCoroutine(AwaitByHandle());
+        owner.StartCoroutine(AwaitByBody());
+
+        for (var i = 0; i < awaitedFrames + 3; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.Equal(engine.Time.FrameCount - 3, byBody);
+        Assert.Equal(byBody, byHandle);
+
+        IEnumerator Awaited()
+        {
+            for (var i = 0; i < awaitedFrames; i++)
+            {
+                yield return null;
+            }
+        }
+
+        IEnumerator AwaitByHandle()
+        {
+            yield return owner.StartCoroutine(Awaited());
+            byHandle = engine.Time.FrameCount;
+        }
+
+        IEnumerator AwaitByBody()
+        {
+            yield return Awaited();
+            byBody = engine.Time.FrameCount;
+        }
+    }
+
     private static IEnumerator WaitThen(float seconds, Action then)
     {
         yield return Wait.Seconds(seconds);

@@ -152,4 +152,49 @@ public class HttpWebClientTests
         Assert.Equal(0, response.StatusCode);
         Assert.NotNull(response.Error);
     }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void ErrorAnswer_WhoseBodyIsNotEncodedAsItSays_StillCompletes_WithTheStatus(string encoding)
+    {
+        using var server = LoopbackHttpServer.Start(_ => new ServerReply(502, "upstream is down") { Headers = new Dictionary<string, string> { ["Content-Encoding"] = encoding } });
+        var engine = new Engine();
+
+        var response = FramePump.Result(engine, engine.Web.SendAsync(WebRequest.Get(server.BaseUrl)));
+
+        Assert.False(response.Success);
+        Assert.Equal(502, response.StatusCode);
+        Assert.False(string.IsNullOrWhiteSpace(response.Error));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(100_000_000)]
+    public void HugeTimeout_IsClampedAndTheRequestCompletes(int seconds)
+    {
+        using var server = LoopbackHttpServer.Start(_ => ServerReply.Ok("still here"));
+        var engine = new Engine();
+        var request = new WebRequest { Url = server.BaseUrl, Timeout = TimeSpan.FromSeconds(seconds) };
+
+        var response = FramePump.Result(engine, engine.Web.SendAsync(request));
+
+        Assert.True(response.Success, response.Error);
+        Assert.Equal("still here", response.Text);
+    }
+
+    [Fact]
+    public void GarbageStatusLine_GivesAShortPrintableError()
+    {
+        var garbage = "HTTP/1.1 2" + new string('\u0001', 40) + string.Concat(Enumerable.Repeat("\u00ff\u001b[31mjunk\t", 60));
+        using var server = LoopbackHttpServer.Start(_ => new ServerReply(200, "") { StatusLine = garbage });
+        var engine = new Engine();
+
+        var response = FramePump.Result(engine, engine.Web.SendAsync(WebRequest.Get(server.BaseUrl)));
+
+        Assert.False(response.Success);
+        Assert.NotNull(response.Error);
+        Assert.InRange(response.Error.Length, 1, 300);
+        Assert.DoesNotContain(response.Error, char.IsControl);
+    }
 }

@@ -96,9 +96,15 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
 
                 var body = Encoding.UTF8.GetBytes(reply.Body);
-                var head = $"HTTP/1.1 {reply.Status} {ReasonOf(reply.Status)}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
-                           $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
+                var head = new StringBuilder(reply.StatusLine ?? $"HTTP/1.1 {reply.Status} {ReasonOf(reply.Status)}")
+                    .Append("\r\nContent-Type: text/plain; charset=utf-8\r\n")
+                    .Append($"Content-Length: {body.Length}\r\nConnection: close\r\n");
+                foreach (var (name, value) in reply.Headers)
+                {
+                    head.Append($"{name}: {value}\r\n");
+                }
+
+                await stream.WriteAsync(Encoding.Latin1.GetBytes(head.Append("\r\n").ToString()), _stop.Token);
                 await stream.WriteAsync(body, _stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException)
@@ -167,6 +173,7 @@ public sealed class LoopbackHttpServer : IDisposable
         200 => "OK",
         404 => "Not Found",
         500 => "Internal Server Error",
+        502 => "Bad Gateway",
         _ => "Status",
     };
 }

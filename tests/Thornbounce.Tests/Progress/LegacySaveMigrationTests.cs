@@ -143,6 +143,25 @@ public class LegacySaveMigrationTests
     }
 
     [Fact]
+    public void FirstStartWithoutAnOldSave_SaysSoAtInformationLevel()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var scene = new ProgressScene();
+            scene.Launch();
+
+            var line = Assert.Single(log.Lines, l => l.Message.StartsWith("Error reading file: ", StringComparison.Ordinal) && l.Message.Contains(scene.DataFolder, StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Info, line.Level);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
     public void OldSaveThatCannotBeRead_LogsTheErrorAndStarts()
     {
         var log = new MemoryLogSink();

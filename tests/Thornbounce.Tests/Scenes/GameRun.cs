@@ -13,9 +13,10 @@ internal sealed class GameRun
     // Drawing the art is the slow part of a start; every run shares one packed library.
     private static readonly Lazy<AssetLibrary> SharedAssets = new(DrawArt);
 
-    public GameRun(int width = 1080, int height = 1920, float dpi = 420f)
+    /// <summary>A run on a device whose language is <paramref name="language"/>: English unless a test says otherwise.</summary>
+    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en")
     {
-        Engine = new Engine(new EngineOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value });
+        Engine = new Engine(new EngineOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value, SystemLanguage = language });
         GameBootstrap.Start(Engine);
     }
 

@@ -19,6 +19,29 @@ public class GameScenesTests
     };
 
     [Theory]
+    [InlineData(1080, 1920, 420f)]
+    [InlineData(1536, 2048, 264f)]
+    public void TheTabletTest_IsLoggedOncePerMenuBuild(int width, int height, float dpi)
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var run = new GameRun(width, height, dpi);
+            run.Seconds(0.5f);
+            Assert.Single(log.Lines, l => l.Message.StartsWith("IsTablet: ", StringComparison.Ordinal));
+
+            run.Engine.Scenes.LoadScene(GameScenes.Menu);
+            run.Seconds(0.5f);
+            Assert.Equal(2, log.Lines.Count(l => l.Message.StartsWith("IsTablet: ", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(SceneList))]
     public void EachScene_LoadsByNumberAndByName_WithoutAnErrorLine(int number, string name)
     {

@@ -43,10 +43,8 @@ public class InsertSpikesTests
     public void IsTablet_NeedsASquarishScreenOfAtLeastSixAndAHalfInches(int width, int height, float dpi, bool expected)
     {
         var engine = ArenaScene.NewEngine(new Device("custom", width, height, dpi));
-        using var log = new ArenaLog();
 
         Assert.Equal(expected, InsertSpikes.IsTablet(engine.Screen));
-        Assert.Equal(["IsTablet: " + expected], log.Lines("IsTablet: "));
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
-public class PngEncoderTests
+public class PngFileRoundTripTests
 {
     [Theory]
     [InlineData(1, 1)]
@@ -22,8 +22,8 @@ public class PngEncoderTests
             image.Rgba[i + 3] = (byte)random.Next(256);
         }
 
-        var png = PngEncoder.Encode(image);
-        var decoded = PngDecoder.Decode(png);
+        var png = PngFile.Encode(image);
+        var decoded = PngFile.Decode(png);
 
         Assert.Equal(new byte[] { 137, 80, 78, 71 }, png[..4]);
         Assert.Equal(width, decoded.Width);

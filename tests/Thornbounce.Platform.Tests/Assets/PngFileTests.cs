@@ -2,7 +2,7 @@ using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
-public class PngDecoderTests
+public class PngFileTests
 {
     [Theory]
     [InlineData(0)]
@@ -27,7 +27,7 @@ public class PngDecoderTests
 
         var png = new PngFileBuilder { Width = width, Height = height, ColorType = 2, Rows = rows, Filters = [filter, filter, filter, filter] }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         for (var y = 0; y < height; y++)
         {
@@ -55,7 +55,7 @@ public class PngDecoderTests
         };
         var png = new PngFileBuilder { Width = 2, Height = 5, ColorType = 6, Rows = rows, Filters = [4, 3, 2, 1, 0], IdatPieces = 3 }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         Assert.Equal(rows.SelectMany(r => r).ToArray(), image.Rgba);
     }
@@ -73,7 +73,7 @@ public class PngDecoderTests
             Transparency = [0, 128],
         }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         Assert.Equal(new byte[] { 0, 0, 255, 255, 255, 0, 0, 0, 0, 255, 0, 128 }, image.Rgba);
     }
@@ -92,7 +92,7 @@ public class PngDecoderTests
             Palette = [0, 0, 0, 10, 10, 10, 20, 20, 20, 30, 30, 30],
         }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         Assert.Equal(new byte[] { 30, 20, 10, 0, 10 }, Enumerable.Range(0, 5).Select(i => image.Rgba[i * 4]).ToArray());
     }
@@ -105,7 +105,7 @@ public class PngDecoderTests
     {
         var png = new PngFileBuilder { Width = 3, Height = 1, ColorType = 0, Depth = depth, Rows = [row] }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         for (var x = 0; x < 3; x++)
         {
@@ -120,7 +120,7 @@ public class PngDecoderTests
     {
         var png = new PngFileBuilder { Width = 3, Height = 1, ColorType = 0, Rows = [[7, 8, 7]], Transparency = [0, 7] }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         Assert.Equal(new byte[] { 0, 255, 0 }, new[] { image.Rgba[3], image.Rgba[7], image.Rgba[11] });
     }
@@ -130,7 +130,7 @@ public class PngDecoderTests
     {
         var png = new PngFileBuilder { Width = 2, Height = 1, ColorType = 4, Rows = [[90, 30, 200, 255]] }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         Assert.Equal(new byte[] { 90, 90, 90, 30, 200, 200, 200, 255 }, image.Rgba);
     }
@@ -147,19 +147,43 @@ public class PngDecoderTests
             Rows = [[0xFF, 0xFF, 0x12, 0x34, 0x80, 0x80, 0x00, 0x7F]],
         }.Build();
 
-        var image = PngDecoder.Decode(png);
+        var image = PngFile.Decode(png);
 
         Assert.Equal(new byte[] { 255, 18, 128, 0 }, image.Rgba);
     }
 
     [Fact]
-    public void Interlaced_IsRejectedWithAClearMessage()
+    public void Interlaced_OnePixel_Decodes()
     {
+        // One pixel is the first of the seven interlace passes and nothing else.
         var png = new PngFileBuilder { Width = 1, Height = 1, ColorType = 6, Interlace = 1, Rows = [[1, 2, 3, 4]] }.Build();
 
-        var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(png));
+        var image = PngFile.Decode(png);
 
-        Assert.Contains("Interlaced", e.Message, StringComparison.Ordinal);
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, image.Rgba);
+    }
+
+    [Theory]
+    [InlineData(4097, 16)]
+    [InlineData(16, 4097)]
+    [InlineData(8192, 8192)]
+    public void HeaderLargerThanTheLimit_IsRefusedWithItsSize(int width, int height)
+    {
+        // The header alone is enough: the image data is never looked at, so it can be a single row.
+        var png = new PngFileBuilder { Width = width, Height = height, ColorType = 6, Rows = [new byte[16]] }.Build();
+
+        var e = Assert.Throws<InvalidDataException>(() => PngFile.Decode(png, maxSide: 4096));
+
+        Assert.Contains($"{width} x {height}", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 137, 80, 78 })]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 })]
+    public void NotAPicture_IsRejected(byte[] file)
+    {
+        Assert.Throws<InvalidDataException>(() => PngFile.Decode(file));
     }
 
     [Theory]
@@ -178,7 +202,7 @@ public class PngDecoderTests
             _ => ReplaceImageData(png),
         };
 
-        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(damaged));
+        Assert.Throws<InvalidDataException>(() => PngFile.Decode(damaged));
     }
 
     /// <summary>A well-formed file whose compressed data holds one row too few.</summary>

@@ -1,0 +1,16 @@
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Shell;
+
+namespace Thornbounce.Scenes;
+
+/// <summary>"Game", the object every scene has and every part of the game finds by name; it speaks the player's language from the start.</summary>
+internal static class SceneGame
+{
+    public static GameObject Create(Engine engine)
+    {
+        var game = engine.CreateObject(Trads.GameObjectName);
+        game.AddComponent<Trads>();
+        return game;
+    }
+}

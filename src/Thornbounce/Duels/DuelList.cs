@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Duels;
@@ -36,9 +37,6 @@ public sealed class DuelList : Component
 
     public DuelListing myDuelList = new();
 
-    /// <summary>Builds the language's lock label: English unless the translations say French.</summary>
-    public Func<bool> isFrench = static () => false;
-
     protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
 
     protected override void Start()
@@ -72,7 +70,7 @@ public sealed class DuelList : Component
         var locked = Place(Engine.Instantiate(template, Transform), a);
         if (locked.Transform.ChildCount > 0 && locked.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
         {
-            label.Text = isFrench() ? "BLOQUE" : "LOCKED";
+            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUE" : "LOCKED";
         }
 
         locked.GetComponent<Button>()?.Interactable = false;
@@ -101,7 +99,6 @@ public sealed class DuelList : Component
                     part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Duel/unknown");
                     break;
                 case "Bird1":
-                    open.AddComponent<Garden.RotationSprite>().birdName = bird;
                     part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/1");
                     break;
                 case "Bird1 (1)" when next:

@@ -283,8 +283,6 @@ public sealed class IaScriptMod : Component
         }
 
         StartCoroutine(AlphaFade.In(_txt?.GameObject));
-        SetIdle(player1, false);
-        SetIdle(player2, false);
     }
 
     private void PlayStep()
@@ -438,10 +436,4 @@ public sealed class IaScriptMod : Component
     }
 
     private static void Freeze(Rigidbody? body) => body?.Constraints = RigidbodyConstraints.FreezePosition;
-
-    private static void SetIdle(GameObject? bird, bool on)
-    {
-        _ = bird;
-        _ = on;
-    }
 }

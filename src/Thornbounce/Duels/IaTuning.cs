@@ -23,15 +23,15 @@ public static class IaTuning
         // awake from its first physics step and its climbing flaps stop as soon as area 3 has seen the way ahead.
         (new Vector2(0f, 0f), new Vector2(0.2f, 14f)),
 
-        // 3: the way ahead, from a little above the bird's middle down to well below it: an armed spike there
-        // and the computer flaps to pass over it. Reaching far ahead gives it time to climb; reaching high would
-        // make it climb into spikes above.
-        (new Vector2(1.1f, -0.55f), new Vector2(1.6f, 1.2f)),
+        // 3: the way ahead, from just above the bird's middle to a bird's height below it, reaching most of the
+        // way to the wall: an armed spike there and the computer flaps to pass over it. Reaching far gives it time
+        // to climb; reaching higher makes it climb into the spikes above, deeper makes it climb over gaps it fits.
+        (new Vector2(1.5f, -0.275f), new Vector2(2.4f, 0.65f)),
 
         (new Vector2(0f, 0f), new Vector2(0.2f, 14f)),
 
         // 5: under the bird, the floor's spikes: flap before touching them.
-        (new Vector2(0.1f, -0.55f), new Vector2(0.5f, 0.4f)),
+        (new Vector2(0.1f, -0.35f), new Vector2(0.5f, 0.4f)),
     ];
 
     /// <summary>Names the areas carry, "IAChecker1" to "IAChecker5".</summary>
@@ -57,7 +57,8 @@ public static class IaTuning
             }
 
             var (centre, size) = Areas[i];
-            area.Transform.LocalPosition = new Vector3(forward * centre.X / MathF.Abs(scale.X), centre.Y / scale.Y, 0f);
+            // A mirrored bird's scale is negative across, which turns local x round as well.
+            area.Transform.LocalPosition = new Vector3(forward * centre.X / scale.X, centre.Y / scale.Y, 0f);
             area.GetComponent<BoxCollider>()?.Size = new Vector2(size.X / MathF.Abs(scale.X), size.Y / scale.Y);
         }
     }

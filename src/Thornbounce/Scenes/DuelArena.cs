@@ -1,11 +1,13 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
@@ -33,13 +35,14 @@ internal static class DuelArena
     {
         var scene = MenuArena.Build(engine);
         FadePanels.Build(engine, startsCovered: true);
-        var game = engine.CreateObject("Game");
+        var game = SceneGame.Create(engine);
         game.AddComponent<SaveLoad>();
+        var loader = game.AddComponent<SceneLoader>();
         AddColorGenerator(game, scene);
         AddArenaBuilder(engine, scene);
         var holder = engine.CreateObject("Birds");
         holder.Transform.LocalScale = new Vector3(HolderScale, HolderScale, 1f);
-        return new DuelArenaObjects(scene, game, holder.Transform);
+        return new DuelArenaObjects(scene, game, holder.Transform, loader);
     }
 
     /// <summary>
@@ -64,6 +67,23 @@ internal static class DuelArena
         collider.Material = new PhysicsMaterial { Bounciness = 0f, Friction = 0f };
         collider.CollisionGroup = BirdsGroup;
         return go;
+    }
+
+    /// <summary>
+    /// A side's bouts won in this match: grey stars that turn gold. The row's name ends in the side's number, which
+    /// is whose score it shows.
+    /// </summary>
+    public static GameObject StarRow(Engine engine, Transform parent, string name, Vector2 anchor, Color color)
+    {
+        var row = UiKit.Rect(engine, name, parent, anchor, Vector2.Zero, new Vector2(280f, 90f));
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiKit.Rect(engine, "Star" + (i + 1), row.Transform, new Vector2(0.5f), new Vector2((i - 1) * 95f, 0f), new Vector2(76f));
+            UiKit.Image(star, engine, "Sprites/Duel/star_empty", color);
+        }
+
+        row.AddComponent<StarGame>().starYellow = engine.Assets.GetSprite(DuelStars.WonStar);
+        return row;
     }
 
     /// <summary>An overlay canvas over the arena and under the fade panels, for the duel's texts and panels.</summary>

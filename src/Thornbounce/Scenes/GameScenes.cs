@@ -28,7 +28,7 @@ public static class GameScenes
         scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "PARK", Palette.GardenLight, Palette.Garden));
-        scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "TITLE_DUEL", Palette.DuelLight, Palette.Duel));
+        scenes.Register(7, Ia, IaScene.Build);
         scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }
 }

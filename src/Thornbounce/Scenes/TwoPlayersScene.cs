@@ -6,6 +6,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -16,9 +17,9 @@ namespace Thornbounce.Scenes;
 /// </summary>
 public static class TwoPlayersScene
 {
-    /// <summary>What each player presses at a keyboard, shown in their half.</summary>
-    public const string Player1Keys = "Left Shift / A";
-    public const string Player2Keys = "Right Shift / L";
+    // What each player presses at a keyboard, shown in their half.
+    private const string Player1Keys = "DUEL_P1_KEYS";
+    private const string Player2Keys = "DUEL_P2_KEYS";
 
     private const int HintSize = 60;
     private const int KeysSize = 44;
@@ -46,9 +47,9 @@ public static class TwoPlayersScene
         // A press anywhere on the arena that is not on a control starts the bout.
         duel.Arena.BackgroundB.AddComponent<DuelStartControl>();
         var canvas = DuelArena.Overlay(engine).Transform;
-        BuildWaitingScreen(engine, canvas, script);
+        BuildWaitingScreen(engine, canvas, script, duel.Loader);
         BuildBoutResults(engine, canvas, script);
-        script.deathMenu = BuildEndPanel(engine, canvas, script);
+        script.deathMenu = BuildEndPanel(engine, canvas, script, duel.Loader);
     }
 
     private static void AddBirds(Engine engine, DuelArenaObjects duel, MultiPlayersScript script)
@@ -62,48 +63,34 @@ public static class TwoPlayersScene
     // Each half tells its player to tap, names their keys and shows their bouts won so far, between their bird and
     // the spikes of their side (the arena stands low on the screen, so player 2's stars sit above the ceiling).
     // Player 2's half reads upside down, from their side of the screen.
-    private static void BuildWaitingScreen(Engine engine, Transform canvas, MultiPlayersScript script)
+    private static void BuildWaitingScreen(Engine engine, Transform canvas, MultiPlayersScript script, SceneLoader loader)
     {
         var separator = UiKit.Rect(engine, "Separator", canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(2000f, 6f));
         UiKit.Image(separator, engine, null, Ink.WithAlpha(0.5f));
         script.separator = separator;
 
         var hint1 = UiKit.Stretch(engine, "HintP1", canvas);
-        var play1 = HintText(engine, hint1.Transform, "Play", 0.265f, DuelTexts.Get(engine, "TXT_DUEL_P1_PLAY"), HintSize, Pink, turned: false);
+        var play1 = HintText(engine, hint1.Transform, "Play", 0.265f, "TXT_DUEL_P1_PLAY", HintSize, Pink, turned: false);
         HintText(engine, hint1.Transform, "Keys", 0.225f, Player1Keys, KeysSize, Ink, turned: false);
         var hint2 = UiKit.Stretch(engine, "HintP2", canvas);
-        var play2 = HintText(engine, hint2.Transform, "Play", 0.6f, DuelTexts.Get(engine, "TXT_DUEL_P2_PLAY"), HintSize, Blue, turned: true);
+        var play2 = HintText(engine, hint2.Transform, "Play", 0.6f, "TXT_DUEL_P2_PLAY", HintSize, Blue, turned: true);
         HintText(engine, hint2.Transform, "Keys", 0.64f, Player2Keys, KeysSize, Ink, turned: true);
         var stars = UiKit.Stretch(engine, "StarRows", canvas);
-        StarRow(engine, stars.Transform, "Stars1", new Vector2(0.5f, 0.165f), turned: false);
-        StarRow(engine, stars.Transform, "Stars2", new Vector2(0.5f, 0.92f), turned: true);
+        DuelArena.StarRow(engine, stars.Transform, "Stars1", new Vector2(0.5f, 0.165f), Ink);
+        Turn(DuelArena.StarRow(engine, stars.Transform, "Stars2", new Vector2(0.5f, 0.92f), Ink), turned: true);
         script.objectsToHides = [hint1, hint2, stars];
         script.textToHides = [play1, play2];
 
         var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.14f, 0.5f), new Vector2(0f, 70f), 100f, "back", Ink);
-        back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
+        back.OnClick.AddListener(loader.Scene1);
         script.backButton = back.GameObject;
     }
 
-    private static Label HintText(Engine engine, Transform hint, string name, float height, string text, int size, Color color, bool turned)
+    private static Label HintText(Engine engine, Transform hint, string name, float height, string key, int size, Color color, bool turned)
     {
-        var label = UiKit.TextAt(engine, name, hint, new Vector2(0.5f, height), Vector2.Zero, new Vector2(1000f, size * 1.4f), text, size, color);
-        Turn(label.GameObject, turned);
-        return label;
-    }
-
-    // A player's bouts won so far in this match: grey stars that turn gold.
-    private static void StarRow(Engine engine, Transform canvas, string name, Vector2 anchor, bool turned)
-    {
-        var row = UiKit.Rect(engine, name, canvas, anchor, Vector2.Zero, new Vector2(300f, 90f));
-        Turn(row, turned);
-        for (var i = 0; i < MultiPlayersScript.WinningBouts; i++)
-        {
-            var star = UiKit.Rect(engine, "Star" + (i + 1), row.Transform, new Vector2(0.5f), new Vector2((i - 1) * 100f, 0f), new Vector2(80f));
-            UiKit.Image(star, engine, "Sprites/Duel/star_empty", Ink);
-        }
-
-        row.AddComponent<StarGame>().starYellow = engine.Assets.GetSprite(DuelStars.WonStar);
+        var trad = UiKit.LocalisedTextAt(engine, name, hint, new Vector2(0.5f, height), Vector2.Zero, new Vector2(1000f, size * 1.4f), key, size, color);
+        Turn(trad.GameObject, turned);
+        return trad.Label!;
     }
 
     private static void BuildBoutResults(Engine engine, Transform canvas, MultiPlayersScript script)
@@ -121,7 +108,7 @@ public static class TwoPlayersScene
     }
 
     // The match's end: the winner's ribbon and text, both players' stars, and the ways on (another match, the menu).
-    private static GameObject BuildEndPanel(Engine engine, Transform canvas, MultiPlayersScript script)
+    private static GameObject BuildEndPanel(Engine engine, Transform canvas, MultiPlayersScript script, SceneLoader loader)
     {
         var panel = UiKit.Rect(engine, "DeathMenu", canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(820f, 900f));
         RunEndUi.Sliced(engine, panel, RunEndUi.Panel, RunEndUi.Card, raycast: true);
@@ -141,7 +128,7 @@ public static class TwoPlayersScene
             engine.Scenes.LoadScene(GameScenes.TwoPlayers);
         });
         var menu = RunEndUi.PillButton(engine, "Menu", root, new Vector2(150f, -300f), new Vector2(260f, 130f), "back", RunEndUi.Quiet);
-        menu.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
+        menu.OnClick.AddListener(loader.Scene1);
         panel.SetActive(false);
         return panel;
     }

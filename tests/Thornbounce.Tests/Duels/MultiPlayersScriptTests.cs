@@ -69,9 +69,10 @@ public class MultiPlayersScriptTests
     public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
     {
         var duel = new TwoPlayersRun();
+        duel.Run.Frames(1);
         var texts = duel.Engine.FindAllComponents<Label>().ConvertAll(static l => l.Text);
-        Assert.Contains("Left Shift / A", texts);
-        Assert.Contains("Right Shift / L", texts);
+        Assert.Contains(texts, static t => t.Contains("Left Shift / A", StringComparison.Ordinal));
+        Assert.Contains(texts, static t => t.Contains("Right Shift / L", StringComparison.Ordinal));
         var top = duel.Engine.Find("HintP2")!.Transform.GetChild(1).GameObject.RectTransform!.GetScreenRect();
         Assert.True(top.Y > duel.Engine.Screen.Height / 2, "player 2's keys are in the top half");
 
@@ -201,7 +202,7 @@ public class MultiPlayersScriptTests
         Assert.Equal(0, duel.Engine.Prefs.GetInt("Player1Score") + duel.Engine.Prefs.GetInt("Player2Score"));
     }
 
-    private static string Text(TwoPlayersRun duel, string key) => key;
+    private static string Text(TwoPlayersRun duel, string key) => Thornbounce.Shell.Trads.Of(duel.Engine)!.GetTrad(key, -1);
 
     private static string[] Stars(TwoPlayersRun duel, string row) =>
         [.. Enumerable.Range(1, 3).Select(i => duel.Engine.Find(row + i)!.GetComponent<Image>()!.Sprite!.Path.Split('/')[^1])];

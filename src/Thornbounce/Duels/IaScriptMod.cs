@@ -124,6 +124,7 @@ public sealed class IaScriptMod : Component
     public bool t;
 
     private IEnumerator? _decisions;
+    private Routine? _endTextFade;
 
     /// <summary>A spike change is waiting or under way.</summary>
     public bool resetInProcess => _spikes?.InProcess ?? false;
@@ -361,7 +362,7 @@ public sealed class IaScriptMod : Component
 
         if (!t)
         {
-            StartCoroutine(AlphaFade.In(Engine.Find("EndText")));
+            _endTextFade = StartCoroutine(AlphaFade.In(Engine.Find("EndText")));
             StartCoroutine(twoPlayerScore[0] == WinningBouts || twoPlayerScore[1] == WinningBouts ? DeathCoroutine() : NextBout());
             t = true;
         }
@@ -375,7 +376,9 @@ public sealed class IaScriptMod : Component
 
     private IEnumerator DeathCoroutine()
     {
-        yield return AlphaFade.Out(Engine.Find("EndText"));
+        // The bout's text is on its way in: stopped, or the two fades would hold each other at nothing forever.
+        StopCoroutine(_endTextFade);
+        StartCoroutine(AlphaFade.Out(Engine.Find("EndText")));
         while (_sr2 is not null && _sr2.Color.A > 0f)
         {
             _sr2.Color = _sr2.Color.WithAlpha(_sr2.Color.A - 0.02f);

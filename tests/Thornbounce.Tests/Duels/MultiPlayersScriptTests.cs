@@ -17,7 +17,7 @@ public class MultiPlayersScriptTests
     [InlineData(1f, 2)]
     public void APressFlapsThePlayerOfItsHalf_AndOneExactlyOnTheMiddleLineIsPlayer1s(float abovePixels, int flapped)
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         duel.StartBout();
         duel.Run.Seconds(0.3f);
 
@@ -26,14 +26,14 @@ public class MultiPlayersScriptTests
         duel.Run.Frames(1);
 
         var jump = duel.Script.jumpHeight;
-        Assert.Equal(flapped == 1, TwoPlayersRun.Body(duel.Player1).Velocity.Y == jump);
-        Assert.Equal(flapped == 2, TwoPlayersRun.Body(duel.Player2).Velocity.Y == -jump);
+        Assert.Equal(flapped == 1, DuelRun.Body(duel.Player1).Velocity.Y == jump);
+        Assert.Equal(flapped == 2, DuelRun.Body(duel.Player2).Velocity.Y == -jump);
     }
 
     [Fact]
     public void TwoPressesInTheTwoHalvesInOneFrame_FlapBothBirds()
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         duel.StartBout();
         duel.Run.Seconds(0.3f);
 
@@ -42,8 +42,8 @@ public class MultiPlayersScriptTests
         duel.Engine.Input.PointerDown(1, new Vector2(screen.Width * 0.5f, screen.Height * 0.8f));
         duel.Run.Frames(1);
 
-        Assert.Equal(duel.Script.jumpHeight, TwoPlayersRun.Body(duel.Player1).Velocity.Y);
-        Assert.Equal(-duel.Script.jumpHeight, TwoPlayersRun.Body(duel.Player2).Velocity.Y);
+        Assert.Equal(duel.Script.jumpHeight, DuelRun.Body(duel.Player1).Velocity.Y);
+        Assert.Equal(-duel.Script.jumpHeight, DuelRun.Body(duel.Player2).Velocity.Y);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class MultiPlayersScriptTests
     [InlineData(Key.A, Key.L)]
     public void EachPlayersKey_StartsTheBoutAndFlapsTheirBird_BothInOneFrame(Key bottom, Key top)
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         duel.Engine.Input.KeyPressed(bottom);
         duel.Run.Frames(1);
         Assert.True(duel.Script.isPlaying);
@@ -61,14 +61,14 @@ public class MultiPlayersScriptTests
         duel.Engine.Input.KeyPressed(top);
         duel.Run.Frames(1);
 
-        Assert.Equal(duel.Script.jumpHeight, TwoPlayersRun.Body(duel.Player1).Velocity.Y);
-        Assert.Equal(-duel.Script.jumpHeight, TwoPlayersRun.Body(duel.Player2).Velocity.Y);
+        Assert.Equal(duel.Script.jumpHeight, DuelRun.Body(duel.Player1).Velocity.Y);
+        Assert.Equal(-duel.Script.jumpHeight, DuelRun.Body(duel.Player2).Velocity.Y);
     }
 
     [Fact]
     public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         duel.Run.Frames(1);
         var texts = duel.Engine.FindAllComponents<Label>().ConvertAll(static l => l.Text);
         Assert.Contains(texts, static t => t.Contains("Left Shift / A", StringComparison.Ordinal));
@@ -86,7 +86,7 @@ public class MultiPlayersScriptTests
     [Fact]
     public void Player2TouchingASideWall_ScoresNothing_TurnsNobody_AndBringsOutNoSpike()
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         var prefs = duel.Engine.Prefs;
         duel.StartBout();
 
@@ -118,7 +118,7 @@ public class MultiPlayersScriptTests
     [Fact]
     public void EachScoringTouch_BringsOutTheSlotsTheLastTouchAskedFor_ThreeUpToFive_FourFromSix_EightFromTwentySix()
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         duel.StartBout();
 
         // Slots 0 and 1 never arm, so birds kept level at slot 1 live through every wall.
@@ -151,7 +151,7 @@ public class MultiPlayersScriptTests
     [Fact]
     public void ABoutBeforeTheLast_ShowsTheWinnerInBothHalves_ThenLoadsTheNextBout()
     {
-        var duel = new TwoPlayersRun();
+        var duel = new DuelRun("2Players");
         var firstGame = duel.Engine.Find("Game");
         duel.StartBout();
 
@@ -175,7 +175,7 @@ public class MultiPlayersScriptTests
     [Fact]
     public void TheThirdBoutWon_ShowsTheEndPanelWithTheStars_WithoutReloading()
     {
-        var duel = new TwoPlayersRun(static e =>
+        var duel = new DuelRun("2Players", static e =>
         {
             e.Prefs.SetInt("Player1Score", 1);
             e.Prefs.SetInt("Player2Score", 2);
@@ -202,17 +202,17 @@ public class MultiPlayersScriptTests
         Assert.Equal(0, duel.Engine.Prefs.GetInt("Player1Score") + duel.Engine.Prefs.GetInt("Player2Score"));
     }
 
-    private static string Text(TwoPlayersRun duel, string key) => Thornbounce.Shell.Trads.Of(duel.Engine)!.GetTrad(key, -1);
+    private static string Text(DuelRun duel, string key) => Thornbounce.Shell.Trads.Of(duel.Engine)!.GetTrad(key, -1);
 
-    private static string[] Stars(TwoPlayersRun duel, string row) =>
+    private static string[] Stars(DuelRun duel, string row) =>
         [.. Enumerable.Range(1, 3).Select(i => duel.Engine.Find(row + i)!.GetComponent<Image>()!.Sprite!.Path.Split('/')[^1])];
 
     // The surviving player flaps twice a second, the other never; the loop ends at the death.
-    private static void KeepPlayer1Up(TwoPlayersRun duel, Func<bool> until) => KeepUp(duel, 0.2f, until);
+    private static void KeepPlayer1Up(DuelRun duel, Func<bool> until) => KeepUp(duel, 0.2f, until);
 
-    private static void KeepPlayer2Up(TwoPlayersRun duel, Func<bool> until) => KeepUp(duel, 0.8f, until);
+    private static void KeepPlayer2Up(DuelRun duel, Func<bool> until) => KeepUp(duel, 0.8f, until);
 
-    private static void KeepUp(TwoPlayersRun duel, float heightFraction, Func<bool> until)
+    private static void KeepUp(DuelRun duel, float heightFraction, Func<bool> until)
     {
         var screen = duel.Engine.Screen;
         for (var frame = 0; frame < 1200 && !until(); frame++)

@@ -7,14 +7,14 @@ using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
 
-/// <summary>The real "2Players" scene on a headless phone, with ways to start a bout and to steer the birds.</summary>
-internal sealed class TwoPlayersRun
+/// <summary>A real duel scene ("2Players" or "IA") on a headless phone, with ways to start a bout and to steer the birds.</summary>
+internal sealed class DuelRun
 {
-    public TwoPlayersRun(Action<Engine>? beforeLoad = null)
+    public DuelRun(string scene, Action<Engine>? beforeLoad = null)
     {
         Run = new GameRun();
         beforeLoad?.Invoke(Run.Engine);
-        Run.Engine.Scenes.LoadScene("2Players");
+        Run.Engine.Scenes.LoadScene(scene);
         Run.Frames(3);
     }
 
@@ -24,16 +24,18 @@ internal sealed class TwoPlayersRun
 
     public MultiPlayersScript Script => Engine.Find("Game")!.GetComponent<MultiPlayersScript>()!;
 
+    public IaScriptMod Ia => Engine.Find("Game")!.GetComponent<IaScriptMod>()!;
+
     public GameObject Player1 => Engine.Find("Player1")!;
 
     public GameObject Player2 => Engine.Find("Player2")!;
 
     public static Rigidbody Body(GameObject bird) => bird.GetComponent<Rigidbody>()!;
 
-    /// <summary>A press on the arena, below the birds: the start control.</summary>
+    /// <summary>A press on the arena, between the birds and the floor, clear of every control.</summary>
     public void StartBout()
     {
-        Run.Tap(0.5f, 0.95f);
+        Run.Tap(0.5f, 0.6f);
         Run.Frames(2);
     }
 

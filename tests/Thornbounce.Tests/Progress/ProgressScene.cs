@@ -36,6 +36,9 @@ internal sealed class ProgressScene : IDisposable
 
     public TimeSpan TimeTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The system's clock as SaveLoad sees it, when no endpoint is set.</summary>
+    public TimeProvider SystemClock { get; set; } = TimeProvider.System;
+
     public SaveLoad SaveLoad => Engine.Find("Game")!.GetComponent<SaveLoad>()!;
 
     public PreferencesStore Prefs => Engine.Prefs;
@@ -105,6 +108,7 @@ internal sealed class ProgressScene : IDisposable
         save.txtBirds = Catalogue;
         save.TimeUrl = TimeUrl;
         save.TimeRequestTimeout = TimeTimeout;
+        save.SystemClock = SystemClock;
         save.bestScoreText = MakeLabel(engine, "BestScoreText");
         save.gamesPlayedText = MakeLabel(engine, "GamesPlayedText");
         save.score = MakeLabel(engine, "Score");

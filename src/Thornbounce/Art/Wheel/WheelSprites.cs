@@ -21,6 +21,9 @@ public static class WheelSprites
     public const string GlowPath = "Sprites/Wheel/glow";
 
     private const float RimWidth = 0.16f;
+
+    // A hair of clear edge round the whole wheel keeps its rim's soft edge inside the picture.
+    private const float WholeSize = (2f * Radius) + (2f * RimWidth) + 0.04f;
     private static readonly Color Deep = Color.FromBytes(13, 116, 155);
     private static readonly Color Light = Color.FromBytes(70, 172, 212);
     private static readonly Color Gold = Color.FromBytes(255, 171, 52);
@@ -43,7 +46,7 @@ public static class WheelSprites
             c.FillPolygon(pointer, Color.White);
             c.StrokePolyline(pointer, 0.08f, Color.White, closed: true);
         });
-        var whole = (2f * Radius) + (2f * RimWidth);
+        var whole = WholeSize;
         yield return SpriteRecipe.Centred(WheelPath, whole, whole, static c => DrawWheel(c, birdSector: true));
         yield return SpriteRecipe.Centred(WheelWithoutBirdPath, whole, whole, static c => DrawWheel(c, birdSector: false));
         yield return SpriteRecipe.Centred(GlowPath, 3f, 3f, static c =>
@@ -59,8 +62,7 @@ public static class WheelSprites
     // degrees shows sector k under the pointer. Each sector's prize reads outwards from the centre.
     private static void DrawWheel(VectorCanvas canvas, bool birdSector)
     {
-        var size = (2f * Radius) + (2f * RimWidth);
-        var centre = new Vector2(size / 2f);
+        var centre = new Vector2(WholeSize / 2f);
         canvas.FillCircle(centre, Radius + RimWidth, Color.White);
         for (var k = 0; k < WheelPrizes.Candies.Count; k++)
         {

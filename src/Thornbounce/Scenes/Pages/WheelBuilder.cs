@@ -15,7 +15,7 @@ namespace Thornbounce.Scenes.Pages;
 /// it, the spin control "Spin", the countdown "Compteur", the prize display (glow, turning rays, picture and the
 /// control that puts it away) and the no-network panel; and the blink of the menu's wheel logo.
 /// </summary>
-internal static class WheelBuilder
+public static class WheelBuilder
 {
     public const string SpinName = "Spin";
     public const string PrizeButtonName = "PrizeButton";

@@ -433,6 +433,9 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         leftPanel = Engine.Find("LeftPanel");
         rightPanel = Engine.Find("RightPanel");
+        // Collected before a replay into Hardcore hides the settings control, so a later Normal run still hides it.
+        _hidden.Clear();
+        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
         needToGoToHard = prefs.GetInt("needToGoToHard");
         State = BirdState.Idle;
         Mode = GameMode.Normal;
@@ -452,8 +455,6 @@ public sealed class MoveBird : Component, IRunState
         _selectedBird = prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _material.Bounciness = 1f;
         _material.Friction = 0f;
-        _hidden.Clear();
-        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
 
         var ratio = Engine.Screen.Ratio;
         _spikeCnt = SpikeSlots.CountFor(ratio);

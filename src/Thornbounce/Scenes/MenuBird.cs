@@ -79,6 +79,7 @@ internal static class MenuBird
         move.rb = bird.GetComponent<Rigidbody>();
         move.hover = bird.GetComponent<BirdHover>();
         move.pressToStartText = scene.Controls.PressToStart;
+        move.topWall = scene.TopBorder;
         return move;
     }
 }

@@ -2,7 +2,9 @@ using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Scenes.Pages;
 using Thornbounce.Services;
+using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
@@ -14,6 +16,9 @@ namespace Thornbounce.Scenes;
 /// </summary>
 public static class MenuScene
 {
+    private const int ChallengesScene = 5;
+    private const int GardenScene = 6;
+
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -29,7 +34,9 @@ public static class MenuScene
         var money = AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
         AddArenaBuilder(engine, scene, bird);
-        WireControls(engine, scene, bird, money);
+        var loader = AddSceneLoader(engine, scene, saveLoad, colors, bird);
+        WireControls(engine, scene, bird, money, loader);
+        WirePageControls(engine, loader, colors);
         BuildRunEnd(engine, bird);
     }
 
@@ -44,8 +51,8 @@ public static class MenuScene
 
     // A press on the clear layer behind the controls starts the run; the hard-mode control and the back control
     // switch the mode in place; statistics and achievements open the games service's screens, the settings control
-    // its page. The other controls' pages come with their own screens.
-    private static void WireControls(Engine engine, MenuObjects scene, MoveBird bird, GenerateMoney money)
+    // its page.
+    private static void WireControls(Engine engine, MenuObjects scene, MoveBird bird, GenerateMoney money, SceneLoader loader)
     {
         var controls = scene.Controls;
         scene.BackgroundB.AddComponent<StartByClick>();
@@ -61,7 +68,37 @@ public static class MenuScene
         var back = scene.Game.AddComponent<BackKey>();
         back.Bird = bird;
         back.Settings = settings;
+        back.Pages = loader;
     }
+
+    // The page opener shows the four pages over the arena; it opens the one "openMenu" names when the scene starts.
+    private static SceneLoader AddSceneLoader(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors, MoveBird bird)
+    {
+        var loader = scene.Game.AddComponent<SceneLoader>();
+        loader.mainGameUi = scene.Controls.MainGameUi;
+        loader.colorGenerator = colors;
+        loader.saveLoad = saveLoad;
+        loader.moveBird = bird;
+        MenuPages.Build(engine, loader);
+        return loader;
+    }
+
+    // The page controls open their pages; the others leave for their scenes, the challenges and the garden through
+    // the leave fade, the local duel once its press has sounded.
+    private static void WirePageControls(Engine engine, SceneLoader loader, ColorGenerator colors)
+    {
+        OnPress(engine, "CaveButton", () => loader.StartOpenMenu(SceneLoader.Cave));
+        OnPress(engine, "DuelButton", () => loader.StartOpenMenu(SceneLoader.Duel));
+        OnPress(engine, "WheelButton", () => loader.StartOpenMenu(SceneLoader.Wheel));
+        OnPress(engine, "BirdsButton", () => loader.StartOpenMenu(SceneLoader.BirdShop));
+        OnPress(engine, "CandyButton", () => loader.StartOpenMenu(SceneLoader.BirdShop));
+        OnPress(engine, "2PButton", loader.Scene4);
+        OnPress(engine, "ChallengesButton", () => colors.LeaveGamemode(ChallengesScene));
+        OnPress(engine, "TreeButton", () => colors.LeaveGamemode(GardenScene));
+    }
+
+    private static void OnPress(Engine engine, string control, Action action) =>
+        engine.Find(control)!.GetComponent<Button>()!.OnClick.AddListener(action);
 
     // "Game" carries the components every part of the game finds by that name; the catalogues, challenges,
     // texts and page opener join it as they are built. The clock's time endpoint comes from the host's settings.

@@ -19,6 +19,7 @@ public static class WheelSprites
     public const string WheelPath = "Sprites/Wheel/wheel";
     public const string WheelWithoutBirdPath = "Sprites/Wheel/wheelBis";
     public const string GlowPath = "Sprites/Wheel/glow";
+    public const string CursorPath = "Sprites/Wheel/cursor";
 
     private const float RimWidth = 0.16f;
 
@@ -27,6 +28,7 @@ public static class WheelSprites
     private static readonly Color Deep = Color.FromBytes(13, 116, 155);
     private static readonly Color Light = Color.FromBytes(70, 172, 212);
     private static readonly Color Gold = Color.FromBytes(255, 171, 52);
+    private static readonly Color Pointer = Color.FromBytes(240, 96, 60);
     private static readonly float SectorWidth = 2f * Radius * MathF.Sin(MathF.PI / 8f);
 
     public static IEnumerable<SpriteRecipe> Recipes()
@@ -45,6 +47,13 @@ public static class WheelSprites
             ReadOnlySpan<Vector2> pointer = [new(0.05f, 0.05f), new(0.45f, 0.05f), new(0.25f, 0.55f)];
             c.FillPolygon(pointer, Color.White);
             c.StrokePolyline(pointer, 0.08f, Color.White, closed: true);
+        });
+        // The page's pointer carries its own colour: the wheel dims it to half with a white tint.
+        yield return SpriteRecipe.Centred(CursorPath, 0.5f, 0.6f, static c =>
+        {
+            ReadOnlySpan<Vector2> pointer = [new(0.07f, 0.07f), new(0.43f, 0.07f), new(0.25f, 0.52f)];
+            c.StrokePolyline(pointer, 0.1f, Color.White, closed: true);
+            c.FillPolygon(pointer, Pointer);
         });
         var whole = WholeSize;
         yield return SpriteRecipe.Centred(WheelPath, whole, whole, static c => DrawWheel(c, birdSector: true));

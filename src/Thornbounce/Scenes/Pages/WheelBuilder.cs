@@ -6,7 +6,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Pages;
 
@@ -41,9 +40,9 @@ public static class WheelBuilder
         var pointer = UiKit.Rect(engine, "Cursor", content, Middle, Vector2.Zero, new Vector2(90f, 108f));
         pointer.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         pointer.RectTransform.AnchoredPosition = new Vector2(0f, WheelY + (WheelSize / 2f) + 60f);
-        var cursor = UiKit.Image(pointer, engine, "Sprites/Wheel/pointer", RunEndUi.Video);
+        var cursor = UiKit.Image(pointer, engine, WheelSprites.CursorPath, Color.White);
 
-        var spin = UiKit.PillButton(engine, SpinName, content, Middle, new Vector2(0f, -560f), 150f, "play", ink);
+        var spin = UiKit.PillButton(engine, SpinName, content, Middle, new Vector2(0f, -600f), 150f, "play", ink);
         var counter = UiKit.TextAt(engine, RotateWheel.CounterName, content, Middle, new Vector2(0f, -420f), new Vector2(900f, 150f), string.Empty, 56, ink);
         counter.Wrap = true;
 
@@ -96,7 +95,7 @@ public static class WheelBuilder
         UiKit.Image(panel, engine, UiKit.Panel, Color.White, raycast: true).Type = ImageType.Sliced;
         var message = UiKit.TextAt(engine, "NoWifiText", panel.Transform, Middle, Vector2.Zero, new Vector2(740f, 300f), string.Empty, 46, ink);
         message.Wrap = true;
-        message.GameObject.AddComponent<TextApplyTrad>().textToApply = "WHEEL_OFFLINE";
+        UiKit.Localise(message, "WHEEL_OFFLINE");
         panel.SetActive(false);
         return panel;
     }

@@ -204,7 +204,7 @@ public class RotateWheelTests
     public void WithoutTheTime_ThePageShowsTheNoNetworkPanel_DimsTheWheel_AndTheFramesGoOn(string failure)
     {
         using var server = new TimeServer(200, failure == "garbage" ? "<html>now</html>" : NowText, held: failure == "slow");
-        var scene = new WheelScene(failure == "refused" ? TimeServer.RefusedUrl() : server.Url);
+        var scene = new WheelScene(failure == "refused" ? TimeServer.RefusedUrl() : server.Url, timeout: TimeSpan.FromMilliseconds(300));
         scene.FramesUntilTimeAnswered();
         var frames = scene.Engine.Time.FrameCount;
         scene.Open();

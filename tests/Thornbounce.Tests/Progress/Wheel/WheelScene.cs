@@ -20,11 +20,12 @@ internal sealed class WheelScene
 {
     public const float FrameTime = 1f / 120f;
 
-    public WheelScene(string? timeUrl, Action<PreferencesStore>? beforeStart = null, TimeProvider? systemClock = null, int seed = 7)
+    public WheelScene(string? timeUrl, Action<PreferencesStore>? beforeStart = null, TimeProvider? systemClock = null, TimeSpan? timeout = null)
     {
-        Engine = new Engine(new EngineOptions { Seed = seed, Assets = GameRun.Art, AudioOutput = Audio });
+        var patience = timeout ?? TimeSpan.FromSeconds(30);
+        Engine = new Engine(new EngineOptions { Seed = 7, Assets = GameRun.Art, AudioOutput = Audio });
         beforeStart?.Invoke(Engine.Prefs);
-        Engine.Scenes.Register(1, "Menu", engine => Build(engine, timeUrl, systemClock ?? TimeProvider.System));
+        Engine.Scenes.Register(1, "Menu", engine => Build(engine, timeUrl, systemClock ?? TimeProvider.System, patience));
         Engine.Scenes.LoadScene("Menu");
         Engine.Frame(FrameTime);
     }
@@ -108,7 +109,7 @@ internal sealed class WheelScene
 
     public string Text(string name) => Engine.FindIncludingInactive(name)!.GetComponent<Label>()!.Text;
 
-    private static void Build(Engine engine, string? timeUrl, TimeProvider systemClock)
+    private static void Build(Engine engine, string? timeUrl, TimeProvider systemClock, TimeSpan timeout)
     {
         var canvasObject = engine.CreateUiObject("Canvas");
         canvasObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
@@ -118,7 +119,7 @@ internal sealed class WheelScene
         var clock = game.AddComponent<SaveLoad>();
         clock.TimeUrl = timeUrl;
         clock.SystemClock = systemClock;
-        clock.TimeRequestTimeout = TimeSpan.FromMilliseconds(500);
+        clock.TimeRequestTimeout = timeout;
 
         var wheelButton = engine.CreateUiObject("WheelButton", canvas);
         engine.CreateUiObject("Icon", wheelButton.Transform).AddComponent<Image>();

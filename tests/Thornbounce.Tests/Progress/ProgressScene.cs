@@ -80,17 +80,7 @@ internal sealed class ProgressScene : IDisposable
     }
 
     /// <summary>Steps frames, letting real time pass, until the time request has come back.</summary>
-    public void FramesUntilTimeAnswered()
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (SaveLoad.IsWaitingForTime && DateTime.UtcNow < deadline)
-        {
-            Engine.Frame(FrameTime);
-            Thread.Sleep(2);
-        }
-
-        Assert.False(SaveLoad.IsWaitingForTime, "the time request came back");
-    }
+    public void FramesUntilTimeAnswered() => TimeAnswer.AwaitFrames(Engine, SaveLoad, FrameTime);
 
     public void Dispose()
     {

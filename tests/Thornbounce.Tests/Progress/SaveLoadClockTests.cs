@@ -170,11 +170,6 @@ public class SaveLoadClockTests
         Assert.Equal(Now + 43000, scene.Prefs.GetInt("nextWheel"));
     }
 
-    private sealed class FixedClock(long unixSeconds) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(unixSeconds);
-    }
-
     [Fact]
     public void OutsideTheMenu_NoClockRuns()
     {

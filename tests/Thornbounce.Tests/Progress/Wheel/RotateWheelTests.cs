@@ -275,9 +275,4 @@ public class RotateWheelTests
         Assert.True(scene.Wheel._canRotate);
         return scene;
     }
-
-    private sealed class FixedClock(long unixSeconds) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(unixSeconds);
-    }
 }

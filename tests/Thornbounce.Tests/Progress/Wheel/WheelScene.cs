@@ -61,17 +61,7 @@ internal sealed class WheelScene
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
 
     /// <summary>Steps frames, letting real time pass, until the clock's time request has come back.</summary>
-    public void FramesUntilTimeAnswered()
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (Clock.IsWaitingForTime && DateTime.UtcNow < deadline)
-        {
-            Engine.Frame(FrameTime);
-            Thread.Sleep(2);
-        }
-
-        Assert.False(Clock.IsWaitingForTime, "the time request came back");
-    }
+    public void FramesUntilTimeAnswered() => TimeAnswer.AwaitFrames(Engine, Clock, FrameTime);
 
     /// <summary>Presses and releases on the centre of an active object, as a player would.</summary>
     public void Click(string name)

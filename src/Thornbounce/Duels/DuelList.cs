@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
@@ -101,8 +102,9 @@ public sealed class DuelList : Component
                 case "Bird1":
                     part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/1");
                     break;
-                case "Bird1 (1)" when next:
-                    part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Misc/candy_1");
+                case "Bird1 (1)" when next && part.GetComponent<Image>() is { } candy:
+                    candy.Sprite = Engine.Assets.GetSprite("Sprites/Misc/candy_1");
+                    candy.Color = Color.White;
                     break;
                 case "Price" when next:
                     part.GetComponent<Label>()?.Text = "+ " + duel.reward.ToString(CultureInfo.InvariantCulture);

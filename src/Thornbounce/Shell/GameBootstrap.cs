@@ -67,6 +67,7 @@ public static class GameBootstrap
         GameSounds.Register(assets);
         BonbonTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);
+        DuelCaseTemplates.Register(assets);
         if (assetOverrides is not null)
         {
             assets.LoadOverrides(assetOverrides);

@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Duels;
@@ -21,5 +22,15 @@ internal static class DeadBird
 
         renderer.Sprite = assets.GetSprite(BirdDeath.DeadSprite);
         renderer.SortingOrder = SortingOrder;
+    }
+
+    /// <summary>One frame of the dead bird's spin: half a turn a second about the axis out of the screen.</summary>
+    public static void Spin(GameObject? bird, float frameTime)
+    {
+        if (bird is not null)
+        {
+            var angles = bird.Transform.LocalEulerAngles;
+            bird.Transform.LocalEulerAngles = angles with { Z = angles.Z + (frameTime * 180f) };
+        }
     }
 }

@@ -226,8 +226,8 @@ public sealed class IaScriptMod : Component
         _sr2 = player2?.GetComponentInChildren<SpriteRenderer>();
         _circle1 = player1?.GetComponent<CircleCollider>();
         _circle2 = player2?.GetComponent<CircleCollider>();
-        LoadWings(_spritesP1, _selectedBird);
-        LoadWings(_spritesP2, _iaBird);
+        DuelWings.Load(Engine.Assets, _spritesP1, _selectedBird);
+        DuelWings.Load(Engine.Assets, _spritesP2, _iaBird);
         _sr1?.Sprite = _spritesP1[0];
         _sr2?.Sprite = _spritesP2[0];
         _decisions = CheckJump(inMenu);
@@ -261,7 +261,7 @@ public sealed class IaScriptMod : Component
         if (isP1dead || isP2dead)
         {
             var (dead, alive, renderer) = isP1dead ? (player1, _rb2, _sr1) : (player2, _rb1, _sr2);
-            Spin(dead);
+            DeadBird.Spin(dead, Engine.Time.DeltaTime);
             Freeze(alive);
             DeadBird.Show(renderer, Engine.Assets);
             return;
@@ -290,8 +290,8 @@ public sealed class IaScriptMod : Component
     {
         _rb1?.Constraints = RigidbodyConstraints.None;
         _rb2?.Constraints = RigidbodyConstraints.None;
-        ShowWings(_rb1, _sr1, _spritesP1);
-        ShowWings(_rb2, _sr2, _spritesP2);
+        DuelWings.Show(_rb1, _sr1, _spritesP1);
+        DuelWings.Show(_rb2, _sr2, _spritesP2);
         var speed2 = right2 ? moveSpeed : -moveSpeed;
         _rb2?.Velocity = new Vector2(speed2, _rb2.Velocity.Y);
         _rb1?.Velocity = new Vector2(-speed2, _rb1.Velocity.Y);
@@ -357,7 +357,7 @@ public sealed class IaScriptMod : Component
 
         if (computer)
         {
-            Spin(bird);
+            DeadBird.Spin(bird, Engine.Time.DeltaTime);
         }
 
         if (!t)
@@ -391,14 +391,6 @@ public sealed class IaScriptMod : Component
         _end?.Show();
     }
 
-    private void Spin(GameObject? bird)
-    {
-        if (bird is not null)
-        {
-            var angles = bird.Transform.LocalEulerAngles;
-            bird.Transform.LocalEulerAngles = angles with { Z = angles.Z + (Engine.Time.DeltaTime * 180f) };
-        }
-    }
 
     // The press that lands on a control (back to the menu, retry, next) is that control's, not a flap.
     private bool OnAControl() => Engine.Ui.Selected?.GetComponent<Button>() is not null;
@@ -424,19 +416,7 @@ public sealed class IaScriptMod : Component
         IaTuning.Place(_areas, player2.Transform, right2);
     }
 
-    private void LoadWings(Sprite?[] wings, string bird)
-    {
-        wings[0] = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
-        wings[1] = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/1");
-    }
 
-    private static void ShowWings(Rigidbody? body, SpriteRenderer? renderer, Sprite?[] wings)
-    {
-        if (body is not null && renderer is not null)
-        {
-            renderer.Sprite = body.Velocity.Y > 0f ? wings[0] : wings[1];
-        }
-    }
 
     private static void Freeze(Rigidbody? body) => body?.Constraints = RigidbodyConstraints.FreezePosition;
 }

@@ -175,7 +175,7 @@ public sealed class MultiPlayersScript : Component
         var x0 = right ? v.X : away;
         var root = MathF.Sqrt((v.Y * v.Y) + (x0 * x0));
         body.Velocity = new Vector2(root > 0.00001f ? 2f * x0 / root : 0f, v.Y);
-        Spin(bird);
+        DeadBird.Spin(bird, Engine.Time.DeltaTime);
         ShowBoutResult(player);
     }
 
@@ -188,8 +188,8 @@ public sealed class MultiPlayersScript : Component
         _rb2 = player2?.GetComponent<Rigidbody>();
         _sr1 = player1?.GetComponentInChildren<SpriteRenderer>();
         _sr2 = player2?.GetComponentInChildren<SpriteRenderer>();
-        LoadWings(_spritesP1, "PINK");
-        LoadWings(_spritesP2, "BLUE");
+        DuelWings.Load(Engine.Assets, _spritesP1, "PINK");
+        DuelWings.Load(Engine.Assets, _spritesP2, "BLUE");
         StartCoroutine(Idle(_sr1, _spritesP1));
         StartCoroutine(Idle(_sr2, _spritesP2));
         PutBirdsOnTheirMarks();
@@ -264,8 +264,8 @@ public sealed class MultiPlayersScript : Component
         ScoreText.Show(scoreUi, score);
         separator?.SetActive(false);
         ReadFlaps();
-        ShowWings(_rb1, _sr1, _spritesP1);
-        ShowWings(_rb2, _sr2, _spritesP2);
+        DuelWings.Show(_rb1, _sr1, _spritesP1);
+        DuelWings.Show(_rb2, _sr2, _spritesP2);
         Fly(player1, right1, upsideDown: false);
         Fly(player2, right2, upsideDown: true);
     }
@@ -322,13 +322,6 @@ public sealed class MultiPlayersScript : Component
         }
     }
 
-    private static void ShowWings(Rigidbody? body, SpriteRenderer? renderer, Sprite?[] wings)
-    {
-        if (body is not null && renderer is not null)
-        {
-            renderer.Sprite = body.Velocity.Y > 0f ? wings[0] : wings[1];
-        }
-    }
 
     private void Fly(GameObject? bird, bool right, bool upsideDown)
     {
@@ -386,7 +379,7 @@ public sealed class MultiPlayersScript : Component
 
             if (player == 2 && bird is not null)
             {
-                Spin(bird);
+                DeadBird.Spin(bird, Engine.Time.DeltaTime);
             }
         }
 
@@ -406,11 +399,6 @@ public sealed class MultiPlayersScript : Component
     }
 
 
-    private void Spin(GameObject bird)
-    {
-        var angles = bird.Transform.LocalEulerAngles;
-        bird.Transform.LocalEulerAngles = angles with { Z = angles.Z + (Engine.Time.DeltaTime * 180f) };
-    }
 
     private void ShowBoutResult(int deadPlayer)
     {
@@ -485,11 +473,6 @@ public sealed class MultiPlayersScript : Component
 
     private void Play(AudioClip? clip) => DuelSound.Play(audioSource, clip, Engine.Prefs);
 
-    private void LoadWings(Sprite?[] wings, string bird)
-    {
-        wings[0] = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
-        wings[1] = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/1");
-    }
 
     private IEnumerator Idle(SpriteRenderer? renderer, Sprite?[] wings)
     {

@@ -36,10 +36,11 @@ internal static class DuelArena
         var scene = MenuArena.Build(engine);
         FadePanels.Build(engine, startsCovered: true);
         var game = SceneGame.Create(engine);
+        scene.Game = game;
         game.AddComponent<SaveLoad>();
         var loader = game.AddComponent<SceneLoader>();
-        AddColorGenerator(game, scene);
-        AddArenaBuilder(engine, scene);
+        RunComponents.AddColorGenerator(scene).scoreText = scene.Score.GameObject;
+        RunComponents.AddArenaBuilder(engine, scene, bird: null);
         var holder = engine.CreateObject("Birds");
         holder.Transform.LocalScale = new Vector3(HolderScale, HolderScale, 1f);
         return new DuelArenaObjects(scene, game, holder.Transform, loader);
@@ -88,26 +89,4 @@ internal static class DuelArena
 
     /// <summary>An overlay canvas over the arena and under the fade panels, for the duel's texts and panels.</summary>
     public static Canvas Overlay(Engine engine) => UiKit.Canvas(engine, "DuelCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
-
-    // The walls and bars take the palette from the ceiling bar, as in the menu.
-    private static void AddColorGenerator(GameObject game, MenuObjects scene)
-    {
-        var colors = game.AddComponent<ColorGenerator>();
-        colors.sideWalls = scene.TopBorder.GameObject;
-        colors.background = scene.Background;
-        colors.verticalWall = scene.TopBorder.GameObject;
-        colors.verticalWallB = scene.BottomBorder.GameObject;
-        colors.scoreText = scene.Score.GameObject;
-    }
-
-    private static void AddArenaBuilder(Engine engine, MenuObjects scene)
-    {
-        var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
-        spikes.spikePrefab = SpikeTemplates.Bar(engine);
-        spikes.spikePrefabSide = SpikeTemplates.Side(engine);
-        spikes.topBorder = scene.TopBorder;
-        spikes.bottomBorder = scene.BottomBorder;
-        spikes.canvas = scene.Canvas;
-        spikes.canvas2 = scene.Canvas2;
-    }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
 
@@ -66,14 +67,15 @@ public sealed class DesktopSettings
         }
     }
 
-    /// <summary>Writes the file whole through a temporary one, so a crash never leaves half of it; a failure is logged.</summary>
+    /// <summary>
+    /// Writes the file whole through a temporary one forced to disk, as the preferences store does, so a crash or
+    /// a power cut never leaves half of it; a failure is logged.
+    /// </summary>
     public void Save(string path)
     {
-        var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-            File.Move(temp, path, overwrite: true);
+            PreferencesFile.WriteAtomically(path, path + ".tmp", JsonSerializer.SerializeToUtf8Bytes(this, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

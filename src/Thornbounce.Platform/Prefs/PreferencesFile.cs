@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Thornbounce.Platform.Prefs;
 
-/// <summary>The store's file on disk: atomic replacement, and setting aside a file that cannot be read.</summary>
-internal static class PreferencesFile
+/// <summary>
+/// The files the game keeps (the store, the desktop's settings): atomic replacement forced to disk, and
+/// setting aside a file that cannot be read.
+/// </summary>
+public static class PreferencesFile
 {
     /// <summary>
     /// Writes the bytes to <paramref name="tempPath"/>, forces them to disk, then renames over

@@ -25,6 +25,9 @@ public sealed class DesktopSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    // The file could be neither read nor set aside: it may hold what the player set, so it is never written over.
+    private bool _fileKept;
+
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
 
@@ -40,8 +43,9 @@ public sealed class DesktopSettings
     public bool Ads { get; set; } = true;
 
     /// <summary>
-    /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside as
-    /// "settings.json.broken" and replaced by the defaults.
+    /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside under a name of its
+    /// own ("settings.json.corrupt-TIMESTAMP") and replaced by the defaults. One that cannot be set aside either
+    /// is left as it is: the defaults are used and never saved over it.
     /// </summary>
     public static DesktopSettings Load(string path)
     {
@@ -60,8 +64,7 @@ public sealed class DesktopSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Settings in {path} could not be read ({e.Message}); using the defaults.");
-            SetAside(path);
-            var defaults = new DesktopSettings();
+            var defaults = new DesktopSettings { _fileKept = !SetAside(path) };
             defaults.Save(path);
             return defaults;
         }
@@ -73,9 +76,14 @@ public sealed class DesktopSettings
     /// </summary>
     public void Save(string path)
     {
+        if (_fileKept)
+        {
+            return;
+        }
+
         try
         {
-            PreferencesFile.WriteAtomically(path, path + ".tmp", JsonSerializer.SerializeToUtf8Bytes(this, Json));
+            DataFile.WriteAtomically(path, JsonSerializer.Serialize(this, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,15 +91,17 @@ public sealed class DesktopSettings
         }
     }
 
-    private static void SetAside(string path)
+    private static bool SetAside(string path)
     {
         try
         {
-            File.Move(path, path + ".broken", overwrite: true);
+            Log.Info($"The unreadable settings are kept as {DataFile.SetAside(path, DateTimeOffset.UtcNow)}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Broken settings file {path} could not be set aside ({e.Message}).");
+            Log.Warning($"Broken settings file {path} could not be read nor set aside ({e.Message}); it is left as it is and this run's settings are not saved.");
+            return false;
         }
     }
 

@@ -27,8 +27,8 @@ public sealed class AssetLibrary
     /// <summary>The largest side of an atlas page in pixels; pictures are spread over several pages beyond it.</summary>
     public int MaxPageSize { get; set; } = 4096;
 
-    /// <summary>Adds (or replaces) a picture; it becomes a sprite at the next <see cref="Pack"/>.</summary>
-    /// <summary>Adds a picture to pack; <paramref name="border"/> (left, bottom, right, top pixels) is what a sliced image keeps unstretched.</summary>
+    /// <summary>Adds (or replaces) a picture; it becomes a sprite at the next <see cref="Pack"/>. <paramref name="border"/>
+    /// (left, bottom, right, top pixels) is what a sliced image keeps unstretched.</summary>
     public void AddSprite(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -1,3 +1,5 @@
+using Thornbounce.Platform.Diagnostics;
+
 namespace Thornbounce.Platform.Objects;
 
 /// <summary>
@@ -57,12 +59,22 @@ public sealed class GameObject
         RefreshHierarchyActive();
     }
 
-    /// <summary>Adds a component. On an active object it is awoken and enabled at once (or when the scene or template being built is complete).</summary>
+    /// <summary>Adds a component. On an active object it is awoken and enabled at once (or when the scene or template
+    /// being built is complete). On an object already removed it is refused: the component returned is dead.</summary>
     public T AddComponent<T>()
         where T : Component, new()
     {
         var component = new T();
         component.Attach(this);
+        if (IsRemoved)
+        {
+            // A late callback (a web answer, a video end) reaching a destroyed object must not bring it back to life.
+            Log.Warning($"{typeof(T).Name} not added: \"{Name}\" was destroyed.");
+            component.IsDestroyed = true;
+            component.IsRemoved = true;
+            return component;
+        }
+
         _components.Add(component);
         Engine.RegisterComponent(component);
         return component;

@@ -129,8 +129,7 @@ public sealed class SaveLoad : Component
 
     public void SetCaveUpgrade()
     {
-        caveUpgrades++;
-        Engine.Prefs.SetInt("caveUpgrades", caveUpgrades);
+        caveUpgrades = Engine.Prefs.AddInt("caveUpgrades", 1);
     }
 
     public void SetScoreText(int score)
@@ -164,17 +163,13 @@ public sealed class SaveLoad : Component
     protected override void Awake()
     {
         var prefs = Engine.Prefs;
-        if (prefs.GetInt("saveLoad") == 0)
+        if (prefs.GetInt("saveLoad") == 0 && TryCarryOldSaveOver())
         {
-            var oldText = LegacySaveFile.Read(Engine.DataFolder);
-            if (!string.IsNullOrWhiteSpace(oldText))
-            {
-                CarryOldSaveOver(oldText);
-            }
+            // Also with nothing to carry over, so the old file is looked for once per installation.
+            prefs.SetInt("saveLoad", 1);
         }
 
-        // Also with nothing to carry over, so the old file is looked for once per installation.
-        prefs.SetInt("saveLoad", 1);
+        StoredCounts.RaiseNegatives(prefs);
         Engine.Time.TargetFrameRate = 120;
         bestScoreText?.Font = bliss;
         gamesPlayedText?.Font = bliss;
@@ -195,6 +190,12 @@ public sealed class SaveLoad : Component
         }
 
         selectedBird = prefs.GetString("selectedBird", DefaultBird);
+        if (!IsCatalogueBird(selectedBird))
+        {
+            // Otherwise no bird is drawn at all, at every start.
+            Log.Warning($"The selected bird \"{LogExcerpt.Of(selectedBird)}\" is not in the catalogue; {DefaultBird} is flown instead.");
+            SetSelectedBird(DefaultBird);
+        }
         if (!inMenu)
         {
             return;
@@ -215,17 +216,46 @@ public sealed class SaveLoad : Component
         StartCoroutine(Rotate());
     }
 
-    private void CarryOldSaveOver(string oldText)
+    // False when the carry-over failed half-way (its birds could not be saved), so the next start tries again.
+    private bool TryCarryOldSaveOver()
     {
-        _old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, txtBirds ?? BirdCatalogue.Text, birdsUnlocked);
-        if (_old is null)
+        var folder = Engine.DataFolder;
+        if (LegacySaveFile.WasCarriedOver(folder))
         {
-            return;
+            // The preferences were lost since; the old values must not come back over the newer ones.
+            Log.Info($"The old save was carried over by an earlier start ({LegacySaveFile.CarriedOverFileName}); it is not read again.");
+            return true;
         }
 
+        var oldText = LegacySaveFile.Read(folder);
+        if (string.IsNullOrWhiteSpace(oldText))
+        {
+            return true;
+        }
+
+        _old = new LegacySaveMigration(Engine.Prefs, folder).Run(oldText, txtBirds ?? BirdCatalogue.Text, birdsUnlocked, out var written);
+        if (!written)
+        {
+            _old = null;
+            return false;
+        }
+
+        if (_old is null)
+        {
+            return true;
+        }
+
+        LegacySaveFile.MarkCarriedOver(folder, DateTimeOffset.UtcNow);
         score?.Text = "BEST SCORE: " + _old.highscore.ToString(CultureInfo.InvariantCulture);
         candiesCount?.SetNumber(_old.candies);
         gamesPlayedCount?.Text = "GAMES PLAYED :" + _old.gamesPlayed.ToString(CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    private bool IsCatalogueBird(string name)
+    {
+        var birds = BirdCatalogue.Parse(txtBirds ?? BirdCatalogue.Text).birds;
+        return name == DefaultBird || birds.Exists(b => b.img.ToUpperInvariant() == name);
     }
 
     private void ReadCounters()

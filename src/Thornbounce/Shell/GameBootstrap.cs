@@ -66,6 +66,7 @@ public static class GameBootstrap
         GameArt.RegisterBirds(assets, birds);
         GameSounds.Register(assets);
         BonbonTemplate.Register(assets);
+        ChallengePanelBuilder.Register(assets);
         if (assetOverrides is not null)
         {
             assets.LoadOverrides(assetOverrides);

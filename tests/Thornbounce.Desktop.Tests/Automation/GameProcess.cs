@@ -37,12 +37,23 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(Command(), args);
+
+    /// <summary>The game played by another user (Linux, from root): what root wrote with mode 000 it cannot read.</summary>
+    public static GameProcess StartAs(int uid, params string[] args) =>
+        Start(["setpriv", $"--reuid={uid}", $"--regid={uid}", "--clear-groups", .. Command()], args);
+
+    private static string[] Command()
     {
         var folder = AppContext.BaseDirectory;
         var appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Thornbounce.Desktop.exe" : "Thornbounce.Desktop");
-        var info = File.Exists(appHost) ? new ProcessStartInfo(appHost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(folder, "Thornbounce.Desktop.dll") } };
-        foreach (var arg in args)
+        return File.Exists(appHost) ? [appHost] : ["dotnet", Path.Combine(folder, "Thornbounce.Desktop.dll")];
+    }
+
+    private static GameProcess Start(string[] command, string[] args)
+    {
+        var info = new ProcessStartInfo(command[0]);
+        foreach (var arg in command[1..].Concat(args))
         {
             info.ArgumentList.Add(arg);
         }
@@ -78,10 +89,17 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Ends the game at once, as a crash or kill -9 would: nothing of its own shutdown runs.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
     /// <summary>Sends a POSIX signal (15 SIGTERM, 2 SIGINT) to the game, as a logout or Ctrl+C would.</summary>
     public void Signal(int signal)
     {
-        if (Kill(_process.Id, signal) != 0)
+        if (SendSignal(_process.Id, signal) != 0)
         {
             throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
         }
@@ -98,5 +116,5 @@ internal sealed class GameProcess : IDisposable
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
+    private static extern int SendSignal(int pid, int signal);
 }

@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Core;
 
@@ -58,6 +59,8 @@ public sealed class CaveUpgradeButton : Component
         {
             if (Child(0) is { } title)
             {
+                // The level line stops following its text key, or the next frame would write the key's text back.
+                title.GetComponent<TextApplyTrad>()?.Enabled = false;
                 title.Transform.Position = own.Position;
                 title.GetComponent<Label>()?.Text = MaxText;
             }

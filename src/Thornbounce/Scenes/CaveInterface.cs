@@ -27,8 +27,11 @@ internal static class CaveInterface
         var root = canvas.Transform;
         UiKit.TextAt(engine, MoveBird.CaveScoreName, root, Top, new Vector2(0f, -230f), new Vector2(700f, 160f), string.Empty, 120, Ink);
 
-        Hidden(UiKit.TextAt(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 160f), "CAVE", 110, Ink).GameObject);
-        Hidden(UiKit.TextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(600f, 70f), "TAP TO FLY", 46, Ink).GameObject);
+        Hidden(UiKit.LocalisedTextAt(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 160f), "TITLE_CAVE", 110, Ink).GameObject);
+        var best = UiKit.TextAt(engine, "CaveBest", root, Top, new Vector2(0f, -690f), new Vector2(900f, 80f), string.Empty, 50, Ink);
+        best.GameObject.AddComponent<CaveBest>();
+        Hidden(best.GameObject);
+        Hidden(UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(700f, 70f), "TAP", 46, Ink).GameObject);
 
         var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-300f, -100f), 100f, "back", Palette.Cave);
         back.OnClick.AddListener(() =>

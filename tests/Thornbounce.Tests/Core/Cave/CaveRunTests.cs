@@ -86,6 +86,32 @@ public class CaveRunTests
         Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public void CavePage_AnUpgradeBoughtThere_LightsTheNextCaveRunFurther()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("candies", 50);
+        run.Engine.Prefs.SetInt("bestScoreCave", 42);
+        run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        run.Seconds(1.5f);
+        run.Click("CaveButton");
+        run.Seconds(1f);
+        Assert.Equal("BEST: 42 M", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
+        Assert.Equal("50", run.Engine.Find("UpgradePrice")!.GetComponent<Label>()!.Text);
+
+        run.Click("CaveUpgradeButton");
+        Assert.Equal(0, run.Engine.Prefs.GetInt("candies"));
+        Assert.Equal(1, run.Engine.Prefs.GetInt("caveUpgrades"));
+        Assert.Equal("100", run.Engine.Find("UpgradePrice")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Sprites/Cave/headset/1", run.Engine.Find("CaveHeadsetSet")!.GetComponent<Image>()!.Sprite!.Path);
+
+        run.Click("PlayCave");
+        run.Seconds(0.5f);
+        Assert.Equal(GameScenes.Cave, run.Engine.Scenes.ActiveSceneName);
+        AssertClose(new Vector3(1.1f, 1.3f, 1f), run.Engine.Find("Sprite Mask")!.Transform.LocalScale);
+        Assert.Equal("Sprites/Cave/headset/1", run.Engine.Find("headset")!.GetComponent<SpriteRenderer>()!.Sprite!.Path);
+    }
+
     private static GameRun StartCave(int level)
     {
         var run = new GameRun();

@@ -107,7 +107,7 @@ internal static class MenuInterface
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
     private static Label BuildPrompt(Engine engine, Transform root)
     {
-        var prompt = UiKit.TextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(440f, 70f), "TAP TO FLY", 46, Palette.Foreground);
+        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, Palette.Foreground).Label!;
         prompt.GameObject.Tag = HideTag;
         return prompt;
     }

@@ -14,9 +14,14 @@ internal sealed class GameRun
     private static readonly Lazy<AssetLibrary> SharedAssets = new(DrawArt);
 
     /// <summary>A run on a device whose language is <paramref name="language"/>: English unless a test says otherwise.</summary>
-    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en")
+    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en", string? dataFolder = null)
     {
-        Engine = new Engine(new EngineOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value, SystemLanguage = language });
+        var prefs = dataFolder is null ? null : Platform.Prefs.PreferencesStore.Open(Path.Combine(dataFolder, Platform.Prefs.PreferencesStore.DefaultFileName));
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value, SystemLanguage = language,
+            DataFolder = dataFolder, Prefs = prefs,
+        });
         GameBootstrap.Start(Engine);
     }
 

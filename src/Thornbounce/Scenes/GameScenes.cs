@@ -23,7 +23,7 @@ public static class GameScenes
         var scenes = engine.Scenes;
         scenes.Register(0, SplashScene.Name, SplashScene.Build);
         scenes.Register(1, Menu, MenuScene.Build);
-        scenes.Register(2, Cave, static e => EmptyArenaScene.Build(e, "TITLE_CAVE", Palette.Cave, Palette.CaveDark));
+        scenes.Register(2, Cave, CaveScene.Build);
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
         scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "TITLE_2PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
         scenes.Register(5, Challenges, ChallengesScene.Build);

@@ -31,13 +31,19 @@ public static class MenuScene
         var saveLoad = AddSaveLoad(scene);
         scene.Game.AddComponent<BirdList>();
         var colors = AddColorGenerator(scene);
-        var money = AddPickups(engine, scene);
+        var money = RunComponents.AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
-        AddArenaBuilder(engine, scene, bird);
+        bird.backButton = scene.Controls.BackButton.GameObject;
+        bird.settingsButton = scene.Controls.SettingsButton.GameObject;
+        bird.pressToStartText = scene.Controls.PressToStart;
+        RunComponents.AddArenaBuilder(engine, scene, bird);
         var loader = AddSceneLoader(engine, scene, saveLoad, colors, bird);
         WireControls(engine, scene, bird, money, loader);
         WirePageControls(engine, loader, colors);
         BuildRunEnd(engine, bird);
+
+        // Over the menu, at the one start that carries an old save over.
+        OldSavePanelBuilder.Build(engine, scene.Controls.Overlay.Transform, saveLoad, bird);
     }
 
     // The end-of-run panel and the revive offer lie over the arena and the menu, under the fade panels.
@@ -113,46 +119,14 @@ public static class MenuScene
         return saveLoad;
     }
 
-    // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
+    // The menu's texts take the palette's colour with the arena.
     private static ColorGenerator AddColorGenerator(MenuObjects scene)
     {
-        var colors = scene.Game.AddComponent<ColorGenerator>();
-        colors.bird = scene.Bird;
-        colors.sideWalls = scene.TopBorder.GameObject;
-        colors.background = scene.Background;
-        colors.verticalWall = scene.TopBorder.GameObject;
-        colors.verticalWallB = scene.BottomBorder.GameObject;
+        var colors = RunComponents.AddColorGenerator(scene);
         colors.scoreText = scene.Score.GameObject;
         colors.title = scene.Controls.Title.GameObject;
         colors.bscore = scene.Controls.BestScore.GameObject;
         colors.gplayed = scene.Controls.GamesPlayed.GameObject;
         return colors;
-    }
-
-    // One candy at a time by the wall ahead, worth more as the score grows.
-    private static GenerateMoney AddPickups(Engine engine, MenuObjects scene)
-    {
-        var money = scene.Game.AddComponent<GenerateMoney>();
-        money.bird = scene.Bird;
-        money.bonbon = engine.Assets.GetTemplate(BonbonTemplate.Path);
-        money.candy1 = engine.Assets.GetSprite(BonbonTemplate.Candy1);
-        money.candy2 = engine.Assets.GetSprite(BonbonTemplate.Candy2);
-        money.candy3 = engine.Assets.GetSprite(BonbonTemplate.Candy3);
-        money.crystal = engine.Assets.GetSprite(BonbonTemplate.Crystal);
-        return money;
-    }
-
-    // The builder finds the palette on "Game" itself and hands it the walls it makes.
-    private static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird bird)
-    {
-        var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
-        spikes.spikePrefab = SpikeTemplates.Bar(engine);
-        spikes.spikePrefabSide = SpikeTemplates.Side(engine);
-        spikes.topBorder = scene.TopBorder;
-        spikes.bottomBorder = scene.BottomBorder;
-        spikes.canvas = scene.Canvas;
-        spikes.canvas2 = scene.Canvas2;
-        spikes._moveBird = bird;
-        return spikes;
     }
 }

@@ -135,6 +135,34 @@ public class MenuRunTests
         Assert.False(ceiling.ActiveSelf);
     }
 
+    [Fact]
+    public void GamesPlayed_AtTheTopOfTheRange_StaysThereInsteadOfWrapping()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("gamesPlayed", int.MaxValue);
+        run.Seconds(1f);
+
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(0.2f);
+
+        Assert.Equal(BirdState.Playing, Bird(run).State);
+        Assert.Equal(int.MaxValue, run.Engine.Prefs.GetInt("gamesPlayed"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NOSUCHBIRD")]
+    public void AnUnknownSelectedBird_FliesTheDefaultBird(string stored)
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetString("selectedBird", stored);
+        run.Seconds(1f);
+
+        Assert.Equal("PINK", run.Engine.Prefs.GetString("selectedBird"));
+        Assert.Equal("PINK", Bird(run)._selectedBird);
+        Assert.NotNull(Bird(run).sr!.Sprite);
+    }
+
     private static GameRun Ready(int width, int height, float dpi)
     {
         var run = new GameRun(width, height, dpi);

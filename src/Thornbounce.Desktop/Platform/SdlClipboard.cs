@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Sharing;
 
 namespace Thornbounce.Desktop.Platform;
 
@@ -9,7 +10,7 @@ namespace Thornbounce.Desktop.Platform;
 /// clipboard of its own). Needs the window's SDL video to be up; on bare X11 the text lives only as
 /// long as the window does. Failures are logged and reported, never thrown.
 /// </summary>
-public sealed class SdlClipboard
+public sealed class SdlClipboard : IClipboard
 {
     private readonly SetClipboardText? _setText;
 

@@ -1,3 +1,4 @@
+using Thornbounce.Desktop.Platform;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
@@ -121,6 +122,7 @@ public sealed class GameSetup : IDisposable
         _art = null;
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
+        GameSettings.For(Engine).LogFile = _file?.FilePath;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
         if (_lateBirdsFor is { } selected)
         {
@@ -177,6 +179,7 @@ public sealed class GameSetup : IDisposable
             AudioOutput = audio,
             DataFolder = DataFolder,
             SystemLanguage = Language,
+            Clipboard = Options.Headless ? null : new SdlClipboard(),
         });
     }
 

@@ -336,6 +336,8 @@ public sealed class Engine
 
     internal void OnHierarchyOrderChanged() => _graph.OnHierarchyOrderChanged();
 
+    internal void RemoveAtOnce(GameObject go) => _graph.RemoveAtOnce(go);
+
     private GameObject Create(string name, Transform? parent, bool isRect)
     {
         var go = new GameObject(this, name, isRect);

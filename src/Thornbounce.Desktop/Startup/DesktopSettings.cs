@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
 
@@ -24,6 +25,9 @@ public sealed class DesktopSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    // The file could be neither read nor set aside: it may hold what the player set, so it is never written over.
+    private bool _fileKept;
+
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
 
@@ -39,8 +43,9 @@ public sealed class DesktopSettings
     public bool Ads { get; set; } = true;
 
     /// <summary>
-    /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside as
-    /// "settings.json.broken" and replaced by the defaults.
+    /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside under a name of its
+    /// own ("settings.json.corrupt-TIMESTAMP") and replaced by the defaults. One that cannot be set aside either
+    /// is left as it is: the defaults are used and never saved over it.
     /// </summary>
     public static DesktopSettings Load(string path)
     {
@@ -59,8 +64,7 @@ public sealed class DesktopSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Settings in {path} could not be read ({e.Message}); using the defaults.");
-            SetAside(path);
-            var defaults = new DesktopSettings();
+            var defaults = new DesktopSettings { _fileKept = !SetAside(path) };
             defaults.Save(path);
             return defaults;
         }
@@ -69,11 +73,14 @@ public sealed class DesktopSettings
     /// <summary>Writes the file whole through a temporary one, so a crash never leaves half of it; a failure is logged.</summary>
     public void Save(string path)
     {
-        var temp = path + ".tmp";
+        if (_fileKept)
+        {
+            return;
+        }
+
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-            File.Move(temp, path, overwrite: true);
+            DataFile.WriteAtomically(path, JsonSerializer.Serialize(this, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,15 +88,17 @@ public sealed class DesktopSettings
         }
     }
 
-    private static void SetAside(string path)
+    private static bool SetAside(string path)
     {
         try
         {
-            File.Move(path, path + ".broken", overwrite: true);
+            Log.Info($"The unreadable settings are kept as {DataFile.SetAside(path, DateTimeOffset.UtcNow)}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Broken settings file {path} could not be set aside ({e.Message}).");
+            Log.Warning($"Broken settings file {path} could not be read nor set aside ({e.Message}); it is left as it is and this run's settings are not saved.");
+            return false;
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class GameSetup : IDisposable
 {
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink? _file;
+    private readonly DataFolderLock _folderLock;
     private IAudioOutput? _audio;
     // The rest of the art waits this long, so it does not compete with the first frames.
     private static readonly TimeSpan RestOfTheArtDelay = TimeSpan.FromSeconds(1);
@@ -29,10 +30,11 @@ public sealed class GameSetup : IDisposable
     private Task<ArtLoader>? _art;
     private ArtLoader? _loader;
 
-    private GameSetup(LaunchOptions options, string dataFolder, ConsoleLogSink console, FileLogSink? file)
+    private GameSetup(LaunchOptions options, string dataFolder, DataFolderLock folderLock, ConsoleLogSink console, FileLogSink? file)
     {
         Options = options;
         DataFolder = dataFolder;
+        _folderLock = folderLock;
         _console = console;
         _file = file;
         SettingsPath = Path.Combine(dataFolder, DesktopSettings.FileName);
@@ -75,16 +77,20 @@ public sealed class GameSetup : IDisposable
     /// Makes the data folder and the log, reads the settings, opens the store and builds the engine with
     /// the game installed. The sound device is opened once the log is up (its failure is worth a line in it)
     /// and closed with the set-up; without one the game is silent. Throws IOException or
-    /// UnauthorizedAccessException when the data folder cannot be made.
+    /// UnauthorizedAccessException when the data folder cannot be made, <see cref="DataFolderInUseException"/>
+    /// when another game plays on it; the folder stays this game's until the set-up is disposed.
     /// </summary>
     public static GameSetup Start(LaunchOptions options, Func<IAudioOutput>? openAudio = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = UserDataFolder.Resolve(options.DataDir);
+
+        // Before anything is read or written: a second game must not touch the first one's files, nor its log.
+        var folderLock = DataFolderLock.Acquire(dataFolder);
         var console = new ConsoleLogSink(Console.Error);
         Log.AddSink(console);
         var file = OpenLogFile(dataFolder);
-        var setup = new GameSetup(options, dataFolder, console, file);
+        var setup = new GameSetup(options, dataFolder, folderLock, console, file);
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
         setup.ForgetBadFont();
         setup._audio = openAudio?.Invoke();
@@ -154,6 +160,8 @@ public sealed class GameSetup : IDisposable
             Log.RemoveSink(_file);
             _file.Dispose();
         }
+
+        _folderLock.Dispose();
     }
 
     private static FileLogSink? OpenLogFile(string dataFolder)

@@ -15,7 +15,7 @@ public static class UsageText
           --size WxH           emulate a screen of W by H pixels
           --dpi N              the emulated screen's dots per inch (with --size)
           --device NAME        emulate a phone, tall or tablet screen
-          --time-url URL       the address the game asks for the time of day
+          --time-url URL       the address the game asks for the time of day (none: the system's UTC clock)
           --assets DIR         PNG files in DIR replace the drawn sprites of the same path
           --font PATH          the TrueType font for texts
           --lang fr|en         the game's language (remembered); the system's by default

@@ -37,6 +37,10 @@ public sealed class WindowedHost : Game, IScriptHost
     private bool _ticked;
     private bool _applying;
 
+    // Height over width of the screen the current scene was laid out for: a resize or fullscreen scales
+    // that screen to the window, and the next scene takes the window's own shape.
+    private float _ratio = ScreenShape.WidestRatio;
+
     public WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
         : this(engine, options, script, settings, scripted: script is not null)
     {
@@ -149,6 +153,7 @@ public sealed class WindowedHost : Game, IScriptHost
             Apply(width, height, fullscreen: false);
         }
 
+        TakeWindowShape();
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
     }
@@ -198,6 +203,12 @@ public sealed class WindowedHost : Game, IScriptHost
         if (!_clock.Scripted && Engine.IsPaused)
         {
             return;
+        }
+
+        if (Engine.Scenes.IsLoadPending)
+        {
+            // A scene about to be built can be laid out for the window as it is now.
+            TakeWindowShape();
         }
 
         Engine.Tick(_clock.NextStep(gameTime.ElapsedGameTime));
@@ -338,6 +349,8 @@ public sealed class WindowedHost : Game, IScriptHost
         SyncScreen();
     }
 
+    // A border dragged by the player. SDL has usually resized the back buffer already by the time this
+    // is raised, so the size is taken from the window either way and the screen follows it.
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
@@ -346,14 +359,20 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        var pp = GraphicsDevice.PresentationParameters;
-        if (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight)
+        Apply(bounds.Width, bounds.Height, _graphics.IsFullScreen);
+    }
+
+    private void TakeWindowShape()
+    {
+        if (GraphicsDevice?.PresentationParameters is { } pp)
         {
-            Apply(bounds.Width, bounds.Height, _graphics.IsFullScreen);
+            _ratio = ScreenShape.RatioFor(pp.BackBufferWidth, pp.BackBufferHeight);
+            SyncScreen();
         }
     }
 
-    // The game lays out for the emulated device, or for the window's own pixels: at --dpi, else read as a phone.
+    // The game lays out for the emulated device, or for the largest screen of the scene's shape in the
+    // window: at --dpi, else read as a phone.
     private void SyncScreen()
     {
         if (_device is { } device)
@@ -368,8 +387,8 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        var dpi = _options.Dpi ?? DeviceProfile.PhoneDpiFor(pp.BackBufferWidth, pp.BackBufferHeight);
-        Engine.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight, dpi);
+        var (width, height) = ScreenShape.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _ratio);
+        Engine.Screen.Resize(width, height, _options.Dpi ?? DeviceProfile.PhoneDpiFor(width, height));
     }
 
     /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>

@@ -28,7 +28,8 @@ public sealed class AssetLibrary
     /// <summary>The largest side of an atlas page in pixels; pictures are spread over several pages beyond it.</summary>
     public int MaxPageSize { get; set; } = 4096;
 
-    /// <summary>Adds (or replaces) a picture to pack; <paramref name="border"/> (left, bottom, right, top pixels) is what a sliced image keeps unstretched.</summary>
+    /// <summary>Adds (or replaces) a picture; it becomes a sprite at the next <see cref="Pack"/>. <paramref name="border"/>
+    /// (left, bottom, right, top pixels) is what a sliced image keeps unstretched.</summary>
     public void AddSprite(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -122,7 +123,7 @@ public sealed class AssetLibrary
         var index = _deferred.FindIndex(d => d.Packing == packing);
         if (index >= 0)
         {
-            TakeIn(index);
+            TakeInAt(index);
         }
     }
 
@@ -134,7 +135,7 @@ public sealed class AssetLibrary
             var index = _deferred.FindIndex(d => d.Paths.Contains(path));
             if (index >= 0)
             {
-                TakeIn(index);
+                TakeInAt(index);
             }
         }
 
@@ -160,7 +161,7 @@ public sealed class AssetLibrary
 
     public Template? GetTemplate(string path) => Lookup(_templates, path);
 
-    private void TakeIn(int index)
+    private void TakeInAt(int index)
     {
         var packing = _deferred[index].Packing;
         _deferred.RemoveAt(index);

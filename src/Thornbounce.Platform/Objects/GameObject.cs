@@ -1,3 +1,5 @@
+using Thornbounce.Platform.Diagnostics;
+
 namespace Thornbounce.Platform.Objects;
 
 /// <summary>
@@ -57,12 +59,22 @@ public sealed class GameObject
         RefreshHierarchyActive();
     }
 
-    /// <summary>Adds a component. On an active object it is awoken and enabled at once (or when the scene or template being built is complete).</summary>
+    /// <summary>Adds a component. On an active object it is awoken and enabled at once (or when the scene or template
+    /// being built is complete). On an object already removed it is refused: the component returned is dead.</summary>
     public T AddComponent<T>()
         where T : Component, new()
     {
         var component = new T();
         component.Attach(this);
+        if (IsRemoved)
+        {
+            // A late callback (a web answer, a video end) reaching a destroyed object must not bring it back to life.
+            Log.Warning($"{typeof(T).Name} not added: \"{Name}\" was destroyed.");
+            component.IsDestroyed = true;
+            component.IsRemoved = true;
+            return component;
+        }
+
         _components.Add(component);
         Engine.RegisterComponent(component);
         return component;
@@ -164,7 +176,33 @@ public sealed class GameObject
             return;
         }
 
+        // The whole hierarchy changes first, then the callbacks run: a parent's OnEnable finds its
+        // children active, and every OnDisable sees the hierarchy already inactive.
+        SetHierarchyActive(now);
+        NotifyHierarchyActive(now);
+    }
+
+    private void SetHierarchyActive(bool now)
+    {
         ActiveInHierarchy = now;
+        foreach (var child in Transform.Children)
+        {
+            var go = child.GameObject;
+            if (go._activeSelf)
+            {
+                go.SetHierarchyActive(now);
+            }
+        }
+    }
+
+    private void NotifyHierarchyActive(bool now)
+    {
+        // A callback may have changed this object again (a parent's OnEnable hiding a child): it has told its own.
+        if (ActiveInHierarchy != now)
+        {
+            return;
+        }
+
         if (now)
         {
             Engine.OnObjectActivated(this);
@@ -176,7 +214,11 @@ public sealed class GameObject
 
         foreach (var child in Transform.Children.ToArray())
         {
-            child.GameObject.RefreshHierarchyActive();
+            var go = child.GameObject;
+            if (go._activeSelf && !go.IsRemoved)
+            {
+                go.NotifyHierarchyActive(now);
+            }
         }
     }
 }

@@ -266,20 +266,32 @@ internal sealed class SceneGraph(Engine engine)
         Compact();
     }
 
-    /// <summary>Scene unload: every root not kept across loads goes at once.</summary>
+    /// <summary>Scene unload: every root not kept across loads goes at once, also those made by the
+    /// OnDisable and OnDestroy calls of the unload itself (they join the end of the roots).</summary>
     public void RemoveSceneObjects()
     {
-        foreach (var root in Roots.ToArray())
+        var i = 0;
+        while (i < Roots.Count)
         {
-            if (!root.GameObject.SurvivesSceneLoad)
+            var root = Roots[i].GameObject;
+            if (root.SurvivesSceneLoad || root.IsRemoved)
             {
-                MarkDestroyed(root.GameObject);
-                RemoveNow(root.GameObject);
+                i++;
+                continue;
             }
+
+            RemoveAtOnce(root);
         }
 
         _timedDestroys.RemoveAll(static t => t.Target.IsRemoved);
         Compact();
+    }
+
+    /// <summary>Destroys an object now rather than at the end of the frame, with its exit calls.</summary>
+    public void RemoveAtOnce(GameObject go)
+    {
+        MarkDestroyed(go);
+        RemoveNow(go);
     }
 
     public GameObject? Find(string name)

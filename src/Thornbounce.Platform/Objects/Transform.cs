@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Platform.Objects;
 
@@ -153,11 +154,25 @@ public class Transform
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
-    /// <summary>Moves this object under a new parent (null: a root); by default it keeps its world position.</summary>
+    /// <summary>Moves this object under a new parent (null: a root); by default it keeps its world position.
+    /// An object removed stays removed; one put under a removed parent is removed with it.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(parent, Parent))
         {
+            return;
+        }
+
+        if (GameObject.IsRemoved)
+        {
+            Log.Warning($"\"{GameObject.Name}\" not moved: it was destroyed.");
+            return;
+        }
+
+        if (parent is { GameObject.IsRemoved: true })
+        {
+            Log.Warning($"\"{GameObject.Name}\" was put under \"{parent.GameObject.Name}\", which was destroyed: it goes too.");
+            GameObject.Engine.RemoveAtOnce(GameObject);
             return;
         }
 

@@ -29,6 +29,9 @@ public sealed class PreferencesStore
     private bool _dirty;
     private bool _hasWritten;
     private bool _writeFailing;
+
+    // An unreadable file that could not be set aside is never written over: it may be all the player has.
+    private bool _fileKept;
     private long _lastWrite;
 
     private PreferencesStore(string? filePath, TimeProvider clock)
@@ -41,6 +44,8 @@ public sealed class PreferencesStore
     /// <summary>The file behind the store; null for an in-memory store.</summary>
     public string? FilePath => _filePath;
 
+    private bool WritesFile => _filePath is not null && !_fileKept;
+
     /// <summary>Every key, in ordinal order (a copy).</summary>
     public IReadOnlyList<string> Keys => [.. _sortedKeys];
 
@@ -49,7 +54,8 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, creating its folder if needed. A missing file is
-    /// an empty store; a file that cannot be read is renamed aside, logged, and the store starts empty.
+    /// an empty store; a file that cannot be read is renamed aside, logged, and the store starts empty (a file
+    /// that cannot be renamed either is left as it is and never written: the store then keeps to memory).
     /// </summary>
     public static PreferencesStore Open(string filePath) => Open(filePath, TimeProvider.System);
 
@@ -81,6 +87,14 @@ public sealed class PreferencesStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    /// <summary>Adds to a stored int (0 when never written) and returns the sum, held at the int range's ends instead of wrapping.</summary>
+    public int AddInt(string key, int amount)
+    {
+        var sum = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
+        SetInt(key, sum);
+        return sum;
+    }
 
     public void SetString(string key, string value)
     {
@@ -122,7 +136,7 @@ public sealed class PreferencesStore
     /// <summary>Writes unsaved changes now. Called on scene load, on pause and on exit.</summary>
     public void Flush()
     {
-        if (_dirty && _filePath is not null)
+        if (_dirty && WritesFile)
         {
             Write(_clock.GetTimestamp());
         }
@@ -134,7 +148,7 @@ public sealed class PreferencesStore
     /// </summary>
     public void FlushIfDue()
     {
-        if (!_dirty || _filePath is null)
+        if (!_dirty || !WritesFile)
         {
             return;
         }
@@ -185,7 +199,7 @@ public sealed class PreferencesStore
         _lastWrite = now;
         try
         {
-            PreferencesFile.WriteAtomically(_filePath!, _tempPath!, _buffer.WrittenSpan);
+            DataFile.WriteAtomically(_filePath!, _tempPath!, _buffer.WrittenSpan);
             _dirty = false;
             _writeFailing = false;
         }
@@ -236,12 +250,13 @@ public sealed class PreferencesStore
     {
         try
         {
-            var aside = PreferencesFile.SetAside(path, _clock.GetUtcNow());
+            var aside = DataFile.SetAside(path, _clock.GetUtcNow());
             Log.Warning($"Preferences file '{path}' could not be read ({problem}); kept it as '{aside}' and started from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file '{path}' could not be read ({problem}) nor set aside ({ex.Message}); started from defaults.");
+            _fileKept = true;
+            Log.Error($"Preferences file '{path}' could not be read ({problem}) nor set aside ({ex.Message}); started from defaults, and nothing of this run is written over it.");
         }
     }
 }

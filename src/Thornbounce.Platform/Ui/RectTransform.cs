@@ -95,10 +95,6 @@ public sealed class RectTransform : Transform
             : _sizeDelta with { Y = size - span.Y };
     }
 
-    /// <summary>
-    /// The four corners in world space: bottom-left, top-left, top-right, bottom-right. Under a screen overlay
-    /// canvas world units are screen pixels; under a camera canvas they are the camera's world units.
-    /// </summary>
     /// <summary>Pins the rect's centre to one anchor point of its parent: the usual placement of a control.</summary>
     public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {
@@ -109,6 +105,10 @@ public sealed class RectTransform : Transform
         AnchoredPosition = anchoredPosition;
     }
 
+    /// <summary>
+    /// The four corners in world space: bottom-left, top-left, top-right, bottom-right. Under a screen overlay
+    /// canvas world units are screen pixels; under a camera canvas they are the camera's world units.
+    /// </summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4)

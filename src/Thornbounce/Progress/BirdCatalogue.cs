@@ -8,7 +8,7 @@ public static class BirdCatalogue
 {
     public const string ResourceName = "Thornbounce.Data.birds.json";
 
-    private static readonly Lazy<string> Shipped = new(ReadShipped);
+    private static readonly Lazy<string> Shipped = new(static () => ShippedData.Read(ResourceName));
 
     /// <summary>The shipped catalogue text; empty if the build lost it (then <see cref="Load"/> falls back).</summary>
     public static string Text => Shipped.Value;
@@ -66,17 +66,5 @@ public static class BirdCatalogue
             error = e.Message;
             return false;
         }
-    }
-
-    private static string ReadShipped()
-    {
-        using var stream = typeof(BirdCatalogue).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            return string.Empty;
-        }
-
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Progress;
 
@@ -19,15 +20,12 @@ public static class BirdSaveFile
             return false;
         }
 
-        var path = PathIn(dataFolder);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(dataFolder);
 
-            // Written beside and moved over, so a crash mid-write never leaves half a list.
-            File.WriteAllText(temp, JsonSerializer.Serialize(save, ProgressJson.Options));
-            File.Move(temp, path, overwrite: true);
+            // Written beside, forced to disk and moved over, so neither a crash nor a power cut leaves half a list.
+            DataFile.WriteAtomically(PathIn(dataFolder), JsonSerializer.Serialize(save, ProgressJson.Options));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -20,8 +20,11 @@ public static class DeathPanelBuilder
     public const string BestLabel = "BEST ";
     public const string PlayedLabel = "GAMES ";
 
-    /// <summary>Builds the panel under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and hands it to the bird.</summary>
-    public static GameObject Build(Engine engine, Transform parent, MoveBird bird)
+    /// <summary>
+    /// Builds the panel under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and hands it to the bird;
+    /// the currency total shows beside <paramref name="currency"/>'s picture (a candy, or the cave's crystal).
+    /// </summary>
+    public static GameObject Build(Engine engine, Transform parent, MoveBird bird, string currency = "Sprites/Misc/candy_1")
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(bird);
@@ -34,7 +37,7 @@ public static class DeathPanelBuilder
         bird.pointOnDeathPanel = RunEndUi.Text(engine, "Points", root, new Vector2(0f, 250f), new Vector2(640f, 240f), "0", 200, RunEndUi.Ink);
         bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), BestLabel, 56, RunEndUi.Ink);
         bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), PlayedLabel, 44, RunEndUi.Ink);
-        bird.candiesOnDeathPanel = BuildCurrency(engine, root);
+        bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
 
         var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(0f, -290f), new Vector2(390f, 130f), "play", RunEndUi.Go);
         var restart = replay.GameObject.AddComponent<Restart>();
@@ -46,11 +49,11 @@ public static class DeathPanelBuilder
     }
 
     // The currency display is found by name: the text is the first child of "Candy".
-    private static Label BuildCurrency(Engine engine, Transform panel)
+    private static Label BuildCurrency(Engine engine, Transform panel, string currency)
     {
         var candy = RunEndUi.Rect(engine, "Candy", panel, new Vector2(0f, -110f), new Vector2(360f, 90f));
         var count = RunEndUi.Text(engine, "Count", candy.Transform, new Vector2(50f, 0f), new Vector2(240f, 90f), "0", 60, RunEndUi.Ink);
-        RunEndUi.Picture(engine, candy.Transform, "Sprites/Misc/candy_1", new Vector2(-110f, 0f), 110f, RunEndUi.Card);
+        RunEndUi.Picture(engine, candy.Transform, currency, new Vector2(-110f, 0f), 110f, RunEndUi.Card);
         return count;
     }
 }

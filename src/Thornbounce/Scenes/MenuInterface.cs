@@ -36,9 +36,13 @@ internal static class MenuInterface
     // spread by as much, so they keep a phone's place between the middle and the walls.
     private const float TabletSpread = 1.2f;
 
+    public const string MainGameUiName = "MainGameUi";
+
     public static MenuControls Build(Engine engine, Canvas canvas)
     {
-        var root = canvas.Transform;
+        // Everything a page covers sits in one group, which the page opener hides while a page is open.
+        var mainGameUi = UiKit.Stretch(engine, MainGameUiName, canvas.Transform);
+        var root = mainGameUi.Transform;
 
         // The header sits over the tablet's side walls' canvas, so it has an overlay of its own.
         var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
@@ -61,6 +65,7 @@ internal static class MenuInterface
             AchievementButton = achievements,
             Overlay = overlay,
             PressToStart = prompt,
+            MainGameUi = mainGameUi,
         };
     }
 
@@ -133,7 +138,8 @@ internal static class MenuInterface
     private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root, float headerX)
     {
         var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, Top, new Vector2(-headerX, HeaderY), PillHeight, "candy", Color.White));
-        BuildCurrencyDisplay(engine, candy.GameObject);
+        candy.Transform.Find("Icon")!.GameObject.SetActive(false);
+        CurrencyPill.Fill(engine, candy.GameObject, string.Empty, Palette.Candy);
 
         var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(headerX + 30f, HeaderY), Round, "gear", Palette.Foreground));
 
@@ -141,18 +147,6 @@ internal static class MenuInterface
         var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-headerX, HeaderY - 145f), PillHeight, "back", Palette.Hard);
         back.GameObject.SetActive(false);
         return (settings, back);
-    }
-
-    // The pill behind the counter stays white; the counter alternates between crystals and candies in their colours.
-    private static void BuildCurrencyDisplay(Engine engine, GameObject pill)
-    {
-        pill.Transform.Find("Icon")!.GameObject.SetActive(false);
-        var rotation = UiKit.Stretch(engine, "CurrencyRotation", pill.Transform);
-        rotation.AddComponent<CanvasGroup>();
-        var image = UiKit.Rect(engine, "CurrencyImage", rotation.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f));
-        UiKit.Image(image, engine, "Sprites/Misc/icon_candy", Color.White).PreserveAspect = true;
-        var count = UiKit.Rect(engine, "CurrencyCount", rotation.Transform, new Vector2(0f, 0.5f), new Vector2(215f, 0f), new Vector2(200f, 90f));
-        UiKit.Text(count, "0", 60, Palette.Candy, alignment: TextAlignment.MiddleLeft);
     }
 
     private static Button Hidden(Button button)

@@ -21,18 +21,13 @@ internal static class SettingsPageBuilder
     private const float ToggleWidth = 480f;
     private const float Step = 170f;
 
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Sound = Color.FromBytes(0, 162, 255);
     private static readonly Color Info = Color.FromBytes(99, 117, 128);
 
     public static SettingsPage Build(Engine engine, Transform overlay, MoveBird bird, GenerateMoney money)
     {
-        var root = UiKit.Stretch(engine, SettingsPage.PageName, overlay);
-        UiKit.Image(root, engine, null, Backdrop, raycast: true);
-
-        var card = UiKit.Rect(engine, "Panel", root.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        var image = UiKit.Image(card, engine, UiKit.Panel, RunEndUi.Card, raycast: true);
-        image.Type = ImageType.Sliced;
+        var card = UiKit.Modal(engine, SettingsPage.PageName, "Panel", overlay, new Vector2(CardWidth, CardHeight));
+        var root = card.Transform.Parent!.GameObject;
         var top = new Vector2(0.5f, 1f);
         var gear = UiKit.Icon(engine, card.Transform, "gear", 110f);
         gear.RectTransform.Place(top, new Vector2(-230f, -125f), new Vector2(110f));

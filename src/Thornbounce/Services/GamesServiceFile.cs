@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Services;
 
@@ -18,50 +18,44 @@ internal static class GamesServiceFile
         WriteIndented = true,
     };
 
-    /// <summary>The kept data, or empty data when there is no file; an unreadable file is renamed aside and logged.</summary>
-    public static GamesServiceData Load(string path)
+    /// <summary>
+    /// The kept data, or empty data when there is no file. A file that cannot be read is renamed aside and
+    /// logged; when it cannot be moved either, <paramref name="writable"/> is false: it must never be written over.
+    /// </summary>
+    public static GamesServiceData Load(string path, out bool writable)
     {
+        writable = true;
         if (!File.Exists(path))
         {
             return new GamesServiceData();
         }
 
-        string text;
+        string problem;
         try
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Error reading file: " + e.Message);
-            return new GamesServiceData();
-        }
-
-        try
-        {
-            if (JsonSerializer.Deserialize<GamesServiceData>(text, Options) is { } data)
+            if (JsonSerializer.Deserialize<GamesServiceData>(File.ReadAllText(path), Options) is { } data)
             {
                 return data.Cleaned();
             }
+
+            problem = "it holds null";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Games service data unreadable ({e.Message}).");
+            problem = e.Message;
         }
 
-        SetAside(path);
+        writable = SetAside(path, problem);
         return new GamesServiceData();
     }
 
     /// <summary>Writes the whole data; false (logged) when the disk refuses.</summary>
     public static bool Save(string path, GamesServiceData data)
     {
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, JsonSerializer.Serialize(data, Options));
-            File.Move(temp, path, overwrite: true);
+            DataFile.WriteAtomically(path, JsonSerializer.Serialize(data, Options));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,23 +65,18 @@ internal static class GamesServiceFile
         }
     }
 
-    private static void SetAside(string path)
+    private static bool SetAside(string path, string problem)
     {
-        var stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
-        var aside = stem;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{stem}-{n}";
-        }
-
         try
         {
-            File.Move(path, aside);
-            Log.Warning($"Games service data could not be read; kept as {aside}, starting with no scores or achievements.");
+            var aside = DataFile.SetAside(path, DateTimeOffset.UtcNow);
+            Log.Warning($"Games service data could not be read; kept as {aside}, starting with no scores or achievements ({problem}).");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Games service data could not be read nor set aside ({e.Message}); starting with no scores or achievements.");
+            Log.Error($"Games service data could not be read ({problem}) nor set aside ({e.Message}); starting with no scores or achievements, and {path} is left as it is.");
+            return false;
         }
     }
 }

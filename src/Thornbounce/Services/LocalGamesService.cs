@@ -22,8 +22,12 @@ public sealed class LocalGamesService
     private LocalGamesService(Engine engine)
     {
         _engine = engine;
-        _path = engine.DataFolder is { } folder ? Path.Combine(folder, GamesServiceFile.FileName) : null;
-        _data = _path is null ? new GamesServiceData() : GamesServiceFile.Load(_path);
+        var path = engine.DataFolder is { } folder ? Path.Combine(folder, GamesServiceFile.FileName) : null;
+        var writable = true;
+        _data = path is null ? new GamesServiceData() : GamesServiceFile.Load(path, out writable);
+
+        // A file that could neither be read nor set aside is never written over: this run keeps to memory.
+        _path = writable ? path : null;
         _save = Save;
     }
 

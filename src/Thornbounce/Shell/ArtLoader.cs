@@ -1,7 +1,5 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Birds;
-using Thornbounce.Art.Sound;
-using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
@@ -80,8 +78,7 @@ public sealed class ArtLoader
             assets.AddPacked(workspace);
         }
 
-        GameSounds.Register(assets);
-        BonbonTemplate.Register(assets);
+        GameBootstrap.AddSoundsAndTemplates(assets);
     }
 
     /// <summary>

@@ -25,8 +25,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(assets);
         GameArt.Register(assets);
         GameArt.RegisterBirds(assets, BirdCatalogue.Load().birds.Select(static b => b.img));
-        GameSounds.Register(assets);
-        BonbonTemplate.Register(assets);
+        AddSoundsAndTemplates(assets);
         if (assetOverrides is not null)
         {
             assets.LoadOverrides(assetOverrides);
@@ -34,6 +33,15 @@ public static class GameBootstrap
         }
 
         assets.Pack();
+    }
+
+    /// <summary>Synthesises the sounds and adds the object templates: what every library needs besides its sprites.</summary>
+    public static void AddSoundsAndTemplates(AssetLibrary assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        GameSounds.Register(assets);
+        BonbonTemplate.Register(assets);
+        ChallengePanelBuilder.Register(assets);
     }
 
     /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>

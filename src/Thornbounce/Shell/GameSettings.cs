@@ -8,7 +8,7 @@ namespace Thornbounce.Shell;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>Address of the time endpoint; null means none, and the network clock stays offline.</summary>
+    /// <summary>Address of the time endpoint; null means none, and the clock runs on the system's UTC time.</summary>
     public string? TimeUrl { get; set; }
 
     public static GameSettings For(Engine engine)

@@ -31,7 +31,7 @@ public sealed class CommandLineProcessTests : IDisposable
         Assert.Contains("INFO", File.ReadAllText(Path.Combine(_dataDir, "thornbounce.log")), StringComparison.Ordinal);
     }
 
-    [TinyDiskFact]
+    [RootFact]
     public void FullDisk_TheGamePlaysAndQuitsCleanly_KeepingItsOldFiles()
     {
         using var disk = Startup.TinyDisk.Mount();
@@ -56,6 +56,28 @@ public sealed class CommandLineProcessTests : IDisposable
         Assert.Equal(0, second.WaitForExit());
         Assert.Contains("cannot be written", second.Errors, StringComparison.Ordinal);
         Assert.Equal(12, PreferencesStore.Open(Path.Combine(dataDir, "prefs.json")).GetInt("bestScore"));
+    }
+
+    [Fact]
+    public void SecondGameOnTheFolder_ExitsWithStatusOneNamingIt_AndAKilledGamesLockNeverBlocks()
+    {
+        using var first = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir);
+        Assert.Equal("ok", first.Ask("set bestScore 7"));
+
+        using (var second = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir))
+        {
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains(_dataDir, second.Errors, StringComparison.Ordinal);
+            Assert.Contains("in use", second.Errors, StringComparison.Ordinal);
+        }
+
+        first.Kill();
+        Assert.True(File.Exists(Path.Combine(_dataDir, "thornbounce.lock")));
+
+        using var third = GameProcess.Start("--headless", "--script", "-", "--data-dir", _dataDir);
+        Assert.Equal("ok", third.Ask("frames 2"));
+        Assert.Equal("ok", third.Ask("quit"));
+        Assert.Equal(0, third.WaitForExit());
     }
 
     [Fact]

@@ -36,12 +36,23 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(Command(), args);
+
+    /// <summary>The game played by another user (Linux, from root): what root wrote with mode 000 it cannot read.</summary>
+    public static GameProcess StartAs(int uid, params string[] args) =>
+        Start(["setpriv", $"--reuid={uid}", $"--regid={uid}", "--clear-groups", .. Command()], args);
+
+    private static string[] Command()
     {
         var folder = AppContext.BaseDirectory;
         var appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Thornbounce.Desktop.exe" : "Thornbounce.Desktop");
-        var info = File.Exists(appHost) ? new ProcessStartInfo(appHost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(folder, "Thornbounce.Desktop.dll") } };
-        foreach (var arg in args)
+        return File.Exists(appHost) ? [appHost] : ["dotnet", Path.Combine(folder, "Thornbounce.Desktop.dll")];
+    }
+
+    private static GameProcess Start(string[] command, string[] args)
+    {
+        var info = new ProcessStartInfo(command[0]);
+        foreach (var arg in command[1..].Concat(args))
         {
             info.ArgumentList.Add(arg);
         }
@@ -75,6 +86,13 @@ internal sealed class GameProcess : IDisposable
 
         _process.WaitForExit();
         return _process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once, as a crash or kill -9 would: nothing of its own shutdown runs.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
     }
 
     public void Dispose()

@@ -48,9 +48,21 @@ public sealed class DesktopSettingsTests : IDisposable
         var loaded = DesktopSettings.Load(FilePath);
 
         Assert.True(loaded.Ads);
-        Assert.Equal(content, File.ReadAllText(FilePath + ".broken"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "settings.json.corrupt-*"))));
         Assert.True(DesktopSettings.Load(FilePath).Ads);
         Assert.DoesNotContain("maybe", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Load_TwoBrokenFilesInARow_AreBothKept()
+    {
+        File.WriteAllText(FilePath, "{ first");
+        DesktopSettings.Load(FilePath);
+        File.WriteAllText(FilePath, "{ second");
+        DesktopSettings.Load(FilePath);
+
+        var kept = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "settings.json.corrupt-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(["{ first", "{ second"], kept);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("next", lines[1], StringComparison.Ordinal);
     }
 
-    [TinyDiskFact]
+    [RootFact]
     public void FullDisk_WritingAndClosingNeverThrow_AndTheConsoleHearsOfItOnce()
     {
         using var disk = TinyDisk.Mount();
@@ -90,7 +90,7 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(old, File.ReadAllText(path));
     }
 
-    [TinyDiskFact]
+    [RootFact]
     public void FullDisk_RollingNeverThrows()
     {
         using var disk = TinyDisk.Mount();

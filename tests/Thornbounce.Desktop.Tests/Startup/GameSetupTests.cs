@@ -100,19 +100,36 @@ public sealed class GameSetupTests : IDisposable
     {
         new DesktopSettings { Font = "/settings.ttf", TimeUrl = "http://127.0.0.1:1/a", Ads = true }.Save(Path.Combine(_folder, DesktopSettings.FileName));
 
-        using var plain = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder });
+        // One after the other: a data folder takes one game at a time.
+        using (var plain = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }))
+        {
+            plain.FinishStart();
+            Assert.Equal(("/settings.ttf", "http://127.0.0.1:1/a", true), (plain.FontPath, plain.TimeUrl, plain.AdsEnabled));
+
+            // What the game itself sees: the clock's address and whether videos are offered.
+            Assert.Equal("http://127.0.0.1:1/a", GameSettings.For(plain.Engine).TimeUrl);
+            Assert.True(VantorSDK.For(plain.Engine).Advertisement.VideosEnabled);
+            plain.Engine.Shutdown();
+        }
+
         using var chosen = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, FontPath = "/cli.ttf", TimeUrl = "http://127.0.0.1:2/b", NoAds = true });
-        plain.FinishStart();
         chosen.FinishStart();
-
-        Assert.Equal(("/settings.ttf", "http://127.0.0.1:1/a", true), (plain.FontPath, plain.TimeUrl, plain.AdsEnabled));
         Assert.Equal(("/cli.ttf", "http://127.0.0.1:2/b", false), (chosen.FontPath, chosen.TimeUrl, chosen.AdsEnabled));
-
-        // What the game itself sees: the clock's address and whether videos are offered.
-        Assert.Equal("http://127.0.0.1:1/a", GameSettings.For(plain.Engine).TimeUrl);
-        Assert.True(VantorSDK.For(plain.Engine).Advertisement.VideosEnabled);
         Assert.Equal("http://127.0.0.1:2/b", GameSettings.For(chosen.Engine).TimeUrl);
         Assert.False(VantorSDK.For(chosen.Engine).Advertisement.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void Start_OnAFolderAnotherSetUpHolds_IsRefusedNamingTheFolder_UntilThatOneEnds()
+    {
+        using (GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }))
+        {
+            var refused = Assert.Throws<DataFolderInUseException>(() => GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }));
+            Assert.Contains(_folder, refused.Message, StringComparison.Ordinal);
+        }
+
+        using var next = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder });
+        Assert.Equal(_folder, next.DataFolder);
     }
 
     [Fact]
@@ -131,10 +148,13 @@ public sealed class GameSetupTests : IDisposable
             Assert.Equal("fr", french.Engine.SystemLanguage);
         }
 
-        using var remembered = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder });
+        using (var remembered = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }))
+        {
+            Assert.Equal("fr", remembered.Engine.SystemLanguage);
+        }
+
         using var english = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, Language = "en" });
 
-        Assert.Equal("fr", remembered.Engine.SystemLanguage);
         Assert.Equal("en", english.Engine.SystemLanguage);
         Assert.Equal("en", DesktopSettings.Load(settingsFile).Language);
     }

@@ -30,11 +30,11 @@ public sealed class WindowedHostTests
         var scene = new TestScene();
         using var run = new HostRun(scene.Engine, new LaunchOptions { Dpi = 300f });
         run.Frames(1);
-        run.Host.ResizeWindow(500, 700);
+        run.Host.ResizeWindow(540, 960);
         run.Frames(1);
 
         var screen = scene.Engine.Screen;
-        Assert.Equal((500, 700, 300f), (screen.Width, screen.Height, screen.Dpi));
+        Assert.Equal((540, 960, 300f), (screen.Width, screen.Height, screen.Dpi));
     }
 
     [WindowFact]
@@ -115,39 +115,83 @@ public sealed class WindowedHostTests
         using var run = new HostRun(scene.Engine);
         run.Frames(1);
 
-        run.Host.ResizeWindow(600, 900);
+        run.Host.ResizeWindow(540, 960);
         run.Frames(1);
 
         var screen = scene.Engine.Screen;
-        Assert.Equal((600, 900), (screen.Width, screen.Height));
-        Assert.Equal(DeviceProfile.PhoneDpiFor(600, 900), screen.Dpi);
-        Assert.Equal((600, 900), (run.Settings.Width, run.Settings.Height));
+        Assert.Equal((540, 960), (screen.Width, screen.Height));
+        Assert.Equal(DeviceProfile.PhoneDpiFor(540, 960), screen.Dpi);
+        Assert.Equal((540, 960), (run.Settings.Width, run.Settings.Height));
         var frame = Read(run);
-        Assert.Equal((600, 900), (frame.Width, frame.Height));
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // 900 pixels for 10 units: the square is 90 pixels, still at the centre.
-        Assert.Equal(80 * 80, frame.Count(260, 410, 80, 80, Red));
-        Assert.True(FramePixels.Near(frame.At(300, 500), Background));
+        // 960 pixels for 10 units: the square is 96 pixels, still at the centre.
+        Assert.Equal(80 * 80, frame.Count(230, 440, 80, 80, Red));
+        Assert.True(FramePixels.Near(frame.At(270, 540), Background));
+    }
+
+    [WindowTheory]
+    [InlineData(800, 600, 338, 600)]
+    [InlineData(600, 900, 506, 900)]
+    [InlineData(500, 1000, 500, 889)]
+    public void ResizeMidScene_ScalesTheScreenItWasLaidOutFor(int windowWidth, int windowHeight, int screenWidth, int screenHeight)
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        run.Host.ResizeWindow(windowWidth, windowHeight);
+        run.Frames(1);
+
+        var screen = scene.Engine.Screen;
+        Assert.Equal((screenWidth, screenHeight), (screen.Width, screen.Height));
+        Assert.Equal((windowWidth, windowHeight), (run.Settings.Width, run.Settings.Height));
+        var frame = Read(run);
+        Assert.True(FramePixels.Near(frame.At(screenWidth / 2, screenHeight / 2), Red), "the square stays at the centre");
+    }
+
+    [WindowTheory]
+    [InlineData(800, 600, 338, 600)]
+    [InlineData(500, 1000, 500, 1000)]
+    [InlineData(360, 1000, 360, 900)]
+    public void NextScene_TakesTheWindowsOwnShape(int windowWidth, int windowHeight, int screenWidth, int screenHeight)
+    {
+        var scene = new TestScene();
+        scene.Engine.Scenes.Register(1, "Next", _ => { });
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+        run.Host.ResizeWindow(windowWidth, windowHeight);
+        run.Frames(1);
+
+        scene.Engine.Scenes.LoadScene("Next");
+        run.Frames(1);
+
+        var screen = scene.Engine.Screen;
+        Assert.Equal((screenWidth, screenHeight), (screen.Width, screen.Height));
     }
 
     [WindowFact]
-    public void Fullscreen_FillsTheDisplayAndComesBackToTheRememberedSize()
+    public void Fullscreen_FitsTheScreenInTheDisplayAndComesBackToTheRememberedSize()
     {
         var scene = new TestScene();
-        using var run = new HostRun(scene.Engine, settings: new WindowSettings { Width = 400, Height = 700 });
+        using var run = new HostRun(scene.Engine, settings: new WindowSettings { Width = 450, Height = 800 });
         run.Frames(1);
 
         run.Host.ToggleFullscreen();
         run.Frames(1);
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fitted = ScreenShape.Fit(mode.Width, mode.Height, ScreenShape.WidestRatio);
         Assert.True(run.Settings.Fullscreen);
-        Assert.Equal((mode.Width, mode.Height), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
-        Assert.Equal((400, 700), (run.Settings.Width, run.Settings.Height));
+        Assert.Equal(fitted, (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
+        Assert.Equal((mode.Width, mode.Height), (run.Host.GraphicsDevice.PresentationParameters.BackBufferWidth, run.Host.GraphicsDevice.PresentationParameters.BackBufferHeight));
+        Assert.Equal((450, 800), (run.Settings.Width, run.Settings.Height));
+        var frame = Read(run);
+        Assert.True(FramePixels.Near(frame.At(fitted.Width / 2, fitted.Height / 2), Red));
 
         run.Host.ToggleFullscreen();
         run.Frames(1);
         Assert.False(run.Settings.Fullscreen);
-        Assert.Equal((400, 700), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
+        Assert.Equal((450, 800), (scene.Engine.Screen.Width, scene.Engine.Screen.Height));
     }
 
     [WindowTheory]

@@ -38,6 +38,36 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void LoadScene_AlsoDestroysObjectsMadeWhileTheOldSceneWasTornDown()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        engine.Scenes.Register(0, "First", e =>
+        {
+            // A farewell puff made in OnDestroy, which itself leaves a spark behind when it goes.
+            e.CreateObject("Old").AddComponent<Probe>().OnDestroyed = p =>
+            {
+                var puff = p.Engine.CreateObject("Puff").AddComponent<Probe>();
+                puff.OnDestroyed = q => q.Engine.CreateObject("Spark");
+                var r = puff.GameObject.AddComponent<Recorder>();
+                r.Journal = journal;
+                r.Label = "puff";
+            };
+        });
+        engine.Scenes.Register(1, "Second", e => e.CreateObject("New"));
+        engine.Scenes.LoadScene(0);
+        engine.Frame(Frame);
+
+        engine.Scenes.LoadScene(1);
+        engine.Frame(Frame);
+        engine.Frame(Frame);
+
+        Assert.Equal(["New"], engine.RootObjects.Select(t => t.GameObject.Name));
+        Assert.Null(engine.FindIncludingInactive("Puff"));
+        Assert.Equal(["puff.OnDisable", "puff.OnDestroy"], journal);
+    }
+
+    [Fact]
     public void LoadScene_ByUnknownNameOrNumber_IsLoggedAndIgnored()
     {
         var engine = new Engine();

@@ -1,10 +1,16 @@
 using System.Globalization;
+using System.Text;
 
 namespace Thornbounce.Platform.Prefs;
 
-/// <summary>The store's file on disk: atomic replacement, and setting aside a file that cannot be read.</summary>
-internal static class PreferencesFile
+/// <summary>
+/// The game's files in the data folder (the preferences, the saves, the settings): atomic replacement, and
+/// setting aside a file that cannot be read, each under a name of its own.
+/// </summary>
+public static class DataFile
 {
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>
     /// Writes the bytes to <paramref name="tempPath"/>, forces them to disk, then renames over
     /// <paramref name="path"/>. A kill at any moment leaves either the old file or the new one, never half.
@@ -20,12 +26,18 @@ internal static class PreferencesFile
         File.Move(tempPath, path, overwrite: true);
     }
 
-    /// <summary>Renames an unreadable file to "NAME.corrupt-TIMESTAMP" (UTC) and returns the new path.</summary>
+    /// <summary>The same for a text, in UTF-8, through "NAME.tmp" beside the file.</summary>
+    public static void WriteAtomically(string path, string text) => WriteAtomically(path, path + ".tmp", Utf8.GetBytes(text));
+
+    /// <summary>
+    /// Renames an unreadable file to "NAME.corrupt-TIMESTAMP" (UTC), with "-2", "-3"... when that name is taken,
+    /// and returns the new path; throws when it cannot be moved.
+    /// </summary>
     public static string SetAside(string path, DateTimeOffset now)
     {
         var stem = $"{path}.corrupt-{now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
         var aside = stem;
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; Path.Exists(aside); n++)
         {
             aside = $"{stem}-{n}";
         }

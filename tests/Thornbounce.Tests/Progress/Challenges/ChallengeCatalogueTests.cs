@@ -1,0 +1,85 @@
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Progress;
+
+namespace Thornbounce.Tests.Progress.Challenges;
+
+public class ChallengeCatalogueTests
+{
+    [Fact]
+    public void TheShippedLadder_Holds120PlayableChallenges_ThatRampUpOverEveryCountedType()
+    {
+        var rows = ChallengeCatalogue.Parse(ChallengeCatalogue.Text).challenges;
+
+        Assert.Equal(120, rows.Count);
+        var byType = new Dictionary<ChallengesType, List<int>>();
+        foreach (var row in rows)
+        {
+            Assert.True(ChallengeCatalogue.TryType(row.type, out var type), row.type);
+            Assert.True(row.value > 0);
+
+            // No run advances a duel challenge: one in the ladder would block it for ever.
+            Assert.NotNull(ChallengeRules.SceneOf(type));
+            if (!byType.TryGetValue(type, out var values))
+            {
+                byType[type] = values = [];
+            }
+
+            values.Add(row.value);
+        }
+
+        Assert.Equal(10, byType.Count);
+        Assert.All(byType.Values, values => Assert.Equal(values.Order(), values));
+
+        // The first challenges are played in the menu, where every player starts.
+        Assert.All(rows.Take(10), row => Assert.Equal("Menu", ChallengeRules.SceneOf(Enum.Parse<ChallengesType>(row.type))));
+    }
+
+    [Theory]
+    [InlineData("CT_PLAYED", true)]
+    [InlineData("CT_CAVE_CRYSTALS", true)]
+    [InlineData("ct_played", false)]
+    [InlineData("CT_NOTHING", false)]
+    [InlineData("3", false)]
+    [InlineData("", false)]
+    public void ATypeIsMatchedByItsExactName(string name, bool known)
+    {
+        Assert.Equal(known, ChallengeCatalogue.TryType(name, out _));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("")]
+    [InlineData("{\"birds\":[]}")]
+    public void ACatalogueThatCannotBeRead_GivesAnEmptyLadderAndSaysSo(string text)
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Empty(ChallengeCatalogue.Parse(text).challenges);
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Challenge catalogue", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public void RowsTheGameCannotPlay_AreLeftOutWithALogLine()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var rows = ChallengeCatalogue.Parse("""{"challenges":[{"type":"CT_PLAYED","value":5},{"type":"CT_JUMPS","value":3},{"type":"CT_POINTS","value":0},null,{"type":"CT_POINTS","value":40}]}""").challenges;
+
+            Assert.Equal([("CT_PLAYED", 5), ("CT_POINTS", 40)], rows.Select(r => (r.type, r.value)));
+            Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("is left out", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+}

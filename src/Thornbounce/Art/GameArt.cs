@@ -23,7 +23,8 @@ public static class GameArt
     public static void RegisterBirds(AssetLibrary assets, IEnumerable<string> names) => SpriteBaker.AddAll(assets, BirdRecipes(names));
 
     /// <summary>Every recipe <see cref="Register"/> draws, plus the named birds, for tools and checks that want the pictures themselves.</summary>
-    public static List<SpriteRecipe> Recipes(IEnumerable<string> birdNames) => [.. MenuRecipes(), .. ModeRecipes(), .. BirdRecipes(birdNames)];
+    public static List<SpriteRecipe> Recipes(IEnumerable<string> birdNames) =>
+        [.. MenuRecipes(), .. ModeRecipes(), .. BirdRecipes(birdNames.Where(static n => !BirdSprites.DefaultNames.Contains(n.Trim(), StringComparer.OrdinalIgnoreCase)))];
 
     /// <summary>What the menu shows when it opens: shapes, interface, arena, pickups, icons, shop tiles and the default and knocked-out birds.</summary>
     public static List<SpriteRecipe> MenuRecipes()

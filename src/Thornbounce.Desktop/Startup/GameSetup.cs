@@ -1,4 +1,5 @@
 using Thornbounce.Desktop.Fonts;
+using Thornbounce.Desktop.Platform;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
@@ -126,6 +127,7 @@ public sealed class GameSetup : IDisposable
         _art = null;
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
+        GameSettings.For(Engine).LogFile = _file?.FilePath;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
 
         // The queue is drained after the pending scene load, so the scene is built by then.
@@ -192,6 +194,7 @@ public sealed class GameSetup : IDisposable
             AudioOutput = audio,
             DataFolder = DataFolder,
             SystemLanguage = Language,
+            Clipboard = Options.Headless ? null : new SdlClipboard(),
         });
     }
 

@@ -138,12 +138,12 @@ public sealed class SaveLoad : Component
 
     public void SetScoreText(int score)
     {
-        bestScoreText?.Text = "Best Score: " + score.ToString(CultureInfo.InvariantCulture);
+        bestScoreText?.Text = Trads.Text(Engine, "MENU_BEST", score);
     }
 
     public void SetPlayedText(int count)
     {
-        gamesPlayedText?.Text = "Games Played: " + count.ToString(CultureInfo.InvariantCulture);
+        gamesPlayedText?.Text = Trads.Text(Engine, "MENU_PLAYED", count);
     }
 
     /// <summary>Chooses the bird the player flies, by its upper-case image name.</summary>

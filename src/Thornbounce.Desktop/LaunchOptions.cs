@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Where the drawn art is kept between runs; null for the user's cache folder.</summary>
+    public string? CacheDir { get; init; }
+
     /// <summary>Emulated screen in pixels; null keeps the window's own size.</summary>
     public int? Width { get; init; }
 

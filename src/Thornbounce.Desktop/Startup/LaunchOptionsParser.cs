@@ -55,6 +55,7 @@ public static class LaunchOptionsParser
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
                 "--seed" => options with { Seed = ParseInt(name, Value()) },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--cache-dir" => options with { CacheDir = NonEmpty(name, Value()) },
                 "--size" => WithSize(options, Value()),
                 "--dpi" => options with { Dpi = ParseDpi(Value()) },
                 "--device" => options with { Device = ParseDevice(Value()) },

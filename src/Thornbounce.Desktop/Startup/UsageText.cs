@@ -11,6 +11,7 @@ public static class UsageText
           --headless           no window, no GPU; every frame is exactly 1/120 s (needs --script)
           --seed N             fix every random draw
           --data-dir DIR       keep preferences, saves, settings and the log in DIR
+          --cache-dir DIR      keep the drawn art in DIR (made again when missing)
           --size WxH           emulate a screen of W by H pixels
           --dpi N              the emulated screen's dots per inch (with --size)
           --device NAME        emulate a phone, tall or tablet screen

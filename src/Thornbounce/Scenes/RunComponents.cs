@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform;
+using Thornbounce.Progress;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
@@ -30,6 +31,13 @@ internal static class RunComponents
         money.candy3 = engine.Assets.GetSprite(BonbonTemplate.Candy3);
         money.crystal = engine.Assets.GetSprite(BonbonTemplate.Crystal);
         return money;
+    }
+
+    // Every run of these scenes counts towards the challenge ladder.
+    public static void AddChallenges(MenuObjects scene)
+    {
+        scene.Game.AddComponent<ChallengesList>();
+        scene.Game.AddComponent<LoadChallenges>();
     }
 
     // The builder finds the palette on "Game" itself and hands it the walls it makes.

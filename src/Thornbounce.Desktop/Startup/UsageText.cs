@@ -18,6 +18,7 @@ public static class UsageText
           --time-url URL       the address the game asks for the time of day (none: the system's UTC clock)
           --assets DIR         PNG files in DIR replace the drawn sprites of the same path
           --font PATH          the TrueType font for texts
+          --safe-top N         emulate a notch N pixels tall at the top of the screen
           --lang fr|en         the game's language (remembered); the system's by default
           --no-ads             no rewarded-video offers this run
           -h, --help           show this text

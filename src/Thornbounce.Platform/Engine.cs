@@ -9,6 +9,7 @@ using Thornbounce.Platform.Randomness;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Scenes;
+using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Threading;
 using Thornbounce.Platform.Timing;
 using Thornbounce.Platform.Tweens;
@@ -52,6 +53,7 @@ public sealed class Engine
         Tweens = new TweenRunner(this);
         DataFolder = options.DataFolder;
         SystemLanguage = options.SystemLanguage;
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
     }
 
     public GameTime Time { get; }
@@ -84,6 +86,8 @@ public sealed class Engine
 
     /// <summary>The persistent data folder; null for runs that keep nothing (most tests).</summary>
     public string? DataFolder { get; }
+
+    public IClipboard Clipboard { get; }
 
     /// <summary>The device's language as the host reported it (an ISO 639 code or a locale name).</summary>
     public string SystemLanguage { get; }

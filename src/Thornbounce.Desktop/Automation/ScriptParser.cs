@@ -61,9 +61,13 @@ internal static class ScriptParser
         "escape" => Key.Escape,
         "m" => Key.M,
         "f11" => Key.F11,
+        "lshift" => Key.LeftShift,
+        "a" => Key.A,
+        "rshift" => Key.RightShift,
+        "l" => Key.L,
         "up" => Key.Up,
         "down" => Key.Down,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, up, down)"),
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l, up, down)"),
     };
 
     private static ScriptCommand Set(ScriptArguments args)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -21,6 +22,17 @@ public sealed class WindowedHost : Game, IScriptHost
     // Room left around an emulated device's window so it fits on the desktop with its title bar.
     private const float DesktopFillFraction = 0.9f;
 
+    // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
+    // top player's on its right) and the arrows that scroll the bird shop.
+    private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
+    [
+        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+        (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+    ];
+
+    // How long the window must stay put before its place is written: one write per drag, not one per pixel.
+    private static readonly TimeSpan SettingsQuietTime = TimeSpan.FromSeconds(1);
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
@@ -31,6 +43,11 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
     private readonly MuteSwitch _mute;
+    private readonly SdlDisplays _displays = new();
+    private readonly ClientPlacement _placement;
+    private readonly Stopwatch _realTime = Stopwatch.StartNew();
+    private DebouncedSave? _autosave;
+    private QuitSignal? _quit;
     private SpriteBatch? _present;
     private SceneRenderer? _renderer;
     private FrameTarget? _frame;
@@ -57,6 +74,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(engine);
         _graphics = new GraphicsDeviceManager(this);
+        _placement = new ClientPlacement(() => Window.Position, p => Window.Position = p);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -84,9 +102,18 @@ public sealed class WindowedHost : Game, IScriptHost
 
     /// <summary>Opens the window and plays until it closes or the script ends; returns the exit status.</summary>
     /// <remarks><paramref name="beforeFirstFrame"/> runs once the window is up, so whatever it waits for overlaps the window's opening.</remarks>
-    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null)
+    /// <remarks>
+    /// <paramref name="saveSettings"/> writes the window settings; it is called about a second after the window
+    /// last moved, was resized or changed mode, and the caller writes them again on the way out.
+    /// </remarks>
+    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
     {
-        using var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame };
+        using var host = new WindowedHost(engine, options, script, settings)
+        {
+            _beforeFirstFrame = beforeFirstFrame,
+            _autosave = saveSettings is null ? null : new DebouncedSave(saveSettings, SettingsQuietTime),
+            _quit = quit,
+        };
         host.Run();
         engine.Shutdown();
         return host.ExitCode;
@@ -113,19 +140,23 @@ public sealed class WindowedHost : Game, IScriptHost
         Apply(width, height, fullscreen: false);
     }
 
-    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter).</summary>
+    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter); off, the window comes back as it was.</summary>
     public void ToggleFullscreen()
     {
-        var fullscreen = !_graphics.IsFullScreen;
-        if (fullscreen)
+        if (_graphics.IsFullScreen)
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Apply(mode.Width, mode.Height, fullscreen: true);
+            Apply(_settings.Width, _settings.Height, fullscreen: false);
+            PlaceAt(_settings.X, _settings.Y);
         }
         else
         {
-            Apply(_settings.Width, _settings.Height, fullscreen: false);
+            // The display the window is on, which need not be the first one.
+            var display = _displays.DisplayOf(Window.Handle);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Apply(display?.Width ?? mode.Width, display?.Height ?? mode.Height, fullscreen: true);
         }
+
+        _autosave?.Changed(_realTime.Elapsed);
     }
 
     protected override void Initialize()
@@ -142,15 +173,14 @@ public sealed class WindowedHost : Game, IScriptHost
 
         _graphics.SynchronizeWithVerticalRetrace = !_clock.Scripted;
         _graphics.HardwareModeSwitch = false;
-        var (width, height) = InitialWindowSize();
-        if (_settings.Fullscreen)
+        var fullscreen = _settings.Fullscreen;
+        var (position, size) = InitialPlacement();
+        Apply(size.X, size.Y, fullscreen: false);
+        PlaceAt(position?.X, position?.Y);
+        if (fullscreen)
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Apply(mode.Width, mode.Height, fullscreen: true);
-        }
-        else
-        {
-            Apply(width, height, fullscreen: false);
+            // Placed first, so the window goes fullscreen on the display it was last on.
+            ToggleFullscreen();
         }
 
         TakeWindowShape();
@@ -188,6 +218,17 @@ public sealed class WindowedHost : Game, IScriptHost
         {
             return;
         }
+
+        if (_quit?.Requested == true)
+        {
+            // A logout or Ctrl+C ends the game as closing its window does.
+            ScriptEnded = true;
+            SuppressDraw();
+            Exit();
+            return;
+        }
+
+        TrackPlacement();
 
         if (_script is not null && !_script.BeforeFrame(this))
         {
@@ -282,14 +323,12 @@ public sealed class WindowedHost : Game, IScriptHost
                 input.KeyPressed(Key.M);
             }
 
-            if (_keys.WentDown(Keys.Up))
+            foreach (var (key, reported) in ForwardedKeys)
             {
-                input.KeyPressed(Key.Up);
-            }
-
-            if (_keys.WentDown(Keys.Down))
-            {
-                input.KeyPressed(Key.Down);
+                if (_keys.WentDown(key))
+                {
+                    input.KeyPressed(reported);
+                }
             }
         }
 
@@ -317,21 +356,52 @@ public sealed class WindowedHost : Game, IScriptHost
         return ScreenFit.Of(Engine.Screen.Width, Engine.Screen.Height, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private (int Width, int Height) InitialWindowSize()
+    // An emulated device opens as large as fits the desktop; the player's own window where and as large as
+    // it was left, kept on a display that still exists.
+    private (Point? Position, Point Size) InitialPlacement()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        int width, height;
         if (_device is { } device)
         {
             var fit = ScreenFit.Of(device.Width, device.Height, (int)(mode.Width * DesktopFillFraction), (int)(mode.Height * DesktopFillFraction));
-            (width, height) = ((int)(device.Width * MathF.Min(fit.Scale, 1f)), (int)(device.Height * MathF.Min(fit.Scale, 1f)));
-        }
-        else
-        {
-            (width, height) = (_settings.Width, _settings.Height);
+            var scale = MathF.Min(fit.Scale, 1f);
+            return (null, new Point(Math.Max(WindowPlacement.SmallestSide, (int)(device.Width * scale)), Math.Max(WindowPlacement.SmallestSide, (int)(device.Height * scale))));
         }
 
-        return (Math.Clamp(width, 64, Math.Max(64, mode.Width)), Math.Clamp(height, 64, Math.Max(64, mode.Height)));
+        IReadOnlyList<Rectangle> displays = _displays.UsableAreas();
+        if (displays.Count == 0)
+        {
+            displays = [new Rectangle(0, 0, mode.Width, mode.Height)];
+        }
+
+        return WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
+    }
+
+    private void PlaceAt(int? x, int? y)
+    {
+        if (x is { } left && y is { } top)
+        {
+            _placement.MoveTo(new Point(left, top), _realTime.Elapsed);
+        }
+    }
+
+    // MonoGame tells of no move, so the place of the player's window is read each frame; a change is saved
+    // once the window has come to rest.
+    private void TrackPlacement()
+    {
+        var now = _realTime.Elapsed;
+        if (_device is null && !_graphics.IsFullScreen && !_placement.Settling(now))
+        {
+            var position = Window.Position;
+            if (position.X != _settings.X || position.Y != _settings.Y)
+            {
+                _settings.X = position.X;
+                _settings.Y = position.Y;
+                _autosave?.Changed(now);
+            }
+        }
+
+        _autosave?.Poll(now);
     }
 
     private void Apply(int width, int height, bool fullscreen)
@@ -350,10 +420,11 @@ public sealed class WindowedHost : Game, IScriptHost
         }
 
         _settings.Fullscreen = fullscreen;
-        if (!fullscreen && _device is null)
+        if (!fullscreen && _device is null && (_settings.Width, _settings.Height) != (width, height))
         {
             _settings.Width = width;
             _settings.Height = height;
+            _autosave?.Changed(_realTime.Elapsed);
         }
 
         SyncScreen();

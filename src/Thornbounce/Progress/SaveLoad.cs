@@ -63,10 +63,10 @@ public sealed class SaveLoad : Component
     /// <summary>Network-clock second from which the wheel may spin again; refreshed by the wheel button's swing.</summary>
     public int nextWheel { get; private set; }
 
-    /// <summary>Whether the last time request gave a time. Stays false without an endpoint or an answer.</summary>
+    /// <summary>Whether the clock has a time of day: the endpoint answered, or none is set and the system's clock serves.</summary>
     public bool hasInternet { get; private set; }
 
-    /// <summary>The network clock: Unix seconds once the endpoint has answered, seconds since the scene began until then.</summary>
+    /// <summary>The network clock: Unix seconds once a time came, seconds since the scene began until then.</summary>
     public int _currentTime { get; private set; }
 
     public int revives { get; private set; }
@@ -96,13 +96,17 @@ public sealed class SaveLoad : Component
 
     /// <summary>
     /// Address of the time endpoint (a GET answering the Unix time in decimal seconds). Unset, it is the host's
-    /// setting (<see cref="GameSettings.TimeUrl"/>); null there too: no request is made and the wheel stays offline.
+    /// setting (<see cref="GameSettings.TimeUrl"/>); null there too: no request is made and the clock starts
+    /// from the system's UTC time.
     /// </summary>
     public string? TimeUrl
     {
         get => _timeUrl ?? GameSettings.For(Engine).TimeUrl;
         set => _timeUrl = value;
     }
+
+    /// <summary>The system's clock, which gives the time when no endpoint is set.</summary>
+    public TimeProvider SystemClock { get; set; } = TimeProvider.System;
 
     /// <summary>How long the time request may take before the wheel is declared offline.</summary>
     public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(4);
@@ -134,12 +138,12 @@ public sealed class SaveLoad : Component
 
     public void SetScoreText(int score)
     {
-        bestScoreText?.Text = "Best Score: " + score.ToString(CultureInfo.InvariantCulture);
+        bestScoreText?.Text = Trads.Text(Engine, "MENU_BEST", score);
     }
 
     public void SetPlayedText(int count)
     {
-        gamesPlayedText?.Text = "Games Played: " + count.ToString(CultureInfo.InvariantCulture);
+        gamesPlayedText?.Text = Trads.Text(Engine, "MENU_PLAYED", count);
     }
 
     /// <summary>Chooses the bird the player flies, by its upper-case image name.</summary>
@@ -295,39 +299,42 @@ public sealed class SaveLoad : Component
 
     private IEnumerator GetTime()
     {
-        if (string.IsNullOrWhiteSpace(TimeUrl))
+        var query = TimeQuery.Send(Engine, TimeUrl, TimeRequestTimeout, SystemClock);
+        if (!query.Done)
         {
-            Log.Info("No time endpoint is set: the prize wheel stays offline.");
-            yield break;
+            IsWaitingForTime = true;
+            yield return Wait.Until(() => query.Done);
+            IsWaitingForTime = false;
         }
 
-        WebResponse? answer = null;
-        IsWaitingForTime = true;
-        Engine.Web.Send(new WebRequest { Url = TimeUrl, Timeout = TimeRequestTimeout }, response => answer = response);
-        yield return Wait.Until(() => answer is not null);
-        IsWaitingForTime = false;
-
-        if (!answer!.Success)
+        if (!query.Succeeded)
         {
             hasInternet = false;
-            Log.Warning($"Time request failed ({answer.Error}): the prize wheel stays offline.");
-            yield break;
-        }
-
-        if (!NetworkTimeAnswer.TryParse(answer.Text, out var now))
-        {
-            hasInternet = false;
-            Log.Warning($"Time endpoint answered {answer.Text.Length} characters that are not a Unix time: the prize wheel stays offline.");
+            Log.Warning(query.Failure + ": the prize wheel stays offline.");
             yield break;
         }
 
         hasInternet = true;
-        _currentTime = now;
-        Log.Info("Network time received.");
+        _currentTime = query.Seconds;
+        Log.Info(query.FromSystemClock ? "No time endpoint is set: the prize wheel's clock runs on the system's UTC time." : "Network time received.");
+        KeepNextSpinWithinReach();
         if (nextWheel < _currentTime && wheelButton is not null)
         {
             yield return SwingWheelButton(wheelButton.Transform);
         }
+    }
+
+    // A clock set back (the system's, most often) would put the next spin further off than a spin ever does.
+    private void KeepNextSpinWithinReach()
+    {
+        var latest = (long)_currentTime + RotateWheel.SpinInterval;
+        if (Engine.Prefs.GetInt("nextWheel") > latest)
+        {
+            Engine.Prefs.SetInt("nextWheel", (int)Math.Min(latest, int.MaxValue));
+            Log.Info("The clock is behind the last spin: the next spin is 12 hours away at most.");
+        }
+
+        nextWheel = Engine.Prefs.GetInt("nextWheel");
     }
 
     // Swings from -45 to +45 degrees and back, one second a swing, while a spin is available.

@@ -16,9 +16,9 @@ public static class DeathPanelBuilder
     public const string PanelName = "DeathPanel";
     public const string ReplayName = "Replay";
 
-    // The labels the two lines start with; the numbers are appended when the run ends.
-    public const string BestLabel = "BEST ";
-    public const string PlayedLabel = "GAMES ";
+    // The keys of the words the two lines start with; the numbers are appended when the run ends.
+    public const string BestKey = "DEATH_BEST";
+    public const string PlayedKey = "DEATH_GAMES";
 
     /// <summary>
     /// Builds the panel under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and hands it to the bird;
@@ -35,17 +35,30 @@ public static class DeathPanelBuilder
         var root = panel.Transform;
 
         bird.pointOnDeathPanel = RunEndUi.Text(engine, "Points", root, new Vector2(0f, 250f), new Vector2(640f, 240f), "0", 200, RunEndUi.Ink);
-        bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), BestLabel, 56, RunEndUi.Ink);
-        bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), PlayedLabel, 44, RunEndUi.Ink);
+        bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), Trads.Text(engine, BestKey) + " ", 56, RunEndUi.Ink);
+        bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), Trads.Text(engine, PlayedKey) + " ", 44, RunEndUi.Ink);
         bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
 
-        var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(0f, -290f), new Vector2(390f, 130f), "play", RunEndUi.Go);
+        var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go);
+        BuildShare(engine, root);
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);
         bird.replay = replay;
         bird.deathMenu = panel;
         panel.SetActive(false);
         return panel;
+    }
+
+    // The share control takes the run's score when the panel first shows; its picture comes in each language.
+    private static void BuildShare(Engine engine, Transform panel)
+    {
+        var go = RunEndUi.Rect(engine, "ShareButton", panel, new Vector2(190f, -290f), new Vector2(300f, 100f));
+        var image = go.AddComponent<Image>();
+        image.Sprite = engine.Assets.GetSprite("Sprites/UIButtons/Share");
+        image.Color = RunEndUi.Video;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(go.AddComponent<ShareButton>().Share);
     }
 
     // The currency display is found by name: the text is the first child of "Candy".

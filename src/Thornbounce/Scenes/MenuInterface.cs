@@ -1,9 +1,12 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes;
 
@@ -51,7 +54,10 @@ internal static class MenuInterface
         var hard = BuildSideColumns(engine, root, ColumnX * spread);
         var prompt = BuildPrompt(engine, root);
         var (wheel, stats, achievements) = BuildBottomRow(engine, root);
-        var (settings, back) = BuildHeader(engine, overlay.Transform, HeaderX * spread);
+        // Below a notch: the header hangs from the safe area's top, not the screen's.
+        var header = UiKit.Stretch(engine, "HeaderSafeArea", overlay.Transform);
+        header.AddComponent<SafeArea>();
+        var (settings, back) = BuildHeader(engine, header.Transform, HeaderX * spread);
         return new MenuControls
         {
             Title = title,
@@ -105,7 +111,7 @@ internal static class MenuInterface
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
     private static Label BuildPrompt(Engine engine, Transform root)
     {
-        var prompt = UiKit.TextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(440f, 70f), "TAP TO FLY", 46, Palette.Foreground);
+        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, Palette.Foreground).Label!;
         prompt.GameObject.Tag = HideTag;
         return prompt;
     }
@@ -129,7 +135,7 @@ internal static class MenuInterface
         var container = UiKit.Rect(engine, "ContainerUiBottom", root, Bottom, new Vector2(0f, 340f), new Vector2(900f, PillHeight));
         container.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         var achievements = Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", Palette.Trophy));
-        Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds));
+        BirdPicture(engine, Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds)));
         var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", Palette.Wheel));
         var stats = Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
         return (wheel, stats, achievements);
@@ -147,6 +153,14 @@ internal static class MenuInterface
         var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-headerX, HeaderY - 145f), PillHeight, "back", Palette.Hard);
         back.GameObject.SetActive(false);
         return (settings, back);
+    }
+
+    // The shop's control shows the bird the player flies, beating its wings.
+    private static void BirdPicture(Engine engine, Button birds)
+    {
+        var bird = GameBootstrap.SelectedBird(engine);
+        birds.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite = engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
+        birds.GameObject.AddComponent<RotationSprite>();
     }
 
     private static Button Hidden(Button button)

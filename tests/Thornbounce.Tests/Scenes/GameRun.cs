@@ -30,6 +30,9 @@ internal sealed class GameRun
 
     public Engine Engine { get; }
 
+    /// <summary>The game's drawn art and sounds, packed once for every test that needs the real pictures.</summary>
+    public static AssetLibrary Art => SharedAssets.Value;
+
     /// <summary>The phone, tall phone and tablet screens, with the side spikes each gets per wall.</summary>
     public static TheoryData<int, int, float, int> Screens => new()
     {

@@ -62,7 +62,11 @@ internal static class ScriptParser
         "escape" => Key.Escape,
         "m" => Key.M,
         "f11" => Key.F11,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11)"),
+        "lshift" => Key.LeftShift,
+        "a" => Key.A,
+        "rshift" => Key.RightShift,
+        "l" => Key.L,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l)"),
     };
 
     // Pads are numbered from 1 as players are; the input counts from 0.

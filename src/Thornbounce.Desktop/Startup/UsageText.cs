@@ -11,12 +11,14 @@ public static class UsageText
           --headless           no window, no GPU; every frame is exactly 1/120 s (needs --script)
           --seed N             fix every random draw
           --data-dir DIR       keep preferences, saves, settings and the log in DIR
+          --cache-dir DIR      keep the drawn art in DIR (made again when missing)
           --size WxH           emulate a screen of W by H pixels
           --dpi N              the emulated screen's dots per inch (with --size)
           --device NAME        emulate a phone, tall or tablet screen
           --time-url URL       the address the game asks for the time of day (none: the system's UTC clock)
           --assets DIR         PNG files in DIR replace the drawn sprites of the same path
           --font PATH          the TrueType font for texts
+          --safe-top N         emulate a notch N pixels tall at the top of the screen
           --lang fr|en         the game's language (remembered); the system's by default
           --no-ads             no rewarded-video offers this run
           -h, --help           show this text
@@ -28,7 +30,7 @@ public static class UsageText
           press X Y            hold the pointer down at X, Y (again while held: move it there)
           release              let the pointer go
           click NAME           tap the centre of the first active object of that name
-          key NAME             press a key: space, enter, escape, m, f11 (space and enter also tap the centre)
+          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l (space and enter also tap the centre)
           pad N BUTTON         press a button of gamepad N (1 to 4): a (taps the centre), start (pause), back (escape)
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store

@@ -25,6 +25,12 @@ public sealed class WindowedHost : Game, IScriptHost
 
     private const string PausedTextKey = "PAUSED";
 
+    // Two people at one keyboard: the bottom player's keys on its left, the top player's on its right.
+    private static readonly (Keys Key, Key Reported)[] DuelKeys =
+    [
+        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+    ];
+
     // How long the window must stay put before its place is written: one write per drag, not one per pixel.
     private static readonly TimeSpan SettingsQuietTime = TimeSpan.FromSeconds(1);
 
@@ -367,6 +373,14 @@ public sealed class WindowedHost : Game, IScriptHost
             if (_keys.WentDown(Keys.M))
             {
                 input.KeyPressed(Key.M);
+            }
+
+            foreach (var (key, reported) in DuelKeys)
+            {
+                if (_keys.WentDown(key))
+                {
+                    input.KeyPressed(reported);
+                }
             }
         }
 

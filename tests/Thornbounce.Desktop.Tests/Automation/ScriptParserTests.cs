@@ -34,6 +34,13 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("key lshift", Key.LeftShift)]
+    [InlineData("key A", Key.A)]
+    [InlineData("key rshift", Key.RightShift)]
+    [InlineData("key l", Key.L)]
+    public void TheDuelPlayersKeys_HaveNames(string line, Key key) => Assert.Equal(key, ScriptParser.Parse(line)!.Key);
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("# only a comment")]

@@ -5,7 +5,7 @@ using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
-/// <summary>The components every single-player arena ("Menu" and "Cave") gives "Game" and the arena's layer alike.</summary>
+/// <summary>The components every arena ("Menu", "Cave" and the duels) gives "Game" and the arena's layer alike.</summary>
 internal static class RunComponents
 {
     // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
@@ -40,8 +40,9 @@ internal static class RunComponents
         scene.Game.AddComponent<LoadChallenges>();
     }
 
-    // The builder finds the palette on "Game" itself and hands it the walls it makes.
-    public static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird bird)
+    // The builder finds the palette on "Game" itself and hands it the walls it makes; it sizes the run's bird, when
+    // the arena has one.
+    public static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird? bird)
     {
         var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplates.Bar(engine);

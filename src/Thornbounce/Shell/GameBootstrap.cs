@@ -42,6 +42,7 @@ public static class GameBootstrap
         GameSounds.Register(assets);
         BonbonTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);
+        DuelCaseTemplates.Register(assets);
     }
 
     /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>

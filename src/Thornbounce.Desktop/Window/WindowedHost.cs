@@ -7,6 +7,7 @@ using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Input;
 using Thornbounce.Shell;
 
@@ -434,7 +435,9 @@ public sealed class WindowedHost : Game, IScriptHost
             displays = [new Rectangle(0, 0, mode.Width, mode.Height)];
         }
 
-        return WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
+        var placement = WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
+        Log.Info($"Window {placement.Size.X}x{placement.Size.Y} at {placement.Position?.ToString() ?? "the system's choice"}; displays {string.Join(", ", displays)}.");
+        return placement;
     }
 
     private void PlaceAt(int? x, int? y)

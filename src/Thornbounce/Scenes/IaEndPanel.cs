@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Duels;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -62,6 +63,7 @@ internal static class IaEndPanel
     {
         var picture = RunEndUi.Rect(engine, name, card, position, new Vector2(230f)).AddComponent<Image>();
         picture.PreserveAspect = true;
+        picture.GameObject.AddComponent<IdleChangeSpriteBird>();
     }
 
     private static void Stars(Engine engine, Transform card, string row, string name, float y)

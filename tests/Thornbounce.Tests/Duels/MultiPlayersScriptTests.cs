@@ -131,7 +131,7 @@ public class MultiPlayersScriptTests
             Assert.False(duel.Script.isP1dead || duel.Script.isP2dead);
             if (duel.Script.score > touches)
             {
-                duel.FlyLevel(12, safe, safe);
+                duel.FlyLevel(45, safe, safe);
                 armedAtTouch[duel.Script.score] = duel.ArmedIn("LeftZone");
                 Assert.Equal(armedAtTouch[duel.Script.score], duel.ArmedIn("RightZone"));
             }
@@ -146,6 +146,36 @@ public class MultiPlayersScriptTests
         Assert.Equal(4, armedAtTouch[6]);
         Assert.Equal(7, armedAtTouch[25]);
         Assert.Equal(8, armedAtTouch[26]);
+    }
+
+    [Fact]
+    public void ASpikeDrawnAtTheHeightOfAWallTouch_ComesOutOnlyOnceTheBirdIsClearOfIt()
+    {
+        var duel = new DuelRun("2Players");
+        duel.StartBout();
+        const int testSlot = 6;
+        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(testSlot));
+        var drawnAtTheTouch = 0;
+        while (duel.Script.score < 25)
+        {
+            // Fly at the tested slot only toward a wall that leaves it free, so the bird meets the wall there.
+            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(testSlot).GameObject;
+            var touches = duel.Script.score;
+            var height = ahead.Tag == "MovedSpike" ? safe : level;
+            duel.FlyLevel(1, height, safe);
+            if (duel.Script.score == touches || height != level)
+            {
+                continue;
+            }
+
+            // Held at the touch's height while the new spikes come out on the wall just touched.
+            duel.FlyLevel(60, level, safe);
+            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(testSlot).GameObject;
+            drawnAtTheTouch += behind.Tag == "MovedSpike" ? 1 : 0;
+            Assert.False(duel.Script.isP1dead);
+        }
+
+        Assert.True(drawnAtTheTouch > 0, "a draw took the slot of the touch at least once");
     }
 
     [Fact]

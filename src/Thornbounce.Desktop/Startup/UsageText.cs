@@ -31,6 +31,7 @@ public static class UsageText
           release              let the pointer go
           click NAME           tap the centre of the first active object of that name
           key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l (space and enter also tap the centre)
+          pad N BUTTON         press a button of gamepad N (1 to 4): a (taps the centre), start (pause), back (escape)
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store
           set KEY "TEXT"       write a string (\" and \\ escape a quote and a backslash)
@@ -42,8 +43,9 @@ public static class UsageText
           quit                 stop with status 0 (the end of the script does the same)
 
         The first command is read after the first frame, once the first scene is built.
-        tap, press, release, click, key and load each let one frame pass, so the game has seen
-        them before the next command; the release of a tap, click or key is seen by the frame after.
+        tap, press, release, click, key, pad and load each let one frame pass, so the game has seen
+        them before the next command; the release of a tap, click, key or pad is seen by the frame after.
+        While the game is paused (pad N start) game time stands still: count frames, not seconds.
         With --script -, every command is answered before the next line is read: print
         commands with their line, every other command with the line "ok".
         A bad command or argument stops the run with status 2 and names the line on standard error.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -46,6 +47,9 @@ public static class TwoPlayersScene
 
         // A press anywhere on the arena that is not on a control starts the bout.
         duel.Arena.BackgroundB.AddComponent<DuelStartControl>();
+
+        // Two gamepads: the first taps player 1's bottom half, the second player 2's top half.
+        engine.Input.PadTaps = PadTapLayout.SplitHalves;
         var canvas = DuelArena.Overlay(engine).Transform;
         BuildWaitingScreen(engine, canvas, script, duel.Loader);
         BuildBoutResults(engine, canvas, script);

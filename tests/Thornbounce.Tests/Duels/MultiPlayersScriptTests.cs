@@ -89,6 +89,28 @@ public class MultiPlayersScriptTests
     }
 
     [Fact]
+    public void TheFirstPadStartsTheBout_ThenEachPadFlapsItsOwnBird_BothInOneFrame()
+    {
+        var duel = new DuelRun("2Players");
+        duel.Engine.Input.PadPressed(0, PadButton.South);
+        duel.Run.Frames(2);
+        Assert.True(duel.Script.isPlaying);
+        duel.Run.Seconds(0.3f);
+
+        duel.Engine.Input.PadPressed(1, PadButton.South);
+        duel.Run.Frames(1);
+        Assert.Equal(-duel.Script.jumpHeight, DuelRun.Body(duel.Player2).Velocity.Y);
+        Assert.NotEqual(duel.Script.jumpHeight, DuelRun.Body(duel.Player1).Velocity.Y);
+        duel.Run.Seconds(0.2f);
+
+        duel.Engine.Input.PadPressed(0, PadButton.South);
+        duel.Engine.Input.PadPressed(1, PadButton.South);
+        duel.Run.Frames(1);
+        Assert.Equal(duel.Script.jumpHeight, DuelRun.Body(duel.Player1).Velocity.Y);
+        Assert.Equal(-duel.Script.jumpHeight, DuelRun.Body(duel.Player2).Velocity.Y);
+    }
+
+    [Fact]
     public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
     {
         var duel = new DuelRun("2Players");

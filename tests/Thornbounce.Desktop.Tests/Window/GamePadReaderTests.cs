@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Input;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Desktop.Tests.Window;
 
@@ -76,6 +77,36 @@ public sealed class GamePadReaderTests
         _engine.Frame(1 / 120f);
 
         Assert.Empty(_engine.Input.Touches);
+    }
+
+    [Fact]
+    public void PressingAndReadingPads_AllocatesNothingPerFrame()
+    {
+        var up = Pad();
+        var down = Pad(Buttons.A, Buttons.Start);
+        Feed(0, up);
+        Feed(1, up);
+
+        var bytes = Allocations.Of(() =>
+        {
+            for (var frame = 0; frame < 20; frame++)
+            {
+                var state = frame % 2 == 0 ? down : up;
+                _reader.Update(0, state, active: true, _engine.Input);
+                _reader.Update(1, state, active: true, _engine.Input);
+                _engine.Frame(1 / 120f);
+            }
+        });
+        var absent = new GamePadReader();
+        var reading = Allocations.Of(() =>
+        {
+            for (var frame = 0; frame < 20; frame++)
+            {
+                absent.Update(active: true, _engine.Input);
+            }
+        });
+
+        Assert.Equal((0, 0), (bytes, reading));
     }
 
     private static GamePadState Pad(params Buttons[] held)

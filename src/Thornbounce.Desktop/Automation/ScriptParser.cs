@@ -66,7 +66,9 @@ internal static class ScriptParser
         "a" => Key.A,
         "rshift" => Key.RightShift,
         "l" => Key.L,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l)"),
+        "up" => Key.Up,
+        "down" => Key.Down,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l, up, down)"),
     };
 
     // Pads are numbered from 1 as players are; the input counts from 0.

@@ -30,7 +30,7 @@ public static class UsageText
           press X Y            hold the pointer down at X, Y (again while held: move it there)
           release              let the pointer go
           click NAME           tap the centre of the first active object of that name
-          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l (space and enter also tap the centre)
+          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l, up, down (space and enter also tap the centre)
           pad N BUTTON         press a button of gamepad N (1 to 4): a (taps the centre), start (pause), back (escape)
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store

@@ -26,10 +26,12 @@ public sealed class WindowedHost : Game, IScriptHost
 
     private const string PausedTextKey = "PAUSED";
 
-    // Two people at one keyboard: the bottom player's keys on its left, the top player's on its right.
-    private static readonly (Keys Key, Key Reported)[] DuelKeys =
+    // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
+    // top player's on its right) and the arrows that scroll the bird shop.
+    private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
     [
         (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+        (Keys.Up, Key.Up), (Keys.Down, Key.Down),
     ];
 
     // How long the window must stay put before its place is written: one write per drag, not one per pixel.
@@ -376,7 +378,7 @@ public sealed class WindowedHost : Game, IScriptHost
                 input.KeyPressed(Key.M);
             }
 
-            foreach (var (key, reported) in DuelKeys)
+            foreach (var (key, reported) in ForwardedKeys)
             {
                 if (_keys.WentDown(key))
                 {

@@ -24,6 +24,7 @@ public sealed class InputState(Screen screen)
     private readonly HashSet<Key> _keysThisFrame = [];
     private readonly HashSet<int> _beganThisFrame = [];
     private readonly HashSet<int> _endedThisFrame = [];
+    private float _wheelEvents;
     private readonly HashSet<(int Pad, PadButton Button)> _padEvents = [];
     private readonly HashSet<(int Pad, PadButton Button)> _padThisFrame = [];
     private readonly List<int> _padFingersDown = [];
@@ -46,6 +47,18 @@ public sealed class InputState(Screen screen)
     public bool PointerReleased => _endedThisFrame.Contains(0);
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>Mouse-wheel notches turned in this frame: positive away from the player (scroll up), negative towards.</summary>
+    public float WheelThisFrame { get; private set; }
+
+    /// <summary>The host saw the wheel turn by this many notches since the last frame.</summary>
+    public void Wheel(float notches)
+    {
+        lock (_gate)
+        {
+            _wheelEvents += notches;
+        }
+    }
 
     /// <summary>Where the pads' south buttons tap; every scene starts with <see cref="PadTapLayout.Centre"/>.</summary>
     public PadTapLayout PadTaps { get; set; }
@@ -106,6 +119,8 @@ public sealed class InputState(Screen screen)
             }
 
             _keyEvents.Clear();
+            WheelThisFrame = _wheelEvents;
+            _wheelEvents = 0f;
             foreach (var (finger, position, phase) in _events)
             {
                 Apply(finger, position, phase);

@@ -14,4 +14,8 @@ public enum Key
     A,
     RightShift,
     L,
+
+    // The bird shop's scrolling.
+    Up,
+    Down,
 }

@@ -85,7 +85,7 @@ public static class MenuScene
         loader.colorGenerator = colors;
         loader.saveLoad = saveLoad;
         loader.moveBird = bird;
-        MenuPages.Build(engine, loader);
+        MenuPages.Build(engine, loader, scene);
         return loader;
     }
 

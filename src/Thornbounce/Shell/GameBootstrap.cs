@@ -41,6 +41,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(assets);
         GameSounds.Register(assets);
         BonbonTemplate.Register(assets);
+        ShopTileTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);
         DuelCaseTemplates.Register(assets);
     }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes;
 
 namespace Thornbounce.Tests.Progress.Shop;
@@ -156,5 +157,31 @@ public class ScrollListLoadTests
         Assert.False(shop.PageOpen("BirdShopPage"));
         var picture = shop.Engine.Find("Square")!.GetComponentInChildren<SpriteRenderer>()!;
         Assert.StartsWith($"Sprites/Birds/test/{name}/tuto/", picture.Sprite!.Path, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void ScrollingTheWholeShop_AllocatesNothing_ItsDrawListIncluded()
+    {
+        using var shop = new ShopScene();
+        var list = new RenderList(shop.Engine);
+        var engine = shop.Engine;
+        engine.Input.PointerMove(0, engine.Find("ShopViewport")!.RectTransform!.GetScreenRect().Center);
+        void Scroll()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                engine.Input.Wheel(i < 2 ? -1f : 1f);
+                engine.Frame(1f / 120f);
+                list.Build();
+            }
+        }
+
+        Scroll();
+        var grid = engine.Find("BirdShop")!.RectTransform!;
+        engine.Input.Wheel(-1f);
+        engine.Frame(1f / 120f);
+        Assert.True(grid.AnchoredPosition.Y > 0f, "the wheel scrolled the grid");
+
+        Assert.Equal(0L, Allocations.Of(Scroll));
     }
 }

@@ -39,10 +39,10 @@ public sealed class ArtLoaderTests : IDisposable
         loader.LoadRest(TimeSpan.FromDays(1));
 
         // Asked for before the background has begun: drawn there and then, on pages of its own.
+        Assert.Contains(engine.Assets.GetSprite(Wheel)!.Page, firstPages);
         var late = engine.Assets.GetSprite(Frame(others[^1]));
         Assert.NotNull(late);
         Assert.DoesNotContain(late.Page, firstPages);
-        Assert.DoesNotContain(engine.Assets.GetSprite(Wheel)!.Page, firstPages);
         Assert.Same(pink, engine.Assets.GetSprite(Pink));
         Assert.Equal(firstPages, engine.Assets.Pages.Take(firstPages.Count));
         Assert.DoesNotContain(_log.Lines, l => l.Message.StartsWith("Asset not found", StringComparison.Ordinal));
@@ -57,7 +57,7 @@ public sealed class ArtLoaderTests : IDisposable
         GameBootstrap.Start(engine);
 
         loader.LoadRest(TimeSpan.Zero);
-        Assert.Equal(2, engine.Assets.PendingGroups);
+        Assert.Equal(1, engine.Assets.PendingGroups);
         for (var i = 0; i < 6000 && engine.Assets.PendingGroups > 0; i++)
         {
             engine.Frame(1f / 120f);
@@ -65,7 +65,7 @@ public sealed class ArtLoaderTests : IDisposable
         }
 
         Assert.Equal(0, engine.Assets.PendingGroups);
-        Assert.DoesNotContain(engine.Assets.GetSprite(Wheel)!.Page, firstPages);
+        Assert.DoesNotContain(engine.Assets.GetSprite(Frame(CatalogueBirdsBeyondTheDefaults()[^1]))!.Page, firstPages);
     }
 
     [Fact]

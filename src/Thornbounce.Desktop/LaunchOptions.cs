@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>Pixels of an emulated notch at the top of the screen; null for none.</summary>
+    public int? SafeTop { get; init; }
+
     /// <summary>"fr" or "en": the language the game speaks, over the system's; null keeps the remembered or the system one.</summary>
     public string? Language { get; init; }
 

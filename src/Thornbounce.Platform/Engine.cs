@@ -43,7 +43,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight, options.Dpi);
-        Input = new InputState();
+        Input = new InputState(Screen);
         Prefs = options.Prefs ?? PreferencesStore.InMemory();
         Assets = options.Assets ?? new AssetLibrary();
         Audio = new AudioSystem(options.AudioOutput);
@@ -321,6 +321,12 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// A frame that stands still while the host holds the game paused: the input that arrived is taken in (the
+    /// host reads it to know whether to resume) and nothing else runs, so those presses never reach the game.
+    /// </summary>
+    public void PollInput() => Input.BeginFrame();
+
     /// <summary>Leaving the game: the store is written out.</summary>
     public void Shutdown()
     {
@@ -368,6 +374,7 @@ public sealed class Engine
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
         _fixedAccumulator = 0;
+        Input.PadTaps = PadTapLayout.Centre;
         BuildScene(scene);
     }
 

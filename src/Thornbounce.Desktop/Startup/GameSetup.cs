@@ -184,7 +184,7 @@ public sealed class GameSetup : IDisposable
     private Engine CreateEngine(IAudioOutput? audio)
     {
         var (width, height, dpi) = InitialScreen();
-        return new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             Seed = Options.Seed,
             ScreenWidth = width,
@@ -196,6 +196,8 @@ public sealed class GameSetup : IDisposable
             SystemLanguage = Language,
             Clipboard = Options.Headless ? null : new SdlClipboard(),
         });
+        engine.Screen.SetTopInset(Options.SafeTop ?? 0);
+        return engine;
     }
 
     // Headless runs have no window to measure, so they play a phone unless told otherwise; a window

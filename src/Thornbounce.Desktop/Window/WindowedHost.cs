@@ -7,7 +7,9 @@ using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Input;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Window;
 
@@ -22,6 +24,16 @@ public sealed class WindowedHost : Game, IScriptHost
     // Room left around an emulated device's window so it fits on the desktop with its title bar.
     private const float DesktopFillFraction = 0.9f;
 
+    private const string PausedTextKey = "PAUSED";
+
+    // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
+    // top player's on its right) and the arrows that scroll the bird shop.
+    private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
+    [
+        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+        (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+    ];
+
     // How long the window must stay put before its place is written: one write per drag, not one per pixel.
     private static readonly TimeSpan SettingsQuietTime = TimeSpan.FromSeconds(1);
 
@@ -34,6 +46,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
+    private readonly GamePadReader _pads = new();
     private readonly MuteSwitch _mute;
     private readonly SdlDisplays _displays = new();
     private readonly ClientPlacement _placement;
@@ -43,6 +56,8 @@ public sealed class WindowedHost : Game, IScriptHost
     private SpriteBatch? _present;
     private SceneRenderer? _renderer;
     private FrameTarget? _frame;
+    private PauseOverlay? _overlay;
+    private string? _pauseWord;
     private bool _ticked;
     private bool _applying;
 
@@ -83,6 +98,12 @@ public sealed class WindowedHost : Game, IScriptHost
 
     /// <summary>Whether texts fell back to the built-in pixel font.</summary>
     public bool UsesPixelFont => _renderer?.Fonts.IsPixelFallback ?? false;
+
+    /// <summary>
+    /// True while play stands still under the pause overlay: after the window went behind, or Start was
+    /// pressed, until a press resumes.
+    /// </summary>
+    public bool Paused { get; private set; }
 
     /// <summary>True once the script has ended and the window is closing.</summary>
     internal bool ScriptEnded { get; private set; }
@@ -187,6 +208,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _renderer = new SceneRenderer(GraphicsDevice, Engine, ForcePixelFont
             ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
             : TextFonts.Load(GraphicsDevice, _options.FontPath));
+        _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
         SyncScreen();
         _beforeFirstFrame?.Invoke();
@@ -196,6 +218,7 @@ public sealed class WindowedHost : Game, IScriptHost
     protected override void UnloadContent()
     {
         var fonts = _renderer?.Fonts;
+        _overlay?.Dispose();
         _renderer?.Dispose();
         fonts?.Dispose();
         _frame?.Dispose();
@@ -233,8 +256,9 @@ public sealed class WindowedHost : Game, IScriptHost
         }
 
         ReadInput();
-        if (!_clock.Scripted && Engine.IsPaused)
+        if (Paused)
         {
+            HoldStill();
             return;
         }
 
@@ -258,6 +282,11 @@ public sealed class WindowedHost : Game, IScriptHost
             Engine.FinishFrame();
             _ticked = false;
         }
+        else if (Paused && _frame is not null)
+        {
+            // The frozen frame again, under the overlay, at the window's current size.
+            DrawScene();
+        }
 
         GraphicsDevice.Clear(Color.Black);
         if (_frame is { HasFrame: true } frame && _present is not null)
@@ -274,8 +303,42 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         var screen = Engine.Screen;
         var frame = Frame;
-        _renderer!.Draw(frame.Ensure(screen.Width, screen.Height));
+        var target = frame.Ensure(screen.Width, screen.Height);
+        _renderer!.Draw(target);
+        if (Paused)
+        {
+            _pauseWord ??= PauseWord();
+            _overlay!.Draw(target, _pauseWord);
+        }
+
         frame.HasFrame = true;
+    }
+
+    // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
+    private string PauseWord() =>
+        Trads.Of(Engine)?.GetTrad(PausedTextKey, -1)
+        ?? TradsTable.Shipped.Find(PausedTextKey, Trads.LanguageOf(Engine.SystemLanguage))
+        ?? PausedTextKey;
+
+    // Paused: the frame's presses are taken in but not played. The window's own keys still work; Start, or
+    // any press with the window in front (the click that brings it back counts), resumes.
+    private void HoldStill()
+    {
+        Engine.PollInput();
+        ReactToKeys();
+        var input = Engine.Input;
+        if (Paused && (IsActive || _clock.Scripted)
+            && (input.PointerPressed || input.GetPadButtonDown(PadButton.South) || input.GetKeyDown(Key.Space)
+                || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)))
+        {
+            SetPaused(false);
+        }
+    }
+
+    private void SetPaused(bool paused)
+    {
+        Paused = paused;
+        _pauseWord = null;
     }
 
     private void ReadInput()
@@ -314,9 +377,18 @@ public sealed class WindowedHost : Game, IScriptHost
             {
                 input.KeyPressed(Key.M);
             }
+
+            foreach (var (key, reported) in ForwardedKeys)
+            {
+                if (_keys.WentDown(key))
+                {
+                    input.KeyPressed(reported);
+                }
+            }
         }
 
         _pointer.Update(Mouse.GetState(), IsActive, CurrentFit(), input);
+        _pads.Update(IsActive, input);
     }
 
     // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.
@@ -331,6 +403,11 @@ public sealed class WindowedHost : Game, IScriptHost
         if (input.GetKeyDown(Key.F11))
         {
             ToggleFullscreen();
+        }
+
+        if (input.GetPadButtonDown(PadButton.Start))
+        {
+            SetPaused(!Paused);
         }
     }
 
@@ -358,7 +435,9 @@ public sealed class WindowedHost : Game, IScriptHost
             displays = [new Rectangle(0, 0, mode.Width, mode.Height)];
         }
 
-        return WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
+        var placement = WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
+        Log.Info($"Window {placement.Size.X}x{placement.Size.Y} at {placement.Position?.ToString() ?? "the system's choice"}; displays {string.Join(", ", displays)}.");
+        return placement;
     }
 
     private void PlaceAt(int? x, int? y)
@@ -456,7 +535,10 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine.Screen.Resize(width, height, _options.Dpi ?? DeviceProfile.PhoneDpiFor(width, height));
     }
 
-    /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>
+    /// <summary>
+    /// The window came to the front (true) or went behind (false). Going behind pauses play, and it stays
+    /// paused on return until a press, so the bird is not lost in the moment the player looks back.
+    /// </summary>
     internal void SetFocus(bool active)
     {
         if (active)
@@ -465,9 +547,15 @@ public sealed class WindowedHost : Game, IScriptHost
             _keys.Reset(Keyboard.GetState());
         }
 
-        if (!_clock.Scripted)
+        if (_clock.Scripted)
         {
-            Engine.SetApplicationPaused(!active);
+            return;
+        }
+
+        Engine.SetApplicationPaused(!active);
+        if (!active)
+        {
+            SetPaused(true);
         }
     }
 }

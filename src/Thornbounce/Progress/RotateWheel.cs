@@ -313,11 +313,19 @@ public sealed class RotateWheel : Component
         var remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
         var counter = Engine.Find(CounterName);
         var label = counter?.GetComponent<Label>();
+        var shown = int.MinValue;
         while (remaining > 0)
         {
             remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
             SetScale(counter, 1f);
-            label?.Text = (Trads.Of(Engine)?.GetTrad("TIME_WHEEL", -1) ?? string.Empty) + "\n" + FormatRemaining(remaining);
+
+            // The clock moves by whole seconds: a new text only when it has.
+            if (remaining != shown)
+            {
+                label?.Text = (Trads.Of(Engine)?.GetTrad("TIME_WHEEL", -1) ?? string.Empty) + "\n" + FormatRemaining(remaining);
+                shown = remaining;
+            }
+
             yield return CountdownStep;
         }
 

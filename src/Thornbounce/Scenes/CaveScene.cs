@@ -27,6 +27,7 @@ public static class CaveScene
 
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
         scene.Game.AddComponent<BirdList>();
+        RunComponents.AddChallenges(scene);
         var colors = RunComponents.AddColorGenerator(scene);
         var money = RunComponents.AddPickups(engine, scene);
         var bird = MenuBird.AddController(engine, scene, saveLoad, colors, money);
@@ -37,6 +38,7 @@ public static class CaveScene
 
         var canvas = UiKit.Canvas(engine, "RunEndCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
         DeathPanelBuilder.Build(engine, canvas.Transform, bird, BonbonTemplate.Crystal);
+        ChallengePanelBuilder.BuildCompleted(engine, canvas.Transform);
     }
 
 }

@@ -46,7 +46,8 @@ public static class ChallengesScene
 
     private static void BuildCard(Engine engine, Transform card)
     {
-        UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 250f), new Vector2(840f, 90f), string.Empty, 70, Palette.Challenges);
+        // Two lines when every challenge is done: "COMEBACK FOR MORE CHALLENGES".
+        UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 230f), new Vector2(820f, 180f), string.Empty, 70, Palette.Challenges).Wrap = true;
         var sentence = UiKit.TextAt(engine, "Instruction", card, Middle, new Vector2(0f, 60f), new Vector2(780f, 220f), string.Empty, 56, Palette.Challenges);
         sentence.Wrap = true;
 

@@ -25,10 +25,10 @@ public static class GameScenes
         scenes.Register(1, Menu, MenuScene.Build);
         scenes.Register(2, Cave, CaveScene.Build);
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
-        scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "TITLE_2PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
+        scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "PARK", Palette.GardenLight, Palette.Garden));
-        scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "TITLE_DUEL", Palette.DuelLight, Palette.Duel));
+        scenes.Register(7, Ia, IaScene.Build);
         scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }
 }

@@ -6,6 +6,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes;
 
@@ -53,7 +54,10 @@ internal static class MenuInterface
         var hard = BuildSideColumns(engine, root, ColumnX * spread);
         var prompt = BuildPrompt(engine, root);
         var (wheel, stats, achievements) = BuildBottomRow(engine, root);
-        var (settings, back) = BuildHeader(engine, overlay.Transform, HeaderX * spread);
+        // Below a notch: the header hangs from the safe area's top, not the screen's.
+        var header = UiKit.Stretch(engine, "HeaderSafeArea", overlay.Transform);
+        header.AddComponent<SafeArea>();
+        var (settings, back) = BuildHeader(engine, header.Transform, HeaderX * spread);
         return new MenuControls
         {
             Title = title,

@@ -85,7 +85,7 @@ public static class MenuScene
         loader.colorGenerator = colors;
         loader.saveLoad = saveLoad;
         loader.moveBird = bird;
-        MenuPages.Build(engine, loader);
+        MenuPages.Build(engine, loader, scene);
         return loader;
     }
 
@@ -111,8 +111,7 @@ public static class MenuScene
     private static SaveLoad AddSaveLoad(MenuObjects scene)
     {
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
-        scene.Game.AddComponent<ChallengesList>();
-        scene.Game.AddComponent<LoadChallenges>();
+        RunComponents.AddChallenges(scene);
         saveLoad.bestScoreText = scene.Controls.BestScore;
         saveLoad.gamesPlayedText = scene.Controls.GamesPlayed;
         saveLoad.wheelButton = scene.Controls.WheelButton.GameObject;

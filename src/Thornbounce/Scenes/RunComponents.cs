@@ -1,10 +1,11 @@
 using Thornbounce.Core;
 using Thornbounce.Platform;
+using Thornbounce.Progress;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
-/// <summary>The components every single-player arena ("Menu" and "Cave") gives "Game" and the arena's layer alike.</summary>
+/// <summary>The components every arena ("Menu", "Cave" and the duels) gives "Game" and the arena's layer alike.</summary>
 internal static class RunComponents
 {
     // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
@@ -32,8 +33,16 @@ internal static class RunComponents
         return money;
     }
 
-    // The builder finds the palette on "Game" itself and hands it the walls it makes.
-    public static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird bird)
+    // Every run of these scenes counts towards the challenge ladder.
+    public static void AddChallenges(MenuObjects scene)
+    {
+        scene.Game.AddComponent<ChallengesList>();
+        scene.Game.AddComponent<LoadChallenges>();
+    }
+
+    // The builder finds the palette on "Game" itself and hands it the walls it makes; it sizes the run's bird, when
+    // the arena has one.
+    public static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird? bird)
     {
         var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplates.Bar(engine);

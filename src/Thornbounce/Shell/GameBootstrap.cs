@@ -41,7 +41,9 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(assets);
         GameSounds.Register(assets);
         BonbonTemplate.Register(assets);
+        ShopTileTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);
+        DuelCaseTemplates.Register(assets);
     }
 
     /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>

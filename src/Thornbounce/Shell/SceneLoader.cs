@@ -109,6 +109,13 @@ public sealed class SceneLoader : Component
         }
 
         yield return PageDelay;
+
+        // A second press on the same control while its page opens must not start a second counter.
+        if (IsPageOpen && _pageToUse == page)
+        {
+            yield break;
+        }
+
         moveBird?.TriggerInMenu();
 
         // A page that sends the player to another (the shop to where a currency is earned) gives way to it.
@@ -132,7 +139,7 @@ public sealed class SceneLoader : Component
     }
 
     /// <summary>
-    /// Closes the open page: the in-run interface comes back, the arena fades back to the menu's palette, and the
+    /// Closes the open page: the in-run interface comes back, the arena fades back to its mode's palette, and the
     /// bird takes presses again from the next frame (the press that closed the page may still be read in this one).
     /// </summary>
     public void ClosePage()
@@ -146,7 +153,17 @@ public sealed class SceneLoader : Component
         _backgroundToUse?.SetActive(false);
         mainGameUi?.SetActive(true);
         saveLoad?.StopRotateCoroutine();
-        colorGenerator?.OpenMenuFade("Base");
+
+        // Back to the palette of the mode the page was opened from: the shop is open in Hardcore too.
+        if (moveBird is { Mode: GameMode.Hardcore })
+        {
+            colorGenerator?.InitHardCoreColors();
+        }
+        else
+        {
+            colorGenerator?.OpenMenuFade("Base");
+        }
+
         Engine.MainLoop.Post(_handBack ??= HandBack);
     }
 

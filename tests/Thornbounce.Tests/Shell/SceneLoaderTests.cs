@@ -209,6 +209,52 @@ public class SceneLoaderTests
     }
 
     [Fact]
+    public void AShopPageClosedInHardcore_FadesBackToTheHardPalette_AndKeepsTheSettingsHidden()
+    {
+        var run = Ready();
+        run.Click("HardButton");
+        run.Seconds(1.5f);
+        var background = run.Engine.Find("Background")!.GetComponent<Image>()!;
+        var hard = background.Color;
+
+        run.Click("BirdsButton");
+        run.Seconds(1.5f);
+        Assert.NotEqual(hard, background.Color);
+        run.Click("ClosePage");
+        run.Seconds(1.5f);
+
+        Assert.Equal(GameMode.Hardcore, Bird(run).Mode);
+        var expected = run.Engine.Find("Game")!.GetComponent<Thornbounce.Themes.ColorGenerator>()!.HardColors.Background(0);
+        Assert.Equal(expected.R, background.Color.R, 0.01f);
+        Assert.Equal(expected.G, background.Color.G, 0.01f);
+        Assert.Equal(expected.B, background.Color.B, 0.01f);
+        Assert.Null(run.Engine.Find("SettingsButton"));
+        Assert.False(Bird(run).inMenu);
+    }
+
+    [Fact]
+    public void TwoPressesOnAPageControl_OpenItOnce_AndNoCounterRunsOnOnceItCloses()
+    {
+        var run = Ready();
+        Loader(run).StartOpenMenu("Duel");
+        run.Frames(2);
+        Loader(run).StartOpenMenu("Duel");
+        run.Seconds(0.5f);
+        var group = run.Engine.Find("CurrencyRotationBird")!.GetComponent<CanvasGroup>()!;
+
+        run.Click("ClosePage");
+        run.Seconds(0.3f);
+        var alphas = new HashSet<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            run.Seconds(0.1f);
+            alphas.Add(group.Alpha);
+        }
+
+        Assert.Single(alphas);
+    }
+
+    [Fact]
     public void Escape_ClosesAnOpenPage()
     {
         var run = Ready();

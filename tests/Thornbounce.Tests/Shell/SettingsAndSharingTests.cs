@@ -73,6 +73,34 @@ public sealed class SettingsAndSharingTests : IDisposable
         Assert.Equal(first + " Trouve Thornbounce sur ta boutique d'applications.", ShareSheet.For(run.Engine).LastText);
     }
 
+    [Theory]
+    [InlineData("en", "BEST 0", "KEEP FLYING?")]
+    [InlineData("fr", "RECORD 0", "ON CONTINUE ?")]
+    public void TheRunEndTexts_AreInThePlayersLanguage(string language, string best, string revive)
+    {
+        var run = new GameRun(language: language);
+        run.Seconds(1f);
+
+        Assert.Equal(revive, run.Engine.FindIncludingInactive("ReviveText")!.GetComponent<Label>()!.Text);
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(6f);
+        Assert.StartsWith(best[..^1], run.Engine.Find("BestScore")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("en", "HARD\nMODE")]
+    [InlineData("fr", "MODE\nDIFFICILE")]
+    public void TheHardModesTitle_IsInThePlayersLanguage(string language, string title)
+    {
+        var run = new GameRun(language: language);
+        run.Seconds(1f);
+
+        run.Click("HardButton");
+        run.Seconds(0.5f);
+
+        Assert.Equal(title, run.Engine.Find("Title")!.GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void Export_WritesOneFileWithTheBestScoreTheBirdsAndTheGamesService_AndShowsItsPath()
     {

@@ -10,12 +10,12 @@ namespace Thornbounce.Scenes.Pages;
 /// </summary>
 internal static class MenuPages
 {
-    public static void Build(Engine engine, SceneLoader loader)
+    public static void Build(Engine engine, SceneLoader loader, MenuObjects scene)
     {
         var canvas = UiKit.Canvas(engine, "PagesCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 10).Transform;
         (loader.duelPage, loader.duelBackground, _) = DuelPageBuilder.Build(engine, canvas, loader);
         (loader.cavePage, loader.caveBackground, _) = CavePageBuilder.Build(engine, canvas, loader);
         (loader.wheelPage, loader.wheelBackground, _) = WheelPageBuilder.Build(engine, canvas, loader);
-        (loader.candiesPage, loader.candiesBackground, _) = BirdShopPageBuilder.Build(engine, canvas, loader);
+        (loader.candiesPage, loader.candiesBackground, _) = BirdShopPageBuilder.Build(engine, canvas, loader, scene);
     }
 }

@@ -4,6 +4,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Pages;
 
@@ -33,7 +34,9 @@ internal static class PageFrame
         var background = UiKit.Stretch(engine, pageName.Replace("Page", "Background", StringComparison.Ordinal), canvas);
         UiKit.Image(background, engine, null, back, raycast: true);
 
+        // The page keeps clear of a notch; its background still covers the whole screen.
         var page = UiKit.Stretch(engine, pageName, canvas);
+        page.AddComponent<SafeArea>();
         var spread = InsertSpikes.IsTablet(engine.Screen) ? TabletSpread : 1f;
         UiKit.LocalisedTextAt(engine, "PageTitle", page.Transform, Top, new Vector2(0f, TitleY), new Vector2(1000f, 130f), titleKey, 96, ink);
 

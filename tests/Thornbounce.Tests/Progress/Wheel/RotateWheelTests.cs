@@ -1,6 +1,7 @@
 using System.Globalization;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes.Pages;
 
 namespace Thornbounce.Tests.Progress.Wheel;
@@ -265,6 +266,15 @@ public class RotateWheelTests
         scene.Click(WheelBuilder.SpinName);
         scene.Frames(30);
         Assert.Equal(1f, scene.Logo.Color.A);
+    }
+
+    [Fact]
+    public void AnOpenPageWaitingForASpin_AndTheBlinkingLogo_AllocateNothingFrameByFrame()
+    {
+        var scene = Available(birdWheel: 0);
+        scene.Seconds(2f);
+
+        Assert.Equal(0, Allocations.Of(() => scene.Frames(120)));
     }
 
     private static WheelScene Available(int birdWheel)

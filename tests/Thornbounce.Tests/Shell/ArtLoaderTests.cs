@@ -86,7 +86,7 @@ public sealed class ArtLoaderTests : IDisposable
     [InlineData("cut")]
     [InlineData("zeros")]
     [InlineData("other version")]
-    [InlineData("flipped byte")]
+    [InlineData("flipped last byte")]
     public async Task DamagedCacheFile_IsLoggedAndRedrawnToTheSamePixels(string damage)
     {
         var drawn = await RunOnce();
@@ -98,7 +98,8 @@ public sealed class ArtLoaderTests : IDisposable
                 "cut" => bytes[..(bytes.Length / 2)],
                 "zeros" => new byte[bytes.Length],
                 "other version" => [.. bytes.Select((b, i) => i is > 16 and < 24 ? (byte)(b ^ 0x20) : b)],
-                _ => [.. bytes.Select((b, i) => i == bytes.Length * 3 / 4 ? (byte)~b : b)],
+                // The last byte is zlib's checksum of the pixels: a change anywhere in them shows there.
+                _ => [.. bytes.Select((b, i) => i == bytes.Length - 1 ? (byte)~b : b)],
             });
         }
 

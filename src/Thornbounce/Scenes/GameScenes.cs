@@ -27,7 +27,7 @@ public static class GameScenes
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "HARD\nMODE", Palette.HardLight, Palette.Hard));
         scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "2 PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
         scenes.Register(5, Challenges, ChallengesScene.Build);
-        scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "GARDEN", Palette.GardenLight, Palette.Garden));
+        scenes.Register(6, Parc, ParcScene.Build);
         scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "DUEL", Palette.DuelLight, Palette.Duel));
         scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }

@@ -2,6 +2,7 @@ using Thornbounce.Art;
 using Thornbounce.Art.Birds;
 using Thornbounce.Art.Sound;
 using Thornbounce.Core;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Progress;
@@ -67,6 +68,7 @@ public static class GameBootstrap
         GameSounds.Register(assets);
         BonbonTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);
+        GardenTemplates.Register(assets);
         if (assetOverrides is not null)
         {
             assets.LoadOverrides(assetOverrides);

@@ -89,8 +89,9 @@ public sealed class AutoJumpGarden : Component
             speed = AliveSpeed;
         }
 
-        var step = speed * Engine.Time.DeltaTime;
-        Transform.Position = position + new Vector3(right ? step : -step, 0f, 0f);
+        // The side-way move is the body's own speed rather than a move of its transform: a moved transform teleports
+        // the body, and every teleport makes the physics look for new contacts over the whole flock.
+        _body.Velocity = new Vector2(right ? speed : -speed, _body.Velocity.Y);
     }
 
     protected override void OnPointerDown()

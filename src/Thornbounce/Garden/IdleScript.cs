@@ -10,6 +10,7 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shell;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Garden;
 
@@ -25,15 +26,11 @@ public sealed class IdleScript : Component
     public const string FirstLaunchKey = "FirstLaunch";
     public const string CandiesKey = "candies";
     public const string DiamondsKey = "diamonds";
-    public const string ComebackKey = "comebackFromGarden";
     public const string UpgradePanelName = "UpgradePanel(Clone)";
     public const string BirdTag = "GardenBird";
 
     /// <summary>The four controls that step aside while a panel is open.</summary>
     public static readonly string[] MenuButtons = ["BackButton", "UpgradeButton", "HelpButton", "ShopButton"];
-
-    /// <summary>The colour the menu fades through on its way here, so both fades meet.</summary>
-    public static readonly Color LeaveColor = new(1f, 0.8509804f, 0.7019608f, 1f);
 
     private const float CheckSeconds = 0.1f;
     private const float FadeSeconds = 0.02f;
@@ -421,7 +418,7 @@ public sealed class IdleScript : Component
     {
         if (Engine.Find("LeavePanel") is { } panel && panel.GetComponent<Image>() is { } image)
         {
-            image.Color = LeaveColor.WithAlpha(0f);
+            image.Color = ColorGenerator.Peach.WithAlpha(0f);
             panel.Transform.LocalScale = Vector3.One;
             while (image.Color.A < 1f)
             {
@@ -430,7 +427,7 @@ public sealed class IdleScript : Component
             }
         }
 
-        Engine.Prefs.SetString(ComebackKey, "true");
+        Engine.Prefs.SetString(ColorGenerator.ComebackFromGardenKey, "true");
         Engine.Scenes.LoadScene(GameScenes.Menu);
     }
 

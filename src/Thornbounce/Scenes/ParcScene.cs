@@ -7,6 +7,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
 
@@ -28,8 +29,9 @@ public static class ParcScene
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.OrthographicSize = halfHeight;
 
-        GardenSky.Build(engine, halfHeight);
+        // The scenery comes first: clouds are named by numbers too, and the garden's look-up by name must find the picture.
         GardenScenery.Build(engine);
+        GardenSky.Build(engine, halfHeight);
 
         var game = SceneGame.Create(engine);
         game.AddComponent<SaveLoad>();
@@ -48,7 +50,7 @@ public static class ParcScene
 
         // The menu fades to peach on its way here: the garden opens behind the same peach.
         FadePanels.Build(engine, startsCovered: true);
-        engine.FindIncludingInactive("LoadingPanel")!.GetComponent<Image>()!.Color = IdleScript.LeaveColor;
+        engine.FindIncludingInactive("LoadingPanel")!.GetComponent<Image>()!.Color = ColorGenerator.Peach;
     }
 
     /// <summary>Half the height the camera shows: the canvas's height in world units, so canvas and world agree on every screen.</summary>

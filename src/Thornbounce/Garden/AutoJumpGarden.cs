@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
@@ -14,7 +15,6 @@ namespace Thornbounce.Garden;
 public sealed class AutoJumpGarden : Component
 {
     public const string DiamondTemplate = "Prefabs/Diamond";
-    public const string DeadSprite = "Sprites/Birds/dead_0";
 
     private const float HopSpeed = 4f;
     private const float AliveSpeed = 2f;
@@ -110,7 +110,7 @@ public sealed class AutoJumpGarden : Component
 
         // Off, so the knocked-out bird takes no second press.
         GameObject.GetComponent<CircleCollider>()?.Enabled = false;
-        _renderer?.Sprite = Engine.Assets.GetSprite(DeadSprite);
+        _renderer?.Sprite = Engine.Assets.GetSprite(BirdDeath.DeadSprite);
     }
 
     private IEnumerator Hop()

@@ -55,27 +55,8 @@ public sealed class HelpScriptPanel : Component
 
     private static void OnPress(Transform panel, string name, Action action)
     {
-        var button = Find(panel, name)?.GameObject.GetComponent<Button>();
+        var button = TransformSearch.Descendant(panel, name)?.GameObject.GetComponent<Button>();
         button?.OnClick.AddListener(action);
-    }
-
-    private static Transform? Find(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private void ShowMenu()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -435,7 +436,7 @@ public sealed class IdleScript : Component
     {
         // A control on its way out takes no more presses, so nothing hidden can be pressed by mistake.
         target.GetComponent<Button>()?.Interactable = false;
-        var faded = FadedPart(target);
+        var faded = AlphaFade.FadedPart(target);
         while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
         {
             faded.Color = faded.Color.WithAlpha(Math.Max(0f, faded.Color.A - ButtonFadeStep));
@@ -445,7 +446,7 @@ public sealed class IdleScript : Component
 
     private IEnumerator FadeIn(GameObject target)
     {
-        var faded = FadedPart(target);
+        var faded = AlphaFade.FadedPart(target);
         while (faded is not null && !target.IsRemoved && faded.Color.A < 1f)
         {
             faded.Color = faded.Color.WithAlpha(Math.Min(1f, faded.Color.A + ButtonFadeStep));
@@ -454,7 +455,4 @@ public sealed class IdleScript : Component
 
         target.GetComponent<Button>()?.Interactable = true;
     }
-
-    private static IColorTarget? FadedPart(GameObject target) =>
-        (IColorTarget?)target.GetComponent<Label>() ?? (IColorTarget?)target.GetComponent<Image>() ?? target.GetComponent<SpriteRenderer>();
 }

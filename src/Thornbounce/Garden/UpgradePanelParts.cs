@@ -20,22 +20,5 @@ internal readonly record struct UpgradePanelParts(
         Descendant(panel, "CandiesNeeded"),
         Descendant(panel, "CandiesInt")?.GameObject.GetComponent<Label>());
 
-    private static Transform? Descendant(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (!child.GameObject.IsDestroyed && child.GameObject.Name == name)
-            {
-                return child;
-            }
-
-            if (Descendant(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private static Transform? Descendant(Transform parent, string name) => TransformSearch.Descendant(parent, name);
 }

@@ -19,7 +19,7 @@ public class GardenDiamondTests
         var jump = bird.GetComponent<AutoJumpGarden>()!;
         Assert.True(jump._isDead);
         Assert.False(bird.GetComponent<CircleCollider>()!.Enabled);
-        Assert.Equal(garden.Engine.Assets.GetSprite(AutoJumpGarden.DeadSprite), bird.GetComponentInChildren<SpriteRenderer>()!.Sprite);
+        Assert.Equal(garden.Engine.Assets.GetSprite("Sprites/Birds/dead_0"), bird.GetComponentInChildren<SpriteRenderer>()!.Sprite);
 
         garden.PressAt(bird.Transform.Position);
         Assert.Single(garden.Diamonds());

@@ -4,26 +4,15 @@ replays. Under a display (xvfb-run) it saves screenshots on the way.
 
     python3 tools/autopilot.py PATH/TO/thornbounce OUT_DIR phone|tall|tablet
 """
-import json, subprocess, sys, os
+import json, os, sys
+from scriptpipe import Game
 
 exe, out, device = sys.argv[1], sys.argv[2], sys.argv[3]
-os.makedirs(out, exist_ok=True)
-windowed = os.environ.get("DISPLAY") is not None
-args = [exe, "--script", "-", "--data-dir", out + "/data", "--seed", "5", "--device", device]
-if not windowed:
-    args.insert(1, "--headless")
-p = subprocess.Popen(args, stdin=subprocess.PIPE, stdout=subprocess.PIPE, stderr=open(out + "/stderr.log", "w"), text=True, bufsize=1)
-
-def cmd(line):
-    p.stdin.write(line + "\n"); p.stdin.flush()
-    return p.stdout.readline().strip()
-
-def obj(name):
-    return json.loads(cmd("print object " + name))
+game = Game(exe, out, seed=5, extra=("--device", device))
+cmd, obj = game.cmd, game.obj
 
 def shot(name):
-    if windowed:
-        cmd("screenshot %s/%s.png" % (out, name))
+    if game.shot(name):
         print("shot", name)
 
 def score():
@@ -79,4 +68,4 @@ cmd("wait 3"); shot("6-panel")
 prefs = json.loads(cmd("print prefs")); print("prefs", {k: prefs.get(k) for k in ("bestScore", "gamesPlayed", "candies")})
 print("replay:", cmd("click Replay")); cmd("wait 1.5"); shot("7-replay")
 print("scene", cmd("print scene"), "gamesPlayed", json.loads(cmd("print prefs")).get("gamesPlayed"))
-cmd("quit"); p.wait(); print("exit", p.returncode)
+print("exit", game.quit())

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Where the drawn art is kept between runs; null for the user's cache folder.</summary>
+    public string? CacheDir { get; init; }
+
     /// <summary>Emulated screen in pixels; null keeps the window's own size.</summary>
     public int? Width { get; init; }
 
@@ -30,6 +33,9 @@ public sealed record LaunchOptions
     public string? AssetsDir { get; init; }
 
     public string? FontPath { get; init; }
+
+    /// <summary>Pixels of an emulated notch at the top of the screen; null for none.</summary>
+    public int? SafeTop { get; init; }
 
     /// <summary>"fr" or "en": the language the game speaks, over the system's; null keeps the remembered or the system one.</summary>
     public string? Language { get; init; }

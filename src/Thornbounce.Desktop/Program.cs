@@ -63,16 +63,17 @@ public static class Program
         }
 
         using (setup)
+        using (var quit = new QuitSignal())
         {
             try
             {
                 if (options.Headless)
                 {
                     setup.FinishStart();
-                    return new HeadlessHost(setup.Engine).Run(runner!);
+                    return new HeadlessHost(setup.Engine).Run(runner!, quit);
                 }
 
-                return PlayWindowed(setup, runner);
+                return PlayWindowed(setup, runner, quit);
             }
             catch (Exception e)
             {
@@ -86,9 +87,9 @@ public static class Program
     // Kept out of the headless path so a run without a window never touches the sound device.
     private static IAudioOutput OpenAudio() => MonoGameAudioOutput.Open();
 
-    private static int PlayWindowed(GameSetup setup, ScriptRunner? runner)
+    private static int PlayWindowed(GameSetup setup, ScriptRunner? runner, QuitSignal quit)
     {
-        var exit = WindowedHost.Run(setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window, setup.FinishStart);
+        var exit = WindowedHost.Run(setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window, setup.FinishStart, setup.SaveSettings, quit);
 
         // The window remembers its size and mode for the next start.
         setup.SaveSettings();

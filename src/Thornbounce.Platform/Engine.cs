@@ -9,6 +9,7 @@ using Thornbounce.Platform.Randomness;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Scenes;
+using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Threading;
 using Thornbounce.Platform.Timing;
 using Thornbounce.Platform.Tweens;
@@ -42,7 +43,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight, options.Dpi);
-        Input = new InputState();
+        Input = new InputState(Screen);
         Prefs = options.Prefs ?? PreferencesStore.InMemory();
         Assets = options.Assets ?? new AssetLibrary();
         Audio = new AudioSystem(options.AudioOutput);
@@ -52,6 +53,7 @@ public sealed class Engine
         Tweens = new TweenRunner(this);
         DataFolder = options.DataFolder;
         SystemLanguage = options.SystemLanguage;
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
     }
 
     public GameTime Time { get; }
@@ -84,6 +86,8 @@ public sealed class Engine
 
     /// <summary>The persistent data folder; null for runs that keep nothing (most tests).</summary>
     public string? DataFolder { get; }
+
+    public IClipboard Clipboard { get; }
 
     /// <summary>The device's language as the host reported it (an ISO 639 code or a locale name).</summary>
     public string SystemLanguage { get; }
@@ -317,6 +321,12 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// A frame that stands still while the host holds the game paused: the input that arrived is taken in (the
+    /// host reads it to know whether to resume) and nothing else runs, so those presses never reach the game.
+    /// </summary>
+    public void PollInput() => Input.BeginFrame();
+
     /// <summary>Leaving the game: the store is written out.</summary>
     public void Shutdown()
     {
@@ -364,6 +374,7 @@ public sealed class Engine
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
         _fixedAccumulator = 0;
+        Input.PadTaps = PadTapLayout.Centre;
         BuildScene(scene);
     }
 

@@ -1,6 +1,7 @@
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Web;
 
 namespace Thornbounce.Platform;
@@ -25,6 +26,9 @@ public sealed class EngineOptions
     public IWebClient? Web { get; init; }
 
     public string? DataFolder { get; init; }
+
+    /// <summary>The system clipboard; a run without one keeps copied text in memory.</summary>
+    public IClipboard? Clipboard { get; init; }
 
     /// <summary>
     /// The device's language as an ISO 639 code ("fr", "en", "de"...), or a locale name such as "fr_FR.UTF-8".

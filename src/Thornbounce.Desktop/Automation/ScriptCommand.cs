@@ -12,7 +12,7 @@ internal sealed record ScriptCommand(ScriptCommandKind Kind)
     /// <summary>The text written by <c>set KEY "TEXT"</c>.</summary>
     public string Text { get; init; } = string.Empty;
 
-    /// <summary>Frames to pass, or the int written by <c>set KEY N</c>.</summary>
+    /// <summary>Frames to pass, the int written by <c>set KEY N</c>, or the pad of <c>pad N BUTTON</c> (0 for the first).</summary>
     public int Count { get; init; }
 
     /// <summary>Seconds of game time to pass.</summary>
@@ -22,4 +22,6 @@ internal sealed record ScriptCommand(ScriptCommandKind Kind)
     public Vector2 Point { get; init; }
 
     public Key Key { get; init; }
+
+    public PadButton Button { get; init; }
 }

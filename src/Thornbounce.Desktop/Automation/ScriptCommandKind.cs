@@ -10,6 +10,7 @@ internal enum ScriptCommandKind
     Release,
     Click,
     Key,
+    Pad,
     Load,
     SetInt,
     SetString,

@@ -25,6 +25,7 @@ internal static class ScriptParser
             "release" => new ScriptCommand(ScriptCommandKind.Release),
             "click" => new ScriptCommand(ScriptCommandKind.Click) { Name = args.Rest("an object name") },
             "key" => new ScriptCommand(ScriptCommandKind.Key) { Key = KeyNamed(args.Required("a key name")) },
+            "pad" => Pad(args),
             "load" => new ScriptCommand(ScriptCommandKind.Load) { Name = args.Rest("a scene name") },
             "set" => Set(args),
             "print" => Print(args),
@@ -61,8 +62,33 @@ internal static class ScriptParser
         "escape" => Key.Escape,
         "m" => Key.M,
         "f11" => Key.F11,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11)"),
+        "lshift" => Key.LeftShift,
+        "a" => Key.A,
+        "rshift" => Key.RightShift,
+        "l" => Key.L,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l, up, down)"),
     };
+
+    // Pads are numbered from 1 as players are; the input counts from 0.
+    private static ScriptCommand Pad(ScriptArguments args)
+    {
+        var number = args.Required("a pad number and a button");
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var pad) || pad is < 1 or > 4)
+        {
+            throw new ScriptException($"\"{number}\" is not a pad number from 1 to 4");
+        }
+
+        var button = args.Required("a button: a, start or back").ToLowerInvariant() switch
+        {
+            "a" => PadButton.South,
+            "start" => PadButton.Start,
+            "back" => PadButton.Back,
+            var word => throw new ScriptException($"unknown pad button \"{word}\" (a, start, back)"),
+        };
+        return new ScriptCommand(ScriptCommandKind.Pad) { Count = pad - 1, Button = button };
+    }
 
     private static ScriptCommand Set(ScriptArguments args)
     {

@@ -158,6 +158,10 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 return Tap(engine, ClickPoint(engine, command.Name));
             case ScriptCommandKind.Key:
                 return PressKey(engine, command.Key);
+            case ScriptCommandKind.Pad:
+                // The input layer lifts a pad's tap by itself on the frame after.
+                engine.Input.PadPressed(command.Count, command.Button);
+                return PassFrames(1);
             case ScriptCommandKind.Load:
                 if (!engine.Scenes.Contains(command.Name))
                 {

@@ -1,122 +1,83 @@
-using System.Diagnostics;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Desktop.Fonts;
 
 /// <summary>
-/// Finds a TrueType or OpenType font on the machine: the player's choice first, then fontconfig on
-/// Linux, the system font folders on Windows and macOS, then paths where common free fonts live.
-/// Font collections (.ttc) are skipped: the rasteriser reads single faces only.
+/// Finds a TrueType or OpenType font on the machine: the player's choice first, then the font folders
+/// (on Linux those fontconfig reads, found without running it), the system font folders on Windows and
+/// macOS. Every candidate's table directory is checked before it is taken (<see cref="FontFileCheck"/>).
 /// </summary>
 public static class FontLocator
 {
-    private static readonly (string Regular, string Bold)[] WellKnown =
+    // Sans faces in the order we like them, by file name (regular, bold); the first the machine has wins.
+    private static readonly (string Regular, string Bold)[] Preferred =
     [
-        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"),
-        ("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
-        ("/usr/share/fonts/noto/NotoSans-Regular.ttf", "/usr/share/fonts/noto/NotoSans-Bold.ttf"),
-        ("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"),
-        ("/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf", "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf"),
+        ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
+        ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
+        ("FreeSans.ttf", "FreeSansBold.ttf"),
+        ("Roboto-Regular.ttf", "Roboto-Bold.ttf"),
+        ("OpenSans-Regular.ttf", "OpenSans-Bold.ttf"),
+        ("Ubuntu-R.ttf", "Ubuntu-B.ttf"),
+        ("Cantarell-Regular.otf", "Cantarell-Bold.otf"),
     ];
 
     /// <summary>The fonts to use, or null when the machine has none we can read.</summary>
-    public static FontFiles? Find(string? chosenPath)
+    public static FontFiles? Find(string? chosenPath) => Find(chosenPath, FontFolders.ForThisMachine());
+
+    /// <summary>As <see cref="Find(string?)"/>, searching <paramref name="folders"/> for the machine's fonts.</summary>
+    public static FontFiles? Find(string? chosenPath, IEnumerable<string> folders)
     {
+        ArgumentNullException.ThrowIfNull(folders);
         if (chosenPath is not null)
         {
-            if (IsUsable(chosenPath))
+            if (Problem(chosenPath) is not { } problem)
             {
                 return new FontFiles(chosenPath, null);
             }
 
-            Log.Warning($"Font \"{chosenPath}\" is not a readable .ttf or .otf file; looking for one on the machine.");
+            Log.Warning($"Font \"{chosenPath}\" cannot be used ({problem}); using a font of the machine.");
         }
 
-        return FromFontconfig() ?? FromSystemFolders() ?? FromWellKnownPaths();
+        return FromFolders(folders);
     }
 
-    /// <summary>An existing single-face font file (.ttf or .otf).</summary>
-    public static bool IsUsable(string path) =>
-        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-        && File.Exists(path);
-
-    private static FontFiles? FromFontconfig()
+    /// <summary>Why a font file cannot be used (not .ttf or .otf, missing, or not a readable single face), or null.</summary>
+    public static string? Problem(string path)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        ArgumentNullException.ThrowIfNull(path);
+        if (!path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         {
-            return null;
+            return "not a .ttf or .otf file";
         }
 
-        // fc-match always answers with its best guess, so its answer must still be checked.
-        var regular = FcMatch("sans-serif");
-        if (regular is null || !IsUsable(regular))
-        {
-            return null;
-        }
-
-        var bold = FcMatch("sans-serif:bold");
-        return new FontFiles(regular, bold is not null && IsUsable(bold) && bold != regular ? bold : null);
+        return File.Exists(path) ? FontFileCheck.Problem(path) : "no such file";
     }
 
-    private static string? FcMatch(string pattern)
+    /// <summary>A font file the rasteriser can take.</summary>
+    public static bool IsUsable(string path) => Problem(path) is null;
+
+    private static FontFiles? FromFolders(IEnumerable<string> folders)
     {
-        try
+        var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in folders)
         {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            foreach (var file in FontFolders.FontFilesUnder(folder))
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
-            return process.ExitCode == 0 && output.Length > 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this machine.
-            return null;
-        }
-    }
-
-    private static FontFiles? FromSystemFolders()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            return Pair(Path.Combine(folder, "segoeui.ttf"), Path.Combine(folder, "segoeuib.ttf"))
-                ?? Pair(Path.Combine(folder, "arial.ttf"), Path.Combine(folder, "arialbd.ttf"));
-        }
-
-        if (OperatingSystem.IsMacOS())
-        {
-            return Pair("/System/Library/Fonts/Supplemental/Arial.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf")
-                ?? Pair("/Library/Fonts/Arial.ttf", "/Library/Fonts/Arial Bold.ttf");
-        }
-
-        return null;
-    }
-
-    private static FontFiles? FromWellKnownPaths()
-    {
-        foreach (var (regular, bold) in WellKnown)
-        {
-            if (Pair(regular, bold) is { } found)
-            {
-                return found;
+                byName.TryAdd(Path.GetFileName(file), file);
             }
         }
 
-        return null;
-    }
+        foreach (var (regular, bold) in Preferred)
+        {
+            if (byName.TryGetValue(regular, out var regularPath) && IsUsable(regularPath))
+            {
+                return new FontFiles(regularPath, byName.TryGetValue(bold, out var boldPath) && IsUsable(boldPath) ? boldPath : null);
+            }
+        }
 
-    private static FontFiles? Pair(string regular, string bold) =>
-        IsUsable(regular) ? new FontFiles(regular, IsUsable(bold) ? bold : null) : null;
+        // No face we know: any single face will do better than the pixel font.
+        var any = byName.Values.Order(StringComparer.Ordinal).FirstOrDefault(IsUsable);
+        return any is null ? null : new FontFiles(any, null);
+    }
 }

@@ -46,8 +46,9 @@ public sealed class TextFonts : IDisposable
                 Log.Info($"Texts drawn with {files.Regular}{(files.Bold is null ? string.Empty : $" (bold: {files.Bold})")}.");
                 return fonts;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+            catch (Exception e)
             {
+                // The file passed its directory check, but a rasteriser can still choke on what the tables hold.
                 Log.Warning($"Font {files.Regular} could not be read ({e.Message}).");
             }
         }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Sharing;
 
 namespace Thornbounce.Desktop.Platform;
 
@@ -9,10 +10,8 @@ namespace Thornbounce.Desktop.Platform;
 /// clipboard of its own). Needs the window's SDL video to be up; on bare X11 the text lives only as
 /// long as the window does. Failures are logged and reported, never thrown.
 /// </summary>
-public sealed class SdlClipboard
+public sealed class SdlClipboard : IClipboard
 {
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
-
     private readonly SetClipboardText? _setText;
 
     public SdlClipboard()
@@ -52,35 +51,5 @@ public sealed class SdlClipboard
         }
     }
 
-    private static SetClipboardText? Bind()
-    {
-        foreach (var path in CandidatePaths())
-        {
-            if (NativeLibrary.TryLoad(path, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_SetClipboardText", out var function))
-            {
-                return Marshal.GetDelegateForFunctionPointer<SetClipboardText>(function);
-            }
-        }
-
-        return null;
-    }
-
-    // MonoGame loads SDL from the app folder or its runtimes/<rid>/native folder; loading the same
-    // file again hands back the library already in the process.
-    private static IEnumerable<string> CandidatePaths()
-    {
-        var baseDir = AppContext.BaseDirectory;
-        var rid = RuntimeInformation.RuntimeIdentifier;
-        var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        var os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        foreach (var name in LibraryNames)
-        {
-            yield return Path.Combine(baseDir, name);
-            yield return Path.Combine(baseDir, "runtimes", rid, "native", name);
-            yield return Path.Combine(baseDir, "runtimes", $"{os}-{arch}", "native", name);
-            yield return Path.Combine(baseDir, "runtimes", os, "native", name);
-            yield return name;
-        }
-    }
+    private static SetClipboardText? Bind() => SdlLibrary.Function<SetClipboardText>("SDL_SetClipboardText");
 }

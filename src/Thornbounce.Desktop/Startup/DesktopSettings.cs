@@ -70,7 +70,10 @@ public sealed class DesktopSettings
         }
     }
 
-    /// <summary>Writes the file whole through a temporary one, so a crash never leaves half of it; a failure is logged.</summary>
+    /// <summary>
+    /// Writes the file whole through a temporary one forced to disk, as the preferences store does, so a crash or
+    /// a power cut never leaves half of it; a failure is logged.
+    /// </summary>
     public void Save(string path)
     {
         if (_fileKept)

@@ -32,6 +32,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>The file written before the current one.</summary>
+    public string FilePath => _path;
+
     public string PreviousFilePath => _path + ".1";
 
     public void Write(LogLevel level, string message)

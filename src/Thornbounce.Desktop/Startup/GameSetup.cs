@@ -1,3 +1,5 @@
+using Thornbounce.Desktop.Fonts;
+using Thornbounce.Desktop.Platform;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
@@ -20,8 +22,14 @@ public sealed class GameSetup : IDisposable
     private readonly FileLogSink? _file;
     private readonly DataFolderLock _folderLock;
     private IAudioOutput? _audio;
-    private Task? _art;
-    private string? _lateBirdsFor;
+    // The rest of the art waits this long, so it does not compete with the first frames.
+    private static readonly TimeSpan RestOfTheArtDelay = TimeSpan.FromSeconds(1);
+
+    // A start-up's cache files get this long to be written at exit, so the next start finds them.
+    private static readonly TimeSpan CacheWritePatience = TimeSpan.FromSeconds(2);
+
+    private Task<ArtLoader>? _art;
+    private ArtLoader? _loader;
 
     private GameSetup(LaunchOptions options, string dataFolder, DataFolderLock folderLock, ConsoleLogSink console, FileLogSink? file)
     {
@@ -85,30 +93,27 @@ public sealed class GameSetup : IDisposable
         var file = OpenLogFile(dataFolder);
         var setup = new GameSetup(options, dataFolder, folderLock, console, file);
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
+        setup.ForgetBadFont();
         setup._audio = openAudio?.Invoke();
         setup.Engine = setup.CreateEngine(setup._audio);
 
-        // Drawing the art is most of the start-up: it runs on other cores while the host opens its window.
-        // A window shows its first frame sooner with only the birds it opens on; headless runs (and
-        // overrides, which are matched against every sprite at once) get the whole catalogue up front.
+        // The art (from the cache, or drawn) comes in on another core while the host opens its window.
         var engine = setup.Engine;
-        if (options.Headless || options.AssetsDir is not null)
+        var selected = GameBootstrap.SelectedBird(engine);
+        var cacheFolder = UserCacheFolder.Locate(options.CacheDir);
+        setup._art = Task.Run(() =>
         {
-            setup._art = Task.Run(() => GameBootstrap.DrawArt(engine.Assets, options.AssetsDir));
-        }
-        else
-        {
-            var selected = GameBootstrap.SelectedBird(engine);
-            setup._lateBirdsFor = selected;
-            setup._art = Task.Run(() => GameBootstrap.DrawFirstArt(engine.Assets, selected));
-        }
+            var loader = new ArtLoader(engine, cacheFolder, options.AssetsDir);
+            loader.LoadFirst(selected);
+            return loader;
+        });
 
         return setup;
     }
 
     /// <summary>
-    /// Waits for the art, then opens the first scene: the host calls it once, before the first frame. The
-    /// birds left for later start drawing once that scene is built.
+    /// Waits for the first scene's art, then opens that scene: the host calls it once, before the first
+    /// frame. The rest of the art starts once that scene is built.
     /// </summary>
     public void FinishStart()
     {
@@ -117,27 +122,39 @@ public sealed class GameSetup : IDisposable
             return;
         }
 
-        _art.GetAwaiter().GetResult();
+        var loader = _art.GetAwaiter().GetResult();
+        _loader = loader;
         _art = null;
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
+        GameSettings.For(Engine).LogFile = _file?.FilePath;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
-        if (_lateBirdsFor is { } selected)
-        {
-            // The queue is drained after the pending scene load, so the scene is built by then.
-            var engine = Engine;
-            engine.MainLoop.Post(() => GameBootstrap.DrawLateBirds(engine, selected).ContinueWith(
-                t => engine.MainLoop.Post(() => Log.Error($"The late birds could not be drawn: {t.Exception}")),
-                CancellationToken.None,
-                TaskContinuationOptions.OnlyOnFaulted,
-                TaskScheduler.Default));
-        }
+
+        // The queue is drained after the pending scene load, so the scene is built by then.
+        Engine.MainLoop.Post(() => loader.LoadRest(RestOfTheArtDelay));
     }
 
     public void SaveSettings() => Settings.Save(SettingsPath);
 
+    // A font setting that is not a font would be tried (and warned about) at every start: it goes. A
+    // missing one stays, as its drive may only be away; the search falls back for this run.
+    private void ForgetBadFont()
+    {
+        if (Options.FontPath is null && Settings.Font is { } saved && File.Exists(saved) && FontLocator.Problem(saved) is { } problem)
+        {
+            Log.Warning($"Font \"{saved}\" in the settings cannot be used ({problem}); forgotten, texts use a font of the machine.");
+            Settings.Font = null;
+            SaveSettings();
+        }
+    }
+
     public void Dispose()
     {
+        if (_loader is not null)
+        {
+            Task.WhenAny(_loader.CacheWritten, Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();
+        }
+
         (_audio as IDisposable)?.Dispose();
         Log.RemoveSink(_console);
         if (_file is not null)
@@ -167,7 +184,7 @@ public sealed class GameSetup : IDisposable
     private Engine CreateEngine(IAudioOutput? audio)
     {
         var (width, height, dpi) = InitialScreen();
-        return new Engine(new EngineOptions
+        var engine = new Engine(new EngineOptions
         {
             Seed = Options.Seed,
             ScreenWidth = width,
@@ -177,7 +194,10 @@ public sealed class GameSetup : IDisposable
             AudioOutput = audio,
             DataFolder = DataFolder,
             SystemLanguage = Language,
+            Clipboard = Options.Headless ? null : new SdlClipboard(),
         });
+        engine.Screen.SetTopInset(Options.SafeTop ?? 0);
+        return engine;
     }
 
     // Headless runs have no window to measure, so they play a phone unless told otherwise; a window

@@ -17,16 +17,19 @@ public sealed class HeadlessHost(Engine engine) : IScriptHost
     public void SaveScreenshot(string path) =>
         throw new InvalidOperationException("A headless run draws nothing to save.");
 
-    /// <summary>Runs frames while the script wants them, then shuts the engine down; the script's exit status.</summary>
-    public int Run(ScriptRunner runner)
+    /// <summary>
+    /// Runs frames while the script wants them (or until <paramref name="quit"/> is asked for, which ends the run
+    /// with status 0), then shuts the engine down; the script's exit status.
+    /// </summary>
+    public int Run(ScriptRunner runner, QuitSignal? quit = null)
     {
         ArgumentNullException.ThrowIfNull(runner);
-        while (runner.BeforeFrame(this))
+        while (quit?.Requested != true && runner.BeforeFrame(this))
         {
             Engine.Frame(FrameClock.ScriptedStep);
         }
 
         Engine.Shutdown();
-        return runner.ExitCode;
+        return quit?.Requested == true ? 0 : runner.ExitCode;
     }
 }

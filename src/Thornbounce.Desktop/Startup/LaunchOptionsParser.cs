@@ -55,6 +55,7 @@ public static class LaunchOptionsParser
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
                 "--seed" => options with { Seed = ParseInt(name, Value()) },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--cache-dir" => options with { CacheDir = NonEmpty(name, Value()) },
                 "--size" => WithSize(options, Value()),
                 "--dpi" => options with { Dpi = ParseDpi(Value()) },
                 "--device" => options with { Device = ParseDevice(Value()) },
@@ -62,6 +63,7 @@ public static class LaunchOptionsParser
                 "--assets" => options with { AssetsDir = ParseFolder(name, Value()) },
                 "--font" => options with { FontPath = NonEmpty(name, Value()) },
                 "--lang" => options with { Language = ParseLanguage(Value()) },
+                "--safe-top" => options with { SafeTop = ParseSafeTop(Value()) },
                 _ => throw new FormatException(name.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{name}\"."),
             };
 
@@ -115,6 +117,11 @@ public static class LaunchOptionsParser
 
     private static string ParseDevice(string value) =>
         OneOf(Devices, value) ?? throw new FormatException($"--device is phone, tall or tablet, not \"{value}\".");
+
+    private static int ParseSafeTop(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var pixels) && pixels <= 4096
+            ? pixels
+            : throw new FormatException($"--safe-top wants the notch's height in pixels, not \"{value}\".");
 
     private static string ParseLanguage(string value) =>
         OneOf(Languages, value) ?? throw new FormatException($"--lang is fr or en, not \"{value}\".");

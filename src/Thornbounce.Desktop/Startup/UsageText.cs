@@ -11,12 +11,14 @@ public static class UsageText
           --headless           no window, no GPU; every frame is exactly 1/120 s (needs --script)
           --seed N             fix every random draw
           --data-dir DIR       keep preferences, saves, settings and the log in DIR
+          --cache-dir DIR      keep the drawn art in DIR (made again when missing)
           --size WxH           emulate a screen of W by H pixels
           --dpi N              the emulated screen's dots per inch (with --size)
           --device NAME        emulate a phone, tall or tablet screen
-          --time-url URL       the address the game asks for the time of day
+          --time-url URL       the address the game asks for the time of day (none: the system's UTC clock)
           --assets DIR         PNG files in DIR replace the drawn sprites of the same path
           --font PATH          the TrueType font for texts
+          --safe-top N         emulate a notch N pixels tall at the top of the screen
           --lang fr|en         the game's language (remembered); the system's by default
           --no-ads             no rewarded-video offers this run
           -h, --help           show this text
@@ -28,7 +30,8 @@ public static class UsageText
           press X Y            hold the pointer down at X, Y (again while held: move it there)
           release              let the pointer go
           click NAME           tap the centre of the first active object of that name
-          key NAME             press a key: space, enter, escape, m, f11 (space and enter also tap the centre)
+          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l, up, down (space and enter also tap the centre)
+          pad N BUTTON         press a button of gamepad N (1 to 4): a (taps the centre), start (pause), back (escape)
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store
           set KEY "TEXT"       write a string (\" and \\ escape a quote and a backslash)
@@ -40,8 +43,9 @@ public static class UsageText
           quit                 stop with status 0 (the end of the script does the same)
 
         The first command is read after the first frame, once the first scene is built.
-        tap, press, release, click, key and load each let one frame pass, so the game has seen
-        them before the next command; the release of a tap, click or key is seen by the frame after.
+        tap, press, release, click, key, pad and load each let one frame pass, so the game has seen
+        them before the next command; the release of a tap, click, key or pad is seen by the frame after.
+        While the game is paused (pad N start) game time stands still: count frames, not seconds.
         With --script -, every command is answered before the next line is read: print
         commands with their line, every other command with the line "ok".
         A bad command or argument stops the run with status 2 and names the line on standard error.

@@ -43,6 +43,6 @@ public static class UserDataFolder
         return Path.Combine(dataHome, AppName);
     }
 
-    private static OSPlatform CurrentSystem() =>
+    internal static OSPlatform CurrentSystem() =>
         OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 }

@@ -5,14 +5,18 @@ using Thornbounce.Platform.Rendering;
 namespace Thornbounce.Desktop.Window;
 
 /// <summary>
-/// Turns the mouse into finger 0 and keyboard taps into a press at the screen centre that lifts on
-/// the next frame, as a quick thumb tap would.
+/// Turns the mouse into finger 0 and its wheel into wheel notches, and keyboard taps into a press at the
+/// screen centre that lifts on the next frame, as a quick thumb tap would.
 /// </summary>
 public sealed class PointerReader
 {
     private bool _mouseDown;
     private bool _centreDown;
     private System.Numerics.Vector2 _last;
+    private int? _wheel;
+
+    // One notch of a mouse wheel, in the units MonoGame counts the wheel in.
+    private const float Notch = 120f;
 
     /// <summary>Reports this frame's pointer events. The mouse counts only while the window is in front.</summary>
     public void Update(MouseState mouse, bool active, ScreenFit fit, InputState input)
@@ -40,6 +44,14 @@ public sealed class PointerReader
 
         _mouseDown = pressed;
         _last = position;
+
+        // The wheel's count is a running total; only its change since the last frame is a turn.
+        if (_wheel is { } previous && active && mouse.ScrollWheelValue != previous)
+        {
+            input.Wheel((mouse.ScrollWheelValue - previous) / Notch);
+        }
+
+        _wheel = mouse.ScrollWheelValue;
     }
 
     /// <summary>A tap at the centre of the screen: down now, up before the next frame.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -6,7 +7,9 @@ using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Input;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Window;
 
@@ -21,6 +24,19 @@ public sealed class WindowedHost : Game, IScriptHost
     // Room left around an emulated device's window so it fits on the desktop with its title bar.
     private const float DesktopFillFraction = 0.9f;
 
+    private const string PausedTextKey = "PAUSED";
+
+    // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
+    // top player's on its right) and the arrows that scroll the bird shop.
+    private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
+    [
+        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+        (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+    ];
+
+    // How long the window must stay put before its place is written: one write per drag, not one per pixel.
+    private static readonly TimeSpan SettingsQuietTime = TimeSpan.FromSeconds(1);
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
@@ -30,10 +46,18 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
+    private readonly GamePadReader _pads = new();
     private readonly MuteSwitch _mute;
+    private readonly SdlDisplays _displays = new();
+    private readonly ClientPlacement _placement;
+    private readonly Stopwatch _realTime = Stopwatch.StartNew();
+    private DebouncedSave? _autosave;
+    private QuitSignal? _quit;
     private SpriteBatch? _present;
     private SceneRenderer? _renderer;
     private FrameTarget? _frame;
+    private PauseOverlay? _overlay;
+    private string? _pauseWord;
     private bool _ticked;
     private bool _applying;
 
@@ -57,6 +81,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(engine);
         _graphics = new GraphicsDeviceManager(this);
+        _placement = new ClientPlacement(() => Window.Position, p => Window.Position = p);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -74,6 +99,12 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Whether texts fell back to the built-in pixel font.</summary>
     public bool UsesPixelFont => _renderer?.Fonts.IsPixelFallback ?? false;
 
+    /// <summary>
+    /// True while play stands still under the pause overlay: after the window went behind, or Start was
+    /// pressed, until a press resumes.
+    /// </summary>
+    public bool Paused { get; private set; }
+
     /// <summary>True once the script has ended and the window is closing.</summary>
     internal bool ScriptEnded { get; private set; }
 
@@ -84,9 +115,18 @@ public sealed class WindowedHost : Game, IScriptHost
 
     /// <summary>Opens the window and plays until it closes or the script ends; returns the exit status.</summary>
     /// <remarks><paramref name="beforeFirstFrame"/> runs once the window is up, so whatever it waits for overlaps the window's opening.</remarks>
-    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null)
+    /// <remarks>
+    /// <paramref name="saveSettings"/> writes the window settings; it is called about a second after the window
+    /// last moved, was resized or changed mode, and the caller writes them again on the way out.
+    /// </remarks>
+    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
     {
-        using var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame };
+        using var host = new WindowedHost(engine, options, script, settings)
+        {
+            _beforeFirstFrame = beforeFirstFrame,
+            _autosave = saveSettings is null ? null : new DebouncedSave(saveSettings, SettingsQuietTime),
+            _quit = quit,
+        };
         host.Run();
         engine.Shutdown();
         return host.ExitCode;
@@ -113,19 +153,23 @@ public sealed class WindowedHost : Game, IScriptHost
         Apply(width, height, fullscreen: false);
     }
 
-    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter).</summary>
+    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter); off, the window comes back as it was.</summary>
     public void ToggleFullscreen()
     {
-        var fullscreen = !_graphics.IsFullScreen;
-        if (fullscreen)
+        if (_graphics.IsFullScreen)
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Apply(mode.Width, mode.Height, fullscreen: true);
+            Apply(_settings.Width, _settings.Height, fullscreen: false);
+            PlaceAt(_settings.X, _settings.Y);
         }
         else
         {
-            Apply(_settings.Width, _settings.Height, fullscreen: false);
+            // The display the window is on, which need not be the first one.
+            var display = _displays.DisplayOf(Window.Handle);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Apply(display?.Width ?? mode.Width, display?.Height ?? mode.Height, fullscreen: true);
         }
+
+        _autosave?.Changed(_realTime.Elapsed);
     }
 
     protected override void Initialize()
@@ -142,15 +186,14 @@ public sealed class WindowedHost : Game, IScriptHost
 
         _graphics.SynchronizeWithVerticalRetrace = !_clock.Scripted;
         _graphics.HardwareModeSwitch = false;
-        var (width, height) = InitialWindowSize();
-        if (_settings.Fullscreen)
+        var fullscreen = _settings.Fullscreen;
+        var (position, size) = InitialPlacement();
+        Apply(size.X, size.Y, fullscreen: false);
+        PlaceAt(position?.X, position?.Y);
+        if (fullscreen)
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Apply(mode.Width, mode.Height, fullscreen: true);
-        }
-        else
-        {
-            Apply(width, height, fullscreen: false);
+            // Placed first, so the window goes fullscreen on the display it was last on.
+            ToggleFullscreen();
         }
 
         TakeWindowShape();
@@ -165,6 +208,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _renderer = new SceneRenderer(GraphicsDevice, Engine, ForcePixelFont
             ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
             : TextFonts.Load(GraphicsDevice, _options.FontPath));
+        _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
         SyncScreen();
         _beforeFirstFrame?.Invoke();
@@ -174,6 +218,7 @@ public sealed class WindowedHost : Game, IScriptHost
     protected override void UnloadContent()
     {
         var fonts = _renderer?.Fonts;
+        _overlay?.Dispose();
         _renderer?.Dispose();
         fonts?.Dispose();
         _frame?.Dispose();
@@ -189,6 +234,17 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
+        if (_quit?.Requested == true)
+        {
+            // A logout or Ctrl+C ends the game as closing its window does.
+            ScriptEnded = true;
+            SuppressDraw();
+            Exit();
+            return;
+        }
+
+        TrackPlacement();
+
         if (_script is not null && !_script.BeforeFrame(this))
         {
             // The window closes at the end of this tick; the script must not be asked again.
@@ -200,8 +256,9 @@ public sealed class WindowedHost : Game, IScriptHost
         }
 
         ReadInput();
-        if (!_clock.Scripted && Engine.IsPaused)
+        if (Paused)
         {
+            HoldStill();
             return;
         }
 
@@ -225,6 +282,11 @@ public sealed class WindowedHost : Game, IScriptHost
             Engine.FinishFrame();
             _ticked = false;
         }
+        else if (Paused && _frame is not null)
+        {
+            // The frozen frame again, under the overlay, at the window's current size.
+            DrawScene();
+        }
 
         GraphicsDevice.Clear(Color.Black);
         if (_frame is { HasFrame: true } frame && _present is not null)
@@ -241,8 +303,42 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         var screen = Engine.Screen;
         var frame = Frame;
-        _renderer!.Draw(frame.Ensure(screen.Width, screen.Height));
+        var target = frame.Ensure(screen.Width, screen.Height);
+        _renderer!.Draw(target);
+        if (Paused)
+        {
+            _pauseWord ??= PauseWord();
+            _overlay!.Draw(target, _pauseWord);
+        }
+
         frame.HasFrame = true;
+    }
+
+    // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
+    private string PauseWord() =>
+        Trads.Of(Engine)?.GetTrad(PausedTextKey, -1)
+        ?? TradsTable.Shipped.Find(PausedTextKey, Trads.LanguageOf(Engine.SystemLanguage))
+        ?? PausedTextKey;
+
+    // Paused: the frame's presses are taken in but not played. The window's own keys still work; Start, or
+    // any press with the window in front (the click that brings it back counts), resumes.
+    private void HoldStill()
+    {
+        Engine.PollInput();
+        ReactToKeys();
+        var input = Engine.Input;
+        if (Paused && (IsActive || _clock.Scripted)
+            && (input.PointerPressed || input.GetPadButtonDown(PadButton.South) || input.GetKeyDown(Key.Space)
+                || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)))
+        {
+            SetPaused(false);
+        }
+    }
+
+    private void SetPaused(bool paused)
+    {
+        Paused = paused;
+        _pauseWord = null;
     }
 
     private void ReadInput()
@@ -281,9 +377,18 @@ public sealed class WindowedHost : Game, IScriptHost
             {
                 input.KeyPressed(Key.M);
             }
+
+            foreach (var (key, reported) in ForwardedKeys)
+            {
+                if (_keys.WentDown(key))
+                {
+                    input.KeyPressed(reported);
+                }
+            }
         }
 
         _pointer.Update(Mouse.GetState(), IsActive, CurrentFit(), input);
+        _pads.Update(IsActive, input);
     }
 
     // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.
@@ -299,6 +404,11 @@ public sealed class WindowedHost : Game, IScriptHost
         {
             ToggleFullscreen();
         }
+
+        if (input.GetPadButtonDown(PadButton.Start))
+        {
+            SetPaused(!Paused);
+        }
     }
 
     private ScreenFit CurrentFit()
@@ -307,21 +417,54 @@ public sealed class WindowedHost : Game, IScriptHost
         return ScreenFit.Of(Engine.Screen.Width, Engine.Screen.Height, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private (int Width, int Height) InitialWindowSize()
+    // An emulated device opens as large as fits the desktop; the player's own window where and as large as
+    // it was left, kept on a display that still exists.
+    private (Point? Position, Point Size) InitialPlacement()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        int width, height;
         if (_device is { } device)
         {
             var fit = ScreenFit.Of(device.Width, device.Height, (int)(mode.Width * DesktopFillFraction), (int)(mode.Height * DesktopFillFraction));
-            (width, height) = ((int)(device.Width * MathF.Min(fit.Scale, 1f)), (int)(device.Height * MathF.Min(fit.Scale, 1f)));
-        }
-        else
-        {
-            (width, height) = (_settings.Width, _settings.Height);
+            var scale = MathF.Min(fit.Scale, 1f);
+            return (null, new Point(Math.Max(WindowPlacement.SmallestSide, (int)(device.Width * scale)), Math.Max(WindowPlacement.SmallestSide, (int)(device.Height * scale))));
         }
 
-        return (Math.Clamp(width, 64, Math.Max(64, mode.Width)), Math.Clamp(height, 64, Math.Max(64, mode.Height)));
+        IReadOnlyList<Rectangle> displays = _displays.UsableAreas();
+        if (displays.Count == 0)
+        {
+            displays = [new Rectangle(0, 0, mode.Width, mode.Height)];
+        }
+
+        var placement = WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
+        Log.Info($"Window {placement.Size.X}x{placement.Size.Y} at {placement.Position?.ToString() ?? "the system's choice"}; displays {string.Join(", ", displays)}.");
+        return placement;
+    }
+
+    private void PlaceAt(int? x, int? y)
+    {
+        if (x is { } left && y is { } top)
+        {
+            _placement.MoveTo(new Point(left, top), _realTime.Elapsed);
+        }
+    }
+
+    // MonoGame tells of no move, so the place of the player's window is read each frame; a change is saved
+    // once the window has come to rest.
+    private void TrackPlacement()
+    {
+        var now = _realTime.Elapsed;
+        if (_device is null && !_graphics.IsFullScreen && !_placement.Settling(now))
+        {
+            var position = Window.Position;
+            if (position.X != _settings.X || position.Y != _settings.Y)
+            {
+                _settings.X = position.X;
+                _settings.Y = position.Y;
+                _autosave?.Changed(now);
+            }
+        }
+
+        _autosave?.Poll(now);
     }
 
     private void Apply(int width, int height, bool fullscreen)
@@ -340,10 +483,11 @@ public sealed class WindowedHost : Game, IScriptHost
         }
 
         _settings.Fullscreen = fullscreen;
-        if (!fullscreen && _device is null)
+        if (!fullscreen && _device is null && (_settings.Width, _settings.Height) != (width, height))
         {
             _settings.Width = width;
             _settings.Height = height;
+            _autosave?.Changed(_realTime.Elapsed);
         }
 
         SyncScreen();
@@ -391,7 +535,10 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine.Screen.Resize(width, height, _options.Dpi ?? DeviceProfile.PhoneDpiFor(width, height));
     }
 
-    /// <summary>The window came to the front (true) or went behind (false); play pauses while it is behind.</summary>
+    /// <summary>
+    /// The window came to the front (true) or went behind (false). Going behind pauses play, and it stays
+    /// paused on return until a press, so the bird is not lost in the moment the player looks back.
+    /// </summary>
     internal void SetFocus(bool active)
     {
         if (active)
@@ -400,9 +547,15 @@ public sealed class WindowedHost : Game, IScriptHost
             _keys.Reset(Keyboard.GetState());
         }
 
-        if (!_clock.Scripted)
+        if (_clock.Scripted)
         {
-            Engine.SetApplicationPaused(!active);
+            return;
+        }
+
+        Engine.SetApplicationPaused(!active);
+        if (!active)
+        {
+            SetPaused(true);
         }
     }
 }

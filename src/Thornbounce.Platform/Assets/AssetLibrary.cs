@@ -19,7 +19,8 @@ public sealed class AssetLibrary
     private readonly Dictionary<string, Template> _templates = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<AtlasPage> _pages = [];
-    private readonly OverrideFolder _overrides = new();
+    private readonly List<DeferredSprites> _deferred = [];
+    private OverrideFolder _overrides = new();
 
     /// <summary>The atlas pages made by the last <see cref="Pack"/>, then those taken in by <see cref="AddPacked"/>.</summary>
     public IReadOnlyList<AtlasPage> Pages => _pages;
@@ -47,6 +48,21 @@ public sealed class AssetLibrary
     /// </summary>
     public int LoadOverrides(string folder) => _overrides.Scan(folder);
 
+    /// <summary>A digest of the override files read by <see cref="LoadOverrides"/> ("" with none), for keying packed art.</summary>
+    public string OverridesFingerprint() => _overrides.Fingerprint();
+
+    /// <summary>The sprite paths of the pictures added so far, before or after packing.</summary>
+    public IEnumerable<string> PicturePaths => _pictures.Keys;
+
+    /// <summary>Logs each override that names none of <paramref name="spritePaths"/> (every sprite the game has).</summary>
+    public void ReportUnusedOverrides(IEnumerable<string> spritePaths) => _overrides.ReportUnused(spritePaths);
+
+    /// <summary>
+    /// An empty library with this one's page size and overrides, to draw and pack a group of pictures in
+    /// (on any thread) before <see cref="AddPacked"/> hands them over.
+    /// </summary>
+    public AssetLibrary CreateWorkspace() => new() { MaxPageSize = MaxPageSize, _overrides = _overrides };
+
     /// <summary>Packs every picture (overrides applied) into atlas pages and makes their sprites.</summary>
     public void Pack()
     {
@@ -58,7 +74,6 @@ public sealed class AssetLibrary
             pictures.Add(_overrides.Apply(picture, MaxPageSize));
         }
 
-        _overrides.ReportUnused(_pictures);
         AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites);
     }
 
@@ -87,12 +102,79 @@ public sealed class AssetLibrary
         packed._sprites.Clear();
     }
 
-    /// <summary>The sprite at that path; null (logged once) when there is none.</summary>
-    public Sprite? GetSprite(string path) => Lookup(_sprites, path);
+    /// <summary>
+    /// Promises sprites that are packed elsewhere: <paramref name="paths"/> are taken in from
+    /// <paramref name="packing"/> by <see cref="TakeIn"/>, or at once when one of them is asked for first
+    /// (starting the packing if nothing has yet, and waiting for it). Call it on the thread that uses this library.
+    /// </summary>
+    public void Defer(IEnumerable<string> paths, Lazy<Task<AssetLibrary>> packing)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(packing);
+        _deferred.Add(new DeferredSprites(new HashSet<string>(paths, StringComparer.OrdinalIgnoreCase), packing));
+    }
+
+    /// <summary>How many groups promised by <see cref="Defer"/> are not taken in yet.</summary>
+    public int PendingGroups => _deferred.Count;
+
+    /// <summary>Takes in the sprites of a deferred packing that has ended, unless a look-up has already.</summary>
+    public void TakeIn(Lazy<Task<AssetLibrary>> packing)
+    {
+        var index = _deferred.FindIndex(d => d.Packing == packing);
+        if (index >= 0)
+        {
+            TakeInAt(index);
+        }
+    }
+
+    /// <summary>The sprite at that path (waiting for its deferred packing if need be); null (logged once) when there is none.</summary>
+    public Sprite? GetSprite(string path)
+    {
+        if (_deferred.Count > 0 && !_sprites.ContainsKey(path))
+        {
+            var index = _deferred.FindIndex(d => d.Paths.Contains(path));
+            if (index >= 0)
+            {
+                TakeInAt(index);
+            }
+        }
+
+        return Lookup(_sprites, path);
+    }
+
+    internal IEnumerable<Sprite> PackedSprites => _sprites.Values;
+
+    /// <summary>A packed library made of pages and sprites read back from elsewhere (the art cache).</summary>
+    internal static AssetLibrary FromPacked(List<AtlasPage> pages, Dictionary<string, Sprite> sprites, int maxPageSize)
+    {
+        var library = new AssetLibrary { MaxPageSize = maxPageSize };
+        library._pages.AddRange(pages);
+        foreach (var (path, sprite) in sprites)
+        {
+            library._sprites[path] = sprite;
+        }
+
+        return library;
+    }
 
     public AudioClip? GetSound(string path) => Lookup(_sounds, path);
 
     public Template? GetTemplate(string path) => Lookup(_templates, path);
+
+    private void TakeInAt(int index)
+    {
+        var packing = _deferred[index].Packing;
+        _deferred.RemoveAt(index);
+        try
+        {
+            AddPacked(packing.Value.GetAwaiter().GetResult());
+        }
+        catch (Exception e)
+        {
+            // The sprites stay missing (each logged once when asked for); the game goes on without them.
+            Log.Error($"Sprites could not be drawn: {e}");
+        }
+    }
 
     private T? Lookup<T>(Dictionary<string, T> table, string path)
         where T : class

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Platform.Assets;
@@ -43,6 +45,35 @@ internal sealed class OverrideFolder
     }
 
     /// <summary>
+    /// A digest of every listed file's name and bytes ("" with none): it changes whenever an override
+    /// does, so art packed with the old ones is not taken for the new. A file that cannot be read counts
+    /// by its name alone; packing skips it too.
+    /// </summary>
+    public string Fingerprint()
+    {
+        if (_files.Count == 0)
+        {
+            return string.Empty;
+        }
+
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var (name, file) in _files.OrderBy(static f => f.Key, StringComparer.OrdinalIgnoreCase))
+        {
+            digest.AppendData(Encoding.UTF8.GetBytes(name.ToUpperInvariant() + "\n"));
+            try
+            {
+                digest.AppendData(File.ReadAllBytes(file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                digest.AppendData("unreadable\n"u8);
+            }
+        }
+
+        return Convert.ToHexString(digest.GetHashAndReset());
+    }
+
+    /// <summary>
     /// The picture with its override applied, or as it was when there is none, it cannot be read, or it
     /// is larger than <paramref name="maxSide"/> (an atlas page) a side.
     /// </summary>
@@ -70,11 +101,12 @@ internal sealed class OverrideFolder
         return picture with { Image = image, PixelsPerUnit = ppu, Border = picture.Border * (image.Height / (float)picture.Image.Height) };
     }
 
-    public void ReportUnused<T>(Dictionary<string, T> sprites)
+    public void ReportUnused(IEnumerable<string> spritePaths)
     {
+        var known = new HashSet<string>(spritePaths, StringComparer.OrdinalIgnoreCase);
         foreach (var name in _files.Keys)
         {
-            if (!sprites.ContainsKey(name))
+            if (!known.Contains(name))
             {
                 Log.Warning($"Asset override {name}.png matches no sprite; ignored.");
             }

@@ -1,14 +1,20 @@
 using System.Numerics;
+using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Input;
 
 /// <summary>
-/// Pointer, touch and key state for the current frame. The host reports raw events between frames;
+/// Pointer, touch, key and gamepad state for the current frame. The host reports raw events between frames;
 /// <see cref="BeginFrame"/> turns them into this frame's touches, presses and releases.
 /// A press and release that both arrive before one frame still count as a press in it.
+/// A gamepad's south button is a tap that lifts on the next frame (where, <see cref="PadTaps"/> says), its
+/// Back button is Escape; so the game plays with a pad without knowing of pads.
 /// </summary>
-public sealed class InputState
+public sealed class InputState(Screen screen)
 {
+    /// <summary>The finger of the first pad's taps in a <see cref="PadTapLayout.SplitHalves"/> layout; the next pad's is one more.</summary>
+    public const int FirstPadFinger = 10;
+
     private readonly object _gate = new();
     private readonly List<(int Finger, Vector2 Position, TouchPhase Phase)> _events = [];
     private readonly Dictionary<int, Vector2> _down = [];
@@ -18,6 +24,10 @@ public sealed class InputState
     private readonly HashSet<Key> _keysThisFrame = [];
     private readonly HashSet<int> _beganThisFrame = [];
     private readonly HashSet<int> _endedThisFrame = [];
+    private float _wheelEvents;
+    private readonly HashSet<(int Pad, PadButton Button)> _padEvents = [];
+    private readonly HashSet<(int Pad, PadButton Button)> _padThisFrame = [];
+    private readonly List<int> _padFingersDown = [];
 
     /// <summary>This frame's touches, in finger order.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -37,6 +47,47 @@ public sealed class InputState
     public bool PointerReleased => _endedThisFrame.Contains(0);
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>Mouse-wheel notches turned in this frame: positive away from the player (scroll up), negative towards.</summary>
+    public float WheelThisFrame { get; private set; }
+
+    /// <summary>The host saw the wheel turn by this many notches since the last frame.</summary>
+    public void Wheel(float notches)
+    {
+        lock (_gate)
+        {
+            _wheelEvents += notches;
+        }
+    }
+
+    /// <summary>Where the pads' south buttons tap; every scene starts with <see cref="PadTapLayout.Centre"/>.</summary>
+    public PadTapLayout PadTaps { get; set; }
+
+    /// <summary>That button of that pad (0 for the first) went down in this frame.</summary>
+    public bool GetPadButtonDown(int pad, PadButton button) => _padThisFrame.Contains((pad, button));
+
+    /// <summary>That button went down on any pad in this frame.</summary>
+    public bool GetPadButtonDown(PadButton button)
+    {
+        foreach (var (_, pressed) in _padThisFrame)
+        {
+            if (pressed == button)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A button of a pad (0 for the first) went down; seen in the next frame.</summary>
+    public void PadPressed(int pad, PadButton button)
+    {
+        lock (_gate)
+        {
+            _padEvents.Add((pad, button));
+        }
+    }
 
     public void PointerDown(int finger, Vector2 screen) => Queue(finger, screen, TouchPhase.Began);
 
@@ -58,6 +109,8 @@ public sealed class InputState
         _beganThisFrame.Clear();
         _endedThisFrame.Clear();
         _keysThisFrame.Clear();
+        _padThisFrame.Clear();
+        LiftPadTaps();
         lock (_gate)
         {
             foreach (var key in _keyEvents)
@@ -66,13 +119,23 @@ public sealed class InputState
             }
 
             _keyEvents.Clear();
+            WheelThisFrame = _wheelEvents;
+            _wheelEvents = 0f;
             foreach (var (finger, position, phase) in _events)
             {
                 Apply(finger, position, phase);
             }
 
             _events.Clear();
+            foreach (var press in _padEvents)
+            {
+                _padThisFrame.Add(press);
+            }
+
+            _padEvents.Clear();
         }
+
+        ApplyPadPresses();
 
         foreach (var (finger, position) in _down)
         {
@@ -89,6 +152,64 @@ public sealed class InputState
         }
 
         _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+    }
+
+    private void LiftPadTaps()
+    {
+        foreach (var finger in _padFingersDown)
+        {
+            if (_down.TryGetValue(finger, out var position))
+            {
+                Apply(finger, position, TouchPhase.Ended);
+            }
+        }
+
+        _padFingersDown.Clear();
+    }
+
+    private void ApplyPadPresses()
+    {
+        foreach (var (pad, button) in _padThisFrame)
+        {
+            if (button == PadButton.Back)
+            {
+                _keysThisFrame.Add(Key.Escape);
+            }
+            else if (button == PadButton.South)
+            {
+                TapFor(pad);
+            }
+        }
+    }
+
+    private void TapFor(int pad)
+    {
+        int finger;
+        Vector2 position;
+        if (PadTaps == PadTapLayout.SplitHalves)
+        {
+            if (pad > 1)
+            {
+                return;
+            }
+
+            finger = FirstPadFinger + pad;
+            position = new Vector2(screen.Width / 2f, screen.Height * (pad == 0 ? 0.25f : 0.75f));
+        }
+        else
+        {
+            finger = 0;
+            position = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        }
+
+        // A finger already down (the mouse held, another pad's tap in this frame) is not pressed again.
+        if (_down.ContainsKey(finger))
+        {
+            return;
+        }
+
+        Apply(finger, position, TouchPhase.Began);
+        _padFingersDown.Add(finger);
     }
 
     private void Apply(int finger, Vector2 position, TouchPhase phase)

@@ -8,4 +8,14 @@ public enum Key
     Escape,
     M,
     F11,
+
+    // The two-player duel's keys: one each side of the keyboard, so two people can share it.
+    LeftShift,
+    A,
+    RightShift,
+    L,
+
+    // The bird shop's scrolling.
+    Up,
+    Down,
 }

@@ -28,6 +28,7 @@ public abstract class Collider : Component
     private Matrix3x2 _toBody;
     private int _seenVersion = -1;
     private bool _isTrigger;
+    private short _collisionGroup;
     private Vector2 _offset;
     private PhysicsMaterial? _material;
     private PhysicsMaterial? _appliedMaterial;
@@ -41,6 +42,17 @@ public abstract class Collider : Component
         {
             _isTrigger = value;
             _host?.RefreshMass();
+        }
+    }
+
+    /// <summary>Colliders that share a negative group never touch one another; 0 (the default) touches everything.</summary>
+    public short CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            _collisionGroup = value;
+            ApplyCollisionGroup();
         }
     }
 
@@ -319,6 +331,7 @@ public abstract class Collider : Component
         {
             _target.Add(_fixture);
             _body = _target;
+            ApplyCollisionGroup();
         }
         else
         {
@@ -329,6 +342,15 @@ public abstract class Collider : Component
 
         ApplyMaterialIfChanged();
         _host?.RefreshMass();
+    }
+
+    // A fixture takes its group only once it is on a body: the filter looks up the body's contacts.
+    private void ApplyCollisionGroup()
+    {
+        if (InWorldFixture is { } fixture && fixture.CollisionGroup != _collisionGroup)
+        {
+            fixture.CollisionGroup = _collisionGroup;
+        }
     }
 
     private void ApplyMaterialIfChanged()

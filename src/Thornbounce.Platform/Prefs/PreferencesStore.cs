@@ -88,6 +88,14 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
+    /// <summary>Adds to a stored int (0 when never written) and returns the sum, held at the int range's ends instead of wrapping.</summary>
+    public int AddInt(string key, int amount)
+    {
+        var sum = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
+        SetInt(key, sum);
+        return sum;
+    }
+
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);

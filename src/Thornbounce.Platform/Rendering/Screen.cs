@@ -22,13 +22,25 @@ public sealed class Screen(int width, int height, float dpi)
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Pixels at the top taken by an emulated notch; the safe area stops below them, whatever the size.</summary>
+    public int TopInset { get; private set; }
+
     public void Resize(int width, int height, float dpi)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Dpi = dpi;
-        SafeArea = new ScreenRect(0, 0, Width, Height);
+        SafeArea = FullBelowInset();
     }
 
     public void SetSafeArea(ScreenRect area) => SafeArea = area;
+
+    /// <summary>Emulates a notch of <paramref name="pixels"/> at the top of the screen (kept across resizes).</summary>
+    public void SetTopInset(int pixels)
+    {
+        TopInset = Math.Max(0, pixels);
+        SafeArea = FullBelowInset();
+    }
+
+    private ScreenRect FullBelowInset() => new(0, 0, Width, Math.Max(1, Height - TopInset));
 }

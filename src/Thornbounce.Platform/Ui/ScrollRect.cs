@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 
 namespace Thornbounce.Platform.Ui;
@@ -7,6 +8,7 @@ namespace Thornbounce.Platform.Ui;
 /// A scrolling area: a press on anything inside that moves further than the event system's drag threshold drags
 /// <see cref="Content"/> (and cancels the click of the button pressed). The content is kept covering the viewport,
 /// as the mainstream engine's clamped movement does, and glides on after a release when <see cref="Inertia"/> is on.
+/// A mouse wheel turned over the viewport scrolls it, and so do the up and down keys while it is on screen.
 /// </summary>
 public sealed class ScrollRect : Component
 {
@@ -28,6 +30,9 @@ public sealed class ScrollRect : Component
 
     /// <summary>Share of the glide speed left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>How far one wheel notch or one press of an arrow key moves the content, in its parent's units; 0 for neither.</summary>
+    public float ScrollStep { get; set; }
 
     /// <summary>The content's speed in its parent's units per second.</summary>
     public Vector2 Velocity => _velocity;
@@ -61,6 +66,7 @@ public sealed class ScrollRect : Component
             return;
         }
 
+        ScrollByWheelAndKeys(content);
         if (_dragging)
         {
             var moved = (content.AnchoredPosition - _lastPosition) / dt;
@@ -90,6 +96,30 @@ public sealed class ScrollRect : Component
     {
         _dragging = false;
         _velocity = Vector2.Zero;
+    }
+
+    // A notch away from the player shows what is above, as a page scrolls; the down key shows what is below.
+    private void ScrollByWheelAndKeys(RectTransform content)
+    {
+        if (ScrollStep <= 0f || !Vertical || _dragging)
+        {
+            return;
+        }
+
+        var input = Engine.Input;
+        var steps = input.GetKeyDown(Key.Down) ? 1f : 0f;
+        steps -= input.GetKeyDown(Key.Up) ? 1f : 0f;
+        var view = Viewport ?? GameObject.RectTransform;
+        if (input.WheelThisFrame != 0f && view is not null && view.GetScreenRect().Contains(input.PointerPosition))
+        {
+            steps -= input.WheelThisFrame;
+        }
+
+        if (steps != 0f)
+        {
+            _velocity = Vector2.Zero;
+            Move(content, new Vector2(0f, steps * ScrollStep));
+        }
     }
 
     /// <summary>Moves the content, then pulls it back to cover the viewport; says on which axes it was held back.</summary>

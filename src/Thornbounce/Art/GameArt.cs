@@ -17,13 +17,17 @@ namespace Thornbounce.Art;
 public static class GameArt
 {
     /// <summary>Adds every picture that does not depend on the catalogue (shapes, interface, arena, pickups, icons, shop, duel, wheel, cave, garden) and the default birds.</summary>
-    public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, Recipes(BirdSprites.DefaultNames));
+    public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, [.. MenuRecipes(), .. ModeRecipes()]);
 
     /// <summary>Adds the frames and trail dot of each named bird; the catalogue decides which birds exist.</summary>
     public static void RegisterBirds(AssetLibrary assets, IEnumerable<string> names) => SpriteBaker.AddAll(assets, BirdRecipes(names));
 
     /// <summary>Every recipe <see cref="Register"/> draws, plus the named birds, for tools and checks that want the pictures themselves.</summary>
-    public static List<SpriteRecipe> Recipes(IEnumerable<string> birdNames)
+    public static List<SpriteRecipe> Recipes(IEnumerable<string> birdNames) =>
+        [.. MenuRecipes(), .. ModeRecipes(), .. BirdRecipes(birdNames.Where(static n => !BirdSprites.DefaultNames.Contains(n.Trim(), StringComparer.OrdinalIgnoreCase)))];
+
+    /// <summary>What the menu shows when it opens: shapes, interface, arena, pickups, icons, shop tiles and the default and knocked-out birds.</summary>
+    public static List<SpriteRecipe> MenuRecipes()
     {
         var recipes = new List<SpriteRecipe>();
         recipes.AddRange(ShapeSprites.Recipes());
@@ -32,16 +36,24 @@ public static class GameArt
         recipes.AddRange(PickupSprites.Recipes());
         recipes.AddRange(IconSprites.Recipes());
         recipes.AddRange(ShopTileSprites.Recipes());
+        recipes.Add(BirdSprites.Dead());
+        recipes.AddRange(BirdRecipes(BirdSprites.DefaultNames));
+        return recipes;
+    }
+
+    /// <summary>The pictures of the other modes and pages: duel, wheel, cave and garden.</summary>
+    public static List<SpriteRecipe> ModeRecipes()
+    {
+        var recipes = new List<SpriteRecipe>();
         recipes.AddRange(DuelSprites.Recipes());
         recipes.AddRange(WheelSprites.Recipes());
         recipes.AddRange(CaveSprites.Recipes());
         recipes.AddRange(GardenSprites.Recipes());
-        recipes.Add(BirdSprites.Dead());
-        recipes.AddRange(BirdRecipes(birdNames));
         return recipes;
     }
 
-    private static List<SpriteRecipe> BirdRecipes(IEnumerable<string> names)
+    /// <summary>The frames and trail dot of each named bird, each name once.</summary>
+    public static List<SpriteRecipe> BirdRecipes(IEnumerable<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
         var recipes = new List<SpriteRecipe>();

@@ -21,13 +21,16 @@ public static class SpriteBaker
         return canvas.Image;
     }
 
-    /// <summary>Draws every recipe (spread over the cores) and adds them in order; the library itself is not thread-safe.</summary>
-    public static void AddAll(AssetLibrary assets, IReadOnlyList<SpriteRecipe> recipes)
+    /// <summary>
+    /// Draws every recipe, spread over at most <paramref name="threads"/> threads (-1: every core), and adds
+    /// them in order; the library itself is not thread-safe.
+    /// </summary>
+    public static void AddAll(AssetLibrary assets, IReadOnlyList<SpriteRecipe> recipes, int threads = -1)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(recipes);
         var images = new PixelImage[recipes.Count];
-        Parallel.For(0, recipes.Count, i => images[i] = Bake(recipes[i]));
+        Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i => images[i] = Bake(recipes[i]));
         for (var i = 0; i < recipes.Count; i++)
         {
             assets.AddSprite(recipes[i].Path, images[i], PixelsPerUnit, recipes[i].Pivot, recipes[i].Border * PixelsPerUnit);

@@ -5,7 +5,7 @@ using Thornbounce.Services;
 namespace Thornbounce.Core;
 
 /// <summary>
-/// The back key of the menu: it closes the open service screen, else the settings page, else leaves Hardcore as
+/// The back key of the menu: it closes the open service screen, else the settings page, else a menu page, else leaves Hardcore as
 /// the back control does while the bird waits. Anywhere else it does nothing.
 /// </summary>
 public sealed class BackKey : Component
@@ -13,6 +13,9 @@ public sealed class BackKey : Component
     public MoveBird? Bird { get; set; }
 
     public SettingsPage? Settings { get; set; }
+
+    /// <summary>The page opener, whose open page the key closes.</summary>
+    public Shell.SceneLoader? Pages { get; set; }
 
     protected override void Update()
     {
@@ -24,6 +27,10 @@ public sealed class BackKey : Component
         if (Settings is { IsOpen: true })
         {
             Settings.Close();
+        }
+        else if (Pages is { IsPageOpen: true })
+        {
+            Pages.ClosePage();
         }
         else if (Bird is { Mode: GameMode.Hardcore, State: BirdState.Idle, inMenu: false, backButton.ActiveInHierarchy: true })
         {

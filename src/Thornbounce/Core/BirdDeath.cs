@@ -28,6 +28,7 @@ internal sealed class BirdDeath(MoveBird bird)
 
     private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
     private static readonly WaitForSeconds PickupStep = Wait.Seconds(0.01f);
+    private static readonly WaitForSeconds NoTime = Wait.Seconds(0f);
 
     public void Die()
     {
@@ -41,7 +42,7 @@ internal sealed class BirdDeath(MoveBird bird)
         rb?.Constraints = RigidbodyConstraints.None;
         if (!bird._havePlayedDeathSound && bird.InCave)
         {
-            CloseLightTorchMask();
+            bird.StartCoroutine(bird.CloseLightTorchMask());
         }
 
         bird.PlayDeathSound();
@@ -68,7 +69,7 @@ internal sealed class BirdDeath(MoveBird bird)
     {
         if (bird.InCave)
         {
-            bird.Engine.Find("headset")?.GetComponent<SpriteRenderer>()?.Color = Color.Clear;
+            bird.Engine.Find(CaveLight.HeadsetName)?.GetComponent<SpriteRenderer>()?.Color = Color.Clear;
         }
 
         var sr = bird.sr;
@@ -109,13 +110,17 @@ internal sealed class BirdDeath(MoveBird bird)
         {
             bird.sr?.SortingOrder = CaveDeadSortingOrder;
             bird.score = bird._meter;
+
+            // The meter runs on between wall touches, so the distance the run ended on may beat the best too.
+            bird.StoreBestScore();
+            MeterText.Show(bird.pointOnDeathPanel, bird._meter);
         }
         else
         {
             TintPanelTexts();
+            bird.pointOnDeathPanel?.SetNumber(bird.score);
         }
 
-        bird.pointOnDeathPanel?.SetNumber(bird.score);
         if (!bird._showEndScore)
         {
             FillStoredTotals(mode);
@@ -152,9 +157,10 @@ internal sealed class BirdDeath(MoveBird bird)
         return new Vector2(2f * n, vy);
     }
 
-    // In the cave the light closes in on the dead bird; it comes with the cave.
-    private static void CloseLightTorchMask()
+    public IEnumerator CloseLightTorchMask()
     {
+        bird.Engine.Destroy(bird.Engine.Find(CaveLight.MaskName));
+        yield return NoTime;
     }
 
     // Counted once per run, and only where "Game" carries the challenges.
@@ -222,7 +228,8 @@ internal sealed class BirdDeath(MoveBird bird)
         };
         var prefs = bird.Engine.Prefs;
         bird.gamesPlayed?.Text += prefs.GetInt(playedKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bird.bestScoreOnDeathPanel?.Text += prefs.GetInt(bestKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var best = prefs.GetInt(bestKey);
+        bird.bestScoreOnDeathPanel?.Text += mode == GameMode.Cave ? MeterText.Of(best) : best.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bird.candiesOnDeathPanel?.SetNumber(prefs.GetInt(currencyKey));
     }
 }

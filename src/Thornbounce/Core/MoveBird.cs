@@ -24,11 +24,17 @@ public sealed class MoveBird : Component, IRunState
     public const string CaveScene = "Cave";
     public const string MenuScene = "Menu";
 
+    /// <summary>The cave's meter text.</summary>
+    public const string CaveScoreName = "CaveScore";
+
     /// <summary>The video control of the revive offer, a child of <see cref="ReviveButton"/>.</summary>
     public const string ReviveVideoName = "ReviveVideo";
 
     private const float HardcoreSpeedFactor = 1.25f;
     private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
+
+    // Four meters a second.
+    private static readonly WaitForSeconds MeterStep = Wait.Seconds(0.25f);
     private readonly SpikeRowDraw _spikeRows = new();
 
     private readonly List<GameObject> _hidden = [];
@@ -36,7 +42,6 @@ public sealed class MoveBird : Component, IRunState
     private BirdFrames? _frames;
     private Transform? _leftZone;
     private Transform? _rightZone;
-    private GameObject? _headset;
     private GameObject? _spriteMask;
     private bool _speedBoosted;
     private bool _menuPutAway;
@@ -292,6 +297,12 @@ public sealed class MoveBird : Component, IRunState
     {
         if (InCave && !clickOnBackground)
         {
+            // The menu is put away first: that stops every routine of the bird, and the meter must outlive it.
+            if (!_menuPutAway)
+            {
+                PutMenuAway();
+            }
+
             StartCaveMeter();
         }
 
@@ -334,7 +345,6 @@ public sealed class MoveBird : Component, IRunState
 
         // A half turn about the vertical axis mirrors the bird and everything it carries.
         Transform.LocalEulerAngles = right ? Vector3.Zero : new Vector3(0f, 180f, 0f);
-        _headset?.GetComponent<SpriteRenderer>()?.FlipX = !right;
         if (right && _spriteMask is not null)
         {
             _spriteMask.Transform.LocalPosition = new Vector3((speleoUpgrade * 0.4f) + 4.4f, 0.41f, 0f);
@@ -433,6 +443,9 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         leftPanel = Engine.Find("LeftPanel");
         rightPanel = Engine.Find("RightPanel");
+        // Collected before a replay into Hardcore hides the settings control, so a later Normal run still hides it.
+        _hidden.Clear();
+        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
         needToGoToHard = prefs.GetInt("needToGoToHard");
         State = BirdState.Idle;
         Mode = GameMode.Normal;
@@ -452,8 +465,6 @@ public sealed class MoveBird : Component, IRunState
         _selectedBird = prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _material.Bounciness = 1f;
         _material.Friction = 0f;
-        _hidden.Clear();
-        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
 
         var ratio = Engine.Screen.Ratio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
@@ -462,8 +473,7 @@ public sealed class MoveBird : Component, IRunState
         if (inCave)
         {
             levelsToUse = levelsSpeleo;
-            _headset = Engine.Find("headset");
-            _spriteMask = Engine.Find("Sprite Mask");
+            _spriteMask = Engine.Find(CaveLight.MaskName);
             _spriteMask?.Transform.LocalPosition = new Vector3((speleoUpgrade * 0.38f) + 4.4f, 0.41f - (speleoUpgrade * 0.01f), 0f);
         }
     }
@@ -597,7 +607,7 @@ public sealed class MoveBird : Component, IRunState
             GameMode.Cave => "gamesPlayedCave",
             _ => "gamesPlayed",
         };
-        Engine.Prefs.SetInt(playedKey, Engine.Prefs.GetInt(playedKey) + 1);
+        Engine.Prefs.AddInt(playedKey, 1);
         RestartTrail();
         OnPlayLoop();
     }
@@ -659,7 +669,7 @@ public sealed class MoveBird : Component, IRunState
     }
 
     // The best score is written at each touch that beats it, so a run cut short still counts.
-    private void StoreBestScore()
+    internal void StoreBestScore()
     {
         var (key, value) = Mode switch
         {
@@ -762,20 +772,39 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         if (value > 0)
         {
-            prefs.SetInt("candies", prefs.GetInt("candies") + value);
+            prefs.AddInt("candies", value);
             renderer?.Sprite = value == 1 ? plusOne : value == 2 ? plusTwo : plusThree;
         }
         else
         {
-            prefs.SetInt("crystals", prefs.GetInt("crystals") + 1);
+            prefs.AddInt("crystals", 1);
             renderer?.Sprite = plusOneCrystal;
         }
     }
 
-    // The cave's meter starts counting at its first press; it comes with the cave.
-    private void StartCaveMeter()
+    /// <summary>The cave's meter: one meter at once, then four a second, until the bird dies and the text goes.</summary>
+    public IEnumerator CaveMeterCount()
     {
+        var text = Engine.Find(CaveScoreName);
+        var label = text?.GetComponent<Label>();
+        while (true)
+        {
+            if (State == BirdState.Dead)
+            {
+                Engine.Destroy(text);
+                yield break;
+            }
+
+            _meter++;
+            MeterText.Show(label, _meter);
+            yield return MeterStep;
+        }
     }
+
+    /// <summary>The light closes: the mask goes, and with it everything the torch showed.</summary>
+    public IEnumerator CloseLightTorchMask() => Death.CloseLightTorchMask();
+
+    private void StartCaveMeter() => StartCoroutine(CaveMeterCount());
 
     private void Play(AudioClip? clip) => audioSource?.PlayOneShot(clip, 1f);
 

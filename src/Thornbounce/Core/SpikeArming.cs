@@ -41,7 +41,10 @@ public static class SpikeArming
     }
 
     /// <summary>Sends every armed spike of the zone back into its wall and gives it back its resting tag.</summary>
-    public static void Disarm(Transform? zone)
+    public static void Disarm(Transform? zone) => Disarm(zone, []);
+
+    /// <summary>Sends the zone's armed spikes back into their wall, except those at the <paramref name="kept"/> slots.</summary>
+    public static void Disarm(Transform? zone, int[] kept)
     {
         if (zone is null)
         {
@@ -52,7 +55,7 @@ public static class SpikeArming
         for (var j = 0; j < zone.ChildCount; j++)
         {
             var child = zone.GetChild(j).GameObject;
-            if (child.Tag != ArmedTag)
+            if (child.Tag != ArmedTag || Array.IndexOf(kept, j) >= 0)
             {
                 continue;
             }

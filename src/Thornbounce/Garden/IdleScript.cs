@@ -393,7 +393,7 @@ public sealed class IdleScript : Component
             return SaveLoad.DefaultBird;
         }
 
-        // Right after start-up some birds' pictures are still being drawn: those wait for a later turn.
+        // A catalogue bird without pictures (a catalogue edited without its art) comes as the default bird.
         var name = list[Engine.Random.Range(0, list.Count)].img.Trim().ToUpperInvariant();
         return Engine.Assets.GetSprite(AutoJumpGarden.FramePath(name, 0)) is null ? SaveLoad.DefaultBird : name;
     }

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Progress;
 
@@ -6,6 +7,12 @@ namespace Thornbounce.Progress;
 public static class LegacySaveFile
 {
     public const string FileName = "save.txt";
+
+    /// <summary>
+    /// Written beside the old save once it has been carried over: the record of that survives the loss of the
+    /// preferences, and the player's own file is left as it was.
+    /// </summary>
+    public const string CarriedOverFileName = "save.txt.carried-over";
 
     // The old saves were a few hundred bytes; anything far larger is not one of them.
     private const long MaxBytes = 1024 * 1024;
@@ -40,6 +47,27 @@ public static class LegacySaveFile
         {
             Log.Error("Error reading file: " + e.Message);
             return string.Empty;
+        }
+    }
+
+    /// <summary>Whether an old save in this folder was carried over by an earlier start.</summary>
+    public static bool WasCarriedOver(string? dataFolder) => dataFolder is not null && File.Exists(Path.Combine(dataFolder, CarriedOverFileName));
+
+    /// <summary>Records that the old save has been carried over; a failure is logged (the preferences still record it).</summary>
+    public static void MarkCarriedOver(string? dataFolder, DateTimeOffset now)
+    {
+        if (dataFolder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            DataFile.WriteAtomically(Path.Combine(dataFolder, CarriedOverFileName), $"{FileName} carried over at {now:O}\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error writing file: " + e.Message);
         }
     }
 }

@@ -13,10 +13,12 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
     /// <summary>
     /// Carries the old save over, its birds reordered to the sorted catalogue of <paramref name="catalogueText"/> and
     /// put into <paramref name="birds"/>. Returns the parsed save, or null when the text is not one (logged; nothing
-    /// is carried over).
+    /// is carried over). <paramref name="written"/> is false when the bird save could not be written: then nothing
+    /// else is carried over either, and the carry-over is to be tried again at the next start.
     /// </summary>
-    public OldSave? Run(string oldText, string catalogueText, BirdsUnlocked birds)
+    public OldSave? Run(string oldText, string catalogueText, BirdsUnlocked birds, out bool written)
     {
+        written = true;
         OldSave? old;
         try
         {
@@ -34,12 +36,15 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
             return null;
         }
 
-        if (old.birds is not null)
+        if (old.birds is not null && !CarryBirdsOver(old.birds, catalogueText, birds))
         {
-            birds.birdsUnlocked = CarryBirdsOver(old.birds, catalogueText);
+            written = false;
+            Log.Error("The old save is not carried over, since its birds could not be saved; it is tried again at the next start.");
+            return old;
         }
 
         WriteCounters(old);
+        Log.Info($"The old save was carried over: best score {old.highscore}, {old.gamesPlayed} games played, {old.candies} candies, unlocked birds {birds.birdsUnlocked.Count(b => b != BirdsUnlocked.Locked)}.");
         return old;
     }
 
@@ -50,8 +55,16 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
         return Math.Max(index, 0);
     }
 
-    private List<int> CarryBirdsOver(List<int> oldBirds, string catalogueText)
+    // False when the bird save could not be written. A bird save already there is the player's newer progress:
+    // it is kept as it is, and the old birds go.
+    private bool CarryBirdsOver(List<int> oldBirds, string catalogueText, BirdsUnlocked birds)
     {
+        if (_dataFolder is not null && File.Exists(BirdSaveFile.PathIn(_dataFolder)))
+        {
+            Log.Warning($"The old save's birds are not carried over: {BirdSaveFile.FileName} is already there and is kept as it is.");
+            return true;
+        }
+
         // Old saves counted 1 for unlocked and 0 for locked; nothing at or below 0 was ever unlocked.
         var entries = new List<int>(oldBirds.Count);
         foreach (var value in oldBirds)
@@ -59,10 +72,11 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
             entries.Add(value <= 0 ? BirdsUnlocked.Locked : value - 1);
         }
 
+        var wonWheelBirds = -1;
         if (BirdCatalogue.TryParse(catalogueText, out var catalogue, out var error))
         {
             entries = Reorder(entries, catalogue.SortByPrice());
-            _prefs.SetInt("birdWheel", CountWonWheelBirds(catalogue, entries));
+            wonWheelBirds = CountWonWheelBirds(catalogue, entries);
         }
         else
         {
@@ -70,8 +84,18 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
             Log.Error("Bird catalogue could not be read, old birds are kept in their old order: " + error);
         }
 
-        BirdSaveFile.Write(_dataFolder, new BirdsUnlocked { birdsUnlocked = entries });
-        return entries;
+        if (!BirdSaveFile.Write(_dataFolder, new BirdsUnlocked { birdsUnlocked = entries }))
+        {
+            return false;
+        }
+
+        if (wonWheelBirds >= 0)
+        {
+            _prefs.SetInt("birdWheel", wonWheelBirds);
+        }
+
+        birds.birdsUnlocked = entries;
+        return true;
     }
 
     // Entry i follows sorted bird i; birds the old save did not know about start locked, extra old entries go.
@@ -103,21 +127,24 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
 
     private void WriteCounters(OldSave old)
     {
-        _prefs.SetInt("bestScore", old.highscore);
-        _prefs.SetInt("gamesPlayed", old.gamesPlayed);
-        _prefs.SetInt("currentChallenge", old.completedChallenges);
-        _prefs.SetInt("currentChallengeScore", old.currentChallengeValue);
-        _prefs.SetInt("caveUpgrades", old.lightUpgrades);
-        _prefs.SetInt("candies", old.candies);
-        _prefs.SetInt("diamonds", old.diamonds);
-        _prefs.SetInt("crystals", old.crystals);
-        _prefs.SetInt("bestScoreHard", old.hardHighscore);
-        _prefs.SetInt("bestScoreCave", old.caveHighscore);
-        _prefs.SetInt("gamesPlayedHard", old.hardGamesPlayed);
-        _prefs.SetInt("gamesPlayedCave", old.caveGamesPlayed);
+        SetCount("bestScore", old.highscore, nameof(old.highscore));
+        SetCount("gamesPlayed", old.gamesPlayed, nameof(old.gamesPlayed));
+        SetCount("currentChallenge", old.completedChallenges, nameof(old.completedChallenges));
+        SetCount("currentChallengeScore", old.currentChallengeValue, nameof(old.currentChallengeValue));
+        SetCount("caveUpgrades", old.lightUpgrades, nameof(old.lightUpgrades));
+        SetCount("candies", old.candies, nameof(old.candies));
+        SetCount("diamonds", old.diamonds, nameof(old.diamonds));
+        SetCount("crystals", old.crystals, nameof(old.crystals));
+        SetCount("bestScoreHard", old.hardHighscore, nameof(old.hardHighscore));
+        SetCount("bestScoreCave", old.caveHighscore, nameof(old.caveHighscore));
+        SetCount("gamesPlayedHard", old.hardGamesPlayed, nameof(old.hardGamesPlayed));
+        SetCount("gamesPlayedCave", old.caveGamesPlayed, nameof(old.caveGamesPlayed));
         _prefs.SetInt("nextWheel", old.nextWheel);
-        _prefs.SetInt("GardenLevel", old.gardenLevel);
+        SetCount("GardenLevel", old.gardenLevel, nameof(old.gardenLevel));
         _prefs.SetInt("mute", old.mute ? 1 : 0);
         _prefs.SetInt("currentDuel", CurrentDuelOf(old.duels));
     }
+
+    private void SetCount(string key, int value, string oldName) =>
+        _prefs.SetInt(key, StoredCounts.NotNegative(value, oldName, LegacySaveFile.FileName));
 }

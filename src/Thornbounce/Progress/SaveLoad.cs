@@ -63,10 +63,10 @@ public sealed class SaveLoad : Component
     /// <summary>Network-clock second from which the wheel may spin again; refreshed by the wheel button's swing.</summary>
     public int nextWheel { get; private set; }
 
-    /// <summary>Whether the last time request gave a time. Stays false without an endpoint or an answer.</summary>
+    /// <summary>Whether the clock has a time of day: the endpoint answered, or none is set and the system's clock serves.</summary>
     public bool hasInternet { get; private set; }
 
-    /// <summary>The network clock: Unix seconds once the endpoint has answered, seconds since the scene began until then.</summary>
+    /// <summary>The network clock: Unix seconds once a time came, seconds since the scene began until then.</summary>
     public int _currentTime { get; private set; }
 
     public int revives { get; private set; }
@@ -96,13 +96,17 @@ public sealed class SaveLoad : Component
 
     /// <summary>
     /// Address of the time endpoint (a GET answering the Unix time in decimal seconds). Unset, it is the host's
-    /// setting (<see cref="GameSettings.TimeUrl"/>); null there too: no request is made and the wheel stays offline.
+    /// setting (<see cref="GameSettings.TimeUrl"/>); null there too: no request is made and the clock starts
+    /// from the system's UTC time.
     /// </summary>
     public string? TimeUrl
     {
         get => _timeUrl ?? GameSettings.For(Engine).TimeUrl;
         set => _timeUrl = value;
     }
+
+    /// <summary>The system's clock, which gives the time when no endpoint is set.</summary>
+    public TimeProvider SystemClock { get; set; } = TimeProvider.System;
 
     /// <summary>How long the time request may take before the wheel is declared offline.</summary>
     public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(4);
@@ -129,18 +133,17 @@ public sealed class SaveLoad : Component
 
     public void SetCaveUpgrade()
     {
-        caveUpgrades++;
-        Engine.Prefs.SetInt("caveUpgrades", caveUpgrades);
+        caveUpgrades = Engine.Prefs.AddInt("caveUpgrades", 1);
     }
 
     public void SetScoreText(int score)
     {
-        bestScoreText?.Text = "Best Score: " + score.ToString(CultureInfo.InvariantCulture);
+        bestScoreText?.Text = Trads.Text(Engine, "MENU_BEST", score);
     }
 
     public void SetPlayedText(int count)
     {
-        gamesPlayedText?.Text = "Games Played: " + count.ToString(CultureInfo.InvariantCulture);
+        gamesPlayedText?.Text = Trads.Text(Engine, "MENU_PLAYED", count);
     }
 
     /// <summary>Chooses the bird the player flies, by its upper-case image name.</summary>
@@ -164,17 +167,13 @@ public sealed class SaveLoad : Component
     protected override void Awake()
     {
         var prefs = Engine.Prefs;
-        if (prefs.GetInt("saveLoad") == 0)
+        if (prefs.GetInt("saveLoad") == 0 && TryCarryOldSaveOver())
         {
-            var oldText = LegacySaveFile.Read(Engine.DataFolder);
-            if (!string.IsNullOrWhiteSpace(oldText))
-            {
-                CarryOldSaveOver(oldText);
-            }
+            // Also with nothing to carry over, so the old file is looked for once per installation.
+            prefs.SetInt("saveLoad", 1);
         }
 
-        // Also with nothing to carry over, so the old file is looked for once per installation.
-        prefs.SetInt("saveLoad", 1);
+        StoredCounts.RaiseNegatives(prefs);
         Engine.Time.TargetFrameRate = 120;
         bestScoreText?.Font = bliss;
         gamesPlayedText?.Font = bliss;
@@ -195,6 +194,12 @@ public sealed class SaveLoad : Component
         }
 
         selectedBird = prefs.GetString("selectedBird", DefaultBird);
+        if (!IsCatalogueBird(selectedBird))
+        {
+            // Otherwise no bird is drawn at all, at every start.
+            Log.Warning($"The selected bird \"{LogExcerpt.Of(selectedBird)}\" is not in the catalogue; {DefaultBird} is flown instead.");
+            SetSelectedBird(DefaultBird);
+        }
         if (!inMenu)
         {
             return;
@@ -215,17 +220,46 @@ public sealed class SaveLoad : Component
         StartCoroutine(Rotate());
     }
 
-    private void CarryOldSaveOver(string oldText)
+    // False when the carry-over failed half-way (its birds could not be saved), so the next start tries again.
+    private bool TryCarryOldSaveOver()
     {
-        _old = new LegacySaveMigration(Engine.Prefs, Engine.DataFolder).Run(oldText, txtBirds ?? BirdCatalogue.Text, birdsUnlocked);
-        if (_old is null)
+        var folder = Engine.DataFolder;
+        if (LegacySaveFile.WasCarriedOver(folder))
         {
-            return;
+            // The preferences were lost since; the old values must not come back over the newer ones.
+            Log.Info($"The old save was carried over by an earlier start ({LegacySaveFile.CarriedOverFileName}); it is not read again.");
+            return true;
         }
 
+        var oldText = LegacySaveFile.Read(folder);
+        if (string.IsNullOrWhiteSpace(oldText))
+        {
+            return true;
+        }
+
+        _old = new LegacySaveMigration(Engine.Prefs, folder).Run(oldText, txtBirds ?? BirdCatalogue.Text, birdsUnlocked, out var written);
+        if (!written)
+        {
+            _old = null;
+            return false;
+        }
+
+        if (_old is null)
+        {
+            return true;
+        }
+
+        LegacySaveFile.MarkCarriedOver(folder, DateTimeOffset.UtcNow);
         score?.Text = "BEST SCORE: " + _old.highscore.ToString(CultureInfo.InvariantCulture);
         candiesCount?.SetNumber(_old.candies);
         gamesPlayedCount?.Text = "GAMES PLAYED :" + _old.gamesPlayed.ToString(CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    private bool IsCatalogueBird(string name)
+    {
+        var birds = BirdCatalogue.Parse(txtBirds ?? BirdCatalogue.Text).birds;
+        return name == DefaultBird || birds.Exists(b => b.img.ToUpperInvariant() == name);
     }
 
     private void ReadCounters()
@@ -265,39 +299,42 @@ public sealed class SaveLoad : Component
 
     private IEnumerator GetTime()
     {
-        if (string.IsNullOrWhiteSpace(TimeUrl))
+        var query = TimeQuery.Send(Engine, TimeUrl, TimeRequestTimeout, SystemClock);
+        if (!query.Done)
         {
-            Log.Info("No time endpoint is set: the prize wheel stays offline.");
-            yield break;
+            IsWaitingForTime = true;
+            yield return Wait.Until(() => query.Done);
+            IsWaitingForTime = false;
         }
 
-        WebResponse? answer = null;
-        IsWaitingForTime = true;
-        Engine.Web.Send(new WebRequest { Url = TimeUrl, Timeout = TimeRequestTimeout }, response => answer = response);
-        yield return Wait.Until(() => answer is not null);
-        IsWaitingForTime = false;
-
-        if (!answer!.Success)
+        if (!query.Succeeded)
         {
             hasInternet = false;
-            Log.Warning($"Time request failed ({answer.Error}): the prize wheel stays offline.");
-            yield break;
-        }
-
-        if (!NetworkTimeAnswer.TryParse(answer.Text, out var now))
-        {
-            hasInternet = false;
-            Log.Warning($"Time endpoint answered {answer.Text.Length} characters that are not a Unix time: the prize wheel stays offline.");
+            Log.Warning(query.Failure + ": the prize wheel stays offline.");
             yield break;
         }
 
         hasInternet = true;
-        _currentTime = now;
-        Log.Info("Network time received.");
+        _currentTime = query.Seconds;
+        Log.Info(query.FromSystemClock ? "No time endpoint is set: the prize wheel's clock runs on the system's UTC time." : "Network time received.");
+        KeepNextSpinWithinReach();
         if (nextWheel < _currentTime && wheelButton is not null)
         {
             yield return SwingWheelButton(wheelButton.Transform);
         }
+    }
+
+    // A clock set back (the system's, most often) would put the next spin further off than a spin ever does.
+    private void KeepNextSpinWithinReach()
+    {
+        var latest = (long)_currentTime + RotateWheel.SpinInterval;
+        if (Engine.Prefs.GetInt("nextWheel") > latest)
+        {
+            Engine.Prefs.SetInt("nextWheel", (int)Math.Min(latest, int.MaxValue));
+            Log.Info("The clock is behind the last spin: the next spin is 12 hours away at most.");
+        }
+
+        nextWheel = Engine.Prefs.GetInt("nextWheel");
     }
 
     // Swings from -45 to +45 degrees and back, one second a swing, while a spin is available.

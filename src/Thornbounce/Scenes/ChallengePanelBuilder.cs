@@ -4,7 +4,6 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -51,8 +50,7 @@ public static class ChallengePanelBuilder
         group.BlocksRaycasts = false;
         RunEndUi.Sliced(engine, panel, RunEndUi.Panel, RunEndUi.Card, raycast: false);
         var root = panel.Transform;
-        RunEndUi.Text(engine, "Heading", root, new Vector2(0f, 190f), new Vector2(760f, 80f), string.Empty, 58, accent)
-            .GameObject.AddComponent<TextApplyTrad>().textToApply = heading;
+        UiKit.Localise(RunEndUi.Text(engine, "Heading", root, new Vector2(0f, 190f), new Vector2(760f, 80f), string.Empty, 58, accent), heading);
         RunEndUi.Text(engine, "Challenge#", root, new Vector2(0f, 90f), new Vector2(760f, 70f), string.Empty, 50, RunEndUi.Ink);
         var sentence = RunEndUi.Text(engine, "Instruction", root, new Vector2(0f, -30f), new Vector2(720f, 150f), string.Empty, 42, RunEndUi.Ink);
         sentence.Wrap = true;

@@ -3,7 +3,6 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -24,7 +23,7 @@ public static class ChallengesScene
         UiKit.Image(UiKit.Stretch(engine, "Background", canvas.Transform), engine, null, Palette.ChallengesLight);
         var root = canvas.Transform;
 
-        Translated(UiKit.TextAt(engine, "Heading", root, Middle, new Vector2(0f, 700f), new Vector2(900f, 110f), string.Empty, 90, Palette.Challenges), "CHALL_B");
+        UiKit.Localise(UiKit.TextAt(engine, "Heading", root, Middle, new Vector2(0f, 700f), new Vector2(900f, 110f), string.Empty, 90, Palette.Challenges), "CHALL_B");
         UiKit.TextAt(engine, "ChallengesCount", root, Middle, new Vector2(0f, 570f), new Vector2(900f, 110f), string.Empty, 100, Palette.Challenges);
         var card = UiKit.Rect(engine, "Card", root, Middle, new Vector2(0f, 40f), new Vector2(900f, 720f));
         UiKit.Image(card, engine, UiKit.Panel, Platform.Rendering.Color.White).Type = ImageType.Sliced;
@@ -33,7 +32,7 @@ public static class ChallengesScene
         // What the ladder is for: the shop's challenge birds.
         var hint = UiKit.TextAt(engine, "Hint", root, Middle, new Vector2(0f, -420f), new Vector2(860f, 140f), string.Empty, 44, Palette.Challenges);
         hint.Wrap = true;
-        Translated(hint, "CHALL_B2");
+        UiKit.Localise(hint, "CHALL_B2");
 
         var back = UiKit.PillButton(engine, "BackButton", root, Middle, new Vector2(0f, -600f), 130f, "back", Palette.Challenges);
         back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
@@ -47,7 +46,8 @@ public static class ChallengesScene
 
     private static void BuildCard(Engine engine, Transform card)
     {
-        UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 250f), new Vector2(840f, 90f), string.Empty, 70, Palette.Challenges);
+        // Two lines when every challenge is done: "COMEBACK FOR MORE CHALLENGES".
+        UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 230f), new Vector2(820f, 180f), string.Empty, 70, Palette.Challenges).Wrap = true;
         var sentence = UiKit.TextAt(engine, "Instruction", card, Middle, new Vector2(0f, 60f), new Vector2(780f, 220f), string.Empty, 56, Palette.Challenges);
         sentence.Wrap = true;
 
@@ -60,8 +60,6 @@ public static class ChallengesScene
 
         UiKit.TextAt(engine, "CurrentProgress", card, Middle, new Vector2(0f, -250f), new Vector2(700f, 90f), "0", 64, Palette.Challenges);
     }
-
-    private static void Translated(Label label, string key) => label.GameObject.AddComponent<TextApplyTrad>().textToApply = key;
 
     private static void PillShape(Image image) => Services.PillShape.Round(image, 70f);
 }

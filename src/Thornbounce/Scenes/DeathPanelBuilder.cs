@@ -16,12 +16,15 @@ public static class DeathPanelBuilder
     public const string PanelName = "DeathPanel";
     public const string ReplayName = "Replay";
 
-    // The labels the two lines start with; the numbers are appended when the run ends.
-    public const string BestLabel = "BEST ";
-    public const string PlayedLabel = "GAMES ";
+    // The keys of the words the two lines start with; the numbers are appended when the run ends.
+    public const string BestKey = "DEATH_BEST";
+    public const string PlayedKey = "DEATH_GAMES";
 
-    /// <summary>Builds the panel under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and hands it to the bird.</summary>
-    public static GameObject Build(Engine engine, Transform parent, MoveBird bird)
+    /// <summary>
+    /// Builds the panel under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and hands it to the bird;
+    /// the currency total shows beside <paramref name="currency"/>'s picture (a candy, or the cave's crystal).
+    /// </summary>
+    public static GameObject Build(Engine engine, Transform parent, MoveBird bird, string currency = "Sprites/Misc/candy_1")
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(bird);
@@ -32,11 +35,12 @@ public static class DeathPanelBuilder
         var root = panel.Transform;
 
         bird.pointOnDeathPanel = RunEndUi.Text(engine, "Points", root, new Vector2(0f, 250f), new Vector2(640f, 240f), "0", 200, RunEndUi.Ink);
-        bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), BestLabel, 56, RunEndUi.Ink);
-        bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), PlayedLabel, 44, RunEndUi.Ink);
-        bird.candiesOnDeathPanel = BuildCurrency(engine, root);
+        bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), Trads.Text(engine, BestKey) + " ", 56, RunEndUi.Ink);
+        bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), Trads.Text(engine, PlayedKey) + " ", 44, RunEndUi.Ink);
+        bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
 
-        var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(0f, -290f), new Vector2(390f, 130f), "play", RunEndUi.Go);
+        var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go);
+        BuildShare(engine, root);
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);
         bird.replay = replay;
@@ -45,12 +49,24 @@ public static class DeathPanelBuilder
         return panel;
     }
 
+    // The share control takes the run's score when the panel first shows; its picture comes in each language.
+    private static void BuildShare(Engine engine, Transform panel)
+    {
+        var go = RunEndUi.Rect(engine, "ShareButton", panel, new Vector2(190f, -290f), new Vector2(300f, 100f));
+        var image = go.AddComponent<Image>();
+        image.Sprite = engine.Assets.GetSprite("Sprites/UIButtons/Share");
+        image.Color = RunEndUi.Video;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(go.AddComponent<ShareButton>().Share);
+    }
+
     // The currency display is found by name: the text is the first child of "Candy".
-    private static Label BuildCurrency(Engine engine, Transform panel)
+    private static Label BuildCurrency(Engine engine, Transform panel, string currency)
     {
         var candy = RunEndUi.Rect(engine, "Candy", panel, new Vector2(0f, -110f), new Vector2(360f, 90f));
         var count = RunEndUi.Text(engine, "Count", candy.Transform, new Vector2(50f, 0f), new Vector2(240f, 90f), "0", 60, RunEndUi.Ink);
-        RunEndUi.Picture(engine, candy.Transform, "Sprites/Misc/candy_1", new Vector2(-110f, 0f), 110f, RunEndUi.Card);
+        RunEndUi.Picture(engine, candy.Transform, currency, new Vector2(-110f, 0f), 110f, RunEndUi.Card);
         return count;
     }
 }

@@ -3,6 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -12,19 +13,22 @@ namespace Thornbounce.Scenes;
 /// </summary>
 public static class EmptyArenaScene
 {
-    public static void Build(Engine engine, string title, Color background, Color foreground)
+    /// <param name="titleKey">The key of the scene's title text.</param>
+    public static void Build(Engine engine, string titleKey, Color background, Color foreground)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SceneCamera.Build(engine, background);
 
         var canvas = UiKit.Canvas(engine, "Canvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 0);
         UiKit.Image(UiKit.Stretch(engine, "Background", canvas.Transform), engine, null, background);
-        UiKit.TextAt(engine, "Title", canvas.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 200f), title, 120, foreground);
+        UiKit.LocalisedTextAt(engine, "Title", canvas.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 300f), titleKey, 120, foreground);
 
+        var game = SceneGame.Create(engine);
+        game.AddComponent<SaveLoad>();
+        var loader = game.AddComponent<SceneLoader>();
         var back = UiKit.PillButton(engine, "BackButton", canvas.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, 130f, "back", foreground);
-        back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
+        back.OnClick.AddListener(loader.Scene1);
 
-        SceneGame.Create(engine).AddComponent<SaveLoad>();
         FadePanels.Build(engine, startsCovered: false);
     }
 }

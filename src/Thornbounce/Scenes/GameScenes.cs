@@ -23,12 +23,12 @@ public static class GameScenes
         var scenes = engine.Scenes;
         scenes.Register(0, SplashScene.Name, SplashScene.Build);
         scenes.Register(1, Menu, MenuScene.Build);
-        scenes.Register(2, Cave, static e => EmptyArenaScene.Build(e, "CAVE", Palette.Cave, Palette.CaveDark));
-        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "HARD\nMODE", Palette.HardLight, Palette.Hard));
-        scenes.Register(4, TwoPlayers, static e => EmptyArenaScene.Build(e, "2 PLAYERS", Palette.TwoPlayersLight, Palette.TwoPlayers));
+        scenes.Register(2, Cave, CaveScene.Build);
+        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
+        scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, ParcScene.Build);
-        scenes.Register(7, Ia, static e => EmptyArenaScene.Build(e, "DUEL", Palette.DuelLight, Palette.Duel));
+        scenes.Register(7, Ia, IaScene.Build);
         scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }
 }

@@ -4,6 +4,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -20,7 +21,7 @@ internal static class GardenControls
 
     private static readonly Color Ink = Palette.Garden;
 
-    public static void Build(Engine engine, IdleScript idle)
+    public static void Build(Engine engine, IdleScript idle, SceneLoader loader)
     {
         var canvas = UiKit.Canvas(engine, "MenuUI", CanvasRenderMode.ScreenSpaceOverlay, MenuOrder);
         canvas.GameObject.GetComponent<CanvasScaler>()!.ReferencePixelsPerUnit = GardenPanels.ReferencePixelsPerUnit;
@@ -56,8 +57,8 @@ internal static class GardenControls
         var shop = Control(engine, root, "ShopButton", new Vector2(1f, 0f), new Vector2(-Inset, Inset), "button_shop");
         shop.OnClick.AddListener(() =>
         {
-            engine.Prefs.SetString("openMenu", "BirdShop");
-            engine.Scenes.LoadScene(GameScenes.Menu);
+            loader.SetOpenMenu(SceneLoader.BirdShop);
+            loader.Scene1();
         });
     }
 

@@ -51,7 +51,7 @@ internal static class MenuBird
         return bird;
     }
 
-    /// <summary>The run controller with every value and reference the scene gives it.</summary>
+    /// <summary>The run controller with every value and reference the arena gives it; the scene adds its own controls.</summary>
     public static MoveBird AddController(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors, GenerateMoney money)
     {
         var bird = scene.Bird;
@@ -67,7 +67,6 @@ internal static class MenuBird
         move.audioSource = bird.GetComponent<AudioSource>();
         move.saveLoad = saveLoad;
         move.colorScript = colors;
-        move.backButton = scene.Controls.BackButton.GameObject;
         move.ball = TrailDot.Create();
         move.gm = money;
         move.plusOne = engine.Assets.GetSprite(BonbonTemplate.PlusOne);
@@ -75,10 +74,9 @@ internal static class MenuBird
         move.plusThree = engine.Assets.GetSprite(BonbonTemplate.PlusThree);
         move.plusOneCrystal = engine.Assets.GetSprite(BonbonTemplate.PlusOneCrystal);
         move.sr = bird.GetComponentInChildren<SpriteRenderer>();
-        move.settingsButton = scene.Controls.SettingsButton.GameObject;
         move.rb = bird.GetComponent<Rigidbody>();
         move.hover = bird.GetComponent<BirdHover>();
-        move.pressToStartText = scene.Controls.PressToStart;
+        move.topWall = scene.TopBorder;
         return move;
     }
 }

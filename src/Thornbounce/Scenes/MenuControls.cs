@@ -28,4 +28,7 @@ internal sealed class MenuControls
     public required Canvas Overlay { get; init; }
 
     public required Label PressToStart { get; init; }
+
+    /// <summary>The group of the menu's texts and controls over the arena, which a page hides.</summary>
+    public required GameObject MainGameUi { get; init; }
 }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes;
 
@@ -36,9 +39,13 @@ internal static class MenuInterface
     // spread by as much, so they keep a phone's place between the middle and the walls.
     private const float TabletSpread = 1.2f;
 
+    public const string MainGameUiName = "MainGameUi";
+
     public static MenuControls Build(Engine engine, Canvas canvas)
     {
-        var root = canvas.Transform;
+        // Everything a page covers sits in one group, which the page opener hides while a page is open.
+        var mainGameUi = UiKit.Stretch(engine, MainGameUiName, canvas.Transform);
+        var root = mainGameUi.Transform;
 
         // The header sits over the tablet's side walls' canvas, so it has an overlay of its own.
         var overlay = UiKit.Canvas(engine, "HeaderCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 5);
@@ -47,7 +54,10 @@ internal static class MenuInterface
         var hard = BuildSideColumns(engine, root, ColumnX * spread);
         var prompt = BuildPrompt(engine, root);
         var (wheel, stats, achievements) = BuildBottomRow(engine, root);
-        var (settings, back) = BuildHeader(engine, overlay.Transform, HeaderX * spread);
+        // Below a notch: the header hangs from the safe area's top, not the screen's.
+        var header = UiKit.Stretch(engine, "HeaderSafeArea", overlay.Transform);
+        header.AddComponent<SafeArea>();
+        var (settings, back) = BuildHeader(engine, header.Transform, HeaderX * spread);
         return new MenuControls
         {
             Title = title,
@@ -61,6 +71,7 @@ internal static class MenuInterface
             AchievementButton = achievements,
             Overlay = overlay,
             PressToStart = prompt,
+            MainGameUi = mainGameUi,
         };
     }
 
@@ -100,7 +111,7 @@ internal static class MenuInterface
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
     private static Label BuildPrompt(Engine engine, Transform root)
     {
-        var prompt = UiKit.TextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(440f, 70f), "TAP TO FLY", 46, Palette.Foreground);
+        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, Palette.Foreground).Label!;
         prompt.GameObject.Tag = HideTag;
         return prompt;
     }
@@ -124,7 +135,7 @@ internal static class MenuInterface
         var container = UiKit.Rect(engine, "ContainerUiBottom", root, Bottom, new Vector2(0f, 340f), new Vector2(900f, PillHeight));
         container.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         var achievements = Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", Palette.Trophy));
-        Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds));
+        BirdPicture(engine, Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds)));
         var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", Palette.Wheel));
         var stats = Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
         return (wheel, stats, achievements);
@@ -133,7 +144,8 @@ internal static class MenuInterface
     private static (Button Settings, Button Back) BuildHeader(Engine engine, Transform root, float headerX)
     {
         var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, Top, new Vector2(-headerX, HeaderY), PillHeight, "candy", Color.White));
-        BuildCurrencyDisplay(engine, candy.GameObject);
+        candy.Transform.Find("Icon")!.GameObject.SetActive(false);
+        CurrencyPill.Fill(engine, candy.GameObject, string.Empty, Palette.Candy);
 
         var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(headerX + 30f, HeaderY), Round, "gear", Palette.Foreground));
 
@@ -143,16 +155,12 @@ internal static class MenuInterface
         return (settings, back);
     }
 
-    // The pill behind the counter stays white; the counter alternates between crystals and candies in their colours.
-    private static void BuildCurrencyDisplay(Engine engine, GameObject pill)
+    // The shop's control shows the bird the player flies, beating its wings.
+    private static void BirdPicture(Engine engine, Button birds)
     {
-        pill.Transform.Find("Icon")!.GameObject.SetActive(false);
-        var rotation = UiKit.Stretch(engine, "CurrencyRotation", pill.Transform);
-        rotation.AddComponent<CanvasGroup>();
-        var image = UiKit.Rect(engine, "CurrencyImage", rotation.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f));
-        UiKit.Image(image, engine, "Sprites/Misc/icon_candy", Color.White).PreserveAspect = true;
-        var count = UiKit.Rect(engine, "CurrencyCount", rotation.Transform, new Vector2(0f, 0.5f), new Vector2(215f, 0f), new Vector2(200f, 90f));
-        UiKit.Text(count, "0", 60, Palette.Candy, alignment: TextAlignment.MiddleLeft);
+        var bird = GameBootstrap.SelectedBird(engine);
+        birds.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite = engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
+        birds.GameObject.AddComponent<RotationSprite>();
     }
 
     private static Button Hidden(Button button)

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes;
@@ -36,6 +37,7 @@ public static class ParcScene
         var game = SceneGame.Create(engine);
         game.AddComponent<SaveLoad>();
         game.AddComponent<BirdList>();
+        var loader = game.AddComponent<SceneLoader>();
 
         var loop = engine.CreateObject(IdleScript.GameLoopName);
         var idle = loop.AddComponent<IdleScript>();
@@ -46,7 +48,7 @@ public static class ParcScene
         idle.maxUpgradeEn = engine.Assets.GetSprite("Sprites/Garden/max_upgrade_en");
         idle.maxUpgradeFr = engine.Assets.GetSprite("Sprites/Garden/max_upgrade_fr");
 
-        GardenControls.Build(engine, idle);
+        GardenControls.Build(engine, idle, loader);
 
         // The menu fades to peach on its way here: the garden opens behind the same peach.
         FadePanels.Build(engine, startsCovered: true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -26,7 +27,8 @@ public static class ReviveOfferBuilder
         var popup = RunEndUi.Rect(engine, PopupName, parent, new Vector2(0f, 40f), new Vector2(760f, 640f));
         RunEndUi.Sliced(engine, popup, RunEndUi.Panel, RunEndUi.Card, raycast: true);
         var root = popup.Transform;
-        RunEndUi.Picture(engine, root, "Sprites/Icons/bird", new Vector2(0f, 190f), 170f, RunEndUi.Ink);
+        RunEndUi.Text(engine, "ReviveText", root, new Vector2(0f, 240f), new Vector2(680f, 90f), Trads.Text(engine, "REVIVE_TXT"), 60, RunEndUi.Ink);
+        RunEndUi.Picture(engine, root, "Sprites/Icons/bird", new Vector2(0f, 135f), 110f, RunEndUi.Ink);
 
         var video = RunEndUi.PillButton(engine, MoveBird.ReviveVideoName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video);
         video.OnClick.AddListener(bird.OnReviveButton);

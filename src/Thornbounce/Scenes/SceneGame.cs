@@ -10,7 +10,9 @@ internal static class SceneGame
     public static GameObject Create(Engine engine)
     {
         var game = engine.CreateObject(Trads.GameObjectName);
-        game.AddComponent<Trads>();
+
+        // Set here too, not only when it wakes: the builders that follow write texts before the scene wakes.
+        game.AddComponent<Trads>().tradsEnum = Trads.LanguageOf(engine.SystemLanguage);
         return game;
     }
 }

@@ -26,6 +26,8 @@ internal static class UiKit
     public const string Panel = "Sprites/Interface/panel";
     public const string Circle = "Sprites/Arena/circle";
 
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
+
     /// <summary>A canvas covering the screen; camera canvases place their contents in world units.</summary>
     public static Canvas Canvas(Engine engine, string name, CanvasRenderMode mode, int sortingOrder)
     {
@@ -54,6 +56,19 @@ internal static class UiKit
         var go = engine.CreateUiObject(name, parent);
         Fill(go.RectTransform!);
         return go;
+    }
+
+    /// <summary>
+    /// A page over the screen: a dimmed backdrop "<paramref name="name"/>" that keeps presses off what lies under it,
+    /// and a white card "<paramref name="cardName"/>" of <paramref name="size"/> in its middle, which is returned.
+    /// </summary>
+    public static GameObject Modal(Engine engine, string name, string cardName, Transform overlay, Vector2 size)
+    {
+        var root = Stretch(engine, name, overlay);
+        Image(root, engine, null, Backdrop, raycast: true);
+        var card = Rect(engine, cardName, root.Transform, new Vector2(0.5f), Vector2.Zero, size);
+        Image(card, engine, Panel, RunEndUi.Card, raycast: true).Type = ImageType.Sliced;
+        return card;
     }
 
     public static Image Image(GameObject go, Engine engine, string? sprite, Color color, bool raycast = false)

@@ -1,3 +1,5 @@
+using Thornbounce.Platform;
+using Thornbounce.Shell;
 using static Thornbounce.Services.Leaderboard;
 
 namespace Thornbounce.Services;
@@ -69,16 +71,21 @@ internal static class AchievementTable
     public static bool Contains(string id) => Ids.Contains(id);
 
     /// <summary>The line the achievements screen shows for one achievement.</summary>
-    public static string Title(Achievement achievement) => achievement.type switch
+    public static string Title(Engine engine, Achievement achievement)
     {
-        AType.AT_PLAY => $"Play {achievement.value} games",
-        AType.AT_LEVEL => $"Score {achievement.value} points",
-        AType.AT_BIRDS => $"Unlock {achievement.value} birds",
-        AType.AT_DUELS => $"Defeat {achievement.value} birds in duels",
-        AType.AT_GARDEN => $"Grow the garden to level {achievement.value}",
-        AType.AT_CAVESCORE => $"Fly {achievement.value} meters in the cave",
-        AType.AT_CAVEUPGRADE => achievement.id == GPGSIds.achievement_helmet_level_max ? "Helmet at its brightest" : $"Helmet level {achievement.value}",
-        AType.AT_CHALLENGES => $"Complete {achievement.value} challenges",
-        _ => achievement.id,
-    };
+        var key = achievement.type switch
+        {
+            AType.AT_PLAY => "ACH_PLAY",
+            AType.AT_LEVEL => "ACH_LEVEL",
+            AType.AT_BIRDS => "ACH_BIRDS",
+            AType.AT_DUELS => "ACH_DUELS",
+            AType.AT_GARDEN => "ACH_GARDEN",
+            AType.AT_CAVESCORE => "ACH_CAVESCORE",
+            AType.AT_CAVEUPGRADE => achievement.id == GPGSIds.achievement_helmet_level_max ? "ACH_HELMET_MAX" : "ACH_HELMET",
+            AType.AT_CHALLENGES => "ACH_CHALLENGES",
+            _ => null,
+        };
+
+        return key is null ? achievement.id : Trads.Text(engine, key, achievement.value);
+    }
 }

@@ -4,6 +4,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -21,7 +22,7 @@ internal static class AchievementsScreen
 
     public static void Open(Engine engine, IReadOnlyList<AchievementProgress> achievements)
     {
-        var body = ServicePanel.Open(engine, Name, "Achievements", "Sprites/Icons/trophy");
+        var body = ServicePanel.Open(engine, Name, Trads.Text(engine, "ACH_TITLE"), "Sprites/Icons/trophy");
         if (body is null)
         {
             return;
@@ -36,7 +37,7 @@ internal static class AchievementsScreen
         var star = ServiceUi.Icon(engine, body, "SummaryIcon", "Sprites/Icons/star", ServiceUi.Accent);
         star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -SummaryHeight / 2f), new Vector2(76f, 76f));
         var summary = ServiceUi.Text(
-            engine, body, "Summary", string.Create(CultureInfo.InvariantCulture, $"{reached} / {achievements.Count} reached"), 50, ServiceUi.Ink, TextAlignment.MiddleLeft);
+            engine, body, "Summary", string.Create(CultureInfo.InvariantCulture, $"{reached} / {achievements.Count} {Trads.Text(engine, "ACH_REACHED")}"), 50, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(summary.RectTransform, 0f, SummaryHeight, 100f, 0f);
 
         var content = List(engine, body);

@@ -49,13 +49,16 @@ internal static class GamesServiceFile
         return new GamesServiceData();
     }
 
+    /// <summary>The data as the file holds it.</summary>
+    public static string ToJson(GamesServiceData data) => JsonSerializer.Serialize(data, Options);
+
     /// <summary>Writes the whole data; false (logged) when the disk refuses.</summary>
     public static bool Save(string path, GamesServiceData data)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DataFile.WriteAtomically(path, JsonSerializer.Serialize(data, Options));
+            DataFile.WriteAtomically(path, ToJson(data));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

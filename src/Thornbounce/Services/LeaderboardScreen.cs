@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -32,7 +33,7 @@ internal static class LeaderboardScreen
             throw new ArgumentException($"No leaderboard \"{leaderboardId}\".", nameof(leaderboardId));
         }
 
-        var body = ServicePanel.Open(engine, Name, "Best scores", "Sprites/Icons/chart");
+        var body = ServicePanel.Open(engine, Name, Trads.Text(engine, "BOARDS_TITLE"), "Sprites/Icons/chart");
         if (body is null)
         {
             return;
@@ -62,12 +63,12 @@ internal static class LeaderboardScreen
         var colour = selected ? ServiceUi.Accent : ServiceUi.Ink;
         var icon = ServiceUi.Icon(engine, section, "BoardIcon", "Sprites/Icons/trophy", colour);
         icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -HeaderHeight / 2f), new Vector2(76f, 76f));
-        var title = ServiceUi.Text(engine, section, "BoardTitle", Title(board), 54, colour, TextAlignment.MiddleLeft);
+        var title = ServiceUi.Text(engine, section, "BoardTitle", Trads.Text(engine, TitleKey(board)), 54, colour, TextAlignment.MiddleLeft);
         ServiceUi.Strip(title.RectTransform, 0f, HeaderHeight, 100f, 0f);
 
         if (scores.Count == 0)
         {
-            var none = ServiceUi.Text(engine, section, "NoScore", "No score yet", 44, ServiceUi.Muted, TextAlignment.MiddleLeft);
+            var none = ServiceUi.Text(engine, section, "NoScore", Trads.Text(engine, "NO_SCORE"), 44, ServiceUi.Muted, TextAlignment.MiddleLeft);
             none.Bold = false;
             ServiceUi.Strip(none.RectTransform, HeaderHeight, RowHeight, 100f, 0f);
         }
@@ -88,10 +89,10 @@ internal static class LeaderboardScreen
         return top + height + SectionGap;
     }
 
-    private static string Title(string board) => board switch
+    private static string TitleKey(string board) => board switch
     {
-        GPGSIds.leaderboard_best_score_hardmode => "Hardcore",
-        GPGSIds.leaderboard_best_score_cave => "Cave",
-        _ => "Normal",
+        GPGSIds.leaderboard_best_score_hardmode => "BOARD_HARD",
+        GPGSIds.leaderboard_best_score_cave => "BOARD_CAVE",
+        _ => "BOARD_NORMAL",
     };
 }

@@ -118,7 +118,7 @@ public sealed class LocalGamesService
         foreach (var achievement in AchievementTable.All)
         {
             var kept = _data.Achievements.GetValueOrDefault(achievement.id);
-            list.Add(new AchievementProgress(achievement.id, AchievementTable.Title(achievement), kept?.Percent ?? 0d, kept?.CompletedAt));
+            list.Add(new AchievementProgress(achievement.id, AchievementTable.Title(_engine, achievement), kept?.Percent ?? 0d, kept?.CompletedAt));
         }
 
         _engine.MainLoop.Post(() => onLoaded(list));
@@ -126,6 +126,17 @@ public sealed class LocalGamesService
 
     /// <summary>Opens the in-game leaderboard screen with that board first.</summary>
     public void ShowLeaderboardUI(string leaderboardId) => LeaderboardScreen.Open(_engine, this, leaderboardId);
+
+    /// <summary>Everything the service keeps, as its file holds it: for the player's copy of their data.</summary>
+    public string ToJson() => GamesServiceFile.ToJson(_data);
+
+    /// <summary>Forgets every score and every achievement's progress, in memory and in the data folder.</summary>
+    public void Forget()
+    {
+        _data.Boards.Clear();
+        _data.Achievements.Clear();
+        Save();
+    }
 
     /// <summary>Opens the in-game achievements screen once the achievements are loaded.</summary>
     public void ShowAchievementsUI() => LoadAchievements(list => AchievementsScreen.Open(_engine, list));

@@ -1,13 +1,24 @@
-using System.Numerics;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
-/// <summary>The privacy menu: on the desktop an in-game panel, "PrivacyMenu", that says what the game keeps and where.</summary>
+/// <summary>
+/// The privacy menu: on the desktop an in-game panel, "PrivacyMenu", that says what the game keeps and where, and
+/// offers a copy of it ("ExportData") or to erase it ("EraseData", which asks once more and then starts the game
+/// afresh at the splash).
+/// </summary>
 public sealed class PrivacyManager
 {
     public const string PanelName = "PrivacyMenu";
+    public const string ExportName = "ExportData";
+    public const string EraseName = "EraseData";
+    public const string ExportPathName = "ExportPath";
+
+    private static readonly Color Export = Color.FromBytes(0, 162, 255);
+    private static readonly Color Erase = Color.FromBytes(230, 70, 70);
 
     private readonly Engine _engine;
 
@@ -20,19 +31,43 @@ public sealed class PrivacyManager
     /// </summary>
     public void OpenPrivacyMenu(Action? onPrivacyMenuClose, Action? onDataDeletion)
     {
-        var body = ServicePanel.Open(_engine, PanelName, "Privacy", "Sprites/Icons/info", onPrivacyMenuClose);
+        var body = ServicePanel.Open(_engine, PanelName, Trads.Text(_engine, "PRIVACY_TITLE"), "Sprites/Icons/info", onPrivacyMenuClose);
         if (body is null)
         {
             return;
         }
 
-        var where = _engine.DataFolder is { } folder ? "Your data is in:\n" + folder : "This session keeps nothing on disk.";
-        var text = "Thornbounce keeps your progress on this computer only: settings, birds, scores and achievements.\n\n"
-            + "No account, no tracking, no advertising profile. The only request that leaves the game asks a public "
-            + "clock for the time, for the prize wheel.\n\n" + where;
-        var label = ServiceUi.Text(_engine, body, "PrivacyText", text, 46, ServiceUi.Ink, TextAlignment.UpperLeft);
+        var where = _engine.DataFolder is { } folder ? Trads.Text(_engine, "DATA_WHERE") + "\n" + folder : Trads.Text(_engine, "DATA_NOWHERE");
+        var label = ServiceUi.Text(_engine, body, "PrivacyText", Trads.Text(_engine, "PRIVACY_TXT") + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
-        ServiceUi.Fill(label.RectTransform, Vector2.Zero, Vector2.Zero);
+        ServiceUi.Strip(label.RectTransform, 0f, 760f, 0f, 0f);
+
+        var exported = ServiceUi.Text(_engine, body, ExportPathName, string.Empty, 36, ServiceUi.Muted, TextAlignment.UpperLeft);
+        exported.Bold = false;
+        ServiceUi.Strip(exported.RectTransform, 1100f, 0f, 0f, 0f);
+
+        var export = ServiceUi.TextButton(_engine, body, ExportName, Trads.Text(_engine, "DATA_EXPORT"), Export, 800f, 120f);
+        export.OnClick.AddListener(() =>
+        {
+            var path = PlayerData.Export(_engine, DateTime.Now);
+            exported.Text = path is null ? Trads.Text(_engine, "DATA_EXPORT_FAILED") : Trads.Text(_engine, "DATA_EXPORTED") + "\n" + path;
+        });
+
+        var erase = ServiceUi.TextButton(_engine, body, EraseName, Trads.Text(_engine, "DATA_ERASE"), Erase, 950f, 120f);
+        var eraseLabel = erase.GameObject.GetComponentInChildren<Label>()!;
+        var asked = false;
+        erase.OnClick.AddListener(() =>
+        {
+            if (!asked)
+            {
+                asked = true;
+                eraseLabel.Text = Trads.Text(_engine, "DATA_ERASE_CONFIRM");
+                return;
+            }
+
+            PlayerData.Erase(_engine);
+            _engine.Scenes.LoadScene(0);
+        });
     }
 }

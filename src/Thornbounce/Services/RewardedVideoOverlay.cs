@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -42,7 +43,7 @@ internal static class RewardedVideoOverlay
 
         var sign = ServiceUi.Icon(engine, root.Transform, "VideoSign", "Sprites/Icons/video", Color.White);
         sign.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 260f), new Vector2(360f, 360f));
-        var caption = ServiceUi.Text(engine, root.Transform, "Caption", "Your reward in", 60, Color.White, TextAlignment.MiddleCenter);
+        var caption = ServiceUi.Text(engine, root.Transform, "Caption", Trads.Text(engine, "VIDEO_REWARD"), 60, Color.White, TextAlignment.MiddleCenter);
         caption.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(900f, 90f));
         var countdown = ServiceUi.Text(engine, root.Transform, "Countdown", string.Empty, 120, Color.White, TextAlignment.MiddleCenter);
         countdown.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(400f, 160f));

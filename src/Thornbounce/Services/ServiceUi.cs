@@ -90,6 +90,19 @@ internal static class ServiceUi
         return button;
     }
 
+    /// <summary>A pill button with a white word across it, as a strip of its parent <paramref name="y"/> below its top.</summary>
+    public static Button TextButton(Engine engine, Transform parent, string name, string text, Color color, float y, float height)
+    {
+        var pill = Pill(engine, parent, name, color, height);
+        Strip(pill.RectTransform, y, height, 60f, 60f);
+        pill.RaycastTarget = true;
+        var button = pill.GameObject.AddComponent<Button>();
+        button.TargetGraphic = pill;
+        var label = Text(engine, pill.Transform, "Label", text, 44, Color.White, TextAlignment.MiddleCenter);
+        Fill(label.RectTransform, new Vector2(height / 2f, 0f), new Vector2(height / 2f, 0f));
+        return button;
+    }
+
     /// <summary>A pill of the colour, sliced for a <paramref name="height"/> tall shape so its ends stay round.</summary>
     public static Image Pill(Engine engine, Transform parent, string name, Color color, float height) =>
         PillShape.Round(Picture(engine, parent, name, "Sprites/Interface/pill", color), height);

@@ -1,13 +1,17 @@
-using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
-/// <summary>Contacting support: on the desktop an in-game panel, "SupportPanel", that tells the player what to send.</summary>
+/// <summary>
+/// Contacting support: on the desktop an in-game panel, "SupportPanel", that tells the player what to send and where
+/// the log file is, with a control "CopyLogPath" that puts its path on the clipboard.
+/// </summary>
 public sealed class SupportManager
 {
     public const string PanelName = "SupportPanel";
+    public const string CopyName = "CopyLogPath";
 
     private readonly Engine _engine;
 
@@ -16,26 +20,26 @@ public sealed class SupportManager
     /// <summary>Opens the panel over the game; nothing is read back.</summary>
     public void ContactUs()
     {
-        var body = ServicePanel.Open(_engine, PanelName, "Support", "Sprites/Icons/question");
+        var body = ServicePanel.Open(_engine, PanelName, Trads.Text(_engine, "SUPPORT_TITLE"), "Sprites/Icons/question");
         if (body is null)
         {
             return;
         }
 
-        // The log file is what lets us see what went wrong, so the panel points at the folder that holds it.
-        var where = _engine.DataFolder is { } folder
-            ? "Please attach the log file from your data folder:\n" + folder
-            : "This session keeps no log file on disk.";
-        var label = ServiceUi.Text(
-            _engine,
-            body,
-            "SupportText",
-            "Something went wrong, or an idea for a bird?\n\nTell us what happened and what you expected.\n\n" + where,
-            46,
-            ServiceUi.Ink,
-            TextAlignment.UpperLeft);
+        // The log file is what lets us see what went wrong, so the panel points at it.
+        var log = GameSettings.For(_engine).LogFile;
+        var where = log is null ? Trads.Text(_engine, "SUPPORT_NO_LOG") : Trads.Text(_engine, "SUPPORT_LOG") + "\n" + log;
+        var label = ServiceUi.Text(_engine, body, "SupportText", Trads.Text(_engine, "SUPPORT_TXT") + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
-        ServiceUi.Fill(label.RectTransform, Vector2.Zero, Vector2.Zero);
+        ServiceUi.Strip(label.RectTransform, 0f, 900f, 0f, 0f);
+        if (log is null)
+        {
+            return;
+        }
+
+        var copy = ServiceUi.TextButton(_engine, body, CopyName, Trads.Text(_engine, "SUPPORT_COPY"), ServiceUi.Accent, 950f, 120f);
+        var copyLabel = copy.GameObject.GetComponentInChildren<Label>()!;
+        copy.OnClick.AddListener(() => copyLabel.Text = Trads.Text(_engine, _engine.Clipboard.SetText(log) ? "SUPPORT_COPIED" : "SHARE_FAILED"));
     }
 }

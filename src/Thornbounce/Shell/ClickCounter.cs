@@ -22,7 +22,7 @@ public sealed class ClickCounter : Component
 
     private void Count()
     {
-        Engine.Prefs.SetInt(PreferenceKey, Engine.Prefs.GetInt(PreferenceKey) + 1);
+        Engine.Prefs.AddInt(PreferenceKey, 1);
         Show();
     }
 

@@ -8,8 +8,11 @@ namespace Thornbounce.Shell;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>Address of the time endpoint; null means none, and the network clock stays offline.</summary>
+    /// <summary>Address of the time endpoint; null means none, and the clock runs on the system's UTC time.</summary>
     public string? TimeUrl { get; set; }
+
+    /// <summary>The log file the host writes, for the support panel to point at; null when there is none.</summary>
+    public string? LogFile { get; set; }
 
     public static GameSettings For(Engine engine)
     {

@@ -45,6 +45,21 @@ public sealed class Trads : Component
     }
 
     /// <summary>
+    /// The text of a key for code that builds its texts once (panels, screens): through the scene's
+    /// <see cref="Trads"/>, or in English in a scene without one.
+    /// </summary>
+    public static string Text(Engine engine, string key, int number = -1)
+    {
+        if (Of(engine) is { } trads)
+        {
+            return trads.GetTrad(key, number);
+        }
+
+        var english = TradsTable.Shipped.Find(key, TradsEnum.EN) ?? key;
+        return number == -1 ? english : english.Replace(NumberMark, number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// The text of <paramref name="s"/> in the current language, every "%i" replaced by <paramref name="score"/>
     /// unless it is -1. A key without a text logs once and shows as itself, so a missing text is seen, not blank.
     /// </summary>

@@ -25,6 +25,7 @@ public sealed class ColorGenerator : Component
     private const string CaveScene = "Cave";
     private const string ChallengesScene = "Challenges";
     private const string MultiPlayersScene = "2Players";
+    private const string AiScene = "IA";
     private const string VerticalWallsTag = "VerticalWalls";
     private const int ChallengesSceneIndex = 5;
     private const int LastSceneIndex = 7;
@@ -311,6 +312,9 @@ public sealed class ColorGenerator : Component
                 break;
             case MultiPlayersScene:
                 StepToward(MultiPlayersColors, 0);
+                break;
+            case AiScene:
+                StepToward(DuelColors, 0);
                 break;
             default:
                 FollowRun();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Thornbounce.Desktop.Tests.Automation;
@@ -95,6 +96,15 @@ internal sealed class GameProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Sends a POSIX signal (15 SIGTERM, 2 SIGINT) to the game, as a logout or Ctrl+C would.</summary>
+    public void Signal(int signal)
+    {
+        if (SendSignal(_process.Id, signal) != 0)
+        {
+            throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
+        }
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)
@@ -104,4 +114,7 @@ internal sealed class GameProcess : IDisposable
 
         _process.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 }

@@ -15,6 +15,7 @@ public class ScriptParserTests
     [InlineData("release", "Release")]
     [InlineData("click Play Button", "Click")]
     [InlineData("key f11", "Key")]
+    [InlineData("pad 1 a", "Pad")]
     [InlineData("load Game", "Load")]
     [InlineData("set best -3", "SetInt")]
     [InlineData("set name \"Ann\"", "SetString")]
@@ -33,6 +34,13 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("key lshift", Key.LeftShift)]
+    [InlineData("key A", Key.A)]
+    [InlineData("key rshift", Key.RightShift)]
+    [InlineData("key l", Key.L)]
+    public void TheDuelPlayersKeys_HaveNames(string line, Key key) => Assert.Equal(key, ScriptParser.Parse(line)!.Key);
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("# only a comment")]
@@ -48,6 +56,7 @@ public class ScriptParserTests
         Assert.Equal("Slot #1", ScriptParser.Parse("print object \"Slot #1\"")!.Name);
         Assert.Equal(Key.Escape, ScriptParser.Parse("key ESCAPE")!.Key);
         Assert.Equal(-3, ScriptParser.Parse("set best -3")!.Count);
+        Assert.Equal((1, PadButton.Start), (ScriptParser.Parse("pad 2 START")!.Count, ScriptParser.Parse("pad 2 START")!.Button));
 
         var text = ScriptParser.Parse("set \"my key\" \"say \\\"hi\\\" \\\\ bye\"")!;
         Assert.Equal("my key", text.Name);
@@ -67,6 +76,11 @@ public class ScriptParserTests
     [InlineData("release now")]
     [InlineData("click")]
     [InlineData("key q")]
+    [InlineData("pad 0 a")]
+    [InlineData("pad 5 a")]
+    [InlineData("pad 1")]
+    [InlineData("pad 1 x")]
+    [InlineData("pad one a")]
     [InlineData("set a")]
     [InlineData("set a b")]
     [InlineData("set a 2147483648")]

@@ -18,7 +18,7 @@ public sealed class DesktopSettingsTests : IDisposable
         {
             Font = "/fonts/a.ttf",
             TimeUrl = "http://127.0.0.1:1/time",
-            Window = new WindowSettings { Width = 600, Height = 1000, Fullscreen = true },
+            Window = new WindowSettings { Width = 600, Height = 1000, X = -1200, Y = 40, Fullscreen = true },
             Ads = false,
         };
 
@@ -26,6 +26,7 @@ public sealed class DesktopSettingsTests : IDisposable
         var loaded = DesktopSettings.Load(FilePath);
 
         Assert.Equal(("/fonts/a.ttf", "http://127.0.0.1:1/time", 600, 1000, true, false), (loaded.Font, loaded.TimeUrl, loaded.Window.Width, loaded.Window.Height, loaded.Window.Fullscreen, loaded.Ads));
+        Assert.Equal((-1200, 40), (loaded.Window.X, loaded.Window.Y));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 

@@ -1,4 +1,5 @@
 using Thornbounce.Desktop.Startup;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Progress;
 using Thornbounce.Services;
 using Thornbounce.Shell;
@@ -35,20 +36,49 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void FinishStart_HasEveryCatalogueBirdOnlyWhenHeadless_AWindowGetsTheRestAfterItsFirstFrame(bool headless, bool lateBirdDrawn)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FinishStart_DrawsOnlyWhatTheMenuShows_TheCatalogueBirdsComeWhenAskedFor(bool headless)
     {
         var late = BirdCatalogue.Load().birds.Select(b => b.img.ToUpperInvariant()).Last(n => n is not ("PINK" or "BLUE"));
-        using var setup = GameSetup.Start(new LaunchOptions { Headless = headless, DataDir = _folder, Seed = 3 });
+        var cache = Path.Combine(_folder, "cache");
+        using var setup = GameSetup.Start(new LaunchOptions { Headless = headless, DataDir = _folder, CacheDir = cache, Seed = 3 });
 
         setup.FinishStart();
+        setup.Engine.Frame(1f / 120f);
 
         var assets = setup.Engine.Assets;
-        Assert.NotNull(assets.GetSprite("Sprites/Birds/test/PINK/idle/0"));
-        Assert.NotNull(assets.GetSprite("Sprites/Birds/test/BLUE/idle/0"));
-        Assert.Equal(lateBirdDrawn, assets.GetSprite($"Sprites/Birds/test/{late}/idle/0") is not null);
+        var firstPages = assets.Pages.ToList();
+        Assert.Contains(assets.GetSprite("Sprites/Birds/test/PINK/idle/0")!.Page, firstPages);
+        Assert.Contains(assets.GetSprite("Sprites/Birds/test/BLUE/idle/0")!.Page, firstPages);
+        Assert.Equal(2, assets.PendingGroups);
+        Assert.DoesNotContain(assets.GetSprite($"Sprites/Birds/test/{late}/idle/0")!.Page, firstPages);
         setup.Engine.Shutdown();
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { 0x00, 0x01, 0x00, 0x00, 0x7f, 0x7f, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x41, 0x42 })]
+    public void Start_FontSettingThatIsNotAFont_IsForgottenWithOneWarning(byte[] content)
+    {
+        var font = Path.Combine(_folder, "broken.ttf");
+        File.WriteAllBytes(font, content);
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), $$"""{ "font": "{{font}}" }""");
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var setup = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder, CacheDir = Path.Combine(_folder, "cache") });
+
+            Assert.Null(setup.FontPath);
+            Assert.DoesNotContain("broken.ttf", File.ReadAllText(Path.Combine(_folder, "settings.json")), StringComparison.Ordinal);
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(font, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 
     [Theory]

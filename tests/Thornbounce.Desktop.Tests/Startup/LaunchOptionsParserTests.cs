@@ -12,7 +12,7 @@ public class LaunchOptionsParserTests
         {
             Assert.True(LaunchOptionsParser.TryParse(
                 ["--script", "-", "--headless", "--seed=-4", "--data-dir", "d", "--size", "720x1280", "--dpi", "320.5",
-                 "--time-url", "http://127.0.0.1:9/time", "--assets", assets, "--font", "f.ttf", "--no-ads", "--lang", "FR"],
+                 "--time-url", "http://127.0.0.1:9/time", "--assets", assets, "--font", "f.ttf", "--no-ads", "--lang", "FR", "--safe-top", "120"],
                 out var o,
                 out _));
 
@@ -21,7 +21,7 @@ public class LaunchOptionsParserTests
                 {
                     ScriptPath = "-", Headless = true, Seed = -4, DataDir = "d", Width = 720, Height = 1280, Dpi = 320.5f,
                     TimeUrl = "http://127.0.0.1:9/time", AssetsDir = assets, FontPath = "f.ttf", NoAds = true,
-                    Language = "fr",
+                    Language = "fr", SafeTop = 120,
                 },
                 o);
         }
@@ -53,6 +53,7 @@ public class LaunchOptionsParserTests
     [InlineData("--dpi -3", "-3")]
     [InlineData("--device watch", "watch")]
     [InlineData("--lang de", "de")]
+    [InlineData("--safe-top -5", "-5")]
     [InlineData("--time-url ftp://x/y", "ftp://x/y")]
     [InlineData("--assets /no/such/folder", "/no/such/folder")]
     [InlineData("--headless=yes", "--headless")]

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Desktop.Window;
+using Thornbounce.Platform.Input;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Thornbounce.Desktop.Tests.Window;
@@ -229,12 +230,83 @@ public sealed class WindowedHostTests
         run.Host.SetFocus(false);
         run.Frames(3);
         Assert.Equal(!scripted, scene.Engine.IsPaused);
+        Assert.Equal(!scripted, run.Host.Paused);
         Assert.Equal(before + framesWhileAway, scene.Engine.Time.FrameCount);
 
         run.Host.SetFocus(true);
         run.Frames(1);
         Assert.False(scene.Engine.IsPaused);
-        Assert.Equal(before + framesWhileAway + 1, scene.Engine.Time.FrameCount);
+        Assert.False(run.Host.Paused && scripted);
+    }
+
+    [WindowFact]
+    public void BackFromTheBackground_StaysPausedUntilAPress_WhichTheGameNeverSees()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine, scripted: false);
+        run.Frames(2);
+        run.Host.SetFocus(false);
+        run.Frames(1);
+        run.Host.SetFocus(true);
+        run.Frames(3);
+        var frozenAt = scene.Engine.Time.FrameCount;
+        Assert.True(run.Host.Paused);
+
+        scene.Engine.Input.KeyPressed(Key.Space);
+        run.Frames(1);
+        Assert.False(run.Host.Paused);
+        Assert.Equal(frozenAt, scene.Engine.Time.FrameCount);
+
+        run.Frames(1);
+        Assert.Equal(frozenAt + 1, scene.Engine.Time.FrameCount);
+        Assert.False(scene.Engine.Input.GetKeyDown(Key.Space));
+        Assert.False(scene.Engine.Input.PointerPressed);
+    }
+
+    [WindowFact]
+    public void StartButton_FreezesPlayUnderADimmedWord_AndAPadPressResumes()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(2);
+        var playing = Read(run);
+
+        scene.Engine.Input.PadPressed(0, PadButton.Start);
+        run.Frames(1);
+        var frozenAt = scene.Engine.Time.FrameCount;
+        run.Frames(3);
+        Assert.True(run.Host.Paused);
+        Assert.Equal(frozenAt, scene.Engine.Time.FrameCount);
+
+        // The whole picture darker, the square still there, a white word across the middle.
+        var paused = Read(run);
+        Assert.True(Darker(paused.At(5, 400), playing.At(5, 400)), $"background dimmed: {paused.At(5, 400)}");
+        Assert.InRange(paused.Count(185, 360, 80, 80, new XnaColor(115, 0, 0), tolerance: 30), 80 * 80 / 2, 80 * 80);
+        Assert.InRange(paused.Count(0, 350, 450, 100, XnaColor.White, tolerance: 40), 200, 450 * 100 / 2);
+        Assert.Equal(0, playing.Count(0, 350, 450, 100, XnaColor.White, tolerance: 40));
+
+        scene.Engine.Input.PadPressed(1, PadButton.South);
+        run.Frames(1);
+        Assert.False(run.Host.Paused);
+        run.Frames(1);
+        Assert.Equal(frozenAt + 1, scene.Engine.Time.FrameCount);
+        Assert.Equal(0, Read(run).Count(0, 350, 450, 100, XnaColor.White, tolerance: 40));
+    }
+
+    [WindowFact]
+    public void StartButton_AlsoResumes()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        scene.Engine.Input.PadPressed(0, PadButton.Start);
+        run.Frames(2);
+        Assert.True(run.Host.Paused);
+        scene.Engine.Input.PadPressed(0, PadButton.Start);
+        run.Frames(1);
+
+        Assert.False(run.Host.Paused);
     }
 
     [WindowFact]
@@ -244,12 +316,12 @@ public sealed class WindowedHostTests
         using var run = new HostRun(scene.Engine);
         run.Frames(1);
 
-        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        scene.Engine.Input.KeyPressed(Key.M);
         run.Frames(1);
         Assert.Equal(1, scene.Engine.Prefs.GetInt("mute"));
         Assert.Equal(0f, scene.Engine.Audio.ListenerVolume);
 
-        scene.Engine.Input.KeyPressed(Thornbounce.Platform.Input.Key.M);
+        scene.Engine.Input.KeyPressed(Key.M);
         run.Frames(1);
         Assert.Equal(0, scene.Engine.Prefs.GetInt("mute"));
         Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
@@ -273,6 +345,9 @@ public sealed class WindowedHostTests
         // Sprites (one page), then the label (the font's page), then the box (a plain rectangle).
         Assert.InRange(run.Host.LastDrawCalls, 1, 3);
     }
+
+    private static bool Darker(XnaColor dim, XnaColor bright) =>
+        dim.R + dim.G + dim.B < (bright.R + bright.G + bright.B) * 0.6f;
 
     private static FramePixels Read(HostRun run)
     {

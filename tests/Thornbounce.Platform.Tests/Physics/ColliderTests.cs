@@ -42,6 +42,26 @@ public class ColliderTests
         Assert.Equal(top + 0.25f, Position(ball).Y, 0.03f);
     }
 
+    // Set before the body exists and after it is in the world: both must hold.
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(-1, 0, false)]
+    [InlineData(0, 0, false)]
+    public void BallsSharingANegativeGroup_FallThroughEachOther_OthersStillLandOnOneAnother(short lower, short upper, bool passes)
+    {
+        var engine = new Engine();
+        Floor(engine, top: -3f);
+        var below = Ball(engine, "Below", new Vector2(0f, 0f));
+        below.Constraints = RigidbodyConstraints.FreezeAll;
+        below.GameObject.GetComponent<CircleCollider>()!.CollisionGroup = lower;
+        var above = Ball(engine, "Above", new Vector2(0f, 1.5f));
+        Run(engine, 0.05f);
+        above.GameObject.GetComponent<CircleCollider>()!.CollisionGroup = upper;
+        Run(engine, 1.5f);
+
+        Assert.Equal(passes, Position(above).Y < -1f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

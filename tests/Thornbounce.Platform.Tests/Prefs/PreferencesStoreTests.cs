@@ -58,6 +58,22 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(["k"], store.Keys);
     }
 
+    [Theory]
+    [InlineData(5, 3, 8)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 2, 20, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(10, -4, 6)]
+    public void AddInt_HoldsAtTheEndsOfTheRangeInsteadOfWrapping(int stored, int amount, int expected)
+    {
+        var store = PreferencesStore.InMemory();
+        store.SetInt("gamesPlayed", stored);
+
+        Assert.Equal(expected, store.AddInt("gamesPlayed", amount));
+        Assert.Equal(expected, store.GetInt("gamesPlayed"));
+        Assert.Equal(2, store.AddInt("neverWritten", 2));
+    }
+
     [Fact]
     public void DeleteKeyAndDeleteAll_ForgetValues()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
@@ -36,6 +37,7 @@ public class ScrollRectTests
         scroll.Content = _content;
         scroll.Horizontal = false;
         scroll.Inertia = false;
+        scroll.ScrollStep = 150f;
         _scene.Engine.Frame(1 / 120f);
     }
 
@@ -81,6 +83,39 @@ public class ScrollRectTests
 
         Assert.Empty(_clicks);
         Assert.Equal(expectedY, _content.AnchoredPosition.Y, 3);
+    }
+
+    // Turning the wheel towards the player (negative) shows what lies below, as the down key does; the content
+    // stays within its 600 units of travel whatever the number of notches.
+    [Theory]
+    [InlineData(-1f, 0, 0, 150f)]
+    [InlineData(-3f, 0, 0, 450f)]
+    [InlineData(-10f, 0, 0, 600f)]
+    [InlineData(-2f, 0, 1, 150f)]
+    [InlineData(0f, 2, 0, 300f)]
+    [InlineData(1f, 0, 0, 0f)]
+    public void WheelOverTheViewportAndArrowKeys_ScrollByOneStepEach(float notches, int downs, int ups, float expectedY)
+    {
+        _scene.Engine.Input.PointerMove(0, new Vector2(540f, 960f));
+        _scene.Engine.Input.Wheel(notches);
+        _scene.Engine.Frame(1 / 120f);
+        for (var i = 0; i < downs + ups; i++)
+        {
+            _scene.Engine.Input.KeyPressed(i < downs ? Key.Down : Key.Up);
+            _scene.Engine.Frame(1 / 120f);
+        }
+
+        Assert.Equal(expectedY, _content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void WheelAwayFromTheViewport_LeavesItAlone()
+    {
+        _scene.Engine.Input.PointerMove(0, new Vector2(100f, 100f));
+        _scene.Engine.Input.Wheel(-2f);
+        _scene.Engine.Frame(1 / 120f);
+
+        Assert.Equal(0f, _content.AnchoredPosition.Y, 3);
     }
 
     private void Move(Vector2 screen)

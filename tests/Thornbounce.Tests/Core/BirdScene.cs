@@ -157,12 +157,12 @@ internal sealed class BirdScene
         Solid(engine, "RightWall", "Finish", new Vector2(halfWidth + (WallThickness / 2f), 0f), new Vector2(WallThickness, 2f * CameraSize));
         Solid(engine, "FloorSpikes", "VerticalWalls", new Vector2(0f, -CameraSize + 0.5f), new Vector2(2f * halfWidth, 0.4f));
 
-        // The cave's light and the bird's lamp; only the cave moves them.
-        engine.CreateObject("Sprite Mask");
-        engine.CreateObject("headset").AddComponent<SpriteRenderer>();
-
         var canvas = BuildInterface(engine);
         var square = BuildBird(engine, save, colors, canvas);
+
+        // The cave's light and the bird's lamp ride on the bird; only the cave moves them.
+        engine.CreateObject("Sprite Mask", square.Transform);
+        engine.CreateObject("headset", square.Transform).AddComponent<SpriteRenderer>();
 
         // The palette reports the arena ready once it sees the left wall; the bird waits for that.
         colors.leftWall = engine.Find("LeftWall");

@@ -124,9 +124,10 @@ public class ParcSceneTests
         garden.Run.Seconds(1f);
 
         garden.Run.Click("ShopButton");
-        garden.Run.Frames(2);
+        garden.Run.Seconds(1f);
 
         Assert.Equal("Menu", garden.Engine.Scenes.ActiveSceneName);
-        Assert.Equal("BirdShop", garden.Engine.Prefs.GetString("openMenu"));
+        Assert.True(garden.Engine.Find("BirdShopPage")?.ActiveInHierarchy);
+        Assert.Equal(string.Empty, garden.Engine.Prefs.GetString("openMenu"));
     }
 }

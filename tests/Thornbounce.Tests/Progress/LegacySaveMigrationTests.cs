@@ -143,6 +143,87 @@ public class LegacySaveMigrationTests
     }
 
     [Fact]
+    public void LostPreferences_AfterACarryOver_NeverBringTheOldSaveBack()
+    {
+        using var scene = new ProgressScene { Catalogue = ThreeBirds };
+        scene.WriteOldSave(FullOldSave);
+        scene.Launch();
+
+        // Played on: one more bird unlocked; then prefs.json is lost.
+        const string laterBirds = """{"birdsUnlocked":[0,0,0]}""";
+        File.WriteAllText(scene.BirdSavePath, laterBirds);
+        scene.Engine.Shutdown();
+        File.Delete(Path.Combine(scene.DataFolder, "prefs.json"));
+        scene.Launch();
+
+        Assert.Equal(1, scene.Prefs.GetInt("saveLoad"));
+        Assert.Equal(0, scene.Prefs.GetInt("bestScore"));
+        Assert.Equal(0, scene.Prefs.GetInt("candies"));
+        Assert.Null(scene.SaveLoad._old);
+        Assert.Equal(laterBirds, File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal(FullOldSave, File.ReadAllText(Path.Combine(scene.DataFolder, "save.txt")));
+    }
+
+    [Fact]
+    public void ABirdSaveAlreadyThere_IsNeverOverwrittenByTheOldSave_WhoseCountersStillComeOver()
+    {
+        using var scene = new ProgressScene { Catalogue = ThreeBirds };
+        const string newerBirds = """{"birdsUnlocked":[0,-1,-1,0]}""";
+        File.WriteAllText(scene.BirdSavePath, newerBirds);
+        scene.WriteOldSave(FullOldSave);
+
+        scene.Launch();
+
+        Assert.Equal(newerBirds, File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal(57, scene.Prefs.GetInt("bestScore"));
+        Assert.Equal(1, scene.Prefs.GetInt("saveLoad"));
+    }
+
+    [Fact]
+    public void ABirdSaveThatCannotBeWritten_LeavesTheCarryOverToTheNextStart()
+    {
+        using var scene = new ProgressScene { Catalogue = ThreeBirds };
+        scene.WriteOldSave(FullOldSave);
+
+        // The write's temporary file cannot be made: a folder holds its name.
+        var blocker = scene.BirdSavePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        scene.Launch();
+
+        Assert.Equal(0, scene.Prefs.GetInt("saveLoad"));
+        Assert.Equal(0, scene.Prefs.GetInt("bestScore"));
+        Assert.False(File.Exists(scene.BirdSavePath));
+        Assert.Equal("", scene.Text("Score").Text);
+
+        Directory.Delete(blocker);
+        scene.Launch();
+
+        Assert.Equal(1, scene.Prefs.GetInt("saveLoad"));
+        Assert.Equal(57, scene.Prefs.GetInt("bestScore"));
+        Assert.Equal("""{"birdsUnlocked":[0,0,-1]}""", File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal("BEST SCORE: 57", scene.Text("Score").Text);
+    }
+
+    [Fact]
+    public void EachCarryOver_IsLogged()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var scene = new ProgressScene { Catalogue = ThreeBirds };
+            scene.WriteOldSave(FullOldSave);
+            scene.Launch();
+
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message.StartsWith("The old save was carried over: best score 57, 310 games played, 123 candies, unlocked birds 2", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
     public void FirstStartWithoutAnOldSave_SaysSoAtInformationLevel()
     {
         var log = new MemoryLogSink();

@@ -36,6 +36,9 @@ internal sealed class ProgressScene : IDisposable
 
     public TimeSpan TimeTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The system's clock as SaveLoad sees it, when no endpoint is set.</summary>
+    public TimeProvider SystemClock { get; set; } = TimeProvider.System;
+
     public SaveLoad SaveLoad => Engine.Find("Game")!.GetComponent<SaveLoad>()!;
 
     public PreferencesStore Prefs => Engine.Prefs;
@@ -77,17 +80,7 @@ internal sealed class ProgressScene : IDisposable
     }
 
     /// <summary>Steps frames, letting real time pass, until the time request has come back.</summary>
-    public void FramesUntilTimeAnswered()
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (SaveLoad.IsWaitingForTime && DateTime.UtcNow < deadline)
-        {
-            Engine.Frame(FrameTime);
-            Thread.Sleep(2);
-        }
-
-        Assert.False(SaveLoad.IsWaitingForTime, "the time request came back");
-    }
+    public void FramesUntilTimeAnswered() => TimeAnswer.AwaitFrames(Engine, SaveLoad, FrameTime);
 
     public void Dispose()
     {
@@ -105,6 +98,7 @@ internal sealed class ProgressScene : IDisposable
         save.txtBirds = Catalogue;
         save.TimeUrl = TimeUrl;
         save.TimeRequestTimeout = TimeTimeout;
+        save.SystemClock = SystemClock;
         save.bestScoreText = MakeLabel(engine, "BestScoreText");
         save.gamesPlayedText = MakeLabel(engine, "GamesPlayedText");
         save.score = MakeLabel(engine, "Score");

@@ -131,16 +131,43 @@ public class SaveLoadClockTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void NoTimeEndpoint_MakesNoRequestAndStaysOffline(string? url)
+    public void NoTimeEndpoint_StartsTheClockFromTheSystemsUtcTime_AndTheWheelWorks(string? url)
     {
-        using var scene = new ProgressScene { TimeUrl = url };
-        scene.Launch();
-
-        scene.Frames(240);
+        using var scene = new ProgressScene { TimeUrl = url, SystemClock = new FixedClock(Now) };
+        scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", Now - 5));
 
         Assert.False(scene.SaveLoad.IsWaitingForTime);
-        Assert.False(scene.SaveLoad.hasInternet);
-        Assert.InRange(scene.SaveLoad._currentTime, 2, 3);
+        Assert.True(scene.SaveLoad.hasInternet);
+        Assert.InRange(scene.SaveLoad._currentTime, Now, Now + 1);
+        scene.Frames(60);
+        Assert.NotEqual(0f, scene.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
+        scene.Frames(180);
+        Assert.InRange(scene.SaveLoad._currentTime, Now + 2, Now + 3);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("server")]
+    public void AClockSetBack_NeverPutsTheNextSpinMoreThan12HoursAway(string? source)
+    {
+        // The last spin was made with the clock a day ahead of the one the game reads now.
+        using var server = new TimeServer(200, Now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var scene = new ProgressScene { TimeUrl = source is null ? null : server.Url, SystemClock = new FixedClock(Now) };
+        scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", Now + 86400 + 43200));
+
+        scene.FramesUntilTimeAnswered();
+
+        Assert.Equal(Now + 43200, scene.Prefs.GetInt("nextWheel"));
+        Assert.Equal(Now + 43200, scene.SaveLoad.nextWheel);
+    }
+
+    [Fact]
+    public void AClockThatHasNotMovedBack_LeavesTheNextSpinAlone()
+    {
+        using var scene = new ProgressScene { SystemClock = new FixedClock(Now) };
+        scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", Now + 43000));
+
+        Assert.Equal(Now + 43000, scene.Prefs.GetInt("nextWheel"));
     }
 
     [Fact]

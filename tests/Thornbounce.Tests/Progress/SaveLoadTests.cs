@@ -1,3 +1,4 @@
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
@@ -40,15 +41,70 @@ public class SaveLoadTests
             prefs.SetInt("bestScoreHard", 12);
             prefs.SetInt("candies", 330);
             prefs.SetInt("revives", 2);
-            prefs.SetString("selectedBird", "ZEBRA");
+            prefs.SetString("selectedBird", "YELLOW");
         });
 
         var save = scene.SaveLoad;
         Assert.Equal((41, 9, 12, 330, 2), (save.bestScore, save.gamesPlayed, save.bestScoreHard, save.candies, save.revives));
-        Assert.Equal("ZEBRA", save.selectedBird);
+        Assert.Equal("YELLOW", save.selectedBird);
         Assert.Equal("Best Score: 41", scene.Text("BestScoreText").Text);
         Assert.Equal("330", scene.Text("CurrencyCountTuto").Text);
         Assert.Equal("2", scene.Text("CurrencyCountTuto2").Text);
+    }
+
+    [Fact]
+    public void NegativeCountsInThePreferences_AreReadAsZero_WithALineEach()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var scene = new ProgressScene();
+            scene.Launch(beforeStart: prefs =>
+            {
+                prefs.SetInt("saveLoad", 1);
+                prefs.SetInt("bestScore", -3);
+                prefs.SetInt("candies", -1000);
+                prefs.SetInt("gamesPlayed", int.MinValue);
+                prefs.SetInt("crystals", 4);
+            });
+
+            var save = scene.SaveLoad;
+            Assert.Equal((0, 0, 0, 4), (save.bestScore, save.candies, save.gamesPlayed, save.crystals));
+            Assert.Equal((0, 0), (scene.Prefs.GetInt("bestScore"), scene.Prefs.GetInt("candies")));
+            Assert.Equal("Best Score: 0", scene.Text("BestScoreText").Text);
+            Assert.Equal("Games Played: 0", scene.Text("GamesPlayedText").Text);
+            Assert.Equal("0", scene.Text("CurrencyCountTuto").Text);
+            Assert.Contains(log.Lines, l => l.Message == "\"bestScore\" is -3 in the preferences; read as 0.");
+            Assert.Contains(log.Lines, l => l.Message == "\"candies\" is -1000 in the preferences; read as 0.");
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public void NegativeCountsInTheOldSave_AreCarriedOverAsZero()
+    {
+        using var scene = new ProgressScene();
+        scene.WriteOldSave("""{"highscore":-3,"candies":-1000,"gamesPlayed":12,"birds":[1]}""");
+        scene.Launch();
+
+        Assert.Equal((0, 0, 12), (scene.Prefs.GetInt("bestScore"), scene.Prefs.GetInt("candies"), scene.Prefs.GetInt("gamesPlayed")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NOSUCHBIRD")]
+    [InlineData("blue")]
+    public void ASelectedBirdOutsideTheCatalogue_FallsBackToTheDefaultBird_AndIsStored(string stored)
+    {
+        using var scene = new ProgressScene();
+        scene.Launch(beforeStart: prefs => prefs.SetString("selectedBird", stored));
+
+        Assert.Equal("PINK", scene.SaveLoad.selectedBird);
+        Assert.Equal("PINK", scene.Prefs.GetString("selectedBird"));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Scenes;
@@ -13,14 +14,24 @@ internal sealed class GameRun
     // Drawing the art is the slow part of a start; every run shares one packed library.
     private static readonly Lazy<AssetLibrary> SharedAssets = new(DrawArt);
 
-    /// <summary>A run on a device whose language is <paramref name="language"/>: English unless a test says otherwise.</summary>
-    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en")
+    /// <summary>
+    /// A run on a device whose language is <paramref name="language"/>: English unless a test says otherwise. With a
+    /// <paramref name="dataFolder"/>, the store and the saves are the files there; without one, all is in memory.
+    /// </summary>
+    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en", string? dataFolder = null)
     {
-        Engine = new Engine(new EngineOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value, SystemLanguage = language });
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value, SystemLanguage = language,
+            DataFolder = dataFolder, Prefs = dataFolder is null ? null : PreferencesStore.Open(Path.Combine(dataFolder, PreferencesStore.DefaultFileName)),
+        });
         GameBootstrap.Start(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The game's drawn art and sounds, packed once for every test that needs the real pictures.</summary>
+    public static AssetLibrary Art => SharedAssets.Value;
 
     /// <summary>The phone, tall phone and tablet screens, with the side spikes each gets per wall.</summary>
     public static TheoryData<int, int, float, int> Screens => new()

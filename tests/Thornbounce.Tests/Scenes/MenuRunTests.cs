@@ -103,6 +103,66 @@ public class MenuRunTests
         Assert.Equal("Games Played: 1", run.Engine.Find("GamesPlayedText")!.GetComponent<Label>()!.Text);
     }
 
+    [Fact]
+    public void AfterAReplayIntoHardcore_ANormalRunStillHidesTheSettingsControl()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("needToGoToHard", 1);
+        run.Seconds(1f);
+        Assert.Equal(GameMode.Hardcore, Bird(run).Mode);
+
+        run.Click("BackButton");
+        run.Seconds(0.5f);
+        Assert.NotNull(run.Engine.Find("SettingsButton"));
+
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(0.5f);
+        Assert.Equal(BirdState.Playing, Bird(run).State);
+        Assert.Null(run.Engine.Find("SettingsButton"));
+    }
+
+    [Fact]
+    public void AtTheEndOfARun_TheCeilingAndItsSpikesFadeAway()
+    {
+        var run = Ready(1080, 1920, 420f);
+        var ceiling = run.Engine.Find("TopBorder")!;
+        Assert.True(ceiling.Transform.ChildCount > 0);
+
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(6f);
+
+        Assert.Equal(BirdState.Dead, Bird(run).State);
+        Assert.False(ceiling.ActiveSelf);
+    }
+
+    [Fact]
+    public void GamesPlayed_AtTheTopOfTheRange_StaysThereInsteadOfWrapping()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("gamesPlayed", int.MaxValue);
+        run.Seconds(1f);
+
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(0.2f);
+
+        Assert.Equal(BirdState.Playing, Bird(run).State);
+        Assert.Equal(int.MaxValue, run.Engine.Prefs.GetInt("gamesPlayed"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NOSUCHBIRD")]
+    public void AnUnknownSelectedBird_FliesTheDefaultBird(string stored)
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetString("selectedBird", stored);
+        run.Seconds(1f);
+
+        Assert.Equal("PINK", run.Engine.Prefs.GetString("selectedBird"));
+        Assert.Equal("PINK", Bird(run)._selectedBird);
+        Assert.NotNull(Bird(run).sr!.Sprite);
+    }
+
     private static GameRun Ready(int width, int height, float dpi)
     {
         var run = new GameRun(width, height, dpi);

@@ -54,6 +54,43 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void AnOldSave_IsShownOnTheMenusCard_UntilClosed_AndOnlyAtTheStartThatCarriesItOver()
+    {
+        var folder = Directory.CreateTempSubdirectory("thornbounce-menu-old-save-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.txt"), """{"highscore":57,"gamesPlayed":310,"candies":123,"birds":[1,0]}""");
+            var run = new GameRun(dataFolder: folder);
+            run.Frames(3);
+
+            Assert.True(run.Engine.Find("OldSavePanel")?.ActiveInHierarchy);
+            Assert.Equal("BEST SCORE: 57", run.Engine.Find("OldSaveScore")!.GetComponent<Label>()!.Text);
+            Assert.Equal("123", run.Engine.Find("OldSaveCandies")!.GetComponent<Label>()!.Text);
+            Assert.Equal("GAMES PLAYED :310", run.Engine.Find("OldSaveGamesPlayed")!.GetComponent<Label>()!.Text);
+
+            // The card holds the bird: a press on it starts no run, its close control lets the next one through.
+            run.Tap(0.5f, 0.3f);
+            Assert.Equal(310, run.Engine.Prefs.GetInt("gamesPlayed"));
+            run.Click("CloseOldSave");
+            Assert.Null(run.Engine.Find("OldSavePanel"));
+            run.Frames(2);
+            run.Tap(0.5f, 0.3f);
+            run.Frames(2);
+            Assert.Equal(311, run.Engine.Prefs.GetInt("gamesPlayed"));
+            run.Engine.Shutdown();
+
+            var next = new GameRun(dataFolder: folder);
+            next.Frames(3);
+            Assert.Null(next.Engine.Find("OldSavePanel"));
+            next.Engine.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheMenuShowsTheTitleAndTheStoredCounters()
     {
         var run = new GameRun();

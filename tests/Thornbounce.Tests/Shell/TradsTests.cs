@@ -160,6 +160,25 @@ public class TradsTests
     }
 
     [Theory]
+    [InlineData("fr_FR.UTF-8", "Sprites/UIButtons/ShareFR")]
+    [InlineData("de_DE.UTF-8", "Sprites/UIButtons/Share")]
+    public void TradsButton_ShowsThePictureOfTheDevicesLanguage_AndKeepsTheOneItReplaced(string system, string shown)
+    {
+        var run = new GameRun(language: system);
+        run.Frames(3);
+        var assets = run.Engine.Assets;
+        var image = run.Engine.CreateUiObject("Sign").AddComponent<Image>();
+        image.Sprite = assets.GetSprite("Sprites/Icons/share");
+        var button = image.GameObject.AddComponent<TradsButton>();
+        button.fr = assets.GetSprite("Sprites/UIButtons/ShareFR");
+        button.en = assets.GetSprite("Sprites/UIButtons/Share");
+        run.Frames(1);
+
+        Assert.Equal(shown, image.Sprite!.Path);
+        Assert.Equal("Sprites/Icons/share", button.Sp!.Path);
+    }
+
+    [Theory]
     [MemberData(nameof(GameScenesTests.SceneList), MemberType = typeof(GameScenesTests))]
     public void EveryScene_CarriesTheTextsOnGame(int number, string name)
     {

@@ -3,6 +3,7 @@ using Thornbounce.Art.Drawing;
 using Thornbounce.Art.Pickups;
 using Thornbounce.Art.Text;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Progress;
 
 namespace Thornbounce.Art.Wheel;
 
@@ -15,7 +16,19 @@ public static class WheelSprites
     /// <summary>The candy prizes the wheel can show.</summary>
     public static readonly IReadOnlyList<int> CandyPrizes = [10, 25, 50, 99];
 
+    public const string WheelPath = "Sprites/Wheel/wheel";
+    public const string WheelWithoutBirdPath = "Sprites/Wheel/wheelBis";
+    public const string GlowPath = "Sprites/Wheel/glow";
+    public const string CursorPath = "Sprites/Wheel/cursor";
+
     private const float RimWidth = 0.16f;
+
+    // A hair of clear edge round the whole wheel keeps its rim's soft edge inside the picture.
+    private const float WholeSize = (2f * Radius) + (2f * RimWidth) + 0.04f;
+    private static readonly Color Deep = Color.FromBytes(13, 116, 155);
+    private static readonly Color Light = Color.FromBytes(70, 172, 212);
+    private static readonly Color Gold = Color.FromBytes(255, 171, 52);
+    private static readonly Color Pointer = Color.FromBytes(240, 96, 60);
     private static readonly float SectorWidth = 2f * Radius * MathF.Sin(MathF.PI / 8f);
 
     public static IEnumerable<SpriteRecipe> Recipes()
@@ -35,11 +48,45 @@ public static class WheelSprites
             c.FillPolygon(pointer, Color.White);
             c.StrokePolyline(pointer, 0.08f, Color.White, closed: true);
         });
+        // The page's pointer carries its own colour: the wheel dims it to half with a white tint.
+        yield return SpriteRecipe.Centred(CursorPath, 0.5f, 0.6f, static c =>
+        {
+            ReadOnlySpan<Vector2> pointer = [new(0.07f, 0.07f), new(0.43f, 0.07f), new(0.25f, 0.52f)];
+            c.StrokePolyline(pointer, 0.1f, Color.White, closed: true);
+            c.FillPolygon(pointer, Pointer);
+        });
+        var whole = WholeSize;
+        yield return SpriteRecipe.Centred(WheelPath, whole, whole, static c => DrawWheel(c, birdSector: true));
+        yield return SpriteRecipe.Centred(WheelWithoutBirdPath, whole, whole, static c => DrawWheel(c, birdSector: false));
+        yield return SpriteRecipe.Centred(GlowPath, 3f, 3f, static c =>
+            c.FillCircle(new Vector2(1.5f), 1.5f, Paint.Radial(new Vector2(1.5f), 1.5f, Color.White.WithAlpha(0.85f), Color.White.WithAlpha(0f))));
         foreach (var prize in CandyPrizes)
         {
             var label = prize.ToString(System.Globalization.CultureInfo.InvariantCulture);
             yield return SpriteRecipe.Centred($"Sprites/Wheel/prize/{label}c", 1.2f, 1.1f, c => DrawPrize(c, label));
         }
+    }
+
+    // Sector k spans 45 degrees clockwise from 45 k past the top, so a wheel turned anticlockwise by 45 k + 22.5
+    // degrees shows sector k under the pointer. Each sector's prize reads outwards from the centre.
+    private static void DrawWheel(VectorCanvas canvas, bool birdSector)
+    {
+        var centre = new Vector2(WholeSize / 2f);
+        canvas.FillCircle(centre, Radius + RimWidth, Color.White);
+        for (var k = 0; k < WheelPrizes.Candies.Count; k++)
+        {
+            var fill = k == 0 && birdSector ? Gold : k % 2 == 0 ? Deep : Light;
+            canvas.FillSector(centre, Radius, (45f * k) - 90f, 45f, fill);
+            var label = k == 0 && birdSector ? "?" : WheelPrizes.Candies[k].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            canvas.Save();
+            canvas.Translate(centre.X, centre.Y);
+            canvas.Rotate((45f * k) - 67.5f + 90f);
+            StrokeGlyphs.DrawCentred(canvas, label, new Vector2(0f, -Radius * 0.68f), 0.42f, 0.1f, Color.White);
+            canvas.Restore();
+        }
+
+        canvas.FillCircle(centre, Radius * 0.16f, Color.White);
+        canvas.FillCircle(centre, Radius * 0.1f, Deep);
     }
 
     private static void DrawPrize(VectorCanvas canvas, string label)

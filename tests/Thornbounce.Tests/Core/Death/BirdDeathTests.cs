@@ -96,8 +96,8 @@ public class BirdDeathTests
 
         Assert.True(scene.Object(DeathPanelBuilder.PanelName).ActiveSelf);
         Assert.Equal("7", bird.pointOnDeathPanel!.Text);
-        Assert.Equal(DeathPanelBuilder.BestLabel + "31", bird.bestScoreOnDeathPanel!.Text);
-        Assert.Equal(DeathPanelBuilder.PlayedLabel + "7", bird.gamesPlayed!.Text);
+        Assert.Equal("BEST 31", bird.bestScoreOnDeathPanel!.Text);
+        Assert.Equal("GAMES 7", bird.gamesPlayed!.Text);
         Assert.Equal("140", bird.candiesOnDeathPanel!.Text);
         Assert.Same(bird.candiesOnDeathPanel.GameObject, scene.Object("Candy").Transform.GetChild(0).GameObject);
 
@@ -113,7 +113,7 @@ public class BirdDeathTests
         Assert.False(scene.Object("TopBar").ActiveSelf);
 
         bird.OnDeathEvent();
-        Assert.Equal(DeathPanelBuilder.BestLabel + "31", bird.bestScoreOnDeathPanel.Text);
+        Assert.Equal("BEST 31", bird.bestScoreOnDeathPanel.Text);
     }
 
     [Theory]

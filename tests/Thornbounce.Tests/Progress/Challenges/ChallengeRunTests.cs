@@ -75,6 +75,29 @@ public class ChallengeRunTests
     }
 
     [Fact]
+    public void ACaveRun_CompletesACaveChallenge_WithItsPanelsOverTheCavesEndPanel()
+    {
+        var challenges = ChallengesSceneTests.Shipped();
+        Assert.Equal(("CT_CAVES_PLAYED", 1), (challenges[11].type, challenges[11].value));
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("currentChallenge", 11);
+        run.Seconds(1f);
+        run.Engine.Scenes.LoadScene("Cave");
+        run.Seconds(1f);
+
+        DieAfterCollecting(run);
+        run.Seconds(1.2f);
+        Assert.Equal("CHALLENGE 11", Text(run, "Challenge#"));
+        Assert.False(run.Engine.FindIncludingInactive("DeathPanel")!.ActiveSelf);
+        run.Seconds(2f);
+        Assert.Equal("CHALLENGE 12", Text(run, "Challenge#"));
+        run.Seconds(2f);
+
+        Assert.True(run.Engine.Find("DeathPanel")!.ActiveSelf);
+        Assert.Equal(12, run.Engine.Prefs.GetInt("currentChallenge"));
+    }
+
+    [Fact]
     public void CompletingTheLastChallenge_ShowsOnlyItsPanel_AndLaterRunsChangeNothing()
     {
         var last = ChallengesSceneTests.Shipped()[119];

@@ -1,0 +1,105 @@
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Platform.Assets;
+
+/// <summary>
+/// Packed atlases kept in a folder between runs, one file per group of sprites, each stamped with a key
+/// that fingerprints the art. A file whose key differs, or that is cut or damaged, is never trusted: the
+/// caller redraws. Files are written beside their final name and moved into place, so a game starting
+/// at the same time reads the old file or the new one, never half of one. Safe to use from any thread.
+/// </summary>
+public sealed class ArtCache(string folder, string key)
+{
+    public const string FileExtension = ".atlas";
+
+    public string Folder { get; } = folder;
+
+    public string Key { get; } = key;
+
+    /// <summary>
+    /// The group's pages and sprites as a packed library (ready for <see cref="AssetLibrary.AddPacked"/>),
+    /// or null when the cache has no good copy: missing quietly, anything else with one log line.
+    /// </summary>
+    public AssetLibrary? TryLoad(string group, int maxPageSize)
+    {
+        var path = PathOf(group);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+            var stored = AtlasFile.ReadKey(stream);
+            if (stored != Key)
+            {
+                Log.Info($"Art cache {path} is from another version of the art; drawing it again.");
+                return null;
+            }
+
+            var pages = new List<AtlasPage>();
+            var sprites = new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase);
+            AtlasFile.ReadBody(stream, maxPageSize, pages, sprites);
+            return AssetLibrary.FromPacked(pages, sprites, maxPageSize);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Art cache {path} cannot be used ({e.Message}); drawing the art again.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Takes a copy of what <paramref name="packed"/> holds now and returns the task that writes it. A
+    /// folder that cannot be written costs one log line; the game goes on without a cache.
+    /// </summary>
+    public Task SaveAsync(string group, AssetLibrary packed)
+    {
+        ArgumentNullException.ThrowIfNull(packed);
+        var pages = packed.Pages.ToArray();
+        var sprites = packed.PackedSprites.ToArray();
+        return Task.Run(() => Save(group, pages, sprites));
+    }
+
+    private void Save(string group, AtlasPage[] pages, Sprite[] sprites)
+    {
+        var path = PathOf(group);
+        var temporary = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                AtlasFile.Write(stream, Key, pages, sprites);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Art cache {path} not written ({e.Message}); the art is drawn again at the next start.");
+            TryDelete(temporary);
+        }
+    }
+
+    // Group names may come from stored values (the selected bird): they name a file only through this.
+    private string PathOf(string group)
+    {
+        var safe = new string([.. group.Select(static c => char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_')]);
+        return Path.Combine(Folder, safe + FileExtension);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: a stray temporary file is harmless.
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Thornbounce.Platform.Input;
+
+/// <summary>The gamepad buttons the game and the host react to.</summary>
+public enum PadButton
+{
+    /// <summary>The bottom face button (A on an Xbox pad, Cross on a PlayStation one): a tap.</summary>
+    South,
+
+    /// <summary>Pauses and resumes.</summary>
+    Start,
+
+    /// <summary>Back (Select, Share): goes back, as Escape does.</summary>
+    Back,
+}

@@ -1,0 +1,21 @@
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+
+namespace Thornbounce.Duels;
+
+/// <summary>On each duel bird: hands its wall and spike contacts to the controller with the bird's number ("Player1" is 1).</summary>
+public sealed class CollisionExporter : Component
+{
+    public MultiPlayersScript? multiPlayersScript;
+
+    protected override void Start() => multiPlayersScript = Engine.Find("Game")?.GetComponent<MultiPlayersScript>();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag("Finish") || other.CompareTag("VerticalWall") || other.CompareTag("MovedSpike") || other.CompareTag("VerticalWalls"))
+        {
+            multiPlayersScript?.CollisionPlayer(collision, PlayerNumber.Of(GameObject));
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Thornbounce.Core;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+
+namespace Thornbounce.Duels;
+
+/// <summary>Sizes a duel bird as the arena builder sizes the menu's bird: its unit is a tenth of the arena's width.</summary>
+internal static class DuelBirdScale
+{
+    public static void Fit(Engine engine, GameObject? bird)
+    {
+        var width = engine.Find("BackgroundB")?.GetComponent<InsertSpikes>()?.TotalWidth ?? 0f;
+        if (bird is null || width <= 0f)
+        {
+            return;
+        }
+
+        var parent = bird.Transform.Parent?.LossyScale.X ?? 1f;
+        var scale = width / 10f / parent;
+        bird.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
+using Thornbounce.Themes;
+
+namespace Thornbounce.Duels;
+
+/// <summary>
+/// The duel ladder. It reads the ladder in every scene that has it; in "Menu" it also builds the duel page, one
+/// case per duel from the top down: the duels beaten show their opponent, the next one a hidden opponent and its
+/// reward, the rest are locked. Pressing an open case records the duel and its opponent and fades out to "IA".
+/// </summary>
+public sealed class DuelList : Component
+{
+    public const string CaseTemplate = "Prefabs/DuelCase";
+    public const string LockedTemplate = "Prefabs/DuelLocked";
+    public const string CurrentDuelKey = "currentDuel";
+    public const string SelectedDuelKey = "selectedDuel";
+    public const string SpriteDuelKey = "spriteDuel";
+
+    private const string MenuScene = "Menu";
+    private const int AiScene = 7;
+
+    /// <summary>Case pitch down the page, in canvas units.</summary>
+    public const float CasePitch = 100f;
+
+    /// <summary>The ladder's text.</summary>
+    public string? jsonFile;
+
+    /// <summary>The object whose palette controller fades out to the duel.</summary>
+    public GameObject? mGame;
+
+    /// <summary>Duels beaten, as read when the scene starts: also the position of the next duel.</summary>
+    public int currentDuel;
+
+    public DuelListing myDuelList = new();
+
+    protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
+
+    protected override void Start()
+    {
+        currentDuel = Engine.Prefs.GetInt(CurrentDuelKey);
+        if (Engine.Scenes.ActiveSceneName != MenuScene)
+        {
+            return;
+        }
+
+        for (var a = 0; a < myDuelList.duels.Count; a++)
+        {
+            if (a > currentDuel)
+            {
+                PlaceLocked(a);
+            }
+            else
+            {
+                PlaceOpen(a);
+            }
+        }
+    }
+
+    private void PlaceLocked(int a)
+    {
+        if (Engine.Assets.GetTemplate(LockedTemplate) is not { } template)
+        {
+            return;
+        }
+
+        var locked = Place(Engine.Instantiate(template, Transform), a);
+        if (locked.Transform.ChildCount > 0 && locked.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
+        {
+            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUE" : "LOCKED";
+        }
+
+        locked.GetComponent<Button>()?.Interactable = false;
+    }
+
+    private void PlaceOpen(int a)
+    {
+        if (Engine.Assets.GetTemplate(CaseTemplate) is not { } template)
+        {
+            return;
+        }
+
+        var open = Place(Engine.Instantiate(template, Transform), a);
+        var duel = myDuelList.duels[a];
+        var bird = duel.bird.img.ToUpperInvariant();
+        open.GetComponent<Button>()?.OnClick.AddListener(() => Choose(open, bird));
+        var next = a == currentDuel;
+        foreach (var part in Descendants(open.Transform))
+        {
+            switch (part.Name)
+            {
+                case "Duel":
+                    part.GetComponent<Label>()?.Text = "DUEL " + (a + 1).ToString(CultureInfo.InvariantCulture);
+                    break;
+                case "Bird1" when next:
+                    part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Duel/unknown");
+                    break;
+                case "Bird1":
+                    part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/1");
+                    break;
+                case "Bird1 (1)" when next && part.GetComponent<Image>() is { } candy:
+                    candy.Sprite = Engine.Assets.GetSprite("Sprites/Misc/candy_1");
+                    candy.Color = Color.White;
+                    break;
+                case "Price" when next:
+                    part.GetComponent<Label>()?.Text = "+ " + duel.reward.ToString(CultureInfo.InvariantCulture);
+                    break;
+            }
+        }
+    }
+
+    private GameObject Place(GameObject box, int a)
+    {
+        box.Name = a.ToString(CultureInfo.InvariantCulture);
+        box.Transform.SetParent(Transform, worldPositionStays: false);
+        box.Transform.SiblingIndex = a;
+        box.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalPosition = new Vector3(0f, -CasePitch * a, 0f);
+        return box;
+    }
+
+    private void Choose(GameObject box, string bird)
+    {
+        var prefs = Engine.Prefs;
+        prefs.SetInt(SelectedDuelKey, int.Parse(box.Name, CultureInfo.InvariantCulture) + 1);
+        prefs.SetString(SpriteDuelKey, bird);
+        mGame?.GetComponent<ColorGenerator>()?.LeaveGamemode(AiScene);
+    }
+
+    private static IEnumerable<GameObject> Descendants(Transform root)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            yield return child.GameObject;
+            foreach (var below in Descendants(child))
+            {
+                yield return below;
+            }
+        }
+    }
+}

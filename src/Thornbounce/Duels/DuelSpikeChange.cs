@@ -1,0 +1,81 @@
+using System.Collections;
+using Thornbounce.Core;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Randomness;
+using Thornbounce.Platform.Routines;
+
+namespace Thornbounce.Duels;
+
+/// <summary>
+/// The spikes of a duel: both walls always show the same slots. A scoring touch draws the next slots and, after a
+/// short wait, the spikes not drawn go back in and the drawn ones come out on both walls at once.
+/// </summary>
+public sealed class DuelSpikeChange(Engine engine, float wait)
+{
+    /// <summary>Spike slots a wall is counted with; slots 2 to <see cref="SpikeCount"/> - 2 can be drawn.</summary>
+    public const int SpikeCount = 12;
+
+    /// <summary>Slots a bout's first draw picks.</summary>
+    public const int StartDifficulty = 3;
+
+    /// <summary>The most slots one draw picks; reached at a score of 25.</summary>
+    public const int MaxDifficulty = 8;
+
+    private const string LeftZone = "LeftZone";
+
+    private readonly WaitForSeconds _wait = Wait.Seconds(wait);
+
+    /// <summary>A spike change is waiting or under way.</summary>
+    public bool InProcess { get; private set; }
+
+    /// <summary>
+    /// <paramref name="numbersToDraw"/> distinct slots from 2 to 10, counted from the top of a wall. The top two
+    /// slots and the lowest are never drawn; a wall of 10 spikes has no slot 10, so such a draw brings out one fewer.
+    /// </summary>
+    public static int[] DrawNumbers(GameRandom random, int numbersToDraw)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var slots = new int[numbersToDraw];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            // The array starts as zeros, which are never drawn, so only earlier picks are taken again.
+            int pick;
+            do
+            {
+                pick = random.Range(2, SpikeCount - 1);
+            }
+            while (Array.IndexOf(slots, pick) >= 0);
+
+            slots[i] = pick;
+        }
+
+        return slots;
+    }
+
+    /// <summary>How many slots the draw after a scoring touch picks: one more every five points, at most eight.</summary>
+    public static int NextDifficulty(int difficulty, int score) => difficulty <= MaxDifficulty - 1 ? (score / 5) + StartDifficulty : difficulty;
+
+    /// <summary>After the wait, both walls show exactly <paramref name="numbers"/>.</summary>
+    public IEnumerator MoveCoroutine(int[] numbers)
+    {
+        InProcess = true;
+        yield return _wait;
+        var left = Zone(LeftZone);
+        var right = Zone(SpikeArming.RightZoneName);
+        SpikeArming.Disarm(left, numbers);
+        SpikeArming.Disarm(right, numbers);
+        SpikeArming.Arm(left, numbers);
+        SpikeArming.Arm(right, numbers);
+        InProcess = false;
+    }
+
+    /// <summary>Every spike of both walls goes back in.</summary>
+    public void RetractAll()
+    {
+        SpikeArming.Disarm(Zone(LeftZone));
+        SpikeArming.Disarm(Zone(SpikeArming.RightZoneName));
+    }
+
+    private Transform? Zone(string name) => engine.Find(name)?.Transform;
+}

@@ -1,0 +1,531 @@
+using System.Collections;
+using System.Numerics;
+using Thornbounce.Core;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Duels;
+
+/// <summary>
+/// The two-player duel on one screen (on "Game" of "2Players"): player 1 owns the bottom half, player 2 the top
+/// half and flies upside down. Player 1's wall touches score, turn both birds and change the spikes of both walls;
+/// the first bird on a spike loses the bout. Every bout is a fresh load of the scene; the match score (first to 3)
+/// lives in the preferences store.
+/// </summary>
+public sealed class MultiPlayersScript : Component
+{
+    public const string Player1ScoreKey = "Player1Score";
+    public const string Player2ScoreKey = "Player2Score";
+    public const int WinningBouts = 3;
+
+    private const float StartHeight = 0.35f;
+    private const int TrailSortingOrder = 9;
+    private static readonly Color Player1Color = Color.FromBytes(255, 52, 100);
+    private static readonly Color Player2Color = Color.FromBytes(53, 167, 254);
+    private static readonly WaitForSeconds IdleBeat = Wait.Seconds(1f);
+    private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
+    private static readonly WaitForSeconds AlphaStep = Wait.Seconds(0.02f);
+
+    private DuelSpikeChange? _spikes;
+
+    public float moveSpeed;
+
+    public float jumpHeight;
+
+    public GameObject? player1;
+
+    public GameObject? player2;
+
+    /// <summary>The first three are hidden when a bout starts.</summary>
+    public GameObject?[] objectsToHides = [];
+
+    /// <summary>The first two are switched off when a bout starts.</summary>
+    public Label?[] textToHides = [];
+
+    public Label? scoreUi;
+
+    /// <summary>The end-of-match panel; its first child shows the winner's ribbon.</summary>
+    public GameObject? deathMenu;
+
+    public bool right1 = true;
+
+    public bool right2;
+
+    public bool isPlaying;
+
+    /// <summary>While set the controller does nothing and the start control is ignored.</summary>
+    public bool inMenu;
+
+    public bool clickOnBackground;
+
+    public bool isP1dead;
+
+    public bool isP2dead;
+
+    /// <summary>Player 1's wall touches in this bout.</summary>
+    public int score;
+
+    /// <summary>How many slots the next draw picks.</summary>
+    public int difficulty = DuelSpikeChange.StartDifficulty;
+
+    public Template? ball;
+
+    public Template? ball2;
+
+    /// <summary>The line between the halves; hidden while a bout is on.</summary>
+    public GameObject? separator;
+
+    public GameObject? backButton;
+
+    public AudioClip? jumpSound;
+
+    public AudioClip? winSound;
+
+    public AudioClip? pointSound;
+
+    public AudioSource? audioSource;
+
+    public Routine? _ballCorountine;
+
+    public Routine? _ballCorountine2;
+
+    public Rigidbody? _rb1;
+
+    public Rigidbody? _rb2;
+
+    public readonly Sprite?[] _spritesP1 = new Sprite?[2];
+
+    public readonly Sprite?[] _spritesP2 = new Sprite?[2];
+
+    public SpriteRenderer? _sr1;
+
+    public SpriteRenderer? _sr2;
+
+    public bool _updateDeath;
+
+    /// <summary>The bout-result texts, one in each player's half.</summary>
+    public GameObject? textUp;
+
+    public GameObject? textDown;
+
+    /// <summary>The match-result text on the end panel.</summary>
+    public Label? textWin;
+
+    public bool txtDone;
+
+    /// <summary>A spike change is waiting or under way.</summary>
+    public bool resetInProcess => _spikes?.InProcess ?? false;
+
+    /// <summary>Bound to the full-screen start control.</summary>
+    public void StartByClick()
+    {
+        if (!inMenu)
+        {
+            clickOnBackground = true;
+        }
+    }
+
+    /// <summary>Bound to the end panel's controls: the next match starts from nothing.</summary>
+    public void ResetScore2Players()
+    {
+        Engine.Prefs.SetInt(Player1ScoreKey, 0);
+        Engine.Prefs.SetInt(Player2ScoreKey, 0);
+    }
+
+    /// <summary>A contact of a bird, forwarded by its <see cref="CollisionExporter"/>.</summary>
+    public void CollisionPlayer(Collision collision, int player)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        var other = collision.GameObject;
+        if (other.CompareTag("Finish"))
+        {
+            if (!isP1dead && !isP2dead)
+            {
+                TouchWall(player);
+            }
+        }
+        else if (other.CompareTag(SpikeArming.ArmedTag) || (other.CompareTag("VerticalWalls") && !_updateDeath))
+        {
+            Die(player);
+        }
+    }
+
+    /// <summary>One frame of a dead bird: it is flung away from its wall, spins and fades.</summary>
+    public void OnDeathEvent(int player)
+    {
+        _spikes?.RetractAll();
+        var (body, renderer, right, away) = player == 1 ? (_rb1, _sr1, right1, 50f) : (_rb2, _sr2, right2, -50f);
+        var bird = player == 1 ? player1 : player2;
+        if (body is null || renderer is null || bird is null)
+        {
+            return;
+        }
+
+        // A new fade joins the running ones every frame, so the longer the bird lies dead the faster it goes.
+        StartCoroutine(DeathOpacity(renderer));
+        SetDead(player);
+        body.Constraints = RigidbodyConstraints.None;
+        DeadBird.Show(renderer, Engine.Assets);
+        var v = body.Velocity;
+        var x0 = right ? v.X : away;
+        var root = MathF.Sqrt((v.Y * v.Y) + (x0 * x0));
+        body.Velocity = new Vector2(root > 0.00001f ? 2f * x0 / root : 0f, v.Y);
+        DeadBird.Spin(bird, Engine.Time.DeltaTime);
+        ShowBoutResult(player);
+    }
+
+    protected override void Start()
+    {
+        _spikes = new DuelSpikeChange(Engine, 0.02f);
+        DuelBirdScale.Fit(Engine, player1);
+        DuelBirdScale.Fit(Engine, player2);
+        _rb1 = player1?.GetComponent<Rigidbody>();
+        _rb2 = player2?.GetComponent<Rigidbody>();
+        _sr1 = player1?.GetComponentInChildren<SpriteRenderer>();
+        _sr2 = player2?.GetComponentInChildren<SpriteRenderer>();
+        DuelWings.Load(Engine.Assets, _spritesP1, "PINK");
+        DuelWings.Load(Engine.Assets, _spritesP2, "BLUE");
+        StartCoroutine(Idle(_sr1, _spritesP1));
+        StartCoroutine(Idle(_sr2, _spritesP2));
+        PutBirdsOnTheirMarks();
+        Face(player1, right1, upsideDown: false);
+        Face(player2, right2, upsideDown: true);
+    }
+
+    protected override void Update()
+    {
+        if (inMenu)
+        {
+            return;
+        }
+
+        if (isP1dead || isP2dead)
+        {
+            _ = isP1dead ? Hold(_rb2) : Hold(_rb1);
+            OnDeathEvent(isP1dead ? 1 : 2);
+            return;
+        }
+
+        if (isPlaying)
+        {
+            PlayStep();
+        }
+        else if (clickOnBackground || AnyPlayerKey())
+        {
+            StartBout();
+        }
+        else
+        {
+            Hold(_rb1);
+            Hold(_rb2);
+            PutBirdsOnTheirMarks();
+        }
+    }
+
+    private void StartBout()
+    {
+        Play(jumpSound);
+        if (_rb1 is not null)
+        {
+            _rb1.Constraints = RigidbodyConstraints.None;
+            _rb1.Velocity = new Vector2(0f, jumpHeight);
+        }
+
+        if (_rb2 is not null)
+        {
+            _rb2.Constraints = RigidbodyConstraints.None;
+            _rb2.Velocity = new Vector2(0f, -jumpHeight);
+        }
+
+        isPlaying = true;
+        for (var i = 0; i < Math.Min(3, objectsToHides.Length); i++)
+        {
+            objectsToHides[i]?.SetActive(false);
+        }
+
+        for (var i = 0; i < Math.Min(2, textToHides.Length); i++)
+        {
+            textToHides[i]?.Enabled = false;
+        }
+
+        backButton?.SetActive(false);
+        difficulty = DuelSpikeChange.StartDifficulty;
+    }
+
+    private void PlayStep()
+    {
+        _rb1?.Constraints = RigidbodyConstraints.FreezeRotation;
+        _rb2?.Constraints = RigidbodyConstraints.FreezeRotation;
+        ScoreText.Show(scoreUi, score);
+        separator?.SetActive(false);
+        ReadFlaps();
+        DuelWings.Show(_rb1, _sr1, _spritesP1);
+        DuelWings.Show(_rb2, _sr2, _spritesP2);
+        Fly(player1, right1, upsideDown: false);
+        Fly(player2, right2, upsideDown: true);
+    }
+
+    // Touches split at the screen's middle line (a touch on it is player 1's); each player also has a key.
+    private void ReadFlaps()
+    {
+        var input = Engine.Input;
+        var middle = Engine.Screen.Height / 2;
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase != TouchPhase.Began)
+            {
+                continue;
+            }
+
+            Play(jumpSound);
+            Flap((int)touches[i].Position.Y > middle ? 2 : 1);
+        }
+
+        if (input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.A))
+        {
+            Play(jumpSound);
+            Flap(1);
+        }
+
+        if (input.GetKeyDown(Key.RightShift) || input.GetKeyDown(Key.L))
+        {
+            Play(jumpSound);
+            Flap(2);
+        }
+    }
+
+    private bool AnyPlayerKey()
+    {
+        var input = Engine.Input;
+        return input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.A) || input.GetKeyDown(Key.RightShift) || input.GetKeyDown(Key.L);
+    }
+
+    private void Flap(int player)
+    {
+        if (player == 2)
+        {
+            _rb2?.Velocity = new Vector2(0f, -jumpHeight);
+            StopCoroutine(_ballCorountine2);
+            _ballCorountine2 = StartCoroutine(BallJumpInstatiate("BLUE"));
+        }
+        else
+        {
+            _rb1?.Velocity = new Vector2(0f, jumpHeight);
+            StopCoroutine(_ballCorountine);
+            _ballCorountine = StartCoroutine(BallJumpInstatiate("PINK"));
+        }
+    }
+
+
+    private void Fly(GameObject? bird, bool right, bool upsideDown)
+    {
+        if (bird is null)
+        {
+            return;
+        }
+
+        var p = bird.Transform.Position;
+        var step = moveSpeed * Engine.Time.DeltaTime;
+        bird.Transform.Position = p with { X = p.X + (right ? step : -step) };
+        Face(bird, right, upsideDown);
+    }
+
+    // Half turns about the screen's axes mirror the bird and its picture: about the vertical one to face left,
+    // about the horizontal one to fly upside down.
+    private static void Face(GameObject? bird, bool right, bool upsideDown) =>
+        bird?.Transform.LocalEulerAngles = new Vector3(upsideDown ? 180f : 0f, right ? 0f : 180f, 0f);
+
+    private void TouchWall(int player)
+    {
+        if (player == 1)
+        {
+            right1 = !right1;
+            right2 = !right2;
+            score++;
+            Play(pointSound);
+        }
+
+        var slots = DuelSpikeChange.DrawNumbers(Engine.Random, difficulty);
+        difficulty = DuelSpikeChange.NextDifficulty(difficulty, score);
+        if (score != 0 && player == 1 && _spikes is { InProcess: false } spikes)
+        {
+            StartCoroutine(spikes.MoveCoroutine(slots));
+        }
+    }
+
+    private void Die(int player)
+    {
+        _updateDeath = true;
+        Play(winSound);
+        if (!isP1dead && !isP2dead)
+        {
+            var (body, renderer, right, bird) = player == 1 ? (_rb1, _sr1, right1, player1) : (_rb2, _sr2, right2, player2);
+            SetDead(player);
+            body?.Constraints = RigidbodyConstraints.None;
+            var winnerKey = player == 2 ? Player1ScoreKey : Player2ScoreKey;
+            Engine.Prefs.SetInt(winnerKey, Engine.Prefs.GetInt(winnerKey) + 1);
+            DeadBird.Show(renderer, Engine.Assets);
+
+            if (body is not null)
+            {
+                body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+            }
+
+            if (player == 2 && bird is not null)
+            {
+                DeadBird.Spin(bird, Engine.Time.DeltaTime);
+            }
+        }
+
+        StartCoroutine(DeathCoroutine());
+    }
+
+    private void SetDead(int player)
+    {
+        if (player == 1)
+        {
+            isP1dead = true;
+        }
+        else
+        {
+            isP2dead = true;
+        }
+    }
+
+
+
+    private void ShowBoutResult(int deadPlayer)
+    {
+        var prefs = Engine.Prefs;
+        if (txtDone || prefs.GetInt(Player1ScoreKey) > WinningBouts - 1 || prefs.GetInt(Player2ScoreKey) > WinningBouts - 1)
+        {
+            return;
+        }
+
+        var text = DuelTexts.Get(Engine, deadPlayer == 1 ? "TXT_DUEL_P2_WINS" : "TXT_DUEL_P1_WINS");
+        var color = (deadPlayer == 1 ? Player2Color : Player1Color).WithAlpha(0f);
+        foreach (var target in (ReadOnlySpan<GameObject?>)[textUp, textDown])
+        {
+            if (target?.GetComponent<Label>() is { } label)
+            {
+                label.Text = text;
+                label.Color = color;
+                StartCoroutine(AlphaFade.In(target));
+            }
+        }
+
+        txtDone = true;
+    }
+
+    private IEnumerator DeathOpacity(SpriteRenderer renderer)
+    {
+        yield return Wait.Seconds(2f);
+        while (renderer.Color.A > 0f)
+        {
+            renderer.Color = renderer.Color.WithAlpha(renderer.Color.A - 0.001f);
+            yield return AlphaStep;
+        }
+    }
+
+    private IEnumerator DeathCoroutine()
+    {
+        yield return Wait.Seconds(1.5f);
+        while (_sr2 is not null && _sr2.Color.A > 0f)
+        {
+            _sr2.Color = _sr2.Color.WithAlpha(_sr2.Color.A - 0.01f);
+            _sr1?.Color = _sr1.Color.WithAlpha(_sr1.Color.A - 0.01f);
+            yield return AlphaStep;
+        }
+
+        yield return Wait.Seconds(0.5f);
+        var prefs = Engine.Prefs;
+        var p1 = prefs.GetInt(Player1ScoreKey);
+        var p2 = prefs.GetInt(Player2ScoreKey);
+        if (p1 >= WinningBouts || p2 >= WinningBouts)
+        {
+            ShowEndPanel(p1, p2);
+        }
+        else
+        {
+            Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
+        }
+    }
+
+    // The ribbons are named for the corner that lost, so player 2's win shows "player1_win".
+    private void ShowEndPanel(int p1, int p2)
+    {
+        var secondWon = p2 == WinningBouts;
+        textWin?.Text = DuelTexts.Get(Engine, secondWon ? "TXT_DUEL_P2_WON" : "TXT_DUEL_P1_WON");
+        deathMenu?.SetActive(true);
+        if (deathMenu is { Transform.ChildCount: > 0 } panel && panel.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } ribbon)
+        {
+            ribbon.Sprite = Engine.Assets.GetSprite(secondWon ? "Sprites/Duel/player1_win" : "Sprites/Duel/player2_win");
+        }
+
+        DuelStars.Fill(Engine, p1, p2);
+    }
+
+    private void Play(AudioClip? clip) => DuelSound.Play(audioSource, clip, Engine.Prefs);
+
+
+    private IEnumerator Idle(SpriteRenderer? renderer, Sprite?[] wings)
+    {
+        while (!isPlaying && renderer is not null)
+        {
+            renderer.Sprite = wings[1];
+            yield return IdleBeat;
+            if (isPlaying)
+            {
+                yield break;
+            }
+
+            renderer.Sprite = wings[0];
+            yield return IdleBeat;
+        }
+    }
+
+    private void PutBirdsOnTheirMarks()
+    {
+        player1?.Transform.LocalPosition = new Vector3(0f, -StartHeight, 0f);
+        player2?.Transform.LocalPosition = new Vector3(0f, StartHeight, 0f);
+    }
+
+    private static bool Hold(Rigidbody? body)
+    {
+        body?.Constraints = RigidbodyConstraints.FreezePosition;
+        return body is not null;
+    }
+
+    private IEnumerator BallJumpInstatiate(string bird)
+    {
+        yield return TrailGap;
+        var dot = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/ball");
+        var (template, holder) = bird == "BLUE" ? (ball2, player2) : (ball, player1);
+        if (template is null || holder is null)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (i > 0)
+            {
+                yield return TrailGap;
+            }
+
+            var p = holder.Transform.Position;
+            var copy = Engine.Instantiate(template, new Vector3(p.X, p.Y, 0f));
+            if (copy.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                renderer.Sprite = dot;
+                renderer.SortingOrder = TrailSortingOrder;
+            }
+        }
+    }
+}

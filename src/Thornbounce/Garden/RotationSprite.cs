@@ -1,0 +1,61 @@
+using System.Collections;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Garden;
+
+/// <summary>
+/// A bird tile whose picture (the image of its first child) beats its wings on the half-second beat of game time.
+/// Without a <see cref="birdName"/> it takes the bird of the picture it finds. It starts again each time it is enabled.
+/// </summary>
+public sealed class RotationSprite : Component
+{
+    public string birdName = string.Empty;
+
+    public Sprite? _sp1;
+
+    public Sprite? _sp2;
+
+    private Image? _picture;
+    private Routine? _routine;
+    private bool _started;
+
+    protected override void Start()
+    {
+        _picture = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
+        if (string.IsNullOrEmpty(birdName))
+        {
+            birdName = BirdPictureFrames.BirdOf(_picture?.Sprite) ?? string.Empty;
+        }
+
+        (_sp1, _sp2) = BirdPictureFrames.Load(Engine.Assets, birdName, BirdPictureFrames.Wings);
+        _started = true;
+        Restart();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started)
+        {
+            Restart();
+        }
+    }
+
+    // Disabling leaves a routine running, so a new start replaces the old one instead of adding a second.
+    private void Restart()
+    {
+        StopCoroutine(_routine);
+        _routine = StartCoroutine(Flap());
+    }
+
+    private IEnumerator Flap()
+    {
+        while (true)
+        {
+            _picture?.Sprite = BirdPictureFrames.ShowsFirst(Engine.Time.TimeAsDouble) ? _sp1 : _sp2;
+            yield return Wait.NextFrame;
+        }
+    }
+}

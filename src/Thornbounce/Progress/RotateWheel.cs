@@ -1,0 +1,356 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Tweens;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
+
+namespace Thornbounce.Progress;
+
+/// <summary>
+/// The prize wheel of the page "WheelPage", on its wheel image: spun at most once every 12 hours of the network
+/// clock, it turns three times and more, ticks past each sector edge, and pays the sector under the pointer in
+/// candies or, on sector 0 while any remain, the next wheel bird. Between spins it counts down in "Compteur";
+/// without a time of day it shows the no-network panel and stays dim.
+/// </summary>
+public sealed class RotateWheel : Component
+{
+    /// <summary>Seconds between two spins: 12 hours.</summary>
+    public const int SpinInterval = 43200;
+
+    public const float SpinSeconds = 4.1f;
+    public const string CounterName = "Compteur";
+    public const string WheelObjectName = "wheel";
+    public const string PrizeFolder = "Sprites/Wheel/prize/";
+
+    private static readonly Color Dim = new(1f, 1f, 1f, 0.5f);
+    private static readonly WaitForSeconds OneSecond = Wait.Seconds(1f);
+    private static readonly WaitForSeconds CountdownStep = Wait.Seconds(0.3f);
+    private static readonly WaitForSeconds CursorStep = Wait.Seconds(0.02f);
+
+    private SaveLoad? _saveLoad;
+    private Image? _wheelImage;
+    private Routine? _countdown;
+    private Routine? _lightRayTurn;
+    private float _tickEndsAt;
+
+    /// <summary>The prize picture shown after a spin.</summary>
+    public Image? prizeObj;
+
+    /// <summary>The glow behind the prize, and the rays that turn in it.</summary>
+    public GameObject? ray;
+
+    public GameObject? lightRay;
+
+    /// <summary>The pointer, flicked by each sector edge that passes it.</summary>
+    public Image? cursor;
+
+    /// <summary>Shown when there is no time of day to measure the 12 hours by.</summary>
+    public GameObject? noWifiPanel;
+
+    /// <summary>The control shown with the prize; it puts the prize away.</summary>
+    public GameObject? button;
+
+    /// <summary>The wheel with its bird sector, and without it.</summary>
+    public Sprite? wheel;
+
+    public Sprite? wheelBis;
+
+    /// <summary>The spin's progress, 0 to 1, for the share of its time gone; it must map 0 to 0 and 1 to 1.</summary>
+    public Func<float, float> curve = static t => Easing.Evaluate(Ease.OutCubic, t);
+
+    public AudioSource? audioSource;
+
+    public AudioClip? tick;
+
+    public AudioClip? startRotateSnd;
+
+    public AudioClip? prizeSnd;
+
+    public int[] _prize = [.. WheelPrizes.Candies];
+
+    public float _anglePerItem = WheelPrizes.AnglePerItem;
+
+    /// <summary>The cursor routine last started.</summary>
+    public Routine? _coroutine;
+
+    /// <summary>Copy of the network clock, refreshed every second.</summary>
+    public int _currentTime;
+
+    public bool _hasInternet = true;
+
+    public int _nextWheel;
+
+    public bool _spinning;
+
+    /// <summary>A spin has started on this page since it was created.</summary>
+    public bool _stoppedSpinning;
+
+    /// <summary>Copy of "birdWheel": wheel birds won, and the order of the next one.</summary>
+    public int _wheelWon;
+
+    public bool _canRotate = true;
+
+    /// <summary>The countdown as it shows, hh:mm:ss; past 12 hours it shows 12:00:00, as no spin puts it further.</summary>
+    public static string FormatRemaining(int remaining)
+    {
+        var shown = Math.Clamp(remaining, 0, SpinInterval);
+        return (shown / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
+            + (shown % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
+            + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The spin control's action.</summary>
+    public void StartSpin()
+    {
+        if (_spinning || (!_hasInternet && _stoppedSpinning) || _currentTime < _nextWheel)
+        {
+            return;
+        }
+
+        StartCoroutine(CopyTime());
+
+        // Written now, so leaving the page mid-spin still uses the spin up.
+        _nextWheel = _currentTime + SpinInterval;
+        Engine.Prefs.SetInt("nextWheel", _nextWheel);
+
+        // Nine draws for eight sectors: 8 lands on sector 0 again, so sector 0 comes up twice as often.
+        var a = Engine.Random.Range(0, 9);
+        audioSource?.PlayOneShot(startRotateSnd, 1f);
+        StartCoroutine(Spin(SpinSeconds, (_anglePerItem * a) + 1080f + (_anglePerItem / 2f)));
+    }
+
+    /// <summary>The prize control's action: the prize goes away.</summary>
+    public void Reset()
+    {
+        _canRotate = false;
+        ray?.SetActive(false);
+        SetScale(lightRay, 0f);
+        SetScale(prizeObj?.GameObject, 0f);
+        SetScale(ray, 0f);
+        button?.SetActive(false);
+    }
+
+    /// <summary>Starts the countdown to the next spin.</summary>
+    public void ShowTime()
+    {
+        StopCoroutine(_countdown);
+        _countdown = StartCoroutine(Countdown());
+    }
+
+    protected override void Awake()
+    {
+        _saveLoad = Engine.Find("Game")?.GetComponent<SaveLoad>();
+        _wheelImage = GameObject.GetComponent<Image>();
+        _hasInternet = _saveLoad?.hasInternet ?? false;
+        noWifiPanel?.SetActive(!_hasInternet);
+    }
+
+    protected override void OnEnable()
+    {
+        var prefs = Engine.Prefs;
+        _nextWheel = prefs.GetInt("nextWheel");
+        _currentTime = _saveLoad?._currentTime ?? 0;
+        StartCoroutine(CopyTime());
+        _spinning = false;
+        _anglePerItem = WheelPrizes.AnglePerItem;
+        _wheelWon = prefs.GetInt("birdWheel");
+        _wheelImage?.Sprite = _wheelWon < WheelPrizes.LastBirdOrder ? wheel : wheelBis;
+        _canRotate = prefs.GetInt("nextWheel") < _currentTime;
+        SetScale(prizeObj?.GameObject, 0f);
+        SetScale(ray, 0f);
+        SetScale(button, 0f);
+        if (!_canRotate && _hasInternet)
+        {
+            ShowTime();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_hasInternet)
+        {
+            SetDim(Dim);
+            return;
+        }
+
+        if (!_canRotate || !_spinning)
+        {
+            return;
+        }
+
+        // The first four degrees past each sector edge: a tick, and the pointer flicks.
+        if ((int)WheelPrizes.Normalised(Transform.LocalEulerAngles.Z) % (int)_anglePerItem <= 3)
+        {
+            PlayTick();
+            StopCoroutine(_coroutine);
+            _coroutine = StartCoroutine(Cursor());
+        }
+    }
+
+    // One tick at a time, however fast the edges pass.
+    private void PlayTick()
+    {
+        var now = Engine.Time.Time;
+        if (tick is null || now < _tickEndsAt)
+        {
+            return;
+        }
+
+        _tickEndsAt = now + tick.Duration;
+        audioSource?.PlayOneShot(tick, 0.1f);
+    }
+
+    private IEnumerator CopyTime()
+    {
+        while (true)
+        {
+            _currentTime = _saveLoad?._currentTime ?? _currentTime;
+            yield return OneSecond;
+        }
+    }
+
+    private IEnumerator Spin(float duration, float target)
+    {
+        if (_currentTime < _nextWheel)
+        {
+            yield return null;
+        }
+
+        _spinning = true;
+        _stoppedSpinning = true;
+        var start = WheelPrizes.Normalised(Transform.LocalEulerAngles.Z);
+        var sweep = target - start;
+        for (var elapsed = 0f; elapsed < duration; elapsed += Engine.Time.DeltaTime)
+        {
+            SetZ(Transform, start + (sweep * curve(elapsed / duration)));
+            yield return null;
+        }
+
+        SetZ(Transform, WheelPrizes.Normalised(target));
+        ray?.SetActive(true);
+        StopCoroutine(_lightRayTurn);
+        _lightRayTurn = StartCoroutine(TurnLightRay());
+        Award(WheelPrizes.Normalised(target));
+
+        button?.SetActive(true);
+        audioSource?.PlayOneShot(prizeSnd, 1f);
+        while (ray is not null && ray.Transform.LocalScale.X < 1f)
+        {
+            var grow = new Vector3(2f * Engine.Time.DeltaTime);
+            Grow(prizeObj?.GameObject, grow);
+            Grow(ray, grow);
+            Grow(lightRay, grow);
+            Grow(button, grow);
+            yield return null;
+        }
+
+        _spinning = false;
+    }
+
+    private void Award(float angle)
+    {
+        var prefs = Engine.Prefs;
+        var degrees = (int)angle;
+        if (_wheelWon > WheelPrizes.LastBirdOrder || degrees < 0 || degrees > 44)
+        {
+            var candies = _prize[WheelPrizes.SectorAt(angle)];
+            prizeObj?.Sprite = Engine.Assets.GetSprite(PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c");
+            prefs.SetInt("candies", prefs.GetInt("candies") + candies);
+            SaveLoad.UpdateCurrencyCount(Engine);
+        }
+        else
+        {
+            var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
+            prizeObj?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/tuto/0");
+            _wheelWon++;
+            prefs.SetInt("birdWheel", _wheelWon);
+        }
+
+        prizeObj?.SetNativeSize();
+    }
+
+    private IEnumerator TurnLightRay()
+    {
+        while (lightRay is not null)
+        {
+            SetZ(lightRay.Transform, lightRay.Transform.LocalEulerAngles.Z + (36f * Engine.Time.DeltaTime));
+            yield return null;
+        }
+    }
+
+    // The pointer is knocked back by the edge and swings home by 8 degrees every 0.02 s.
+    private IEnumerator Cursor()
+    {
+        if (cursor is null)
+        {
+            yield break;
+        }
+
+        var pointer = cursor.Transform;
+        SetZ(pointer, -60f);
+        while (true)
+        {
+            var previous = Signed(pointer.LocalEulerAngles.Z);
+            yield return CursorStep;
+            if (previous >= 0f)
+            {
+                SetZ(pointer, 0f);
+                yield break;
+            }
+
+            SetZ(pointer, previous + 8f);
+        }
+    }
+
+    private IEnumerator Countdown()
+    {
+        SetDim(Dim);
+        var remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+        var counter = Engine.Find(CounterName);
+        var label = counter?.GetComponent<Label>();
+        var shown = int.MinValue;
+        while (remaining > 0)
+        {
+            remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+            SetScale(counter, 1f);
+
+            // The clock moves by whole seconds: a new text only when it has.
+            if (remaining != shown)
+            {
+                label?.Text = (Trads.Of(Engine)?.GetTrad("TIME_WHEEL", -1) ?? string.Empty) + "\n" + FormatRemaining(remaining);
+                shown = remaining;
+            }
+
+            yield return CountdownStep;
+        }
+
+        SetDim(Color.White);
+        SetScale(counter, 1f);
+        label?.Text = string.Empty;
+        _canRotate = true;
+    }
+
+    private void SetDim(Color color)
+    {
+        Engine.Find(WheelObjectName)?.GetComponent<Image>()?.Color = color;
+        cursor?.Color = color;
+    }
+
+    private static float Signed(float degrees)
+    {
+        var angle = WheelPrizes.Normalised(degrees);
+        return angle > 180f ? angle - 360f : angle;
+    }
+
+    private static void SetZ(Transform transform, float degrees) =>
+        transform.LocalEulerAngles = transform.LocalEulerAngles with { Z = degrees };
+
+    private static void SetScale(GameObject? target, float scale) => target?.Transform.LocalScale = new Vector3(scale);
+
+    private static void Grow(GameObject? target, Vector3 by) => target?.Transform.LocalScale += by;
+}

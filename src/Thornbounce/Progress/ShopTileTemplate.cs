@@ -1,0 +1,72 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Progress;
+
+/// <summary>
+/// "Prefabs/Image", one tile of the bird shop: a tile picture with a button, and children in this order: 0 the
+/// bird, 1 the price, 2 the currency icon, 3 a number and 4 a label (the two lines of a challenge bird).
+/// </summary>
+public static class ShopTileTemplate
+{
+    public const string Path = "Prefabs/Image";
+    public const string TileSprite = "Sprites/Birds/demi";
+
+    /// <summary>The tile's side in canvas units; the shop's grid is laid out for it.</summary>
+    public const float Size = 230f;
+
+    private const float BirdZoom = 2f;
+
+
+    public static void Register(AssetLibrary assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        assets.AddTemplate(Path, new Template("Image", Build));
+    }
+
+    private static GameObject Build(Engine engine)
+    {
+        var tile = engine.CreateUiObject("Image");
+        tile.RectTransform!.SizeDelta = new Vector2(Size);
+        var picture = tile.AddComponent<Image>();
+        picture.Sprite = engine.Assets.GetSprite(TileSprite);
+        picture.RaycastTarget = true;
+        tile.AddComponent<Button>().TargetGraphic = picture;
+
+        // The bird's pictures are drawn for the arena; on a tile they show at twice their own size.
+        var birdObject = Child(engine, tile, "Bird", Vector2.Zero, new Vector2(Size * 0.8f));
+        birdObject.Transform.LocalScale = new System.Numerics.Vector3(BirdZoom, BirdZoom, 1f);
+        var bird = birdObject.AddComponent<Image>();
+        bird.RaycastTarget = false;
+        bird.PreserveAspect = true;
+        Text(engine, tile, "Price", new Vector2(-45f, 0f), new Vector2(150f, 80f), 58, TextAlignment.MiddleRight);
+        var icon = Child(engine, tile, "Currency", new Vector2(72f, 0f), new Vector2(66f)).AddComponent<Image>();
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        Text(engine, tile, "Number", new Vector2(0f, 25f), new Vector2(Size, 100f), 80, TextAlignment.MiddleCenter);
+        Text(engine, tile, "Label", new Vector2(0f, -55f), new Vector2(Size, 50f), 28, TextAlignment.MiddleCenter);
+        return tile;
+    }
+
+    private static GameObject Child(Engine engine, GameObject tile, string name, Vector2 position, Vector2 size)
+    {
+        var go = engine.CreateUiObject(name, tile.Transform);
+        go.RectTransform!.Place(new Vector2(0.5f), position, size);
+        return go;
+    }
+
+    private static void Text(Engine engine, GameObject tile, string name, Vector2 position, Vector2 size, int fontSize, TextAlignment alignment)
+    {
+        var label = Child(engine, tile, name, position, size).AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Bold = true;
+        label.Color = Color.White;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,54 @@
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Progress;
+
+/// <summary>
+/// A duel player's row of bout stars (its object's name ends in the player's number): when the screen starts it
+/// lights one star per bout that player has won in this match. A count past two means a match just ended, so it
+/// starts over at nothing.
+/// </summary>
+public sealed class StarGame : Component
+{
+    private const string TwoPlayersScene = "2Players";
+    private const int FinishedMatch = 2;
+
+    public Sprite? starYellow;
+
+    public readonly List<Transform> _childs = [];
+
+    public int _player;
+
+    public int _playerScore;
+
+    protected override void Start()
+    {
+        _childs.Clear();
+        _childs.Add(Transform);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            _childs.Add(Transform.GetChild(i));
+        }
+
+        var name = Name;
+        _player = name.Length > 0 && char.IsAsciiDigit(name[^1]) ? name[^1] - '0' : 0;
+        var key = (Engine.Scenes.ActiveSceneName == TwoPlayersScene ? "Player" : "IAPlayer") + _player + "Score";
+        var prefs = Engine.Prefs;
+        _playerScore = prefs.GetInt(key);
+        if (_playerScore > FinishedMatch)
+        {
+            _playerScore = 0;
+            prefs.SetInt(key, 0);
+        }
+
+        for (var i = 1; i <= _playerScore && i < _childs.Count; i++)
+        {
+            if (_childs[i].GameObject.GetComponent<Image>() is { } image)
+            {
+                image.Color = Color.White;
+                image.Sprite = starYellow;
+            }
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using Thornbounce.Art;
+using Thornbounce.Art.Birds;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Progress;
+
+namespace Thornbounce.Shell;
+
+/// <summary>
+/// Brings a window's or a headless run's art into its engine in three groups: what the menu shows (before
+/// the first frame), the other modes' pictures and the catalogue birds (after it, in the background on a
+/// few threads, or at once when a scene asks for one of their sprites first). Each group comes from the
+/// art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache refreshed
+/// in the background. The selected bird, when it is not a default one, is drawn with the menu's group.
+/// </summary>
+public sealed class ArtLoader
+{
+    // Enough to have the rest ready within a second or two, without taking the cores the game runs on.
+    private const int BackgroundThreads = 2;
+    private const string MenuGroup = "menu";
+    private const string ModesGroup = "modes";
+    private const string BirdsGroup = "birds";
+
+    private readonly Engine _engine;
+    private readonly ArtCache? _cache;
+    private readonly List<SpriteRecipe> _menu = GameArt.MenuRecipes();
+    private readonly List<SpriteRecipe> _modes = GameArt.ModeRecipes();
+    private readonly List<SpriteRecipe> _birds;
+    private readonly List<Task> _cacheWrites = [];
+
+    /// <summary>
+    /// Lists the overrides (PNG files in <paramref name="assetOverrides"/>) and fingerprints the art;
+    /// <paramref name="cacheFolder"/> null keeps no cache.
+    /// </summary>
+    public ArtLoader(Engine engine, string? cacheFolder, string? assetOverrides = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+        _birds = GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults());
+        if (assetOverrides is not null)
+        {
+            engine.Assets.LoadOverrides(assetOverrides);
+            engine.Assets.ReportUnusedOverrides(_menu.Concat(_modes).Concat(_birds).Select(static r => r.Path));
+        }
+
+        _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
+    }
+
+
+    /// <summary>Ends when every cache file started so far is written (or has failed to be, with its log line).</summary>
+    public Task CacheWritten
+    {
+        get
+        {
+            lock (_cacheWrites)
+            {
+                return Task.WhenAll([.. _cacheWrites]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Everything the first frame needs: the menu's sprites, the selected bird, the sounds and templates.
+    /// Runs on any thread while the engine is not yet ticking.
+    /// </summary>
+    public void LoadFirst(string selectedBird)
+    {
+        ArgumentNullException.ThrowIfNull(selectedBird);
+        var assets = _engine.Assets;
+        assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
+        var selected = _birds.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
+        if (selected.Count > 0)
+        {
+            var workspace = assets.CreateWorkspace();
+            SpriteBaker.AddAll(workspace, selected);
+            workspace.Pack();
+            assets.AddPacked(workspace);
+        }
+
+        GameBootstrap.AddSoundsAndTemplates(assets);
+    }
+
+    /// <summary>
+    /// Promises the other groups' sprites to the engine's assets and starts them in the background after
+    /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
+    /// the main loop once ready, or at once when asked for one. Call it on the main thread, after the first
+    /// scene is built.
+    /// </summary>
+    public void LoadRest(TimeSpan delay)
+    {
+        var modes = Defer(ModesGroup, _modes);
+        var birds = Defer(BirdsGroup, _birds);
+        Task.Delay(delay).ContinueWith(
+            _ =>
+            {
+                _ = modes.Value;
+                _ = birds.Value;
+            },
+            TaskScheduler.Default);
+    }
+
+    private Lazy<Task<AssetLibrary>> Defer(string group, List<SpriteRecipe> recipes)
+    {
+        var engine = _engine;
+        Lazy<Task<AssetLibrary>>? packing = null;
+        packing = new Lazy<Task<AssetLibrary>>(() =>
+        {
+            var task = Task.Run(() => Load(group, recipes, BackgroundThreads));
+            task.ContinueWith(_ => engine.MainLoop.Post(() => engine.Assets.TakeIn(packing!)), TaskScheduler.Default);
+            return task;
+        });
+        engine.Assets.Defer(recipes.Select(static r => r.Path), packing);
+        return packing;
+    }
+
+    private AssetLibrary Load(string group, List<SpriteRecipe> recipes, int threads)
+    {
+        var assets = _engine.Assets;
+        if (_cache?.TryLoad(group, assets.MaxPageSize) is { } cached)
+        {
+            return cached;
+        }
+
+        var workspace = assets.CreateWorkspace();
+        SpriteBaker.AddAll(workspace, recipes, threads);
+        workspace.Pack();
+        if (_cache is not null)
+        {
+            lock (_cacheWrites)
+            {
+                _cacheWrites.Add(_cache.SaveAsync(group, workspace));
+            }
+        }
+
+        return workspace;
+    }
+
+    private static bool IsFolderOf(string path, string bird) =>
+        path.StartsWith($"Sprites/Birds/test/{bird}/", StringComparison.OrdinalIgnoreCase);
+
+    private static IEnumerable<string> CatalogueBirdsBeyondTheDefaults() =>
+        BirdCatalogue.Load().birds
+            .Select(static b => b.img.Trim().ToUpperInvariant())
+            .Where(static name => !BirdSprites.DefaultNames.Contains(name));
+}

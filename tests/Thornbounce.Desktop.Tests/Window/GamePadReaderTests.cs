@@ -1,0 +1,128 @@
+using Microsoft.Xna.Framework.Input;
+using Thornbounce.Desktop.Window;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Tests.Support;
+
+namespace Thornbounce.Desktop.Tests.Window;
+
+public sealed class GamePadReaderTests
+{
+    private static readonly GamePadState Unplugged = GamePadState.Default;
+    private readonly Engine _engine = new(new EngineOptions { ScreenWidth = 450, ScreenHeight = 800 });
+    private readonly GamePadReader _reader = new();
+
+    [Fact]
+    public void APress_IsReportedOnceForItsPadAndButton()
+    {
+        Feed(1, Pad());
+        Feed(1, Pad(Buttons.A));
+        Assert.True(_engine.Input.GetPadButtonDown(1, PadButton.South));
+        Assert.True(_engine.Input.PointerPressed);
+
+        Feed(1, Pad(Buttons.A));
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+
+        Feed(1, Pad(Buttons.Start, Buttons.A));
+        Assert.True(_engine.Input.GetPadButtonDown(1, PadButton.Start));
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+
+        Feed(1, Pad(Buttons.Back));
+        Assert.True(_engine.Input.GetKeyDown(Key.Escape));
+    }
+
+    [Fact]
+    public void APadPluggedInMidGame_IsPickedUp_ButAButtonHeldAsItArrivesIsNoPress()
+    {
+        Feed(0, Unplugged);
+        Feed(0, Pad(Buttons.A));
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+
+        Feed(0, Pad());
+        Feed(0, Pad(Buttons.A));
+        Assert.True(_engine.Input.GetPadButtonDown(0, PadButton.South));
+    }
+
+    [Fact]
+    public void APadPulledOutMidPress_IsDropped_AndPressesAgainOnlyAfterItComesBack()
+    {
+        Feed(2, Pad());
+        Feed(2, Pad(Buttons.A));
+        Feed(2, Unplugged);
+        Feed(2, Unplugged);
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+
+        Feed(2, Pad(Buttons.A));
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+        Feed(2, Pad());
+        Feed(2, Pad(Buttons.A));
+        Assert.True(_engine.Input.GetPadButtonDown(2, PadButton.South));
+    }
+
+    [Fact]
+    public void PressesWhileTheWindowIsBehind_AreNotReported_NorFireOnReturn()
+    {
+        Feed(0, Pad());
+        Feed(0, Pad(Buttons.A), active: false);
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+
+        Feed(0, Pad(Buttons.A));
+        Assert.False(_engine.Input.GetPadButtonDown(PadButton.South));
+    }
+
+    [Fact]
+    public void EveryPadWithNothingPlugged_ReportsNothing()
+    {
+        _reader.Update(active: true, _engine.Input);
+        _engine.Frame(1 / 120f);
+
+        Assert.Empty(_engine.Input.Touches);
+    }
+
+    [Fact]
+    public void PressingAndReadingPads_AllocatesNothingPerFrame()
+    {
+        var up = Pad();
+        var down = Pad(Buttons.A, Buttons.Start);
+        Feed(0, up);
+        Feed(1, up);
+
+        var bytes = Allocations.Of(() =>
+        {
+            for (var frame = 0; frame < 20; frame++)
+            {
+                var state = frame % 2 == 0 ? down : up;
+                _reader.Update(0, state, active: true, _engine.Input);
+                _reader.Update(1, state, active: true, _engine.Input);
+                _engine.Frame(1 / 120f);
+            }
+        });
+        var absent = new GamePadReader();
+        var reading = Allocations.Of(() =>
+        {
+            for (var frame = 0; frame < 20; frame++)
+            {
+                absent.Update(active: true, _engine.Input);
+            }
+        });
+
+        Assert.Equal((0, 0), (bytes, reading));
+    }
+
+    private static GamePadState Pad(params Buttons[] held)
+    {
+        var buttons = (Buttons)0;
+        foreach (var button in held)
+        {
+            buttons |= button;
+        }
+
+        return new GamePadState(default, default, new GamePadButtons(buttons), default);
+    }
+
+    private void Feed(int pad, GamePadState state, bool active = true)
+    {
+        _reader.Update(pad, state, active, _engine.Input);
+        _engine.Frame(1 / 120f);
+    }
+}

@@ -1,0 +1,116 @@
+using Thornbounce.Duels;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
+using Thornbounce.Tests.Scenes;
+
+namespace Thornbounce.Tests.Duels;
+
+public class DuelListTests
+{
+    private static readonly DuelListing Ladder = DuelLadder.Parse(DuelLadder.Text);
+
+    [Fact]
+    public void TheShippedLadder_HasFiftyDuelsOrMore_RisingRewards_AndADistinctCatalogueBirdEach()
+    {
+        var catalogue = BirdCatalogue.Load().birds.Select(static b => b.img).ToHashSet();
+        Assert.True(Ladder.duels.Count >= 50);
+        Assert.Equal(Ladder.duels.Count, Ladder.duels.Select(static d => d.bird.img).Distinct().Count());
+        Assert.All(Ladder.duels, d => Assert.Contains(d.bird.img, catalogue));
+        for (var i = 1; i < Ladder.duels.Count; i++)
+        {
+            Assert.True(Ladder.duels[i].reward > Ladder.duels[i - 1].reward, $"duel {i + 1} pays more than duel {i}");
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("{\"duels\": [null, {\"reward\": 5}]}")]
+    public void ABrokenLadderText_GivesAShortOrEmptyLadder_WithoutThrowing(string text)
+    {
+        var ladder = DuelLadder.Parse(text);
+        Assert.All(ladder.duels, static d => Assert.NotNull(d.bird.img));
+        Assert.True(ladder.duels.Count <= 1);
+    }
+
+    [Fact]
+    public void WithNoDuelBeaten_OnlyTheFirstCaseIsOpen_ShowingTheHiddenOpponentAndItsReward()
+    {
+        var run = MenuWithDuelPage(current: 0);
+        var first = run.Engine.Find("0")!;
+        Assert.Equal("DUEL 1", Part<Label>(first, "Duel").Text);
+        Assert.Equal("Sprites/Duel/unknown", Part<Image>(first, "Bird1").Sprite!.Path);
+        Assert.Equal("Sprites/Misc/candy_1", Part<Image>(first, "Bird1 (1)").Sprite!.Path);
+        Assert.Equal("+ " + Ladder.duels[0].reward, Part<Label>(first, "Price").Text);
+
+        for (var a = 1; a < Ladder.duels.Count; a++)
+        {
+            var locked = run.Engine.Find(a.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+            Assert.Equal("LOCKED", locked.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text);
+            Assert.False(locked.GetComponent<Button>()!.Interactable);
+        }
+    }
+
+    [Fact]
+    public void WithEveryDuelBeaten_EveryCaseShowsItsOpponent_AndNoneAPrice()
+    {
+        var run = MenuWithDuelPage(current: Ladder.duels.Count);
+        for (var a = 0; a < Ladder.duels.Count; a++)
+        {
+            var open = run.Engine.Find(a.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+            var bird = Ladder.duels[a].bird.img.ToUpperInvariant();
+            Assert.Equal("Sprites/Birds/test/" + bird + "/idle/1", Part<Image>(open, "Bird1").Sprite?.Path, ignoreCase: true);
+            Assert.Equal(string.Empty, Part<Label>(open, "Price").Text);
+            Assert.True(open.GetComponent<Button>()!.Interactable);
+        }
+    }
+
+    [Fact]
+    public void PressingTheThirdCase_RecordsItAndItsOpponent_AndFadesOutToTheComputerDuel()
+    {
+        var run = MenuWithDuelPage(current: 4);
+        run.Click("2");
+        Assert.Equal(3, run.Engine.Prefs.GetInt(DuelList.SelectedDuelKey));
+        Assert.Equal(Ladder.duels[2].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(DuelList.SpriteDuelKey));
+
+        run.Seconds(1f);
+        Assert.Equal("IA", run.Engine.Scenes.ActiveSceneName);
+        Assert.Null(run.Engine.Find("0"));
+        Assert.Equal(4, run.Engine.Find("Game")!.GetComponent<DuelList>()!.currentDuel);
+        Assert.Equal(Ladder.duels.Count, run.Engine.Find("Game")!.GetComponent<DuelList>()!.myDuelList.duels.Count);
+    }
+
+    private static GameRun MenuWithDuelPage(int current)
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt(DuelList.CurrentDuelKey, current);
+        run.Engine.Scenes.LoadScene("Menu");
+        run.Seconds(1f);
+        run.Click("DuelButton");
+        run.Seconds(1f);
+        return run;
+    }
+
+    private static T Part<T>(Platform.Objects.GameObject box, string name)
+        where T : Platform.Objects.Component =>
+        Descendant(box.Transform, name)!.GameObject.GetComponent<T>()!;
+
+    private static Platform.Objects.Transform? Descendant(Platform.Objects.Transform root, string name)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+
+            if (Descendant(child, name) is { } below)
+            {
+                return below;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,288 @@
+using System.Globalization;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
+using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Scenes.Pages;
+
+namespace Thornbounce.Tests.Progress.Wheel;
+
+public class RotateWheelTests
+{
+    private const int Now = 1_766_500_000;
+
+    private static readonly string NowText = Now.ToString(CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void TheFirstSpinEver_IsAvailableAsSoonAsTheTimeArrives_AndWritesTwelveHoursOn()
+    {
+        using var server = new TimeServer(200, NowText, held: true);
+        var scene = new WheelScene(server.Url);
+        scene.Seconds(2f);
+        Assert.False(scene.Clock.hasInternet);
+
+        server.Release();
+        scene.FramesUntilTimeAnswered();
+        scene.Open();
+        scene.Frames(2);
+
+        Assert.True(scene.Wheel._canRotate);
+        Assert.False(scene.Engine.Find(WheelBuilder.NoNetworkName)?.ActiveSelf ?? false);
+        var spunAt = scene.Wheel._currentTime;
+        Assert.InRange(spunAt, Now, Now + 1);
+        scene.Click(WheelBuilder.SpinName);
+
+        Assert.Equal(spunAt + RotateWheel.SpinInterval, scene.Prefs.GetInt("nextWheel"));
+    }
+
+    [Theory]
+    [InlineData(43200, "12:00:00")]
+    [InlineData(3599, "00:59:59")]
+    [InlineData(61, "00:01:01")]
+    [InlineData(1, "00:00:01")]
+    [InlineData(86400, "12:00:00")]
+    public void TheCountdown_ShowsTheRemainingTimeInHoursMinutesAndSeconds(int remaining, string shown)
+    {
+        Assert.Equal(shown, RotateWheel.FormatRemaining(remaining));
+
+        var scene = new WheelScene(null, systemClock: new FixedClock(Now));
+        scene.Open();
+        scene.Frames(1);
+        scene.Prefs.SetInt("nextWheel", scene.Wheel._currentTime + remaining);
+        scene.Close();
+        scene.Open();
+        scene.Frames(1);
+
+        Assert.False(scene.Wheel._canRotate);
+        Assert.Equal("NEXT SPIN IN\n" + shown, scene.Text(RotateWheel.CounterName));
+        Assert.Equal(0.5f, scene.Engine.Find("wheel")!.GetComponent<Image>()!.Color.A);
+        Assert.Equal(0.5f, scene.Wheel.cursor!.Color.A);
+    }
+
+    [Fact]
+    public void ACountdownThatRunsOut_MakesTheWheelAvailableAndBright()
+    {
+        var scene = new WheelScene(null, systemClock: new FixedClock(Now));
+        scene.Frames(1);
+        scene.Prefs.SetInt("nextWheel", scene.Clock._currentTime + 2);
+        scene.Open();
+        scene.Frames(1);
+        Assert.False(scene.Wheel._canRotate);
+
+        scene.Seconds(3.5f);
+
+        Assert.True(scene.Wheel._canRotate);
+        Assert.Equal(string.Empty, scene.Text(RotateWheel.CounterName));
+        Assert.Equal(1f, scene.Engine.Find("wheel")!.GetComponent<Image>()!.Color.A);
+    }
+
+    [Theory]
+    [InlineData(0, 22.5f)]
+    [InlineData(8, 22.5f)]
+    [InlineData(1, 67.5f)]
+    [InlineData(5, 247.5f)]
+    public void ASpin_TurnsThreeTimesAndMore_AndRestsInTheMiddleOfItsSector(int draw, float rest)
+    {
+        var scene = Available(birdWheel: 6);
+        scene.NextDrawIs(draw);
+        scene.Click(WheelBuilder.SpinName);
+        var turned = 0f;
+        var last = scene.Wheel.Transform.LocalEulerAngles.Z;
+        for (var i = 0; i < 120 * 5; i++)
+        {
+            scene.Frames(1);
+            var step = WheelPrizes.Normalised(scene.Wheel.Transform.LocalEulerAngles.Z - last);
+            last = scene.Wheel.Transform.LocalEulerAngles.Z;
+
+            // Never backwards, and never more than half a turn a frame.
+            Assert.InRange(step, 0f, 180f);
+            turned += step;
+        }
+
+        Assert.Equal(rest, WheelPrizes.Normalised(scene.Wheel.Transform.LocalEulerAngles.Z), 0.01f);
+        Assert.Equal((45f * draw) + 1080f + 22.5f, turned, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "pink-stripes", 1)]
+    [InlineData(5, 0, "sky-headphones", 6)]
+    [InlineData(5, 8, "sky-headphones", 6)]
+    public void SectorZero_GivesTheNextWheelBird(int birdWheel, int draw, string bird, int after)
+    {
+        var scene = Available(birdWheel);
+        scene.NextDrawIs(draw);
+        var candies = scene.Prefs.GetInt("candies");
+
+        scene.SpinToRest();
+
+        Assert.Equal(after, scene.Prefs.GetInt("birdWheel"));
+        Assert.Equal(candies, scene.Prefs.GetInt("candies"));
+        Assert.Equal(scene.Engine.Assets.GetSprite($"Sprites/Birds/test/{bird}/tuto/0"), scene.Wheel.prizeObj!.Sprite);
+        Assert.NotNull(scene.Wheel.prizeObj.Sprite);
+    }
+
+    [Theory]
+    [InlineData(6, 0, 50)]
+    [InlineData(0, 1, 10)]
+    [InlineData(2, 2, 25)]
+    [InlineData(3, 5, 99)]
+    [InlineData(6, 7, 10)]
+    public void OtherSectors_AndSectorZeroOnceTheBirdsAreWon_PayTheirCandies(int birdWheel, int draw, int prize)
+    {
+        var scene = Available(birdWheel);
+        scene.Prefs.SetInt("candies", 7);
+        scene.NextDrawIs(draw);
+
+        scene.SpinToRest();
+
+        Assert.Equal(7 + prize, scene.Prefs.GetInt("candies"));
+        Assert.Equal(birdWheel, scene.Prefs.GetInt("birdWheel"));
+        Assert.Equal(scene.Engine.Assets.GetSprite($"Sprites/Wheel/prize/{prize}c"), scene.Wheel.prizeObj!.Sprite);
+        Assert.Equal(1f, scene.Wheel.ray!.Transform.LocalScale.X, 0.05f);
+        Assert.True(scene.Engine.Find(WheelBuilder.PrizeButtonName)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    public void TheWheelsPicture_LosesItsBirdSectorFromFiveBirdsOn(int birdWheel, bool withoutBird)
+    {
+        var scene = Available(birdWheel);
+
+        var picture = scene.Engine.Find("wheel")!.GetComponent<Image>()!.Sprite;
+        Assert.Equal(withoutBird ? scene.Wheel.wheelBis : scene.Wheel.wheel, picture);
+        Assert.NotEqual(scene.Wheel.wheel, scene.Wheel.wheelBis);
+    }
+
+    [Fact]
+    public void ThePrizeControl_PutsThePrizeAway_AndTheCountdownStarts()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.NextDrawIs(3);
+        scene.SpinToRest();
+
+        scene.Click(WheelBuilder.PrizeButtonName);
+        scene.Frames(2);
+
+        Assert.False(scene.Engine.FindIncludingInactive(WheelBuilder.PrizeButtonName)!.ActiveSelf);
+        Assert.Equal(0f, scene.Wheel.prizeObj!.Transform.LocalScale.X);
+        Assert.False(scene.Wheel._canRotate);
+        Assert.StartsWith("NEXT SPIN IN\n11:59:5", scene.Text(RotateWheel.CounterName), StringComparison.Ordinal);
+
+        // A second spin is refused until the 12 hours are up.
+        var next = scene.Prefs.GetInt("nextWheel");
+        scene.Click(WheelBuilder.SpinName);
+        scene.Frames(10);
+        Assert.False(scene.Wheel._spinning);
+        Assert.Equal(next, scene.Prefs.GetInt("nextWheel"));
+    }
+
+    [Fact]
+    public void TheTick_PlaysOneAtATime_AsTheSectorEdgesPass()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.Click(WheelBuilder.SpinName);
+        var tick = scene.Wheel.tick!;
+        var heardAt = new List<float>();
+        for (var i = 0; i < 120 * 5; i++)
+        {
+            var before = scene.Audio.Count(tick.Name);
+            scene.Frames(1);
+            if (scene.Audio.Count(tick.Name) > before)
+            {
+                heardAt.Add(scene.Engine.Time.Time);
+            }
+        }
+
+        Assert.InRange(heardAt.Count, 5, 30);
+        Assert.All(heardAt.Zip(heardAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= tick.Duration - 0.001f));
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("slow")]
+    [InlineData("garbage")]
+    public void WithoutTheTime_ThePageShowsTheNoNetworkPanel_DimsTheWheel_AndTheFramesGoOn(string failure)
+    {
+        using var server = new TimeServer(200, failure == "garbage" ? "<html>now</html>" : NowText, held: failure == "slow");
+        var scene = new WheelScene(failure == "refused" ? TimeServer.RefusedUrl() : server.Url, timeout: TimeSpan.FromMilliseconds(300));
+        scene.FramesUntilTimeAnswered();
+        var frames = scene.Engine.Time.FrameCount;
+        scene.Open();
+        scene.Seconds(1f);
+
+        Assert.Equal(frames + 120, scene.Engine.Time.FrameCount);
+        Assert.False(scene.Clock.hasInternet);
+        Assert.True(scene.Engine.Find(WheelBuilder.NoNetworkName)!.ActiveSelf);
+        Assert.Equal(0.5f, scene.Engine.Find("wheel")!.GetComponent<Image>()!.Color.A);
+        Assert.Equal(0f, scene.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
+        Assert.Equal(1f, scene.Logo.Color.A);
+    }
+
+    [Fact]
+    public void APageOpenedBeforeTheTimeArrives_StaysOfflineForTheScene_AndSpinsOnceAtMost()
+    {
+        using var server = new TimeServer(200, NowText, held: true);
+        var scene = new WheelScene(server.Url);
+        scene.Open();
+        scene.Frames(2);
+        Assert.True(scene.Engine.Find(WheelBuilder.NoNetworkName)!.ActiveSelf);
+
+        server.Release();
+        scene.FramesUntilTimeAnswered();
+        scene.Close();
+        scene.Open();
+        scene.Frames(2);
+        Assert.True(scene.Engine.Find(WheelBuilder.NoNetworkName)!.ActiveSelf);
+
+        // The Part's offline rule: a first spin still turns, a second one on the same page does nothing.
+        scene.SpinToRest();
+        scene.Click(WheelBuilder.PrizeButtonName);
+        scene.Prefs.SetInt("nextWheel", 0);
+        scene.Close();
+        scene.Open();
+        scene.Frames(1);
+        scene.Click(WheelBuilder.SpinName);
+        scene.Frames(10);
+        Assert.False(scene.Wheel._spinning);
+        Assert.Equal(0, scene.Prefs.GetInt("nextWheel"));
+    }
+
+    [Fact]
+    public void TheLogo_BlinksWhileASpinWaits_AndTurnsSteadyOnceItIsUsed()
+    {
+        var scene = new WheelScene(null, systemClock: new FixedClock(Now));
+        var alphas = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            scene.Frames(1);
+            alphas.Add(scene.Logo.Color.A);
+        }
+
+        Assert.True(alphas.Min() < 0.2f && alphas.Max() > 0.8f, "the logo blinks");
+
+        scene.Open();
+        scene.Frames(1);
+        scene.Click(WheelBuilder.SpinName);
+        scene.Frames(30);
+        Assert.Equal(1f, scene.Logo.Color.A);
+    }
+
+    [Fact]
+    public void AnOpenPageWaitingForASpin_AndTheBlinkingLogo_AllocateNothingFrameByFrame()
+    {
+        var scene = Available(birdWheel: 0);
+        scene.Seconds(2f);
+
+        Assert.Equal(0, Allocations.Of(() => scene.Frames(120)));
+    }
+
+    private static WheelScene Available(int birdWheel)
+    {
+        var scene = new WheelScene(null, prefs => prefs.SetInt("birdWheel", birdWheel), new FixedClock(Now));
+        scene.Open();
+        scene.Frames(1);
+        Assert.True(scene.Wheel._canRotate);
+        return scene;
+    }
+}

@@ -1,0 +1,32 @@
+using Thornbounce.Progress;
+using Thornbounce.Tests.Scenes;
+
+namespace Thornbounce.Tests.Progress.Wheel;
+
+public class WheelPageTests
+{
+    [Fact]
+    public void TheMenusWheelControl_OpensThePage_WhereASpinPaysAndStartsTheCountdown()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("birdWheel", 6);
+        run.Seconds(1f);
+        Assert.NotNull(run.Engine.Find("WheelButton")!.Transform.Find("Icon")!.GameObject.GetComponent<RotateOpacity>());
+
+        run.Click("WheelButton");
+        run.Seconds(0.5f);
+        Assert.True(run.Engine.Find("WheelPage")!.ActiveSelf);
+        Assert.Null(run.Engine.Find("NoWifiPanel"));
+        var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+        run.Click("Spin");
+        run.Seconds(RotateWheel.SpinSeconds + 1f);
+
+        Assert.InRange(run.Engine.Prefs.GetInt("nextWheel") - RotateWheel.SpinInterval, before - 5, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 5);
+        Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
+
+        run.Click("PrizeButton");
+        run.Seconds(0.5f);
+        Assert.StartsWith("NEXT SPIN IN\n11:59:5", run.Engine.Find("Compteur")!.GetComponent<Platform.Ui.Label>()!.Text, StringComparison.Ordinal);
+    }
+}

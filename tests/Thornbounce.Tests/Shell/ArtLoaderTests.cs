@@ -1,0 +1,200 @@
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Progress;
+using Thornbounce.Shell;
+
+namespace Thornbounce.Tests.Shell;
+
+public sealed class ArtLoaderTests : IDisposable
+{
+    private const string Pink = "Sprites/Birds/test/PINK/idle/0";
+    private const string Wheel = "Sprites/Wheel/rim";
+    private readonly string _cache = Directory.CreateTempSubdirectory("thornbounce-art-cache-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    public ArtLoaderTests() => Log.AddSink(_log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Directory.Delete(_cache, recursive: true);
+    }
+
+    [Fact]
+    public void LoadFirst_HasTheMenuAndTheSelectedBird_TheRestComesOnDemandOnNewPages()
+    {
+        var others = CatalogueBirdsBeyondTheDefaults();
+        var (engine, loader) = NewRun(selected: others[0]);
+
+        loader.LoadFirst(others[0]);
+        var firstPages = engine.Assets.Pages.ToList();
+        var pink = engine.Assets.GetSprite(Pink);
+        Assert.NotNull(pink);
+        Assert.Contains(engine.Assets.GetSprite(Frame(others[0]))!.Page, firstPages);
+        Assert.NotNull(engine.Assets.GetSound("Sounds/flap"));
+
+        GameBootstrap.Start(engine);
+        loader.LoadRest(TimeSpan.FromDays(1));
+
+        // Asked for before the background has begun: drawn there and then, on pages of its own.
+        var late = engine.Assets.GetSprite(Frame(others[^1]));
+        Assert.NotNull(late);
+        Assert.DoesNotContain(late.Page, firstPages);
+        Assert.DoesNotContain(engine.Assets.GetSprite(Wheel)!.Page, firstPages);
+        Assert.Same(pink, engine.Assets.GetSprite(Pink));
+        Assert.Equal(firstPages, engine.Assets.Pages.Take(firstPages.Count));
+        Assert.DoesNotContain(_log.Lines, l => l.Message.StartsWith("Asset not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task LoadRest_BringsTheOtherGroupsInOnTheMainLoop_WithoutBeingAskedFor()
+    {
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        var firstPages = engine.Assets.Pages.ToList();
+        GameBootstrap.Start(engine);
+
+        loader.LoadRest(TimeSpan.Zero);
+        Assert.Equal(2, engine.Assets.PendingGroups);
+        for (var i = 0; i < 6000 && engine.Assets.PendingGroups > 0; i++)
+        {
+            engine.Frame(1f / 120f);
+            await Task.Delay(5);
+        }
+
+        Assert.Equal(0, engine.Assets.PendingGroups);
+        Assert.DoesNotContain(engine.Assets.GetSprite(Wheel)!.Page, firstPages);
+    }
+
+    [Fact]
+    public async Task SecondRun_LoadsTheSamePixelsFromTheCache()
+    {
+        var drawn = await RunOnce();
+        Assert.True(File.Exists(Path.Combine(_cache, "menu" + ArtCache.FileExtension)));
+        Assert.True(File.Exists(Path.Combine(_cache, "birds" + ArtCache.FileExtension)));
+        var mark = _log.Lines.Count;
+
+        var cached = await RunOnce();
+
+        AssertSamePixels(drawn, cached);
+        Assert.DoesNotContain(_log.Lines.Skip(mark), l => l.Message.StartsWith("Art cache", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("zeros")]
+    [InlineData("other version")]
+    [InlineData("flipped byte")]
+    public async Task DamagedCacheFile_IsLoggedAndRedrawnToTheSamePixels(string damage)
+    {
+        var drawn = await RunOnce();
+        foreach (var file in Directory.GetFiles(_cache, "*" + ArtCache.FileExtension))
+        {
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, damage switch
+            {
+                "cut" => bytes[..(bytes.Length / 2)],
+                "zeros" => new byte[bytes.Length],
+                "other version" => [.. bytes.Select((b, i) => i is > 16 and < 24 ? (byte)(b ^ 0x20) : b)],
+                _ => [.. bytes.Select((b, i) => i == bytes.Length * 3 / 4 ? (byte)~b : b)],
+            });
+        }
+
+        var mark = _log.Lines.Count;
+        var redrawn = await RunOnce();
+
+        // One line for each of the three files, and the redrawn art written back for the next run.
+        AssertSamePixels(drawn, redrawn);
+        Assert.Equal(3, _log.Lines.Skip(mark).Count(l => l.Message.StartsWith("Art cache", StringComparison.Ordinal)));
+        var again = await RunOnce();
+        AssertSamePixels(drawn, again);
+    }
+
+    [Fact]
+    public async Task CacheFolderThatCannotBeWritten_LeavesTheArtDrawn()
+    {
+        // A plain file where the folder should be: no directory can be made there, even by root.
+        var blocked = Path.Combine(_cache, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+
+        var (engine, loader) = NewRun(cacheFolder: blocked);
+        loader.LoadFirst("PINK");
+        await loader.CacheWritten;
+
+        Assert.NotNull(engine.Assets.GetSprite(Pink));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task ChangedOverride_IsNotServedFromTheCache()
+    {
+        var overrides = Path.Combine(_cache, "overrides");
+        var file = Path.Combine(overrides, "Sprites", "Birds", "test", "PINK", "idle", "0.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, PngFile.Encode(Solid(16, 0, 200, 0)));
+        var cacheFolder = Path.Combine(_cache, "atlases");
+        await RunOnce(cacheFolder, overrides);
+
+        File.WriteAllBytes(file, PngFile.Encode(Solid(16, 200, 0, 0)));
+        var (engine, loader) = NewRun(cacheFolder: cacheFolder, overrides: overrides);
+        loader.LoadFirst("PINK");
+
+        var sprite = engine.Assets.GetSprite(Pink)!;
+        Assert.Equal(200, sprite.Page.Pixels[((sprite.Y * sprite.Page.Width) + sprite.X) * 4]);
+    }
+
+    private async Task<Dictionary<string, byte[]>> RunOnce(string? cacheFolder = null, string? overrides = null)
+    {
+        var (engine, loader) = NewRun(cacheFolder: cacheFolder, overrides: overrides);
+        loader.LoadFirst("PINK");
+        loader.LoadRest(TimeSpan.FromDays(1));
+        var paths = new[] { Pink, Wheel, Frame(CatalogueBirdsBeyondTheDefaults()[^1]) };
+        var pixels = paths.ToDictionary(p => p, p => PixelsOf(engine.Assets.GetSprite(p)!));
+        await loader.CacheWritten;
+        return pixels;
+    }
+
+    private (Engine Engine, ArtLoader Loader) NewRun(string selected = "PINK", string? cacheFolder = null, string? overrides = null)
+    {
+        var engine = new Engine(new EngineOptions { Seed = 3 });
+        engine.Prefs.SetString("selectedBird", selected);
+        return (engine, new ArtLoader(engine, cacheFolder ?? _cache, overrides));
+    }
+
+    private static byte[] PixelsOf(Sprite sprite)
+    {
+        var rows = new byte[sprite.Width * sprite.Height * 4];
+        for (var y = 0; y < sprite.Height; y++)
+        {
+            Array.Copy(sprite.Page.Pixels, (((sprite.Y + y) * sprite.Page.Width) + sprite.X) * 4, rows, y * sprite.Width * 4, sprite.Width * 4);
+        }
+
+        return rows;
+    }
+
+    private static void AssertSamePixels(Dictionary<string, byte[]> expected, Dictionary<string, byte[]> actual)
+    {
+        foreach (var (path, pixels) in expected)
+        {
+            Assert.True(pixels.AsSpan().SequenceEqual(actual[path]), $"{path} differs");
+        }
+    }
+
+    private static PixelImage Solid(int side, byte r, byte g, byte b)
+    {
+        var image = new PixelImage(side, side);
+        for (var i = 0; i < image.Rgba.Length; i += 4)
+        {
+            (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]) = (r, g, b, 255);
+        }
+
+        return image;
+    }
+
+    private static string Frame(string bird) => $"Sprites/Birds/test/{bird}/idle/0";
+
+    private static List<string> CatalogueBirdsBeyondTheDefaults() =>
+        BirdCatalogue.Load().birds.Select(b => b.img.ToUpperInvariant()).Where(n => n is not ("PINK" or "BLUE")).ToList();
+}

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -100,6 +101,7 @@ public sealed class DuelList : Component
                     part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Duel/unknown");
                     break;
                 case "Bird1":
+                    open.AddComponent<RotationSprite>().birdName = bird;
                     part.GetComponent<Image>()?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/1");
                     break;
                 case "Bird1 (1)" when next && part.GetComponent<Image>() is { } candy:

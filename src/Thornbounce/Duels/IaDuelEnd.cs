@@ -1,4 +1,5 @@
 using System.Globalization;
+using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 
@@ -89,7 +90,7 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         });
     }
 
-    // The card shows both birds and the result.
+    // The card shows both birds; the winner's picture flaps, the loser's keeps still.
     private void FillCard(string opponent, string player, bool computerWon)
     {
         var engine = duel.Engine;
@@ -102,6 +103,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         Picture(card, OpponentPicture, opponent);
         Picture(card, PlayerPicture, player);
         card.GameObject.GetComponent<Image>()?.Sprite = engine.Assets.GetSprite(computerWon ? "Sprites/Duel/fond_loose" : "Sprites/Duel/fond_win");
+        Flaps(card, OpponentPicture, computerWon);
+        Flaps(card, PlayerPicture, !computerWon);
         if (card.ChildCount > ResultText)
         {
             card.GetChild(ResultText).GameObject.GetComponent<Label>()?.Text = DuelTexts.Get(engine, computerWon ? "TXT_DUEL_YOU_LOOSE" : "TXT_DUEL_YOU_WIN");
@@ -113,6 +116,14 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         if (card.ChildCount > child)
         {
             card.GetChild(child).GameObject.GetComponent<Image>()?.Sprite = duel.Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
+        }
+    }
+
+    private static void Flaps(Transform card, int child, bool on)
+    {
+        if (card.ChildCount > child && card.GetChild(child).GameObject.GetComponent<IdleChangeSpriteBird>() is { } wings)
+        {
+            wings.Enabled = on;
         }
     }
 }

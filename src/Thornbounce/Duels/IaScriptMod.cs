@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Garden;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -23,7 +24,8 @@ public sealed class IaScriptMod : Component
     public const int WinningBouts = 3;
 
     private const string DefaultBird = "PINK";
-    private const float ColliderLead = 0.35f;
+    // The body leads the picture a little toward the wall ahead, so the beak, not the tail, meets a spike.
+    private const float ColliderLead = 0.13f;
     private const float SpikeChangeWait = 0.25f;
     private static readonly WaitForSeconds DecisionTick = Wait.Seconds(0.1f);
     private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
@@ -284,6 +286,8 @@ public sealed class IaScriptMod : Component
         }
 
         StartCoroutine(AlphaFade.In(_txt?.GameObject));
+        player1?.GetComponent<IdleRotateSpriteBird>()?.Enabled = false;
+        player2?.GetComponent<IdleRotateSpriteBird>()?.Enabled = false;
     }
 
     private void PlayStep()

@@ -24,6 +24,10 @@ public sealed class MultiPlayersScript : Component
     public const int WinningBouts = 3;
 
     private const float StartHeight = 0.35f;
+
+    // Both walls change at once, the one just touched too: a spike drawn at the height of the touch must wait until
+    // the bird is out of its reach (0.16 s at the duel's speed), or it comes out into the bird.
+    private const float SpikeChangeWait = 0.25f;
     private const int TrailSortingOrder = 9;
     private static readonly Color Player1Color = Color.FromBytes(255, 52, 100);
     private static readonly Color Player2Color = Color.FromBytes(53, 167, 254);
@@ -181,7 +185,7 @@ public sealed class MultiPlayersScript : Component
 
     protected override void Start()
     {
-        _spikes = new DuelSpikeChange(Engine, 0.02f);
+        _spikes = new DuelSpikeChange(Engine, SpikeChangeWait);
         DuelBirdScale.Fit(Engine, player1);
         DuelBirdScale.Fit(Engine, player2);
         _rb1 = player1?.GetComponent<Rigidbody>();

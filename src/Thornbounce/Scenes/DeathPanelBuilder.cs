@@ -40,25 +40,13 @@ public static class DeathPanelBuilder
         bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
 
         var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go);
-        BuildShare(engine, root);
+        RunEndUi.ShareControl(engine, root, "ShareButton", new Vector2(190f, -290f));
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);
         bird.replay = replay;
         bird.deathMenu = panel;
         panel.SetActive(false);
         return panel;
-    }
-
-    // The share control takes the run's score when the panel first shows; its picture comes in each language.
-    private static void BuildShare(Engine engine, Transform panel)
-    {
-        var go = RunEndUi.Rect(engine, "ShareButton", panel, new Vector2(190f, -290f), new Vector2(300f, 100f));
-        var image = go.AddComponent<Image>();
-        image.Sprite = engine.Assets.GetSprite("Sprites/UIButtons/Share");
-        image.Color = RunEndUi.Video;
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(go.AddComponent<ShareButton>().Share);
     }
 
     // The currency display is found by name: the text is the first child of "Candy".

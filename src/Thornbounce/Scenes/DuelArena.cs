@@ -24,9 +24,8 @@ internal static class DuelArena
     /// </summary>
     public const float HolderScale = 2.5f;
 
-    // As the menu's bird: the picture is 2.7 times the bird's unit, the body a little over half the picture.
-    private const float PictureScale = 2.7f;
-    private const float BodyRadius = 0.27f * PictureScale;
+    // As the menu's bird, the body is a little over half the picture, whose unit the bird's own scale sizes.
+    private const float BodyRadius = 0.27f;
 
     // The two birds fly through each other: each has only the walls and spikes to fear.
     private const short BirdsGroup = -1;
@@ -47,15 +46,13 @@ internal static class DuelArena
     }
 
     /// <summary>
-    /// A duel bird: its picture on a child, a body with the arena's gravity (<paramref name="gravitySign"/> -1 makes
-    /// it fall toward the ceiling) held still until its bout starts, and a frictionless round collider.
+    /// A duel bird: its picture, a body with the arena's gravity (<paramref name="gravitySign"/> -1 makes it fall
+    /// toward the ceiling) held still until its bout starts, and a frictionless round collider.
     /// </summary>
     public static GameObject Bird(Engine engine, string name, Transform holder, string bird, float gravitySign)
     {
         var go = engine.CreateObject(name, holder);
-        var picture = engine.CreateObject("Picture", go.Transform);
-        picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
-        var renderer = picture.AddComponent<SpriteRenderer>();
+        var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
         renderer.SortingOrder = 10;
 

@@ -32,10 +32,11 @@ public static class DuelCaseTemplates
 
     private static GameObject BuildOpen(Engine engine)
     {
+        // The opponent comes first: a beaten duel's picture animator drives its case's first child.
         var root = Case(engine, "DuelCase", Open);
+        Picture(engine, root.Transform, "Bird1", new Vector2(40f, 0f), 76f, Color.White);
         var text = RunEndUi.Text(engine, "Duel", root.Transform, new Vector2(-85f, 0f), new Vector2(200f, 70f), string.Empty, 40, Color.White);
         text.Alignment = TextAlignment.MiddleLeft;
-        Picture(engine, root.Transform, "Bird1", new Vector2(40f, 0f), 76f, Color.White);
 
         // Only the next duel shows its reward; on the others the candy stays clear and the price empty.
         Picture(engine, root.Transform, "Bird1 (1)", new Vector2(110f, 0f), 52f, Color.Clear);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Duels;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -29,7 +30,7 @@ internal static class IaEndPanel
         next.OnClick.AddListener(script.GoNext);
         var retry = RunEndUi.PillButton(engine, "Retry", panel.Transform, new Vector2(170f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Video);
         retry.GameObject.SetActive(false);
-        RunEndUi.PillButton(engine, "Share", panel.Transform, new Vector2(-170f, -560f), new Vector2(300f, 130f), "share", RunEndUi.Quiet);
+        RunEndUi.ShareControl(engine, panel.Transform, "Share", new Vector2(-170f, -560f));
         var menu = RunEndUi.PillButton(engine, "Menu", panel.Transform, new Vector2(0f, -720f), new Vector2(260f, 110f), "back", RunEndUi.Quiet);
         menu.OnClick.AddListener(() =>
         {
@@ -62,6 +63,7 @@ internal static class IaEndPanel
     {
         var picture = RunEndUi.Rect(engine, name, card, position, new Vector2(230f)).AddComponent<Image>();
         picture.PreserveAspect = true;
+        picture.GameObject.AddComponent<IdleChangeSpriteBird>();
     }
 
     private static void Stars(Engine engine, Transform card, string row, string name, float y)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Thornbounce.Duels;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
@@ -62,6 +63,8 @@ public static class IaScene
         // The computer's bird is built facing the way it first flies, to the left: the controller mirrors both birds'
         // pictures and colliders together whenever they turn.
         computer.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        player.AddComponent<IdleRotateSpriteBird>();
+        computer.AddComponent<IdleRotateSpriteBird>();
         player.AddComponent<CollisionExporterIa>().ball = TrailDot.Create();
         computer.AddComponent<CollisionExporterIa2>().ball = TrailDot.Create();
         for (var i = 0; i < IaTuning.AreaCount; i++)
@@ -82,8 +85,8 @@ public static class IaScene
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 110, Ink);
         var start = UiKit.LocalisedTextAt(engine, "StartText", canvas, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(1000f, 90f), "DUEL_IA_START", 46, Ink);
         start.Label!.Wrap = true;
-        DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.3f, 0.2f), Ink);
-        DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.7f, 0.2f), Ink);
+        DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.16f, 0.905f), Ink);
+        DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.84f, 0.905f), Ink);
         var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.5f, 0.12f), Vector2.Zero, 110f, "back", Ink);
         back.OnClick.AddListener(() =>
         {

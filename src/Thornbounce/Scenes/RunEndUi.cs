@@ -4,6 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
 
@@ -74,6 +75,22 @@ internal static class RunEndUi
         var button = go.AddComponent<Button>();
         button.TargetGraphic = PillShape.Round(Sliced(engine, go, Pill, color, raycast: true), size.Y);
         Picture(engine, go.Transform, "Sprites/Icons/" + icon, Vector2.Zero, size.Y * 0.66f, Color.White);
+        return button;
+    }
+
+    /// <summary>
+    /// The share control, 300 by 100: its picture comes in each language, and a press shares the run's score (in a
+    /// duel against the computer, the duel's number).
+    /// </summary>
+    public static Button ShareControl(Engine engine, Transform parent, string name, Vector2 position)
+    {
+        var go = Rect(engine, name, parent, position, new Vector2(300f, 100f));
+        var image = go.AddComponent<Image>();
+        image.Sprite = engine.Assets.GetSprite("Sprites/UIButtons/Share");
+        image.Color = Video;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(go.AddComponent<ShareButton>().Share);
         return button;
     }
 }

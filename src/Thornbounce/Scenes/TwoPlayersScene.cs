@@ -24,7 +24,7 @@ public static class TwoPlayersScene
 
     private const int HintSize = 60;
     private const int KeysSize = 44;
-    private const int ResultSize = 96;
+    private const int ResultSize = 64;
     private static readonly Color Ink = Palette.TwoPlayers;
     private static readonly Color Pink = Color.FromBytes(255, 52, 100);
     private static readonly Color Blue = Color.FromBytes(53, 167, 254);
@@ -121,7 +121,7 @@ public static class TwoPlayersScene
         // The first child is the ribbon the controller gives the winner's picture.
         var ribbon = RunEndUi.Rect(engine, "Ribbon", root, new Vector2(0f, 330f), new Vector2(760f, 214f)).AddComponent<Image>();
         ribbon.PreserveAspect = true;
-        script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(760f, 120f), string.Empty, 80, RunEndUi.Ink);
+        script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(760f, 120f), string.Empty, 58, RunEndUi.Ink);
         EndStars(engine, root, "StarLeft", -200f, Pink);
         EndStars(engine, root, "StarRight", 200f, Blue);
 

@@ -59,7 +59,8 @@ public class DuelListTests
         {
             var open = run.Engine.Find(a.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
             var bird = Ladder.duels[a].bird.img.ToUpperInvariant();
-            Assert.Equal("Sprites/Birds/test/" + bird + "/idle/1", Part<Image>(open, "Bird1").Sprite?.Path, ignoreCase: true);
+            Assert.StartsWith("Sprites/Birds/test/" + bird + "/idle/", Part<Image>(open, "Bird1").Sprite?.Path, StringComparison.OrdinalIgnoreCase);
+            Assert.NotNull(open.GetComponent<Thornbounce.Garden.RotationSprite>());
             Assert.Equal(string.Empty, Part<Label>(open, "Price").Text);
             Assert.True(open.GetComponent<Button>()!.Interactable);
         }

@@ -89,6 +89,28 @@ public class MultiPlayersScriptTests
     }
 
     [Fact]
+    public void TheFirstPadStartsTheBout_ThenEachPadFlapsItsOwnBird_BothInOneFrame()
+    {
+        var duel = new DuelRun("2Players");
+        duel.Engine.Input.PadPressed(0, PadButton.South);
+        duel.Run.Frames(2);
+        Assert.True(duel.Script.isPlaying);
+        duel.Run.Seconds(0.3f);
+
+        duel.Engine.Input.PadPressed(1, PadButton.South);
+        duel.Run.Frames(1);
+        Assert.Equal(-duel.Script.jumpHeight, DuelRun.Body(duel.Player2).Velocity.Y);
+        Assert.NotEqual(duel.Script.jumpHeight, DuelRun.Body(duel.Player1).Velocity.Y);
+        duel.Run.Seconds(0.2f);
+
+        duel.Engine.Input.PadPressed(0, PadButton.South);
+        duel.Engine.Input.PadPressed(1, PadButton.South);
+        duel.Run.Frames(1);
+        Assert.Equal(duel.Script.jumpHeight, DuelRun.Body(duel.Player1).Velocity.Y);
+        Assert.Equal(-duel.Script.jumpHeight, DuelRun.Body(duel.Player2).Velocity.Y);
+    }
+
+    [Fact]
     public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
     {
         var duel = new DuelRun("2Players");
@@ -154,7 +176,7 @@ public class MultiPlayersScriptTests
             Assert.False(duel.Script.isP1dead || duel.Script.isP2dead);
             if (duel.Script.score > touches)
             {
-                duel.FlyLevel(12, safe, safe);
+                duel.FlyLevel(45, safe, safe);
                 armedAtTouch[duel.Script.score] = duel.ArmedIn("LeftZone");
                 Assert.Equal(armedAtTouch[duel.Script.score], duel.ArmedIn("RightZone"));
             }
@@ -169,6 +191,36 @@ public class MultiPlayersScriptTests
         Assert.Equal(4, armedAtTouch[6]);
         Assert.Equal(7, armedAtTouch[25]);
         Assert.Equal(8, armedAtTouch[26]);
+    }
+
+    [Fact]
+    public void ASpikeDrawnAtTheHeightOfAWallTouch_ComesOutOnlyOnceTheBirdIsClearOfIt()
+    {
+        var duel = new DuelRun("2Players");
+        duel.StartBout();
+        const int testSlot = 6;
+        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(testSlot));
+        var drawnAtTheTouch = 0;
+        while (duel.Script.score < 25)
+        {
+            // Fly at the tested slot only toward a wall that leaves it free, so the bird meets the wall there.
+            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(testSlot).GameObject;
+            var touches = duel.Script.score;
+            var height = ahead.Tag == "MovedSpike" ? safe : level;
+            duel.FlyLevel(1, height, safe);
+            if (duel.Script.score == touches || height != level)
+            {
+                continue;
+            }
+
+            // Held at the touch's height while the new spikes come out on the wall just touched.
+            duel.FlyLevel(60, level, safe);
+            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(testSlot).GameObject;
+            drawnAtTheTouch += behind.Tag == "MovedSpike" ? 1 : 0;
+            Assert.False(duel.Script.isP1dead);
+        }
+
+        Assert.True(drawnAtTheTouch > 0, "a draw took the slot of the touch at least once");
     }
 
     [Fact]

@@ -20,8 +20,9 @@ public static class DuelSprites
     {
         yield return SpriteRecipe.Centred("Sprites/Duel/1_yellow", StarSize, StarSize, static c => DrawStar(c, ArtColor.Hex(0xFFC83D)));
         yield return SpriteRecipe.Centred("Sprites/Duel/star_empty", StarSize, StarSize, static c => DrawStar(c, Color.White.WithAlpha(0.35f)));
-        yield return SpriteRecipe.Centred("Sprites/Duel/player1_win", RibbonWidth, RibbonHeight, static c => DrawRibbon(c, BirdLook.FromName("pink").Body));
-        yield return SpriteRecipe.Centred("Sprites/Duel/player2_win", RibbonWidth, RibbonHeight, static c => DrawRibbon(c, BirdLook.FromName("blue").Body));
+        // The duel names each ribbon after the player who lost: player 2's win shows "player1_win", in player 2's blue.
+        yield return SpriteRecipe.Centred("Sprites/Duel/player1_win", RibbonWidth, RibbonHeight, static c => DrawRibbon(c, BirdLook.FromName("blue").Body));
+        yield return SpriteRecipe.Centred("Sprites/Duel/player2_win", RibbonWidth, RibbonHeight, static c => DrawRibbon(c, BirdLook.FromName("pink").Body));
         yield return SpriteRecipe.Centred("Sprites/Duel/fond_win", CardWidth, CardHeight, static c => DrawCard(c, ArtColor.Hex(0xFFD25E), rays: true));
         yield return SpriteRecipe.Centred("Sprites/Duel/fond_loose", CardWidth, CardHeight, static c => DrawCard(c, ArtColor.Hex(0x6C7A9A), rays: false));
         yield return SpriteRecipe.Centred("Sprites/Duel/unknown", BirdPainter.SpriteSize, BirdPainter.SpriteSize, DrawUnknown);

@@ -40,8 +40,9 @@ internal static class GardenBackdrop
     // One beam of the crown of light, brightest at the sun's end (the bottom of the picture) and gone at its tip.
     public static void Ray(VectorCanvas c)
     {
-        var fade = Paint.Linear(new Vector2(0f, RayLength), Vector2.Zero, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f));
-        c.FillPolygon([new(RayWidth * 0.2f, 0f), new(RayWidth * 0.8f, 0f), new(RayWidth * 0.62f, RayLength), new(RayWidth * 0.38f, RayLength)], fade);
+        var fade = Paint.Linear(new Vector2(0f, RayLength), Vector2.Zero, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0.1f));
+        const float end = 0.05f;
+        c.FillPolygon([new(RayWidth * 0.2f, end), new(RayWidth * 0.8f, end), new(RayWidth * 0.62f, RayLength - end), new(RayWidth * 0.38f, RayLength - end)], fade);
     }
 
     public static void Sun(VectorCanvas c)

@@ -72,8 +72,8 @@ internal static class GardenInterface
     private static void Button(VectorCanvas c, Action<VectorCanvas> icon)
     {
         var centre = new Vector2(ButtonSize / 2f);
-        c.FillCircle(centre + new Vector2(0f, 0.02f), 0.48f, new Color(0f, 0f, 0f, 0.2f));
-        c.FillCircle(centre, 0.46f, GardenColors.Button);
+        c.FillCircle(centre + new Vector2(0f, 0.02f), 0.46f, new Color(0f, 0f, 0f, 0.2f));
+        c.FillCircle(centre, 0.44f, GardenColors.Button);
         c.Save();
         c.Translate(0.2f, 0.2f);
         c.Scale(0.006f);

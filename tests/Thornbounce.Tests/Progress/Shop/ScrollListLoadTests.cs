@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Thornbounce.Garden;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
@@ -21,6 +22,10 @@ public class ScrollListLoadTests
         {
             Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.Tile(i).Name);
         }
+
+        // An unlocked bird's tile beats its wings.
+        Assert.Equal("PINK", shop.Tile(0).GetComponent<RotationSprite>()!.birdName);
+        Assert.Null(shop.Tile(shop.IndexWhere(b => b.GetUnlockType() == UnlockType.Price)).GetComponent<RotationSprite>());
     }
 
     [Fact]

@@ -17,7 +17,6 @@ internal sealed class BirdChallenges(MoveBird bird)
     public const string CompletedPanelName = "Window";
     public const string NewPanelTemplate = "Prefabs/NewChallPanel";
     public const string NewPanelName = "NewChallPanel(Clone)";
-    public const string PanelParentName = "MainGameUI";
 
     private const float PanelScale = 0.8f;
     private const float AlphaStep = 0.05f;
@@ -90,7 +89,7 @@ internal sealed class BirdChallenges(MoveBird bird)
 
         var next = current + 1;
         var template = engine.Assets.GetTemplate(NewPanelTemplate);
-        var parent = engine.Find(PanelParentName)?.Transform ?? bird.deathMenu?.Transform.Parent;
+        var parent = bird.deathMenu?.Transform.Parent;
         if (template is not null && parent is not null)
         {
             var panel = engine.Instantiate(template, parent);

@@ -281,7 +281,8 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>A replay pressed in Hardcore brings the reloaded scene straight back to Hardcore.</summary>
     public void SetGoToHardOnRestart() => Engine.Prefs.SetInt("needToGoToHard", 1);
 
-    public void HardCoreSetup() => SetTitle("HARD\nMODE");
+    /// <summary>"HARD\nMODE" in English, the player's language otherwise.</summary>
+    public void HardCoreSetup() => SetTitle(Shell.Trads.Text(Engine, "TITLE_HARD"));
 
     public void NormalSetup()
     {

@@ -31,6 +31,15 @@ public sealed class RotateOpacity : Component
         StartCoroutine(AskTime());
     }
 
+    // A page that hides the menu stops the blink with the logo; it picks up again when the logo comes back.
+    protected override void OnEnable()
+    {
+        if (_currentTime > 0 && _nextWheel < _currentTime)
+        {
+            _coroutine = StartCoroutine(Blink());
+        }
+    }
+
     protected override void Update()
     {
         _nextWheel = Engine.Prefs.GetInt("nextWheel");

@@ -215,6 +215,12 @@ public sealed class WindowedHostTests
 
         // The remembered size is the player's own window, not the emulation's.
         Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (run.Settings.Width, run.Settings.Height));
+
+        // Fullscreen shows the same emulated screen, only larger.
+        run.Host.ToggleFullscreen();
+        run.Frames(1);
+        Assert.Equal((width, height, dpi), (screen.Width, screen.Height, screen.Dpi));
+        Assert.True(FramePixels.Near(Read(run).At(width / 2, height / 2), Red));
     }
 
     [WindowTheory]

@@ -87,6 +87,20 @@ public sealed class SettingsAndSharingTests : IDisposable
         Assert.StartsWith(best[..^1], run.Engine.Find("BestScore")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("en", "HARD\nMODE")]
+    [InlineData("fr", "MODE\nDIFFICILE")]
+    public void TheHardModesTitle_IsInThePlayersLanguage(string language, string title)
+    {
+        var run = new GameRun(language: language);
+        run.Seconds(1f);
+
+        run.Click("HardButton");
+        run.Seconds(0.5f);
+
+        Assert.Equal(title, run.Engine.Find("Title")!.GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void Export_WritesOneFileWithTheBestScoreTheBirdsAndTheGamesService_AndShowsItsPath()
     {

@@ -29,4 +29,26 @@ public class WheelPageTests
         run.Seconds(0.5f);
         Assert.StartsWith("NEXT SPIN IN\n11:59:5", run.Engine.Find("Compteur")!.GetComponent<Platform.Ui.Label>()!.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheLogo_BlinksAgain_WhenThePageClosesWithTheSpinUnused()
+    {
+        var run = new GameRun();
+        run.Seconds(1f);
+        var logo = run.Engine.Find("WheelButton")!.Transform.Find("Icon")!.GameObject.GetComponent<Platform.Ui.Image>()!;
+
+        run.Click("WheelButton");
+        run.Seconds(1f);
+        run.Click("ClosePage");
+        run.Seconds(0.5f);
+
+        var alphas = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            run.Frames(1);
+            alphas.Add(logo.Color.A);
+        }
+
+        Assert.True(alphas.Min() < 0.2f && alphas.Max() > 0.8f, "the logo blinks");
+    }
 }

@@ -96,6 +96,11 @@ public sealed class AutoJumpGarden : Component
 
     protected override void OnPointerDown()
     {
+        if (!GardenPress.Of(Engine).Take(Engine.Time.FrameCount))
+        {
+            return;
+        }
+
         if (!_isDead)
         {
             var template = Engine.Assets.GetTemplate(DiamondTemplate);

@@ -29,6 +29,11 @@ public sealed class ClickDiamond : Component
 
     protected override void OnPointerDown()
     {
+        if (!GardenPress.Of(Engine).Take(Engine.Time.FrameCount))
+        {
+            return;
+        }
+
         audioSource?.PlayOneShot(diamond);
         var renderer = GameObject.GetComponent<SpriteRenderer>();
         renderer?.Sprite = plusOne;

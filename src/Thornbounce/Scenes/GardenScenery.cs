@@ -51,7 +51,7 @@ internal static class GardenScenery
 
     public static void Build(Engine engine)
     {
-        var canvas = UiKit.Canvas(engine, "GardenCanvas", CanvasRenderMode.ScreenSpaceCamera, SceneryOrder);
+        var canvas = ParcScene.WorldCanvas(engine, "GardenCanvas", SceneryOrder);
         var root = UiKit.Stretch(engine, "Scenery", canvas.Transform).Transform;
 
         foreach (var (name, sprite, x, size, showing) in Buildings)

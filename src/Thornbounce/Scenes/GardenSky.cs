@@ -29,7 +29,7 @@ internal static class GardenSky
 
     public static void Build(Engine engine, float halfHeight)
     {
-        var canvas = UiKit.Canvas(engine, "SkyCanvas", CanvasRenderMode.ScreenSpaceCamera, SkyOrder);
+        var canvas = ParcScene.WorldCanvas(engine, "SkyCanvas", SkyOrder);
         UiKit.Image(UiKit.Stretch(engine, "Sky", canvas.Transform), engine, "Sprites/Garden/sky", Color.White);
 
         var light = UiKit.Rect(engine, "Light", canvas.Transform, new Vector2(0.5f, 1f), SunPosition, Vector2.Zero);

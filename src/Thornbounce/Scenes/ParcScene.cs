@@ -62,8 +62,19 @@ public static class ParcScene
         var screen = engine.Screen;
         var reference = InsertSpikes.IsTablet(screen) ? UiKit.TabletReferenceResolution : UiKit.ReferenceResolution;
 
-        // The canvas scaler's own rule, halfway (in log scale) between matching width and height.
-        var scale = MathF.Sqrt(screen.Width / reference.X * (screen.Height / reference.Y));
+        // The garden's canvases match the width (see WorldCanvas): a taller screen shows more sky and lawn.
+        var scale = screen.Width / reference.X;
         return screen.Height / scale / (2f * CanvasUnitsPerWorldUnit);
+    }
+
+    /// <summary>
+    /// A canvas seen through the camera whose width is the layout's on every screen, so the scenery, laid out
+    /// across a phone's width, is never cut at the sides of a taller one.
+    /// </summary>
+    internal static Canvas WorldCanvas(Engine engine, string name, int sortingOrder)
+    {
+        var canvas = UiKit.Canvas(engine, name, CanvasRenderMode.ScreenSpaceCamera, sortingOrder);
+        canvas.GameObject.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0f;
+        return canvas;
     }
 }

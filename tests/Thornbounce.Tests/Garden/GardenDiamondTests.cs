@@ -52,6 +52,33 @@ public class GardenDiamondTests
         Assert.Equal(8, garden.Engine.Prefs.GetInt("diamonds"));
     }
 
+    [Fact]
+    public void OneTap_OnTwoBirdsOrTwoDiamondsLyingOnEachOther_TakesOnlyOne()
+    {
+        var garden = GardenRun.Open(0, diamonds: 3);
+        var ground = garden.Engine.Assets.GetTemplate(FallingDiamond.GroundTemplate)!;
+        var at = new Vector3(0.5f, -3.5f, 0f);
+        garden.Engine.Instantiate(ground, at);
+        garden.Engine.Instantiate(ground, at);
+        garden.Idle.GenerateBird();
+        garden.Idle.GenerateBird();
+        garden.Run.Frames(2);
+        foreach (var bird in garden.Birds())
+        {
+            bird.Transform.Position = new Vector3(-0.5f, 0.5f, 100f);
+        }
+
+        garden.Run.Frames(1);
+        garden.PressAt(at);
+        Assert.Equal(4, garden.Engine.Prefs.GetInt("diamonds"));
+        garden.PressAt(at);
+        Assert.Equal(5, garden.Engine.Prefs.GetInt("diamonds"));
+
+        garden.PressAt(garden.Birds()[0].Transform.Position);
+        Assert.Single(garden.Diamonds(), d => d.GetComponent<FallingDiamond>() is not null);
+        Assert.Single(garden.Birds(), b => b.GetComponent<AutoJumpGarden>()!._isDead);
+    }
+
     [Theory]
     [InlineData(0.3f, -3.6f, 160)]
     [InlineData(0.005f, -3.305f, 101)]

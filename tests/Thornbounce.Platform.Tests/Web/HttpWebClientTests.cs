@@ -87,13 +87,17 @@ public class HttpWebClientTests
     {
         using var server = LoopbackHttpServer.Start(_ => ServerReply.Silent);
         var engine = new Engine();
-        var request = new WebRequest { Url = server.BaseUrl, Timeout = TimeSpan.FromMilliseconds(300) };
+        // Long enough for a loaded machine to get the request onto the wire before the client gives up on it.
+        var request = new WebRequest { Url = server.BaseUrl, Timeout = TimeSpan.FromSeconds(1) };
 
         var response = FramePump.Result(engine, engine.Web.SendAsync(request));
 
         Assert.False(response.Success);
         Assert.Equal(0, response.StatusCode);
         Assert.Contains("timed out", response.Error, StringComparison.Ordinal);
+
+        // The server records a request on its own thread, which may come after the client's time-out.
+        SpinWait.SpinUntil(() => server.Requests.Count > 0, TimeSpan.FromSeconds(5));
         Assert.Single(server.Requests);
     }
 

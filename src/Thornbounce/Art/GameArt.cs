@@ -39,6 +39,7 @@ public static class GameArt
         recipes.AddRange(PickupSprites.Recipes());
         recipes.AddRange(IconSprites.Recipes());
         recipes.AddRange(ShopTileSprites.Recipes());
+        recipes.AddRange(RewardSprites.Recipes());
         recipes.Add(BirdSprites.Dead());
         recipes.AddRange(BirdRecipes(BirdSprites.DefaultNames));
         return recipes;

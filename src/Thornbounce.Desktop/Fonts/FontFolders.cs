@@ -1,5 +1,3 @@
-using System.Xml;
-
 namespace Thornbounce.Desktop.Fonts;
 
 /// <summary>
@@ -37,46 +35,89 @@ public static class FontFolders
         return folders;
     }
 
-    /// <summary>The &lt;dir&gt; entries of a fontconfig file; none when it is missing or unreadable.</summary>
+    /// <summary>
+    /// The &lt;dir&gt; entries of a fontconfig file; none when it is missing or unreadable. Read by a plain
+    /// scan, not an XML reader, which would cost the start more than the whole font search.
+    /// </summary>
     public static IEnumerable<string> FromFontconfig(string configFile, string home, string dataHome)
     {
-        var folders = new List<string>();
+        string text;
         try
         {
-            var document = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(configFile, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null }))
-            {
-                document.Load(reader);
-            }
-
-            foreach (XmlElement dir in document.GetElementsByTagName("dir"))
-            {
-                var text = dir.InnerText.Trim();
-                if (text.Length == 0)
-                {
-                    continue;
-                }
-
-                if (dir.GetAttribute("prefix") == "xdg")
-                {
-                    folders.Add(Path.Combine(dataHome, text));
-                }
-                else if (text.StartsWith('~'))
-                {
-                    folders.Add(home + text[1..]);
-                }
-                else if (Path.IsPathRooted(text))
-                {
-                    folders.Add(text);
-                }
-            }
+            text = File.ReadAllText(configFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // No configuration to read: the usual folders stand.
+            return [];
+        }
+
+        var folders = new List<string>();
+        var at = 0;
+        while ((at = NextDir(text, at)) >= 0)
+        {
+            var tagEnd = text.IndexOf('>', at);
+            var close = tagEnd < 0 ? -1 : text.IndexOf("</dir>", tagEnd, StringComparison.Ordinal);
+            if (close < 0)
+            {
+                break;
+            }
+
+            var tag = text[at..tagEnd];
+            var folder = System.Net.WebUtility.HtmlDecode(text[(tagEnd + 1)..close].Trim());
+            at = close;
+            if (folder.Length == 0)
+            {
+                continue;
+            }
+
+            if (tag.Contains("prefix=\"xdg\"", StringComparison.Ordinal))
+            {
+                folders.Add(Path.Combine(dataHome, folder));
+            }
+            else if (folder.StartsWith('~'))
+            {
+                folders.Add(home + folder[1..]);
+            }
+            else if (Path.IsPathRooted(folder))
+            {
+                folders.Add(folder);
+            }
         }
 
         return folders;
+    }
+
+    // The next "<dir" or "<dir ..." tag from a position, skipping comments; -1 when there is none.
+    private static int NextDir(string text, int from)
+    {
+        while (true)
+        {
+            var tag = text.IndexOf("<dir", from, StringComparison.Ordinal);
+            var comment = text.IndexOf("<!--", from, StringComparison.Ordinal);
+            if (comment >= 0 && comment < tag)
+            {
+                var end = text.IndexOf("-->", comment, StringComparison.Ordinal);
+                if (end < 0)
+                {
+                    return -1;
+                }
+
+                from = end + 3;
+                continue;
+            }
+
+            if (tag < 0 || tag + 4 >= text.Length)
+            {
+                return -1;
+            }
+
+            if (text[tag + 4] is '>' or ' ' or '\t' or '\n')
+            {
+                return tag;
+            }
+
+            from = tag + 4;
+        }
     }
 
     /// <summary>Every .ttf and .otf file under a folder, at any depth; none when it cannot be read.</summary>

@@ -97,7 +97,12 @@ public sealed class GameSetup : IDisposable
         setup._audio = openAudio?.Invoke();
         setup.Engine = setup.CreateEngine(setup._audio);
 
-        // The art (from the cache, or drawn) comes in on another core while the host opens its window.
+        // The art (from the cache, or drawn) and a window's fonts are found on other cores while the host opens its window.
+        if (!options.Headless)
+        {
+            FontLocator.Prefetch(setup.FontPath);
+        }
+
         var engine = setup.Engine;
         var selected = GameBootstrap.SelectedBird(engine);
         var cacheFolder = UserCacheFolder.Locate(options.CacheDir);

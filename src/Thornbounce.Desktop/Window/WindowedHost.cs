@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -7,7 +6,6 @@ using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Platform;
-using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Input;
 using Thornbounce.Shell;
 
@@ -21,9 +19,6 @@ namespace Thornbounce.Desktop.Window;
 /// </summary>
 public sealed class WindowedHost : Game, IScriptHost
 {
-    // Room left around an emulated device's window so it fits on the desktop with its title bar.
-    private const float DesktopFillFraction = 0.9f;
-
     private const string PausedTextKey = "PAUSED";
 
     // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
@@ -40,18 +35,13 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
-    private readonly WindowSettings _settings;
     private Action? _beforeFirstFrame;
-    private readonly DeviceProfile? _device;
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
     private readonly GamePadReader _pads = new();
     private readonly MuteSwitch _mute;
-    private readonly SdlDisplays _displays = new();
-    private readonly ClientPlacement _placement;
-    private readonly Stopwatch _realTime = Stopwatch.StartNew();
-    private DebouncedSave? _autosave;
+    private readonly WindowGeometry _geometry;
     private QuitSignal? _quit;
     private SpriteBatch? _present;
     private SceneRenderer? _renderer;
@@ -59,11 +49,6 @@ public sealed class WindowedHost : Game, IScriptHost
     private PauseOverlay? _overlay;
     private string? _pauseWord;
     private bool _ticked;
-    private bool _applying;
-
-    // Height over width of the screen the current scene was laid out for: a resize or fullscreen scales
-    // that screen to the window, and the next scene takes the window's own shape.
-    private float _ratio = ScreenShape.WidestRatio;
 
     public WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
         : this(engine, options, script, settings, scripted: script is not null)
@@ -76,12 +61,10 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine = engine;
         _options = options;
         _script = script;
-        _settings = settings;
-        _device = DeviceProfile.FromOptions(options);
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(engine);
         _graphics = new GraphicsDeviceManager(this);
-        _placement = new ClientPlacement(() => Window.Position, p => Window.Position = p);
+        _geometry = new WindowGeometry(_graphics, Window, engine.Screen, settings, options);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -121,12 +104,12 @@ public sealed class WindowedHost : Game, IScriptHost
     /// </remarks>
     public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
     {
-        using var host = new WindowedHost(engine, options, script, settings)
+        using var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame, _quit = quit };
+        if (saveSettings is not null)
         {
-            _beforeFirstFrame = beforeFirstFrame,
-            _autosave = saveSettings is null ? null : new DebouncedSave(saveSettings, SettingsQuietTime),
-            _quit = quit,
-        };
+            host._geometry.Autosave = new DebouncedSave(saveSettings, SettingsQuietTime);
+        }
+
         host.Run();
         engine.Shutdown();
         return host.ExitCode;
@@ -148,29 +131,10 @@ public sealed class WindowedHost : Game, IScriptHost
     }
 
     /// <summary>Resizes the windowed window (as a player dragging its border would) and the game screen with it.</summary>
-    public void ResizeWindow(int width, int height)
-    {
-        Apply(width, height, fullscreen: false);
-    }
+    public void ResizeWindow(int width, int height) => _geometry.Resize(width, height);
 
     /// <summary>Borderless fullscreen on and off (F11, Alt+Enter); off, the window comes back as it was.</summary>
-    public void ToggleFullscreen()
-    {
-        if (_graphics.IsFullScreen)
-        {
-            Apply(_settings.Width, _settings.Height, fullscreen: false);
-            PlaceAt(_settings.X, _settings.Y);
-        }
-        else
-        {
-            // The display the window is on, which need not be the first one.
-            var display = _displays.DisplayOf(Window.Handle);
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Apply(display?.Width ?? mode.Width, display?.Height ?? mode.Height, fullscreen: true);
-        }
-
-        _autosave?.Changed(_realTime.Elapsed);
-    }
+    public void ToggleFullscreen() => _geometry.ToggleFullscreen();
 
     protected override void Initialize()
     {
@@ -186,18 +150,7 @@ public sealed class WindowedHost : Game, IScriptHost
 
         _graphics.SynchronizeWithVerticalRetrace = !_clock.Scripted;
         _graphics.HardwareModeSwitch = false;
-        var fullscreen = _settings.Fullscreen;
-        var (position, size) = InitialPlacement();
-        Apply(size.X, size.Y, fullscreen: false);
-        PlaceAt(position?.X, position?.Y);
-        if (fullscreen)
-        {
-            // Placed first, so the window goes fullscreen on the display it was last on.
-            ToggleFullscreen();
-        }
-
-        TakeWindowShape();
-        Window.ClientSizeChanged += OnClientSizeChanged;
+        _geometry.Open();
         base.Initialize();
     }
 
@@ -210,7 +163,7 @@ public sealed class WindowedHost : Game, IScriptHost
             : TextFonts.Load(GraphicsDevice, _options.FontPath));
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
-        SyncScreen();
+        _geometry.SyncScreen();
         _beforeFirstFrame?.Invoke();
         _beforeFirstFrame = null;
     }
@@ -243,7 +196,7 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        TrackPlacement();
+        _geometry.Track();
 
         if (_script is not null && !_script.BeforeFrame(this))
         {
@@ -265,7 +218,7 @@ public sealed class WindowedHost : Game, IScriptHost
         if (Engine.Scenes.IsLoadPending)
         {
             // A scene about to be built can be laid out for the window as it is now.
-            TakeWindowShape();
+            _geometry.TakeWindowShape();
         }
 
         Engine.Tick(_clock.NextStep(gameTime.ElapsedGameTime));
@@ -292,7 +245,7 @@ public sealed class WindowedHost : Game, IScriptHost
         if (_frame is { HasFrame: true } frame && _present is not null)
         {
             _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-            _present.Draw(frame.Target, CurrentFit().Destination, Color.White);
+            _present.Draw(frame.Target, _geometry.Fit.Destination, Color.White);
             _present.End();
         }
 
@@ -387,7 +340,7 @@ public sealed class WindowedHost : Game, IScriptHost
             }
         }
 
-        _pointer.Update(Mouse.GetState(), IsActive, CurrentFit(), input);
+        _pointer.Update(Mouse.GetState(), IsActive, _geometry.Fit, input);
         _pads.Update(IsActive, input);
     }
 
@@ -409,130 +362,6 @@ public sealed class WindowedHost : Game, IScriptHost
         {
             SetPaused(!Paused);
         }
-    }
-
-    private ScreenFit CurrentFit()
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        return ScreenFit.Of(Engine.Screen.Width, Engine.Screen.Height, pp.BackBufferWidth, pp.BackBufferHeight);
-    }
-
-    // An emulated device opens as large as fits the desktop; the player's own window where and as large as
-    // it was left, kept on a display that still exists.
-    private (Point? Position, Point Size) InitialPlacement()
-    {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (_device is { } device)
-        {
-            var fit = ScreenFit.Of(device.Width, device.Height, (int)(mode.Width * DesktopFillFraction), (int)(mode.Height * DesktopFillFraction));
-            var scale = MathF.Min(fit.Scale, 1f);
-            return (null, new Point(Math.Max(WindowPlacement.SmallestSide, (int)(device.Width * scale)), Math.Max(WindowPlacement.SmallestSide, (int)(device.Height * scale))));
-        }
-
-        IReadOnlyList<Rectangle> displays = _displays.UsableAreas();
-        if (displays.Count == 0)
-        {
-            displays = [new Rectangle(0, 0, mode.Width, mode.Height)];
-        }
-
-        var placement = WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
-        Log.Info($"Window {placement.Size.X}x{placement.Size.Y} at {placement.Position?.ToString() ?? "the system's choice"}; displays {string.Join(", ", displays)}.");
-        return placement;
-    }
-
-    private void PlaceAt(int? x, int? y)
-    {
-        if (x is { } left && y is { } top)
-        {
-            _placement.MoveTo(new Point(left, top), _realTime.Elapsed);
-        }
-    }
-
-    // MonoGame tells of no move, so the place of the player's window is read each frame; a change is saved
-    // once the window has come to rest.
-    private void TrackPlacement()
-    {
-        var now = _realTime.Elapsed;
-        if (_device is null && !_graphics.IsFullScreen && !_placement.Settling(now))
-        {
-            var position = Window.Position;
-            if (position.X != _settings.X || position.Y != _settings.Y)
-            {
-                _settings.X = position.X;
-                _settings.Y = position.Y;
-                _autosave?.Changed(now);
-            }
-        }
-
-        _autosave?.Poll(now);
-    }
-
-    private void Apply(int width, int height, bool fullscreen)
-    {
-        _applying = true;
-        try
-        {
-            _graphics.IsFullScreen = fullscreen;
-            _graphics.PreferredBackBufferWidth = Math.Max(1, width);
-            _graphics.PreferredBackBufferHeight = Math.Max(1, height);
-            _graphics.ApplyChanges();
-        }
-        finally
-        {
-            _applying = false;
-        }
-
-        _settings.Fullscreen = fullscreen;
-        if (!fullscreen && _device is null && (_settings.Width, _settings.Height) != (width, height))
-        {
-            _settings.Width = width;
-            _settings.Height = height;
-            _autosave?.Changed(_realTime.Elapsed);
-        }
-
-        SyncScreen();
-    }
-
-    // A border dragged by the player. SDL has usually resized the back buffer already by the time this
-    // is raised, so the size is taken from the window either way and the screen follows it.
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        var bounds = Window.ClientBounds;
-        if (_applying || bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return;
-        }
-
-        Apply(bounds.Width, bounds.Height, _graphics.IsFullScreen);
-    }
-
-    private void TakeWindowShape()
-    {
-        if (GraphicsDevice?.PresentationParameters is { } pp)
-        {
-            _ratio = ScreenShape.RatioFor(pp.BackBufferWidth, pp.BackBufferHeight);
-            SyncScreen();
-        }
-    }
-
-    // The game lays out for the emulated device, or for the largest screen of the scene's shape in the
-    // window: at --dpi, else read as a phone.
-    private void SyncScreen()
-    {
-        if (_device is { } device)
-        {
-            Engine.Screen.Resize(device.Width, device.Height, device.Dpi);
-            return;
-        }
-
-        var pp = GraphicsDevice?.PresentationParameters;
-        if (pp is null)
-        {
-            return;
-        }
-
-        var (width, height) = ScreenShape.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _ratio);
-        Engine.Screen.Resize(width, height, _options.Dpi ?? DeviceProfile.PhoneDpiFor(width, height));
     }
 
     /// <summary>

@@ -6,8 +6,9 @@ using Thornbounce.Platform.Rendering;
 namespace Thornbounce.Platform.Assets;
 
 /// <summary>
-/// Packs pictures into as few square pages as it can: one page of the smallest power-of-two side that
-/// holds them all, else as many pages of the largest side as needed. Each picture is copied in
+/// Packs pictures into as few pages as it can: one page of the smallest power-of-two size (half as tall
+/// as wide, or square) that holds them all, else as many square pages of the largest side as needed.
+/// Each picture is copied in
 /// premultiplied with its border pixels repeated one pixel outwards, and a clear pixel between
 /// neighbours, so linear filtering at a sprite's edge never reads another sprite.
 /// </summary>
@@ -57,18 +58,23 @@ internal static class AtlasBuilder
             return;
         }
 
+        // A page half as tall as it is wide comes first at each size: it holds what a square page would
+        // leave half empty, and every page costs its whole size in memory and on the GPU.
         var side = MinPageSize;
-        while (side < maxPageSize && (side < longestSide || (long)side * side < area))
+        while (side < maxPageSize && (side < longestSide || (long)side * side / 2 < area))
         {
             side *= 2;
         }
 
-        for (side = Math.Min(side, maxPageSize); side < maxPageSize; side *= 2)
+        for (side = Math.Min(side, maxPageSize); side <= maxPageSize; side *= 2)
         {
-            if (TryOnePage(placeable, side, out var spots))
+            foreach (var height in (int[])[side / 2, side])
             {
-                Copy(placeable, spots, NewPage(pages, side), sprites);
-                return;
+                if ((height < maxPageSize || side < maxPageSize) && height >= MinPageSize && TryOnePage(placeable, side, height, out var spots))
+                {
+                    Copy(placeable, spots, NewPage(pages, side, height), sprites);
+                    return;
+                }
             }
         }
 
@@ -78,9 +84,9 @@ internal static class AtlasBuilder
     private static (int Width, int Height) Cell(PixelImage image) =>
         (image.Width + (2 * Extrusion) + Spacing, image.Height + (2 * Extrusion) + Spacing);
 
-    private static bool TryOnePage(List<Picture> pictures, int side, out (int X, int Y)[] spots)
+    private static bool TryOnePage(List<Picture> pictures, int width, int height, out (int X, int Y)[] spots)
     {
-        var packer = new SkylinePacker(side - Spacing, side - Spacing);
+        var packer = new SkylinePacker(width - Spacing, height - Spacing);
         spots = new (int, int)[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)
         {
@@ -117,16 +123,16 @@ internal static class AtlasBuilder
             {
                 var packer = new SkylinePacker(side - Spacing, side - Spacing);
                 packers.Add(packer);
-                var page = NewPage(pages, side);
+                var page = NewPage(pages, side, side);
                 packer.TryPlace(w, h, out var x, out var y);
                 CopyOne(picture, x, y, page, sprites);
             }
         }
     }
 
-    private static AtlasPage NewPage(List<AtlasPage> pages, int side)
+    private static AtlasPage NewPage(List<AtlasPage> pages, int width, int height)
     {
-        var page = new AtlasPage(pages.Count, side, side);
+        var page = new AtlasPage(pages.Count, width, height);
         pages.Add(page);
         return page;
     }

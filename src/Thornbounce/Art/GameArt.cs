@@ -17,14 +17,17 @@ namespace Thornbounce.Art;
 public static class GameArt
 {
     /// <summary>Adds every picture that does not depend on the catalogue (shapes, interface, arena, pickups, icons, shop, duel, wheel, cave, garden) and the default birds.</summary>
-    public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, [.. MenuRecipes(), .. ModeRecipes()]);
+    public static void Register(AssetLibrary assets) => SpriteBaker.AddAll(assets, SceneRecipes());
 
     /// <summary>Adds the frames and trail dot of each named bird; the catalogue decides which birds exist.</summary>
     public static void RegisterBirds(AssetLibrary assets, IEnumerable<string> names) => SpriteBaker.AddAll(assets, BirdRecipes(names));
 
     /// <summary>Every recipe <see cref="Register"/> draws, plus the named birds, for tools and checks that want the pictures themselves.</summary>
     public static List<SpriteRecipe> Recipes(IEnumerable<string> birdNames) =>
-        [.. MenuRecipes(), .. ModeRecipes(), .. BirdRecipes(birdNames.Where(static n => !BirdSprites.DefaultNames.Contains(n.Trim(), StringComparer.OrdinalIgnoreCase)))];
+        [.. SceneRecipes(), .. BirdRecipes(birdNames.Where(static n => !BirdSprites.DefaultNames.Contains(n.Trim(), StringComparer.OrdinalIgnoreCase)))];
+
+    /// <summary>What the scenes show, the menu's pages included: everything but the catalogue birds.</summary>
+    public static List<SpriteRecipe> SceneRecipes() => [.. MenuRecipes(), .. PageRecipes()];
 
     /// <summary>What the menu shows when it opens: shapes, interface, arena, pickups, icons, shop tiles and the default and knocked-out birds.</summary>
     public static List<SpriteRecipe> MenuRecipes()
@@ -36,13 +39,17 @@ public static class GameArt
         recipes.AddRange(PickupSprites.Recipes());
         recipes.AddRange(IconSprites.Recipes());
         recipes.AddRange(ShopTileSprites.Recipes());
+        recipes.AddRange(RewardSprites.Recipes());
         recipes.Add(BirdSprites.Dead());
         recipes.AddRange(BirdRecipes(BirdSprites.DefaultNames));
         return recipes;
     }
 
-    /// <summary>The pictures of the other modes and pages: duel, wheel, cave and garden.</summary>
-    public static List<SpriteRecipe> ModeRecipes()
+    /// <summary>
+    /// The pictures of the menu's pages and of the other scenes (duel, wheel, cave, garden): built with the
+    /// menu, but hidden until a page opens.
+    /// </summary>
+    public static List<SpriteRecipe> PageRecipes()
     {
         var recipes = new List<SpriteRecipe>();
         recipes.AddRange(DuelSprites.Recipes());

@@ -51,6 +51,7 @@ internal static class AlphaFade
         target.SetActive(false);
     }
 
-    private static IColorTarget? FadedPart(GameObject target) =>
+    /// <summary>What a fade acts on: the object's text, else its image, else its sprite.</summary>
+    public static IColorTarget? FadedPart(GameObject target) =>
         (IColorTarget?)target.GetComponent<Label>() ?? (IColorTarget?)target.GetComponent<Image>() ?? target.GetComponent<SpriteRenderer>();
 }

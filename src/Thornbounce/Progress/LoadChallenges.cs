@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shell;
@@ -12,7 +13,7 @@ namespace Thornbounce.Progress;
 public sealed class LoadChallenges : Component
 {
     public const string SceneName = "Challenges";
-    public const string AllDoneTitle = "COMEBACK FOR MORE CHALLENGES";
+    public const string AllDoneKey = "CHALL_ALL_DONE";
     public const string TitlePrefix = "CHALLENGE ";
 
     /// <summary>The bar's fill, "ProgressBarGreen", and its background "ProgressBar".</summary>
@@ -130,8 +131,11 @@ public sealed class LoadChallenges : Component
         {
             var count = Count.ToString(CultureInfo.InvariantCulture);
             SetText(totalCout, count + " / " + count);
-            SetText(challengeNumber, AllDoneTitle);
+            SetText(challengeNumber, Trads.Text(Engine, AllDoneKey));
             SetText(challengeText, string.Empty);
+
+            // Alone on the card, the line stands in its middle rather than above an empty space.
+            challengeNumber?.RectTransform?.AnchoredPosition = Vector2.Zero;
             challengeCurrentProgress?.SetActive(false);
             progressBarGreen?.SetActive(false);
             progressBarBlue?.SetActive(false);

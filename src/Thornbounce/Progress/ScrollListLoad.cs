@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Thornbounce.Core;
+using Thornbounce.Garden;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -110,6 +111,11 @@ public sealed class ScrollListLoad : Component
 
         t.GetComponent<Image>()?.Color = Color.White;
         Engine.Destroy(Child(t, 2)?.GetComponent<Image>());
+        if (t.GetComponent<RotationSprite>() is null)
+        {
+            t.AddComponent<RotationSprite>().birdName = name;
+        }
+
         t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name));
     }
 

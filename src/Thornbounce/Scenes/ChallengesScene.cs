@@ -38,6 +38,7 @@ public static class ChallengesScene
         back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
 
         var game = SceneGame.Create(engine);
+        game.AddComponent<Shell.BackKeyClicks>().Back = back;
         game.AddComponent<SaveLoad>();
         game.AddComponent<ChallengesList>();
         game.AddComponent<LoadChallenges>();
@@ -46,7 +47,7 @@ public static class ChallengesScene
 
     private static void BuildCard(Engine engine, Transform card)
     {
-        // Two lines when every challenge is done: "COMEBACK FOR MORE CHALLENGES".
+        // Two lines when every challenge is done, then alone in the middle of the card.
         UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 230f), new Vector2(820f, 180f), string.Empty, 70, Palette.Challenges).Wrap = true;
         var sentence = UiKit.TextAt(engine, "Instruction", card, Middle, new Vector2(0f, 60f), new Vector2(780f, 220f), string.Empty, 56, Palette.Challenges);
         sentence.Wrap = true;

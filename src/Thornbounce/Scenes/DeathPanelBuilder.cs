@@ -18,13 +18,14 @@ public static class DeathPanelBuilder
 
     // The keys of the words the two lines start with; the numbers are appended when the run ends.
     public const string BestKey = "DEATH_BEST";
+    public const string CandyPicture = "Sprites/Misc/candy_1";
     public const string PlayedKey = "DEATH_GAMES";
 
     /// <summary>
     /// Builds the panel under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and hands it to the bird;
     /// the currency total shows beside <paramref name="currency"/>'s picture (a candy, or the cave's crystal).
     /// </summary>
-    public static GameObject Build(Engine engine, Transform parent, MoveBird bird, string currency = "Sprites/Misc/candy_1")
+    public static GameObject Build(Engine engine, Transform parent, MoveBird bird, string currency = CandyPicture)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(bird);
@@ -38,6 +39,7 @@ public static class DeathPanelBuilder
         bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), Trads.Text(engine, BestKey) + " ", 56, RunEndUi.Ink);
         bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), Trads.Text(engine, PlayedKey) + " ", 44, RunEndUi.Ink);
         bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
+        RewardPopupBuilder.Build(engine, root);
 
         var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go);
         RunEndUi.ShareControl(engine, root, "ShareButton", new Vector2(190f, -290f));
@@ -49,10 +51,12 @@ public static class DeathPanelBuilder
         return panel;
     }
 
-    // The currency display is found by name: the text is the first child of "Candy".
+    // The candy display is found by name: the text is the first child of "Candy", which the candy counters refresh.
+    // The cave's line counts crystals, so it goes by another name and a reward's candies never land on it.
     private static Label BuildCurrency(Engine engine, Transform panel, string currency)
     {
-        var candy = RunEndUi.Rect(engine, "Candy", panel, new Vector2(0f, -110f), new Vector2(360f, 90f));
+        var name = currency == CandyPicture ? "Candy" : "Crystal";
+        var candy = RunEndUi.Rect(engine, name, panel, new Vector2(0f, -110f), new Vector2(360f, 90f));
         var count = RunEndUi.Text(engine, "Count", candy.Transform, new Vector2(50f, 0f), new Vector2(240f, 90f), "0", 60, RunEndUi.Ink);
         RunEndUi.Picture(engine, candy.Transform, currency, new Vector2(-110f, 0f), 110f, RunEndUi.Card);
         return count;

@@ -27,7 +27,7 @@ public static class GameScenes
         scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
         scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, ChallengesScene.Build);
-        scenes.Register(6, Parc, static e => EmptyArenaScene.Build(e, "PARK", Palette.GardenLight, Palette.Garden));
+        scenes.Register(6, Parc, ParcScene.Build);
         scenes.Register(7, Ia, IaScene.Build);
         scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }

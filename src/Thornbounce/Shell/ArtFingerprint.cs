@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Thornbounce.Art;
 using Thornbounce.Platform.Assets;
 
@@ -15,12 +13,11 @@ public static class ArtFingerprint
     public static string Of(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var parts = string.Join(
-            '\n',
+        return string.Join(
+            ' ',
             typeof(GameArt).Assembly.ManifestModule.ModuleVersionId,
             typeof(AssetLibrary).Assembly.ManifestModule.ModuleVersionId,
             assets.MaxPageSize,
             assets.OverridesFingerprint());
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(parts)));
     }
 }

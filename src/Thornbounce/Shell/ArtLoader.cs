@@ -8,24 +8,26 @@ using Thornbounce.Progress;
 namespace Thornbounce.Shell;
 
 /// <summary>
-/// Brings a window's or a headless run's art into its engine in three groups: what the menu shows (before
-/// the first frame), the other modes' pictures and the catalogue birds (after it, in the background on a
-/// few threads, or at once when a scene asks for one of their sprites first). Each group comes from the
-/// art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache refreshed
-/// in the background. The selected bird, when it is not a default one, is drawn with the menu's group.
+/// Brings a window's or a headless run's art into its engine in three groups: what the menu shows and
+/// what its pages and the other scenes show (both before the first frame, on pages of their own, so the
+/// first frame uploads only the menu's), and the catalogue birds (after it, in the background on a few
+/// threads, or at once when a scene asks for one of them first). Each group comes
+/// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
+/// refreshed in the background. The selected bird, when it is not a default one, is drawn before the
+/// first frame on its own.
 /// </summary>
 public sealed class ArtLoader
 {
     // Enough to have the rest ready within a second or two, without taking the cores the game runs on.
     private const int BackgroundThreads = 2;
     private const string MenuGroup = "menu";
-    private const string ModesGroup = "modes";
+    private const string PagesGroup = "pages";
     private const string BirdsGroup = "birds";
 
     private readonly Engine _engine;
     private readonly ArtCache? _cache;
     private readonly List<SpriteRecipe> _menu = GameArt.MenuRecipes();
-    private readonly List<SpriteRecipe> _modes = GameArt.ModeRecipes();
+    private readonly List<SpriteRecipe> _pages = GameArt.PageRecipes();
     private readonly List<SpriteRecipe> _birds;
     private readonly List<Task> _cacheWrites = [];
 
@@ -41,7 +43,7 @@ public sealed class ArtLoader
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);
-            engine.Assets.ReportUnusedOverrides(_menu.Concat(_modes).Concat(_birds).Select(static r => r.Path));
+            engine.Assets.ReportUnusedOverrides(_menu.Concat(_pages).Concat(_birds).Select(static r => r.Path));
         }
 
         _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
@@ -61,7 +63,7 @@ public sealed class ArtLoader
     }
 
     /// <summary>
-    /// Everything the first frame needs: the menu's sprites, the selected bird, the sounds and templates.
+    /// Everything the first frame needs: the scenes' sprites, the selected bird, the sounds and templates.
     /// Runs on any thread while the engine is not yet ticking.
     /// </summary>
     public void LoadFirst(string selectedBird)
@@ -69,6 +71,7 @@ public sealed class ArtLoader
         ArgumentNullException.ThrowIfNull(selectedBird);
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
+        assets.AddPacked(Load(PagesGroup, _pages, threads: -1));
         var selected = _birds.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
         if (selected.Count > 0)
         {
@@ -82,22 +85,15 @@ public sealed class ArtLoader
     }
 
     /// <summary>
-    /// Promises the other groups' sprites to the engine's assets and starts them in the background after
+    /// Promises the catalogue birds to the engine's assets and starts drawing them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
     /// the main loop once ready, or at once when asked for one. Call it on the main thread, after the first
     /// scene is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
     {
-        var modes = Defer(ModesGroup, _modes);
         var birds = Defer(BirdsGroup, _birds);
-        Task.Delay(delay).ContinueWith(
-            _ =>
-            {
-                _ = modes.Value;
-                _ = birds.Value;
-            },
-            TaskScheduler.Default);
+        Task.Delay(delay).ContinueWith(_ => birds.Value, TaskScheduler.Default);
     }
 
     private Lazy<Task<AssetLibrary>> Defer(string group, List<SpriteRecipe> recipes)

@@ -1,6 +1,7 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Sound;
 using Thornbounce.Core;
+using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Progress;
@@ -44,6 +45,7 @@ public static class GameBootstrap
         ShopTileTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);
         DuelCaseTemplates.Register(assets);
+        GardenTemplates.Register(assets);
     }
 
     /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>

@@ -39,7 +39,8 @@ public sealed class ColorGenerator : Component
     private const float ArrivedSquaredDistance = 1e-10f;
 
     private static readonly WaitForSeconds FadeWait = Wait.Seconds(0.02f);
-    private static readonly Color Peach = new(1f, 217f / 255f, 179f / 255f, 1f);
+    /// <summary>The colour a fade to or from the garden goes through.</summary>
+    public static readonly Color Peach = new(1f, 217f / 255f, 179f / 255f, 1f);
     private static readonly string[] SpikeTags = ["LeftWalls", "RightWalls", "MovedSpike", VerticalWallsTag];
 
     private readonly List<GameObject> _tagged = [];

@@ -104,6 +104,8 @@ public sealed class FontLocatorTests : IDisposable
               <dir prefix="xdg">fonts</dir>
               <dir>~/.fonts</dir>
               <dir>relative/ignored</dir>
+              <!-- <dir>/commented/out</dir> -->
+              <dirlist>not a dir</dirlist>
               <include ignore_missing="yes">conf.d</include>
             </fontconfig>
             """);

@@ -38,7 +38,7 @@ public sealed class GameSetupTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void FinishStart_DrawsOnlyWhatTheMenuShows_TheCatalogueBirdsComeWhenAskedFor(bool headless)
+    public void FinishStart_DrawsOnlyWhatTheScenesShow_TheCatalogueBirdsComeWhenAskedFor(bool headless)
     {
         var late = BirdCatalogue.Load().birds.Select(b => b.img.ToUpperInvariant()).Last(n => n is not ("PINK" or "BLUE"));
         var cache = Path.Combine(_folder, "cache");
@@ -51,7 +51,7 @@ public sealed class GameSetupTests : IDisposable
         var firstPages = assets.Pages.ToList();
         Assert.Contains(assets.GetSprite("Sprites/Birds/test/PINK/idle/0")!.Page, firstPages);
         Assert.Contains(assets.GetSprite("Sprites/Birds/test/BLUE/idle/0")!.Page, firstPages);
-        Assert.Equal(2, assets.PendingGroups);
+        Assert.Equal(1, assets.PendingGroups);
         Assert.DoesNotContain(assets.GetSprite($"Sprites/Birds/test/{late}/idle/0")!.Page, firstPages);
         setup.Engine.Shutdown();
     }

@@ -96,10 +96,10 @@ public sealed class AssetLibraryTests : IDisposable
 
         library.Pack();
 
-        // With their borders, four 62-pixel tiles no longer fit across 256 pixels; sixteen fit in 512.
+        // With their borders, four 62-pixel tiles no longer fit across 256 pixels; sixteen fit in 512 by 256.
         var page = Assert.Single(library.Pages);
         Assert.Equal(512, page.Width);
-        Assert.Equal(512, page.Height);
+        Assert.Equal(256, page.Height);
     }
 
     [Fact]

@@ -86,7 +86,6 @@ public class GameScenesTests
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
-    [InlineData(6)]
     public void ThePlaceholderScenes_LeadBackToTheMenu(int number)
     {
         var run = new GameRun();

@@ -63,6 +63,8 @@ public class SceneLoaderTests
     {
         var run = Ready();
 
+        // A returning player: the garden's first visit would open its help panel over the back control.
+        run.Engine.Prefs.SetInt("FirstLaunch", 1);
         run.Click(control);
         run.Seconds(1.5f);
         Assert.Equal(scene, run.Engine.Scenes.ActiveSceneName);

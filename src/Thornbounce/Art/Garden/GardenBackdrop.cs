@@ -9,7 +9,6 @@ internal static class GardenBackdrop
 {
     public const float SkyWidth = 1f;
     public const float SkyHeight = 4f;
-    public const float RaysSize = 3f;
 
     // The sky is one of the two places with a gradient: light at the horizon, deeper overhead.
     public static void Sky(VectorCanvas c) =>
@@ -34,14 +33,23 @@ internal static class GardenBackdrop
         c.FillRoundedRect(0.18f, 0.4f, 1.16f, 0.26f, 0.13f, Color.White);
     }
 
-    public static void Rays(VectorCanvas c)
+    public const float RayWidth = 0.6f;
+    public const float RayLength = 6f;
+    public const float SunSize = 2f;
+
+    // One beam of the crown of light, brightest at the sun's end (the bottom of the picture) and gone at its tip.
+    public static void Ray(VectorCanvas c)
     {
-        var centre = new Vector2(RaysSize / 2f, RaysSize / 2f);
-        var fade = Paint.Radial(centre, RaysSize / 2f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f));
-        for (var k = 0; k < 12; k++)
-        {
-            c.FillSector(centre, RaysSize / 2f, (k * 30f) - 7f, 14f, fade);
-        }
+        var fade = Paint.Linear(new Vector2(0f, RayLength), Vector2.Zero, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0.1f));
+        const float end = 0.05f;
+        c.FillPolygon([new(RayWidth * 0.2f, end), new(RayWidth * 0.8f, end), new(RayWidth * 0.62f, RayLength - end), new(RayWidth * 0.38f, RayLength - end)], fade);
+    }
+
+    public static void Sun(VectorCanvas c)
+    {
+        var centre = new Vector2(SunSize / 2f);
+        c.FillCircle(centre, SunSize / 2f, Paint.Radial(centre, SunSize / 2f, GardenColors.Sun.WithAlpha(0.8f), GardenColors.Sun.WithAlpha(0f)));
+        c.FillCircle(centre, SunSize * 0.26f, GardenColors.Sun);
     }
 
     public static void Tower(VectorCanvas c) => Building(c, 1.4f, 4.4f, GardenColors.WallAlt, 2);

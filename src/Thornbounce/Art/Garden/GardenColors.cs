@@ -28,4 +28,6 @@ internal static class GardenColors
     public static readonly Color WallAlt = ArtColor.Hex(0xD6E4FF);
     public static readonly Color Window = ArtColor.Hex(0x5C7CB8);
     public static readonly Color Roof = ArtColor.Hex(0xFF6B6B);
+    public static readonly Color Button = ArtColor.Hex(0x2F9E44);
+    public static readonly Color Sun = ArtColor.Hex(0xFFF3B0);
 }

@@ -60,15 +60,6 @@ internal static class GardenPlants
         }
     }
 
-    public static void Mushroom(VectorCanvas c)
-    {
-        c.FillRoundedRect(0.2f, 0.32f, 0.2f, 0.28f, 0.06f, ArtColor.Hex(0xFFF1DD));
-        c.FillPath(new VectorPath().EllipticArcTo(new Vector2(0.3f, 0.36f), 0.28f, 0.3f, 180f, 180f).Close(), GardenColors.Red);
-        c.FillCircle(new Vector2(0.2f, 0.22f), 0.05f, Color.White);
-        c.FillCircle(new Vector2(0.38f, 0.16f), 0.06f, Color.White);
-        c.FillCircle(new Vector2(0.46f, 0.3f), 0.035f, Color.White);
-    }
-
     private static void Flowers(VectorCanvas c, Color petals)
     {
         for (var i = 0; i < 5; i++)

@@ -21,7 +21,6 @@ public static class GardenSprites
         ("pond", 2f, 0.6f, GardenFurniture.Pond),
         ("rock", 0.92f, 0.62f, GardenFurniture.Rock),
         ("tree_pine", 1.1f, 2.2f, GardenPlants.PineTree),
-        ("mushroom", 0.6f, 0.6f, GardenPlants.Mushroom),
         ("fence", 2f, 0.8f, GardenFurniture.Fence),
         ("birdhouse", 0.6f, 1.5f, GardenFurniture.Birdhouse),
         ("flower_bed", 1.6f, 0.6f, GardenPlants.FlowerBed),
@@ -44,6 +43,19 @@ public static class GardenSprites
         yield return SpriteRecipe.Centred("Sprites/Garden/sky", GardenBackdrop.SkyWidth, GardenBackdrop.SkyHeight, GardenBackdrop.Sky);
         yield return new SpriteRecipe("Sprites/Garden/lawn", 4f, 2f, new Vector2(0.5f, 1f), GardenBackdrop.Lawn);
         yield return SpriteRecipe.Centred("Sprites/Garden/cloud", 1.5f, 0.8f, GardenBackdrop.Cloud);
-        yield return SpriteRecipe.Centred("Sprites/Garden/rays", GardenBackdrop.RaysSize, GardenBackdrop.RaysSize, GardenBackdrop.Rays);
+        yield return SpriteRecipe.Centred("Sprites/Garden/ray", GardenBackdrop.RayWidth, GardenBackdrop.RayLength, GardenBackdrop.Ray);
+        yield return SpriteRecipe.Centred("Sprites/Garden/sun", GardenBackdrop.SunSize, GardenBackdrop.SunSize, GardenBackdrop.Sun);
+
+        var button = GardenInterface.ButtonSize;
+        yield return SpriteRecipe.Centred("Sprites/Garden/button_back", button, button, GardenInterface.BackButton);
+        yield return SpriteRecipe.Centred("Sprites/Garden/button_upgrade", button, button, GardenInterface.UpgradeButton);
+        yield return SpriteRecipe.Centred("Sprites/Garden/button_help", button, button, GardenInterface.HelpButton);
+        yield return SpriteRecipe.Centred("Sprites/Garden/button_shop", button, button, GardenInterface.ShopButton);
+        yield return SpriteRecipe.Centred("Sprites/Garden/panel", GardenInterface.PanelWidth, GardenInterface.PanelHeight, GardenInterface.Panel);
+
+        // The last level's picture carries no words, so both languages show the same drawing.
+        yield return SpriteRecipe.Centred("Sprites/Garden/max_upgrade_en", GardenInterface.PanelWidth, GardenInterface.PanelHeight, GardenInterface.MaxPicture);
+        yield return SpriteRecipe.Centred("Sprites/Garden/max_upgrade_fr", GardenInterface.PanelWidth, GardenInterface.PanelHeight, GardenInterface.MaxPicture);
+        yield return SpriteRecipe.Centred("Sprites/Garden/plus_diamond", 0.62f, 0.4f, GardenInterface.PlusDiamond);
     }
 }

@@ -17,6 +17,9 @@ public class ChallengeCatalogueTests
             Assert.True(ChallengeCatalogue.TryType(row.type, out var type), row.type);
             Assert.True(row.value > 0);
 
+            // Every sentence counts its target in the plural ("Play _ games"): a 1 would read "Play 1 games".
+            Assert.True(row.value > 1, $"{row.type} {row.value}");
+
             // No run advances a duel challenge: one in the ladder would block it for ever.
             Assert.NotNull(ChallengeRules.SceneOf(type));
             if (!byType.TryGetValue(type, out var values))

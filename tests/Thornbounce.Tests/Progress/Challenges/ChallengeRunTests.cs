@@ -78,9 +78,12 @@ public class ChallengeRunTests
     public void ACaveRun_CompletesACaveChallenge_WithItsPanelsOverTheCavesEndPanel()
     {
         var challenges = ChallengesSceneTests.Shipped();
-        Assert.Equal(("CT_CAVES_PLAYED", 1), (challenges[11].type, challenges[11].value));
+        Assert.Equal("CT_CAVES_PLAYED", challenges[11].type);
         var run = new GameRun();
         run.Engine.Prefs.SetInt("currentChallenge", 11);
+
+        // One cave game short of the target: this run is the one that reaches it.
+        run.Engine.Prefs.SetInt("currentChallengeScore", challenges[11].value - 1);
         run.Seconds(1f);
         run.Engine.Scenes.LoadScene("Cave");
         run.Seconds(1f);

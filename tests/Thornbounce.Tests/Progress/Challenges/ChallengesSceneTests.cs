@@ -1,3 +1,4 @@
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Tests.Scenes;
@@ -52,13 +53,20 @@ public class ChallengesSceneTests
         Assert.Equal(heading, Text(run, "Heading"));
     }
 
-    [Fact]
-    public void AfterTheLastChallenge_ThePageSaysToComeBack()
+    [Theory]
+    [InlineData("en", "COMEBACK FOR MORE CHALLENGES")]
+    [InlineData("fr", "REVENEZ BIENTÔT POUR DE NOUVEAUX DÉFIS")]
+    public void AfterTheLastChallenge_ThePageSaysToComeBack_InThePlayersLanguage(string language, string title)
     {
-        var run = Open(120, 0);
+        var run = Open(120, 0, language);
 
         Assert.Equal("120 / 120", Text(run, "ChallengesCount"));
-        Assert.Equal("COMEBACK FOR MORE CHALLENGES", Text(run, "Challenge#"));
+        Assert.Equal(title, Text(run, "Challenge#"));
+
+        // Alone on the card: in its middle, not above an empty space.
+        var card = run.Engine.Find("Card")!.RectTransform!.GetScreenRect();
+        var line = run.Engine.Find("Challenge#")!.RectTransform!.GetScreenRect();
+        Assert.Equal(card.Y + (card.Height / 2f), line.Y + (line.Height / 2f), 1f);
         Assert.Equal(string.Empty, Text(run, "Instruction"));
         Assert.Null(run.Engine.Find("CurrentProgress"));
         Assert.Null(run.Engine.Find("ProgressBar"));
@@ -71,6 +79,27 @@ public class ChallengesSceneTests
         var run = Open(3, 1);
 
         run.Click("BackButton");
+        run.Frames(2);
+
+        Assert.Equal("Menu", run.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOrThePadsBackButton_ReturnsToTheMenu(bool pad)
+    {
+        var run = Open(3, 1);
+
+        if (pad)
+        {
+            run.Engine.Input.PadPressed(0, PadButton.Back);
+        }
+        else
+        {
+            run.Engine.Input.KeyPressed(Key.Escape);
+        }
+
         run.Frames(2);
 
         Assert.Equal("Menu", run.Engine.Scenes.ActiveSceneName);

@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Thornbounce.Garden;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes;
 
 namespace Thornbounce.Tests.Progress.Shop;
@@ -20,6 +22,10 @@ public class ScrollListLoadTests
         {
             Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.Tile(i).Name);
         }
+
+        // An unlocked bird's tile beats its wings.
+        Assert.Equal("PINK", shop.Tile(0).GetComponent<RotationSprite>()!.birdName);
+        Assert.Null(shop.Tile(shop.IndexWhere(b => b.GetUnlockType() == UnlockType.Price)).GetComponent<RotationSprite>());
     }
 
     [Fact]
@@ -156,5 +162,31 @@ public class ScrollListLoadTests
         Assert.False(shop.PageOpen("BirdShopPage"));
         var picture = shop.Engine.Find("Square")!.GetComponentInChildren<SpriteRenderer>()!;
         Assert.StartsWith($"Sprites/Birds/test/{name}/tuto/", picture.Sprite!.Path, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void ScrollingTheWholeShop_AllocatesNothing_ItsDrawListIncluded()
+    {
+        using var shop = new ShopScene();
+        var list = new RenderList(shop.Engine);
+        var engine = shop.Engine;
+        engine.Input.PointerMove(0, engine.Find("ShopViewport")!.RectTransform!.GetScreenRect().Center);
+        void Scroll()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                engine.Input.Wheel(i < 2 ? -1f : 1f);
+                engine.Frame(1f / 120f);
+                list.Build();
+            }
+        }
+
+        Scroll();
+        var grid = engine.Find("BirdShop")!.RectTransform!;
+        engine.Input.Wheel(-1f);
+        engine.Frame(1f / 120f);
+        Assert.True(grid.AnchoredPosition.Y > 0f, "the wheel scrolled the grid");
+
+        Assert.Equal(0L, Allocations.Of(Scroll));
     }
 }

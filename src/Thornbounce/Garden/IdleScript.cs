@@ -1,0 +1,458 @@
+using System.Collections;
+using System.Numerics;
+using Thornbounce.Core;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
+using Thornbounce.Scenes;
+using Thornbounce.Services;
+using Thornbounce.Shell;
+using Thornbounce.Themes;
+
+namespace Thornbounce.Garden;
+
+/// <summary>
+/// The garden's controller, on "GameLoopUI": the level table, the birds that come at the level's pace, the upgrade
+/// that buys the next level with candies and diamonds (a new picture or a taller building each time), the level and
+/// currency labels, and the fades in from and out to "Menu".
+/// </summary>
+public sealed class IdleScript : Component
+{
+    public const string GameLoopName = "GameLoopUI";
+    public const string LevelKey = "GardenLevel";
+    public const string FirstLaunchKey = "FirstLaunch";
+    public const string CandiesKey = "candies";
+    public const string DiamondsKey = "diamonds";
+    public const string UpgradePanelName = "UpgradePanel(Clone)";
+    public const string BirdTag = "GardenBird";
+
+    /// <summary>The four controls that step aside while a panel is open.</summary>
+    public static readonly string[] MenuButtons = ["BackButton", "UpgradeButton", "HelpButton", "ShopButton"];
+
+    private const float CheckSeconds = 0.1f;
+    private const float FadeSeconds = 0.02f;
+    private const float PanelFadeStep = 0.1f;
+    private const float ButtonFadeStep = 0.05f;
+    private const float BuildingStepSeconds = 0.05f;
+    private const float BuildingStep = 2.5f;
+    private const float DisabledAlpha = 0.75f;
+
+    // Where birds appear: just off either side, between these heights (hundredths, drawn as in [-150, 250) and negated).
+    private const float SpawnSide = 5f;
+    private const float SpawnDepth = 100f;
+    private const int LowestDraw = -150;
+    private const int HighestDraw = 250;
+    private const float SpawnScale = 0.25f;
+    private const float TapRadiusFactor = 2.5f;
+
+    private static readonly WaitForSeconds CheckWait = Wait.Seconds(CheckSeconds);
+    private static readonly WaitForSeconds FadeWait = Wait.Seconds(FadeSeconds);
+    private static readonly WaitForSeconds BuildingWait = Wait.Seconds(BuildingStepSeconds);
+
+    private WaitUntil? _unpaused;
+    private Label? _levelLabel;
+    private Label? _candyLabel;
+    private Label? _diamondLabel;
+    private Transform? _birdParent;
+    private UpgradePanelParts _panel;
+    private string _levelText = string.Empty;
+    private int _levelTextLevel = -1;
+    private Trads.TradsEnum _levelTextLanguage;
+    private bool _leaving;
+
+    /// <summary>One row of the level table: the price of reaching <see cref="Level"/> and the mean gap between two birds there.</summary>
+    public readonly record struct GardenLevel(int Candies, int Diamonds, float Freq, int Level);
+
+    /// <summary>Template of a garden bird: a sprite, a body with gravity and a circle collider.</summary>
+    public Template? birdPrefab;
+
+    /// <summary>The object that carries the bird catalogue.</summary>
+    public GameObject? mBirdlist;
+
+    /// <summary>The levels that raise a building instead of revealing a picture; filled when the garden starts.</summary>
+    public List<int> _toSkip = [];
+
+    public List<GardenLevel> _gardenLevels = [];
+
+    /// <summary>Played at each upgrade.</summary>
+    public AudioClip? constru;
+
+    public AudioSource? asAudioSource;
+
+    /// <summary>What the upgrade panel shows once the last level is reached, in French and in English.</summary>
+    public Sprite? maxUpgradeFr;
+
+    public Sprite? maxUpgradeEn;
+
+    public int _level;
+
+    /// <summary>While true no bird comes and the birds on screen hang still.</summary>
+    public bool pauseCoroutine;
+
+    /// <summary>Game time before which no bird comes.</summary>
+    public float _nextSpawnTime;
+
+    /// <summary>How far building "13" stands raised at a level: 75 for each of the levels 14 to 17 reached.</summary>
+    public static float Building13Rise(int level) => 75f * Math.Clamp(level - 13, 0, 4);
+
+    /// <summary>How far building "18" stands raised at a level: 35 for each of the levels 19 to 25 reached.</summary>
+    public static float Building18Rise(int level) => 35f * Math.Clamp(level - 18, 0, 7);
+
+    /// <summary>Bound to the back control: fades to the menu's peach and goes back to "Menu".</summary>
+    public void LeaveGarden()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
+        StartCoroutine(FadeOut());
+    }
+
+    /// <summary>Bound to the "Upgrade" button of the upgrade panel, which is usable only while the next level is affordable.</summary>
+    public void IncrementGardenLevel()
+    {
+        if (_level >= GardenLevelTable.LastLevel)
+        {
+            return;
+        }
+
+        var prefs = Engine.Prefs;
+        var row = _gardenLevels[_level + 1];
+        prefs.SetInt(CandiesKey, prefs.GetInt(CandiesKey) - row.Candies);
+        prefs.SetInt(DiamondsKey, prefs.GetInt(DiamondsKey) - row.Diamonds);
+        prefs.SetInt(LevelKey, prefs.GetInt(LevelKey) + 1);
+        var previous = _level;
+        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+
+        Engine.Find(UpgradePanelName)?.GetComponent<GardenAnimator>()?.SetTrigger(GardenAnimator.Out);
+        asAudioSource?.PlayOneShot(constru);
+
+        if (_toSkip.Contains(_level))
+        {
+            RaiseBuildings(previous, _level);
+        }
+        else if (Engine.Find(PieceName(_level)) is { } piece)
+        {
+            piece.GetComponent<Image>()?.Enabled = true;
+            piece.GetComponent<GardenAnimator>()?.SetTrigger(GardenAnimator.New);
+        }
+
+        if (_level < GardenLevelTable.LastLevel)
+        {
+            ShowDiamondCost(Engine.Find(UpgradePanelName)?.Transform, _gardenLevels[_level + 1]);
+        }
+
+        GameObject.AddComponent<Leaderboard>();
+        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+
+        if (_level > 0)
+        {
+            _nextSpawnTime = Engine.Time.Time + NextGap(_gardenLevels[_level]);
+        }
+
+        pauseCoroutine = false;
+    }
+
+    /// <summary>Bound to the controls that open a panel over the garden (true) and close it (false).</summary>
+    public void PauseCoroutine(bool state) => pauseCoroutine = state;
+
+    /// <summary>Fades a control away.</summary>
+    public void HideMenu(GameObject t) => StartCoroutine(FadeHide(t));
+
+    /// <summary>Fades a control back in.</summary>
+    public void ShowMenu(GameObject t) => StartCoroutine(FadeIn(t));
+
+    /// <summary>Makes one bird of the catalogue come in from a side, hopping across towards the other.</summary>
+    public void GenerateBird()
+    {
+        if (birdPrefab is null)
+        {
+            return;
+        }
+
+        var random = Engine.Random;
+        var a = random.Range(LowestDraw, HighestDraw);
+        var b = random.Range(0, 2);
+        var bird = Engine.Instantiate(birdPrefab, new Vector3(b == 1 ? SpawnSide : -SpawnSide, a / -100f, SpawnDepth));
+        bird.Transform.LocalScale = new Vector3(SpawnScale, SpawnScale, 1f);
+
+        var name = PickBird();
+        if (bird.GetComponentInChildren<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = Engine.Assets.GetSprite(AutoJumpGarden.FramePath(name, 0));
+            renderer.FlipX = b == 1;
+        }
+
+        if (bird.GetComponent<CircleCollider>() is { } circle)
+        {
+            circle.IsTrigger = true;
+            circle.Radius *= TapRadiusFactor;
+        }
+
+        bird.Transform.SetParent(_birdParent, worldPositionStays: true);
+        bird.Transform.SetAsFirstSibling();
+        var jump = bird.AddComponent<AutoJumpGarden>();
+        jump.birdName = name;
+        jump.right = b == 0;
+        jump.idleScript = this;
+    }
+
+    protected override void Start()
+    {
+        var prefs = Engine.Prefs;
+
+        // A stored level outside the table (a hand-edited or damaged store) reads as the nearest real one.
+        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _levelLabel = Engine.Find("Level")?.GetComponent<Label>();
+        _candyLabel = Engine.Find("CandyTotal")?.GetComponent<Label>();
+        _diamondLabel = Engine.Find("DiamondTotal")?.GetComponent<Label>();
+        _birdParent = Engine.Find(Trads.GameObjectName)?.Transform;
+
+        if (prefs.GetInt(FirstLaunchKey) == 0)
+        {
+            foreach (var button in MenuButtons)
+            {
+                if (Engine.Find(button) is { } control)
+                {
+                    StartCoroutine(FadeHide(control));
+                }
+            }
+
+            Engine.Find("HelpButton")?.GetComponent<HelpScriptPanel>()?.ShowPanel();
+            prefs.SetInt(FirstLaunchKey, 1);
+        }
+
+        _gardenLevels = GardenLevelTable.Build();
+        StartCoroutine(Gen());
+        GardenLevelTable.FillSkipped(_toSkip);
+
+        for (var i = 0; i <= Math.Min(_level, GardenLevelTable.LastLevel - 1); i++)
+        {
+            if (!_toSkip.Contains(i))
+            {
+                Engine.Find(PieceName(i))?.GetComponent<Image>()?.Enabled = true;
+            }
+        }
+
+        RaiseBuildings(0, _level);
+        StartCoroutine(FadeLoadingPanel());
+    }
+
+    protected override void FixedUpdate()
+    {
+        var prefs = Engine.Prefs;
+        var panel = Engine.Find(UpgradePanelName);
+        if (panel is not null)
+        {
+            UpdatePanel(panel);
+        }
+
+        var language = Trads.Of(Engine)?.tradsEnum ?? Trads.TradsEnum.EN;
+        if (_levelTextLevel != _level || _levelTextLanguage != language)
+        {
+            // Built once per level and language, so a steady step allocates nothing.
+            _levelTextLevel = _level;
+            _levelTextLanguage = language;
+            _levelText = (language == Trads.TradsEnum.FR ? "NIVEAU  " : "LEVEL  ") + (_level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        _levelLabel?.Text = _levelText;
+        _candyLabel?.SetNumber(prefs.GetInt(CandiesKey));
+        _diamondLabel?.SetNumber(prefs.GetInt(DiamondsKey));
+    }
+
+    private static string PieceName(int level) => level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void ShowDiamondCost(Transform? panel, GardenLevel row)
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        var parts = UpgradePanelParts.Of(panel);
+        ShowDiamondCost(parts, row);
+    }
+
+    private static void ShowDiamondCost(UpgradePanelParts parts, GardenLevel row)
+    {
+        if (parts.DiamondsNeeded is null)
+        {
+            return;
+        }
+
+        // The first levels cost candies only; their panel leaves the diamond line out.
+        var shown = row.Level > 5;
+        parts.DiamondsNeeded.LocalScale = shown ? Vector3.One : Vector3.Zero;
+        if (shown)
+        {
+            parts.DiamondsInt?.SetNumber(row.Diamonds);
+        }
+    }
+
+    private void UpdatePanel(GameObject panel)
+    {
+        if (!ReferenceEquals(_panel.Root, panel.Transform))
+        {
+            _panel = UpgradePanelParts.Of(panel.Transform);
+        }
+
+        if (_level >= GardenLevelTable.LastLevel)
+        {
+            ShowMaximum(panel);
+            return;
+        }
+
+        var row = _gardenLevels[_level + 1];
+        ShowDiamondCost(_panel, row);
+        _panel.CandiesInt?.SetNumber(row.Candies);
+        if (_panel.Upgrade is { } upgrade)
+        {
+            var prefs = Engine.Prefs;
+            var affordable = prefs.GetInt(CandiesKey) >= row.Candies && prefs.GetInt(DiamondsKey) >= row.Diamonds;
+            upgrade.Interactable = affordable;
+            if (upgrade.GameObject.GetComponent<Image>() is { } image)
+            {
+                image.Color = image.Color.WithAlpha(affordable ? 1f : DisabledAlpha);
+            }
+        }
+    }
+
+    // The last level has nothing left to buy: the panel becomes a picture saying so.
+    private void ShowMaximum(GameObject panel)
+    {
+        if (panel.GetComponent<Image>() is { } image)
+        {
+            var english = (Trads.Of(Engine)?.tradsEnum ?? Trads.TradsEnum.EN) == Trads.TradsEnum.EN;
+            image.Sprite = english ? maxUpgradeEn : maxUpgradeFr;
+            image.SetNativeSize();
+        }
+
+        Engine.Destroy(_panel.Upgrade?.GameObject);
+        Engine.Destroy(_panel.DiamondsNeeded?.GameObject);
+        Engine.Destroy(_panel.CandiesNeeded?.GameObject);
+        _panel = _panel with { Upgrade = null, DiamondsNeeded = null, CandiesNeeded = null, DiamondsInt = null, CandiesInt = null };
+    }
+
+    // Both buildings go from where the first level put them to where the second one wants them.
+    private void RaiseBuildings(int from, int to)
+    {
+        RaiseBuilding("13", Building13Rise(to) - Building13Rise(from));
+        RaiseBuilding("18", Building18Rise(to) - Building18Rise(from));
+    }
+
+    private void RaiseBuilding(string name, float delta)
+    {
+        if (delta > 0f && Engine.Find(name) is { } building)
+        {
+            StartCoroutine(MoveUpBuilding(building.Transform, delta));
+        }
+    }
+
+    private IEnumerator MoveUpBuilding(Transform building, float delta)
+    {
+        var top = building.LocalPosition.Y + delta;
+        while (building.LocalPosition.Y < top)
+        {
+            building.LocalPosition += new Vector3(0f, BuildingStep, 0f);
+            yield return BuildingWait;
+        }
+    }
+
+    private IEnumerator Gen()
+    {
+        var time = Engine.Time;
+        _nextSpawnTime = time.Time + (_level > 0 ? _gardenLevels[_level].Freq : 0f);
+        _unpaused ??= Wait.Until(() => !pauseCoroutine);
+        while (true)
+        {
+            yield return _unpaused;
+            if (_level > 0 && time.Time >= _nextSpawnTime)
+            {
+                GenerateBird();
+                _nextSpawnTime = time.Time + NextGap(_gardenLevels[_level]);
+            }
+
+            yield return CheckWait;
+        }
+    }
+
+    private float NextGap(GardenLevel row) => Engine.Random.Range(0.8f * row.Freq, 1.2f * row.Freq);
+
+    private string PickBird()
+    {
+        var list = mBirdlist?.GetComponent<BirdList>();
+        if (list is null || list.Count == 0)
+        {
+            return SaveLoad.DefaultBird;
+        }
+
+        // A catalogue bird without pictures (a catalogue edited without its art) comes as the default bird.
+        var name = list[Engine.Random.Range(0, list.Count)].img.Trim().ToUpperInvariant();
+        return Engine.Assets.GetSprite(AutoJumpGarden.FramePath(name, 0)) is null ? SaveLoad.DefaultBird : name;
+    }
+
+    private IEnumerator FadeLoadingPanel()
+    {
+        if (Engine.Find("LoadingPanel") is not { } panel || panel.GetComponent<Image>() is not { } image)
+        {
+            yield break;
+        }
+
+        panel.Transform.LocalScale = Vector3.One;
+        while (image.Color.A > 0f)
+        {
+            image.Color = image.Color.WithAlpha(Math.Max(0f, image.Color.A - PanelFadeStep));
+            yield return FadeWait;
+        }
+
+        panel.SetActive(false);
+    }
+
+    private IEnumerator FadeOut()
+    {
+        if (Engine.Find("LeavePanel") is { } panel && panel.GetComponent<Image>() is { } image)
+        {
+            image.Color = ColorGenerator.Peach.WithAlpha(0f);
+            panel.Transform.LocalScale = Vector3.One;
+            while (image.Color.A < 1f)
+            {
+                image.Color = image.Color.WithAlpha(Math.Min(1f, image.Color.A + PanelFadeStep));
+                yield return FadeWait;
+            }
+        }
+
+        Engine.Prefs.SetString(ColorGenerator.ComebackFromGardenKey, "true");
+        Engine.Scenes.LoadScene(GameScenes.Menu);
+    }
+
+    private IEnumerator FadeHide(GameObject target)
+    {
+        // A control on its way out takes no more presses, so nothing hidden can be pressed by mistake.
+        target.GetComponent<Button>()?.Interactable = false;
+        var faded = AlphaFade.FadedPart(target);
+        while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
+        {
+            faded.Color = faded.Color.WithAlpha(Math.Max(0f, faded.Color.A - ButtonFadeStep));
+            yield return FadeWait;
+        }
+    }
+
+    private IEnumerator FadeIn(GameObject target)
+    {
+        var faded = AlphaFade.FadedPart(target);
+        while (faded is not null && !target.IsRemoved && faded.Color.A < 1f)
+        {
+            faded.Color = faded.Color.WithAlpha(Math.Min(1f, faded.Color.A + ButtonFadeStep));
+            yield return FadeWait;
+        }
+
+        target.GetComponent<Button>()?.Interactable = true;
+    }
+}

@@ -1,3 +1,4 @@
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -85,6 +86,32 @@ public class MenuSceneTests
             next.Frames(3);
             Assert.Null(next.Engine.Find("OldSavePanel"));
             next.Engine.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheBackKey_ClosesTheOldSavesCard_AndTheNextPressStartsARun()
+    {
+        var folder = Directory.CreateTempSubdirectory("thornbounce-menu-old-save-back-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.txt"), """{"highscore":57,"gamesPlayed":310}""");
+            var run = new GameRun(dataFolder: folder);
+            run.Frames(3);
+            Assert.True(run.Engine.Find("OldSavePanel")?.ActiveInHierarchy);
+
+            run.Engine.Input.KeyPressed(Key.Escape);
+            run.Frames(2);
+            Assert.Null(run.Engine.Find("OldSavePanel"));
+
+            run.Tap(0.5f, 0.3f);
+            run.Frames(2);
+            Assert.Equal(311, run.Engine.Prefs.GetInt("gamesPlayed"));
+            run.Engine.Shutdown();
         }
         finally
         {

@@ -95,7 +95,10 @@ public sealed class AssetLibrary
         foreach (var (path, sprite) in packed._sprites)
         {
             _sprites[path] = sprite;
-            _reportedMissing.Remove(path);
+            lock (_reportedMissing)
+            {
+                _reportedMissing.Remove(path);
+            }
         }
 
         packed._pages.Clear();
@@ -184,11 +187,16 @@ public sealed class AssetLibrary
             return found;
         }
 
-        if (_reportedMissing.Add(path))
+        // A packed library may serve several engines at once (each only reads); the once-only report is all they write.
+        lock (_reportedMissing)
         {
-            Log.Warning($"Asset not found: {path}");
+            if (!_reportedMissing.Add(path))
+            {
+                return null;
+            }
         }
 
+        Log.Warning($"Asset not found: {path}");
         return null;
     }
 }

@@ -8,7 +8,7 @@ namespace Thornbounce.Platform.Web;
 /// <see cref="IWebClient"/> over one process-wide <see cref="HttpClient"/>. The exchange runs on the thread pool;
 /// the outcome is posted to the engine's main loop, which delivers it during the next frame's drain.
 /// </summary>
-public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
+public sealed class HttpWebClient(MainLoopQueue mainLoop, TimeProvider clock) : IWebClient
 {
     // Answers are read whole into memory; a runaway server must not take the game's memory with it.
     private const int MaxAnswerBytes = 16 * 1024 * 1024;
@@ -18,6 +18,14 @@ public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
     private static readonly HttpClient Shared = CreateShared();
 
     private readonly MainLoopQueue _mainLoop = mainLoop;
+
+    // Each request's deadline runs on this clock; tests hand in one they move by hand.
+    private readonly TimeProvider _clock = clock;
+
+    public HttpWebClient(MainLoopQueue mainLoop)
+        : this(mainLoop, TimeProvider.System)
+    {
+    }
 
     public void Send(WebRequest request, Action<WebResponse> onComplete)
     {
@@ -67,10 +75,10 @@ public sealed class HttpWebClient(MainLoopQueue mainLoop) : IWebClient
         };
     }
 
-    private static async Task<WebResponse> ExchangeAsync(WebRequest request)
+    private async Task<WebResponse> ExchangeAsync(WebRequest request)
     {
         var timeout = request.EffectiveTimeout;
-        using var deadline = new CancellationTokenSource(timeout);
+        using var deadline = new CancellationTokenSource(timeout, _clock);
         var status = 0;
         try
         {

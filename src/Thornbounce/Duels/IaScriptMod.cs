@@ -292,8 +292,8 @@ public sealed class IaScriptMod : Component
 
     private void PlayStep()
     {
-        _rb1?.Constraints = RigidbodyConstraints.None;
-        _rb2?.Constraints = RigidbodyConstraints.None;
+        DuelBodies.Constrain(_rb1, RigidbodyConstraints.None);
+        DuelBodies.Constrain(_rb2, RigidbodyConstraints.None);
         DuelWings.Show(_rb1, _sr1, _spritesP1);
         DuelWings.Show(_rb2, _sr2, _spritesP2);
         var speed2 = right2 ? moveSpeed : -moveSpeed;
@@ -343,7 +343,7 @@ public sealed class IaScriptMod : Component
         }
 
         var (body, renderer, right, bird) = computer ? (_rb2, _sr2, right2, player2) : (_rb1, _sr1, right1, player1);
-        body?.Constraints = RigidbodyConstraints.None;
+        DuelBodies.Constrain(body, RigidbodyConstraints.None);
         var winner = computer ? 0 : 1;
         var key = computer ? PlayerScoreKey : ComputerScoreKey;
         prefs.SetInt(key, prefs.GetInt(key) + 1);
@@ -422,5 +422,5 @@ public sealed class IaScriptMod : Component
 
 
 
-    private static void Freeze(Rigidbody? body) => body?.Constraints = RigidbodyConstraints.FreezePosition;
+    private static void Freeze(Rigidbody? body) => DuelBodies.Constrain(body, RigidbodyConstraints.FreezePosition);
 }

@@ -173,7 +173,7 @@ public sealed class MultiPlayersScript : Component
         // A new fade joins the running ones every frame, so the longer the bird lies dead the faster it goes.
         StartCoroutine(DeathOpacity(renderer));
         SetDead(player);
-        body.Constraints = RigidbodyConstraints.None;
+        DuelBodies.Constrain(body, RigidbodyConstraints.None);
         DeadBird.Show(renderer, Engine.Assets);
         var v = body.Velocity;
         var x0 = right ? v.X : away;
@@ -197,8 +197,8 @@ public sealed class MultiPlayersScript : Component
         StartCoroutine(Idle(_sr1, _spritesP1));
         StartCoroutine(Idle(_sr2, _spritesP2));
         PutBirdsOnTheirMarks();
-        Face(player1, right1, upsideDown: false);
-        Face(player2, right2, upsideDown: true);
+        Face(_sr1, right1, upsideDown: false);
+        Face(_sr2, right2, upsideDown: true);
     }
 
     protected override void Update()
@@ -236,13 +236,13 @@ public sealed class MultiPlayersScript : Component
         Play(jumpSound);
         if (_rb1 is not null)
         {
-            _rb1.Constraints = RigidbodyConstraints.None;
+            DuelBodies.Constrain(_rb1, RigidbodyConstraints.None);
             _rb1.Velocity = new Vector2(0f, jumpHeight);
         }
 
         if (_rb2 is not null)
         {
-            _rb2.Constraints = RigidbodyConstraints.None;
+            DuelBodies.Constrain(_rb2, RigidbodyConstraints.None);
             _rb2.Velocity = new Vector2(0f, -jumpHeight);
         }
 
@@ -263,15 +263,18 @@ public sealed class MultiPlayersScript : Component
 
     private void PlayStep()
     {
-        _rb1?.Constraints = RigidbodyConstraints.FreezeRotation;
-        _rb2?.Constraints = RigidbodyConstraints.FreezeRotation;
+        DuelBodies.Constrain(_rb1, RigidbodyConstraints.FreezeRotation);
+        DuelBodies.Constrain(_rb2, RigidbodyConstraints.FreezeRotation);
         ScoreText.Show(scoreUi, score);
-        separator?.SetActive(false);
+        if (separator is { ActiveSelf: true })
+        {
+            separator.SetActive(false);
+        }
         ReadFlaps();
         DuelWings.Show(_rb1, _sr1, _spritesP1);
         DuelWings.Show(_rb2, _sr2, _spritesP2);
-        Fly(player1, right1, upsideDown: false);
-        Fly(player2, right2, upsideDown: true);
+        Fly(_rb1, _sr1, right1, upsideDown: false);
+        Fly(_rb2, _sr2, right2, upsideDown: true);
     }
 
     // Touches split at the screen's middle line (a touch on it is player 1's); each player also has a key.
@@ -314,36 +317,39 @@ public sealed class MultiPlayersScript : Component
     {
         if (player == 2)
         {
-            _rb2?.Velocity = new Vector2(0f, -jumpHeight);
+            _rb2?.Velocity = new Vector2(_rb2.Velocity.X, -jumpHeight);
             StopCoroutine(_ballCorountine2);
             _ballCorountine2 = StartCoroutine(BallJumpInstatiate("BLUE"));
         }
         else
         {
-            _rb1?.Velocity = new Vector2(0f, jumpHeight);
+            _rb1?.Velocity = new Vector2(_rb1.Velocity.X, jumpHeight);
             StopCoroutine(_ballCorountine);
             _ballCorountine = StartCoroutine(BallJumpInstatiate("PINK"));
         }
     }
 
 
-    private void Fly(GameObject? bird, bool right, bool upsideDown)
+    // The body carries the bird across at the duel's speed, so the physics sees it fly rather than jump a step a frame.
+    private void Fly(Rigidbody? body, SpriteRenderer? renderer, bool right, bool upsideDown)
     {
-        if (bird is null)
+        if (body is not null)
         {
-            return;
+            body.Velocity = new Vector2(right ? moveSpeed : -moveSpeed, body.Velocity.Y);
         }
 
-        var p = bird.Transform.Position;
-        var step = moveSpeed * Engine.Time.DeltaTime;
-        bird.Transform.Position = p with { X = p.X + (right ? step : -step) };
-        Face(bird, right, upsideDown);
+        Face(renderer, right, upsideDown);
     }
 
-    // Half turns about the screen's axes mirror the bird and its picture: about the vertical one to face left,
-    // about the horizontal one to fly upside down.
-    private static void Face(GameObject? bird, bool right, bool upsideDown) =>
-        bird?.Transform.LocalEulerAngles = new Vector3(upsideDown ? 180f : 0f, right ? 0f : 180f, 0f);
+    // The picture is mirrored, not the bird: its round body is the same either way.
+    private static void Face(SpriteRenderer? renderer, bool right, bool upsideDown)
+    {
+        if (renderer is not null)
+        {
+            renderer.FlipX = !right;
+            renderer.FlipY = upsideDown;
+        }
+    }
 
     private void TouchWall(int player)
     {
@@ -371,7 +377,7 @@ public sealed class MultiPlayersScript : Component
         {
             var (body, renderer, right, bird) = player == 1 ? (_rb1, _sr1, right1, player1) : (_rb2, _sr2, right2, player2);
             SetDead(player);
-            body?.Constraints = RigidbodyConstraints.None;
+            DuelBodies.Constrain(body, RigidbodyConstraints.None);
             var winnerKey = player == 2 ? Player1ScoreKey : Player2ScoreKey;
             Engine.Prefs.SetInt(winnerKey, Engine.Prefs.GetInt(winnerKey) + 1);
             DeadBird.Show(renderer, Engine.Assets);
@@ -502,7 +508,7 @@ public sealed class MultiPlayersScript : Component
 
     private static bool Hold(Rigidbody? body)
     {
-        body?.Constraints = RigidbodyConstraints.FreezePosition;
+        DuelBodies.Constrain(body, RigidbodyConstraints.FreezePosition);
         return body is not null;
     }
 

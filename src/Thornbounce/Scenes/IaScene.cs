@@ -82,12 +82,12 @@ public static class IaScene
     private static void BuildWaitingScreen(Engine engine, Transform canvas, IaScriptMod script, SceneLoader loader)
     {
         var number = engine.Prefs.GetInt(DuelList.SelectedDuelKey);
-        var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 140f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 110, Ink);
-        var start = UiKit.LocalisedTextAt(engine, "StartText", canvas, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(1000f, 90f), "DUEL_IA_START", 46, Ink);
+        var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
+        var start = UiKit.LocalisedTextAt(engine, "StartText", canvas, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 90f), "DUEL_IA_START", 46, Ink);
         start.Label!.Wrap = true;
-        DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.16f, 0.905f), Ink);
-        DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.84f, 0.905f), Ink);
-        var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.5f, 0.12f), Vector2.Zero, 110f, "back", Ink);
+        DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.3f, 0.862f), Ink);
+        DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.7f, 0.862f), Ink);
+        var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.5f, 0.21f), Vector2.Zero, 110f, "back", Ink);
         back.OnClick.AddListener(() =>
         {
             script.ResetScoreIa();

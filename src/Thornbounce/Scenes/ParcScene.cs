@@ -49,6 +49,7 @@ public static class ParcScene
         idle.maxUpgradeFr = engine.Assets.GetSprite("Sprites/Garden/max_upgrade_fr");
 
         GardenControls.Build(engine, idle, loader);
+        loop.AddComponent<GardenBackKey>();
 
         // The menu fades to peach on its way here: the garden opens behind the same peach.
         FadePanels.Build(engine, startsCovered: true);

@@ -43,11 +43,14 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess StartAs(int uid, params string[] args) =>
         Start(["setpriv", $"--reuid={uid}", $"--regid={uid}", "--clear-groups", .. Command()], args);
 
+    // A suite run as a background job (`cmd &`) has SIGINT ignored, and a child inherits that: the game starts with
+    // the signal's default, as from a terminal, so a test's Ctrl+C reaches it however the suite was started.
     private static string[] Command()
     {
         var folder = AppContext.BaseDirectory;
         var appHost = Path.Combine(folder, OperatingSystem.IsWindows() ? "Thornbounce.Desktop.exe" : "Thornbounce.Desktop");
-        return File.Exists(appHost) ? [appHost] : ["dotnet", Path.Combine(folder, "Thornbounce.Desktop.dll")];
+        string[] game = File.Exists(appHost) ? [appHost] : ["dotnet", Path.Combine(folder, "Thornbounce.Desktop.dll")];
+        return OperatingSystem.IsLinux() ? ["env", "--default-signal=INT", .. game] : game;
     }
 
     private static GameProcess Start(string[] command, string[] args)

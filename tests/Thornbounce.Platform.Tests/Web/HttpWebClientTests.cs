@@ -1,4 +1,5 @@
 using System.Text;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Web;
 
 namespace Thornbounce.Platform.Tests.Web;
@@ -87,9 +88,16 @@ public class HttpWebClientTests
     {
         using var server = LoopbackHttpServer.Start(_ => ServerReply.Silent);
         var engine = new Engine();
+        var clock = new ManualClock();
+        var web = new HttpWebClient(engine.MainLoop, clock);
         var request = new WebRequest { Url = server.BaseUrl, Timeout = TimeSpan.FromMilliseconds(300) };
 
-        var response = FramePump.Result(engine, engine.Web.SendAsync(request));
+        var pending = web.SendAsync(request);
+
+        // The deadline passes once the server holds the request, however long a busy machine took to send it.
+        Assert.NotEmpty(server.RequestsOnceArrived(1, Patience));
+        clock.Advance(request.Timeout);
+        var response = FramePump.Result(engine, pending);
 
         Assert.False(response.Success);
         Assert.Equal(0, response.StatusCode);

@@ -39,6 +39,24 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The requests once at least <paramref name="count"/> have come in: a client that gave up before any answer
+    /// may have closed its end before this server got round to reading what it sent.
+    /// </summary>
+    public IReadOnlyList<RecordedRequest> RequestsOnceArrived(int count, TimeSpan patience)
+    {
+        var giveUp = DateTime.UtcNow + patience;
+        lock (_requests)
+        {
+            while (_requests.Count < count && giveUp - DateTime.UtcNow is { Ticks: > 0 } left)
+            {
+                Monitor.Wait(_requests, left);
+            }
+
+            return [.. _requests];
+        }
+    }
+
     public static LoopbackHttpServer Start(Func<RecordedRequest, ServerReply> reply) => new(reply);
 
     /// <summary>A loopback port with nobody listening: connecting to it is refused.</summary>
@@ -87,6 +105,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 lock (_requests)
                 {
                     _requests.Add(request);
+                    Monitor.PulseAll(_requests);
                 }
 
                 var reply = _reply(request);

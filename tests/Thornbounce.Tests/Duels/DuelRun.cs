@@ -10,9 +10,9 @@ namespace Thornbounce.Tests.Duels;
 /// <summary>A real duel scene ("2Players" or "IA") on a headless phone, with ways to start a bout and to steer the birds.</summary>
 internal sealed class DuelRun
 {
-    public DuelRun(string scene, Action<Engine>? beforeLoad = null)
+    public DuelRun(string scene, Action<Engine>? beforeLoad = null, int width = 1080, int height = 1920, float dpi = 420f)
     {
-        Run = new GameRun();
+        Run = new GameRun(width, height, dpi);
         beforeLoad?.Invoke(Run.Engine);
         Run.Engine.Scenes.LoadScene(scene);
         Run.Frames(3);

@@ -224,6 +224,32 @@ public class MultiPlayersScriptTests
     }
 
     [Fact]
+    public void OnAWallOfTenSpikes_ADrawWithSlotTenBringsOutOneSpikeFewer()
+    {
+        // The tablet's walls have ten spikes, slots 0 to 9.
+        var duel = new DuelRun("2Players", width: 1536, height: 2048, dpi: 264f);
+        Assert.Equal(10, duel.Engine.Find("LeftZone")!.Transform.ChildCount);
+        duel.StartBout();
+        var safe = duel.SlotHeight(1);
+        var (withTen, withoutTen) = (0, 0);
+        while (duel.Script.score < 12)
+        {
+            var touches = duel.Script.score;
+            duel.FlyLevel(1, safe, safe);
+            if (duel.Script.score > touches)
+            {
+                duel.FlyLevel(45, safe, safe);
+                var expected = Math.Min(8, (touches / 5) + 3);
+                var armed = duel.ArmedIn("LeftZone");
+                Assert.InRange(armed, expected - 1, expected);
+                (withTen, withoutTen) = armed < expected ? (withTen + 1, withoutTen) : (withTen, withoutTen + 1);
+            }
+        }
+
+        Assert.True(withTen > 0 && withoutTen > 0, $"draws with slot 10: {withTen}, without: {withoutTen}");
+    }
+
+    [Fact]
     public void ABoutBeforeTheLast_ShowsTheWinnerInBothHalves_ThenLoadsTheNextBout()
     {
         var duel = new DuelRun("2Players");

@@ -118,6 +118,25 @@ public class ParcSceneTests
     }
 
     [Fact]
+    public void TheBackKey_ClosesTheOpenPanelFirst_ThenLeavesTheGarden()
+    {
+        var garden = GardenRun.Open(4);
+        garden.Run.Seconds(1f);
+        garden.Run.Click("UpgradeButton");
+        garden.Run.Seconds(1f);
+
+        garden.Engine.Input.KeyPressed(Platform.Input.Key.Escape);
+        garden.Run.Seconds(1f);
+        Assert.Null(garden.Engine.Find(IdleScript.UpgradePanelName));
+        Assert.False(garden.Idle.pauseCoroutine);
+        Assert.Equal("Parc", garden.Engine.Scenes.ActiveSceneName);
+
+        garden.Engine.Input.KeyPressed(Platform.Input.Key.Escape);
+        garden.Run.Seconds(1f);
+        Assert.Equal("Menu", garden.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheShopButton_SendsThePlayerToTheMenusBirdShop()
     {
         var garden = GardenRun.Open(4);

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Thornbounce.Platform.Tests.Support;
+
+namespace Thornbounce.Tests.Duels;
+
+public class DuelFrameAllocationTests
+{
+    [Theory]
+    [InlineData("2Players")]
+    [InlineData("IA")]
+    public void SteadyFramesOfABout_AllocateNothing(string scene)
+    {
+        var duel = new DuelRun(scene);
+        duel.Run.Frames(60);
+        var waiting = Allocations.Of(() => duel.Run.Frames(30));
+
+        // Mid-crossing in the middle of the arena before any spike is out, once the first flap's trail is gone: nothing
+        // near the birds, so the physics engine has no contact of its own to keep either.
+        duel.StartBout();
+        HoldMidCrossing(duel, duel.SlotHeight(5), 150);
+        var flying = Allocations.Of(() => duel.Run.Frames(2));
+
+        Assert.Equal((0L, 0L), (waiting, flying));
+    }
+
+    private static void HoldMidCrossing(DuelRun duel, float height, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            duel.Player1.Transform.Position = new Vector3(0.3f, height, 0f);
+            duel.Player2.Transform.Position = new Vector3(-0.3f, height + 0.6f, 0f);
+            duel.FlyLevel(1, height, height + 0.6f);
+        }
+    }
+}

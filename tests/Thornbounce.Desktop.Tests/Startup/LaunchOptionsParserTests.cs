@@ -11,7 +11,7 @@ public class LaunchOptionsParserTests
         try
         {
             Assert.True(LaunchOptionsParser.TryParse(
-                ["--script", "-", "--headless", "--seed=-4", "--data-dir", "d", "--size", "720x1280", "--dpi", "320.5",
+                ["--script", "-", "--headless", "--seed=-4", "--data-dir", "d", "--cache-dir", "c", "--size", "720x1280", "--dpi", "320.5",
                  "--time-url", "http://127.0.0.1:9/time", "--assets", assets, "--font", "f.ttf", "--no-ads", "--lang", "FR", "--safe-top", "120"],
                 out var o,
                 out _));
@@ -19,7 +19,7 @@ public class LaunchOptionsParserTests
             Assert.Equal(
                 new LaunchOptions
                 {
-                    ScriptPath = "-", Headless = true, Seed = -4, DataDir = "d", Width = 720, Height = 1280, Dpi = 320.5f,
+                    ScriptPath = "-", Headless = true, Seed = -4, DataDir = "d", CacheDir = "c", Width = 720, Height = 1280, Dpi = 320.5f,
                     TimeUrl = "http://127.0.0.1:9/time", AssetsDir = assets, FontPath = "f.ttf", NoAds = true,
                     Language = "fr", SafeTop = 120,
                 },

@@ -23,7 +23,7 @@ public sealed class ArtLoaderTests : IDisposable
     }
 
     [Fact]
-    public void LoadFirst_HasTheMenuAndTheSelectedBird_TheRestComesOnDemandOnNewPages()
+    public async Task LoadFirst_HasTheMenuAndTheSelectedBird_TheRestComesOnDemandOnNewPages()
     {
         var others = CatalogueBirdsBeyondTheDefaults();
         var (engine, loader) = NewRun(selected: others[0]);
@@ -46,6 +46,7 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.Same(pink, engine.Assets.GetSprite(Pink));
         Assert.Equal(firstPages, engine.Assets.Pages.Take(firstPages.Count));
         Assert.DoesNotContain(_log.Lines, l => l.Message.StartsWith("Asset not found", StringComparison.Ordinal));
+        await loader.CacheWritten;
     }
 
     [Fact]
@@ -66,6 +67,7 @@ public sealed class ArtLoaderTests : IDisposable
 
         Assert.Equal(0, engine.Assets.PendingGroups);
         Assert.DoesNotContain(engine.Assets.GetSprite(Frame(CatalogueBirdsBeyondTheDefaults()[^1]))!.Page, firstPages);
+        await loader.CacheWritten;
     }
 
     [Fact]
@@ -144,6 +146,7 @@ public sealed class ArtLoaderTests : IDisposable
 
         var sprite = engine.Assets.GetSprite(Pink)!;
         Assert.Equal(200, sprite.Page.Pixels[((sprite.Y * sprite.Page.Width) + sprite.X) * 4]);
+        await loader.CacheWritten;
     }
 
     private async Task<Dictionary<string, byte[]>> RunOnce(string? cacheFolder = null, string? overrides = null)

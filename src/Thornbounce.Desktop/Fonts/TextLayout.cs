@@ -37,7 +37,10 @@ public sealed class TextLayout
         Break(label.Text, face, size, label.Wrap ? width : float.PositiveInfinity, _lines);
     }
 
-    /// <summary>Greedy word wrap: hard breaks at newlines, soft breaks at spaces; a word wider than the line stands alone.</summary>
+    /// <summary>
+    /// Greedy word wrap: hard breaks at newlines, soft breaks at spaces. A word wider than the line stands alone, but a
+    /// path (a data folder, a log file) breaks after its last separator that fits, so it never runs off its panel.
+    /// </summary>
     public static void Break(string text, ITextFace face, float size, float maxWidth, List<TextLine> into)
     {
         into.Clear();
@@ -111,7 +114,21 @@ public sealed class TextLayout
         }
 
         var wordEnd = text.IndexOf(' ', lineStart);
-        return wordEnd < 0 || wordEnd > end ? end : wordEnd;
+        return LastPathBreak(text, lineStart, wordEnd < 0 || wordEnd > end ? end : wordEnd, face, size, maxWidth);
+    }
+
+    // Just after the word's last slash or backslash up to which it fits the line; the word's end if there is none.
+    private static int LastPathBreak(string text, int lineStart, int wordEnd, ITextFace face, float size, float maxWidth)
+    {
+        for (var i = wordEnd - 1; i > lineStart; i--)
+        {
+            if (text[i - 1] is '/' or '\\' && face.Measure(text, lineStart, i - lineStart, size) <= maxWidth)
+            {
+                return i;
+            }
+        }
+
+        return wordEnd;
     }
 
     private static int TrimmedLength(string text, int start, int end)

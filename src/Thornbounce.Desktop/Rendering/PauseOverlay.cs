@@ -7,8 +7,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Thornbounce.Desktop.Rendering;
 
 /// <summary>
-/// What a paused game shows over its last frame: the picture dimmed and one word in its middle. Drawn into
-/// the frame itself, so screenshots of a paused game show it, scaled with the game's screen.
+/// What a paused game shows over its last frame: the picture dimmed, one word in its middle and, under it, a
+/// smaller line saying how to go on. Drawn into the frame itself, so screenshots of a paused game show it,
+/// scaled with the game's screen.
 /// </summary>
 public sealed class PauseOverlay(GraphicsDevice device, TextFonts fonts) : IDisposable
 {
@@ -18,23 +19,34 @@ public sealed class PauseOverlay(GraphicsDevice device, TextFonts fonts) : IDisp
     private readonly SpriteBatch _batch = new(device);
     private readonly Texture2D _white = White(device);
 
-    public void Draw(RenderTarget2D target, string word)
+    public void Draw(RenderTarget2D target, string word, string hint)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(word);
+        ArgumentNullException.ThrowIfNull(hint);
         var face = fonts.Face(bold: true);
 
-        // As large as a title, smaller on a squat screen so the word keeps inside it.
-        var size = MathF.Min(target.Width * 0.14f, target.Height * 0.08f);
-        var width = face.Measure(word, 0, word.Length, size);
-        var at = new XnaVector2((target.Width - width) / 2f, (target.Height - face.LineHeight(size)) / 2f);
+        // As large as a title, smaller on a squat screen or for a long word, so it keeps inside the screen.
+        var size = Fit(face, word, MathF.Min(target.Width * 0.14f, target.Height * 0.08f), target.Width * 0.9f);
+        var top = (target.Height - face.LineHeight(size)) / 2f;
+        var hintSize = Fit(face, hint, size * 0.38f, target.Width * 0.9f);
 
         device.SetRenderTarget(target);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         _batch.Draw(_white, new XnaRectangle(0, 0, target.Width, target.Height), Dim);
-        face.Draw(_batch, word, 0, word.Length, at, size, XnaColor.White, 0f);
+        DrawCentred(face, word, target.Width, top, size);
+        DrawCentred(face, hint, target.Width, top + (face.LineHeight(size) * 1.05f), hintSize);
         _batch.End();
         device.SetRenderTarget(null);
+    }
+
+    private static float Fit(ITextFace face, string text, float size, float width) =>
+        MathF.Min(size, size * width / MathF.Max(1f, face.Measure(text, 0, text.Length, size)));
+
+    private void DrawCentred(ITextFace face, string text, int screenWidth, float top, float size)
+    {
+        var width = face.Measure(text, 0, text.Length, size);
+        face.Draw(_batch, text, 0, text.Length, new XnaVector2((screenWidth - width) / 2f, top), size, XnaColor.White, 0f);
     }
 
     public void Dispose()

@@ -20,6 +20,7 @@ namespace Thornbounce.Desktop.Window;
 public sealed class WindowedHost : Game, IScriptHost
 {
     private const string PausedTextKey = "PAUSED";
+    private const string PausedHintKey = "PAUSED_HINT";
 
     // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
     // top player's on its right) and the arrows that scroll the bird shop.
@@ -48,6 +49,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private FrameTarget? _frame;
     private PauseOverlay? _overlay;
     private string? _pauseWord;
+    private string? _pauseHint;
     private bool _ticked;
 
     public WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
@@ -260,18 +262,19 @@ public sealed class WindowedHost : Game, IScriptHost
         _renderer!.Draw(target);
         if (Paused)
         {
-            _pauseWord ??= PauseWord();
-            _overlay!.Draw(target, _pauseWord);
+            _pauseWord ??= PauseText(PausedTextKey);
+            _pauseHint ??= PauseText(PausedHintKey);
+            _overlay!.Draw(target, _pauseWord, _pauseHint);
         }
 
         frame.HasFrame = true;
     }
 
     // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
-    private string PauseWord() =>
-        Trads.Of(Engine)?.GetTrad(PausedTextKey, -1)
-        ?? TradsTable.Shipped.Find(PausedTextKey, Trads.LanguageOf(Engine.SystemLanguage))
-        ?? PausedTextKey;
+    private string PauseText(string key) =>
+        Trads.Of(Engine)?.GetTrad(key, -1)
+        ?? TradsTable.Shipped.Find(key, Trads.LanguageOf(Engine.SystemLanguage))
+        ?? key;
 
     // Paused: the frame's presses are taken in but not played. The window's own keys still work; Start, or
     // any press with the window in front (the click that brings it back counts), resumes.
@@ -292,6 +295,7 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         Paused = paused;
         _pauseWord = null;
+        _pauseHint = null;
     }
 
     private void ReadInput()

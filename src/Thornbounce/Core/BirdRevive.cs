@@ -19,7 +19,8 @@ internal sealed class BirdRevive
     public const string StockKey = "revives";
     public const string VideoPlacement = "revive";
 
-    private const float PopupScale = 0.9f;
+    /// <summary>The revive popup's size on screen, as a share of its laid-out size.</summary>
+    public const float PopupScale = 0.9f;
     private const float PopupSeconds = 0.3f;
     private const float OfferSeconds = 3.5f;
     private const float DeclineShowsBelow = 2f;

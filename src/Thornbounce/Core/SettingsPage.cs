@@ -1,12 +1,14 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Core;
 
 /// <summary>
 /// The menu's settings page, on its own object: the candies and sound switches showing their state, privacy and
-/// support. While it is open the bird is held in the menu, so no press on the page starts a run.
+/// support. While it is open the bird is held in the menu, so no press on the page starts a run. The switches follow
+/// the stored choices also when something else changes them (the M key mutes from anywhere).
 /// </summary>
 public sealed class SettingsPage : Component
 {
@@ -20,6 +22,8 @@ public sealed class SettingsPage : Component
     private static readonly Color OffColor = Color.FromBytes(170, 170, 178);
 
     private Action? _handBack;
+    private bool _shownCandiesOff;
+    private bool _shownMuted;
 
     /// <summary>The run controller held while the page is open.</summary>
     public MoveBird? Bird { get; set; }
@@ -43,6 +47,11 @@ public sealed class SettingsPage : Component
     public Sprite? SoundOn { get; set; }
 
     public Sprite? SoundOff { get; set; }
+
+    /// <summary>The switches' labels, which name what the next press does.</summary>
+    public RotateCandyActivation? CandyLabel { get; set; }
+
+    public RotateSoundActivation? SoundLabel { get; set; }
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -81,14 +90,29 @@ public sealed class SettingsPage : Component
     /// <summary>Shows each switch as the preferences hold it: candies off fades the candy, muted shows the silent speaker; either greys its pill.</summary>
     public void ShowState()
     {
-        var prefs = Engine.Prefs;
-        var candiesOff = prefs.GetInt(GenerateMoney.CandyActivatedKey) == 1;
+        var candiesOff = CandiesOff;
         CandyIcon?.Color = Color.White.WithAlpha(candiesOff ? OffAlpha : 1f);
         CandyPill?.Color = candiesOff ? OffColor : CandyColor;
-        var muted = prefs.GetInt(GenerateMoney.MuteKey) != 0;
+        CandyLabel?.AdaptTxtCandiesActivated();
+        var muted = Muted;
         SoundIcon?.Sprite = muted ? SoundOff : SoundOn;
         SoundPill?.Color = muted ? OffColor : SoundColor;
+        SoundLabel?.AdaptTxtCandiesActivated();
+        _shownCandiesOff = candiesOff;
+        _shownMuted = muted;
     }
+
+    protected override void Update()
+    {
+        if (CandiesOff != _shownCandiesOff || Muted != _shownMuted)
+        {
+            ShowState();
+        }
+    }
+
+    private bool CandiesOff => Engine.Prefs.GetInt(GenerateMoney.CandyActivatedKey) == 1;
+
+    private bool Muted => Engine.Prefs.GetInt(GenerateMoney.MuteKey) != 0;
 
     private void HandBack()
     {

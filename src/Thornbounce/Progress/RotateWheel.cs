@@ -55,6 +55,9 @@ public sealed class RotateWheel : Component
     /// <summary>The control shown with the prize; it puts the prize away.</summary>
     public GameObject? button;
 
+    /// <summary>The spin control's group: it dims with the wheel, so a control that cannot spin does not look as if it could.</summary>
+    public CanvasGroup? spinGroup;
+
     /// <summary>The wheel with its bird sector, and without it.</summary>
     public Sprite? wheel;
 
@@ -339,6 +342,7 @@ public sealed class RotateWheel : Component
     {
         Engine.Find(WheelObjectName)?.GetComponent<Image>()?.Color = color;
         cursor?.Color = color;
+        spinGroup?.Alpha = color.A;
     }
 
     private static float Signed(float degrees)

@@ -250,9 +250,9 @@ public sealed class SaveLoad : Component
         }
 
         LegacySaveFile.MarkCarriedOver(folder, DateTimeOffset.UtcNow);
-        score?.Text = "BEST SCORE: " + _old.highscore.ToString(CultureInfo.InvariantCulture);
+        score?.Text = Trads.Text(Engine, "OLD_SAVE_BEST", _old.highscore);
         candiesCount?.SetNumber(_old.candies);
-        gamesPlayedCount?.Text = "GAMES PLAYED :" + _old.gamesPlayed.ToString(CultureInfo.InvariantCulture);
+        gamesPlayedCount?.Text = Trads.Text(Engine, "OLD_SAVE_PLAYED", _old.gamesPlayed);
         return true;
     }
 

@@ -42,8 +42,8 @@ public static class MenuScene
         WirePageControls(engine, loader, colors);
         BuildRunEnd(engine, bird);
 
-        // Over the menu, at the one start that carries an old save over.
-        OldSavePanelBuilder.Build(engine, scene.Controls.Overlay.Transform, saveLoad, bird);
+        // Over the menu, at the one start that carries an old save over; the back key closes it too.
+        scene.Game.GetComponent<BackKey>()!.OldSave = OldSavePanelBuilder.Build(engine, scene.Controls.Overlay.Transform, saveLoad, bird);
     }
 
     // The end-of-run panel and the revive offer lie over the arena and the menu, under the fade panels.

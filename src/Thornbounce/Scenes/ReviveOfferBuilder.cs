@@ -18,15 +18,22 @@ public static class ReviveOfferBuilder
     public const string PanelName = "RevivePanel";
     public const string CloseName = "CloseRevive";
 
+    private const float StockRow = 190f;
+    private static readonly Vector2 CardSize = new(760f, 640f);
+
     /// <summary>Builds the offer under <paramref name="parent"/> (a canvas of the 1080 x 1920 reference) and binds it to the bird.</summary>
     public static GameObject Build(Engine engine, Transform parent, MoveBird bird)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(bird);
 
-        var popup = RunEndUi.Rect(engine, PopupName, parent, new Vector2(0f, 40f), new Vector2(760f, 640f));
-        RunEndUi.Sliced(engine, popup, RunEndUi.Panel, RunEndUi.Card, raycast: true);
+        var popup = RunEndUi.Rect(engine, PopupName, parent, new Vector2(0f, 40f), CardSize);
         var root = popup.Transform;
+
+        // The card hangs from the popup's top, so it can end above the stock's row when there is none.
+        var card = RunEndUi.Rect(engine, "Card", root, new Vector2(0f, CardSize.Y / 2f), CardSize);
+        card.RectTransform!.Pivot = new Vector2(0.5f, 1f);
+        RunEndUi.Sliced(engine, card, RunEndUi.Panel, RunEndUi.Card, raycast: true);
         RunEndUi.Text(engine, "ReviveText", root, new Vector2(0f, 240f), new Vector2(680f, 90f), Trads.Text(engine, "REVIVE_TXT"), 60, RunEndUi.Ink);
         RunEndUi.Picture(engine, root, "Sprites/Icons/bird", new Vector2(0f, 135f), 110f, RunEndUi.Ink);
 
@@ -41,9 +48,18 @@ public static class ReviveOfferBuilder
         bird.reviveStockText = RunEndUi.Text(engine, "Count", stock.Transform, new Vector2(70f, 0f), new Vector2(120f, 110f), "0", 72, RunEndUi.Card);
 
         // Hiding the panel hides the decline control with it: it must not outlive the offer.
-        var panel = RunEndUi.Rect(engine, PanelName, parent, new Vector2(0f, -400f), new Vector2(300f, 140f));
+        var declineAt = new Vector2(0f, -400f);
+        var panel = RunEndUi.Rect(engine, PanelName, parent, declineAt, new Vector2(300f, 140f));
         var close = RunEndUi.PillButton(engine, CloseName, panel.Transform, Vector2.Zero, new Vector2(300f, 110f), "close", RunEndUi.Quiet);
         close.OnClick.AddListener(bird.CloseRevivePopupButton);
+
+        var fit = popup.AddComponent<ReviveCard>();
+        fit.Card = card.RectTransform;
+        fit.Stock = stock.GameObject;
+        fit.Decline = panel.RectTransform;
+        fit.FullSize = CardSize;
+        fit.StockRow = StockRow;
+        fit.DeclinePosition = declineAt;
 
         bird.ReviveButton = popup;
         bird.buttonStockRevive = stock.GameObject;

@@ -47,17 +47,15 @@ internal static class SettingsPageBuilder
         close.OnClick.AddListener(page.Close);
 
         var candy = Toggle(engine, card.Transform, SettingsPage.CandyToggleName, 0, "candy", Palette.Candy);
-        var candyLabel = candy.GameObject.AddComponent<RotateCandyActivation>();
+        page.CandyLabel = candy.GameObject.AddComponent<RotateCandyActivation>();
         candy.OnClick.AddListener(page.ToggleCandy);
-        candy.OnClick.AddListener(candyLabel.AdaptTxtCandiesActivated);
         page.CandyIcon = candy.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         page.CandyPill = candy.GameObject.GetComponent<Image>();
         page.CandyColor = Palette.Candy;
 
         var sound = Toggle(engine, card.Transform, SettingsPage.SoundToggleName, 1, "sound_on", Sound);
-        var soundLabel = sound.GameObject.AddComponent<RotateSoundActivation>();
+        page.SoundLabel = sound.GameObject.AddComponent<RotateSoundActivation>();
         sound.OnClick.AddListener(page.ToggleSound);
-        sound.OnClick.AddListener(soundLabel.AdaptTxtCandiesActivated);
         page.SoundIcon = sound.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         page.SoundPill = sound.GameObject.GetComponent<Image>();
         page.SoundColor = Sound;

@@ -13,6 +13,9 @@ public sealed class TextLayoutTests
     [InlineData("best score", 6f, new[] { "best", "score" })]
     [InlineData("tap to  flap and go", 8f, new[] { "tap to", "flap and", "go" })]
     [InlineData("unbreakable word", 4f, new[] { "unbreakable", "word" })]
+    [InlineData("/tmp/qa/data/thornbounce.log", 9f, new[] { "/tmp/qa/", "data/", "thornbounce.log" })]
+    [InlineData("Saved as: C:\\Users\\Ann\\log.txt", 10f, new[] { "Saved as:", "C:\\Users\\", "Ann\\", "log.txt" })]
+    [InlineData("thornbounce-data-2026.json", 10f, new[] { "thornbounce-data-2026.json" })]
     [InlineData("one\ntwo three", 100f, new[] { "one", "two three" })]
     [InlineData("a\n\nb", 100f, new[] { "a", "", "b" })]
     public void Break_WrapsAtSpacesAndNewlines(string text, float width, string[] expected)

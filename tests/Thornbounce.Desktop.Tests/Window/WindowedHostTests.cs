@@ -291,6 +291,10 @@ public sealed class WindowedHostTests
         Assert.InRange(paused.Count(0, 350, 450, 100, XnaColor.White, tolerance: 40), 200, 450 * 100 / 2);
         Assert.Equal(0, playing.Count(0, 350, 450, 100, XnaColor.White, tolerance: 40));
 
+        // Under the word (rows counted from the bottom), a smaller line says how to go on.
+        Assert.InRange(paused.Count(0, 335, 450, 35, XnaColor.White, tolerance: 40), 100, 450 * 35 / 2);
+        Assert.Equal(0, playing.Count(0, 335, 450, 35, XnaColor.White, tolerance: 40));
+
         scene.Engine.Input.PadPressed(1, PadButton.South);
         run.Frames(1);
         Assert.False(run.Host.Paused);

@@ -68,6 +68,34 @@ public class MenuControlsTests
         Assert.Equal(0, run.Engine.Prefs.GetInt("gamesPlayed"));
     }
 
+    [Fact]
+    public void TheSoundSwitch_FollowsAMuteFromOutsideThePage_WhetherOpenOrClosed()
+    {
+        var run = Ready();
+        run.Click("SettingsButton");
+
+        // The window's M key writes the stored choice only, as here.
+        run.Engine.Prefs.SetInt("mute", 1);
+        run.Frames(1);
+        Assert.Equal("TURN SOUND ON", LabelOf(run, SettingsPage.SoundToggleName));
+        Assert.Equal("sound_off", IconOf(run, SettingsPage.SoundToggleName).Sprite!.Path.Split('/')[^1]);
+
+        run.Click(SettingsPage.CloseName);
+        run.Engine.Prefs.SetInt("mute", 0);
+        run.Engine.Prefs.SetInt("candyActivated", 1);
+        run.Frames(2);
+        run.Click("SettingsButton");
+        run.Frames(1);
+
+        Assert.Equal("TURN SOUND OFF", LabelOf(run, SettingsPage.SoundToggleName));
+        Assert.Equal("sound_on", IconOf(run, SettingsPage.SoundToggleName).Sprite!.Path.Split('/')[^1]);
+        Assert.Equal("TURN CANDIES ON", LabelOf(run, SettingsPage.CandyToggleName));
+
+        run.Click(SettingsPage.SoundToggleName);
+        Assert.Equal(1, run.Engine.Prefs.GetInt("mute"));
+        Assert.Equal("TURN SOUND ON", LabelOf(run, SettingsPage.SoundToggleName));
+    }
+
     [Theory]
     [InlineData("PrivacyButton", "PrivacyMenu")]
     [InlineData("SupportButton", "SupportPanel")]
@@ -149,6 +177,9 @@ public class MenuControlsTests
 
     private static Image IconOf(GameRun run, string control) =>
         run.Engine.Find(control)!.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+
+    private static string LabelOf(GameRun run, string control) =>
+        run.Engine.Find(control)!.Transform.Find("Label")!.GameObject.GetComponent<Label>()!.Text;
 
     private static Image PillOf(GameRun run, string control) => run.Engine.Find(control)!.GetComponent<Image>()!;
 

@@ -1,3 +1,4 @@
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -53,20 +54,22 @@ public class MenuSceneTests
         Assert.DoesNotContain("HardButton", hidden);
     }
 
-    [Fact]
-    public void AnOldSave_IsShownOnTheMenusCard_UntilClosed_AndOnlyAtTheStartThatCarriesItOver()
+    [Theory]
+    [InlineData("en", "BEST SCORE: 57", "GAMES PLAYED :310")]
+    [InlineData("fr", "MEILLEUR SCORE : 57", "PARTIES JOUÉES : 310")]
+    public void AnOldSave_IsShownOnTheMenusCard_UntilClosed_AndOnlyAtTheStartThatCarriesItOver(string language, string best, string played)
     {
         var folder = Directory.CreateTempSubdirectory("thornbounce-menu-old-save-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(folder, "save.txt"), """{"highscore":57,"gamesPlayed":310,"candies":123,"birds":[1,0]}""");
-            var run = new GameRun(dataFolder: folder);
+            var run = new GameRun(language: language, dataFolder: folder);
             run.Frames(3);
 
             Assert.True(run.Engine.Find("OldSavePanel")?.ActiveInHierarchy);
-            Assert.Equal("BEST SCORE: 57", run.Engine.Find("OldSaveScore")!.GetComponent<Label>()!.Text);
+            Assert.Equal(best, run.Engine.Find("OldSaveScore")!.GetComponent<Label>()!.Text);
             Assert.Equal("123", run.Engine.Find("OldSaveCandies")!.GetComponent<Label>()!.Text);
-            Assert.Equal("GAMES PLAYED :310", run.Engine.Find("OldSaveGamesPlayed")!.GetComponent<Label>()!.Text);
+            Assert.Equal(played, run.Engine.Find("OldSaveGamesPlayed")!.GetComponent<Label>()!.Text);
 
             // The card holds the bird: a press on it starts no run, its close control lets the next one through.
             run.Tap(0.5f, 0.3f);
@@ -83,6 +86,32 @@ public class MenuSceneTests
             next.Frames(3);
             Assert.Null(next.Engine.Find("OldSavePanel"));
             next.Engine.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheBackKey_ClosesTheOldSavesCard_AndTheNextPressStartsARun()
+    {
+        var folder = Directory.CreateTempSubdirectory("thornbounce-menu-old-save-back-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.txt"), """{"highscore":57,"gamesPlayed":310}""");
+            var run = new GameRun(dataFolder: folder);
+            run.Frames(3);
+            Assert.True(run.Engine.Find("OldSavePanel")?.ActiveInHierarchy);
+
+            run.Engine.Input.KeyPressed(Key.Escape);
+            run.Frames(2);
+            Assert.Null(run.Engine.Find("OldSavePanel"));
+
+            run.Tap(0.5f, 0.3f);
+            run.Frames(2);
+            Assert.Equal(311, run.Engine.Prefs.GetInt("gamesPlayed"));
+            run.Engine.Shutdown();
         }
         finally
         {

@@ -70,7 +70,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         share.Share();
 
-        Assert.Equal(first + " Trouve Thornbounce sur ta boutique d'applications.", ShareSheet.For(run.Engine).LastText);
+        Assert.Equal(first + " Trouve Thornbounce dans ta boutique d'applications.", ShareSheet.For(run.Engine).LastText);
     }
 
     [Theory]

@@ -20,6 +20,7 @@ public static class WheelSprites
     public const string WheelWithoutBirdPath = "Sprites/Wheel/wheelBis";
     public const string GlowPath = "Sprites/Wheel/glow";
     public const string CursorPath = "Sprites/Wheel/cursor";
+    public const string RaysPath = "Sprites/Wheel/rays";
 
     private const float RimWidth = 0.16f;
 
@@ -60,10 +61,22 @@ public static class WheelSprites
         yield return SpriteRecipe.Centred(WheelWithoutBirdPath, whole, whole, static c => DrawWheel(c, birdSector: false));
         yield return SpriteRecipe.Centred(GlowPath, 3f, 3f, static c =>
             c.FillCircle(new Vector2(1.5f), 1.5f, Paint.Radial(new Vector2(1.5f), 1.5f, Color.White.WithAlpha(0.85f), Color.White.WithAlpha(0f))));
+        yield return SpriteRecipe.Centred(RaysPath, 3f, 3f, DrawRays);
         foreach (var prize in CandyPrizes)
         {
             var label = prize.ToString(System.Globalization.CultureInfo.InvariantCulture);
             yield return SpriteRecipe.Centred($"Sprites/Wheel/prize/{label}c", 1.2f, 1.1f, c => DrawPrize(c, label));
+        }
+    }
+
+    // Twelve soft beams that fade outwards; the page tints them gold and turns them behind the prize.
+    private static void DrawRays(VectorCanvas canvas)
+    {
+        var centre = new Vector2(1.5f);
+        var fade = Paint.Radial(centre, 1.5f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f));
+        for (var k = 0; k < 12; k++)
+        {
+            canvas.FillSector(centre, 1.5f, (k * 30f) - 7f, 14f, fade);
         }
     }
 

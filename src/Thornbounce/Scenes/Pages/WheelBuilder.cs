@@ -50,6 +50,7 @@ public static class WheelBuilder
         wheel.wheel = assets.GetSprite(WheelSprites.WheelPath);
         wheel.wheelBis = assets.GetSprite(WheelSprites.WheelWithoutBirdPath);
         wheel.cursor = cursor;
+        wheel.spinGroup = spin.GameObject.AddComponent<CanvasGroup>();
         wheel.audioSource = wheelObject.AddComponent<AudioSource>();
         wheel.tick = assets.GetSound("Sounds/tick");
         wheel.startRotateSnd = assets.GetSound("Sounds/spin-start");
@@ -69,7 +70,7 @@ public static class WheelBuilder
         var ray = UiKit.Rect(engine, "Ray", content, Middle, new Vector2(0f, WheelY), new Vector2(900f));
         UiKit.Image(ray, engine, WheelSprites.GlowPath, Color.White);
         var lightRay = UiKit.Rect(engine, "LightRay", ray.Transform, Middle, Vector2.Zero, new Vector2(900f));
-        UiKit.Image(lightRay, engine, "Sprites/Garden/rays", Color.FromBytes(255, 214, 102));
+        UiKit.Image(lightRay, engine, WheelSprites.RaysPath, Color.FromBytes(255, 214, 102));
         ray.SetActive(false);
 
         var holder = UiKit.Rect(engine, "PrizeHolder", content, Middle, new Vector2(0f, WheelY), new Vector2(300f));

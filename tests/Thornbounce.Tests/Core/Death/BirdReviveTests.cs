@@ -58,6 +58,25 @@ public sealed class BirdReviveTests : IDisposable
         Assert.False(scene.Object(DeathPanelBuilder.PanelName).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, MoveBird.ReviveVideoName)]
+    [InlineData(2, ReviveOfferBuilder.StockName)]
+    public void TheOfferCard_EndsUnderItsLastControl_AndTheDeclineControlComesOutJustBelowIt(int stock, string lastControl)
+    {
+        var scene = new DeathScene(beforeStart: p => p.SetInt("revives", stock));
+        scene.DieWith(12);
+        scene.Seconds(2.2f);
+
+        var card = scene.Object(ReviveOfferBuilder.PopupName).Transform.Find("Card")!.GameObject.RectTransform!.GetScreenRect();
+        var last = scene.Object(lastControl).RectTransform!.GetScreenRect();
+        var decline = scene.Object(ReviveOfferBuilder.CloseName).RectTransform!.GetScreenRect();
+
+        // Screen rectangles grow upwards: a card's bottom is its Y.
+        Assert.Equal(stock > 0, scene.Object(ReviveOfferBuilder.StockName).ActiveSelf);
+        Assert.InRange(last.Y - card.Y, 20f, 120f);
+        Assert.InRange(card.Y - (decline.Y + decline.Height), 20f, 120f);
+    }
+
     [Fact]
     public void DeclineControl_ShowsAboutTwoSecondsAfterTheDeath_AndEndsTheRun()
     {

@@ -56,6 +56,7 @@ public class RotateWheelTests
         Assert.Equal("NEXT SPIN IN\n" + shown, scene.Text(RotateWheel.CounterName));
         Assert.Equal(0.5f, scene.Engine.Find("wheel")!.GetComponent<Image>()!.Color.A);
         Assert.Equal(0.5f, scene.Wheel.cursor!.Color.A);
+        Assert.Equal(0.5f, SpinAlpha(scene));
     }
 
     [Fact]
@@ -73,7 +74,10 @@ public class RotateWheelTests
         Assert.True(scene.Wheel._canRotate);
         Assert.Equal(string.Empty, scene.Text(RotateWheel.CounterName));
         Assert.Equal(1f, scene.Engine.Find("wheel")!.GetComponent<Image>()!.Color.A);
+        Assert.Equal(1f, SpinAlpha(scene));
     }
+
+    private static float SpinAlpha(WheelScene scene) => scene.Engine.Find(WheelBuilder.SpinName)!.GetComponent<CanvasGroup>()!.Alpha;
 
     [Theory]
     [InlineData(0, 22.5f)]
@@ -215,6 +219,7 @@ public class RotateWheelTests
         Assert.False(scene.Clock.hasInternet);
         Assert.True(scene.Engine.Find(WheelBuilder.NoNetworkName)!.ActiveSelf);
         Assert.Equal(0.5f, scene.Engine.Find("wheel")!.GetComponent<Image>()!.Color.A);
+        Assert.Equal(0.5f, SpinAlpha(scene));
         Assert.Equal(0f, scene.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
         Assert.Equal(1f, scene.Logo.Color.A);
     }

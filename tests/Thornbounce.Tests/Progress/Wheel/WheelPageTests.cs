@@ -17,6 +17,7 @@ public class WheelPageTests
         run.Seconds(0.5f);
         Assert.True(run.Engine.Find("WheelPage")!.ActiveSelf);
         Assert.Null(run.Engine.Find("NoWifiPanel"));
+        Assert.Equal(1f, SpinAlpha(run));
         var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
         run.Click("Spin");
@@ -25,9 +26,37 @@ public class WheelPageTests
         Assert.InRange(run.Engine.Prefs.GetInt("nextWheel") - RotateWheel.SpinInterval, before - 5, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 5);
         Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
 
+        // The prize stands in its glow with the turning rays behind it: every picture of the display is drawn.
+        Assert.All(new[] { "Ray", "LightRay", "Prize" }, name => Assert.NotNull(run.Engine.Find(name)!.GetComponent<Platform.Ui.Image>()!.Sprite));
+
         run.Click("PrizeButton");
         run.Seconds(0.5f);
         Assert.StartsWith("NEXT SPIN IN\n11:59:5", run.Engine.Find("Compteur")!.GetComponent<Platform.Ui.Label>()!.Text, StringComparison.Ordinal);
+
+        // The spin control dims with the wheel: it cannot spin until the countdown ends.
+        Assert.Equal(0.5f, SpinAlpha(run));
+    }
+
+    private static float SpinAlpha(GameRun run) => run.Engine.Find("Spin")!.GetComponent<Platform.Ui.CanvasGroup>()!.Alpha;
+
+    [Theory]
+    [InlineData("WheelButton", "WheelPage")]
+    [InlineData("BirdsButton", "BirdShopPage")]
+    public void AFlapOnAMenuControlStillFadingOut_OpensNoPageMidRun(string control, string page)
+    {
+        var run = new GameRun();
+        run.Seconds(1f);
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(0.1f);
+        var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.MoveBird>()!;
+        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.NotNull(run.Engine.Find(control));
+
+        run.Click(control);
+        run.Seconds(0.5f);
+
+        Assert.False(run.Engine.FindIncludingInactive(page)!.ActiveSelf);
+        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public static class CaveScene
         bird.backButton = meter.BackButton;
         RunComponents.AddArenaBuilder(engine, scene, bird);
         scene.BackgroundB.AddComponent<StartByClick>();
+        scene.Game.AddComponent<CaveBackKey>();
 
         var canvas = UiKit.Canvas(engine, "RunEndCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
         DeathPanelBuilder.Build(engine, canvas.Transform, bird, BonbonTemplate.Crystal);

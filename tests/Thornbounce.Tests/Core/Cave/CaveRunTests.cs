@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes;
@@ -75,15 +76,38 @@ public class CaveRunTests
         Assert.Equal(120, bird.sr!.SortingOrder);
     }
 
-    [Fact]
-    public void CaveScene_BackControl_OpensTheMenusCavePage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CaveScene_BackControlOrEscape_OpensTheMenusCavePage(bool escape)
     {
         var run = StartCave(0);
 
-        run.Click("BackButton");
-        run.Seconds(0.2f);
+        if (escape)
+        {
+            run.Engine.Input.KeyPressed(Key.Escape);
+            run.Frames(1);
+        }
+        else
+        {
+            run.Click("BackButton");
+        }
 
+        run.Seconds(1.5f);
         Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneName);
+        Assert.True(run.Engine.Find("CavePage") is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void CaveScene_EscapeDuringARun_LeavesNothing()
+    {
+        var run = StartCave(0);
+        run.Tap(0.5f, 0.6f);
+
+        run.Engine.Input.KeyPressed(Key.Escape);
+        run.Seconds(0.3f);
+
+        Assert.Equal(GameScenes.Cave, run.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ def target_height(x, vx):
              for s in json.loads(cmd("print tag MovedSpike")) if (s["position"]["x"] > 0) == (vx > 0)]
     crystals = [c["position"]["y"] for c in json.loads(cmd("print tag Bonbon")) if (c["position"]["x"] > x) == (vx > 0)]
     for c in crystals:
-        if floor < c < ceiling and all(abs(c - a) > 0.8 for a in ahead):
+        if floor < c < ceiling + 0.35 and all(abs(c - a) > 0.5 for a in ahead):
             return c
     ys = sorted([y for y in ahead if floor < y < ceiling] + [floor, ceiling])
     return max((b - a, (a + b) / 2) for a, b in zip(ys, ys[1:]))[1]

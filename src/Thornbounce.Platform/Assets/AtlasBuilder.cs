@@ -58,19 +58,20 @@ internal static class AtlasBuilder
             return;
         }
 
-        // A page half as tall as it is wide comes first at each size: it holds what a square page would
-        // leave half empty, and every page costs its whole size in memory and on the GPU.
-        var side = MinPageSize;
-        while (side < maxPageSize && (side < longestSide || (long)side * side / 2 < area))
-        {
-            side *= 2;
-        }
-
-        for (side = Math.Min(side, maxPageSize); side <= maxPageSize; side *= 2)
+        // Sizes in the order of their area: half as tall as wide, then square, at each power of two. A half
+        // page holds what a square page would leave half empty, and every page costs its whole size in
+        // memory and on the GPU. The largest square goes to FillPages, which may spread over several.
+        for (var side = MinPageSize; side <= maxPageSize; side *= 2)
         {
             foreach (var height in (int[])[side / 2, side])
             {
-                if ((height < maxPageSize || side < maxPageSize) && height >= MinPageSize && TryOnePage(placeable, side, height, out var spots))
+                if (height == maxPageSize)
+                {
+                    break;
+                }
+
+                if (height >= MinPageSize && side >= longestSide && (long)side * height >= area
+                    && TryOnePage(placeable, side, height, out var spots))
                 {
                     Copy(placeable, spots, NewPage(pages, side, height), sprites);
                     return;

@@ -27,7 +27,7 @@ public static class GameArt
         [.. SceneRecipes(), .. BirdRecipes(birdNames.Where(static n => !BirdSprites.DefaultNames.Contains(n.Trim(), StringComparer.OrdinalIgnoreCase)))];
 
     /// <summary>What the scenes show, the menu's pages included: everything but the catalogue birds.</summary>
-    public static List<SpriteRecipe> SceneRecipes() => [.. MenuRecipes(), .. PageRecipes()];
+    public static List<SpriteRecipe> SceneRecipes() => [.. MenuRecipes(), .. PageRecipes(), .. GardenSprites.Recipes()];
 
     /// <summary>What the menu shows when it opens: shapes, interface, arena, pickups, icons, shop tiles and the default and knocked-out birds.</summary>
     public static List<SpriteRecipe> MenuRecipes()
@@ -45,19 +45,18 @@ public static class GameArt
         return recipes;
     }
 
-    /// <summary>
-    /// The pictures of the menu's pages and of the other scenes (duel, wheel, cave, garden): built with the
-    /// menu, but hidden until a page opens.
-    /// </summary>
+    /// <summary>The pictures of the menu's pages (duel, wheel, cave): built with the menu, but hidden until a page opens.</summary>
     public static List<SpriteRecipe> PageRecipes()
     {
         var recipes = new List<SpriteRecipe>();
         recipes.AddRange(DuelSprites.Recipes());
         recipes.AddRange(WheelSprites.Recipes());
         recipes.AddRange(CaveSprites.Recipes());
-        recipes.AddRange(GardenSprites.Recipes());
         return recipes;
     }
+
+    /// <summary>The garden's pictures, which only its own scene shows.</summary>
+    public static List<SpriteRecipe> GardenRecipes() => [.. GardenSprites.Recipes()];
 
     /// <summary>The frames and trail dot of each named bird, each name once.</summary>
     public static List<SpriteRecipe> BirdRecipes(IEnumerable<string> names)

@@ -8,7 +8,8 @@ namespace Thornbounce.Core;
 
 /// <summary>
 /// Menu items fading in and out in small steps: the first text, else image, else sprite of an object changes its
-/// alpha by 0.05 every 0.01 s. A button on it is usable only once it has fully appeared.
+/// alpha by 0.05 every 0.01 s. A button on it is usable only once it has fully appeared, and no longer from the
+/// moment it starts to go: a run's first flaps land anywhere, and one on a fading control must not open its page.
 /// </summary>
 internal static class AlphaFade
 {
@@ -40,6 +41,7 @@ internal static class AlphaFade
             yield break;
         }
 
+        target.GetComponent<Button>()?.Interactable = false;
         var faded = FadedPart(target);
         while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
         {
@@ -47,7 +49,6 @@ internal static class AlphaFade
             yield return StepWait;
         }
 
-        target.GetComponent<Button>()?.Interactable = false;
         target.SetActive(false);
     }
 

@@ -84,6 +84,10 @@ internal static class DuelArena
         return row;
     }
 
+    /// <summary>Escape (or a pad's Back) presses this way back to the menu while it is on the screen.</summary>
+    public static void OnEscape(Engine engine, Button back) =>
+        engine.Find("Game")!.AddComponent<BackKeyClicks>().Back = back;
+
     /// <summary>An overlay canvas over the arena and under the fade panels, for the duel's texts and panels.</summary>
     public static Canvas Overlay(Engine engine) => UiKit.Canvas(engine, "DuelCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
 }

@@ -37,6 +37,7 @@ internal static class IaEndPanel
             script.ResetScoreIa();
             loader.Scene1();
         });
+        DuelArena.OnEscape(engine, menu);
 
         script.deathMenu = panel;
         script.nextButton = next.GameObject;

@@ -93,6 +93,7 @@ public static class IaScene
             script.ResetScoreIa();
             loader.Scene1();
         });
+        DuelArena.OnEscape(engine, back);
         script.toHide = [title.GameObject, start.GameObject, back.GameObject];
     }
 }

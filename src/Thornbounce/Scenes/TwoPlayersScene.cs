@@ -88,6 +88,7 @@ public static class TwoPlayersScene
         var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.14f, 0.5f), new Vector2(0f, 70f), 100f, "back", Ink);
         back.OnClick.AddListener(loader.Scene1);
         script.backButton = back.GameObject;
+        DuelArena.OnEscape(engine, back);
     }
 
     private static Label HintText(Engine engine, Transform hint, string name, float height, string key, int size, Color color, bool turned)
@@ -133,6 +134,7 @@ public static class TwoPlayersScene
         });
         var menu = RunEndUi.PillButton(engine, "Menu", root, new Vector2(150f, -300f), new Vector2(260f, 130f), "back", RunEndUi.Quiet);
         menu.OnClick.AddListener(loader.Scene1);
+        DuelArena.OnEscape(engine, menu);
         panel.SetActive(false);
         return panel;
     }

@@ -8,10 +8,10 @@ using Thornbounce.Progress;
 namespace Thornbounce.Shell;
 
 /// <summary>
-/// Brings a window's or a headless run's art into its engine in three groups: what the menu shows and
-/// what its pages and the other scenes show (both before the first frame, on pages of their own, so the
-/// first frame uploads only the menu's), and the catalogue birds (after it, in the background on a few
-/// threads, or at once when a scene asks for one of them first). Each group comes
+/// Brings a window's or a headless run's art into its engine in four groups: what the menu shows and what
+/// its pages show (both before the first frame, on pages of their own, so the first frame uploads only
+/// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
+/// once when a scene asks for one of them first). Each group comes
 /// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
 /// refreshed in the background. The selected bird, when it is not a default one, is drawn before the
 /// first frame on its own.
@@ -22,12 +22,14 @@ public sealed class ArtLoader
     private const int BackgroundThreads = 2;
     private const string MenuGroup = "menu";
     private const string PagesGroup = "pages";
+    private const string GardenGroup = "garden";
     private const string BirdsGroup = "birds";
 
     private readonly Engine _engine;
     private readonly ArtCache? _cache;
     private readonly List<SpriteRecipe> _menu = GameArt.MenuRecipes();
     private readonly List<SpriteRecipe> _pages = GameArt.PageRecipes();
+    private readonly List<SpriteRecipe> _garden = GameArt.GardenRecipes();
     private readonly List<SpriteRecipe> _birds;
     private readonly List<Task> _cacheWrites = [];
 
@@ -43,7 +45,7 @@ public sealed class ArtLoader
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);
-            engine.Assets.ReportUnusedOverrides(_menu.Concat(_pages).Concat(_birds).Select(static r => r.Path));
+            engine.Assets.ReportUnusedOverrides(_menu.Concat(_pages).Concat(_garden).Concat(_birds).Select(static r => r.Path));
         }
 
         _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
@@ -85,15 +87,22 @@ public sealed class ArtLoader
     }
 
     /// <summary>
-    /// Promises the catalogue birds to the engine's assets and starts drawing them in the background after
+    /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
     /// the main loop once ready, or at once when asked for one. Call it on the main thread, after the first
     /// scene is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
     {
+        var garden = Defer(GardenGroup, _garden);
         var birds = Defer(BirdsGroup, _birds);
-        Task.Delay(delay).ContinueWith(_ => birds.Value, TaskScheduler.Default);
+        Task.Delay(delay).ContinueWith(
+            _ =>
+            {
+                _ = garden.Value;
+                _ = birds.Value;
+            },
+            TaskScheduler.Default);
     }
 
     private Lazy<Task<AssetLibrary>> Defer(string group, List<SpriteRecipe> recipes)

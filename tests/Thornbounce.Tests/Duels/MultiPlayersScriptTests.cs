@@ -111,6 +111,21 @@ public class MultiPlayersScriptTests
     }
 
     [Fact]
+    public void Escape_LeavesForTheMenuFromTheWaitingScreen_ButNotInTheMiddleOfABout()
+    {
+        var duel = new DuelRun("2Players");
+        duel.StartBout();
+        duel.Engine.Input.KeyPressed(Key.Escape);
+        duel.Run.Frames(3);
+        Assert.Equal("2Players", duel.Engine.Scenes.ActiveSceneName);
+
+        var waiting = new DuelRun("2Players");
+        waiting.Engine.Input.KeyPressed(Key.Escape);
+        waiting.Run.Frames(3);
+        Assert.Equal("Menu", waiting.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
     {
         var duel = new DuelRun("2Players");

@@ -11,6 +11,7 @@ public sealed class ArtLoaderTests : IDisposable
 {
     private const string Pink = "Sprites/Birds/test/PINK/idle/0";
     private const string Wheel = "Sprites/Wheel/rim";
+    private const string Garden = "Sprites/Garden/kiosk";
     private readonly string _cache = Directory.CreateTempSubdirectory("thornbounce-art-cache-").FullName;
     private readonly MemoryLogSink _log = new();
 
@@ -40,6 +41,7 @@ public sealed class ArtLoaderTests : IDisposable
 
         // Asked for before the background has begun: drawn there and then, on pages of its own.
         Assert.Contains(engine.Assets.GetSprite(Wheel)!.Page, firstPages);
+        Assert.DoesNotContain(engine.Assets.GetSprite(Garden)!.Page, firstPages);
         var late = engine.Assets.GetSprite(Frame(others[^1]));
         Assert.NotNull(late);
         Assert.DoesNotContain(late.Page, firstPages);
@@ -58,7 +60,7 @@ public sealed class ArtLoaderTests : IDisposable
         GameBootstrap.Start(engine);
 
         loader.LoadRest(TimeSpan.Zero);
-        Assert.Equal(1, engine.Assets.PendingGroups);
+        Assert.Equal(2, engine.Assets.PendingGroups);
         for (var i = 0; i < 6000 && engine.Assets.PendingGroups > 0; i++)
         {
             engine.Frame(1f / 120f);
@@ -108,9 +110,9 @@ public sealed class ArtLoaderTests : IDisposable
         var mark = _log.Lines.Count;
         var redrawn = await RunOnce();
 
-        // One line for each of the three files, and the redrawn art written back for the next run.
+        // One line for each of the four files, and the redrawn art written back for the next run.
         AssertSamePixels(drawn, redrawn);
-        Assert.Equal(3, _log.Lines.Skip(mark).Count(l => l.Message.StartsWith("Art cache", StringComparison.Ordinal)));
+        Assert.Equal(4, _log.Lines.Skip(mark).Count(l => l.Message.StartsWith("Art cache", StringComparison.Ordinal)));
         var again = await RunOnce();
         AssertSamePixels(drawn, again);
     }
@@ -154,7 +156,7 @@ public sealed class ArtLoaderTests : IDisposable
         var (engine, loader) = NewRun(cacheFolder: cacheFolder, overrides: overrides);
         loader.LoadFirst("PINK");
         loader.LoadRest(TimeSpan.FromDays(1));
-        var paths = new[] { Pink, Wheel, Frame(CatalogueBirdsBeyondTheDefaults()[^1]) };
+        var paths = new[] { Pink, Wheel, Garden, Frame(CatalogueBirdsBeyondTheDefaults()[^1]) };
         var pixels = paths.ToDictionary(p => p, p => PixelsOf(engine.Assets.GetSprite(p)!));
         await loader.CacheWritten;
         return pixels;

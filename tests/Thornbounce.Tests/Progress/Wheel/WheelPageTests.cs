@@ -39,6 +39,26 @@ public class WheelPageTests
 
     private static float SpinAlpha(GameRun run) => run.Engine.Find("Spin")!.GetComponent<Platform.Ui.CanvasGroup>()!.Alpha;
 
+    [Theory]
+    [InlineData("WheelButton", "WheelPage")]
+    [InlineData("BirdsButton", "BirdShopPage")]
+    public void AFlapOnAMenuControlStillFadingOut_OpensNoPageMidRun(string control, string page)
+    {
+        var run = new GameRun();
+        run.Seconds(1f);
+        run.Tap(0.5f, 0.6f);
+        run.Seconds(0.1f);
+        var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.MoveBird>()!;
+        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.NotNull(run.Engine.Find(control));
+
+        run.Click(control);
+        run.Seconds(0.5f);
+
+        Assert.False(run.Engine.FindIncludingInactive(page)!.ActiveSelf);
+        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+    }
+
     [Fact]
     public void TheLogo_BlinksAgain_WhenThePageClosesWithTheSpinUnused()
     {

@@ -71,6 +71,7 @@ public static class MenuScene
 
         var settings = SettingsPageBuilder.Build(engine, controls.Overlay.Transform, bird, money);
         controls.SettingsButton.OnClick.AddListener(settings.Open);
+        loader.settingsPage = settings;
         var back = scene.Game.AddComponent<BackKey>();
         back.Bird = bird;
         back.Settings = settings;

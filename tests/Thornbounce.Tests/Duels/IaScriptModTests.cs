@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
@@ -46,6 +47,34 @@ public class IaScriptModTests
         Assert.Equal(1, duel.Ia.score);
         Assert.False(duel.Ia.right1);
         Assert.True(duel.Ia.right2);
+    }
+
+    [Fact]
+    public void ThePlayerTouchingASpikeOnItsWayBackIn_ScoresAsAtTheWall()
+    {
+        var duel = new DuelRun("IA", static e => Select(e, duel: 1, current: 0));
+        duel.StartBout();
+        var zone = duel.Engine.Find("RightZone")!.Transform;
+        var spike = zone.GetChild(5).GameObject.GetComponent<MoveSpike>()!;
+        SpikeArming.Arm(zone, [5]);
+        duel.Run.Seconds(0.2f);
+
+        // Slowed down, the spike is still on its way in, with its wall's tag, when the player reaches it.
+        spike.speed = 0.3f;
+        SpikeArming.Disarm(zone);
+        Assert.Equal("RightWalls", spike.GameObject.Tag);
+        var level = duel.SlotHeight(5);
+        for (var i = 0; i < 300 && duel.Ia.score == 0; i++)
+        {
+            duel.FlyLevel(1, level, duel.SlotHeight(1));
+        }
+
+        // At the wall itself the bird's middle comes to about 0.34 from the wall's face.
+        var wall = duel.Engine.Find("RightWall")!.GetComponent<Thornbounce.Platform.Physics.BoxCollider>()!.Bounds.Min.X;
+        var centre = duel.Player1.Transform.Position.X;
+        Assert.Equal(1, duel.Ia.score);
+        Assert.False(duel.Ia.isP1dead);
+        Assert.True(centre < wall - 0.45f, $"the touch was on the spike, short of the wall ({centre} against {wall})");
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal static class IaEndPanel
         RunEndUi.Text(engine, "Spacer", card, Vector2.Zero, Vector2.Zero, string.Empty, 10, Ink);
         Bird(engine, card, "PINK", new Vector2(0f, -120f));
         Stars(engine, card, "StarLeftRow", "StarLeft", -260f);
-        RunEndUi.Text(engine, "Result", card, new Vector2(0f, -370f), new Vector2(700f, 110f), string.Empty, 76, Ink);
+        RunEndUi.Text(engine, "Result", card, new Vector2(0f, -370f), new Vector2(680f, 150f), string.Empty, 64, Ink).Wrap = true;
     }
 
     // Named after whose bird it shows until the duel ends and the controller renames it to that bird.

@@ -123,7 +123,9 @@ public static class TwoPlayersScene
         // The first child is the ribbon the controller gives the winner's picture.
         var ribbon = RunEndUi.Rect(engine, "Ribbon", root, new Vector2(0f, 330f), new Vector2(760f, 214f)).AddComponent<Image>();
         ribbon.PreserveAspect = true;
-        script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(760f, 120f), string.Empty, 58, RunEndUi.Ink);
+        // The winner's text takes two lines where it is long (French): between the ribbon and the birds.
+        script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(720f, 180f), string.Empty, 58, RunEndUi.Ink);
+        script.textWin.Wrap = true;
         EndStars(engine, root, "StarLeft", -200f, Pink);
         EndStars(engine, root, "StarRight", 200f, Blue);
 

@@ -34,4 +34,21 @@ public class DuelTextLayoutTests
         var disc = duel.Engine.Find("ScoreCircle")!.RectTransform!.GetScreenRect();
         Assert.Equal(0f, text.Intersect(disc).Width * text.Intersect(disc).Height);
     }
+
+    [Theory]
+    [InlineData("2Players", "TextWin", "DeathMenu")]
+    [InlineData("IA", "Result", "Card")]
+    public void AnEndPanelsResult_WrapsInsideItsCard(string scene, string name, string card)
+    {
+        var duel = new DuelRun(scene, width: 1080, height: 2400);
+        duel.Engine.FindIncludingInactive("DeathMenu")!.SetActive(true);
+        duel.Run.Frames(1);
+
+        var go = duel.Engine.Find(name)!;
+        var text = go.RectTransform!.GetScreenRect();
+        var frame = duel.Engine.Find(card)!.RectTransform!.GetScreenRect();
+        Assert.True(go.GetComponent<Label>()!.Wrap, "a text wider than its rectangle goes on another line");
+        Assert.InRange(text.X, frame.X + 1f, frame.X + frame.Width);
+        Assert.InRange(text.X + text.Width, frame.X, frame.X + frame.Width - 1f);
+    }
 }

@@ -14,7 +14,7 @@ public static class IaTuning
     public const int AreaCount = 5;
 
     /// <summary>The areas in order "IAChecker1" to "IAChecker5": centre (forward, up) and size, world units.</summary>
-    public static readonly (Vector2 Centre, Vector2 Size)[] Areas =
+    public static IReadOnlyList<(Vector2 Centre, Vector2 Size)> Areas { get; } =
     [
         // 1: no rule reads it; a box on the bird itself.
         (new Vector2(0f, 0f), new Vector2(0.3f, 0.3f)),
@@ -49,7 +49,7 @@ public static class IaTuning
         }
 
         var forward = flyingRight ? 1f : -1f;
-        for (var i = 0; i < Math.Min(areas.Count, Areas.Length); i++)
+        for (var i = 0; i < Math.Min(areas.Count, Areas.Count); i++)
         {
             if (areas[i] is not { } area)
             {

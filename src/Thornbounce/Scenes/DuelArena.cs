@@ -30,6 +30,9 @@ internal static class DuelArena
     // The two birds fly through each other: each has only the walls and spikes to fear.
     private const short BirdsGroup = -1;
 
+    // A screen-wide text's margin at each edge, as a share of the screen's width.
+    private const float WideTextMargin = 0.04f;
+
     public static DuelArenaObjects Build(Engine engine)
     {
         var scene = MenuArena.Build(engine);
@@ -82,6 +85,20 @@ internal static class DuelArena
 
         row.AddComponent<StarGame>().starYellow = engine.Assets.GetSprite(DuelStars.WonStar);
         return row;
+    }
+
+    /// <summary>
+    /// A text across the screen at one height, with a margin at each edge: a text wider than the screen (French on a
+    /// tall phone) goes on a second line rather than past the edges.
+    /// </summary>
+    public static Label WideText(Engine engine, string name, Transform canvas, float height, string text, int fontSize, Color color)
+    {
+        var label = UiKit.TextAt(engine, name, canvas, new Vector2(0.5f, height), Vector2.Zero, new Vector2(0f, fontSize * 2.6f), text, fontSize, color);
+        var rect = label.GameObject.RectTransform!;
+        rect.AnchorMin = new Vector2(WideTextMargin, height);
+        rect.AnchorMax = new Vector2(1f - WideTextMargin, height);
+        label.Wrap = true;
+        return label;
     }
 
     /// <summary>Escape (or a pad's Back) presses this way back to the menu while it is on the screen.</summary>

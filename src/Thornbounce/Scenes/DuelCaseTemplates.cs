@@ -34,13 +34,14 @@ public static class DuelCaseTemplates
     {
         // The opponent comes first: a beaten duel's picture animator drives its case's first child.
         var root = Case(engine, "DuelCase", Open);
-        Picture(engine, root.Transform, "Bird1", new Vector2(40f, 0f), 76f, Color.White);
+        Picture(engine, root.Transform, "Bird1", new Vector2(25f, 0f), 76f, Color.White);
         var text = RunEndUi.Text(engine, "Duel", root.Transform, new Vector2(-85f, 0f), new Vector2(200f, 70f), string.Empty, 40, Color.White);
         text.Alignment = TextAlignment.MiddleLeft;
 
         // Only the next duel shows its reward; on the others the candy stays clear and the price empty.
-        Picture(engine, root.Transform, "Bird1 (1)", new Vector2(110f, 0f), 52f, Color.Clear);
-        RunEndUi.Text(engine, "Price", root.Transform, new Vector2(170f, 0f), new Vector2(90f, 60f), string.Empty, 32, Color.White);
+        // The price keeps clear of the pill's round end, up to the last duel's "+ 440".
+        Picture(engine, root.Transform, "Bird1 (1)", new Vector2(88f, 0f), 52f, Color.Clear);
+        RunEndUi.Text(engine, "Price", root.Transform, new Vector2(156f, 0f), new Vector2(104f, 60f), string.Empty, 32, Color.White);
         return root;
     }
 

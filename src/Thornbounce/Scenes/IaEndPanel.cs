@@ -28,7 +28,7 @@ internal static class IaEndPanel
 
         var next = RunEndUi.PillButton(engine, "Next", panel.Transform, new Vector2(170f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Go);
         next.OnClick.AddListener(script.GoNext);
-        var retry = RunEndUi.PillButton(engine, "Retry", panel.Transform, new Vector2(170f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Video);
+        var retry = RunEndUi.PillButton(engine, "Retry", panel.Transform, new Vector2(0f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Video);
         retry.GameObject.SetActive(false);
         RunEndUi.ShareControl(engine, panel.Transform, "Share", new Vector2(-170f, -560f));
         var menu = RunEndUi.PillButton(engine, "Menu", panel.Transform, new Vector2(0f, -720f), new Vector2(260f, 110f), "back", RunEndUi.Quiet);
@@ -56,7 +56,7 @@ internal static class IaEndPanel
         RunEndUi.Text(engine, "Spacer", card, Vector2.Zero, Vector2.Zero, string.Empty, 10, Ink);
         Bird(engine, card, "PINK", new Vector2(0f, -120f));
         Stars(engine, card, "StarLeftRow", "StarLeft", -260f);
-        RunEndUi.Text(engine, "Result", card, new Vector2(0f, -370f), new Vector2(700f, 110f), string.Empty, 76, Ink);
+        RunEndUi.Text(engine, "Result", card, new Vector2(0f, -370f), new Vector2(680f, 150f), string.Empty, 64, Ink).Wrap = true;
     }
 
     // Named after whose bird it shows until the duel ends and the controller renames it to that bird.

@@ -48,7 +48,7 @@ public static class IaScene
         duel.Arena.Score.GameObject.Name = "TextScore";
         var canvas = DuelArena.Overlay(engine).Transform;
         BuildWaitingScreen(engine, canvas, script, duel.Loader);
-        UiKit.LocalisedTextAt(engine, "EndText", canvas, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000f, 140f), "TXT_DUEL_YOU_WIN", 100, Ink);
+        UiKit.Localise(DuelArena.WideText(engine, "EndText", canvas, 0.72f, string.Empty, 100, Ink), "TXT_DUEL_YOU_WIN");
         IaEndPanel.Build(engine, canvas, script, duel.Loader);
     }
 
@@ -83,8 +83,7 @@ public static class IaScene
     {
         var number = engine.Prefs.GetInt(DuelList.SelectedDuelKey);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
-        var start = UiKit.LocalisedTextAt(engine, "StartText", canvas, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 90f), "DUEL_IA_START", 46, Ink);
-        start.Label!.Wrap = true;
+        var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
         DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.3f, 0.862f), Ink);
         DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.7f, 0.862f), Ink);
         var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.5f, 0.21f), Vector2.Zero, 110f, "back", Ink);

@@ -71,6 +71,7 @@ public static class MenuScene
 
         var settings = SettingsPageBuilder.Build(engine, controls.Overlay.Transform, bird, money);
         controls.SettingsButton.OnClick.AddListener(settings.Open);
+        loader.settingsPage = settings;
         var back = scene.Game.AddComponent<BackKey>();
         back.Bird = bird;
         back.Settings = settings;
@@ -126,6 +127,7 @@ public static class MenuScene
         colors.title = scene.Controls.Title.GameObject;
         colors.bscore = scene.Controls.BestScore.GameObject;
         colors.gplayed = scene.Controls.GamesPlayed.GameObject;
+        colors.prompt = scene.Controls.PressToStart.GameObject;
         return colors;
     }
 }

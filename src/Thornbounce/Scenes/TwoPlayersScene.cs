@@ -85,7 +85,7 @@ public static class TwoPlayersScene
         script.objectsToHides = [hint1, hint2, stars];
         script.textToHides = [play1, play2];
 
-        var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.14f, 0.5f), new Vector2(0f, 70f), 100f, "back", Ink);
+        var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0f, 0.5f), new Vector2(170f, 70f), 100f, "back", Ink);
         back.OnClick.AddListener(loader.Scene1);
         script.backButton = back.GameObject;
         DuelArena.OnEscape(engine, back);
@@ -98,15 +98,16 @@ public static class TwoPlayersScene
         return trad.Label!;
     }
 
+    // Each result stands as far from the score disc as the other, on its player's side of it.
     private static void BuildBoutResults(Engine engine, Transform canvas, MultiPlayersScript script)
     {
-        script.textDown = Result(engine, canvas, "TextDown", new Vector2(0.5f, 0.38f), turned: false);
-        script.textUp = Result(engine, canvas, "TextUp", new Vector2(0.5f, 0.62f), turned: true);
+        script.textDown = Result(engine, canvas, "TextDown", 0.24f, turned: false);
+        script.textUp = Result(engine, canvas, "TextUp", 0.62f, turned: true);
     }
 
-    private static GameObject Result(Engine engine, Transform canvas, string name, Vector2 anchor, bool turned)
+    private static GameObject Result(Engine engine, Transform canvas, string name, float height, bool turned)
     {
-        var label = UiKit.TextAt(engine, name, canvas, anchor, Vector2.Zero, new Vector2(1000f, 140f), string.Empty, ResultSize, Ink);
+        var label = DuelArena.WideText(engine, name, canvas, height, string.Empty, ResultSize, Ink);
         Turn(label.GameObject, turned);
         label.GameObject.SetActive(false);
         return label.GameObject;
@@ -122,7 +123,9 @@ public static class TwoPlayersScene
         // The first child is the ribbon the controller gives the winner's picture.
         var ribbon = RunEndUi.Rect(engine, "Ribbon", root, new Vector2(0f, 330f), new Vector2(760f, 214f)).AddComponent<Image>();
         ribbon.PreserveAspect = true;
-        script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(760f, 120f), string.Empty, 58, RunEndUi.Ink);
+        // The winner's text takes two lines where it is long (French): between the ribbon and the birds.
+        script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(720f, 180f), string.Empty, 58, RunEndUi.Ink);
+        script.textWin.Wrap = true;
         EndStars(engine, root, "StarLeft", -200f, Pink);
         EndStars(engine, root, "StarRight", 200f, Blue);
 

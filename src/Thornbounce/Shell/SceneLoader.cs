@@ -53,6 +53,9 @@ public sealed class SceneLoader : Component
 
     public MoveBird? moveBird;
 
+    /// <summary>The menu's settings page, which a page never covers.</summary>
+    public SettingsPage? settingsPage;
+
     /// <summary>The page and background the last <see cref="OpenMenu"/> opened; null before.</summary>
     public GameObject? _pageToUse;
 
@@ -90,7 +93,8 @@ public sealed class SceneLoader : Component
     /// <summary>
     /// Opens a page over the arena: the run controller is held, the page and its background show, the in-run
     /// interface hides, the arena fades to the page's palette and the page's currency display starts alternating.
-    /// A name that is not a page opens nothing and leaves the bird free.
+    /// A name that is not a page opens nothing and leaves the bird free; a page whose delay ends with the settings page
+    /// open does not open either.
     /// </summary>
     public IEnumerator OpenMenu(string menuName)
     {
@@ -112,6 +116,12 @@ public sealed class SceneLoader : Component
 
         // A second press on the same control while its page opens must not start a second counter.
         if (IsPageOpen && _pageToUse == page)
+        {
+            yield break;
+        }
+
+        // The settings page, pressed during the delay, stays on top: no page opens over it. Its close hands the bird back.
+        if (settingsPage is { IsOpen: true })
         {
             yield break;
         }

@@ -1,6 +1,7 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Tests.Scenes;
@@ -153,6 +154,32 @@ public class MenuControlsTests
         Assert.Null(run.Engine.Find("BackButton"));
         Assert.Equal("THORNBOUNCE", run.Engine.Find("Title")!.GetComponent<Label>()!.Text);
         Assert.Equal(BirdState.Idle, Bird(run).State);
+    }
+
+    [Fact]
+    public void TheStartPrompt_TakesTheTitlesColour_InHardcoreAndBackInNormal()
+    {
+        var run = Ready();
+        Color Of(string name) => run.Engine.Find(name)!.GetComponent<Label>()!.Color;
+        var normal = Of("PressToStart");
+
+        // The fades stop within a hair of their colour.
+        static void Near(Color expected, Color actual)
+        {
+            Assert.Equal(expected.R, actual.R, 0.01f);
+            Assert.Equal(expected.G, actual.G, 0.01f);
+            Assert.Equal(expected.B, actual.B, 0.01f);
+        }
+
+        run.Click("HardButton");
+        run.Seconds(1f);
+        Near(Of("Title"), Of("PressToStart"));
+        Assert.True(MathF.Abs(normal.B - Of("PressToStart").B) > 0.1f);
+
+        run.Click("BackButton");
+        run.Seconds(1f);
+        Near(Of("Title"), Of("PressToStart"));
+        Near(normal, Of("PressToStart"));
     }
 
     [Fact]

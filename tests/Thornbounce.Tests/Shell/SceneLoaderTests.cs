@@ -57,6 +57,29 @@ public class SceneLoaderTests
         Assert.Equal(BirdState.Playing, Bird(run).State);
     }
 
+    [Fact]
+    public void TheSettingsPagePressedWhileAPageIsOnItsWay_StaysOnTop_AndThePageNeverCoversIt()
+    {
+        var run = Ready();
+
+        // Both controls are on screen during the page's short delay.
+        run.Click("CaveButton");
+        run.Frames(2);
+        run.Click("SettingsButton");
+        run.Seconds(0.5f);
+
+        Assert.True(run.Engine.Find("SettingsPage")?.ActiveInHierarchy);
+        Assert.Null(run.Engine.Find("CavePage"));
+        Assert.NotNull(run.Engine.Find("MainGameUi"));
+
+        run.Click("CloseSettings");
+        run.Seconds(0.5f);
+        Assert.False(Bird(run).inMenu);
+        run.Tap(0.5f, 0.6f);
+        run.Frames(2);
+        Assert.Equal(BirdState.Playing, Bird(run).State);
+    }
+
     [Theory]
     [MemberData(nameof(SceneControls))]
     public void ASceneControl_LoadsItsScene_AndItsBackControlLeadsToAMenuThatPlays(string control, string scene)

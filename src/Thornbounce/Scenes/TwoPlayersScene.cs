@@ -85,7 +85,8 @@ public static class TwoPlayersScene
         script.objectsToHides = [hint1, hint2, stars];
         script.textToHides = [play1, play2];
 
-        var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0f, 0.5f), new Vector2(170f, 70f), 100f, "back", Ink);
+        // A quarter across: inside the tablet's side walls, clear of player 2's bird on a tall phone.
+        var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.24f, 0.5f), new Vector2(0f, 70f), 100f, "back", Ink);
         back.OnClick.AddListener(loader.Scene1);
         script.backButton = back.GameObject;
         DuelArena.OnEscape(engine, back);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
@@ -112,7 +111,7 @@ internal sealed class BirdChallenges(MoveBird bird)
     private void ShowChallenge(int id, LoadChallenges script)
     {
         var engine = bird.Engine;
-        engine.Find("Challenge#")?.GetComponent<Label>()?.Text = LoadChallenges.TitlePrefix + id.ToString(CultureInfo.InvariantCulture);
+        engine.Find("Challenge#")?.GetComponent<Label>()?.Text = LoadChallenges.Title(engine, id);
         engine.Find("Instruction")?.GetComponent<Label>()?.Text = id < script.Count ? script.Sentence(id) : string.Empty;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shell;
@@ -14,7 +15,7 @@ public sealed class LoadChallenges : Component
 {
     public const string SceneName = "Challenges";
     public const string AllDoneKey = "CHALL_ALL_DONE";
-    public const string TitlePrefix = "CHALLENGE ";
+    public const string TitleKey = "CHALL_TITLE";
 
     /// <summary>The bar's fill, "ProgressBarGreen", and its background "ProgressBar".</summary>
     public GameObject? progressBarGreen;
@@ -143,10 +144,13 @@ public sealed class LoadChallenges : Component
         }
 
         SetText(totalCout, CountLine(current));
-        SetText(challengeNumber, TitlePrefix + current.ToString(CultureInfo.InvariantCulture));
+        SetText(challengeNumber, Title(Engine, current));
         SetText(challengeText, Sentence(current));
         challengeCurrentProgress?.GetComponent<Label>()?.SetNumber(Engine.Prefs.GetInt("currentChallengeScore"));
     }
+
+    /// <summary>A card's title line for challenge <paramref name="id"/> ("CHALLENGE 9"), in the player's language.</summary>
+    public static string Title(Engine engine, int id) => Trads.Text(engine, TitleKey, id);
 
     private static void SetText(GameObject? target, string text) => target?.GetComponent<Label>()?.Text = text;
 

@@ -23,6 +23,7 @@ public sealed class ScrollListLoad : Component
     public const string ChallengesMenu = "Challenges";
     public const string WheelMenu = "Wheel";
     public const string ChallengesKey = "SHOP_CHALLENGES";
+    public const string OneChallengeKey = "SHOP_CHALLENGE";
     private const int ChallengesScene = 5;
     private const int GardenScene = 6;
 
@@ -280,7 +281,7 @@ public sealed class ScrollListLoad : Component
     {
         _text?.Text = string.Empty;
         Child(tile, 3)?.GetComponent<Label>()?.SetNumber(bird.GetPrice());
-        Child(tile, 4)?.GetComponent<Label>()?.Text = Trads.Of(Engine)?.GetTrad(ChallengesKey, -1) ?? "CHALLENGES";
+        Child(tile, 4)?.GetComponent<Label>()?.Text = Trads.Text(Engine, bird.GetPrice() == 1 ? OneChallengeKey : ChallengesKey);
         Engine.Destroy(_image);
         if (_currentChallenge < bird.GetPrice())
         {

@@ -42,20 +42,21 @@ public class ChallengesSceneTests
     }
 
     [Theory]
-    [InlineData("fr", "Jouez 3 parties", "DÉFIS")]
-    [InlineData("de", "Play 3 games", "CHALLENGES")]
-    public void ThePage_SpeaksTheDevicesLanguage(string language, string sentence, string heading)
+    [InlineData("fr", "Jouez 3 parties", "DÉFIS", "DÉFI 0")]
+    [InlineData("de", "Play 3 games", "CHALLENGES", "CHALLENGE 0")]
+    public void ThePage_SpeaksTheDevicesLanguage(string language, string sentence, string heading, string title)
     {
         Assert.Equal(("CT_PLAYED", 3), (Shipped()[0].type, Shipped()[0].value));
         var run = Open(0, 0, language);
 
         Assert.Equal(sentence, Text(run, "Instruction"));
         Assert.Equal(heading, Text(run, "Heading"));
+        Assert.Equal(title, Text(run, "Challenge#"));
     }
 
     [Theory]
     [InlineData("en", "COMEBACK FOR MORE CHALLENGES")]
-    [InlineData("fr", "REVENEZ BIENTÔT POUR DE NOUVEAUX DÉFIS")]
+    [InlineData("fr", "REVIENS BIENTÔT POUR DE NOUVEAUX DÉFIS")]
     public void AfterTheLastChallenge_ThePageSaysToComeBack_InThePlayersLanguage(string language, string title)
     {
         var run = Open(120, 0, language);

@@ -93,6 +93,19 @@ public class ScrollListLoadTests
         Assert.Equal(selectable ? string.Empty : "9", tile.Transform.GetChild(3).GameObject.GetComponent<Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData("en", 1, "CHALLENGE")]
+    [InlineData("en", 2, "CHALLENGES")]
+    [InlineData("fr", 1, "DÉFI")]
+    [InlineData("fr", 2, "DÉFIS")]
+    public void ALockedChallengeBird_NamesItsCountInTheSingularForOne(string language, int needed, string label)
+    {
+        using var shop = new ShopScene(language: language);
+        var tile = shop.Tile(shop.IndexWhere(b => b.GetUnlockType() == UnlockType.Challenges && b.challenges == needed));
+
+        Assert.Equal(label, tile.Transform.GetChild(4).GameObject.GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void WheelBirds_WonSoFarAreSelectable_TheOthersShowTheSpecialTile()
     {

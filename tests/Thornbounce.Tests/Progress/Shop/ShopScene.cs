@@ -11,7 +11,7 @@ namespace Thornbounce.Tests.Progress.Shop;
 /// <summary>The real "Menu" on a temp data folder, with the bird shop opened by its control and its grid built.</summary>
 internal sealed class ShopScene : IDisposable
 {
-    public ShopScene(Action<PreferencesStore>? prefs = null, string? birdSave = null, bool open = true)
+    public ShopScene(Action<PreferencesStore>? prefs = null, string? birdSave = null, bool open = true, string language = "en")
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "thornbounce-shop-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -20,7 +20,7 @@ internal sealed class ShopScene : IDisposable
             File.WriteAllText(BirdSavePath, birdSave);
         }
 
-        Run = new GameRun(dataFolder: DataFolder);
+        Run = new GameRun(language: language, dataFolder: DataFolder);
         prefs?.Invoke(Run.Engine.Prefs);
         Run.Engine.Scenes.LoadScene(GameScenes.Menu);
         Run.Seconds(1.5f);

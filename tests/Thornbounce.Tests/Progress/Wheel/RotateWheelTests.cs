@@ -27,8 +27,17 @@ public class RotateWheelTests
 
         Assert.True(scene.Wheel._canRotate);
         Assert.False(scene.Engine.Find(WheelBuilder.NoNetworkName)?.ActiveSelf ?? false);
+        Assert.InRange(scene.Wheel._currentTime, Now, Now + 1);
+
+        // Spin just after the clock's tick, so the next one cannot fall inside the press.
+        var shown = scene.Wheel._currentTime;
+        for (var frame = 0; frame < 150 && scene.Wheel._currentTime == shown; frame++)
+        {
+            scene.Frames(1);
+        }
+
+        Assert.Equal(shown + 1, scene.Wheel._currentTime);
         var spunAt = scene.Wheel._currentTime;
-        Assert.InRange(spunAt, Now, Now + 1);
         scene.Click(WheelBuilder.SpinName);
 
         Assert.Equal(spunAt + RotateWheel.SpinInterval, scene.Prefs.GetInt("nextWheel"));

@@ -19,14 +19,14 @@ internal static class DuelPageBuilder
 
     // The ladder stacks its cases 100 of its units apart; drawn 2.1 times that, a case is a comfortable row to press.
     private const float LadderScale = 2.1f;
-    // From under the page's description (which ends 150 above the middle) down to a little above the screen's bottom.
-    private const float ListTop = 140f;
+    // From under the page's description down to a little above the screen's bottom, so the list never covers it.
+    private const float ListTop = PageFrame.DescriptionUnderTitleBottom;
     private const float ListBottom = 80f;
 
     public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader)
     {
         var page = PageFrame.Build(engine, canvas, loader, PageName, "TITLE_DUEL", ThemePalettes.Duel, "Bird");
-        PageFrame.Description(engine, page, "DuelText", "DUEL_PAGE_TXT", ThemePalettes.Duel);
+        PageFrame.Description(engine, page, "DuelText", "DUEL_PAGE_TXT", ThemePalettes.Duel, underTitle: true);
         BuildLadder(engine, page.Content);
         return page;
     }
@@ -35,9 +35,8 @@ internal static class DuelPageBuilder
     {
         var viewport = UiKit.Stretch(engine, "DuelScroll", content);
         var rect = viewport.RectTransform!;
-        rect.AnchorMax = new Vector2(1f, 0.5f);
         rect.OffsetMin = new Vector2(0f, ListBottom);
-        rect.OffsetMax = new Vector2(0f, ListTop);
+        rect.OffsetMax = new Vector2(0f, -ListTop);
         viewport.AddComponent<RectMask2D>();
 
         // A clear image over the list, so a drag that starts between the cases scrolls it too.

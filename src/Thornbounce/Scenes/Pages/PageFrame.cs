@@ -26,6 +26,13 @@ internal static class PageFrame
     private const float TitleY = -280f;
     private const float TabletSpread = 1.2f;
 
+    // Two lines of description fit its height; under the title it starts just below the title's line.
+    private const float DescriptionHeight = 200f;
+    private const float DescriptionUnderTitleY = TitleY - 180f;
+
+    /// <summary>How far below the page's top a description under the title ends.</summary>
+    public const float DescriptionUnderTitleBottom = -DescriptionUnderTitleY + (DescriptionHeight / 2f);
+
     /// <param name="currency">The suffix of the page's currency display ("Cave", "Bird"), or null for none.</param>
     public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader, string pageName, string titleKey, Themes.Palette palette, string? currency)
     {
@@ -56,10 +63,12 @@ internal static class PageFrame
         return new MenuPage(page, background, content.Transform);
     }
 
-    /// <summary>A line or two under the title saying what the page is for.</summary>
-    public static void Description(Engine engine, MenuPage page, string name, string key, Themes.Palette palette)
+    /// <summary>A line or two under the title saying what the page is for, above the middle unless told where.</summary>
+    public static void Description(Engine engine, MenuPage page, string name, string key, Themes.Palette palette, bool underTitle = false)
     {
-        var line = UiKit.LocalisedTextAt(engine, name, page.Content, Middle, new Vector2(0f, 250f), new Vector2(880f, 200f), key, 52, palette.Foreground(0));
+        var anchor = underTitle ? Top : Middle;
+        var position = new Vector2(0f, underTitle ? DescriptionUnderTitleY : 250f);
+        var line = UiKit.LocalisedTextAt(engine, name, page.Content, anchor, position, new Vector2(880f, DescriptionHeight), key, 52, palette.Foreground(0));
         line.Label!.Wrap = true;
     }
 

@@ -2,6 +2,8 @@
 # Times the game's start to its first drawn frame beside an empty MonoGame window, in one run under one
 # virtual display: wall time (hyperfine medians), peak memory and CPU time (GNU time medians), and the
 # ratios. First start: an empty art cache each run; second start: the cache the first runs left.
+# Both are Release builds: the game's is ReadyToRun, the empty window's a plain default build (what a bare
+# MonoGame window costs); the lines before the table say how many assemblies of each are precompiled.
 # Usage: bench/startup/time-start.sh [RUNS]   (needs hyperfine, xvfb-run and GNU time: Debian packages
 # hyperfine xvfb xauth time)
 set -euo pipefail
@@ -11,6 +13,8 @@ export ALSOFT_DRIVERS=null DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release -v q --nologo src/Thornbounce.Desktop >/dev/null
 dotnet build -c Release -v q --nologo bench/EmptyWindow >/dev/null
+bench/startup/ready-to-run.py src/Thornbounce.Desktop/bin/Release/net10.0 game
+bench/startup/ready-to-run.py bench/EmptyWindow/bin/Release/net10.0 "empty window"
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT

@@ -15,40 +15,28 @@ internal static class DesktopSettingsJson
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>The settings a text holds, unchecked; null when it holds null. Throws <see cref="JsonException"/>.</summary>
-    public static DesktopSettings? Read(string text)
+    public static DesktopSettings? Read(string text) => JsonFields.File<DesktopSettings>(text, "the settings", static (settings, property) =>
     {
-        using var document = JsonFields.Parse(text);
-        if (JsonFields.Object(document.RootElement, "the settings") is not { } properties)
+        var value = property.Value;
+        switch (property.Name.ToLowerInvariant())
         {
-            return null;
+            case "font":
+                settings.Font = JsonFields.String(value, "font");
+                break;
+            case "timeurl":
+                settings.TimeUrl = JsonFields.String(value, "timeUrl");
+                break;
+            case "window":
+                settings.Window = ReadWindow(value)!;
+                break;
+            case "language":
+                settings.Language = JsonFields.String(value, "language");
+                break;
+            case "ads":
+                settings.Ads = JsonFields.Bool(value, "ads");
+                break;
         }
-
-        var settings = new DesktopSettings();
-        foreach (var property in properties)
-        {
-            var value = property.Value;
-            switch (property.Name.ToLowerInvariant())
-            {
-                case "font":
-                    settings.Font = JsonFields.String(value, "font");
-                    break;
-                case "timeurl":
-                    settings.TimeUrl = JsonFields.String(value, "timeUrl");
-                    break;
-                case "window":
-                    settings.Window = ReadWindow(value)!;
-                    break;
-                case "language":
-                    settings.Language = JsonFields.String(value, "language");
-                    break;
-                case "ads":
-                    settings.Ads = JsonFields.Bool(value, "ads");
-                    break;
-            }
-        }
-
-        return settings;
-    }
+    });
 
     public static string Write(DesktopSettings settings)
     {
@@ -77,39 +65,28 @@ internal static class DesktopSettingsJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static WindowSettings? ReadWindow(JsonElement value)
+    private static WindowSettings? ReadWindow(JsonElement value) => JsonFields.Object<WindowSettings>(value, "window", static (window, property) =>
     {
-        if (JsonFields.Object(value, "window") is not { } properties)
+        var field = property.Value;
+        switch (property.Name.ToLowerInvariant())
         {
-            return null;
+            case "width":
+                window.Width = JsonFields.Int(field, "window.width");
+                break;
+            case "height":
+                window.Height = JsonFields.Int(field, "window.height");
+                break;
+            case "x":
+                window.X = JsonFields.NullableInt(field, "window.x");
+                break;
+            case "y":
+                window.Y = JsonFields.NullableInt(field, "window.y");
+                break;
+            case "fullscreen":
+                window.Fullscreen = JsonFields.Bool(field, "window.fullscreen");
+                break;
         }
-
-        var window = new WindowSettings();
-        foreach (var property in properties)
-        {
-            var field = property.Value;
-            switch (property.Name.ToLowerInvariant())
-            {
-                case "width":
-                    window.Width = JsonFields.Int(field, "window.width");
-                    break;
-                case "height":
-                    window.Height = JsonFields.Int(field, "window.height");
-                    break;
-                case "x":
-                    window.X = JsonFields.NullableInt(field, "window.x");
-                    break;
-                case "y":
-                    window.Y = JsonFields.NullableInt(field, "window.y");
-                    break;
-                case "fullscreen":
-                    window.Fullscreen = JsonFields.Bool(field, "window.fullscreen");
-                    break;
-            }
-        }
-
-        return window;
-    }
+    });
 
     private static void WriteIfSet(Utf8JsonWriter writer, string name, string? value)
     {

@@ -12,11 +12,40 @@ public static class JsonFields
 {
     private const int ShownLength = 40;
 
-    /// <summary>Parses a whole file with the serialiser's defaults (no comments, no trailing commas).</summary>
-    public static JsonDocument Parse(string text) => JsonDocument.Parse(text);
+    /// <summary>
+    /// The object a whole file holds, parsed with the serialiser's defaults (no comments, no trailing commas), or
+    /// null when it holds null. See <see cref="Object{T}"/>.
+    /// </summary>
+    public static T? File<T>(string text, string name, Action<T, JsonProperty> field)
+        where T : class, new()
+    {
+        using var document = JsonDocument.Parse(text);
+        return Object(document.RootElement, name, field);
+    }
+
+    /// <summary>
+    /// A new <typeparamref name="T"/> with <paramref name="field"/> called for each property in order (so the last of
+    /// a key found twice wins, and <paramref name="field"/> skips keys it does not know); null when the value is null.
+    /// </summary>
+    public static T? Object<T>(JsonElement value, string name, Action<T, JsonProperty> field)
+        where T : class, new()
+    {
+        if (Properties(value, name) is not { } properties)
+        {
+            return null;
+        }
+
+        var result = new T();
+        foreach (var property in properties)
+        {
+            field(result, property);
+        }
+
+        return result;
+    }
 
     /// <summary>The properties of an object, or null when the value is null.</summary>
-    public static JsonElement.ObjectEnumerator? Object(JsonElement value, string name) => value.ValueKind switch
+    public static JsonElement.ObjectEnumerator? Properties(JsonElement value, string name) => value.ValueKind switch
     {
         JsonValueKind.Object => value.EnumerateObject(),
         JsonValueKind.Null => null,

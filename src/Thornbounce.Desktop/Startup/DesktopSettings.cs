@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
@@ -17,16 +16,11 @@ public sealed class DesktopSettings
     private const int SmallestWindow = 100;
     private const int LargestWindow = 16384;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     // The file could be neither read nor set aside: it may hold what the player set, so it is never written over.
     private bool _fileKept;
+
+    // The file's text as last read or written: a save that would write the same text leaves the disk alone.
+    private string? _onDisk;
 
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
@@ -56,12 +50,14 @@ public sealed class DesktopSettings
 
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json)
+            var text = File.ReadAllText(path);
+            var settings = DesktopSettingsJson.Read(text)
                 ?? throw new JsonException("the file holds null");
             settings.Sanitise();
+            settings._onDisk = text;
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings in {path} could not be read ({e.Message}); using the defaults.");
             var defaults = new DesktopSettings { _fileKept = !SetAside(path) };
@@ -72,7 +68,8 @@ public sealed class DesktopSettings
 
     /// <summary>
     /// Writes the file whole through a temporary one forced to disk, as the preferences store does, so a crash or
-    /// a power cut never leaves half of it; a failure is logged.
+    /// a power cut never leaves half of it; a failure is logged. Settings that did not change since they were read
+    /// or last saved are not written again (every exit saves them).
     /// </summary>
     public void Save(string path)
     {
@@ -81,9 +78,16 @@ public sealed class DesktopSettings
             return;
         }
 
+        var text = DesktopSettingsJson.Write(this);
+        if (text == _onDisk)
+        {
+            return;
+        }
+
         try
         {
-            DataFile.WriteAtomically(path, JsonSerializer.Serialize(this, Json));
+            DataFile.WriteAtomically(path, text);
+            _onDisk = text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

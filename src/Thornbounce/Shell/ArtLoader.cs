@@ -1,5 +1,6 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Birds;
+using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
@@ -30,10 +31,11 @@ public sealed class ArtLoader
 
     private readonly Engine _engine;
     private readonly ArtCache? _cache;
-    private readonly List<SpriteRecipe> _menu = GameArt.MenuRecipes();
-    private readonly List<SpriteRecipe> _pages = GameArt.PageRecipes();
-    private readonly List<SpriteRecipe> _garden = GameArt.GardenRecipes();
-    private readonly List<SpriteRecipe> _birds;
+    // A recipe list costs the loading of every art class it names: made only when its group is drawn or deferred.
+    private readonly Lazy<List<SpriteRecipe>> _menu = new(GameArt.MenuRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _pages = new(GameArt.PageRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _garden = new(GameArt.GardenRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _birds = new(static () => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults()));
     private readonly List<Task> _cacheWrites = [];
     private AtlasPage[] _pagesGroup = [];
 
@@ -45,16 +47,14 @@ public sealed class ArtLoader
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
-        _birds = GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults());
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);
-            engine.Assets.ReportUnusedOverrides(_menu.Concat(_pages).Concat(_garden).Concat(_birds).Select(static r => r.Path));
+            engine.Assets.ReportUnusedOverrides(new[] { _menu, _pages, _garden, _birds }.SelectMany(static g => g.Value).Select(static r => r.Path));
         }
 
         _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
     }
-
 
     /// <summary>Ends when every cache file started so far is written (or has failed to be, with its log line).</summary>
     public Task CacheWritten
@@ -75,21 +75,29 @@ public sealed class ArtLoader
     public void LoadFirst(string selectedBird)
     {
         ArgumentNullException.ThrowIfNull(selectedBird);
+
+        // On other cores meanwhile: the sounds, and the recipes of what comes after the first frame.
+        var sounds = Task.Run(GameSounds.Build);
+        Task.Run(() => (_garden.Value, _birds.Value));
+
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
         var pages = Load(PagesGroup, _pages, threads: -1, deferPixels: true);
         _pagesGroup = [.. pages.Pages];
         assets.AddPacked(pages);
-        var selected = _birds.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
-        if (selected.Count > 0)
+        if (!BirdSprites.DefaultNames.Contains(selectedBird))
         {
-            var workspace = assets.CreateWorkspace();
-            SpriteBaker.AddAll(workspace, selected);
-            workspace.Pack();
-            assets.AddPacked(workspace);
+            var selected = _birds.Value.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
+            if (selected.Count > 0)
+            {
+                var workspace = assets.CreateWorkspace();
+                SpriteBaker.AddAll(workspace, selected);
+                workspace.Pack();
+                assets.AddPacked(workspace);
+            }
         }
 
-        GameBootstrap.AddSoundsAndTemplates(assets);
+        GameBootstrap.AddSoundsAndTemplates(assets, sounds.GetAwaiter().GetResult());
     }
 
     /// <summary>
@@ -116,7 +124,7 @@ public sealed class ArtLoader
             TaskScheduler.Default);
     }
 
-    private Lazy<Task<AssetLibrary>> Defer(string group, List<SpriteRecipe> recipes)
+    private Lazy<Task<AssetLibrary>> Defer(string group, Lazy<List<SpriteRecipe>> recipes)
     {
         var engine = _engine;
         Lazy<Task<AssetLibrary>>? packing = null;
@@ -126,11 +134,11 @@ public sealed class ArtLoader
             task.ContinueWith(_ => engine.MainLoop.Post(() => engine.Assets.TakeIn(packing!)), TaskScheduler.Default);
             return task;
         });
-        engine.Assets.Defer(recipes.Select(static r => r.Path), packing);
+        engine.Assets.Defer(recipes.Value.Select(static r => r.Path), packing);
         return packing;
     }
 
-    private AssetLibrary Load(string group, List<SpriteRecipe> recipes, int threads, bool deferPixels = false)
+    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool deferPixels = false)
     {
         var assets = _engine.Assets;
         if (_cache?.TryLoad(group, assets.MaxPageSize, deferPixels) is { } cached)
@@ -139,7 +147,7 @@ public sealed class ArtLoader
         }
 
         var workspace = assets.CreateWorkspace();
-        SpriteBaker.AddAll(workspace, recipes, threads);
+        SpriteBaker.AddAll(workspace, recipes.Value, threads);
         workspace.Pack();
         if (_cache is not null)
         {

@@ -7,31 +7,28 @@ namespace Thornbounce.Desktop.Audio;
 
 /// <summary>
 /// Plays clips through OpenAL. Each clip becomes a sound effect once, on its first play. A machine
-/// without a sound device gets a silent output and one log line; the game never notices.
+/// without a sound device gets a silent output and one log line; the game never notices. The device
+/// opens on another thread while the window opens; the first play waits for it, if it ever must.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
-    private static readonly object DeviceGate = new();
-    private static bool? _deviceOpened;
+    private static readonly Lazy<Task<bool>> Device = new(() => Task.Run(TryInitialize));
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = [];
     private readonly List<SoundEffect> _owned = [];
+    private bool _wentAway;
 
-    private MonoGameAudioOutput(bool available)
+    private MonoGameAudioOutput()
     {
-        IsAvailable = available;
     }
 
-    /// <summary>False when no device could be opened: every play is then silent.</summary>
-    public bool IsAvailable { get; private set; }
+    /// <summary>False when no device could be opened (or it went away): every play is then silent.</summary>
+    public bool IsAvailable => !_wentAway && Device.Value.GetAwaiter().GetResult();
 
-    /// <summary>Opens the sound device (once per process), or returns a silent output when there is none.</summary>
+    /// <summary>Starts opening the sound device (once per process); a machine without one gets a silent output.</summary>
     public static MonoGameAudioOutput Open()
     {
-        lock (DeviceGate)
-        {
-            _deviceOpened ??= TryInitialize();
-            return new MonoGameAudioOutput(_deviceOpened.Value);
-        }
+        _ = Device.Value;
+        return new MonoGameAudioOutput();
     }
 
     public void Play(AudioClip clip, float volume)
@@ -47,7 +44,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
         catch (NoAudioHardwareException e)
         {
-            IsAvailable = false;
+            _wentAway = true;
             Log.Warning($"The audio device went away ({e.Message.Trim()}); playing silent.");
         }
         catch (InstancePlayLimitException)
@@ -58,6 +55,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        // The device must not be half open when the game shuts the sound system down.
+        Device.Value.Wait();
         foreach (var effect in _owned)
         {
             effect.Dispose();

@@ -106,10 +106,19 @@ public sealed class GameSetup : IDisposable
         var engine = setup.Engine;
         var selected = GameBootstrap.SelectedBird(engine);
         var cacheFolder = UserCacheFolder.Locate(options.CacheDir);
+        var rehearse = !options.Headless;
+        var (width, height, dpi) = (engine.Screen.Width, engine.Screen.Height, engine.Screen.Dpi);
         setup._art = Task.Run(() =>
         {
             var loader = new ArtLoader(engine, cacheFolder, options.AssetsDir);
             loader.LoadFirst(selected);
+
+            // A window takes long enough to open for the first frames to be played once beforehand; a headless run has nothing to overlap.
+            if (rehearse)
+            {
+                StartRehearsal.Run(engine.Assets, width, height, dpi, engine.SystemLanguage);
+            }
+
             return loader;
         });
 
@@ -117,8 +126,8 @@ public sealed class GameSetup : IDisposable
     }
 
     /// <summary>
-    /// Waits for the first scene's art, then opens that scene: the host calls it once, before the first
-    /// frame. The rest of the art starts once that scene is built.
+    /// Waits for the first scene's art (and, in a window, the rehearsal of the first frames), then opens that
+    /// scene: the host calls it once, before the first frame. The rest of the art starts once that scene is built.
     /// </summary>
     public void FinishStart()
     {

@@ -18,6 +18,7 @@ public interface ILogSink
 public static class Log
 {
     private static readonly object Gate = new();
+    private static readonly AsyncLocal<bool> Silenced = new();
     private static ILogSink[] _sinks = [];
 
     public static void AddSink(ILogSink sink)
@@ -42,8 +43,31 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Runs <paramref name="work"/> with every line it (and any task it starts) writes dropped: for work done only
+    /// to warm the process up, whose lines would mislead anyone reading the log. Other threads log as ever.
+    /// </summary>
+    public static void RunSilenced(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Silenced.Value = true;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            Silenced.Value = false;
+        }
+    }
+
     public static void Write(LogLevel level, string message)
     {
+        if (Silenced.Value)
+        {
+            return;
+        }
+
         var sinks = Volatile.Read(ref _sinks);
         if (sinks.Length == 0)
         {

@@ -44,7 +44,7 @@ public static class BirdCatalogue
 
         try
         {
-            var parsed = JsonSerializer.Deserialize<BirdListing>(text, ProgressJson.Options);
+            var parsed = ProgressJson.ReadBirds(text);
             if (parsed?.birds is null || parsed.birds.Count == 0)
             {
                 error = "it holds no \"birds\" list";

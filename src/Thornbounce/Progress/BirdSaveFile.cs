@@ -74,7 +74,7 @@ public static class BirdSaveFile
             Directory.CreateDirectory(dataFolder);
 
             // Written beside, forced to disk and moved over, so neither a crash nor a power cut leaves half a list.
-            DataFile.WriteAtomically(PathIn(dataFolder), JsonSerializer.Serialize(save, ProgressJson.Options));
+            DataFile.WriteAtomically(PathIn(dataFolder), ProgressJson.Write(save));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -118,7 +118,7 @@ public static class BirdSaveFile
         save = new BirdsUnlocked();
         try
         {
-            var parsed = JsonSerializer.Deserialize<BirdsUnlocked>(text ?? string.Empty, ProgressJson.Options);
+            var parsed = ProgressJson.ReadBirdsUnlocked(text ?? string.Empty);
             if (parsed is null)
             {
                 error = "it holds no list";

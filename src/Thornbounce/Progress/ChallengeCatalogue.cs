@@ -22,7 +22,7 @@ public static class ChallengeCatalogue
         ChallengesListing? parsed;
         try
         {
-            parsed = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<ChallengesListing>(text, ProgressJson.Options);
+            parsed = string.IsNullOrWhiteSpace(text) ? null : ProgressJson.ReadChallenges(text);
         }
         catch (JsonException e)
         {

@@ -22,7 +22,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
         OldSave? old;
         try
         {
-            old = JsonSerializer.Deserialize<OldSave>(oldText, ProgressJson.Options);
+            old = JsonSerializer.Deserialize(oldText, OldSaveJson.Default.OldSave);
         }
         catch (JsonException e)
         {

@@ -12,12 +12,6 @@ internal static class GamesServiceFile
 {
     public const string FileName = "games-service.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
     /// <summary>
     /// The kept data, or empty data when there is no file. A file that cannot be read is renamed aside and
     /// logged; when it cannot be moved either, <paramref name="writable"/> is false: it must never be written over.
@@ -33,7 +27,7 @@ internal static class GamesServiceFile
         string problem;
         try
         {
-            if (JsonSerializer.Deserialize<GamesServiceData>(File.ReadAllText(path), Options) is { } data)
+            if (GamesServiceJson.Read(File.ReadAllText(path)) is { } data)
             {
                 return data.Cleaned();
             }
@@ -50,7 +44,7 @@ internal static class GamesServiceFile
     }
 
     /// <summary>The data as the file holds it.</summary>
-    public static string ToJson(GamesServiceData data) => JsonSerializer.Serialize(data, Options);
+    public static string ToJson(GamesServiceData data) => GamesServiceJson.Write(data);
 
     /// <summary>Writes the whole data; false (logged) when the disk refuses.</summary>
     public static bool Save(string path, GamesServiceData data)

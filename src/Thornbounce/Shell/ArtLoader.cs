@@ -1,8 +1,10 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Birds;
+using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Shell;
@@ -13,8 +15,10 @@ namespace Thornbounce.Shell;
 /// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
 /// once when a scene asks for one of them first). Each group comes
 /// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
-/// refreshed in the background. The selected bird, when it is not a default one, is drawn before the
-/// first frame on its own.
+/// refreshed in the background. The menu's pages are built with the menu but hidden, so a cached copy
+/// of their group brings its sprite table before the first frame and its pixels only with the rest of the
+/// art (or when a page is first drawn, if sooner). The selected bird, when it is not a default one, is
+/// drawn before the first frame on its own.
 /// </summary>
 public sealed class ArtLoader
 {
@@ -27,11 +31,13 @@ public sealed class ArtLoader
 
     private readonly Engine _engine;
     private readonly ArtCache? _cache;
-    private readonly List<SpriteRecipe> _menu = GameArt.MenuRecipes();
-    private readonly List<SpriteRecipe> _pages = GameArt.PageRecipes();
-    private readonly List<SpriteRecipe> _garden = GameArt.GardenRecipes();
-    private readonly List<SpriteRecipe> _birds;
+    // A recipe list costs the loading of every art class it names: made only when its group is drawn or deferred.
+    private readonly Lazy<List<SpriteRecipe>> _menu = new(GameArt.MenuRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _pages = new(GameArt.PageRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _garden = new(GameArt.GardenRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _birds = new(static () => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults()));
     private readonly List<Task> _cacheWrites = [];
+    private AtlasPage[] _pagesGroup = [];
 
     /// <summary>
     /// Lists the overrides (PNG files in <paramref name="assetOverrides"/>) and fingerprints the art;
@@ -41,16 +47,14 @@ public sealed class ArtLoader
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
-        _birds = GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults());
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);
-            engine.Assets.ReportUnusedOverrides(_menu.Concat(_pages).Concat(_garden).Concat(_birds).Select(static r => r.Path));
+            engine.Assets.ReportUnusedOverrides(new[] { _menu, _pages, _garden, _birds }.SelectMany(static g => g.Value).Select(static r => r.Path));
         }
 
         _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
     }
-
 
     /// <summary>Ends when every cache file started so far is written (or has failed to be, with its log line).</summary>
     public Task CacheWritten
@@ -71,41 +75,56 @@ public sealed class ArtLoader
     public void LoadFirst(string selectedBird)
     {
         ArgumentNullException.ThrowIfNull(selectedBird);
+
+        // On other cores meanwhile: the sounds, and the recipes of what comes after the first frame.
+        var sounds = Task.Run(GameSounds.Build);
+        Task.Run(() => (_garden.Value, _birds.Value));
+
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
-        assets.AddPacked(Load(PagesGroup, _pages, threads: -1));
-        var selected = _birds.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
-        if (selected.Count > 0)
+        var pages = Load(PagesGroup, _pages, threads: -1, deferPixels: true);
+        _pagesGroup = [.. pages.Pages];
+        assets.AddPacked(pages);
+        if (!BirdSprites.DefaultNames.Contains(selectedBird))
         {
-            var workspace = assets.CreateWorkspace();
-            SpriteBaker.AddAll(workspace, selected);
-            workspace.Pack();
-            assets.AddPacked(workspace);
+            var selected = _birds.Value.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
+            if (selected.Count > 0)
+            {
+                var workspace = assets.CreateWorkspace();
+                SpriteBaker.AddAll(workspace, selected);
+                workspace.Pack();
+                assets.AddPacked(workspace);
+            }
         }
 
-        GameBootstrap.AddSoundsAndTemplates(assets);
+        GameBootstrap.AddSoundsAndTemplates(assets, sounds.GetAwaiter().GetResult());
     }
 
     /// <summary>
     /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
-    /// the main loop once ready, or at once when asked for one. Call it on the main thread, after the first
-    /// scene is built.
+    /// the main loop once ready, or at once when asked for one. The menu's pages' pixels are inflated then
+    /// too, if no page has been drawn yet. Call it on the main thread, after the first scene is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
     {
         var garden = Defer(GardenGroup, _garden);
         var birds = Defer(BirdsGroup, _birds);
+        var pages = _pagesGroup;
         Task.Delay(delay).ContinueWith(
-            _ =>
+            delayed =>
             {
                 _ = garden.Value;
                 _ = birds.Value;
+                foreach (var page in pages)
+                {
+                    _ = page.Pixels;
+                }
             },
             TaskScheduler.Default);
     }
 
-    private Lazy<Task<AssetLibrary>> Defer(string group, List<SpriteRecipe> recipes)
+    private Lazy<Task<AssetLibrary>> Defer(string group, Lazy<List<SpriteRecipe>> recipes)
     {
         var engine = _engine;
         Lazy<Task<AssetLibrary>>? packing = null;
@@ -115,20 +134,20 @@ public sealed class ArtLoader
             task.ContinueWith(_ => engine.MainLoop.Post(() => engine.Assets.TakeIn(packing!)), TaskScheduler.Default);
             return task;
         });
-        engine.Assets.Defer(recipes.Select(static r => r.Path), packing);
+        engine.Assets.Defer(recipes.Value.Select(static r => r.Path), packing);
         return packing;
     }
 
-    private AssetLibrary Load(string group, List<SpriteRecipe> recipes, int threads)
+    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool deferPixels = false)
     {
         var assets = _engine.Assets;
-        if (_cache?.TryLoad(group, assets.MaxPageSize) is { } cached)
+        if (_cache?.TryLoad(group, assets.MaxPageSize, deferPixels) is { } cached)
         {
             return cached;
         }
 
         var workspace = assets.CreateWorkspace();
-        SpriteBaker.AddAll(workspace, recipes, threads);
+        SpriteBaker.AddAll(workspace, recipes.Value, threads);
         workspace.Pack();
         if (_cache is not null)
         {

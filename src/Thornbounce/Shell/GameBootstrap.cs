@@ -4,6 +4,7 @@ using Thornbounce.Core;
 using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Audio;
 using Thornbounce.Progress;
 using Thornbounce.Scenes;
 
@@ -36,11 +37,14 @@ public static class GameBootstrap
         assets.Pack();
     }
 
-    /// <summary>Synthesises the sounds and adds the object templates: what every library needs besides its sprites.</summary>
-    public static void AddSoundsAndTemplates(AssetLibrary assets)
+    /// <summary>
+    /// Adds the sounds (synthesised here, unless <paramref name="sounds"/> brings them already) and the object
+    /// templates: what every library needs besides its sprites.
+    /// </summary>
+    public static void AddSoundsAndTemplates(AssetLibrary assets, IReadOnlyList<AudioClip>? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        GameSounds.Register(assets);
+        GameSounds.Register(assets, sounds ?? GameSounds.Build());
         BonbonTemplate.Register(assets);
         ShopTileTemplate.Register(assets);
         ChallengePanelBuilder.Register(assets);

@@ -31,6 +31,87 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Save_WritesTheFileAsEarlierReleasesDid_AndReadsItBack()
+    {
+        const string Written = """
+            {
+              "font": "/polices/D\u00E9j\u00E0.ttf",
+              "timeUrl": "http://127.0.0.1:1/time",
+              "window": {
+                "width": 600,
+                "height": 1000,
+                "x": -1200,
+                "fullscreen": true
+              },
+              "language": "fr",
+              "ads": false
+            }
+            """;
+        var settings = new DesktopSettings
+        {
+            Font = "/polices/Déjà.ttf",
+            TimeUrl = "http://127.0.0.1:1/time",
+            Window = new WindowSettings { Width = 600, Height = 1000, X = -1200, Fullscreen = true },
+            Language = "fr",
+            Ads = false,
+        };
+
+        settings.Save(FilePath);
+        var loaded = DesktopSettings.Load(FilePath);
+
+        Assert.Equal(Written.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(FilePath));
+        Assert.Equal(("/polices/Déjà.ttf", -1200, null, "fr"), (loaded.Font, loaded.Window.X, loaded.Window.Y, loaded.Language));
+    }
+
+    [Fact]
+    public void Load_KeysInAnyCase_AndUnknownKeys_AreRead()
+    {
+        File.WriteAllText(FilePath, "{\"ADS\": false, \"Window\": {\"WIDTH\": 640, \"height\": 960}, \"later\": [1, {\"a\": null}]}");
+
+        var loaded = DesktopSettings.Load(FilePath);
+
+        Assert.Equal((false, 640, 960), (loaded.Ads, loaded.Window.Width, loaded.Window.Height));
+    }
+
+    [Fact]
+    public void StartAndQuit_WithNothingChanged_WritesNothing_AChangeIsWritten()
+    {
+        new DesktopSettings { Window = new WindowSettings { Width = 600, Height = 1000 } }.Save(FilePath);
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(FilePath, longAgo);
+        var before = File.ReadAllText(FilePath);
+
+        var settings = DesktopSettings.Load(FilePath);
+        settings.Save(FilePath);
+        settings.Save(FilePath);
+
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(FilePath));
+        settings.Window.Fullscreen = true;
+        settings.Save(FilePath);
+        Assert.NotEqual(longAgo, File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(before.Replace("\"fullscreen\": false", "\"fullscreen\": true", StringComparison.Ordinal), File.ReadAllText(FilePath));
+        Assert.True(DesktopSettings.Load(FilePath).Window.Fullscreen);
+
+        // Put back as it was read: that is a change from what the disk now holds.
+        File.SetLastWriteTimeUtc(FilePath, longAgo);
+        settings.Window.Fullscreen = false;
+        settings.Save(FilePath);
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Save_AfterAHandEditWasMended_WritesTheMendedValues()
+    {
+        File.WriteAllText(FilePath, "{\"window\":{\"width\":5,\"height\":900}}");
+
+        DesktopSettings.Load(FilePath).Save(FilePath);
+
+        Assert.Equal(WindowSettings.DefaultWidth, DesktopSettings.Load(FilePath).Window.Width);
+        Assert.Contains($"\"width\": {WindowSettings.DefaultWidth}", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Load_MissingFile_GivesTheDefaults()
     {
         var loaded = DesktopSettings.Load(FilePath);
@@ -42,6 +123,14 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("{ \"font\": ")]
     [InlineData("null")]
     [InlineData("{\"ads\": \"maybe\"}")]
+    [InlineData("{\"window\": {\"width\": 600.5}}")]
+    [InlineData("{\"window\": {\"x\": 99999999999}}")]
+    [InlineData("{\"window\": [600, 800]}")]
+    [InlineData("{\"font\": 3}")]
+    [InlineData("[]")]
+    [InlineData("{\"ads\": true,}")]
+    [InlineData("{\"ads\": true} {}")]
+    [InlineData("// hand edit\n{\"ads\": true}")]
     public void Load_BrokenFile_IsSetAsideAndReplacedByTheDefaults(string content)
     {
         File.WriteAllText(FilePath, content);

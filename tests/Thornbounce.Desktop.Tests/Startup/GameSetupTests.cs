@@ -133,6 +133,25 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void SecondStartAndQuit_LeavesTheSettingsFileAlone()
+    {
+        var settingsFile = Path.Combine(_folder, DesktopSettings.FileName);
+        using (var first = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }))
+        {
+            first.SaveSettings();
+        }
+
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(settingsFile, longAgo);
+        using (var second = GameSetup.Start(new LaunchOptions { Headless = true, DataDir = _folder }))
+        {
+            second.SaveSettings();
+        }
+
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(settingsFile));
+    }
+
+    [Fact]
     public void Lang_IsTheEnginesLanguage_AndIsRememberedOnlyWhenGiven()
     {
         var settingsFile = Path.Combine(_folder, DesktopSettings.FileName);

@@ -1,4 +1,5 @@
 using Thornbounce.Duels;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Tests.Scenes;
@@ -31,6 +32,26 @@ public class DuelListTests
         var ladder = DuelLadder.Parse(text);
         Assert.All(ladder.duels, static d => Assert.NotNull(d.bird.img));
         Assert.True(ladder.duels.Count <= 1);
+    }
+
+    [Theory]
+    [InlineData("{\"duels\": [{\"reward\": 5, \"bird\": \"pink\"}]}")]
+    [InlineData("{\"duels\": [{\"reward\": 5.5}]}")]
+    [InlineData("{\"duels\": [{\"reward\": 5, \"bird\": {\"img\": \"blue\", \"stars\": true}}]}")]
+    [InlineData("{\"duels\": {\"reward\": 5}}")]
+    public void ALadderWithAWrongValue_IsNotRead_AndSaysSo(string text)
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Empty(DuelLadder.Parse(text).duels);
+            Assert.Contains(log.Lines, static l => l.Level == LogLevel.Error && l.Message.StartsWith("Duel ladder could not be read: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 
     [Fact]

@@ -47,6 +47,16 @@ public partial class BirdCatalogueTests
     [InlineData("""{"birds":[]}""")]
     [InlineData("""{"birds":"pink"}""")]
     [InlineData("""{"other":1}""")]
+    [InlineData("""[{"img":"b"}]""")]
+    [InlineData("""{"birds":[{"img":"b","price":1.5}]}""")]
+    [InlineData("""{"birds":[{"img":"b","price":null}]}""")]
+    [InlineData("""{"birds":[{"img":"b","price":"3"}]}""")]
+    [InlineData("""{"birds":[{"img":"b","price":4294967296}]}""")]
+    [InlineData("""{"birds":[{"img":5}]}""")]
+    [InlineData("""{"birds":[{"img":"b","wheel":1}]}""")]
+    [InlineData("""{"birds":[3]}""")]
+    [InlineData("""{"birds":[{"img":"b"},]}""")]
+    [InlineData("""{"birds":[{"img":"b"}]} x""")]
     public void BrokenCatalogue_LogsAndFallsBackToPink(string text)
     {
         var log = new MemoryLogSink();
@@ -70,6 +80,17 @@ public partial class BirdCatalogueTests
         var listing = BirdCatalogue.Parse("""{"birds":[{"img":"b","price":3},null,{"img":"pink"}]}""");
 
         Assert.Equal(["pink", "b", string.Empty], listing.birds.Select(b => b.img));
+    }
+
+    [Fact]
+    public void CatalogueKeys_AreMatchedInTheirCase_UnknownOnesSkipped_TheLastOfTwinsKept()
+    {
+        var listing = BirdCatalogue.Parse("""
+            {"version": 2, "birds": [{"img": "b", "Price": 7, "price": 2, "price": 3, "wheel": true, "order": 4, "later": {"x": [1, null]}}]}
+            """);
+
+        var bird = Assert.Single(listing.birds);
+        Assert.Equal(("b", 3, true, 4, 0), (bird.img, bird.price, bird.wheel, bird.order, bird.diamonds));
     }
 
     [GeneratedRegex("^[a-z]+(-[a-z]+)*$")]

@@ -155,6 +155,80 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void TheFile_IsReadAndWrittenBackAsEarlierReleasesWroteIt()
+    {
+        const string Kept = """
+            {
+              "boards": {
+                "leaderboard_best_score": [
+                  {
+                    "score": 12,
+                    "date": "2026-12-25T06:05:30.383128+01:00"
+                  },
+                  {
+                    "score": 9,
+                    "date": "2026-12-24T23:00:00+00:00"
+                  }
+                ]
+              },
+              "achievements": {
+                "achievement_5_games": {
+                  "percent": 40.5,
+                  "completedAt": null
+                },
+                "achievement_50_games": {
+                  "percent": 100,
+                  "completedAt": "2026-12-25T06:05:31-05:00"
+                }
+              }
+            }
+            """;
+        _scene.Engine.Shutdown();
+        File.WriteAllText(_scene.GamesFile, Kept);
+
+        _scene.Launch();
+
+        Assert.Equal([12L, 9L], _scene.Games.BestScores(GPGSIds.leaderboard_best_score).Select(static e => e.Score));
+        Assert.Equal(new DateTimeOffset(2026, 12, 24, 23, 0, 0, TimeSpan.Zero), _scene.Games.BestScores(GPGSIds.leaderboard_best_score)[1].Date);
+        Assert.Equal(Kept.ReplaceLineEndings(Environment.NewLine), _scene.Games.ToJson());
+        Assert.Empty(Directory.GetFiles(_scene.DataFolder!, "games-service.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("{\"boards\": {\"leaderboard_best_score\": [{\"score\": 1.5, \"date\": \"2026-12-24T23:00:00+00:00\"}]}}")]
+    [InlineData("{\"boards\": {\"leaderboard_best_score\": [{\"score\": 3, \"date\": \"yesterday\"}]}}")]
+    [InlineData("{\"boards\": {\"leaderboard_best_score\": {\"score\": 3}}}")]
+    [InlineData("{\"boards\": [], \"achievements\": {}}")]
+    [InlineData("{\"achievements\": {\"achievement_5_games\": {\"percent\": \"40\"}}}")]
+    [InlineData("{\"achievements\": {\"achievement_5_games\": 40}}")]
+    [InlineData("[]")]
+    public void AFileWithAWrongValue_IsKeptAside_AndTheServiceStartsEmpty(string content)
+    {
+        _scene.Engine.Shutdown();
+        File.WriteAllText(_scene.GamesFile, content);
+
+        _scene.Launch();
+
+        Assert.Empty(_scene.Games.BestScores(GPGSIds.leaderboard_best_score));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_scene.DataFolder!, "games-service.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void NullsAndUnknownKeys_AreForgiven()
+    {
+        _scene.Engine.Shutdown();
+        File.WriteAllText(_scene.GamesFile, """
+            {"boards": {"leaderboard_best_score": [null, {"score": 4, "Score": 8, "later": [1]}], "leaderboard_best_score_cave": null},
+             "achievements": null, "version": 3}
+            """);
+
+        _scene.Launch();
+
+        Assert.Equal([4L], _scene.Games.BestScores(GPGSIds.leaderboard_best_score).Select(static e => e.Score));
+        Assert.Empty(Directory.GetFiles(_scene.DataFolder!, "games-service.json.corrupt-*"));
+    }
+
+    [Fact]
     public void CorruptFile_IsKeptAsideAndLogged_AndTheServiceStartsEmpty()
     {
         _scene.Engine.Shutdown();

@@ -17,10 +17,14 @@ public static class GameSounds
     /// <summary>Every effect's name, the flap first.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. GameSoundRecipes.All.Select(r => r.Name)];
 
-    public static void Register(AssetLibrary assets)
+    public static void Register(AssetLibrary assets) => Register(assets, Build());
+
+    /// <summary>Adds clips <see cref="Build"/> has rendered (on any thread) under their names.</summary>
+    public static void Register(AssetLibrary assets, IReadOnlyList<AudioClip> clips)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        foreach (var clip in Build())
+        ArgumentNullException.ThrowIfNull(clips);
+        foreach (var clip in clips)
         {
             assets.AddSound(Folder + clip.Name, clip);
         }

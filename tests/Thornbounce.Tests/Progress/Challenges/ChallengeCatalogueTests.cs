@@ -53,6 +53,9 @@ public class ChallengeCatalogueTests
     [InlineData("not json")]
     [InlineData("")]
     [InlineData("{\"birds\":[]}")]
+    [InlineData("{\"challenges\":[{\"type\":\"CT_PLAYED\",\"value\":\"5\"}]}")]
+    [InlineData("{\"challenges\":[{\"type\":3,\"value\":5}]}")]
+    [InlineData("{\"challenges\":{\"type\":\"CT_PLAYED\",\"value\":5}}")]
     public void ACatalogueThatCannotBeRead_GivesAnEmptyLadderAndSaysSo(string text)
     {
         var log = new MemoryLogSink();

@@ -64,6 +64,43 @@ public class BirdSaveRepairTests
     }
 
     [Fact]
+    public void TheWrittenFile_IsCompact_AsEarlierReleasesWroteIt()
+    {
+        using var folder = new TempFolder();
+
+        Assert.True(BirdSaveFile.Write(folder.Path, new BirdsUnlocked { birdsUnlocked = [0, -1, 12, -1] }));
+
+        Assert.Equal("{\"birdsUnlocked\":[0,-1,12,-1]}", File.ReadAllText(folder.SavePath));
+    }
+
+    [Theory]
+    [InlineData("{\"birdsUnlocked\":[0,-1,1.5]}")]
+    [InlineData("{\"birdsUnlocked\":[0,null]}")]
+    [InlineData("{\"birdsUnlocked\":[0,\"1\"]}")]
+    [InlineData("{\"birdsUnlocked\":{\"0\":1}}")]
+    [InlineData("{\"birdsUnlocked\":[0,-1],}")]
+    public void AFileWithAWrongValue_IsNotASave(string content)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.SavePath, content);
+
+        var save = BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 108);
+
+        Assert.Equal(content, File.ReadAllText(folder.SavePath + ".bad"));
+        Assert.Equal(JsonSerializer.Deserialize<BirdsUnlocked>(BirdSaveFile.DefaultText)!.birdsUnlocked, save.birdsUnlocked);
+    }
+
+    [Fact]
+    public void UnknownKeys_AndKeysInAnotherCase_AreSkipped()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.SavePath, "{\"BirdsUnlocked\":[-1],\"birdsUnlocked\":[0,5,0],\"later\":{\"a\":[null]}}");
+
+        Assert.Equal([0, 5, 0], BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 3).birdsUnlocked);
+        Assert.False(File.Exists(folder.SavePath + ".bad"));
+    }
+
+    [Fact]
     public void AnUnreadableFile_IsKeptAsideBeforeTheDefaultReplacesIt()
     {
         using var folder = new TempFolder();

@@ -19,8 +19,8 @@ public sealed class DesktopSettings
     // The file could be neither read nor set aside: it may hold what the player set, so it is never written over.
     private bool _fileKept;
 
-    // The file's text as last read or written: a save that would write the same text leaves the disk alone.
-    private string? _onDisk;
+    // The values as last read or written: a save of the same values leaves the disk alone (and costs no JSON).
+    private Values? _onDisk;
 
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
@@ -50,11 +50,11 @@ public sealed class DesktopSettings
 
         try
         {
-            var text = File.ReadAllText(path);
-            var settings = DesktopSettingsJson.Read(text)
+            var settings = DesktopSettingsJson.Read(File.ReadAllText(path))
                 ?? throw new JsonException("the file holds null");
-            settings.Sanitise();
-            settings._onDisk = text;
+
+            // A value put right differs from the file: the next save writes it.
+            settings._onDisk = settings.Sanitise() ? null : settings.Current;
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -68,26 +68,21 @@ public sealed class DesktopSettings
 
     /// <summary>
     /// Writes the file whole through a temporary one forced to disk, as the preferences store does, so a crash or
-    /// a power cut never leaves half of it; a failure is logged. Settings that did not change since they were read
-    /// or last saved are not written again (every exit saves them).
+    /// a power cut never leaves half of it; a failure is logged. Settings whose values did not change since they were
+    /// read or last saved are not written again (every exit saves them).
     /// </summary>
     public void Save(string path)
     {
-        if (_fileKept)
-        {
-            return;
-        }
-
-        var text = DesktopSettingsJson.Write(this);
-        if (text == _onDisk)
+        var values = Current;
+        if (_fileKept || values == _onDisk)
         {
             return;
         }
 
         try
         {
-            DataFile.WriteAtomically(path, text);
-            _onDisk = text;
+            DataFile.WriteAtomically(path, DesktopSettingsJson.Write(this));
+            _onDisk = values;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,31 +104,47 @@ public sealed class DesktopSettings
         }
     }
 
-    // Values a hand edit got wrong fall back one by one rather than losing the whole file.
-    private void Sanitise()
+    private Values Current => new(Font, TimeUrl, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads);
+
+    // Values a hand edit got wrong fall back one by one rather than losing the whole file; true when one did.
+    private bool Sanitise()
     {
-        Window ??= new WindowSettings();
+        var mended = false;
+        if (Window is null)
+        {
+            Window = new WindowSettings();
+            mended = true;
+        }
+
         if (Window.Width is < SmallestWindow or > LargestWindow || Window.Height is < SmallestWindow or > LargestWindow)
         {
             Window.Width = WindowSettings.DefaultWidth;
             Window.Height = WindowSettings.DefaultHeight;
+            mended = true;
         }
 
-        if (string.IsNullOrWhiteSpace(Font))
+        if (Font is not null && string.IsNullOrWhiteSpace(Font))
         {
             Font = null;
+            mended = true;
         }
 
         if (TimeUrl is not null && !Uri.TryCreate(TimeUrl, UriKind.Absolute, out _))
         {
             Log.Warning($"Setting timeUrl \"{TimeUrl}\" is not an address; ignored.");
             TimeUrl = null;
+            mended = true;
         }
 
         if (Language is not null && Language is not ("fr" or "en"))
         {
             Log.Warning($"Setting language \"{Language}\" is neither fr nor en; the system's language is used.");
             Language = null;
+            mended = true;
         }
+
+        return mended;
     }
+
+    private readonly record struct Values(string? Font, string? TimeUrl, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads);
 }

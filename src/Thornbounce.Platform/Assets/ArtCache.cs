@@ -19,9 +19,11 @@ public sealed class ArtCache(string folder, string key)
 
     /// <summary>
     /// The group's pages and sprites as a packed library (ready for <see cref="AssetLibrary.AddPacked"/>),
-    /// or null when the cache has no good copy: missing quietly, anything else with one log line.
+    /// or null when the cache has no good copy: missing quietly, anything else with one log line. With
+    /// <paramref name="deferPixels"/>, the file is checked and its sprite table read now, but its pixels
+    /// are inflated only when one of its pages' <see cref="AtlasPage.Pixels"/> is first read.
     /// </summary>
-    public AssetLibrary? TryLoad(string group, int maxPageSize)
+    public AssetLibrary? TryLoad(string group, int maxPageSize, bool deferPixels = false)
     {
         var path = PathOf(group);
         try
@@ -36,7 +38,7 @@ public sealed class ArtCache(string folder, string key)
 
             var pages = new List<AtlasPage>();
             var sprites = new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase);
-            AtlasFile.ReadBody(stream, maxPageSize, pages, sprites);
+            AtlasFile.ReadBody(stream, path, maxPageSize, deferPixels, pages, sprites);
             return AssetLibrary.FromPacked(pages, sprites, maxPageSize);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -1,24 +1,46 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Assets;
 
 /// <summary>
 /// Packed atlas pages and their sprite table in one file: a plain header (format and key, so a file of
-/// another version is told apart without inflating it), then one zlib stream with the table and the raw
-/// premultiplied pixels. zlib's own checksum catches a damaged file; a cut one ends early. Raw pixels
+/// another version is told apart without reading on, then a checksum of the body), then the body, one zlib
+/// stream with the table and the raw premultiplied pixels. The checksum catches a cut or damaged file
+/// before anything in it is trusted, so the pixels may be inflated later, when first drawn. Raw pixels
 /// through the runtime's zlib load several times faster than PNG pages would decode.
 /// </summary>
 internal static class AtlasFile
 {
-    private const int Version = 1;
+    private const int Version = 2;
     private const int MaxSprites = 1 << 16;
     private const int MaxPages = 64;
     private static readonly byte[] Magic = "TBATLAS\n"u8.ToArray();
 
-    public static void Write(Stream stream, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
+    public static void Write(Stream stream, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites) =>
+        Write(stream, key, Body(pages, sprites));
+
+    /// <summary>Writes the header, its checksum of <paramref name="body"/>, then the body as it is.</summary>
+    public static void Write(Stream stream, string key, byte[] body)
+    {
+        using (var header = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            header.Write(Magic);
+            header.Write(Version);
+            header.Write(key);
+            header.Write(Checksum(body));
+        }
+
+        stream.Write(body);
+    }
+
+    /// <summary>The table and the pixels, deflated: what follows the header.</summary>
+    public static byte[] Body(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
     {
         // By place in the list: a page's id changes when a library takes the pages in.
         var pageIndex = new Dictionary<AtlasPage, int>(pages.Count);
@@ -27,41 +49,39 @@ internal static class AtlasFile
             pageIndex[pages[i]] = i;
         }
 
-        using (var header = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        var deflated = new MemoryStream();
+        using (var zlib = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true))
         {
-            header.Write(Magic);
-            header.Write(Version);
-            header.Write(key);
+            using var body = new BinaryWriter(zlib, Encoding.UTF8, leaveOpen: true);
+            body.Write(pages.Count);
+            foreach (var page in pages)
+            {
+                body.Write(page.Width);
+                body.Write(page.Height);
+            }
+
+            body.Write(sprites.Count);
+            foreach (var sprite in sprites)
+            {
+                body.Write(sprite.Path);
+                body.Write(pageIndex[sprite.Page]);
+                body.Write(sprite.X);
+                body.Write(sprite.Y);
+                body.Write(sprite.Width);
+                body.Write(sprite.Height);
+                body.Write(sprite.PixelsPerUnit);
+                Write(body, sprite.Pivot);
+                Write(body, sprite.Border);
+            }
+
+            body.Flush();
+            foreach (var page in pages)
+            {
+                zlib.Write(page.Pixels);
+            }
         }
 
-        using var zlib = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-        using var body = new BinaryWriter(zlib, Encoding.UTF8, leaveOpen: true);
-        body.Write(pages.Count);
-        foreach (var page in pages)
-        {
-            body.Write(page.Width);
-            body.Write(page.Height);
-        }
-
-        body.Write(sprites.Count);
-        foreach (var sprite in sprites)
-        {
-            body.Write(sprite.Path);
-            body.Write(pageIndex[sprite.Page]);
-            body.Write(sprite.X);
-            body.Write(sprite.Y);
-            body.Write(sprite.Width);
-            body.Write(sprite.Height);
-            body.Write(sprite.PixelsPerUnit);
-            Write(body, sprite.Pivot);
-            Write(body, sprite.Border);
-        }
-
-        body.Flush();
-        foreach (var page in pages)
-        {
-            zlib.Write(page.Pixels);
-        }
+        return deflated.ToArray();
     }
 
     /// <summary>The key written in a file's header; null when the file is not an atlas file of this format.</summary>
@@ -78,21 +98,77 @@ internal static class AtlasFile
     }
 
     /// <summary>
-    /// Reads the pages and sprites after the header that <see cref="ReadKey"/> has read. Throws
-    /// InvalidDataException (or EndOfStreamException) when anything is out of place.
+    /// Checks the body after the header that <see cref="ReadKey"/> has read against its checksum, then
+    /// reads the pages and sprites. Throws InvalidDataException (or EndOfStreamException) when anything
+    /// is out of place. With <paramref name="deferPixels"/>, the pages' pixels are inflated only when one
+    /// of them is first read (the compressed body is kept till then); should that fail after all, one
+    /// line naming <paramref name="source"/> is logged and the pages stay transparent.
     /// </summary>
-    public static void ReadBody(Stream stream, int maxPageSize, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
     {
-        using var zlib = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true);
-        using var body = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
-        var pageCount = Count(body.ReadInt32(), MaxPages);
-        var sizes = new (int Width, int Height)[pageCount];
-        for (var i = 0; i < pageCount; i++)
+        var zlib = new ZLibStream(new MemoryStream(ReadChecked(stream), writable: false), CompressionMode.Decompress);
+        try
         {
-            sizes[i] = (Count(body.ReadInt32(), maxPageSize), Count(body.ReadInt32(), maxPageSize));
-            pages.Add(new AtlasPage(i, sizes[i].Width, sizes[i].Height));
+            using var body = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
+            var pageCount = Count(body.ReadInt32(), MaxPages);
+            var sizes = new (int Width, int Height)[pageCount];
+            var pixels = new Lazy<byte[][]>(deferPixels ? () => InflateOrBlank(zlib, sizes, source) : () => Inflate(zlib, sizes));
+            for (var i = 0; i < pageCount; i++)
+            {
+                sizes[i] = (Count(body.ReadInt32(), maxPageSize), Count(body.ReadInt32(), maxPageSize));
+                pages.Add(new AtlasPage(i, sizes[i].Width, sizes[i].Height, pixels, i) { Version = 1 });
+            }
+
+            ReadSprites(body, pages, sprites);
+            if (!deferPixels)
+            {
+                _ = pixels.Value;
+            }
+        }
+        catch
+        {
+            zlib.Dispose();
+            throw;
+        }
+    }
+
+    private static byte[] ReadChecked(Stream stream)
+    {
+        Span<byte> stored = stackalloc byte[sizeof(ulong)];
+        stream.ReadExactly(stored);
+        var length = stream.Length - stream.Position;
+        var body = length <= Array.MaxLength ? new byte[length] : throw new InvalidDataException("Atlas file is too large.");
+        stream.ReadExactly(body);
+        return Checksum(body) == BinaryPrimitives.ReadUInt64LittleEndian(stored)
+            ? body
+            : throw new InvalidDataException("Atlas file does not match its checksum.");
+    }
+
+    // FNV-1a over the length and then 64-bit words: any one changed word changes it, and more damage than
+    // that very rarely slips through. Made against damage, not forgers (whoever can write the cache
+    // can write a matching checksum); a cryptographic hash would load the system's crypto library, some
+    // megabytes more at every start. Words in the machine's order: a file carried to a machine of the
+    // other order is drawn again.
+    private static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        const ulong Prime = 1099511628211;
+        var hash = 14695981039346656037 ^ (ulong)data.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var word in words)
+        {
+            hash = (hash ^ word) * Prime;
         }
 
+        foreach (var rest in data[(words.Length * sizeof(ulong))..])
+        {
+            hash = (hash ^ rest) * Prime;
+        }
+
+        return hash;
+    }
+
+    private static void ReadSprites(BinaryReader body, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    {
         var spriteCount = Count(body.ReadInt32(), MaxSprites);
         for (var i = 0; i < spriteCount; i++)
         {
@@ -102,25 +178,44 @@ internal static class AtlasFile
             var ppu = body.ReadSingle();
             var pivot = ReadVector2(body);
             var border = ReadVector4(body);
-            if ((uint)pageIndex >= (uint)pageCount || x < 0 || y < 0 || w <= 0 || h <= 0
-                || x + w > sizes[pageIndex].Width || y + h > sizes[pageIndex].Height || !(ppu > 0f))
+            if ((uint)pageIndex >= (uint)pages.Count || x < 0 || y < 0 || w <= 0 || h <= 0
+                || x + w > pages[pageIndex].Width || y + h > pages[pageIndex].Height || !(ppu > 0f))
             {
                 throw new InvalidDataException($"Sprite {path} lies outside its page.");
             }
 
             sprites[path] = new Sprite(path, pages[pageIndex], x, y, w, h, ppu, pivot) { Border = border };
         }
+    }
 
-        foreach (var page in pages)
+    // The rest of the body, page by page; the stream is spent after.
+    private static byte[][] Inflate(ZLibStream zlib, (int Width, int Height)[] sizes)
+    {
+        using (zlib)
         {
-            zlib.ReadExactly(page.Pixels);
-            page.Version = 1;
+            var pixels = new byte[sizes.Length][];
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                pixels[i] = new byte[sizes[i].Width * sizes[i].Height * 4];
+                zlib.ReadExactly(pixels[i]);
+            }
+
+            // Reading past the last pixel makes zlib check the stream's own checksum.
+            return zlib.ReadByte() == -1 ? pixels : throw new InvalidDataException("Atlas file goes on after its last page.");
         }
+    }
 
-        // Reading past the last pixel makes zlib check the stream's checksum.
-        if (zlib.ReadByte() != -1)
+    // Late, on whichever thread draws first: failing there must not take the game down.
+    private static byte[][] InflateOrBlank(ZLibStream zlib, (int Width, int Height)[] sizes, string source)
+    {
+        try
         {
-            throw new InvalidDataException("Atlas file goes on after its last page.");
+            return Inflate(zlib, sizes);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Log.Error($"Art cache {source}: pixels cannot be read ({e.Message}); its pages stay blank.");
+            return [.. sizes.Select(static s => new byte[s.Width * s.Height * 4])];
         }
     }
 

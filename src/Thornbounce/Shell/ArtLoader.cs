@@ -4,6 +4,7 @@ using Thornbounce.Art.Sound;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Shell;
@@ -14,8 +15,10 @@ namespace Thornbounce.Shell;
 /// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
 /// once when a scene asks for one of them first). Each group comes
 /// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
-/// refreshed in the background. The selected bird, when it is not a default one, is drawn before the
-/// first frame on its own.
+/// refreshed in the background. The menu's pages are built with the menu but hidden, so a cached copy
+/// of their group brings its sprite table before the first frame and its pixels only with the rest of the
+/// art (or when a page is first drawn, if sooner). The selected bird, when it is not a default one, is
+/// drawn before the first frame on its own.
 /// </summary>
 public sealed class ArtLoader
 {
@@ -34,6 +37,7 @@ public sealed class ArtLoader
     private readonly Lazy<List<SpriteRecipe>> _garden = new(GameArt.GardenRecipes);
     private readonly Lazy<List<SpriteRecipe>> _birds = new(static () => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults()));
     private readonly List<Task> _cacheWrites = [];
+    private AtlasPage[] _pagesGroup = [];
 
     /// <summary>
     /// Lists the overrides (PNG files in <paramref name="assetOverrides"/>) and fingerprints the art;
@@ -78,7 +82,9 @@ public sealed class ArtLoader
 
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
-        assets.AddPacked(Load(PagesGroup, _pages, threads: -1));
+        var pages = Load(PagesGroup, _pages, threads: -1, deferPixels: true);
+        _pagesGroup = [.. pages.Pages];
+        assets.AddPacked(pages);
         if (!BirdSprites.DefaultNames.Contains(selectedBird))
         {
             var selected = _birds.Value.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
@@ -97,18 +103,23 @@ public sealed class ArtLoader
     /// <summary>
     /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
-    /// the main loop once ready, or at once when asked for one. Call it on the main thread, after the first
-    /// scene is built.
+    /// the main loop once ready, or at once when asked for one. The menu's pages' pixels are inflated then
+    /// too, if no page has been drawn yet. Call it on the main thread, after the first scene is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
     {
         var garden = Defer(GardenGroup, _garden);
         var birds = Defer(BirdsGroup, _birds);
+        var pages = _pagesGroup;
         Task.Delay(delay).ContinueWith(
-            _ =>
+            delayed =>
             {
                 _ = garden.Value;
                 _ = birds.Value;
+                foreach (var page in pages)
+                {
+                    _ = page.Pixels;
+                }
             },
             TaskScheduler.Default);
     }
@@ -127,10 +138,10 @@ public sealed class ArtLoader
         return packing;
     }
 
-    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads)
+    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool deferPixels = false)
     {
         var assets = _engine.Assets;
-        if (_cache?.TryLoad(group, assets.MaxPageSize) is { } cached)
+        if (_cache?.TryLoad(group, assets.MaxPageSize, deferPixels) is { } cached)
         {
             return cached;
         }

@@ -101,9 +101,8 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Save_OfAFileTheGameWouldWriteOtherwise_WritesItAgain()
+    public void Save_AfterAHandEditWasMended_WritesTheMendedValues()
     {
-        // A hand edit (other spacing, a size out of range): what the game writes differs, so it is written.
         File.WriteAllText(FilePath, "{\"window\":{\"width\":5,\"height\":900}}");
 
         DesktopSettings.Load(FilePath).Save(FilePath);

@@ -81,6 +81,45 @@ public sealed class StartupProcessTests : IDisposable
         Assert.Equal(shots[0], shots[1]);
     }
 
+    [WindowFact]
+    public void MenuPages_OpenedRightAfterTheStart_LookTheSameWithAndWithoutTheCache()
+    {
+        // The pages' pixels come from a cached file only when a page is first drawn: here before the
+        // rest of the art would have brought them in the background.
+        var cache = Path.Combine(_folder, "cache");
+        var runs = new List<List<byte[]>>();
+        for (var run = 0; run < 2; run++)
+        {
+            using var game = GameProcess.Start("--script", "-", "--data-dir", Path.Combine(_folder, $"data{run}"), "--cache-dir", cache, "--seed", "5");
+            Assert.Equal("ok", game.Ask("frames 2"));
+            var shots = new List<byte[]>();
+            foreach (var page in new[] { "Wheel", "Duel", "Cave" })
+            {
+                var shot = Path.Combine(_folder, $"{page}{run}.png");
+                Assert.Equal("ok", game.Ask($"click {page}Button"));
+                Assert.Equal("ok", game.Ask("wait 0.6"));
+                Assert.Equal("ok", game.Ask($"screenshot \"{shot}\""));
+                Assert.Equal("ok", game.Ask("click ClosePage"));
+                Assert.Equal("ok", game.Ask("wait 0.6"));
+                shots.Add(PngFile.Decode(File.ReadAllBytes(shot)).Rgba);
+            }
+
+            Assert.Equal("ok", game.Ask("quit"));
+            Assert.Equal(0, game.WaitForExit());
+            Assert.True(File.Exists(Path.Combine(cache, "pages" + ArtCache.FileExtension)));
+            runs.Add(shots);
+        }
+
+        for (var i = 0; i < runs[0].Count; i++)
+        {
+            Assert.True(Colours(runs[0][i]) > 8, $"page {i} is blank");
+            Assert.Equal(runs[0][i], runs[1][i]);
+        }
+    }
+
+    private static int Colours(byte[] rgba) =>
+        Enumerable.Range(0, rgba.Length / 4).Select(i => BitConverter.ToInt32(rgba, i * 4)).Distinct().Count();
+
     private static PixelImage Solid(int side, byte r, byte g, byte b)
     {
         var image = new PixelImage(side, side);

@@ -86,11 +86,62 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.DoesNotContain(_log.Lines.Skip(mark), l => l.Message.StartsWith("Art cache", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task CachedPages_AreInflatedOnlyWhenFirstRead_OnceForEveryThread()
+    {
+        var drawn = await RunOnce();
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        GameBootstrap.Start(engine);
+        loader.LoadRest(TimeSpan.FromDays(1));
+
+        // The menu's own page is there for the first frame; its pages' page waits to be drawn.
+        var wheel = engine.Assets.GetSprite(Wheel)!;
+        Assert.True(engine.Assets.GetSprite(Pink)!.Page.HasPixels);
+        Assert.False(wheel.Page.HasPixels);
+        engine.Frame(1f / 60f);
+        Assert.False(wheel.Page.HasPixels);
+
+        using var together = new Barrier(4);
+        var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
+        {
+            together.SignalAndWait();
+            return wheel.Page.Pixels;
+        })).ToArray();
+        var pixels = await Task.WhenAll(reads);
+
+        Assert.All(pixels, p => Assert.Same(pixels[0], p));
+        Assert.True(wheel.Page.HasPixels);
+        Assert.Equal(drawn[Wheel], PixelsOf(wheel));
+        await loader.CacheWritten;
+    }
+
+    [Fact]
+    public async Task LoadRest_InflatesTheCachedPagesInTheBackground()
+    {
+        var drawn = await RunOnce();
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        var page = engine.Assets.GetSprite(Wheel)!.Page;
+        GameBootstrap.Start(engine);
+
+        loader.LoadRest(TimeSpan.Zero);
+        for (var i = 0; i < 6000 && !page.HasPixels; i++)
+        {
+            await Task.Delay(5);
+        }
+
+        Assert.True(page.HasPixels);
+        Assert.Equal(drawn[Wheel], PixelsOf(engine.Assets.GetSprite(Wheel)!));
+        await loader.CacheWritten;
+    }
+
     [Theory]
     [InlineData("cut")]
     [InlineData("zeros")]
     [InlineData("other version")]
     [InlineData("flipped last byte")]
+    [InlineData("flipped byte in the pixels")]
     public async Task DamagedCacheFile_IsLoggedAndRedrawnToTheSamePixels(string damage)
     {
         var drawn = await RunOnce();
@@ -102,17 +153,23 @@ public sealed class ArtLoaderTests : IDisposable
                 "cut" => bytes[..(bytes.Length / 2)],
                 "zeros" => new byte[bytes.Length],
                 "other version" => [.. bytes.Select((b, i) => i is > 16 and < 24 ? (byte)(b ^ 0x20) : b)],
-                // The last byte is zlib's checksum of the pixels: a change anywhere in them shows there.
-                _ => [.. bytes.Select((b, i) => i == bytes.Length - 1 ? (byte)~b : b)],
+                "flipped last byte" => [.. bytes.Select((b, i) => i == bytes.Length - 1 ? (byte)~b : b)],
+                _ => [.. bytes.Select((b, i) => i == bytes.Length * 3 / 4 ? (byte)~b : b)],
             });
         }
 
         var mark = _log.Lines.Count;
-        var redrawn = await RunOnce();
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
 
-        // One line for each of the four files, and the redrawn art written back for the next run.
+        // Both groups of the first frame are caught before a pixel is asked for, the one whose pixels
+        // wait included; then one line for each of the other two files, and the redrawn art written
+        // back for the next run.
+        Assert.Equal(2, CacheLines(mark));
+        Assert.True(engine.Assets.GetSprite(Wheel)!.Page.HasPixels);
+        var redrawn = await ReadBack(engine, loader);
         AssertSamePixels(drawn, redrawn);
-        Assert.Equal(4, _log.Lines.Skip(mark).Count(l => l.Message.StartsWith("Art cache", StringComparison.Ordinal)));
+        Assert.Equal(4, CacheLines(mark));
         var again = await RunOnce();
         AssertSamePixels(drawn, again);
     }
@@ -155,6 +212,13 @@ public sealed class ArtLoaderTests : IDisposable
     {
         var (engine, loader) = NewRun(cacheFolder: cacheFolder, overrides: overrides);
         loader.LoadFirst("PINK");
+        return await ReadBack(engine, loader);
+    }
+
+    private int CacheLines(int mark) => _log.Lines.Skip(mark).Count(l => l.Message.StartsWith("Art cache", StringComparison.Ordinal));
+
+    private static async Task<Dictionary<string, byte[]>> ReadBack(Engine engine, ArtLoader loader)
+    {
         loader.LoadRest(TimeSpan.FromDays(1));
         var paths = new[] { Pink, Wheel, Garden, Frame(CatalogueBirdsBeyondTheDefaults()[^1]) };
         var pixels = paths.ToDictionary(p => p, p => PixelsOf(engine.Assets.GetSprite(p)!));

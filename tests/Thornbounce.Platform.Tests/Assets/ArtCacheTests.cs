@@ -1,0 +1,107 @@
+using System.IO.Compression;
+using System.Numerics;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Platform.Tests.Assets;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private const string Key = "art 1";
+    private readonly string _folder = Directory.CreateTempSubdirectory("thornbounce-art-cache-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    public ArtCacheTests() => Log.AddSink(_log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task PixelsThatFailLate_LeaveThePageBlankWithOneLine_AndAreNeverTrustedUpFront()
+    {
+        // A file whose checksum holds but whose pixels end early: what a faulty writer would leave.
+        var packed = Packed(out var sprite);
+        var body = Inflated(AtlasFile.Body(packed.Pages, [sprite]));
+        WriteFile("pages", Deflated(body[..^100]));
+        var cache = new ArtCache(_folder, Key);
+
+        var late = cache.TryLoad("pages", 256, deferPixels: true)!;
+        var page = Assert.Single(late.Pages);
+        Assert.False(page.HasPixels);
+        var reads = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => page.Pixels)));
+
+        Assert.All(reads, r => Assert.Same(reads[0], r));
+        Assert.Equal(page.Width * page.Height * 4, page.Pixels.Length);
+        Assert.All(page.Pixels, b => Assert.Equal(0, b));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
+
+        Assert.Null(cache.TryLoad("pages", 256));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task SavedGroup_ReadsBackTheSamePixels_WhetherPutOffOrNot()
+    {
+        var packed = Packed(out var sprite);
+        var expected = (byte[])packed.Pages[0].Pixels.Clone();
+        var cache = new ArtCache(_folder, Key);
+        await cache.SaveAsync("pages", packed);
+
+        foreach (var deferPixels in new[] { false, true })
+        {
+            var loaded = cache.TryLoad("pages", 256, deferPixels)!;
+            var page = Assert.Single(loaded.Pages);
+            Assert.Equal(!deferPixels, page.HasPixels);
+            Assert.Equal(expected, page.Pixels);
+            Assert.Equal((sprite.X, sprite.Y, sprite.Width, sprite.Height), Placement(loaded.GetSprite(sprite.Path)!));
+        }
+
+        Assert.Null(new ArtCache(_folder, "art 2").TryLoad("pages", 256, deferPixels: true));
+    }
+
+    private static AssetLibrary Packed(out Sprite sprite)
+    {
+        var image = new PixelImage(20, 12);
+        for (var i = 0; i < image.Rgba.Length; i++)
+        {
+            image.Rgba[i] = (byte)(i * 7);
+        }
+
+        var library = new AssetLibrary { MaxPageSize = 256 };
+        library.AddSprite("Sprites/Test/a", image, 100f, new Vector2(0.5f, 0.5f));
+        library.Pack();
+        sprite = library.GetSprite("Sprites/Test/a")!;
+        return library;
+    }
+
+    private static (int X, int Y, int Width, int Height) Placement(Sprite s) => (s.X, s.Y, s.Width, s.Height);
+
+    private void WriteFile(string group, byte[] body)
+    {
+        using var file = File.Create(Path.Combine(_folder, group + ArtCache.FileExtension));
+        AtlasFile.Write(file, Key, body);
+    }
+
+    private static byte[] Inflated(byte[] deflated)
+    {
+        using var zlib = new ZLibStream(new MemoryStream(deflated), CompressionMode.Decompress);
+        var inflated = new MemoryStream();
+        zlib.CopyTo(inflated);
+        return inflated.ToArray();
+    }
+
+    private static byte[] Deflated(byte[] raw)
+    {
+        var deflated = new MemoryStream();
+        using (var zlib = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zlib.Write(raw);
+        }
+
+        return deflated.ToArray();
+    }
+}

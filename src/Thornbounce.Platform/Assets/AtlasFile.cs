@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -138,13 +139,13 @@ internal static class AtlasFile
         var length = stream.Length - stream.Position;
         var body = length <= Array.MaxLength ? new byte[length] : throw new InvalidDataException("Atlas file is too large.");
         stream.ReadExactly(body);
-        return Checksum(body) == BitConverter.ToUInt64(stored)
+        return Checksum(body) == BinaryPrimitives.ReadUInt64LittleEndian(stored)
             ? body
             : throw new InvalidDataException("Atlas file does not match its checksum.");
     }
 
-    // FNV-1a over the length and then 64-bit words: any one changed word changes it, and damage beyond
-    // that slips through one time in 2^64. Made against damage, not forgers (whoever can write the cache
+    // FNV-1a over the length and then 64-bit words: any one changed word changes it, and more damage than
+    // that very rarely slips through. Made against damage, not forgers (whoever can write the cache
     // can write a matching checksum); a cryptographic hash would load the system's crypto library, some
     // megabytes more at every start. Words in the machine's order: a file carried to a machine of the
     // other order is drawn again.

@@ -89,7 +89,7 @@ public static class Program
 
     private static int PlayWindowed(GameSetup setup, ScriptRunner? runner, QuitSignal quit)
     {
-        var exit = WindowedHost.Run(setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window, setup.FinishStart, setup.SaveSettings, quit);
+        var exit = WindowedHost.Run(() => setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window, setup.FinishStart, setup.SaveSettings, quit);
 
         // The window remembers its size and mode for the next start.
         setup.SaveSettings();

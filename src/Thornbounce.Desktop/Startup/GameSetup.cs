@@ -28,6 +28,7 @@ public sealed class GameSetup : IDisposable
     // A start-up's cache files get this long to be written at exit, so the next start finds them.
     private static readonly TimeSpan CacheWritePatience = TimeSpan.FromSeconds(2);
 
+    private Task<Engine> _engine = null!;
     private Task<ArtLoader>? _art;
     private ArtLoader? _loader;
 
@@ -72,12 +73,14 @@ public sealed class GameSetup : IDisposable
     /// <summary>The screen asked for on the command line; null when the window's own pixels are the screen.</summary>
     public DeviceProfile? Device => DeviceProfile.FromOptions(Options);
 
-    public Engine Engine { get; private set; } = null!;
+    /// <summary>The engine, once it is made (on another core, from <see cref="Start"/> on): asking waits for it.</summary>
+    public Engine Engine => _engine.GetAwaiter().GetResult();
 
     /// <summary>
-    /// Makes the data folder and the log, reads the settings, opens the store and builds the engine with
-    /// the game installed. The sound device is opened once the log is up (its failure is worth a line in it)
-    /// and closed with the set-up; without one the game is silent. Throws IOException or
+    /// Makes the data folder and the log and reads the settings, then starts opening the store and the sound
+    /// device, building the engine and loading the first art on other cores (<see cref="Engine"/> and
+    /// <see cref="FinishStart"/> wait for them). The sound device is opened once the log is up (its failure is
+    /// worth a line in it) and closed with the set-up; without one the game is silent. Throws IOException or
     /// UnauthorizedAccessException when the data folder cannot be made, <see cref="DataFolderInUseException"/>
     /// when another game plays on it; the folder stays this game's until the set-up is disposed.
     /// </summary>
@@ -94,29 +97,30 @@ public sealed class GameSetup : IDisposable
         var setup = new GameSetup(options, dataFolder, folderLock, console, file);
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
         setup.ForgetBadFont();
-        setup._audio = openAudio?.Invoke();
-        setup.Engine = setup.CreateEngine(setup._audio);
 
-        // The art (from the cache, or drawn) and a window's fonts are found on other cores while the host opens its window.
+        // The store, the sound device, the engine, the art and a window's fonts come together on other cores while the host opens its window.
         if (!options.Headless)
         {
             FontLocator.Prefetch(setup.FontPath);
         }
 
-        var engine = setup.Engine;
-        var selected = GameBootstrap.SelectedBird(engine);
-        var cacheFolder = UserCacheFolder.Locate(options.CacheDir);
-        var rehearse = !options.Headless;
-        var (width, height, dpi) = (engine.Screen.Width, engine.Screen.Height, engine.Screen.Dpi);
-        setup._art = Task.Run(() =>
+        setup._engine = Task.Run(() =>
         {
+            setup._audio = openAudio?.Invoke();
+            return setup.CreateEngine(setup._audio);
+        });
+        var engineMade = setup._engine;
+        var cacheFolder = UserCacheFolder.Locate(options.CacheDir);
+        setup._art = Task.Run(async () =>
+        {
+            var engine = await engineMade.ConfigureAwait(false);
             var loader = new ArtLoader(engine, cacheFolder, options.AssetsDir);
-            loader.LoadFirst(selected);
+            loader.LoadFirst(GameBootstrap.SelectedBird(engine));
 
             // A window takes long enough to open for the first frames to be played once beforehand; a headless run has nothing to overlap.
-            if (rehearse)
+            if (!options.Headless)
             {
-                StartRehearsal.Run(engine.Assets, width, height, dpi, engine.SystemLanguage);
+                StartRehearsal.Run(engine.Assets, engine.Screen.Width, engine.Screen.Height, engine.Screen.Dpi, engine.SystemLanguage);
             }
 
             return loader;
@@ -164,6 +168,8 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
+        // The sound device it may be opening is closed below.
+        ((IAsyncResult)_engine).AsyncWaitHandle.WaitOne();
         if (_loader is not null)
         {
             Task.WhenAny(_loader.CacheWritten, Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();

@@ -52,21 +52,31 @@ public sealed class WindowedHost : Game, IScriptHost
     private string? _pauseHint;
     private bool _ticked;
 
-    public WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
+    /// <remarks>
+    /// <paramref name="engine"/> is asked for once MonoGame has brought its platform up (the longest part of opening
+    /// a window), so an engine still being made on another core is waited for only then.
+    /// </remarks>
+    public WindowedHost(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
         : this(engine, options, script, settings, scripted: script is not null)
     {
     }
 
     /// <summary>Tests drive frames with <see cref="Game.RunOneFrame"/> and scripted timing, without a script.</summary>
     internal WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, bool scripted)
+        : this(() => engine, options, script, settings, scripted)
     {
-        Engine = engine;
+    }
+
+    private WindowedHost(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, bool scripted)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Engine = engine();
         _options = options;
         _script = script;
         _clock = new FrameClock(scripted);
-        _mute = new MuteSwitch(engine);
+        _mute = new MuteSwitch(Engine);
         _graphics = new GraphicsDeviceManager(this);
-        _geometry = new WindowGeometry(_graphics, Window, engine.Screen, settings, options);
+        _geometry = new WindowGeometry(_graphics, Window, Engine.Screen, settings, options);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -104,7 +114,7 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <paramref name="saveSettings"/> writes the window settings; it is called about a second after the window
     /// last moved, was resized or changed mode, and the caller writes them again on the way out.
     /// </remarks>
-    public static int Run(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
+    public static int Run(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
     {
         using var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame, _quit = quit };
         if (saveSettings is not null)
@@ -113,7 +123,7 @@ public sealed class WindowedHost : Game, IScriptHost
         }
 
         host.Run();
-        engine.Shutdown();
+        host.Engine.Shutdown();
         return host.ExitCode;
     }
 

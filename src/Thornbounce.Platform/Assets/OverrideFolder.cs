@@ -96,9 +96,17 @@ internal sealed class OverrideFolder
         }
 
         // Keep the sprite's size in the world, so a finer or coarser redraw still fits the game.
-        var ppu = picture.PixelsPerUnit * image.Height / picture.Image.Height;
+        var ppu = picture.PixelsPerUnit * image.Height / picture.Height;
         // The border follows the new picture's pixels, as its density does.
-        return picture with { Image = image, PixelsPerUnit = ppu, Border = picture.Border * (image.Height / (float)picture.Image.Height) };
+        return picture with
+        {
+            Width = image.Width,
+            Height = image.Height,
+            Image = image,
+            Paint = null,
+            PixelsPerUnit = ppu,
+            Border = picture.Border * (image.Height / (float)picture.Height),
+        };
     }
 
     public void ReportUnused(IEnumerable<string> spritePaths)

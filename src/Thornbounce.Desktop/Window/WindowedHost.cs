@@ -114,15 +114,20 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <paramref name="saveSettings"/> writes the window settings; it is called about a second after the window
     /// last moved, was resized or changed mode, and the caller writes them again on the way out.
     /// </remarks>
+    /// <remarks>
+    /// For the process's window, whose end comes next: the window is hidden at once, and the GPU objects, the window
+    /// and the display connection go with the process, which takes them down far faster than one by one.
+    /// </remarks>
     public static int Run(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
     {
-        using var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame, _quit = quit };
+        var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame, _quit = quit };
         if (saveSettings is not null)
         {
             host._geometry.Autosave = new DebouncedSave(saveSettings, SettingsQuietTime);
         }
 
         host.Run();
+        WindowHider.HideNow(host.Window.Handle);
         host.Engine.Shutdown();
         return host.ExitCode;
     }

@@ -22,28 +22,8 @@ public static class FontLocator
         ("Cantarell-Regular.otf", "Cantarell-Bold.otf"),
     ];
 
-    private static Tuple<string?, Task<FontFiles?>>? _prefetched;
-
-    /// <summary>
-    /// Starts <see cref="Find(string?)"/> on another thread: the search reads hundreds of folder entries,
-    /// which a start can do while its window opens. The next Find for the same choice takes its answer.
-    /// </summary>
-    public static void Prefetch(string? chosenPath)
-    {
-        var search = Task.Run(() => Find(chosenPath, FontFolders.ForThisMachine()));
-        Volatile.Write(ref _prefetched, Tuple.Create(chosenPath, search));
-    }
-
     /// <summary>The fonts to use, or null when the machine has none we can read.</summary>
-    public static FontFiles? Find(string? chosenPath)
-    {
-        if (Interlocked.Exchange(ref _prefetched, null) is { } prefetched && prefetched.Item1 == chosenPath)
-        {
-            return prefetched.Item2.GetAwaiter().GetResult();
-        }
-
-        return Find(chosenPath, FontFolders.ForThisMachine());
-    }
+    public static FontFiles? Find(string? chosenPath) => Find(chosenPath, FontFolders.ForThisMachine());
 
     /// <summary>As <see cref="Find(string?)"/>, searching <paramref name="folders"/> for the machine's fonts.</summary>
     public static FontFiles? Find(string? chosenPath, IEnumerable<string> folders)

@@ -101,7 +101,7 @@ public sealed class GameSetup : IDisposable
         // The store, the sound device, the engine, the art and a window's fonts come together on other cores while the host opens its window.
         if (!options.Headless)
         {
-            FontLocator.Prefetch(setup.FontPath);
+            TextFonts.Prefetch(setup.FontPath);
         }
 
         setup._engine = Task.Run(() =>

@@ -37,6 +37,20 @@ public sealed class AssetLibrary
         _pictures[path] = new AtlasBuilder.Picture(path, image, pixelsPerUnit, pivot, border);
     }
 
+    /// <summary>
+    /// Adds (or replaces) a picture of width x height pixels that <see cref="Pack"/> draws: it hands
+    /// <paramref name="paint"/> a transparent window of that size onto the picture's place in its atlas page,
+    /// so no picture of its own is ever made. The painter may run on any thread, beside other painters.
+    /// </summary>
+    public void AddSprite(string path, int width, int height, Action<PixelImage> paint, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(paint);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        _pictures[path] = new AtlasBuilder.Picture(path, width, height, null, paint, pixelsPerUnit, pivot, border);
+    }
+
     public void AddSound(string path, AudioClip clip) => _sounds[path] = clip;
 
     public void AddTemplate(string path, Template template) => _templates[path] = template;
@@ -63,8 +77,11 @@ public sealed class AssetLibrary
     /// </summary>
     public AssetLibrary CreateWorkspace() => new() { MaxPageSize = MaxPageSize, _overrides = _overrides };
 
-    /// <summary>Packs every picture (overrides applied) into atlas pages and makes their sprites.</summary>
-    public void Pack()
+    /// <summary>
+    /// Packs every picture (overrides applied) into atlas pages and makes their sprites; pictures added as
+    /// painters are drawn now, on up to <paramref name="threads"/> threads (-1: every core).
+    /// </summary>
+    public void Pack(int threads = -1)
     {
         _pages.Clear();
         _sprites.Clear();
@@ -74,7 +91,7 @@ public sealed class AssetLibrary
             pictures.Add(_overrides.Apply(picture, MaxPageSize));
         }
 
-        AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites);
+        AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites, threads);
     }
 
     /// <summary>

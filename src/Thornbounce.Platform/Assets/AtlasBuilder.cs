@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Thornbounce.Platform.Diagnostics;
@@ -8,9 +9,10 @@ namespace Thornbounce.Platform.Assets;
 /// <summary>
 /// Packs pictures into as few pages as it can: one page of the smallest power-of-two size (half as tall
 /// as wide, or square) that holds them all, else as many square pages of the largest side as needed.
-/// Each picture is copied in
-/// premultiplied with its border pixels repeated one pixel outwards, and a clear pixel between
-/// neighbours, so linear filtering at a sprite's edge never reads another sprite.
+/// Each picture is copied in (or,
+/// when it comes as a painter, drawn in place on as many threads as asked), then premultiplied with its
+/// border pixels repeated one pixel outwards, and a clear pixel between neighbours, so linear filtering at
+/// a sprite's edge never reads another sprite.
 /// </summary>
 internal static class AtlasBuilder
 {
@@ -19,20 +21,42 @@ internal static class AtlasBuilder
     private const int MinPageSize = 64;
     private static readonly byte[] PremultiplyTable = BuildPremultiplyTable();
 
-    public readonly record struct Picture(string Path, PixelImage Image, float PixelsPerUnit, Vector2 Pivot, Vector4 Border);
+    /// <summary>A sprite to pack: its pixels, or (with <see cref="Image"/> null) the painter that draws them onto a blank window of its size.</summary>
+    public readonly record struct Picture(string Path, int Width, int Height, PixelImage? Image, Action<PixelImage>? Paint, float PixelsPerUnit, Vector2 Pivot, Vector4 Border)
+    {
+        public Picture(string path, PixelImage image, float pixelsPerUnit, Vector2 pivot, Vector4 border)
+            : this(path, image.Width, image.Height, image, null, pixelsPerUnit, pivot, border)
+        {
+        }
+    }
 
-    public static void Build(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    private readonly record struct Placement(Picture Picture, AtlasPage Page, int Left, int Top);
+
+    /// <summary>Packs the pictures, drawing those that come as painters on up to <paramref name="threads"/> threads (-1: every core).</summary>
+    public static void Build(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, Dictionary<string, Sprite> sprites, int threads)
+    {
+        var placements = new List<Placement>(pictures.Count);
+        Place(pictures, maxPageSize, pages, placements);
+        Fill(placements, threads);
+        foreach (var (picture, page, left, top) in placements)
+        {
+            page.Version++;
+            sprites[picture.Path] = new Sprite(picture.Path, page, left, top, picture.Width, picture.Height, picture.PixelsPerUnit, picture.Pivot) { Border = picture.Border };
+        }
+    }
+
+    private static void Place(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, List<Placement> placements)
     {
         // Tallest first, then widest; the path settles ties so the layout is the same every run.
         pictures.Sort(static (a, b) =>
         {
-            var byHeight = b.Image.Height.CompareTo(a.Image.Height);
+            var byHeight = b.Height.CompareTo(a.Height);
             if (byHeight != 0)
             {
                 return byHeight;
             }
 
-            var byWidth = b.Image.Width.CompareTo(a.Image.Width);
+            var byWidth = b.Width.CompareTo(a.Width);
             return byWidth != 0 ? byWidth : string.CompareOrdinal(a.Path, b.Path);
         });
 
@@ -41,10 +65,10 @@ internal static class AtlasBuilder
         var longestSide = 0;
         foreach (var p in pictures)
         {
-            var (w, h) = Cell(p.Image);
+            var (w, h) = Cell(p);
             if (w + Spacing > maxPageSize || h + Spacing > maxPageSize)
             {
-                Log.Error($"Sprite {p.Path} ({p.Image.Width} x {p.Image.Height}) is larger than an atlas page; left out.");
+                Log.Error($"Sprite {p.Path} ({p.Width} x {p.Height}) is larger than an atlas page; left out.");
                 continue;
             }
 
@@ -73,17 +97,25 @@ internal static class AtlasBuilder
                 if (height >= MinPageSize && side >= longestSide && (long)side * height >= area
                     && TryOnePage(placeable, side, height, out var spots))
                 {
-                    Copy(placeable, spots, NewPage(pages, side, height), sprites);
+                    var page = NewPage(pages, side, height);
+                    for (var i = 0; i < placeable.Count; i++)
+                    {
+                        placements.Add(At(placeable[i], spots[i].X, spots[i].Y, page));
+                    }
+
                     return;
                 }
             }
         }
 
-        FillPages(placeable, maxPageSize, pages, sprites);
+        FillPages(placeable, maxPageSize, pages, placements);
     }
 
-    private static (int Width, int Height) Cell(PixelImage image) =>
-        (image.Width + (2 * Extrusion) + Spacing, image.Height + (2 * Extrusion) + Spacing);
+    private static (int Width, int Height) Cell(Picture picture) =>
+        (picture.Width + (2 * Extrusion) + Spacing, picture.Height + (2 * Extrusion) + Spacing);
+
+    private static Placement At(Picture picture, int cellX, int cellY, AtlasPage page) =>
+        new(picture, page, cellX + Spacing + Extrusion, cellY + Spacing + Extrusion);
 
     private static bool TryOnePage(List<Picture> pictures, int width, int height, out (int X, int Y)[] spots)
     {
@@ -91,7 +123,7 @@ internal static class AtlasBuilder
         spots = new (int, int)[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)
         {
-            var (w, h) = Cell(pictures[i].Image);
+            var (w, h) = Cell(pictures[i]);
             if (!packer.TryPlace(w, h, out var x, out var y))
             {
                 return false;
@@ -103,19 +135,19 @@ internal static class AtlasBuilder
         return true;
     }
 
-    private static void FillPages(List<Picture> pictures, int side, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    private static void FillPages(List<Picture> pictures, int side, List<AtlasPage> pages, List<Placement> placements)
     {
         var packers = new List<SkylinePacker>();
         var first = pages.Count;
         foreach (var picture in pictures)
         {
-            var (w, h) = Cell(picture.Image);
+            var (w, h) = Cell(picture);
             var placed = false;
             for (var i = 0; i < packers.Count && !placed; i++)
             {
                 if (packers[i].TryPlace(w, h, out var x, out var y))
                 {
-                    CopyOne(picture, x, y, pages[first + i], sprites);
+                    placements.Add(At(picture, x, y, pages[first + i]));
                     placed = true;
                 }
             }
@@ -126,7 +158,7 @@ internal static class AtlasBuilder
                 packers.Add(packer);
                 var page = NewPage(pages, side, side);
                 packer.TryPlace(w, h, out var x, out var y);
-                CopyOne(picture, x, y, page, sprites);
+                placements.Add(At(picture, x, y, page));
             }
         }
     }
@@ -138,48 +170,84 @@ internal static class AtlasBuilder
         return page;
     }
 
-    private static void Copy(List<Picture> pictures, (int X, int Y)[] spots, AtlasPage page, Dictionary<string, Sprite> sprites)
+    // The largest first, one at a time, so no thread is left with a big one at the end.
+    private static void Fill(List<Placement> placements, int threads)
     {
-        for (var i = 0; i < pictures.Count; i++)
+        foreach (var placement in placements)
         {
-            CopyOne(pictures[i], spots[i].X, spots[i].Y, page, sprites);
+            Touch(placement);
+        }
+
+        var largestFirst = placements.OrderByDescending(static p => p.Picture.Width * p.Picture.Height).ToList();
+        Parallel.ForEach(
+            Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = threads },
+            FillOne);
+    }
+
+    // A page's memory comes fresh from the system: writing each cell's zeros on one thread first maps it in
+    // without the page-fault storm of every core touching neighbouring memory at once.
+    private static void Touch(Placement placement)
+    {
+        for (var y = -Extrusion; y < placement.Picture.Height + Extrusion; y++)
+        {
+            CellRow(placement, y).Clear();
         }
     }
 
-    /// <summary>Writes one picture into its cell, premultiplied, with its edges repeated outwards.</summary>
+    /// <summary>Puts one picture's straight pixels in its cell (copied or drawn there), then premultiplies them and repeats its edges outwards.</summary>
     // Runs once at start-up over every sprite pixel; first-tier code would do most of that work slowly.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void CopyOne(Picture picture, int cellX, int cellY, AtlasPage page, Dictionary<string, Sprite> sprites)
+    private static void FillOne(Placement placement)
     {
-        var image = picture.Image;
-        var width = image.Width;
-        var left = cellX + Spacing + Extrusion;
-        var top = cellY + Spacing + Extrusion;
-        var table = PremultiplyTable;
-        var dst = page.Pixels;
-        for (var row = -Extrusion; row < image.Height + Extrusion; row++)
+        var (picture, page, left, top) = placement;
+        var (width, height) = (picture.Width, picture.Height);
+        var window = new PixelImage(page.Pixels, ((top * page.Width) + left) * 4, page.Width * 4, width, height);
+        if (picture.Image is { } image)
         {
-            var source = image.Rgba.AsSpan(Math.Clamp(row, 0, image.Height - 1) * width * 4, width * 4);
-            var target = dst.AsSpan((((top + row) * page.Width) + left - Extrusion) * 4, (width + (2 * Extrusion)) * 4);
-            var inner = target.Slice(Extrusion * 4, width * 4);
-            for (var i = 0; i < source.Length; i += 4)
+            for (var y = 0; y < height; y++)
             {
-                var alphaRow = source[i + 3] << 8;
-                inner[i] = table[alphaRow | source[i]];
-                inner[i + 1] = table[alphaRow | source[i + 1]];
-                inner[i + 2] = table[alphaRow | source[i + 2]];
-                inner[i + 3] = source[i + 3];
+                image.Row(y).CopyTo(window.Row(y));
+            }
+        }
+        else
+        {
+            picture.Paint!(window);
+        }
+
+        var table = PremultiplyTable;
+        for (var y = 0; y < height; y++)
+        {
+            var row = window.Row(y);
+            for (var i = 0; i < row.Length; i += 4)
+            {
+                var alphaRow = row[i + 3] << 8;
+                row[i] = table[alphaRow | row[i]];
+                row[i + 1] = table[alphaRow | row[i + 1]];
+                row[i + 2] = table[alphaRow | row[i + 2]];
             }
 
+            var cellRow = CellRow(placement, y);
             for (var e = 0; e < Extrusion; e++)
             {
-                inner[..4].CopyTo(target.Slice(e * 4, 4));
-                inner.Slice((width - 1) * 4, 4).CopyTo(target.Slice((Extrusion + width + e) * 4, 4));
+                row[..4].CopyTo(cellRow.Slice(e * 4, 4));
+                row.Slice((width - 1) * 4, 4).CopyTo(cellRow.Slice((Extrusion + width + e) * 4, 4));
             }
         }
 
-        page.Version++;
-        sprites[picture.Path] = new Sprite(picture.Path, page, left, top, image.Width, image.Height, picture.PixelsPerUnit, picture.Pivot) { Border = picture.Border };
+        for (var e = 1; e <= Extrusion; e++)
+        {
+            CellRow(placement, 0).CopyTo(CellRow(placement, -e));
+            CellRow(placement, height - 1).CopyTo(CellRow(placement, height - 1 + e));
+        }
+    }
+
+    /// <summary>Row <paramref name="y"/> of the picture (-1 and Height are the repeated edges) with its repeated ends.</summary>
+    private static Span<byte> CellRow(Placement placement, int y)
+    {
+        var page = placement.Page;
+        var start = (((placement.Top + y) * page.Width) + placement.Left - Extrusion) * 4;
+        return page.Pixels.AsSpan(start, (placement.Picture.Width + (2 * Extrusion)) * 4);
     }
 
     /// <summary>channel x alpha / 255, rounded, for every alpha (high byte) and channel (low byte).</summary>

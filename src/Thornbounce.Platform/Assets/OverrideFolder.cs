@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Thornbounce.Platform.Diagnostics;
@@ -49,13 +50,12 @@ internal sealed class OverrideFolder
     /// does, so art packed with the old ones is not taken for the new. A file that cannot be read counts
     /// by its name alone; packing skips it too.
     /// </summary>
-    public string Fingerprint()
-    {
-        if (_files.Count == 0)
-        {
-            return string.Empty;
-        }
+    public string Fingerprint() => _files.Count == 0 ? string.Empty : Digest();
 
+    // On its own, so a start without overrides never loads the cryptography library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private string Digest()
+    {
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var (name, file) in _files.OrderBy(static f => f.Key, StringComparer.OrdinalIgnoreCase))
         {
@@ -96,9 +96,17 @@ internal sealed class OverrideFolder
         }
 
         // Keep the sprite's size in the world, so a finer or coarser redraw still fits the game.
-        var ppu = picture.PixelsPerUnit * image.Height / picture.Image.Height;
+        var ppu = picture.PixelsPerUnit * image.Height / picture.Height;
         // The border follows the new picture's pixels, as its density does.
-        return picture with { Image = image, PixelsPerUnit = ppu, Border = picture.Border * (image.Height / (float)picture.Image.Height) };
+        return picture with
+        {
+            Width = image.Width,
+            Height = image.Height,
+            Image = image,
+            Paint = null,
+            PixelsPerUnit = ppu,
+            Border = picture.Border * (image.Height / (float)picture.Height),
+        };
     }
 
     public void ReportUnused(IEnumerable<string> spritePaths)

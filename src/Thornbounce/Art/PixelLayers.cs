@@ -14,26 +14,29 @@ public static class PixelLayers
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentNullException.ThrowIfNull(mask);
-        var dst = target.Rgba;
-        var src = layer.Rgba;
-        var cut = mask.Rgba;
-        for (var i = 0; i < dst.Length; i += 4)
+        for (var y = 0; y < target.Height; y++)
         {
-            var sa = src[i + 3] * cut[i + 3] / (255f * 255f);
-            if (sa <= 0f)
+            var dst = target.Row(y);
+            var src = layer.Row(y);
+            var cut = mask.Row(y);
+            for (var i = 0; i < dst.Length; i += 4)
             {
-                continue;
-            }
+                var sa = src[i + 3] * cut[i + 3] / (255f * 255f);
+                if (sa <= 0f)
+                {
+                    continue;
+                }
 
-            var da = dst[i + 3] / 255f;
-            var oa = sa + (da * (1f - sa));
-            for (var c = 0; c < 3; c++)
-            {
-                var v = ((src[i + c] * sa) + (dst[i + c] * da * (1f - sa))) / oa;
-                dst[i + c] = (byte)(v + 0.5f);
-            }
+                var da = dst[i + 3] / 255f;
+                var oa = sa + (da * (1f - sa));
+                for (var c = 0; c < 3; c++)
+                {
+                    var v = ((src[i + c] * sa) + (dst[i + c] * da * (1f - sa))) / oa;
+                    dst[i + c] = (byte)(v + 0.5f);
+                }
 
-            dst[i + 3] = (byte)((oa * 255f) + 0.5f);
+                dst[i + 3] = (byte)((oa * 255f) + 0.5f);
+            }
         }
     }
 
@@ -42,11 +45,14 @@ public static class PixelLayers
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(cutter);
-        var dst = target.Rgba;
-        var cut = cutter.Rgba;
-        for (var i = 3; i < dst.Length; i += 4)
+        for (var y = 0; y < target.Height; y++)
         {
-            dst[i] = (byte)((dst[i] * (255 - cut[i]) + 127) / 255);
+            var dst = target.Row(y);
+            var cut = cutter.Row(y);
+            for (var i = 3; i < dst.Length; i += 4)
+            {
+                dst[i] = (byte)((dst[i] * (255 - cut[i]) + 127) / 255);
+            }
         }
     }
 
@@ -63,9 +69,13 @@ public static class PixelLayers
         var h = image.Height;
         var a = new float[w * h];
         var tmp = new float[w * h];
-        for (var i = 0; i < a.Length; i++)
+        for (var y = 0; y < h; y++)
         {
-            a[i] = image.Rgba[(i * 4) + 3];
+            var row = image.Row(y);
+            for (var x = 0; x < w; x++)
+            {
+                a[(y * w) + x] = row[(x * 4) + 3];
+            }
         }
 
         for (var pass = 0; pass < 3; pass++)
@@ -74,9 +84,13 @@ public static class PixelLayers
             BoxPass(tmp, a, w, h, radius, horizontal: false);
         }
 
-        for (var i = 0; i < a.Length; i++)
+        for (var y = 0; y < h; y++)
         {
-            image.Rgba[(i * 4) + 3] = (byte)Math.Clamp((int)(a[i] + 0.5f), 0, 255);
+            var row = image.Row(y);
+            for (var x = 0; x < w; x++)
+            {
+                row[(x * 4) + 3] = (byte)Math.Clamp((int)(a[(y * w) + x] + 0.5f), 0, 255);
+            }
         }
     }
 

@@ -3,7 +3,7 @@ using Thornbounce.Platform.Assets;
 
 namespace Thornbounce.Art;
 
-/// <summary>Rasterises recipes at a fixed resolution, in parallel, and hands them to the asset library.</summary>
+/// <summary>Rasterises recipes at a fixed resolution, and hands them to the asset library to draw in place when it packs.</summary>
 public static class SpriteBaker
 {
     /// <summary>Pixels per world unit: enough for a tall 1080 x 2400 screen showing about ten units of height.</summary>
@@ -13,27 +13,35 @@ public static class SpriteBaker
     public static PixelImage Bake(SpriteRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        var width = Math.Max(1, (int)MathF.Ceiling((recipe.Width * PixelsPerUnit) - 0.01f));
-        var height = Math.Max(1, (int)MathF.Ceiling((recipe.Height * PixelsPerUnit) - 0.01f));
-        var canvas = new VectorCanvas(width, height);
-        canvas.Scale(width / recipe.Width, height / recipe.Height);
-        recipe.Draw(canvas);
-        return canvas.Image;
+        var (width, height) = PixelSize(recipe);
+        var image = new PixelImage(width, height);
+        Paint(recipe, image);
+        return image;
     }
 
     /// <summary>
-    /// Draws every recipe, spread over at most <paramref name="threads"/> threads (-1: every core), and adds
-    /// them in order; the library itself is not thread-safe.
+    /// Adds every recipe, in order, as a picture the library draws straight into its atlas page when it
+    /// packs (on as many threads as <see cref="AssetLibrary.Pack"/> is given).
     /// </summary>
-    public static void AddAll(AssetLibrary assets, IReadOnlyList<SpriteRecipe> recipes, int threads = -1)
+    public static void AddAll(AssetLibrary assets, IReadOnlyList<SpriteRecipe> recipes)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(recipes);
-        var images = new PixelImage[recipes.Count];
-        Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i => images[i] = Bake(recipes[i]));
-        for (var i = 0; i < recipes.Count; i++)
+        foreach (var recipe in recipes)
         {
-            assets.AddSprite(recipes[i].Path, images[i], PixelsPerUnit, recipes[i].Pivot, recipes[i].Border * PixelsPerUnit);
+            var (width, height) = PixelSize(recipe);
+            assets.AddSprite(recipe.Path, width, height, image => Paint(recipe, image), PixelsPerUnit, recipe.Pivot, recipe.Border * PixelsPerUnit);
         }
+    }
+
+    private static (int Width, int Height) PixelSize(SpriteRecipe recipe) =>
+        (Math.Max(1, (int)MathF.Ceiling((recipe.Width * PixelsPerUnit) - 0.01f)), Math.Max(1, (int)MathF.Ceiling((recipe.Height * PixelsPerUnit) - 0.01f)));
+
+    // The image is transparent and of the recipe's pixel size.
+    private static void Paint(SpriteRecipe recipe, PixelImage image)
+    {
+        var canvas = new VectorCanvas(image);
+        canvas.Scale(image.Width / recipe.Width, image.Height / recipe.Height);
+        recipe.Draw(canvas);
     }
 }

@@ -147,8 +147,8 @@ public sealed class ArtLoader
         }
 
         var workspace = assets.CreateWorkspace();
-        SpriteBaker.AddAll(workspace, recipes.Value, threads);
-        workspace.Pack();
+        SpriteBaker.AddAll(workspace, recipes.Value);
+        workspace.Pack(threads);
         if (_cache is not null)
         {
             lock (_cacheWrites)

@@ -86,6 +86,57 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void PaintedPictures_AreDrawnInPlaceOnSeveralThreads_AsTheSameImagesAddedWholeWouldBe()
+    {
+        var whole = new AssetLibrary();
+        var painted = new AssetLibrary();
+        var random = new Random(11);
+        for (var i = 0; i < 60; i++)
+        {
+            var image = Pattern(random.Next(1, 90), random.Next(1, 90), seed: i);
+            whole.AddSprite($"Sprites/Test/{i}", image, 100f, Vector2.Zero);
+            painted.AddSprite($"Sprites/Test/{i}", image.Width, image.Height, window =>
+            {
+                Assert.True(window.IsWindow);
+                Assert.Throws<InvalidOperationException>(() => window.Rgba);
+                for (var y = 0; y < window.Height; y++)
+                {
+                    Assert.True(window.Row(y).IndexOfAnyExcept((byte)0) < 0, "the window is not blank");
+                    image.Row(y).CopyTo(window.Row(y));
+                }
+            }, 100f, Vector2.Zero);
+        }
+
+        whole.Pack(threads: 1);
+        painted.Pack(threads: 4);
+
+        Assert.Equal(whole.Pages.Count, painted.Pages.Count);
+        for (var i = 0; i < whole.Pages.Count; i++)
+        {
+            Assert.Equal(whole.Pages[i].Pixels, painted.Pages[i].Pixels);
+        }
+    }
+
+    [Fact]
+    public void OverriddenPaintedPicture_IsNeverPainted()
+    {
+        var library = new AssetLibrary();
+        var painted = false;
+        library.AddSprite("Sprites/Candy/candy_1", 6, 6, _ => painted = true, 100f, Vector2.Zero);
+        var replacement = Pattern(12, 12, seed: 5);
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Candy"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_1.png"), PngFile.Encode(replacement));
+
+        library.LoadOverrides(_folder);
+        library.Pack();
+
+        Assert.False(painted);
+        var sprite = library.GetSprite("Sprites/Candy/candy_1")!;
+        Assert.Equal(new Vector2(0.06f, 0.06f), sprite.WorldSize);
+        AssertPremultipliedCopy(replacement, sprite);
+    }
+
+    [Fact]
     public void Pack_ChoosesTheSmallestPageThatHoldsEverything()
     {
         var library = new AssetLibrary();

@@ -28,6 +28,27 @@ public class GameArtTests
         return assets;
     });
 
+    [Fact]
+    public void AddAll_ThenPack_DrawsEverySpriteInPlace_AsBakeDrawsItAlone()
+    {
+        var alone = new AssetLibrary();
+        foreach (var (recipe, image) in Baked.Value)
+        {
+            alone.AddSprite(recipe.Path, image, SpriteBaker.PixelsPerUnit, recipe.Pivot, recipe.Border * SpriteBaker.PixelsPerUnit);
+        }
+
+        var inPlace = new AssetLibrary();
+        SpriteBaker.AddAll(inPlace, [.. Baked.Value.Select(static b => b.Recipe)]);
+        alone.Pack(threads: 1);
+        inPlace.Pack(threads: 4);
+
+        Assert.Equal(alone.Pages.Count, inPlace.Pages.Count);
+        for (var i = 0; i < alone.Pages.Count; i++)
+        {
+            Assert.True(alone.Pages[i].Pixels.AsSpan().SequenceEqual(inPlace.Pages[i].Pixels), $"page {i} differs");
+        }
+    }
+
     [Theory]
     [InlineData("Sprites/Shapes/ball")]
     [InlineData("Sprites/Interface/pill")]

@@ -38,7 +38,7 @@ public static class BirdPainter
         canvas.Scale(Unit);
         DrawTail(canvas, look.Wing);
         canvas.FillRoundedRect(-1f, -1f, 2f, 2f, 0.72f, look.Body);
-        var bodyMask = Copy(canvas.Image);
+        var bodyMask = canvas.Image.Copy();
         if (look.Pattern != BirdPattern.None)
         {
             DrawMasked(canvas, bodyMask, c => BirdPatterns.Draw(c, look.Pattern, look.PatternColor));
@@ -126,6 +126,4 @@ public static class BirdPainter
         paint(layer);
         PixelLayers.DrawMasked(canvas.Image, layer.Image, mask);
     }
-
-    private static PixelImage Copy(PixelImage image) => new(image.Width, image.Height, (byte[])image.Rgba.Clone());
 }

@@ -55,15 +55,15 @@ public static class CaveSprites
     private static void FillByRadius(VectorCanvas canvas, Func<float, float> alphaOfLight)
     {
         var image = canvas.Image;
-        var pixels = image.Rgba;
         var half = new Vector2(image.Width / 2f, image.Height / 2f);
         for (var y = 0; y < image.Height; y++)
         {
+            var pixels = image.Row(y);
             for (var x = 0; x < image.Width; x++)
             {
                 var radius = ((new Vector2(x + 0.5f, y + 0.5f) - half) / half).Length();
                 var alpha = radius < ShadeEdge ? alphaOfLight(LightAt(radius)) : 0f;
-                var i = ((y * image.Width) + x) * 4;
+                var i = x * 4;
                 pixels[i] = 255;
                 pixels[i + 1] = 255;
                 pixels[i + 2] = 255;

@@ -27,7 +27,7 @@ internal sealed class Compositor : ICoverageSink
     public void Row(int row, int minX, ReadOnlySpan<float> coverage)
     {
         var width = _image!.Width;
-        var rowPixels = _image.Rgba.AsSpan(row * width * 4, width * 4);
+        var rowPixels = _image.Row(row);
         var rowWords = MemoryMarshal.Cast<byte, uint>(rowPixels);
         var clipRow = _clip is null ? default : _clip.AsSpan(row * width, width);
         var clipped = _clip is not null;

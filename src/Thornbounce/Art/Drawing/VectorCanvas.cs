@@ -96,13 +96,16 @@ public sealed class VectorCanvas
         var g = ToByte(color.G);
         var b = ToByte(color.B);
         var a = ToByte(color.A);
-        var pixels = Image.Rgba;
-        for (var i = 0; i < pixels.Length; i += 4)
+        for (var y = 0; y < Height; y++)
         {
-            pixels[i] = r;
-            pixels[i + 1] = g;
-            pixels[i + 2] = b;
-            pixels[i + 3] = a;
+            var pixels = Image.Row(y);
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = r;
+                pixels[i + 1] = g;
+                pixels[i + 2] = b;
+                pixels[i + 3] = a;
+            }
         }
     }
 

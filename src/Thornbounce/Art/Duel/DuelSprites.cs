@@ -63,7 +63,7 @@ public static class DuelSprites
         }
 
         // Soft rays from behind the winner, kept inside the card's rounded corners.
-        var mask = new PixelImage(canvas.Width, canvas.Height, (byte[])canvas.Image.Rgba.Clone());
+        var mask = canvas.Image.Copy();
         var layer = new VectorCanvas(canvas.Width, canvas.Height) { Transform = canvas.Transform };
         for (var k = 0; k < 12; k++)
         {
@@ -78,12 +78,15 @@ public static class DuelSprites
     {
         BirdPainter.Draw(canvas, BirdLook.FromName("pink"), BirdPose.WingUp);
         var shade = ArtColor.Hex(0x3A3F55);
-        var px = canvas.Image.Rgba;
-        for (var i = 0; i < px.Length; i += 4)
+        for (var y = 0; y < canvas.Height; y++)
         {
-            px[i] = (byte)(shade.R * 255f);
-            px[i + 1] = (byte)(shade.G * 255f);
-            px[i + 2] = (byte)(shade.B * 255f);
+            var px = canvas.Image.Row(y);
+            for (var i = 0; i < px.Length; i += 4)
+            {
+                px[i] = (byte)(shade.R * 255f);
+                px[i + 1] = (byte)(shade.G * 255f);
+                px[i + 2] = (byte)(shade.B * 255f);
+            }
         }
 
         StrokeGlyphs.DrawCentred(canvas, "?", new Vector2(0.5f, 0.5f), 0.28f, 0.07f, Color.White);

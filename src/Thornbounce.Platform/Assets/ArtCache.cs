@@ -71,7 +71,7 @@ public sealed class ArtCache(string folder, string key)
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1 << 16))
             {
                 AtlasFile.Write(stream, Key, pages, sprites);
                 stream.Flush(flushToDisk: true);

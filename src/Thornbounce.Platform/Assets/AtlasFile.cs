@@ -20,27 +20,52 @@ internal static class AtlasFile
     private const int Version = 2;
     private const int MaxSprites = 1 << 16;
     private const int MaxPages = 64;
+    private const ulong FnvOffset = 14695981039346656037;
+    private const ulong FnvPrime = 1099511628211;
     private static readonly byte[] Magic = "TBATLAS\n"u8.ToArray();
 
-    public static void Write(Stream stream, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites) =>
-        Write(stream, key, Body(pages, sprites));
+    /// <summary>
+    /// Writes the whole file: the body is deflated straight into <paramref name="stream"/> (which must be
+    /// readable and seekable: the checksum is of what was written, read back, and goes before it), so no
+    /// copy of it is held in memory.
+    /// </summary>
+    public static void Write(Stream stream, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
+    {
+        var start = stream.Position;
+        WriteHeader(stream, key, checksum: 0);
+        var bodyStart = stream.Position;
+        WriteBody(stream, pages, sprites);
+        var checksum = Checksum(stream, bodyStart);
+        stream.Position = start;
+        WriteHeader(stream, key, checksum);
+        stream.Seek(0, SeekOrigin.End);
+    }
 
     /// <summary>Writes the header, its checksum of <paramref name="body"/>, then the body as it is.</summary>
     public static void Write(Stream stream, string key, byte[] body)
     {
-        using (var header = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
-        {
-            header.Write(Magic);
-            header.Write(Version);
-            header.Write(key);
-            header.Write(Checksum(body));
-        }
-
+        WriteHeader(stream, key, Checksum(body));
         stream.Write(body);
     }
 
     /// <summary>The table and the pixels, deflated: what follows the header.</summary>
     public static byte[] Body(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
+    {
+        var deflated = new MemoryStream();
+        WriteBody(deflated, pages, sprites);
+        return deflated.ToArray();
+    }
+
+    private static void WriteHeader(Stream stream, string key, ulong checksum)
+    {
+        using var header = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        header.Write(Magic);
+        header.Write(Version);
+        header.Write(key);
+        header.Write(checksum);
+    }
+
+    private static void WriteBody(Stream stream, IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
     {
         // By place in the list: a page's id changes when a library takes the pages in.
         var pageIndex = new Dictionary<AtlasPage, int>(pages.Count);
@@ -49,8 +74,7 @@ internal static class AtlasFile
             pageIndex[pages[i]] = i;
         }
 
-        var deflated = new MemoryStream();
-        using (var zlib = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true))
+        using (var zlib = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
         {
             using var body = new BinaryWriter(zlib, Encoding.UTF8, leaveOpen: true);
             body.Write(pages.Count);
@@ -80,8 +104,6 @@ internal static class AtlasFile
                 zlib.Write(page.Pixels);
             }
         }
-
-        return deflated.ToArray();
     }
 
     /// <summary>The key written in a file's header; null when the file is not an atlas file of this format.</summary>
@@ -149,19 +171,35 @@ internal static class AtlasFile
     // can write a matching checksum); a cryptographic hash would load the system's crypto library, some
     // megabytes more at every start. Words in the machine's order: a file carried to a machine of the
     // other order is drawn again.
-    private static ulong Checksum(ReadOnlySpan<byte> data)
+    private static ulong Checksum(ReadOnlySpan<byte> data) => Fold(FnvOffset ^ (ulong)data.Length, data);
+
+    // The same checksum of everything in the stream from start on, read back in pieces.
+    private static ulong Checksum(Stream stream, long start)
     {
-        const ulong Prime = 1099511628211;
-        var hash = 14695981039346656037 ^ (ulong)data.Length;
+        stream.Position = start;
+        var hash = FnvOffset ^ (ulong)(stream.Length - start);
+        var piece = new byte[1 << 16];
+        int read;
+        while ((read = stream.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false)) > 0)
+        {
+            hash = Fold(hash, piece.AsSpan(0, read));
+        }
+
+        return hash;
+    }
+
+    // Only the last piece of what is checked may end off a whole word.
+    private static ulong Fold(ulong hash, ReadOnlySpan<byte> data)
+    {
         var words = MemoryMarshal.Cast<byte, ulong>(data);
         foreach (var word in words)
         {
-            hash = (hash ^ word) * Prime;
+            hash = (hash ^ word) * FnvPrime;
         }
 
         foreach (var rest in data[(words.Length * sizeof(ulong))..])
         {
-            hash = (hash ^ rest) * Prime;
+            hash = (hash ^ rest) * FnvPrime;
         }
 
         return hash;

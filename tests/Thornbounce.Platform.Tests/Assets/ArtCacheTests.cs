@@ -63,6 +63,27 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(new ArtCache(_folder, "art 2").TryLoad("pages", 256, deferPixels: true));
     }
 
+    [Fact]
+    public void FileWrittenStraightToItsStream_IsTheOneItsBodyInMemoryMakes()
+    {
+        // Noise does not deflate: a body of several read-back pieces that ends off a whole word.
+        var image = new PixelImage(200, 150);
+        new Random(3).NextBytes(image.Rgba);
+        var library = new AssetLibrary { MaxPageSize = 256 };
+        library.AddSprite("Sprites/Test/noise", image, 100f, Vector2.Zero);
+        library.Pack();
+        var sprites = new[] { library.GetSprite("Sprites/Test/noise")! };
+        var inMemory = new MemoryStream();
+        var body = AtlasFile.Body(library.Pages, sprites);
+        AtlasFile.Write(inMemory, Key, body);
+
+        var streamed = new MemoryStream();
+        AtlasFile.Write(streamed, Key, library.Pages, sprites);
+
+        Assert.True(body.Length > 1 << 16 && body.Length % 8 != 0, $"body of {body.Length} bytes");
+        Assert.Equal(inMemory.ToArray(), streamed.ToArray());
+    }
+
     private static AssetLibrary Packed(out Sprite sprite)
     {
         var image = new PixelImage(20, 12);

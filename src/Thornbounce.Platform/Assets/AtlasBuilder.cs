@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
 
@@ -178,11 +176,9 @@ internal static class AtlasBuilder
             Touch(placement);
         }
 
-        var largestFirst = placements.OrderByDescending(static p => p.Picture.Width * p.Picture.Height).ToList();
-        Parallel.ForEach(
-            Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering),
-            new ParallelOptions { MaxDegreeOfParallelism = threads },
-            FillOne);
+        var largestFirst = placements.OrderByDescending(static p => p.Picture.Width * p.Picture.Height).ToArray();
+        var next = -1;
+        Parallel.For(0, largestFirst.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, _ => FillOne(largestFirst[Interlocked.Increment(ref next)]));
     }
 
     // A page's memory comes fresh from the system: writing each cell's zeros on one thread first maps it in
@@ -196,8 +192,6 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Puts one picture's straight pixels in its cell (copied or drawn there), then premultiplies them and repeats its edges outwards.</summary>
-    // Runs once at start-up over every sprite pixel; first-tier code would do most of that work slowly.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FillOne(Placement placement)
     {
         var (picture, page, left, top) = placement;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Thornbounce.Platform.Assets;
 
@@ -23,7 +22,6 @@ internal sealed class Compositor : ICoverageSink
         _clip = clip;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(int row, int minX, ReadOnlySpan<float> coverage)
     {
         var width = _image!.Width;
@@ -77,7 +75,6 @@ internal sealed class Compositor : ICoverageSink
     }
 
     /// <summary>A premultiplied source over a straight-alpha pixel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SourceOver(Span<byte> pixel, Vector4 source)
     {
         var sa = source.W;
@@ -107,7 +104,6 @@ internal sealed class Compositor : ICoverageSink
     }
 
     /// <summary>A premultiplied source over a straight-alpha pixel, inside the pixel's own alpha only.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SourceAtop(Span<byte> pixel, Vector4 source)
     {
         if (pixel[3] == 0 || source.W <= 0f)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Thornbounce.Art.Drawing;
 
@@ -9,8 +8,10 @@ namespace Thornbounce.Art.Drawing;
 /// at any angle. Spans are accumulated with a running difference so wide shapes cost per edge, not per pixel.
 /// </summary>
 /// <remarks>
-/// All drawing happens once, at start-up, where tiered compilation would leave these loops in slow
-/// first-tier code for most of their work: the hot methods of the drawing code ask to be optimised at once.
+/// All drawing happens once, at start-up, on every core at once. The hot loops are not marked to be
+/// optimised at first call: the Release build comes compiled ahead of time (ReadyToRun), and such a mark
+/// would have them compiled again at start-up, every core waiting on it; a JIT build leaves their first
+/// tier by on-stack replacement.
 /// </remarks>
 internal sealed class CoverageRasterizer
 {
@@ -40,7 +41,6 @@ internal sealed class CoverageRasterizer
     }
 
     /// <summary>Sweeps the added edges over a width x height pixel grid and hands each touched row's coverage to the sink.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(int width, int height, FillRule rule, ICoverageSink sink)
     {
         if (_edgeCount == 0)
@@ -98,7 +98,6 @@ internal sealed class CoverageRasterizer
     }
 
     /// <summary>Adds one sub-scanline's covered spans; drops edges that end above it and returns how many stay active.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SweepSubScanline(float y, int activeCount, int insideMask, int width, ref int minX, ref int maxX)
     {
         var active = _active;
@@ -152,7 +151,6 @@ internal sealed class CoverageRasterizer
         return kept;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddEdge(Vector2 a, Vector2 b)
     {
         if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y))
@@ -182,7 +180,6 @@ internal sealed class CoverageRasterizer
         };
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddSpan(float from, float to, int width, ref int minX, ref int maxX)
     {
         from = Math.Clamp(from, 0f, width);
@@ -209,7 +206,6 @@ internal sealed class CoverageRasterizer
     }
 
     /// <summary>Turns the running differences into coverage, a tight loop of its own, then passes the row on and clears it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitRow(ICoverageSink sink, int row, int minX, int last, int maxX)
     {
         var cover = _cover.AsSpan(0, maxX + 1);

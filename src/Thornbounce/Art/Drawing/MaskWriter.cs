@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Thornbounce.Art.Drawing;
 
@@ -16,7 +15,6 @@ internal sealed class MaskWriter : ICoverageSink
         _outer = outer;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(int row, int minX, ReadOnlySpan<float> coverage)
     {
         var start = (row * _width) + minX;

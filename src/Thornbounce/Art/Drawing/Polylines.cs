@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Thornbounce.Art.Drawing;
 
@@ -17,7 +16,6 @@ internal sealed class Polylines
     }
 
     /// <summary>Flattens a path through a transform; curves are cut finely enough to stay within the tolerance in the target space.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Flatten(VectorPath path, Matrix3x2 transform, float tolerance)
     {
         Clear();
@@ -65,7 +63,6 @@ internal sealed class Polylines
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCubic(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float tolerance)
     {
         // Wang's bound: uniform steps keep a cubic within the tolerance when n^2 >= 3/4 * max second difference / tolerance.

@@ -1,30 +1,54 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Desktop.Rendering;
 
-/// <summary>One GPU texture per atlas page, uploaded on first use and again only when the page's version moves.</summary>
+/// <summary>
+/// One GPU texture per atlas page. Its rows go up in bands, each the first time a sprite in it is drawn, and
+/// again only when the page's version moves: what no frame shows (the empty end of a page, a page's
+/// sprites for screens not opened yet) costs neither an upload nor the memory behind it.
+/// </summary>
 public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
 {
+    internal const int BandRows = 64;
+    private const int BytesPerPixel = 4;
+
     private readonly Dictionary<AtlasPage, Entry> _entries = [];
 
-    public Texture2D Get(AtlasPage page)
+    /// <summary>
+    /// The page's texture, with the rows of <paramref name="source"/> uploaded, and the row on either side of
+    /// it that linear filtering reads at the sprite's edges.
+    /// </summary>
+    public Texture2D Get(AtlasPage page, Rectangle source)
     {
         if (!_entries.TryGetValue(page, out var entry))
         {
-            entry = new Entry(new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color));
-            entry.Texture.SetData(page.Pixels);
+            entry = new Entry(new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color), BandOf(page.Height - 1) + 1);
             entry.Version = page.Version;
             _entries.Add(page, entry);
         }
         else if (entry.Version != page.Version)
         {
-            entry.Texture.SetData(page.Pixels);
+            Array.Clear(entry.Uploaded);
             entry.Version = page.Version;
+        }
+
+        var last = BandOf(Math.Clamp(source.Bottom, 0, page.Height - 1));
+        for (var band = BandOf(Math.Clamp(source.Top - 1, 0, page.Height - 1)); band <= last; band++)
+        {
+            if (!entry.Uploaded[band])
+            {
+                Upload(entry.Texture, page, band);
+                entry.Uploaded[band] = true;
+            }
         }
 
         return entry.Texture;
     }
+
+    /// <summary>Whether the band holding that row of the page is on the GPU.</summary>
+    internal bool IsUploaded(AtlasPage page, int row) => _entries.TryGetValue(page, out var entry) && entry.Uploaded[BandOf(row)];
 
     public void Dispose()
     {
@@ -36,9 +60,21 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         _entries.Clear();
     }
 
-    private sealed class Entry(Texture2D texture)
+    private static int BandOf(int row) => row / BandRows;
+
+    private static void Upload(Texture2D texture, AtlasPage page, int band)
+    {
+        var top = band * BandRows;
+        var rows = Math.Min(BandRows, page.Height - top);
+        var rowBytes = page.Width * BytesPerPixel;
+        texture.SetData(0, new Rectangle(0, top, page.Width, rows), page.Pixels, top * rowBytes, rows * rowBytes);
+    }
+
+    private sealed class Entry(Texture2D texture, int bands)
     {
         public Texture2D Texture { get; } = texture;
+
+        public bool[] Uploaded { get; } = new bool[bands];
 
         public int Version { get; set; }
     }

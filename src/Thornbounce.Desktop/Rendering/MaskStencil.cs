@@ -56,7 +56,7 @@ public sealed class MaskStencil : IDisposable
             // Each mask may cut at its own alpha; the cutoff rides in the item's alpha.
             _cut.ReferenceAlpha = (int)(Math.Clamp(mask.Color.A, 0f, 1f) * 255f);
             batch.Begin(SpriteSortMode.Immediate, _noColour, SamplerState.LinearClamp, _mark, RasterizerState.CullNone, _cut);
-            batch.Draw(atlases.Get(sprite.Page), p.Position, source, Microsoft.Xna.Framework.Color.White, p.Rotation, Vector2.Zero, p.Scale, p.Effects, 0f);
+            batch.Draw(atlases.Get(sprite.Page, source), p.Position, source, Microsoft.Xna.Framework.Color.White, p.Rotation, Vector2.Zero, p.Scale, p.Effects, 0f);
             batch.End();
         }
     }

@@ -115,9 +115,9 @@ public sealed class SceneRenderer : IDisposable
         XnaRectangle source;
         if (item.Sprite is { } sprite)
         {
-            texture = _atlases.Get(sprite.Page);
             var s = item.Source;
             source = new XnaRectangle((int)MathF.Round(s.X), (int)MathF.Round(s.Y), (int)MathF.Round(s.Width), (int)MathF.Round(s.Height));
+            texture = _atlases.Get(sprite.Page, source);
         }
         else
         {

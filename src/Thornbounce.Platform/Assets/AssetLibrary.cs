@@ -8,8 +8,9 @@ namespace Thornbounce.Platform.Assets;
 
 /// <summary>
 /// Sprites, sounds and templates by asset path. Paths ignore case, because the game spells one folder
-/// two ways. Pictures are added as pixels, may be replaced by PNG files from an override folder, and are
-/// packed into atlas pages by <see cref="Pack"/>. Look-ups never touch the file system.
+/// two ways. Pictures are added as pixels or as painters of a known size, may be replaced by PNG files from
+/// an override folder, and are packed into atlas pages by <see cref="Pack"/> (or drawn into them later, by
+/// <see cref="PackPaintingLater"/>). Look-ups never touch the file system.
 /// </summary>
 public sealed class AssetLibrary
 {
@@ -38,7 +39,8 @@ public sealed class AssetLibrary
     }
 
     /// <summary>
-    /// Adds (or replaces) a picture of width x height pixels that <see cref="Pack"/> draws: it hands
+    /// Adds (or replaces) a picture of width x height pixels that <see cref="Pack"/> draws (or, after
+    /// <see cref="PackPaintingLater"/>, the first read of its page's pixels): it hands
     /// <paramref name="paint"/> a transparent window of that size onto the picture's place in its atlas page,
     /// so no picture of its own is ever made. The painter may run on any thread, beside other painters.
     /// </summary>
@@ -81,7 +83,23 @@ public sealed class AssetLibrary
     /// Packs every picture (overrides applied) into atlas pages and makes their sprites; pictures added as
     /// painters are drawn now, on up to <paramref name="threads"/> threads (-1: every core).
     /// </summary>
-    public void Pack(int threads = -1)
+    public void Pack(int threads = -1) => Build(threads, paintedLater: null);
+
+    /// <summary>
+    /// Packs as <see cref="Pack"/> does, to the same pages, sprites and pixels, but draws nothing yet: the
+    /// painters draw (once, on up to <paramref name="threads"/> threads) when one of the pages'
+    /// <see cref="AtlasPage.Pixels"/> is first read, and a read from another thread meanwhile waits. Then,
+    /// on that thread and before the read returns, <paramref name="painted"/> gets a packed library of these
+    /// pages and sprites (to keep them, say), even after this one is spent.
+    /// </summary>
+    public void PackPaintingLater(int threads, Action<AssetLibrary>? painted = null)
+    {
+        AssetLibrary? packed = null;
+        Build(threads, () => painted?.Invoke(packed!));
+        packed = FromPacked(_pages, _sprites, MaxPageSize);
+    }
+
+    private void Build(int threads, Action? paintedLater)
     {
         _pages.Clear();
         _sprites.Clear();
@@ -91,7 +109,7 @@ public sealed class AssetLibrary
             pictures.Add(_overrides.Apply(picture, MaxPageSize));
         }
 
-        AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites, threads);
+        AtlasBuilder.Build(pictures, MaxPageSize, _pages, _sprites, threads, paintedLater);
     }
 
     /// <summary>
@@ -165,7 +183,7 @@ public sealed class AssetLibrary
     internal IEnumerable<Sprite> PackedSprites => _sprites.Values;
 
     /// <summary>A packed library made of pages and sprites read back from elsewhere (the art cache).</summary>
-    internal static AssetLibrary FromPacked(List<AtlasPage> pages, Dictionary<string, Sprite> sprites, int maxPageSize)
+    internal static AssetLibrary FromPacked(IEnumerable<AtlasPage> pages, Dictionary<string, Sprite> sprites, int maxPageSize)
     {
         var library = new AssetLibrary { MaxPageSize = maxPageSize };
         library._pages.AddRange(pages);

@@ -7,7 +7,7 @@ namespace Thornbounce.Platform.Assets;
 /// <summary>
 /// Packs pictures into as few pages as it can: one page of the smallest power-of-two size (half as tall
 /// as wide, or square) that holds them all, else as many square pages of the largest side as needed.
-/// Each picture is copied in (or,
+/// The layout needs only the pictures' sizes, so the pixels may come later. Each picture is copied in (or,
 /// when it comes as a painter, drawn in place on as many threads as asked), then premultiplied with its
 /// border pixels repeated one pixel outwards, and a clear pixel between neighbours, so linear filtering at
 /// a sprite's edge never reads another sprite.
@@ -28,22 +28,50 @@ internal static class AtlasBuilder
         }
     }
 
-    private readonly record struct Placement(Picture Picture, AtlasPage Page, int Left, int Top);
+    // Page is the index among the pages one build makes.
+    private readonly record struct Placement(Picture Picture, int Page, int Left, int Top);
 
-    /// <summary>Packs the pictures, drawing those that come as painters on up to <paramref name="threads"/> threads (-1: every core).</summary>
-    public static void Build(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, Dictionary<string, Sprite> sprites, int threads)
+    // A placement with its page's pixels at hand, to fill it.
+    private readonly record struct Target(Picture Picture, byte[] Page, int PageWidth, int Left, int Top);
+
+    /// <summary>
+    /// Packs the pictures, drawing those that come as painters on up to <paramref name="threads"/> threads
+    /// (-1: every core): now, or with <paramref name="paintedLater"/> given, when the first of the pages'
+    /// <see cref="AtlasPage.Pixels"/> is read (once, for all of them; the same pixels either way), after
+    /// which <paramref name="paintedLater"/> runs on that thread.
+    /// </summary>
+    public static void Build(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, Dictionary<string, Sprite> sprites, int threads, Action? paintedLater = null)
     {
+        var sizes = new List<(int Width, int Height)>();
         var placements = new List<Placement>(pictures.Count);
-        Place(pictures, maxPageSize, pages, placements);
-        Fill(placements, threads);
-        foreach (var (picture, page, left, top) in placements)
+        Place(pictures, maxPageSize, sizes, placements);
+        var first = pages.Count;
+        if (paintedLater is null)
         {
+            pages.AddRange(sizes.Select((size, i) => new AtlasPage(first + i, size.Width, size.Height)));
+            Fill(placements, [.. pages.Skip(first).Select(static p => p.Pixels)], sizes, threads);
+        }
+        else
+        {
+            var pending = new Lazy<byte[][]>(() =>
+            {
+                var pixels = sizes.Select(static s => new byte[s.Width * s.Height * 4]).ToArray();
+                Fill(placements, pixels, sizes, threads);
+                paintedLater();
+                return pixels;
+            });
+            pages.AddRange(sizes.Select((size, i) => new AtlasPage(first + i, size.Width, size.Height, pending, i)));
+        }
+
+        foreach (var (picture, index, left, top) in placements)
+        {
+            var page = pages[first + index];
             page.Version++;
             sprites[picture.Path] = new Sprite(picture.Path, page, left, top, picture.Width, picture.Height, picture.PixelsPerUnit, picture.Pivot) { Border = picture.Border };
         }
     }
 
-    private static void Place(List<Picture> pictures, int maxPageSize, List<AtlasPage> pages, List<Placement> placements)
+    private static void Place(List<Picture> pictures, int maxPageSize, List<(int Width, int Height)> sizes, List<Placement> placements)
     {
         // Tallest first, then widest; the path settles ties so the layout is the same every run.
         pictures.Sort(static (a, b) =>
@@ -95,10 +123,10 @@ internal static class AtlasBuilder
                 if (height >= MinPageSize && side >= longestSide && (long)side * height >= area
                     && TryOnePage(placeable, side, height, out var spots))
                 {
-                    var page = NewPage(pages, side, height);
+                    sizes.Add((side, height));
                     for (var i = 0; i < placeable.Count; i++)
                     {
-                        placements.Add(At(placeable[i], spots[i].X, spots[i].Y, page));
+                        placements.Add(At(placeable[i], spots[i].X, spots[i].Y, page: 0));
                     }
 
                     return;
@@ -106,13 +134,13 @@ internal static class AtlasBuilder
             }
         }
 
-        FillPages(placeable, maxPageSize, pages, placements);
+        FillPages(placeable, maxPageSize, sizes, placements);
     }
 
     private static (int Width, int Height) Cell(Picture picture) =>
         (picture.Width + (2 * Extrusion) + Spacing, picture.Height + (2 * Extrusion) + Spacing);
 
-    private static Placement At(Picture picture, int cellX, int cellY, AtlasPage page) =>
+    private static Placement At(Picture picture, int cellX, int cellY, int page) =>
         new(picture, page, cellX + Spacing + Extrusion, cellY + Spacing + Extrusion);
 
     private static bool TryOnePage(List<Picture> pictures, int width, int height, out (int X, int Y)[] spots)
@@ -133,10 +161,9 @@ internal static class AtlasBuilder
         return true;
     }
 
-    private static void FillPages(List<Picture> pictures, int side, List<AtlasPage> pages, List<Placement> placements)
+    private static void FillPages(List<Picture> pictures, int side, List<(int Width, int Height)> sizes, List<Placement> placements)
     {
         var packers = new List<SkylinePacker>();
-        var first = pages.Count;
         foreach (var picture in pictures)
         {
             var (w, h) = Cell(picture);
@@ -145,7 +172,7 @@ internal static class AtlasBuilder
             {
                 if (packers[i].TryPlace(w, h, out var x, out var y))
                 {
-                    placements.Add(At(picture, x, y, pages[first + i]));
+                    placements.Add(At(picture, x, y, i));
                     placed = true;
                 }
             }
@@ -154,49 +181,43 @@ internal static class AtlasBuilder
             {
                 var packer = new SkylinePacker(side - Spacing, side - Spacing);
                 packers.Add(packer);
-                var page = NewPage(pages, side, side);
+                sizes.Add((side, side));
                 packer.TryPlace(w, h, out var x, out var y);
-                placements.Add(At(picture, x, y, page));
+                placements.Add(At(picture, x, y, packers.Count - 1));
             }
         }
     }
 
-    private static AtlasPage NewPage(List<AtlasPage> pages, int width, int height)
-    {
-        var page = new AtlasPage(pages.Count, width, height);
-        pages.Add(page);
-        return page;
-    }
-
     // The largest first, one at a time, so no thread is left with a big one at the end.
-    private static void Fill(List<Placement> placements, int threads)
+    private static void Fill(List<Placement> placements, byte[][] pixels, List<(int Width, int Height)> sizes, int threads)
     {
-        foreach (var placement in placements)
+        var targets = placements.Select(p => new Target(p.Picture, pixels[p.Page], sizes[p.Page].Width, p.Left, p.Top)).ToArray();
+        foreach (var target in targets)
         {
-            Touch(placement);
+            Touch(target);
         }
 
-        var largestFirst = placements.OrderByDescending(static p => p.Picture.Width * p.Picture.Height).ToArray();
+        var largestFirst = targets.OrderByDescending(static p => p.Picture.Width * p.Picture.Height).ToArray();
         var next = -1;
         Parallel.For(0, largestFirst.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, _ => FillOne(largestFirst[Interlocked.Increment(ref next)]));
     }
 
     // A page's memory comes fresh from the system: writing each cell's zeros on one thread first maps it in
     // without the page-fault storm of every core touching neighbouring memory at once.
-    private static void Touch(Placement placement)
+    private static void Touch(Target target)
     {
-        for (var y = -Extrusion; y < placement.Picture.Height + Extrusion; y++)
+        for (var y = -Extrusion; y < target.Picture.Height + Extrusion; y++)
         {
-            CellRow(placement, y).Clear();
+            CellRow(target, y).Clear();
         }
     }
 
     /// <summary>Puts one picture's straight pixels in its cell (copied or drawn there), then premultiplies them and repeats its edges outwards.</summary>
-    private static void FillOne(Placement placement)
+    private static void FillOne(Target target)
     {
-        var (picture, page, left, top) = placement;
+        var (picture, page, pageWidth, left, top) = target;
         var (width, height) = (picture.Width, picture.Height);
-        var window = new PixelImage(page.Pixels, ((top * page.Width) + left) * 4, page.Width * 4, width, height);
+        var window = new PixelImage(page, ((top * pageWidth) + left) * 4, pageWidth * 4, width, height);
         if (picture.Image is { } image)
         {
             for (var y = 0; y < height; y++)
@@ -221,7 +242,7 @@ internal static class AtlasBuilder
                 row[i + 2] = table[alphaRow | row[i + 2]];
             }
 
-            var cellRow = CellRow(placement, y);
+            var cellRow = CellRow(target, y);
             for (var e = 0; e < Extrusion; e++)
             {
                 row[..4].CopyTo(cellRow.Slice(e * 4, 4));
@@ -231,17 +252,16 @@ internal static class AtlasBuilder
 
         for (var e = 1; e <= Extrusion; e++)
         {
-            CellRow(placement, 0).CopyTo(CellRow(placement, -e));
-            CellRow(placement, height - 1).CopyTo(CellRow(placement, height - 1 + e));
+            CellRow(target, 0).CopyTo(CellRow(target, -e));
+            CellRow(target, height - 1).CopyTo(CellRow(target, height - 1 + e));
         }
     }
 
     /// <summary>Row <paramref name="y"/> of the picture (-1 and Height are the repeated edges) with its repeated ends.</summary>
-    private static Span<byte> CellRow(Placement placement, int y)
+    private static Span<byte> CellRow(Target target, int y)
     {
-        var page = placement.Page;
-        var start = (((placement.Top + y) * page.Width) + placement.Left - Extrusion) * 4;
-        return page.Pixels.AsSpan(start, (placement.Picture.Width + (2 * Extrusion)) * 4);
+        var start = (((target.Top + y) * target.PageWidth) + target.Left - Extrusion) * 4;
+        return target.Page.AsSpan(start, (target.Picture.Width + (2 * Extrusion)) * 4);
     }
 
     /// <summary>channel x alpha / 255, rounded, for every alpha (high byte) and channel (low byte).</summary>

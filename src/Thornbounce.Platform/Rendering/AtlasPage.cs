@@ -34,12 +34,13 @@ public sealed class AtlasPage
     public int Height { get; }
 
     /// <summary>
-    /// Width x height x 4 bytes, rows top to bottom, premultiplied alpha. For a page read back with its
-    /// pixels put off, the first read makes them; a read from another thread meanwhile waits for it.
+    /// Width x height x 4 bytes, rows top to bottom, premultiplied alpha. For a page whose pixels are put
+    /// off (read back from a file, or drawn later), the first read makes them; a read from another thread
+    /// meanwhile waits for it.
     /// </summary>
     public byte[] Pixels => _pixels ?? _pending!.Value[_index];
 
-    /// <summary>False while the pixels of a page read back with them put off are not made yet.</summary>
+    /// <summary>False while the pixels of a page whose pixels are put off are not made yet.</summary>
     public bool HasPixels => _pending is null || _pending.IsValueCreated;
 
     public int Version { get; set; }

@@ -15,9 +15,10 @@ namespace Thornbounce.Shell;
 /// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
 /// once when a scene asks for one of them first). Each group comes
 /// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
-/// refreshed in the background. The menu's pages are built with the menu but hidden, so a cached copy
-/// of their group brings its sprite table before the first frame and its pixels only with the rest of the
-/// art (or when a page is first drawn, if sooner). The selected bird, when it is not a default one, is
+/// refreshed in the background. The menu's pages are built with the menu but hidden, so their group brings
+/// its sprite table before the first frame (read from the cache, or laid out from the recipes' sizes) and
+/// its pixels (inflated, or drawn and then cached) only with the rest of the art (or when a page is first
+/// drawn, if sooner). The selected bird, when it is not a default one, is
 /// drawn before the first frame on its own.
 /// </summary>
 public sealed class ArtLoader
@@ -82,7 +83,7 @@ public sealed class ArtLoader
 
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
-        var pages = Load(PagesGroup, _pages, threads: -1, deferPixels: true);
+        var pages = Load(PagesGroup, _pages, BackgroundThreads, deferPixels: true);
         _pagesGroup = [.. pages.Pages];
         assets.AddPacked(pages);
         if (!BirdSprites.DefaultNames.Contains(selectedBird))
@@ -103,7 +104,7 @@ public sealed class ArtLoader
     /// <summary>
     /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
-    /// the main loop once ready, or at once when asked for one. The menu's pages' pixels are inflated then
+    /// the main loop once ready, or at once when asked for one. The menu's pages' pixels are made then
     /// too, if no page has been drawn yet. Call it on the main thread, after the first scene is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
@@ -148,16 +149,27 @@ public sealed class ArtLoader
 
         var workspace = assets.CreateWorkspace();
         SpriteBaker.AddAll(workspace, recipes.Value);
+        if (deferPixels)
+        {
+            // Laid out from the recipes' sizes now; drawn, then cached, when its pixels are first read.
+            workspace.PackPaintingLater(threads, painted => Save(group, painted));
+            return workspace;
+        }
+
         workspace.Pack(threads);
+        Save(group, workspace);
+        return workspace;
+    }
+
+    private void Save(string group, AssetLibrary packed)
+    {
         if (_cache is not null)
         {
             lock (_cacheWrites)
             {
-                _cacheWrites.Add(_cache.SaveAsync(group, workspace));
+                _cacheWrites.Add(_cache.SaveAsync(group, packed));
             }
         }
-
-        return workspace;
     }
 
     private static bool IsFolderOf(string path, string bird) =>

@@ -1,5 +1,8 @@
+using Thornbounce.Desktop.Rendering;
 using Thornbounce.Desktop.Tests.Window;
+using Thornbounce.Platform.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Thornbounce.Desktop.Tests.Rendering;
 
@@ -32,6 +35,32 @@ public sealed class AtlasTexturesTests
         page.Version++;
         run.Frames(1);
         Assert.Equal(XnaColor.Black, CentrePixel(run));
+    }
+
+    // A page of four bands; a sprite's rows, and the row beside each edge that filtering reads, go up band by band.
+    [WindowTheory]
+    [InlineData(70, 30, new[] { false, true, false, false })]
+    [InlineData(64, 64, new[] { true, true, true, false })]
+    [InlineData(0, 1, new[] { true, false, false, false })]
+    [InlineData(250, 6, new[] { false, false, false, true })]
+    public void TheBandsOfADrawnSprite_AreWhatGoesUp(int top, int height, bool[] bands)
+    {
+        using var run = new HostRun(new TestScene().Engine);
+        run.Frames(1);
+        var page = new AtlasPage(0, 8, 4 * AtlasTextures.BandRows);
+        for (var i = 0; i < page.Pixels.Length; i++)
+        {
+            page.Pixels[i] = (byte)(i / (page.Width * 4));
+        }
+
+        using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+        var texture = textures.Get(page, new XnaRectangle(2, top, 4, height));
+
+        Assert.Equal(bands, Enumerable.Range(0, 4).Select(b => textures.IsUploaded(page, b * AtlasTextures.BandRows)));
+        var rowBytes = page.Width * 4;
+        var back = new byte[height * rowBytes];
+        texture.GetData(0, new XnaRectangle(0, top, page.Width, height), back, 0, back.Length);
+        Assert.Equal(page.Pixels.AsSpan(top * rowBytes, back.Length).ToArray(), back);
     }
 
     private static XnaColor CentrePixel(HostRun run)

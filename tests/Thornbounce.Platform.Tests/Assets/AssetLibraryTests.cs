@@ -175,6 +175,54 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void PackPaintingLater_PaintsEveryPageOnceAtTheFirstRead_AsPackWould()
+    {
+        // Three pages' worth, one picture replaced by a larger override: its painter is never needed.
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Big"));
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Big", "4.png"), PngFile.Encode(Pattern(60, 40, seed: 99)));
+        var now = new AssetLibrary { MaxPageSize = 128 };
+        var later = new AssetLibrary { MaxPageSize = 128 };
+        now.LoadOverrides(_folder);
+        later.LoadOverrides(_folder);
+        var paints = new int[12];
+        for (var i = 0; i < paints.Length; i++)
+        {
+            var (path, index, image) = ($"Sprites/Big/{i}", i, Pattern(50 - i, 40 + i, seed: i));
+            now.AddSprite(path, image, 100f, Vector2.One, new Vector4(i));
+            later.AddSprite(path, image.Width, image.Height, window => Paint(window, image, ref paints[index]), 100f, Vector2.One, new Vector4(i));
+        }
+
+        now.Pack();
+        var stored = new List<AssetLibrary>();
+        later.PackPaintingLater(threads: 3, stored.Add);
+
+        Assert.InRange(later.Pages.Count, 3, 12);
+        Assert.All(later.Pages, p => Assert.False(p.HasPixels));
+        Assert.All(paints, n => Assert.Equal(0, n));
+        _ = later.Pages[^1].Pixels;
+
+        Assert.All(later.Pages, p => Assert.True(p.HasPixels));
+        Assert.Equal([1, 1, 1, 1, 0, 1, 1, 1, 1, 1, 1, 1], paints);
+        Assert.Equal(now.Pages.Select(p => (p.Width, p.Height)), later.Pages.Select(p => (p.Width, p.Height)));
+        for (var i = 0; i < now.Pages.Count; i++)
+        {
+            Assert.Equal(now.Pages[i].Pixels, later.Pages[i].Pixels);
+        }
+
+        var keep = Assert.Single(stored);
+        Assert.Equal(later.Pages, keep.Pages);
+        foreach (var path in now.PicturePaths)
+        {
+            var (a, b) = (now.GetSprite(path)!, later.GetSprite(path)!);
+            Assert.Same(b, keep.GetSprite(path));
+            Assert.Equal(now.Pages.ToList().IndexOf(a.Page), later.Pages.ToList().IndexOf(b.Page));
+            Assert.Equal((a.X, a.Y, a.Width, a.Height, a.PixelsPerUnit, a.Border), (b.X, b.Y, b.Width, b.Height, b.PixelsPerUnit, b.Border));
+        }
+
+        Assert.Equal((60, 40), (later.GetSprite("Sprites/Big/4")!.Width, later.GetSprite("Sprites/Big/4")!.Height));
+    }
+
+    [Fact]
     public void AddPacked_KeepsEarlierPagesAndSpritesAndAddsTheNewPagesAfterThem()
     {
         var library = new AssetLibrary { MaxPageSize = 128 };
@@ -333,6 +381,15 @@ public sealed class AssetLibraryTests : IDisposable
         library.Pack();
 
         Assert.Equal(3, library.GetSprite("Sprites/Late")!.Width);
+    }
+
+    private static void Paint(PixelImage window, PixelImage image, ref int paints)
+    {
+        Interlocked.Increment(ref paints);
+        for (var y = 0; y < image.Height; y++)
+        {
+            image.Row(y).CopyTo(window.Row(y));
+        }
     }
 
     /// <summary>A picture whose every pixel differs, with varied alpha, so misplaced copies show.</summary>

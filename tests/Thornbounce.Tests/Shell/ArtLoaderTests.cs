@@ -1,3 +1,4 @@
+using Thornbounce.Art;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
@@ -102,15 +103,7 @@ public sealed class ArtLoaderTests : IDisposable
         engine.Frame(1f / 60f);
         Assert.False(wheel.Page.HasPixels);
 
-        using var together = new Barrier(4);
-        var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
-        {
-            together.SignalAndWait();
-            return wheel.Page.Pixels;
-        })).ToArray();
-        var pixels = await Task.WhenAll(reads);
-
-        Assert.All(pixels, p => Assert.Same(pixels[0], p));
+        await ReadAtOnceOnThreads(wheel.Page, 4);
         Assert.True(wheel.Page.HasPixels);
         Assert.Equal(drawn[Wheel], PixelsOf(wheel));
         await loader.CacheWritten;
@@ -134,6 +127,63 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.True(page.HasPixels);
         Assert.Equal(drawn[Wheel], PixelsOf(engine.Assets.GetSprite(Wheel)!));
         await loader.CacheWritten;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task FirstRun_PaintsItsPagesOnlyWhenAsked_AsDrawingThenPackingWould(bool withOverride)
+    {
+        var overrides = Path.Combine(_cache, "overrides");
+        Directory.CreateDirectory(overrides);
+        if (withOverride)
+        {
+            var file = Path.Combine(overrides, "Sprites", "Wheel", "rim.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, PngFile.Encode(Solid(40, 200, 0, 0)));
+        }
+
+        var cacheFolder = Path.Combine(_cache, "atlases");
+        var (engine, loader) = NewRun(cacheFolder: cacheFolder, overrides: overrides);
+        loader.LoadFirst("PINK");
+        GameBootstrap.Start(engine);
+        loader.LoadRest(TimeSpan.FromDays(1));
+        engine.Frame(1f / 60f);
+        var wheel = engine.Assets.GetSprite(Wheel)!;
+        Assert.False(wheel.Page.HasPixels);
+        await loader.CacheWritten;
+        Assert.False(File.Exists(Path.Combine(cacheFolder, "pages" + ArtCache.FileExtension)));
+
+        // What the group was before it was painted later: every recipe drawn first, then packed.
+        var drawn = engine.Assets.CreateWorkspace();
+        SpriteBaker.AddAll(drawn, GameArt.PageRecipes());
+        drawn.Pack();
+
+        await ReadAtOnceOnThreads(wheel.Page, 3);
+
+        var expected = drawn.Pages.Single();
+        Assert.Equal((expected.Width, expected.Height), (wheel.Page.Width, wheel.Page.Height));
+        Assert.True(expected.Pixels.AsSpan().SequenceEqual(wheel.Page.Pixels), "the painted page differs from the drawn one");
+        foreach (var path in drawn.PicturePaths)
+        {
+            var (was, now) = (drawn.GetSprite(path)!, engine.Assets.GetSprite(path)!);
+            Assert.Same(wheel.Page, now.Page);
+            Assert.Equal((was.X, was.Y, was.Width, was.Height, was.PixelsPerUnit, was.Pivot, was.Border), (now.X, now.Y, now.Width, now.Height, now.PixelsPerUnit, now.Pivot, now.Border));
+        }
+
+        if (withOverride)
+        {
+            Assert.Equal((40, 40), (wheel.Width, wheel.Height));
+            Assert.Equal(200, wheel.Page.Pixels[((wheel.Y * wheel.Page.Width) + wheel.X) * 4]);
+        }
+
+        // Written once painted, byte for byte the file the drawn group makes.
+        await loader.CacheWritten;
+        var reference = new ArtCache(Path.Combine(_cache, "reference"), ArtFingerprint.Of(engine.Assets));
+        await reference.SaveAsync("pages", drawn);
+        Assert.Equal(
+            File.ReadAllBytes(Path.Combine(reference.Folder, "pages" + ArtCache.FileExtension)),
+            File.ReadAllBytes(Path.Combine(cacheFolder, "pages" + ArtCache.FileExtension)));
     }
 
     [Theory]
@@ -163,10 +213,10 @@ public sealed class ArtLoaderTests : IDisposable
         loader.LoadFirst("PINK");
 
         // Both groups of the first frame are caught before a pixel is asked for, the one whose pixels
-        // wait included; then one line for each of the other two files, and the redrawn art written
-        // back for the next run.
+        // wait included (laid out again, to be painted when asked for); then one line for each of the
+        // other two files, and the redrawn art written back for the next run.
         Assert.Equal(2, CacheLines(mark));
-        Assert.True(engine.Assets.GetSprite(Wheel)!.Page.HasPixels);
+        Assert.False(engine.Assets.GetSprite(Wheel)!.Page.HasPixels);
         var redrawn = await ReadBack(engine, loader);
         AssertSamePixels(drawn, redrawn);
         Assert.Equal(4, CacheLines(mark));
@@ -213,6 +263,19 @@ public sealed class ArtLoaderTests : IDisposable
         var (engine, loader) = NewRun(cacheFolder: cacheFolder, overrides: overrides);
         loader.LoadFirst("PINK");
         return await ReadBack(engine, loader);
+    }
+
+    /// <summary>Reads a page's pixels on several threads at the same moment: each must get the one array made.</summary>
+    private static async Task ReadAtOnceOnThreads(AtlasPage page, int threads)
+    {
+        using var together = new Barrier(threads);
+        var reads = Enumerable.Range(0, threads).Select(_ => Task.Run(() =>
+        {
+            together.SignalAndWait();
+            return page.Pixels;
+        })).ToArray();
+        var pixels = await Task.WhenAll(reads);
+        Assert.All(pixels, p => Assert.Same(pixels[0], p));
     }
 
     private int CacheLines(int mark) => _log.Lines.Skip(mark).Count(l => l.Message.StartsWith("Art cache", StringComparison.Ordinal));

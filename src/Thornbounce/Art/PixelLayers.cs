@@ -68,7 +68,7 @@ public static class PixelLayers
         var w = image.Width;
         var h = image.Height;
         var a = new float[w * h];
-        var tmp = new float[w * h];
+        var line = new float[Math.Max(w, h)];
         for (var y = 0; y < h; y++)
         {
             var row = image.Row(y);
@@ -80,8 +80,8 @@ public static class PixelLayers
 
         for (var pass = 0; pass < 3; pass++)
         {
-            BoxPass(a, tmp, w, h, radius, horizontal: true);
-            BoxPass(tmp, a, w, h, radius, horizontal: false);
+            BoxPass(a, line, w, h, radius, horizontal: true);
+            BoxPass(a, line, w, h, radius, horizontal: false);
         }
 
         for (var y = 0; y < h; y++)
@@ -94,29 +94,35 @@ public static class PixelLayers
         }
     }
 
-    private static void BoxPass(float[] src, float[] dst, int w, int h, int r, bool horizontal)
+    // In place, a line at a time: each line is read into the scratch line before its box sums are written back.
+    private static void BoxPass(float[] values, float[] line, int w, int h, int r, bool horizontal)
     {
         var lines = horizontal ? h : w;
         var length = horizontal ? w : h;
         var step = horizontal ? 1 : w;
         var scale = 1f / ((2 * r) + 1);
-        for (var line = 0; line < lines; line++)
+        for (var l = 0; l < lines; l++)
         {
-            var origin = horizontal ? line * w : line;
+            var origin = horizontal ? l * w : l;
+            for (var i = 0; i < length; i++)
+            {
+                line[i] = values[origin + (i * step)];
+            }
+
             var sum = 0f;
             for (var k = -r; k <= r; k++)
             {
-                sum += Sample(src, origin, step, length, k);
+                sum += Sample(line, length, k);
             }
 
             for (var i = 0; i < length; i++)
             {
-                dst[origin + (i * step)] = sum * scale;
-                sum += Sample(src, origin, step, length, i + r + 1) - Sample(src, origin, step, length, i - r);
+                values[origin + (i * step)] = sum * scale;
+                sum += Sample(line, length, i + r + 1) - Sample(line, length, i - r);
             }
         }
     }
 
-    private static float Sample(float[] src, int origin, int step, int length, int i) =>
-        i < 0 || i >= length ? 0f : src[origin + (i * step)];
+    private static float Sample(float[] line, int length, int i) =>
+        i < 0 || i >= length ? 0f : line[i];
 }

@@ -62,15 +62,15 @@ public static class DuelSprites
             return;
         }
 
-        // Soft rays from behind the winner, kept inside the card's rounded corners.
-        var mask = canvas.Image.Copy();
+        // Soft rays from behind the winner, kept inside the card's rounded corners: the card is its own mask,
+        // since each pixel's alpha is read before that pixel is painted.
         var layer = new VectorCanvas(canvas.Width, canvas.Height) { Transform = canvas.Transform };
         for (var k = 0; k < 12; k++)
         {
             layer.FillSector(new Vector2(CardWidth / 2f, CardHeight * 0.4f), 4f, k * 30f, 15f, Color.White.WithAlpha(0.22f));
         }
 
-        PixelLayers.DrawMasked(canvas.Image, layer.Image, mask);
+        PixelLayers.DrawMasked(canvas.Image, layer.Image, canvas.Image);
     }
 
     // The next opponent is a secret: a dark bird shape with a question mark on it.

@@ -51,48 +51,45 @@ public static class Program
 
     private static int Play(LaunchOptions options, ScriptRunner? runner)
     {
-        GameSetup setup;
+        // The data folder, the settings and the engine are made on another core; a window's platform comes up here meanwhile.
+        var starting = Task.Run(() => GameSetup.Start(options, options.Headless ? null : OpenAudio));
+        GameSetup? setup = null;
         try
         {
-            setup = GameSetup.Start(options, options.Headless ? null : OpenAudio);
+            using var quit = new QuitSignal();
+            if (options.Headless)
+            {
+                setup = starting.GetAwaiter().GetResult();
+                setup.FinishStart();
+                return new HeadlessHost(setup.Engine).Run(runner!, quit);
+            }
+
+            var exit = WindowedHost.Run(() => Played(setup = starting.GetAwaiter().GetResult()), runner, quit);
+
+            // The window remembers its size and mode for the next start.
+            setup!.SaveSettings();
+            return exit;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (setup is null && e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"thornbounce: cannot use the data folder: {e.Message}");
             return Failure;
         }
-
-        using (setup)
-        using (var quit = new QuitSignal())
+        catch (Exception e)
         {
-            try
-            {
-                if (options.Headless)
-                {
-                    setup.FinishStart();
-                    return new HeadlessHost(setup.Engine).Run(runner!, quit);
-                }
-
-                return PlayWindowed(setup, runner, quit);
-            }
-            catch (Exception e)
-            {
-                // One readable line in the log beats a dump the player never sees.
-                Log.Error($"The game stopped: {e}");
-                return Failure;
-            }
+            // One readable line in the log beats a dump the player never sees.
+            Log.Error($"The game stopped: {e}");
+            return Failure;
+        }
+        finally
+        {
+            setup?.Dispose();
         }
     }
 
     // Kept out of the headless path so a run without a window never touches the sound device.
     private static IAudioOutput OpenAudio() => MonoGameAudioOutput.Open();
 
-    private static int PlayWindowed(GameSetup setup, ScriptRunner? runner, QuitSignal quit)
-    {
-        var exit = WindowedHost.Run(() => setup.Engine, setup.EffectiveOptions, runner, setup.Settings.Window, setup.FinishStart, setup.SaveSettings, quit);
-
-        // The window remembers its size and mode for the next start.
-        setup.SaveSettings();
-        return exit;
-    }
+    private static WindowedGame Played(GameSetup setup) =>
+        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window) { BeforeFirstFrame = setup.FinishStart, SaveSettings = setup.SaveSettings };
 }

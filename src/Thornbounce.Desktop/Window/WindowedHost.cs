@@ -52,31 +52,31 @@ public sealed class WindowedHost : Game, IScriptHost
     private string? _pauseHint;
     private bool _ticked;
 
-    /// <remarks>
-    /// <paramref name="engine"/> is asked for once MonoGame has brought its platform up (the longest part of opening
-    /// a window), so an engine still being made on another core is waited for only then.
-    /// </remarks>
-    public WindowedHost(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings)
-        : this(engine, options, script, settings, scripted: script is not null)
-    {
-    }
-
     /// <summary>Tests drive frames with <see cref="Game.RunOneFrame"/> and scripted timing, without a script.</summary>
     internal WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, bool scripted)
-        : this(() => engine, options, script, settings, scripted)
+        : this(() => new WindowedGame(engine, options, settings), script, scripted)
     {
     }
 
-    private WindowedHost(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, bool scripted)
+    // The game is asked for once MonoGame has brought its platform up (the base constructor, the longest part of
+    // opening a window), so a set-up still being made on another core is waited for only then.
+    private WindowedHost(Func<WindowedGame> game, ScriptRunner? script, bool scripted)
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        Engine = engine();
-        _options = options;
+        ArgumentNullException.ThrowIfNull(game);
+        var played = game();
+        Engine = played.Engine;
+        _options = played.Options;
+        _beforeFirstFrame = played.BeforeFirstFrame;
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
         _graphics = new GraphicsDeviceManager(this);
-        _geometry = new WindowGeometry(_graphics, Window, Engine.Screen, settings, options);
+        _geometry = new WindowGeometry(_graphics, Window, Engine.Screen, played.Settings, _options);
+        if (played.SaveSettings is { } save)
+        {
+            _geometry.Autosave = new DebouncedSave(save, SettingsQuietTime);
+        }
+
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -108,24 +108,17 @@ public sealed class WindowedHost : Game, IScriptHost
 
     internal FrameTarget Frame => _frame ?? throw new InvalidOperationException("The window has not started.");
 
-    /// <summary>Opens the window and plays until it closes or the script ends; returns the exit status.</summary>
-    /// <remarks><paramref name="beforeFirstFrame"/> runs once the window is up, so whatever it waits for overlaps the window's opening.</remarks>
-    /// <remarks>
-    /// <paramref name="saveSettings"/> writes the window settings; it is called about a second after the window
-    /// last moved, was resized or changed mode, and the caller writes them again on the way out.
-    /// </remarks>
+    /// <summary>
+    /// Opens the window and plays until it closes or the script ends; returns the exit status. <paramref name="game"/>
+    /// is asked for once MonoGame's platform is up, so it may still be in the making when this is called.
+    /// </summary>
     /// <remarks>
     /// For the process's window, whose end comes next: the window is hidden at once, and the GPU objects, the window
     /// and the display connection go with the process, which takes them down far faster than one by one.
     /// </remarks>
-    public static int Run(Func<Engine> engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, Action? beforeFirstFrame = null, Action? saveSettings = null, QuitSignal? quit = null)
+    public static int Run(Func<WindowedGame> game, ScriptRunner? script, QuitSignal? quit = null)
     {
-        var host = new WindowedHost(engine, options, script, settings) { _beforeFirstFrame = beforeFirstFrame, _quit = quit };
-        if (saveSettings is not null)
-        {
-            host._geometry.Autosave = new DebouncedSave(saveSettings, SettingsQuietTime);
-        }
-
+        var host = new WindowedHost(game, script, scripted: script is not null) { _quit = quit };
         host.Run();
         WindowHider.HideNow(host.Window.Handle);
         host.Engine.Shutdown();

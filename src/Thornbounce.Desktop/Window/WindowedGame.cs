@@ -1,0 +1,16 @@
+using Thornbounce.Platform;
+
+namespace Thornbounce.Desktop.Window;
+
+/// <summary>What a window plays: the engine, the options and the window's remembered settings, from the set-up.</summary>
+public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSettings Settings)
+{
+    /// <summary>Runs once the window is up, before the first frame, so whatever it waits for overlaps the window's opening.</summary>
+    public Action? BeforeFirstFrame { get; init; }
+
+    /// <summary>
+    /// Writes the window settings; it is called about a second after the window last moved, was resized or
+    /// changed mode, and the caller writes them again on the way out.
+    /// </summary>
+    public Action? SaveSettings { get; init; }
+}

@@ -28,7 +28,6 @@ public sealed class GameSetup : IDisposable
     // A start-up's cache files get this long to be written at exit, so the next start finds them.
     private static readonly TimeSpan CacheWritePatience = TimeSpan.FromSeconds(2);
 
-    private Task<Engine> _engine = null!;
     private Task<ArtLoader>? _art;
     private ArtLoader? _loader;
 
@@ -73,13 +72,12 @@ public sealed class GameSetup : IDisposable
     /// <summary>The screen asked for on the command line; null when the window's own pixels are the screen.</summary>
     public DeviceProfile? Device => DeviceProfile.FromOptions(Options);
 
-    /// <summary>The engine, once it is made (on another core, from <see cref="Start"/> on): asking waits for it.</summary>
-    public Engine Engine => _engine.GetAwaiter().GetResult();
+    public Engine Engine { get; private set; } = null!;
 
     /// <summary>
-    /// Makes the data folder and the log and reads the settings, then starts opening the store and the sound
-    /// device, building the engine and loading the first art on other cores (<see cref="Engine"/> and
-    /// <see cref="FinishStart"/> wait for them). The sound device is opened once the log is up (its failure is
+    /// Makes the data folder and the log, reads the settings, opens the store and builds the engine, then starts
+    /// loading the first art and a window's fonts on other cores (<see cref="FinishStart"/> waits for the art); the
+    /// caller runs it beside the window's opening. The sound device is opened once the log is up (its failure is
     /// worth a line in it) and closed with the set-up; without one the game is silent. Throws IOException or
     /// UnauthorizedAccessException when the data folder cannot be made, <see cref="DataFolderInUseException"/>
     /// when another game plays on it; the folder stays this game's until the set-up is disposed.
@@ -98,29 +96,26 @@ public sealed class GameSetup : IDisposable
         Log.Info($"Thornbounce starting; data folder {dataFolder}.");
         setup.ForgetBadFont();
 
-        // The store, the sound device, the engine, the art and a window's fonts come together on other cores while the host opens its window.
+        // The fonts and the art are found on other cores meanwhile.
         if (!options.Headless)
         {
             TextFonts.Prefetch(setup.FontPath);
         }
 
-        setup._engine = Task.Run(() =>
-        {
-            setup._audio = openAudio?.Invoke();
-            return setup.CreateEngine(setup._audio);
-        });
-        var engineMade = setup._engine;
+        setup._audio = openAudio?.Invoke();
+        var engine = setup.Engine = setup.CreateEngine(setup._audio);
+        var selected = GameBootstrap.SelectedBird(engine);
         var cacheFolder = UserCacheFolder.Locate(options.CacheDir);
-        setup._art = Task.Run(async () =>
+        var (width, height, dpi) = (engine.Screen.Width, engine.Screen.Height, engine.Screen.Dpi);
+        setup._art = Task.Run(() =>
         {
-            var engine = await engineMade.ConfigureAwait(false);
             var loader = new ArtLoader(engine, cacheFolder, options.AssetsDir);
-            loader.LoadFirst(GameBootstrap.SelectedBird(engine));
+            loader.LoadFirst(selected);
 
             // A window takes long enough to open for the first frames to be played once beforehand; a headless run has nothing to overlap.
             if (!options.Headless)
             {
-                StartRehearsal.Run(engine.Assets, engine.Screen.Width, engine.Screen.Height, engine.Screen.Dpi, engine.SystemLanguage);
+                StartRehearsal.Run(engine.Assets, width, height, dpi, engine.SystemLanguage);
             }
 
             return loader;
@@ -168,8 +163,6 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
-        // The sound device it may be opening is closed below.
-        ((IAsyncResult)_engine).AsyncWaitHandle.WaitOne();
         if (_loader is not null)
         {
             Task.WhenAny(_loader.CacheWritten, Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();

@@ -29,6 +29,8 @@ public abstract class Collider : Component
     private int _seenVersion = -1;
     private bool _isTrigger;
     private short _collisionGroup;
+    private CollisionCategories _categories = CollisionCategories.Default;
+    private CollisionCategories _collidesWith = CollisionCategories.All;
     private Vector2 _offset;
     private PhysicsMaterial? _material;
     private PhysicsMaterial? _appliedMaterial;
@@ -52,7 +54,29 @@ public abstract class Collider : Component
         set
         {
             _collisionGroup = value;
-            ApplyCollisionGroup();
+            ApplyFilter();
+        }
+    }
+
+    /// <summary>The categories this collider is in; <see cref="CollisionCategories.Default"/> unless told otherwise.</summary>
+    public CollisionCategories Categories
+    {
+        get => _categories;
+        set
+        {
+            _categories = value;
+            ApplyFilter();
+        }
+    }
+
+    /// <summary>The categories this collider touches; <see cref="CollisionCategories.All"/> unless told otherwise.</summary>
+    public CollisionCategories CollidesWith
+    {
+        get => _collidesWith;
+        set
+        {
+            _collidesWith = value;
+            ApplyFilter();
         }
     }
 
@@ -331,7 +355,7 @@ public abstract class Collider : Component
         {
             _target.Add(_fixture);
             _body = _target;
-            ApplyCollisionGroup();
+            ApplyFilter();
         }
         else
         {
@@ -344,12 +368,27 @@ public abstract class Collider : Component
         _host?.RefreshMass();
     }
 
-    // A fixture takes its group only once it is on a body: the filter looks up the body's contacts.
-    private void ApplyCollisionGroup()
+    // A fixture takes its filter only once it is on a body: a change of filter looks up the body's contacts.
+    private void ApplyFilter()
     {
-        if (InWorldFixture is { } fixture && fixture.CollisionGroup != _collisionGroup)
+        if (InWorldFixture is not { } fixture)
+        {
+            return;
+        }
+
+        if (fixture.CollisionGroup != _collisionGroup)
         {
             fixture.CollisionGroup = _collisionGroup;
+        }
+
+        if (fixture.CollisionCategories != (Category)_categories)
+        {
+            fixture.CollisionCategories = (Category)_categories;
+        }
+
+        if (fixture.CollidesWith != (Category)_collidesWith)
+        {
+            fixture.CollidesWith = (Category)_collidesWith;
         }
     }
 

@@ -3,7 +3,7 @@ using System.Text;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Sharing;
 
-namespace Thornbounce.Desktop.Platform;
+namespace Thornbounce.Desktop.Native;
 
 /// <summary>
 /// Puts text on the system clipboard through the SDL library MonoGame ships (MonoGame has no

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Thornbounce.Desktop.Platform;
+namespace Thornbounce.Desktop.Native;
 
 /// <summary>
 /// Functions of the SDL library MonoGame ships, for the few things MonoGame does not offer (the clipboard,

@@ -1,5 +1,5 @@
 using Thornbounce.Desktop.Fonts;
-using Thornbounce.Desktop.Platform;
+using Thornbounce.Desktop.Native;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;

@@ -33,7 +33,7 @@ internal static class CaveInterface
         Hidden(best.GameObject);
         Hidden(UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(700f, 70f), "TAP", 46, Ink).GameObject);
 
-        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-300f, -100f), 100f, "back", Palette.Cave);
+        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-300f, -100f), 100f, "back", StartColors.Cave);
         back.OnClick.AddListener(() =>
         {
             // Back on the menu's page of the cave, where the torch is upgraded.

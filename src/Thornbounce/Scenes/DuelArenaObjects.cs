@@ -4,4 +4,4 @@ using Thornbounce.Shell;
 namespace Thornbounce.Scenes;
 
 /// <summary>What the duel scenes' builders wire after the shared arena is up.</summary>
-internal sealed record DuelArenaObjects(MenuObjects Arena, GameObject Game, Transform Birds, SceneLoader Loader);
+internal sealed record DuelArenaObjects(ArenaObjects Arena, GameObject Game, Transform Birds, SceneLoader Loader);

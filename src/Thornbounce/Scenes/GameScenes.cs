@@ -24,7 +24,7 @@ public static class GameScenes
         scenes.Register(0, SplashScene.Name, SplashScene.Build);
         scenes.Register(1, Menu, MenuScene.Build);
         scenes.Register(2, Cave, CaveScene.Build);
-        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
+        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", StartColors.HardLight, StartColors.Hard));
         scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, ParcScene.Build);

@@ -19,7 +19,7 @@ internal static class GardenControls
     private const float ButtonSize = 160f;
     private const float Inset = 110f;
 
-    private static readonly Color Ink = Palette.Garden;
+    private static readonly Color Ink = StartColors.Garden;
 
     public static void Build(Engine engine, IdleScript idle, SceneLoader loader)
     {

@@ -18,7 +18,7 @@ internal static class GardenPanels
     public const float ReferencePixelsPerUnit = 250f;
 
     private static readonly Vector2 Middle = new(0.5f);
-    private static readonly Color Ink = Palette.Garden;
+    private static readonly Color Ink = StartColors.Garden;
 
     public static Template Help() => new("HelpPanel", static engine =>
     {

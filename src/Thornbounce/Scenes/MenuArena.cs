@@ -22,14 +22,14 @@ internal static class MenuArena
     /// <summary>The disc sits a little below the screen's middle, where the arena's middle is, under the title block.</summary>
     public const float ScoreDiscY = -150f;
 
-    public static MenuObjects Build(Engine engine)
+    public static ArenaObjects Build(Engine engine)
     {
-        SceneCamera.Build(engine, Palette.Background);
+        SceneCamera.Build(engine, StartColors.Background);
 
         // Both canvases are seen through the camera so the arena builder can mix world and canvas units.
         var canvas = UiKit.Canvas(engine, "Canvas", CanvasRenderMode.ScreenSpaceCamera, sortingOrder: 0);
         var background = UiKit.Stretch(engine, "Background", canvas.Transform);
-        UiKit.Image(background, engine, null, Palette.Background);
+        UiKit.Image(background, engine, null, StartColors.Background);
 
         // The arena builder sits on this transparent layer; a press on it (not on a control) starts the run.
         var backgroundB = UiKit.Stretch(engine, "BackgroundB", canvas.Transform);
@@ -40,7 +40,7 @@ internal static class MenuArena
         var score = BuildScore(engine, canvas);
 
         var canvas2 = UiKit.Canvas(engine, "Canvas2", CanvasRenderMode.ScreenSpaceCamera, sortingOrder: WallsOrder(engine));
-        return new MenuObjects
+        return new ArenaObjects
         {
             Canvas = canvas,
             Canvas2 = canvas2,
@@ -69,7 +69,7 @@ internal static class MenuArena
         rect.Pivot = new Vector2(0.5f);
         rect.SizeDelta = new Vector2(0f, BarHeight);
         rect.AnchoredPosition = new Vector2(0f, y);
-        UiKit.Image(go, engine, null, Palette.Foreground);
+        UiKit.Image(go, engine, null, StartColors.Foreground);
         return rect;
     }
 
@@ -77,7 +77,7 @@ internal static class MenuArena
     private static Label BuildScore(Engine engine, Canvas canvas)
     {
         var disc = UiKit.Rect(engine, "ScoreCircle", canvas.Transform, new Vector2(0.5f), new Vector2(0f, ScoreDiscY), new Vector2(ScoreDisc));
-        UiKit.Image(disc, engine, UiKit.Circle, Palette.ScoreDisc);
-        return UiKit.TextAt(engine, "Score", disc.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(ScoreDisc), string.Empty, ScoreSize, Palette.Background);
+        UiKit.Image(disc, engine, UiKit.Circle, StartColors.ScoreDisc);
+        return UiKit.TextAt(engine, "Score", disc.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(ScoreDisc), string.Empty, ScoreSize, StartColors.Background);
     }
 }

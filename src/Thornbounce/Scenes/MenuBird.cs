@@ -52,7 +52,7 @@ internal static class MenuBird
     }
 
     /// <summary>The run controller with every value and reference the arena gives it; the scene adds its own controls.</summary>
-    public static MoveBird AddController(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors, GenerateMoney money)
+    public static MoveBird AddController(Engine engine, ArenaObjects scene, SaveLoad saveLoad, ColorGenerator colors, GenerateMoney money)
     {
         var bird = scene.Bird;
         var move = bird.AddComponent<MoveBird>();

@@ -83,7 +83,7 @@ internal static class MenuInterface
         var titleObject = UiKit.Rect(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 215f));
         titleObject.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         titleObject.Tag = HideTag;
-        var title = UiKit.Text(titleObject, "THORNBOUNCE", 100, Palette.Foreground);
+        var title = UiKit.Text(titleObject, "THORNBOUNCE", 100, StartColors.Foreground);
         title.LineSpacing = 0.9f;
 
         var best = Line(engine, titleObject.Transform, "BestScoreText", -240f, 50);
@@ -93,7 +93,7 @@ internal static class MenuInterface
 
     private static Label Line(Engine engine, Transform title, string name, float y, int size)
     {
-        var label = UiKit.TextAt(engine, name, title, Top, new Vector2(0f, y), new Vector2(900f, size * 1.4f), string.Empty, size, Palette.Foreground);
+        var label = UiKit.TextAt(engine, name, title, Top, new Vector2(0f, y), new Vector2(900f, size * 1.4f), string.Empty, size, StartColors.Foreground);
         label.GameObject.Tag = HideTag;
         return label;
     }
@@ -101,17 +101,17 @@ internal static class MenuInterface
     private static Button BuildSideColumns(Engine engine, Transform root, float columnX)
     {
         var left = UiKit.Rect(engine, "LeftPanel", root, Middle, new Vector2(-columnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
-        Column(engine, left.Transform, ("CaveButton", "torch", Palette.Cave), ("DuelButton", "swords", Palette.Duel), ("2PButton", "players", Palette.TwoPlayers));
+        Column(engine, left.Transform, ("CaveButton", "torch", StartColors.Cave), ("DuelButton", "swords", StartColors.Duel), ("2PButton", "players", StartColors.TwoPlayers));
 
         var right = UiKit.Rect(engine, "RightPanel", root, Middle, new Vector2(columnX, MenuArena.ScoreDiscY), new Vector2(Round, (ColumnStep * 2f) + Round));
-        var buttons = Column(engine, right.Transform, ("HardButton", "skull", Palette.Hard), ("ChallengesButton", "flag", Palette.Challenges), ("TreeButton", "tree", Palette.Garden));
+        var buttons = Column(engine, right.Transform, ("HardButton", "skull", StartColors.Hard), ("ChallengesButton", "flag", StartColors.Challenges), ("TreeButton", "tree", StartColors.Garden));
         return buttons[0];
     }
 
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
     private static Label BuildPrompt(Engine engine, Transform root)
     {
-        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, Palette.Foreground).Label!;
+        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, StartColors.Foreground).Label!;
         prompt.GameObject.Tag = HideTag;
         return prompt;
     }
@@ -134,10 +134,10 @@ internal static class MenuInterface
         // It stands on its lower edge there, so the controls clear the floor spikes' tips.
         var container = UiKit.Rect(engine, "ContainerUiBottom", root, Bottom, new Vector2(0f, 340f), new Vector2(900f, PillHeight));
         container.RectTransform!.Pivot = new Vector2(0.5f, 0f);
-        var achievements = Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", Palette.Trophy));
-        BirdPicture(engine, Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", Palette.Birds)));
-        var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", Palette.Wheel));
-        var stats = Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", Palette.Stats));
+        var achievements = Hidden(UiKit.RoundButton(engine, "AchievementButton", container.Transform, Middle, new Vector2(-385f, 0f), PillHeight, "trophy", StartColors.Trophy));
+        BirdPicture(engine, Hidden(UiKit.PillButton(engine, "BirdsButton", container.Transform, Middle, new Vector2(-160f, 0f), PillHeight, "bird", StartColors.Birds)));
+        var wheel = Hidden(UiKit.PillButton(engine, "WheelButton", container.Transform, Middle, new Vector2(160f, 0f), PillHeight, "wheel", StartColors.Wheel));
+        var stats = Hidden(UiKit.RoundButton(engine, "StatsButton", container.Transform, Middle, new Vector2(385f, 0f), PillHeight, "chart", StartColors.Stats));
         return (wheel, stats, achievements);
     }
 
@@ -145,12 +145,12 @@ internal static class MenuInterface
     {
         var candy = Hidden(UiKit.PillButton(engine, "CandyButton", root, Top, new Vector2(-headerX, HeaderY), PillHeight, "candy", Color.White));
         candy.Transform.Find("Icon")!.GameObject.SetActive(false);
-        CurrencyPill.Fill(engine, candy.GameObject, string.Empty, Palette.Candy);
+        CurrencyPill.Fill(engine, candy.GameObject, string.Empty, StartColors.Candy);
 
-        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(headerX + 30f, HeaderY), Round, "gear", Palette.Foreground));
+        var settings = Hidden(UiKit.RoundButton(engine, "SettingsButton", root, Top, new Vector2(headerX + 30f, HeaderY), Round, "gear", StartColors.Foreground));
 
         // Shown only in the hard mode, where it leads back to the normal one.
-        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-headerX, HeaderY - 145f), PillHeight, "back", Palette.Hard);
+        var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-headerX, HeaderY - 145f), PillHeight, "back", StartColors.Hard);
         back.GameObject.SetActive(false);
         return (settings, back);
     }

@@ -58,7 +58,7 @@ public static class MenuScene
     // A press on the clear layer behind the controls starts the run; the hard-mode control and the back control
     // switch the mode in place; statistics and achievements open the games service's screens, the settings control
     // its page.
-    private static void WireControls(Engine engine, MenuObjects scene, MoveBird bird, GenerateMoney money, SceneLoader loader)
+    private static void WireControls(Engine engine, ArenaObjects scene, MoveBird bird, GenerateMoney money, SceneLoader loader)
     {
         var controls = scene.Controls;
         scene.BackgroundB.AddComponent<StartByClick>();
@@ -79,7 +79,7 @@ public static class MenuScene
     }
 
     // The page opener shows the four pages over the arena; it opens the one "openMenu" names when the scene starts.
-    private static SceneLoader AddSceneLoader(Engine engine, MenuObjects scene, SaveLoad saveLoad, ColorGenerator colors, MoveBird bird)
+    private static SceneLoader AddSceneLoader(Engine engine, ArenaObjects scene, SaveLoad saveLoad, ColorGenerator colors, MoveBird bird)
     {
         var loader = scene.Game.AddComponent<SceneLoader>();
         loader.mainGameUi = scene.Controls.MainGameUi;
@@ -109,7 +109,7 @@ public static class MenuScene
 
     // "Game" carries the components every part of the game finds by that name; the catalogues, challenges,
     // texts and page opener join it as they are built. The clock's time endpoint comes from the host's settings.
-    private static SaveLoad AddSaveLoad(MenuObjects scene)
+    private static SaveLoad AddSaveLoad(ArenaObjects scene)
     {
         var saveLoad = scene.Game.AddComponent<SaveLoad>();
         RunComponents.AddChallenges(scene);
@@ -120,7 +120,7 @@ public static class MenuScene
     }
 
     // The menu's texts take the palette's colour with the arena.
-    private static ColorGenerator AddColorGenerator(MenuObjects scene)
+    private static ColorGenerator AddColorGenerator(ArenaObjects scene)
     {
         var colors = RunComponents.AddColorGenerator(scene);
         colors.scoreText = scene.Score.GameObject;

@@ -24,10 +24,10 @@ internal static class OldSavePanelBuilder
         var card = UiKit.Modal(engine, OldSavePanel.PanelName, "OldSaveCard", overlay, new Vector2(CardWidth, CardHeight));
 
         saveLoad.score = UiKit.TextAt(engine, "OldSaveScore", card.Transform, Middle, new Vector2(0f, 170f), new Vector2(680f, 80f), string.Empty, 56, RunEndUi.Ink);
-        saveLoad.candiesCount = UiKit.TextAt(engine, "OldSaveCandies", card.Transform, Middle, new Vector2(40f, 60f), new Vector2(300f, 80f), string.Empty, 56, Palette.Candy);
+        saveLoad.candiesCount = UiKit.TextAt(engine, "OldSaveCandies", card.Transform, Middle, new Vector2(40f, 60f), new Vector2(300f, 80f), string.Empty, 56, StartColors.Candy);
         var candy = UiKit.Icon(engine, card.Transform, "candy", 70f);
         candy.RectTransform.Place(Middle, new Vector2(-110f, 60f), new Vector2(70f));
-        candy.Color = Palette.Candy;
+        candy.Color = StartColors.Candy;
         saveLoad.gamesPlayedCount = UiKit.TextAt(engine, "OldSaveGamesPlayed", card.Transform, Middle, new Vector2(0f, -50f), new Vector2(680f, 70f), string.Empty, 44, RunEndUi.Ink);
 
         var panel = card.Transform.Parent!.GameObject.AddComponent<OldSavePanel>();

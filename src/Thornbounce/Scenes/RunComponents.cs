@@ -9,7 +9,7 @@ namespace Thornbounce.Scenes;
 internal static class RunComponents
 {
     // The ceiling bar is the reference the walls' tint steps on; the other bars and walls copy it.
-    public static ColorGenerator AddColorGenerator(MenuObjects scene)
+    public static ColorGenerator AddColorGenerator(ArenaObjects scene)
     {
         var colors = scene.Game.AddComponent<ColorGenerator>();
         colors.bird = scene.Bird;
@@ -21,7 +21,7 @@ internal static class RunComponents
     }
 
     // One pickup at a time by the wall ahead: a candy worth more as the score grows, or in the cave a crystal.
-    public static GenerateMoney AddPickups(Engine engine, MenuObjects scene)
+    public static GenerateMoney AddPickups(Engine engine, ArenaObjects scene)
     {
         var money = scene.Game.AddComponent<GenerateMoney>();
         money.bird = scene.Bird;
@@ -34,7 +34,7 @@ internal static class RunComponents
     }
 
     // Every run of these scenes counts towards the challenge ladder.
-    public static void AddChallenges(MenuObjects scene)
+    public static void AddChallenges(ArenaObjects scene)
     {
         scene.Game.AddComponent<ChallengesList>();
         scene.Game.AddComponent<LoadChallenges>();
@@ -42,7 +42,7 @@ internal static class RunComponents
 
     // The builder finds the palette on "Game" itself and hands it the walls it makes; it sizes the run's bird, when
     // the arena has one.
-    public static InsertSpikes AddArenaBuilder(Engine engine, MenuObjects scene, MoveBird? bird)
+    public static InsertSpikes AddArenaBuilder(Engine engine, ArenaObjects scene, MoveBird? bird)
     {
         var spikes = scene.BackgroundB.AddComponent<InsertSpikes>();
         spikes.spikePrefab = SpikeTemplates.Bar(engine);

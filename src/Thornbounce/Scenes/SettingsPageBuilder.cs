@@ -46,12 +46,12 @@ internal static class SettingsPageBuilder
         var close = UiKit.PillButton(engine, SettingsPage.CloseName, card.Transform, top, new Vector2(290f, -125f), 90f, "close", RunEndUi.Quiet, width: 180f);
         close.OnClick.AddListener(page.Close);
 
-        var candy = Toggle(engine, card.Transform, SettingsPage.CandyToggleName, 0, "candy", Palette.Candy);
+        var candy = Toggle(engine, card.Transform, SettingsPage.CandyToggleName, 0, "candy", StartColors.Candy);
         page.CandyLabel = candy.GameObject.AddComponent<RotateCandyActivation>();
         candy.OnClick.AddListener(page.ToggleCandy);
         page.CandyIcon = candy.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         page.CandyPill = candy.GameObject.GetComponent<Image>();
-        page.CandyColor = Palette.Candy;
+        page.CandyColor = StartColors.Candy;
 
         var sound = Toggle(engine, card.Transform, SettingsPage.SoundToggleName, 1, "sound_on", Sound);
         page.SoundLabel = sound.GameObject.AddComponent<RotateSoundActivation>();

@@ -63,7 +63,7 @@ internal static class SpikeTemplates
         renderer.Sprite = sprite;
 
         // Spikes start in the menu's foreground grey; the palette takes them from there.
-        renderer.Color = Palette.Foreground;
+        renderer.Color = StartColors.Foreground;
 
         // A touch of the flank is as deadly as the tip; the base stays inside the wall or bar.
         var back = -baseBehindPivot;

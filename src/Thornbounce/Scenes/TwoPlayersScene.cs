@@ -25,7 +25,7 @@ public static class TwoPlayersScene
     private const int HintSize = 60;
     private const int KeysSize = 44;
     private const int ResultSize = 64;
-    private static readonly Color Ink = Palette.TwoPlayers;
+    private static readonly Color Ink = StartColors.TwoPlayers;
     private static readonly Color Pink = Color.FromBytes(255, 52, 100);
     private static readonly Color Blue = Color.FromBytes(53, 167, 254);
 

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
-using Thornbounce.Desktop.Platform;
+using Thornbounce.Desktop.Native;
 using Thornbounce.Desktop.Tests.Window;
 
-namespace Thornbounce.Desktop.Tests.Platform;
+namespace Thornbounce.Desktop.Tests.Native;
 
 public sealed class SdlClipboardTests
 {

@@ -27,7 +27,7 @@ internal static class BirdShopPageBuilder
 
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader, MenuObjects scene)
+    public static MenuPage Build(Engine engine, Transform canvas, SceneLoader loader, ArenaObjects scene)
     {
         var palette = ThemePalettes.BirdShop;
         var page = PageFrame.Build(engine, canvas, loader, PageName, "STORE1", palette, "Bird");
@@ -59,7 +59,7 @@ internal static class BirdShopPageBuilder
         UiKit.Image(icon, engine, "Sprites/Misc/icon_candy", Platform.Rendering.Color.White).PreserveAspect = true;
     }
 
-    private static GameObject BuildGrid(Engine engine, Transform viewport, MenuObjects scene)
+    private static GameObject BuildGrid(Engine engine, Transform viewport, ArenaObjects scene)
     {
         var grid = engine.CreateUiObject(GridName, viewport);
         var rect = grid.RectTransform!;

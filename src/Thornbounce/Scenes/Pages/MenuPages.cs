@@ -10,7 +10,7 @@ namespace Thornbounce.Scenes.Pages;
 /// </summary>
 internal static class MenuPages
 {
-    public static void Build(Engine engine, SceneLoader loader, MenuObjects scene)
+    public static void Build(Engine engine, SceneLoader loader, ArenaObjects scene)
     {
         var canvas = UiKit.Canvas(engine, "PagesCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 10).Transform;
         (loader.duelPage, loader.duelBackground, _) = DuelPageBuilder.Build(engine, canvas, loader);

@@ -3,8 +3,8 @@ using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Scenes;
 
-/// <summary>The objects of the "Menu" scene that its components reference, gathered while it is built so they can be wired.</summary>
-internal sealed class MenuObjects
+/// <summary>The objects of an arena scene (the menu, the cave, the duels) that its components reference, gathered while it is built so they can be wired.</summary>
+internal sealed class ArenaObjects
 {
     public required Canvas Canvas { get; init; }
 

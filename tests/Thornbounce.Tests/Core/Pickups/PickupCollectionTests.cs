@@ -6,7 +6,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
-public class MoveBirdTests
+public class PickupCollectionTests
 {
     [Theory]
     [InlineData(0, 1, BonbonTemplate.PlusOne)]

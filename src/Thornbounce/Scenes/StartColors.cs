@@ -6,7 +6,7 @@ namespace Thornbounce.Scenes;
 /// The colours the scenes start with before the palettes take over: the normal palette's first row, and one
 /// colour per control taken from the palette of the page or mode it leads to, so a control and its page match.
 /// </summary>
-internal static class Palette
+internal static class StartColors
 {
     public static readonly Color Background = Color.FromBytes(235, 235, 235);
     public static readonly Color Foreground = Color.FromBytes(128, 128, 128);

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Services;
 using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Desktop.Startup;
 

@@ -3,6 +3,8 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Scenes.Kit;
+using Thornbounce.Scenes.RunEnd;
 
 namespace Thornbounce.Scenes;
 

@@ -1,4 +1,10 @@
 using Thornbounce.Platform;
+using Thornbounce.Scenes.Arena;
+using Thornbounce.Scenes.Cave;
+using Thornbounce.Scenes.Duels;
+using Thornbounce.Scenes.Garden;
+using Thornbounce.Scenes.Kit;
+using Thornbounce.Scenes.Menu;
 
 namespace Thornbounce.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;
@@ -9,6 +10,7 @@ using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Scenes.Menu;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Core;

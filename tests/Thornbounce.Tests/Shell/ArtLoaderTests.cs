@@ -4,7 +4,7 @@ using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Progress;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Shell;
 

@@ -1,5 +1,5 @@
 using Thornbounce.Platform;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Shell;
 

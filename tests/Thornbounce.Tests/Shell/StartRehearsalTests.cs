@@ -1,6 +1,6 @@
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Scenes;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Shell;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Thornbounce.Art;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;

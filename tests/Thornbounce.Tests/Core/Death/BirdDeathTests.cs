@@ -1,7 +1,9 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
 using Thornbounce.Tests.Core.Pickups;
 using Thornbounce.Themes;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 
 namespace Thornbounce.Tests.Core.Death;
 

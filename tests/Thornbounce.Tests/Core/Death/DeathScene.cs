@@ -1,11 +1,13 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
 
 namespace Thornbounce.Tests.Core.Death;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Thornbounce.Core;
-using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 
 namespace Thornbounce.Tests.Core.Death;
 

@@ -8,7 +8,7 @@ using Thornbounce.Services;
 using Thornbounce.Tests.Core.Pickups;
 using Thornbounce.Themes;
 
-namespace Thornbounce.Tests.Core.Death;
+namespace Thornbounce.Tests.Core.Player;
 
 public class BirdDeathTests
 {

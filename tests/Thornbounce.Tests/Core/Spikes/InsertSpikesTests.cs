@@ -6,7 +6,7 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 // The layout logs through the process-wide log; one collection keeps its lines from mixing with another run's.
 [Collection(ArenaLog.Collection)]

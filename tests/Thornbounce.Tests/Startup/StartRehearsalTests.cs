@@ -3,7 +3,7 @@ using Thornbounce.Scenes;
 using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;
 
-namespace Thornbounce.Tests.Shell;
+namespace Thornbounce.Tests.Startup;
 
 [Collection(LogCollection.Name)]
 public sealed class StartRehearsalTests : IDisposable

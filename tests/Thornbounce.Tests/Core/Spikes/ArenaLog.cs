@@ -1,6 +1,6 @@
 using Thornbounce.Platform.Diagnostics;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 /// <summary>Listens to the process-wide log while it lives; the tests that read it share one collection.</summary>
 internal sealed class ArenaLog : IDisposable

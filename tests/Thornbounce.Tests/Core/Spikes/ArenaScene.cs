@@ -11,7 +11,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Themes;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 /// <summary>
 /// A small arena scene as the game's scenes hold one: a camera showing 10 units of height, the bars on a camera

@@ -6,7 +6,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Progress;
 using Thornbounce.Startup;
 
-namespace Thornbounce.Tests.Shell;
+namespace Thornbounce.Tests.Startup;
 
 public sealed class ArtLoaderTests : IDisposable
 {

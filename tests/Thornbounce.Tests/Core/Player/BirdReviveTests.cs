@@ -7,7 +7,7 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
 
-namespace Thornbounce.Tests.Core.Death;
+namespace Thornbounce.Tests.Core.Player;
 
 [Collection(ReviveLogCollection.Name)]
 public sealed class BirdReviveTests : IDisposable

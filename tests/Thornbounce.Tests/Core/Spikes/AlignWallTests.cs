@@ -5,7 +5,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 public class AlignWallTests
 {

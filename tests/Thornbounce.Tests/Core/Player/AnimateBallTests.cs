@@ -3,7 +3,7 @@ using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform;
 
-namespace Thornbounce.Tests.Core.Spikes;
+namespace Thornbounce.Tests.Core.Player;
 
 public class AnimateBallTests
 {

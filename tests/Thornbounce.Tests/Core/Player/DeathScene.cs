@@ -10,7 +10,7 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
 
-namespace Thornbounce.Tests.Core.Death;
+namespace Thornbounce.Tests.Core.Player;
 
 /// <summary>
 /// The bird's small "Menu" with what a death needs besides: the end-of-run panel and the revive offer from their

@@ -1,7 +1,7 @@
 using Thornbounce.Platform;
 using Thornbounce.Startup;
 
-namespace Thornbounce.Tests.Shell;
+namespace Thornbounce.Tests.Startup;
 
 public sealed class GameBootstrapTests
 {

@@ -13,7 +13,7 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes.Menu;
 using Thornbounce.Themes;
 
-namespace Thornbounce.Tests.Core;
+namespace Thornbounce.Tests.Core.Player;
 
 /// <summary>
 /// A small "Menu": a camera 10 units tall, two "Finish" walls at the screen's sides, a spike bar along the

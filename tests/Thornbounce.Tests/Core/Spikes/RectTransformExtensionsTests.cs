@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 public class RectTransformExtensionsTests
 {

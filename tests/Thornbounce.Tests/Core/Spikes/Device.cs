@@ -1,4 +1,4 @@
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 /// <summary>A screen the arena is laid out for, in pixels and dots per inch.</summary>
 internal sealed record Device(string Name, int Width, int Height, float Dpi)

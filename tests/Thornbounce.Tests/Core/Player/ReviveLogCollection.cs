@@ -1,4 +1,4 @@
-namespace Thornbounce.Tests.Core.Death;
+namespace Thornbounce.Tests.Core.Player;
 
 /// <summary>The revive tests read the shared log, so they run alone: no other test's lines reach their sink.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

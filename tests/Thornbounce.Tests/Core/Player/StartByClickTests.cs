@@ -1,7 +1,7 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 
-namespace Thornbounce.Tests.Core;
+namespace Thornbounce.Tests.Core.Player;
 
 public class StartByClickTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 public class ViewportBottomAlignSpikesTests
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Thornbounce.Core;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Tests.Core.Player;
 
-namespace Thornbounce.Tests.Core.Death;
+namespace Thornbounce.Tests.Shell;
 
 public class RestartTests
 {

@@ -4,7 +4,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Tests.Support;
 
-namespace Thornbounce.Tests.Core;
+namespace Thornbounce.Tests.Core.Player;
 
 public class MoveBirdTests
 {

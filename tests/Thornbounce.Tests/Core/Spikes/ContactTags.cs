@@ -1,7 +1,7 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 
-namespace Thornbounce.Tests.Core.Arena;
+namespace Thornbounce.Tests.Core.Spikes;
 
 /// <summary>Notes the tag of everything its object bumps into.</summary>
 internal sealed class ContactTags : Component

@@ -1,7 +1,7 @@
 using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 

@@ -107,7 +107,7 @@ public class ColliderTests
 
         Run(engine, 0.5f);
 
-        Assert.Equal(0, engine.Physics.World.ContactCount);
+        Assert.Equal(0, engine.Physics.ContactCount);
         Assert.All(engine.FindAllComponents<ContactRecorder>(), recorder => Assert.Empty(recorder.Journal));
         var hits = new List<Collider>();
         engine.Physics.OverlapPoint(Position(circles[2]), hits);

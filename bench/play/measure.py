@@ -4,7 +4,7 @@ every scene, each scene's headless speed, and the memory of a tour of every scen
 
 Usage: bench/play/measure.py ROUNDS GAME EMPTY WORK [MINUTES]
   GAME   the game's command (thornbounce), EMPTY the empty window's (bench/EmptyWindow), WORK a scratch folder
-  MINUTES of game time the memory tour plays after its first round of the scenes (default 10)
+  MINUTES of game time the memory tour plays after its first round of the scenes (default 10; 0: no tour)
 
 A figure per frame is the difference of two runs of the same script, one with CYCLES more cycles of play
 than the other, divided by the frames between them: the start and the way into the scene cancel out. Round
@@ -146,6 +146,8 @@ def main():
         print(f"| {name} | {wall:.2f} ms | {wall / empty_wall:.1f}x | {cpu:.2f} ms | {cpu / empty_cpu:.1f}x "
               f"| {memory:.0f} MiB | {memory / empty_memory:.1f}x | {headless[name]:.0f}x real time |")
 
+    if minutes == 0:
+        return
     (_, tour_peak), by_minute = measure_tour(game, work, minutes)
     print()
     print(f"Memory: after every scene once, peak {tour_peak:.0f} MiB ({tour_peak / empty_memory:.1f}x the empty "

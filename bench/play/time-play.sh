@@ -3,7 +3,7 @@
 # virtual display: every scene's windowed frame time, CPU a frame and peak memory, its headless speed, the memory
 # of a tour of every scene and of ten minutes of play (bench/play/measure.py), then the garden's frame times by
 # flock size and the bytes the steady frames of play allocate (bench/Thornbounce.Bench).
-# Usage: bench/play/time-play.sh [ROUNDS] [MINUTES]   (xvfb-run and python3; `chrt -f 50` in front keeps other
+# Usage: bench/play/time-play.sh [ROUNDS] [MINUTES, 0 for no tour]   (xvfb-run and python3; `chrt -f 50` in front keeps other
 # builds' bursts off it). GAME=DIR measures the thornbounce of another build folder (say, one from before a change).
 set -euo pipefail
 cd "$(dirname "$0")/../.."

@@ -4,6 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
@@ -26,7 +27,7 @@ internal sealed class BirdChallenges(MoveBird bird)
     public void UpdateChallenges(LoadChallenges script)
     {
         var prefs = bird.Engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
+        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current >= script.Count)
         {
             return;
@@ -34,8 +35,8 @@ internal sealed class BirdChallenges(MoveBird bird)
 
         var challenge = script.Challenges[current];
         var progress = ChallengeRules.After(
-            challenge.Type, bird.Engine.Scenes.ActiveSceneName, prefs.GetInt("currentChallengeScore"), bird.score, bird._candyScore, bird._meter);
-        prefs.SetInt("currentChallengeScore", progress);
+            challenge.Type, bird.Engine.Scenes.ActiveSceneName, prefs.GetInt(PrefKeys.CurrentChallengeScore), bird.score, bird._candyScore, bird._meter);
+        prefs.SetInt(PrefKeys.CurrentChallengeScore, progress);
 
         if ((float)progress >= challenge.Value)
         {
@@ -44,7 +45,7 @@ internal sealed class BirdChallenges(MoveBird bird)
             bird._isShowingChall = true;
             if (current >= script.Count - 1)
             {
-                prefs.SetInt("currentChallenge", script.Count);
+                prefs.SetInt(PrefKeys.CurrentChallenge, script.Count);
             }
         }
 
@@ -58,7 +59,7 @@ internal sealed class BirdChallenges(MoveBird bird)
         if (window is not null)
         {
             window.SetActive(true);
-            var current = engine.Prefs.GetInt("currentChallenge");
+            var current = engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
             ShowChallenge(current, script);
             window.Transform.LocalScale = new Vector3(PanelScale);
             var group = window.GetComponent<CanvasGroup>();
@@ -79,7 +80,7 @@ internal sealed class BirdChallenges(MoveBird bird)
         yield return Wait.Seconds(0.1f);
         var engine = bird.Engine;
         var prefs = engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
+        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current >= script.Count - 1)
         {
             CloseChallenges();

@@ -8,6 +8,7 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
@@ -99,7 +100,7 @@ internal sealed class BirdDeath(MoveBird bird)
     public void OnDeathEvent()
     {
         var mode = bird.Mode;
-        bird._leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? bird._meter : bird.score, Leaderboard.BoardOfMode(mode));
+        bird._leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? bird._meter : bird.score, ModeKeys.Of(mode).Board);
         bird.DisarmZones();
         UpdateChallenges();
         FadeCeilingAway();
@@ -167,7 +168,7 @@ internal sealed class BirdDeath(MoveBird bird)
     // Counted once per run, and only where "Game" carries the challenges.
     private void UpdateChallenges()
     {
-        if (!bird._challengesUpdated && bird.Engine.Find("Game")?.GetComponent<LoadChallenges>() is not null)
+        if (!bird._challengesUpdated && bird.Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is not null)
         {
             bird.UpdateChallenges();
         }
@@ -221,16 +222,11 @@ internal sealed class BirdDeath(MoveBird bird)
 
     private void FillStoredTotals(GameMode mode)
     {
-        var (playedKey, bestKey, currencyKey) = mode switch
-        {
-            GameMode.Hardcore => ("gamesPlayedHard", "bestScoreHard", "candies"),
-            GameMode.Cave => ("gamesPlayedCave", "bestScoreCave", "crystals"),
-            _ => ("gamesPlayed", "bestScore", "candies"),
-        };
+        var keys = ModeKeys.Of(mode);
         var prefs = bird.Engine.Prefs;
-        bird.gamesPlayed?.Text += prefs.GetInt(playedKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var best = prefs.GetInt(bestKey);
+        bird.gamesPlayed?.Text += prefs.GetInt(keys.GamesPlayed).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var best = prefs.GetInt(keys.BestScore);
         bird.bestScoreOnDeathPanel?.Text += mode == GameMode.Cave ? MeterText.Of(best) : best.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bird.candiesOnDeathPanel?.SetNumber(prefs.GetInt(currencyKey));
+        bird.candiesOnDeathPanel?.SetNumber(prefs.GetInt(keys.Currency));
     }
 }

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
@@ -16,7 +17,6 @@ namespace Thornbounce.Core.Player;
 /// </summary>
 internal sealed class BirdRevive
 {
-    public const string StockKey = "revives";
     public const string VideoPlacement = "revive";
 
     /// <summary>The revive popup's size on screen, as a share of its laid-out size.</summary>
@@ -56,7 +56,7 @@ internal sealed class BirdRevive
     {
         yield return OfferDelay;
         var videoAvailable = Ads.IsRewardedVideoAvailable();
-        var stock = _bird.Engine.Prefs.GetInt(StockKey);
+        var stock = _bird.Engine.Prefs.GetInt(PrefKeys.Revives);
         if (!videoAvailable && stock <= 0)
         {
             Log.Info("No rewarded video available");
@@ -118,7 +118,7 @@ internal sealed class BirdRevive
         }
 
         _bird.reviveStock--;
-        _bird.Engine.Prefs.SetInt(StockKey, _bird.reviveStock);
+        _bird.Engine.Prefs.SetInt(PrefKeys.Revives, _bird.reviveStock);
         Close(_startReviveIn);
     }
 

@@ -14,6 +14,7 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes.Cave;
 using Thornbounce.Scenes.Menu;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Core.Player;
@@ -25,9 +26,6 @@ namespace Thornbounce.Core.Player;
 /// </summary>
 public sealed class MoveBird : Component, IRunState
 {
-    public const string BirdName = "Square";
-    public const string CaveScene = "Cave";
-    public const string MenuScene = "Menu";
 
     /// <summary>The cave's meter text.</summary>
     public const string CaveScoreName = "CaveScore";
@@ -243,7 +241,7 @@ public sealed class MoveBird : Component, IRunState
 
     int IRunState.Score => score;
 
-    internal bool InCave => Engine.Scenes.ActiveSceneName == CaveScene;
+    internal bool InCave => Engine.Scenes.ActiveSceneName == SceneNames.Cave;
 
     public void SwitchToGameMode(string mode)
     {
@@ -284,7 +282,7 @@ public sealed class MoveBird : Component, IRunState
     }
 
     /// <summary>A replay pressed in Hardcore brings the reloaded scene straight back to Hardcore.</summary>
-    public void SetGoToHardOnRestart() => Engine.Prefs.SetInt("needToGoToHard", 1);
+    public void SetGoToHardOnRestart() => Engine.Prefs.SetInt(PrefKeys.NeedToGoToHard, 1);
 
     /// <summary>"HARD\nMODE" in English, the player's language otherwise.</summary>
     public void HardCoreSetup() => SetTitle(Shell.Trads.Text(Engine, "TITLE_HARD"));
@@ -423,7 +421,7 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>Counts the finished run towards the current challenge, at most once a run; may start the challenge panels.</summary>
     public void UpdateChallenges()
     {
-        if (Engine.Find("Game")?.GetComponent<LoadChallenges>() is { } script)
+        if (Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is { } script)
         {
             ChallengeCount.UpdateChallenges(script);
         }
@@ -451,15 +449,15 @@ public sealed class MoveBird : Component, IRunState
         rightPanel = Engine.Find("RightPanel");
         // Collected before a replay into Hardcore hides the settings control, so a later Normal run still hides it.
         _hidden.Clear();
-        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
-        needToGoToHard = prefs.GetInt("needToGoToHard");
+        Engine.FindAllWithTag(Tags.ToHideWhilePlaying, _hidden);
+        needToGoToHard = prefs.GetInt(PrefKeys.NeedToGoToHard);
         State = BirdState.Idle;
         Mode = GameMode.Normal;
         if (needToGoToHard == 1)
         {
             Mode = GameMode.Hardcore;
             SwitchToGameMode("hard");
-            prefs.SetInt("needToGoToHard", 0);
+            prefs.SetInt(PrefKeys.NeedToGoToHard, 0);
         }
 
         var inCave = InCave;
@@ -468,14 +466,14 @@ public sealed class MoveBird : Component, IRunState
             Mode = GameMode.Cave;
         }
 
-        _selectedBird = prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _selectedBird = prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird);
         _material.Bounciness = 1f;
         _material.Friction = 0f;
 
         var ratio = Engine.Screen.Ratio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
         levelsToUse = SpikeSlots.UsesLargeLevels(ratio) ? largeLevels : levels;
-        speleoUpgrade = prefs.GetInt("caveUpgrades");
+        speleoUpgrade = prefs.GetInt(PrefKeys.CaveUpgrades);
         if (inCave)
         {
             levelsToUse = levelsSpeleo;
@@ -541,14 +539,14 @@ public sealed class MoveBird : Component, IRunState
         }
 
         var other = collision.GameObject;
-        if (other.CompareTag("Finish"))
+        if (other.CompareTag(Tags.Finish))
         {
             if (State == BirdState.Playing)
             {
                 TouchWall();
             }
         }
-        else if ((other.CompareTag("MovedSpike") || other.CompareTag("VerticalWalls")) && State != BirdState.Dead)
+        else if ((other.CompareTag(Tags.MovedSpike) || other.CompareTag(Tags.VerticalWalls)) && State != BirdState.Dead)
         {
             Die();
         }
@@ -557,7 +555,7 @@ public sealed class MoveBird : Component, IRunState
     protected override void OnTriggerEnter(Collider other)
     {
         var pickup = other.GameObject;
-        if (pickup.CompareTag(BonbonTemplate.Tag) && State != BirdState.Dead
+        if (pickup.CompareTag(Tags.Bonbon) && State != BirdState.Dead
             && pickup.GetComponent<CandyWiggle>() is { Enabled: true } animation)
         {
             Collect(pickup, animation);
@@ -570,7 +568,7 @@ public sealed class MoveBird : Component, IRunState
 
     private void WaitingStep()
     {
-        _selectedBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _selectedBird = Engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird);
         var frames = Frames;
         frames.Use(_selectedBird);
         var firstFrame = revived <= 0
@@ -607,13 +605,7 @@ public sealed class MoveBird : Component, IRunState
 
         Play(jumpSound);
         hover?.Enabled = false;
-        var playedKey = Mode switch
-        {
-            GameMode.Hardcore => "gamesPlayedHard",
-            GameMode.Cave => "gamesPlayedCave",
-            _ => "gamesPlayed",
-        };
-        Engine.Prefs.AddInt(playedKey, 1);
+        Engine.Prefs.AddInt(ModeKeys.Of(Mode).GamesPlayed, 1);
         RestartTrail();
         OnPlayLoop();
     }
@@ -668,8 +660,8 @@ public sealed class MoveBird : Component, IRunState
         OnPlayLoop();
         StoreBestScore();
 
-        _leftZone ??= Engine.Find("LeftZone")?.Transform;
-        _rightZone ??= Engine.Find("RightZone")?.Transform;
+        _leftZone ??= Engine.Find(ObjectNames.LeftZone)?.Transform;
+        _rightZone ??= Engine.Find(ObjectNames.RightZone)?.Transform;
         ResetSpikesPosition(right ? _leftZone : _rightZone);
         ArmSlots(right ? _rightZone : _leftZone, slots);
     }
@@ -677,12 +669,8 @@ public sealed class MoveBird : Component, IRunState
     // The best score is written at each touch that beats it, so a run cut short still counts.
     internal void StoreBestScore()
     {
-        var (key, value) = Mode switch
-        {
-            GameMode.Hardcore => ("bestScoreHard", score),
-            GameMode.Cave => ("bestScoreCave", _meter),
-            _ => ("bestScore", score),
-        };
+        var key = ModeKeys.Of(Mode).BestScore;
+        var value = Mode == GameMode.Cave ? _meter : score;
         var prefs = Engine.Prefs;
         if (prefs.GetInt(key) < value)
         {
@@ -701,8 +689,8 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>Both walls' armed spikes go back in: the run has stopped, or is about to resume.</summary>
     internal void DisarmZones()
     {
-        _leftZone ??= Engine.Find("LeftZone")?.Transform;
-        _rightZone ??= Engine.Find("RightZone")?.Transform;
+        _leftZone ??= Engine.Find(ObjectNames.LeftZone)?.Transform;
+        _rightZone ??= Engine.Find(ObjectNames.RightZone)?.Transform;
         ResetSpikesPosition(_leftZone);
         ResetSpikesPosition(_rightZone);
     }
@@ -752,12 +740,12 @@ public sealed class MoveBird : Component, IRunState
         }
 
         var scene = Engine.Scenes.ActiveSceneName;
-        if (scene == MenuScene)
+        if (scene == SceneNames.Menu)
         {
             candyOnScreen = true;
             gm?.SpawnCandy();
         }
-        else if (scene == CaveScene)
+        else if (scene == SceneNames.Cave)
         {
             candyOnScreen = true;
             gm?.SpawnCrystal();
@@ -778,12 +766,12 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         if (value > 0)
         {
-            prefs.AddInt("candies", value);
+            prefs.AddInt(PrefKeys.Candies, value);
             renderer?.Sprite = value == 1 ? plusOne : value == 2 ? plusTwo : plusThree;
         }
         else
         {
-            prefs.AddInt("crystals", 1);
+            prefs.AddInt(PrefKeys.Crystals, 1);
             renderer?.Sprite = plusOneCrystal;
         }
     }

@@ -357,7 +357,7 @@ public sealed class IaScriptMod : Component
         DeadBird.Show(renderer, Engine.Assets);
         if (body is not null)
         {
-            body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+            body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
         }
 
         if (computer)

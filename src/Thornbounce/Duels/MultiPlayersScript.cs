@@ -385,7 +385,7 @@ public sealed class MultiPlayersScript : Component
 
             if (body is not null)
             {
-                body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+                body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
             }
 
             if (player == 2 && bird is not null)

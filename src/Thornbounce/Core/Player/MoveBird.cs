@@ -24,7 +24,7 @@ namespace Thornbounce.Core.Player;
 /// run and into flaps, flies at a constant horizontal speed between the walls, scores on the side walls, dies on
 /// spikes, keeps the score and the mode's best score, and switches the menu between Normal and Hardcore.
 /// </summary>
-public sealed class MoveBird : Component, IRunState
+public sealed partial class MoveBird : Component, IRunState
 {
 
     /// <summary>The cave's meter text.</summary>
@@ -48,9 +48,6 @@ public sealed class MoveBird : Component, IRunState
     private GameObject? _spriteMask;
     private bool _speedBoosted;
     private bool _menuPutAway;
-    private BirdDeath? _death;
-    private BirdRevive? _revive;
-    private BirdChallenges? _challenges;
 
     public BirdState State { get; set; }
 
@@ -383,55 +380,14 @@ public sealed class MoveBird : Component, IRunState
 
     public IEnumerator FadeOut(GameObject? t) => AlphaFade.Out(t);
 
-    /// <summary>Ends the run: the result is posted, the ceiling fades and the end-of-run panel shows.</summary>
-    public void OnDeathEvent() => Death.OnDeathEvent();
-
-    /// <summary>The dead bird fades and spins, about 2 s for a full fade.</summary>
-    public IEnumerator DeathOpacity() => Death.DeathOpacity();
-
-    /// <summary>A pickup left out at the death shrinks and fades away.</summary>
-    public IEnumerator FadeOutCandy(GameObject candy) => Death.FadeOutCandy(candy);
-
-    /// <summary>The revive offer, half a second after the death.</summary>
-    public IEnumerator ShowReviveButton() => Revival.ShowReviveButton();
-
-    /// <summary>Brings out the decline control about 2 s after the death.</summary>
-    public IEnumerator TimerRevive() => Revival.TimerRevive();
-
-    /// <summary>Bound to the offer's video control.</summary>
-    public void OnReviveButton() => Revival.OnReviveButton();
-
-    /// <summary>Bound to the offer's stored-revive control.</summary>
-    public void OnReviveButtonStock() => Revival.OnReviveButtonStock();
-
-    /// <summary>Closes the offer, then runs <paramref name="callback"/>.</summary>
-    public void CloseRevivePopup(Action? callback) => Revival.CloseRevivePopup(callback);
-
-    /// <summary>Bound to the decline control: the offer closes and the run ends.</summary>
-    public void CloseRevivePopupButton() => Revival.CloseRevivePopupButton();
-
-    /// <summary>Plays the revive video and brings the bird back once it was watched.</summary>
-    public IEnumerator Revive() => Revival.Revive();
-
-    /// <summary>The bird comes back from below, blinking, and then hovers waiting for a press.</summary>
-    public IEnumerator ReviveIn() => Revival.ReviveIn();
-
-    public IEnumerator ReviveAnimation() => Revival.ReviveAnimation();
-
     /// <summary>Counts the finished run towards the current challenge, at most once a run; may start the challenge panels.</summary>
     public void UpdateChallenges()
     {
         if (Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is { } script)
         {
-            ChallengeCount.UpdateChallenges(script);
+            UpdateChallenges(script);
         }
     }
-
-    /// <summary>The completed panel: it rises and fades in, holds a second, fades out, then the next challenge's panel follows.</summary>
-    public IEnumerator PanelChallPassed(LoadChallenges script) => ChallengeCount.PanelChallPassed(script);
-
-    /// <summary>The next challenge's panel; when it closes the next challenge becomes current and the end-of-run panel shows.</summary>
-    public IEnumerator PanelNewChall(LoadChallenges script) => ChallengeCount.PanelNewChall(script);
 
     protected override void Awake()
     {
@@ -439,6 +395,7 @@ public sealed class MoveBird : Component, IRunState
         sr ??= GameObject.GetComponentInChildren<SpriteRenderer>();
         audioSource ??= GameObject.GetComponent<AudioSource>();
         hover ??= GameObject.GetComponent<BirdHover>();
+        MakeReviveCallbacks();
     }
 
     protected override void Start()
@@ -678,14 +635,6 @@ public sealed class MoveBird : Component, IRunState
         }
     }
 
-    private BirdDeath Death => _death ??= new BirdDeath(this);
-
-    private BirdRevive Revival => _revive ??= new BirdRevive(this);
-
-    private BirdChallenges ChallengeCount => _challenges ??= new BirdChallenges(this);
-
-    private void Die() => Death.Die();
-
     /// <summary>Both walls' armed spikes go back in: the run has stopped, or is about to resume.</summary>
     internal void DisarmZones()
     {
@@ -794,9 +743,6 @@ public sealed class MoveBird : Component, IRunState
             yield return MeterStep;
         }
     }
-
-    /// <summary>The light closes: the mask goes, and with it everything the torch showed.</summary>
-    public IEnumerator CloseLightTorchMask() => Death.CloseLightTorchMask();
 
     private void StartCaveMeter() => StartCoroutine(CaveMeterCount());
 

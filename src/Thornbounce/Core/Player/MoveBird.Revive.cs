@@ -11,11 +11,10 @@ using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
-/// <summary>
-/// The revive offer of a dead bird and its return: a rewarded video or a stored revive brings the bird back from
-/// below the arena, blinking, to hover where a press resumes the run with its score.
-/// </summary>
-internal sealed class BirdRevive
+// The run controller, in part: the revive offer of a dead bird and its return: a rewarded video or a stored
+// revive brings the bird back from below the arena, blinking, to hover where a press resumes the run with its
+// score.
+public sealed partial class MoveBird
 {
     public const string VideoPlacement = "revive";
 
@@ -29,74 +28,76 @@ internal sealed class BirdRevive
     private static readonly Vector3 ReturnStart = new(0f, -5f, 0f);
     private static readonly WaitForSeconds OfferDelay = Wait.Seconds(0.5f);
 
-    private readonly MoveBird _bird;
-    private readonly Action<bool> _videoFinished;
-    private readonly Action _startReviveIn;
-    private readonly Action _killBlink;
-    private readonly Action _blinkKilled;
-    private readonly Func<bool> _playing;
+    // The revive's callbacks, made once so that an offer allocates nothing.
+    private Action<bool>? _videoFinished;
+    private Action? _startReviveIn;
+    private Action? _killBlink;
+    private Action? _blinkKilled;
+    private Func<bool>? _playing;
     private bool _offerOpen;
     private bool _videoWatched;
     private bool _videoRefused;
 
-    public BirdRevive(MoveBird bird)
+    private void MakeReviveCallbacks()
     {
-        _bird = bird;
         _videoFinished = VideoFinished;
-        _startReviveIn = () => _bird.StartCoroutine(_bird.ReviveIn());
+        _startReviveIn = () => StartCoroutine(ReviveIn());
         _killBlink = KillBlink;
         _blinkKilled = BlinkKilled;
-        _playing = () => _bird.State == BirdState.Playing;
+        _playing = () => State == BirdState.Playing;
     }
 
     // Every question about the rewarded video goes through here.
-    private AdvertisementManager Ads => VantorSDK.For(_bird.Engine).Advertisement;
+    private AdvertisementManager Ads => VantorSDK.For(Engine).Advertisement;
 
+    /// <summary>The revive offer, half a second after the death.</summary>
     public IEnumerator ShowReviveButton()
     {
         yield return OfferDelay;
         var videoAvailable = Ads.IsRewardedVideoAvailable();
-        var stock = _bird.Engine.Prefs.GetInt(PrefKeys.Revives);
+        var stock = Engine.Prefs.GetInt(PrefKeys.Revives);
         if (!videoAvailable && stock <= 0)
         {
             Log.Info("No rewarded video available");
-            _bird.OnDeathEvent();
+            OnDeathEvent();
             yield break;
         }
 
-        _bird.reviveStock = stock;
+        reviveStock = stock;
         if (stock > 0)
         {
-            _bird.reviveStockText?.SetNumber(stock);
+            reviveStockText?.SetNumber(stock);
         }
 
-        _bird.buttonStockRevive?.SetActive(stock > 0);
-        if (_bird.ReviveButton is { } popup)
+        buttonStockRevive?.SetActive(stock > 0);
+        if (ReviveButton is { } popup)
         {
             popup.Transform.LocalScale = Vector3.Zero;
             popup.Transform.Find(MoveBird.ReviveVideoName)?.GameObject.GetComponent<Button>()?.Interactable = videoAvailable;
             popup.SetActive(true);
-            _bird.Engine.Tweens.Scale(popup.Transform, PopupScale, PopupSeconds).SetEase(Ease.OutBack);
+            Engine.Tweens.Scale(popup.Transform, PopupScale, PopupSeconds).SetEase(Ease.OutBack);
         }
 
         _offerOpen = true;
-        _bird.timerReviveCoroutine = _bird.StartCoroutine(_bird.TimerRevive());
-        yield return _bird.timerReviveCoroutine;
+        timerReviveCoroutine = StartCoroutine(TimerRevive());
+        yield return timerReviveCoroutine;
     }
 
+    /// <summary>Brings out the decline control about 2 s after the death.</summary>
     public IEnumerator TimerRevive()
     {
         var left = OfferSeconds;
         while (left >= DeclineShowsBelow)
         {
             yield return null;
-            left -= _bird.Engine.Time.DeltaTime;
+            left -= Engine.Time.DeltaTime;
         }
 
-        _bird.CloseReviveButton?.SetActive(true);
-        _bird.panelRevive?.SetActive(true);
+        CloseReviveButton?.SetActive(true);
+        panelRevive?.SetActive(true);
     }
 
+    /// <summary>Bound to the offer's video control.</summary>
     public void OnReviveButton()
     {
         if (!TakeOffer())
@@ -104,12 +105,13 @@ internal sealed class BirdRevive
             return;
         }
 
-        _bird.StopCoroutine(_bird.reviveButtonCoroutine);
-        _bird.ReviveButton?.SetActive(false);
-        _bird.panelRevive?.SetActive(false);
-        _bird.StartCoroutine(_bird.Revive());
+        StopCoroutine(reviveButtonCoroutine);
+        ReviveButton?.SetActive(false);
+        panelRevive?.SetActive(false);
+        StartCoroutine(Revive());
     }
 
+    /// <summary>Bound to the offer's stored-revive control.</summary>
     public void OnReviveButtonStock()
     {
         if (!TakeOffer())
@@ -117,11 +119,12 @@ internal sealed class BirdRevive
             return;
         }
 
-        _bird.reviveStock--;
-        _bird.Engine.Prefs.SetInt(PrefKeys.Revives, _bird.reviveStock);
-        Close(_startReviveIn);
+        reviveStock--;
+        Engine.Prefs.SetInt(PrefKeys.Revives, reviveStock);
+        Close(_startReviveIn!);
     }
 
+    /// <summary>Closes the offer, then runs <paramref name="callback"/>.</summary>
     public void CloseRevivePopup(Action? callback)
     {
         // A popup closed from outside a choice still must not be chosen from while it shrinks.
@@ -129,22 +132,24 @@ internal sealed class BirdRevive
         Close(callback);
     }
 
+    /// <summary>Bound to the decline control: the offer closes and the run ends.</summary>
     public void CloseRevivePopupButton()
     {
         if (TakeOffer())
         {
-            Close(_bird.OnDeathEvent);
+            Close(OnDeathEvent);
         }
     }
 
+    /// <summary>Plays the revive video and brings the bird back once it was watched.</summary>
     public IEnumerator Revive()
     {
-        _bird.GameObject.GetComponent<CircleCollider>()?.Enabled = false;
-        _bird.StopCoroutine(_bird.deathOpacityCoroutine);
+        GameObject.GetComponent<CircleCollider>()?.Enabled = false;
+        StopCoroutine(deathOpacityCoroutine);
         _videoWatched = false;
         _videoRefused = false;
-        Ads.ShowRewardedVideo(VideoPlacement, _videoFinished);
-        _bird.DisarmZones();
+        Ads.ShowRewardedVideo(VideoPlacement, _videoFinished!);
+        DisarmZones();
         while (!_videoWatched)
         {
             if (_videoRefused)
@@ -155,52 +160,51 @@ internal sealed class BirdRevive
             yield return null;
         }
 
-        _bird.StartCoroutine(_bird.ReviveIn());
+        StartCoroutine(ReviveIn());
     }
 
+    /// <summary>The bird comes back from below, blinking, and then hovers waiting for a press.</summary>
     public IEnumerator ReviveIn()
     {
-        var bird = _bird;
-        bird.StopCoroutine(bird.reviveButtonCoroutine);
-        bird.StopCoroutine(bird.timerReviveCoroutine);
-        bird.StopCoroutine(bird.deathOpacityCoroutine);
-        bird.DisarmZones();
-        bird.candyOnScreen = false;
-        bird._havePlayedDeathSound = false;
-        bird.clickOnBackground = false;
-        bird.revived++;
+        StopCoroutine(reviveButtonCoroutine);
+        StopCoroutine(timerReviveCoroutine);
+        StopCoroutine(deathOpacityCoroutine);
+        DisarmZones();
+        candyOnScreen = false;
+        _havePlayedDeathSound = false;
+        clickOnBackground = false;
+        revived++;
 
-        bird.rb?.Velocity = Vector2.Zero;
-        bird.Transform.LocalEulerAngles = bird.right ? Vector3.Zero : new Vector3(0f, 180f, 0f);
-        if (bird.sr is { } sr)
+        rb?.Velocity = Vector2.Zero;
+        Transform.LocalEulerAngles = right ? Vector3.Zero : new Vector3(0f, 180f, 0f);
+        if (sr is not null)
         {
-            sr.Sprite = bird.WingsDownFrame;
+            sr.Sprite = WingsDownFrame;
             sr.SortingOrder = 10;
         }
 
-        if (bird.pressToStartText is { } prompt)
+        if (pressToStartText is { } prompt)
         {
             prompt.GameObject.SetActive(true);
-            bird.Engine.Tweens.Fade(prompt, 1f, PopupSeconds);
-            bird.StartCoroutine(HidePromptOnceResumed(prompt));
+            Engine.Tweens.Fade(prompt, 1f, PopupSeconds);
+            StartCoroutine(HidePromptOnceResumed(prompt));
         }
 
-        bird.deathMenu?.SetActive(false);
-        bird.ReviveButton?.SetActive(false);
-        bird.panelRevive?.SetActive(false);
+        deathMenu?.SetActive(false);
+        ReviveButton?.SetActive(false);
+        panelRevive?.SetActive(false);
         yield return ReviveAnimation();
     }
 
     public IEnumerator ReviveAnimation()
     {
-        var bird = _bird;
-        var tweens = bird.Engine.Tweens;
-        bird.rb?.Constraints = RigidbodyConstraints.FreezePosition;
-        bird.Transform.Position = ReturnStart;
-        tweens.Move(bird.Transform, Vector3.Zero, ReturnSeconds).OnComplete(_killBlink);
-        if (bird.sr is { } sr)
+        var tweens = Engine.Tweens;
+        rb?.Constraints = RigidbodyConstraints.FreezePosition;
+        Transform.Position = ReturnStart;
+        tweens.Move(Transform, Vector3.Zero, ReturnSeconds).OnComplete(_killBlink!);
+        if (sr is not null)
         {
-            bird.tweenBlink = tweens.Fade(sr, 1f, ReturnSeconds).SetLoops(-1, LoopType.Yoyo).OnKill(_blinkKilled);
+            tweenBlink = tweens.Fade(sr, 1f, ReturnSeconds).SetLoops(-1, LoopType.Yoyo).OnKill(_blinkKilled!);
         }
 
         yield return null;
@@ -209,8 +213,8 @@ internal sealed class BirdRevive
     // The press that resumes the run is taken as its first flap, so nothing else would put the prompt away.
     private IEnumerator HidePromptOnceResumed(Label prompt)
     {
-        yield return Wait.Until(_playing);
-        yield return _bird.FadeOut(prompt.GameObject);
+        yield return Wait.Until(_playing!);
+        yield return FadeOut(prompt.GameObject);
     }
 
     // One choice per offer: a second press while the popup shrinks would spend a second revive.
@@ -224,20 +228,20 @@ internal sealed class BirdRevive
         _offerOpen = false;
 
         // Once chosen, the decline control must not come out late and end a run that is coming back.
-        _bird.StopCoroutine(_bird.timerReviveCoroutine);
+        StopCoroutine(timerReviveCoroutine);
         return true;
     }
 
     private void Close(Action? then)
     {
-        _bird.panelRevive?.SetActive(false);
-        if (_bird.ReviveButton is not { } popup)
+        panelRevive?.SetActive(false);
+        if (ReviveButton is not { } popup)
         {
             then?.Invoke();
             return;
         }
 
-        _bird.Engine.Tweens.Scale(popup.Transform, 0f, PopupSeconds).OnComplete(() =>
+        Engine.Tweens.Scale(popup.Transform, 0f, PopupSeconds).OnComplete(() =>
         {
             popup.SetActive(false);
             then?.Invoke();
@@ -247,7 +251,7 @@ internal sealed class BirdRevive
     private void VideoFinished(bool watched)
     {
         // The video may outlive the scene that asked for it.
-        if (_bird.IsDestroyed)
+        if (IsDestroyed)
         {
             return;
         }
@@ -261,16 +265,16 @@ internal sealed class BirdRevive
         {
             Log.Info("Ad was not watched.");
             _videoRefused = true;
-            _bird.OnDeathEvent();
+            OnDeathEvent();
         }
     }
 
     // The return ends with the blink; a bird without a picture has no blink to end.
     private void KillBlink()
     {
-        if (_bird.tweenBlink.IsActive)
+        if (tweenBlink.IsActive)
         {
-            _bird.tweenBlink.Kill();
+            tweenBlink.Kill();
         }
         else
         {
@@ -280,15 +284,14 @@ internal sealed class BirdRevive
 
     private void BlinkKilled()
     {
-        var bird = _bird;
-        var tweens = bird.Engine.Tweens;
-        if (bird.sr is { } sr)
+        var tweens = Engine.Tweens;
+        if (sr is not null)
         {
             tweens.Fade(sr, 1f, 0.1f);
         }
 
-        bird.GameObject.GetComponent<CircleCollider>()?.Enabled = true;
-        bird.tweenMove = tweens.LocalMoveY(bird.Transform, HoverHeight, ReturnSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        bird.State = BirdState.Idle;
+        GameObject.GetComponent<CircleCollider>()?.Enabled = true;
+        tweenMove = tweens.LocalMoveY(Transform, HoverHeight, ReturnSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        State = BirdState.Idle;
     }
 }

@@ -449,6 +449,12 @@ public sealed partial class MoveBird : Component, IRunState
         if (State == BirdState.Idle)
         {
             WaitingStep();
+
+            // The press that started the run was its first flap: it is not flapped, nor heard, twice.
+            if (State == BirdState.Playing)
+            {
+                return;
+            }
         }
 
         if (!Engine.Input.PointerPressed || State == BirdState.Dead || inMenu)
@@ -473,7 +479,9 @@ public sealed partial class MoveBird : Component, IRunState
             return;
         }
 
-        clickOnBackground = true;
+        // A press on the arena outside the play area's own handler marks the start the same way; the waiting
+        // step of the next frame starts the run.
+        StartByClick();
         PutMenuAway();
     }
 

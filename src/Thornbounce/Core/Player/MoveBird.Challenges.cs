@@ -22,6 +22,14 @@ public sealed partial class MoveBird
     private static readonly Vector3 Rise = new(0f, 0.5f, 0f);
     private static readonly WaitForSeconds Hold = Wait.Seconds(1f);
 
+    // The challenge count of the run.
+
+    /// <summary>Set by the challenge update, at most once per run.</summary>
+    public bool _challengesUpdated;
+
+    /// <summary>Challenge panels are playing; they show the end-of-run panel when they close.</summary>
+    public bool _isShowingChall;
+
     private void UpdateChallenges(LoadChallenges script)
     {
         var prefs = Engine.Prefs;

@@ -31,6 +31,34 @@ public sealed partial class MoveBird
     private static readonly WaitForSeconds PickupStep = Wait.Seconds(0.01f);
     private static readonly WaitForSeconds NoTime = Wait.Seconds(0f);
 
+    // Set by the scene builder: the end-of-run panel and its texts.
+
+    /// <summary>The end-of-run panel.</summary>
+    public GameObject? deathMenu;
+
+    /// <summary>The ceiling bar; its spikes fade away when the run ends.</summary>
+    public RectTransform? topWall;
+
+    public Label? pointOnDeathPanel;
+
+    /// <summary>Holds its label; the best score is appended once at the end of the run.</summary>
+    public Label? bestScoreOnDeathPanel;
+
+    /// <summary>Holds its label; the games count is appended once at the end of the run.</summary>
+    public Label? gamesPlayed;
+
+    public Label? candiesOnDeathPanel;
+
+    // The death, as it plays.
+
+    public bool _havePlayedDeathSound;
+
+    /// <summary>The end-of-run texts were filled; they are filled once per scene.</summary>
+    public bool _showEndScore;
+
+    /// <summary>The kept fading routine of a death; a revive stops it.</summary>
+    public Routine? deathOpacityCoroutine;
+
     private void Die()
     {
         candyOnScreen = true;

@@ -38,6 +38,40 @@ public sealed partial class MoveBird
     private bool _videoWatched;
     private bool _videoRefused;
 
+    // Set by the scene builder: the revive offer and its controls.
+
+    /// <summary>The revive offer popup; it carries the video control.</summary>
+    public GameObject? ReviveButton;
+
+    /// <summary>Declines the revive offer.</summary>
+    public GameObject? CloseReviveButton;
+
+    /// <summary>Shown with the decline control, about 2 s after the death.</summary>
+    public GameObject? panelRevive;
+
+    /// <summary>Spends a stored revive; shown only while the stock has one.</summary>
+    public GameObject? buttonStockRevive;
+
+    public Label? reviveStockText;
+
+    /// <summary>The start prompt, shown again when a revived bird waits for the press that resumes the run.</summary>
+    public Label? pressToStartText;
+
+    // The revive, as it plays.
+
+    /// <summary>Copy of the stored revive stock, read when the offer shows.</summary>
+    public int reviveStock;
+
+    public Routine? reviveButtonCoroutine;
+
+    public Routine? timerReviveCoroutine;
+
+    /// <summary>The blink of a revive's return; killed when play resumes.</summary>
+    public Tween tweenBlink;
+
+    /// <summary>The hover after a revive; its loop count picks the hover frame.</summary>
+    public Tween tweenMove;
+
     private void MakeReviveCallbacks()
     {
         _videoFinished = VideoFinished;

@@ -26,7 +26,6 @@ namespace Thornbounce.Core.Player;
 /// </summary>
 public sealed partial class MoveBird : Component, IRunState
 {
-
     /// <summary>The cave's meter text.</summary>
     public const string CaveScoreName = "CaveScore";
 
@@ -49,9 +48,7 @@ public sealed partial class MoveBird : Component, IRunState
     private bool _speedBoosted;
     private bool _menuPutAway;
 
-    public BirdState State { get; set; }
-
-    public GameMode Mode { get; set; }
+    // Set by the scene builder when the scene is made: tuning, sounds, pictures and the objects the bird works with.
 
     /// <summary>World units per second across the arena; a quarter faster in Hardcore. Set by the scene.</summary>
     public float moveSpeed;
@@ -70,22 +67,6 @@ public sealed partial class MoveBird : Component, IRunState
 
     public Sprite? plusOneCrystal;
 
-    /// <summary>The end-of-run panel.</summary>
-    public GameObject? deathMenu;
-
-    /// <summary>Added to the bird when the scene starts; hears each run's result.</summary>
-    public Leaderboard? _leaderboard;
-
-    public Label? pointOnDeathPanel;
-
-    /// <summary>Holds its label; the best score is appended once at the end of the run.</summary>
-    public Label? bestScoreOnDeathPanel;
-
-    /// <summary>Holds its label; the games count is appended once at the end of the run.</summary>
-    public Label? gamesPlayed;
-
-    public Label? candiesOnDeathPanel;
-
     public AudioClip? jumpSound;
 
     public AudioClip? deathSound;
@@ -98,15 +79,59 @@ public sealed partial class MoveBird : Component, IRunState
 
     public AudioSource? audioSource;
 
-    /// <summary>Revives used in this run.</summary>
-    public int revived;
-
     /// <summary>The pickup spawner, asked for a candy or a crystal at wall touches.</summary>
     public GenerateMoney? gm;
 
     public SaveLoad? saveLoad;
 
     public ColorGenerator? colorScript;
+
+    public GameObject? backButton;
+
+    public GameObject? settingsButton;
+
+    public GameObject? leftPanel;
+
+    public GameObject? rightPanel;
+
+    public Button? replay;
+
+    /// <summary>Template of the trail dot left behind a flap.</summary>
+    public Template? ball;
+
+    public SpriteRenderer? sr;
+
+    public Rigidbody? rb;
+
+    /// <summary>The waiting bird's hover before the first run; its time picks the hover frame.</summary>
+    public BirdHover? hover;
+
+    /// <summary>Added to the bird when the scene starts; hears each run's result.</summary>
+    public Leaderboard? _leaderboard;
+
+    /// <summary>The bird's uniform scale, written by the arena layout.</summary>
+    public float _birdScale;
+
+    public int[,] levels = SpikeRowTables.Levels();
+
+    public int[,] largeLevels = SpikeRowTables.LargeLevels();
+
+    public int[,] levelsSpeleo = SpikeRowTables.LevelsSpeleo();
+
+    public readonly string[] _menuButtonsNames =
+    [
+        "CaveButton", "TreeButton", "BirdsButton", "CandyButton", "WheelButton", "HardButton", "DuelButton",
+        "AchievementButton", "StatsButton", "2PButton", "ChallengesButton", "BackButton", "SettingsButton",
+    ];
+
+    // The run, kept by the bird itself as it is played.
+
+    public BirdState State { get; set; }
+
+    public GameMode Mode { get; set; }
+
+    /// <summary>Wall touches in this run.</summary>
+    public int score;
 
     /// <summary>The bird flies, or will fly, towards the right wall.</summary>
     public bool right = true;
@@ -117,69 +142,23 @@ public sealed partial class MoveBird : Component, IRunState
     /// <summary>The player asked to start; the next waiting step starts the run.</summary>
     public bool clickOnBackground;
 
-    /// <summary>Wall touches in this run.</summary>
-    public int score;
+    /// <summary>Revives used in this run.</summary>
+    public int revived;
 
     /// <summary>A pickup is out, or spawning is held back for the rest of the run.</summary>
     public bool candyOnScreen;
 
-    public GameObject? backButton;
-
-    /// <summary>Template of the trail dot left behind a flap.</summary>
-    public Template? ball;
-
     public string _selectedBird = SaveLoad.DefaultBird;
-
-    public SpriteRenderer? sr;
-
-    /// <summary>The bird's uniform scale, written by the arena layout.</summary>
-    public float _birdScale;
-
-    public GameObject? settingsButton;
 
     public Routine? _ballCorountine;
 
     /// <summary>Pickups collected in this run.</summary>
     public int _candyScore;
 
-    /// <summary>Set by the challenge update, at most once per run.</summary>
-    public bool _challengesUpdated;
-
-    /// <summary>Challenge panels are playing; they show the end-of-run panel when they close.</summary>
-    public bool _isShowingChall;
-
-    public bool _havePlayedDeathSound;
-
-    /// <summary>Bouncy and frictionless: what the dead bird's collider turns into.</summary>
-    public PhysicsMaterial _material = new();
-
     /// <summary>Cave distance in meters.</summary>
     public int _meter;
 
-    public Rigidbody? rb;
-
-    /// <summary>The end-of-run texts were filled; they are filled once per scene.</summary>
-    public bool _showEndScore;
-
-    /// <summary>Every object tagged "ToHideWhilePlaying", collected when the scene starts.</summary>
-    public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
-
-    public GameObject? leftPanel;
-
-    public GameObject? rightPanel;
-
-    public Button? replay;
-
-    /// <summary>The ceiling bar; its spikes fade away when the run ends.</summary>
-    public RectTransform? topWall;
-
     public int needToGoToHard;
-
-    public int[,] levels = SpikeRowTables.Levels();
-
-    public int[,] largeLevels = SpikeRowTables.LargeLevels();
-
-    public int[,] levelsSpeleo = SpikeRowTables.LevelsSpeleo();
 
     public int[,] levelsToUse = new int[0, 4];
 
@@ -194,47 +173,13 @@ public sealed partial class MoveBird : Component, IRunState
 
     public int speleoUpgrade;
 
-    public readonly string[] _menuButtonsNames =
-    [
-        "CaveButton", "TreeButton", "BirdsButton", "CandyButton", "WheelButton", "HardButton", "DuelButton",
-        "AchievementButton", "StatsButton", "2PButton", "ChallengesButton", "BackButton", "SettingsButton",
-    ];
+    /// <summary>Bouncy and frictionless: what the dead bird's collider turns into.</summary>
+    public PhysicsMaterial _material = new();
 
-    public Routine? reviveButtonCoroutine;
+    // For readers: what the bird found in its scene.
 
-    /// <summary>The revive offer popup; it carries the video control.</summary>
-    public GameObject? ReviveButton;
-
-    /// <summary>The kept fading routine of a death; a revive stops it.</summary>
-    public Routine? deathOpacityCoroutine;
-
-    /// <summary>Shown with the decline control, about 2 s after the death.</summary>
-    public GameObject? panelRevive;
-
-    /// <summary>Spends a stored revive; shown only while the stock has one.</summary>
-    public GameObject? buttonStockRevive;
-
-    public Label? reviveStockText;
-
-    /// <summary>Copy of the stored revive stock, read when the offer shows.</summary>
-    public int reviveStock;
-
-    public Routine? timerReviveCoroutine;
-
-    /// <summary>Declines the revive offer.</summary>
-    public GameObject? CloseReviveButton;
-
-    /// <summary>The start prompt, shown again when a revived bird waits for the press that resumes the run.</summary>
-    public Label? pressToStartText;
-
-    /// <summary>The blink of a revive's return; killed when play resumes.</summary>
-    public Tween tweenBlink;
-
-    /// <summary>The hover after a revive; its loop count picks the hover frame.</summary>
-    public Tween tweenMove;
-
-    /// <summary>The waiting bird's hover before the first run; its time picks the hover frame.</summary>
-    public BirdHover? hover;
+    /// <summary>Every object tagged "ToHideWhilePlaying", collected when the scene starts.</summary>
+    public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
 
     int IRunState.Score => score;
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Duels;

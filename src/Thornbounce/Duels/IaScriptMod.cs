@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Core;
 using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -349,7 +350,7 @@ public sealed class IaScriptMod : Component
         var key = computer ? PrefKeys.IaPlayer1Score : PrefKeys.IaPlayer2Score;
         prefs.SetInt(key, prefs.GetInt(key) + 1);
         twoPlayerScore[winner] = prefs.GetInt(key);
-        if (Engine.Find("EndText")?.GetComponent<Shell.TextApplyTrad>() is { } endText)
+        if (Engine.Find("EndText")?.GetComponent<TextApplyTrad>() is { } endText)
         {
             endText.textToApply = computer ? "TXT_DUEL_YOU_WIN" : "TXT_DUEL_YOU_LOSE";
         }

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Thornbounce.Core.Cave;
 using Thornbounce.Core;
+using Thornbounce.Core.Cave;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -12,7 +13,6 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Garden;

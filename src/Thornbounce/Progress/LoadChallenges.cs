@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Platform;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -8,7 +9,6 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
@@ -7,7 +8,6 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
 using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 
 namespace Thornbounce.Progress;

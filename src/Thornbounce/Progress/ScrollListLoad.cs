@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Thornbounce.Core.Player;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;

@@ -1,5 +1,6 @@
-using Thornbounce.Core.Pickups;
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Duels;
-using Thornbounce.Platform.Ui;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Duels;
 

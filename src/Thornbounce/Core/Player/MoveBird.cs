@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Pickups;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -227,7 +228,7 @@ public sealed partial class MoveBird : Component, IRunState
     public void SetGoToHardOnRestart() => Engine.Prefs.SetInt(PrefKeys.NeedToGoToHard, 1);
 
     /// <summary>"HARD\nMODE" in English, the player's language otherwise.</summary>
-    public void HardCoreSetup() => SetTitle(Shell.Trads.Text(Engine, "TITLE_HARD"));
+    public void HardCoreSetup() => SetTitle(Trads.Text(Engine, "TITLE_HARD"));
 
     public void NormalSetup()
     {

@@ -4,7 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform;
 using Thornbounce.Shared;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Localisation;
 
 /// <summary>
 /// The game's texts in the player's language, on "Game" in every scene. The language is chosen once, when the

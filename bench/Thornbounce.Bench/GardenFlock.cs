@@ -1,6 +1,7 @@
 using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shared;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
@@ -23,8 +24,8 @@ public sealed class GardenFlock
         _size = size;
         _engine = new Engine(new EngineOptions { Seed = 5, ScreenWidth = 1080, ScreenHeight = 1920, Dpi = 420f });
         GameBootstrap.Install(_engine);
-        _engine.Prefs.SetInt(IdleScript.LevelKey, 0);
-        _engine.Prefs.SetInt(IdleScript.FirstLaunchKey, 1);
+        _engine.Prefs.SetInt(PrefKeys.GardenLevel, 0);
+        _engine.Prefs.SetInt(PrefKeys.FirstLaunch, 1);
         _engine.Scenes.LoadScene("Parc");
         Frames(240);
         _idle = _engine.Find(IdleScript.GameLoopName)!.GetComponent<IdleScript>()!;

@@ -6,7 +6,7 @@ using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Desktop.Startup;

@@ -1,15 +1,16 @@
-using Thornbounce.Art;
 using Thornbounce.Art.Sound;
-using Thornbounce.Core;
+using Thornbounce.Art;
 using Thornbounce.Core.Pickups;
+using Thornbounce.Core;
 using Thornbounce.Garden;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Scenes;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Startup;
 
@@ -59,7 +60,7 @@ public static class GameBootstrap
     public static string SelectedBird(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird).Trim().ToUpperInvariant();
+        return engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).Trim().ToUpperInvariant();
     }
 
     /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>

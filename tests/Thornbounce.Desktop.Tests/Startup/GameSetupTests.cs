@@ -2,7 +2,7 @@ using Thornbounce.Desktop.Startup;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Progress;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Desktop.Tests.Startup;
 

@@ -9,6 +9,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
@@ -82,7 +83,7 @@ internal sealed class DeathScene
         // One armed spike on each wall, to see the run's end and the revive put them back.
         foreach (var zone in new[] { "LeftZone", "RightZone" })
         {
-            engine.CreateObject(zone + "Spike", engine.CreateObject(zone).Transform).Tag = SpikeArming.ArmedTag;
+            engine.CreateObject(zone + "Spike", engine.CreateObject(zone).Transform).Tag = Tags.MovedSpike;
         }
 
         var prompt = engine.CreateUiObject("PressToStart", canvas).AddComponent<Label>();

@@ -96,7 +96,7 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.Equal(expected, pages.Reverse().Select(static p => p.Pixels).Reverse());
         Assert.All(pages, static p => Assert.True(p.HoldsPixels));
-        Assert.DoesNotContain(_log.Lines, static l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -254,8 +254,10 @@ internal sealed class BirdScene
         bird.challengeSound = engine.Assets.GetSound("Sounds/challenge");
         bird.ball = new Template("Ball", e =>
         {
+            // As the game's trail dot: it shrinks away in half a second.
             var dot = e.CreateObject("Ball");
             dot.AddComponent<SpriteRenderer>();
+            dot.AddComponent<AnimateBall>().lifetime = 0.5f;
             return dot;
         });
         return square;

@@ -35,6 +35,11 @@ public sealed class MultiPlayersScript : Component
     private static readonly WaitForSeconds IdleBeat = Wait.Seconds(1f);
     private static readonly WaitForSeconds AlphaStep = Wait.Seconds(0.02f);
 
+    // Made once: a dead bird starts a fade at every frame it lies there.
+    private static readonly WaitForSeconds DeathFadeDelay = Wait.Seconds(2f);
+    private static readonly WaitForSeconds BoutEndDelay = Wait.Seconds(1.5f);
+    private static readonly WaitForSeconds AfterFade = Wait.Seconds(0.5f);
+
     private DuelSpikeChange? _spikes;
 
     public float moveSpeed;
@@ -434,7 +439,7 @@ public sealed class MultiPlayersScript : Component
 
     private IEnumerator DeathOpacity(SpriteRenderer renderer)
     {
-        yield return Wait.Seconds(2f);
+        yield return DeathFadeDelay;
         while (renderer.Color.A > 0f)
         {
             renderer.Color = renderer.Color.WithAlpha(renderer.Color.A - 0.001f);
@@ -444,7 +449,7 @@ public sealed class MultiPlayersScript : Component
 
     private IEnumerator DeathCoroutine()
     {
-        yield return Wait.Seconds(1.5f);
+        yield return BoutEndDelay;
         while (_sr2 is not null && _sr2.Color.A > 0f)
         {
             _sr2.Color = _sr2.Color.WithAlpha(_sr2.Color.A - 0.01f);
@@ -452,7 +457,7 @@ public sealed class MultiPlayersScript : Component
             yield return AlphaStep;
         }
 
-        yield return Wait.Seconds(0.5f);
+        yield return AfterFade;
         var prefs = Engine.Prefs;
         var p1 = prefs.GetInt(PrefKeys.Player1Score);
         var p2 = prefs.GetInt(PrefKeys.Player2Score);

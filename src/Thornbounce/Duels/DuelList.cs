@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 using Thornbounce.Themes;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;

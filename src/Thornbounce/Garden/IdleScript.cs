@@ -10,7 +10,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shared;
 using Thornbounce.Themes;

@@ -1,5 +1,3 @@
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;

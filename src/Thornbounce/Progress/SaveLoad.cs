@@ -2,11 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 
 
@@ -163,6 +163,13 @@ public sealed class SaveLoad : Component
     public void StopRotateCoroutine()
     {
         StopCoroutine(_coroutineRotation);
+    }
+
+    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
+    public static string SelectedBird(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).Trim().ToUpperInvariant();
     }
 
     protected override void Awake()

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Garden;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;

@@ -5,7 +5,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Cave;
 using Thornbounce.Shared;
 using static Thornbounce.Themes.SceneTint;
 

@@ -82,7 +82,7 @@ public class DuelListTests
             var open = run.Engine.Find(a.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
             var bird = Ladder.duels[a].bird.img.ToUpperInvariant();
             Assert.StartsWith("Sprites/Birds/test/" + bird + "/idle/", Part<Image>(open, "Bird1").Sprite?.Path, StringComparison.OrdinalIgnoreCase);
-            Assert.NotNull(open.GetComponent<Thornbounce.Garden.RotationSprite>());
+            Assert.NotNull(open.GetComponent<Thornbounce.BirdPictures.RotationSprite>());
             Assert.Equal(string.Empty, Part<Label>(open, "Price").Text);
             Assert.True(open.GetComponent<Button>()!.Interactable);
         }

@@ -1,5 +1,4 @@
 using Thornbounce.Platform.Diagnostics;
-using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;

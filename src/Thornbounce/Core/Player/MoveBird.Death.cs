@@ -7,7 +7,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Services;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;

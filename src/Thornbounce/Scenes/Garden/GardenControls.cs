@@ -1,5 +1,4 @@
 using System.Numerics;
-using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;

@@ -4,7 +4,6 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;

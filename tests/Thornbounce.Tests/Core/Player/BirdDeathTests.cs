@@ -1,5 +1,4 @@
 using Thornbounce.Core.Pickups;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Ui;

@@ -3,7 +3,6 @@ using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 

@@ -1,6 +1,4 @@
-using Thornbounce.Core.Player;
 using Thornbounce.Progress;
-using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;

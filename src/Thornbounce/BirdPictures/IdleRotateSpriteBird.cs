@@ -5,7 +5,7 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
 
-namespace Thornbounce.Garden;
+namespace Thornbounce.BirdPictures;
 
 /// <summary>
 /// A waiting duel bird that hovers on the half-second beat of game time: "Player1" is the player's bird, "Player2"

@@ -19,9 +19,6 @@ public static class GameScenes
     public const string Parc = "Parc";
     public const string Ia = "IA";
 
-    /// <summary>The early test scene, kept past the game's own numbers for the frame benchmark.</summary>
-    public const int PlaygroundNumber = 100;
-
     /// <summary>Registers every scene under its number and name.</summary>
     public static void Register(Engine engine)
     {
@@ -35,6 +32,5 @@ public static class GameScenes
         scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, ParcScene.Build);
         scenes.Register(7, Ia, IaScene.Build);
-        scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }
 }

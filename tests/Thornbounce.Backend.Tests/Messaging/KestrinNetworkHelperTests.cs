@@ -3,6 +3,7 @@ using System.Text.Json;
 using Thornbounce.Backend.Messaging;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Tests.Web;
 
 namespace Thornbounce.Backend.Tests.Messaging;

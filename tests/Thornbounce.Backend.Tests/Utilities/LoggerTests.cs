@@ -1,5 +1,6 @@
 using Thornbounce.Backend.Utilities;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Backend.Tests.Utilities;
 

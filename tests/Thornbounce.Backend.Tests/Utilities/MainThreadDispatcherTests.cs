@@ -1,6 +1,7 @@
 using Thornbounce.Backend.Utilities;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Backend.Tests.Utilities;
 

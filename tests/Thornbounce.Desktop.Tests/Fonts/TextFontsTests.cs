@@ -1,5 +1,6 @@
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Desktop.Tests.Fonts;
 

@@ -1,5 +1,6 @@
 using Thornbounce.Desktop.Startup;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 using Thornbounce.Services;
 using Thornbounce.Shell;

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Objects;
 
@@ -181,7 +182,7 @@ public class LifecycleTests
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");
         var good = engine.CreateObject("Good").AddComponent<Recorder>();
         good.Journal = journal;
-        var sink = new Diagnostics.MemoryLogSink();
+        var sink = new MemoryLogSink();
         Diagnostics.Log.AddSink(sink);
         try
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Tests.Support;
 using static Thornbounce.Platform.Tests.Physics.Sandbox;
 
 namespace Thornbounce.Platform.Tests.Physics;

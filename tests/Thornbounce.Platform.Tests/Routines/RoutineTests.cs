@@ -2,6 +2,7 @@ using System.Collections;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tests.Objects;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Routines;
 
@@ -277,7 +278,7 @@ public class RoutineTests
     {
         var engine = new Engine();
         var owner = engine.CreateObject("Quitter").AddComponent<Recorder>();
-        var sink = new Diagnostics.MemoryLogSink();
+        var sink = new MemoryLogSink();
         Diagnostics.Log.AddSink(sink);
         try
         {

@@ -1,5 +1,6 @@
 using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Tests.Scenes;

@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Services;
 
 namespace Thornbounce.Tests.Services;

@@ -2,7 +2,6 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
@@ -187,10 +186,7 @@ public class TradsTests
         run.Frames(2);
 
         Assert.Equal(name, run.Engine.Scenes.ActiveSceneName);
-        if (number < GameScenes.PlaygroundNumber)
-        {
-            Assert.Equal(Trads.TradsEnum.FR, Trads.Of(run.Engine)?.tradsEnum);
-        }
+        Assert.Equal(Trads.TradsEnum.FR, Trads.Of(run.Engine)?.tradsEnum);
     }
 
     private static Trads TradsOn(Engine engine, TradsTable table)

@@ -4,6 +4,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
 

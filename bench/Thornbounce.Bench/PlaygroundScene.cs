@@ -16,7 +16,7 @@ internal static class PlaygroundScene
 {
     public const string Name = "Playground";
 
-    /// <summary>Its build number, past the game's own scenes.</summary>
+    /// <summary>Its build number, past those of the game's scenes.</summary>
     public const int Number = 100;
 
     // The camera shows 10 world units of height, the size the physics is tuned for.

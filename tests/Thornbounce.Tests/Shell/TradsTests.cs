@@ -10,7 +10,7 @@ namespace Thornbounce.Tests.Shell;
 [Collection(LogCollection.Name)]
 public class TradsTests
 {
-    // The keys the game's own code and scenes ask for, in both languages.
+    // The keys the code and the scenes ask for, in both languages.
     public static TheoryData<string> GameKeys => new()
     {
         "TXT_DUEL_START", "TXT_DUEL_DRAW", "TXT_DUEL_YOU_WIN", "TXT_DUEL_YOU_LOOSE", "TXT_DUEL_P1_WINS", "TXT_DUEL_P2_WINS",

@@ -8,6 +8,7 @@ using Thornbounce.Platform.Tests.Web;
 
 namespace Thornbounce.Backend.Tests.Messaging;
 
+[Collection(LogCollection.Name)]
 public sealed class KestrinNetworkHelperTests : IDisposable
 {
     private const string SharedKey = "0123456789abcdef";

@@ -4,6 +4,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Backend.Tests.Utilities;
 
+[Collection(LogCollection.Name)]
 public sealed class LoggerTests : IDisposable
 {
     private readonly MemoryLogSink _sink = new();

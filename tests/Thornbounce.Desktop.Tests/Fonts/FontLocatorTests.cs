@@ -4,6 +4,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Desktop.Tests.Fonts;
 
+[Collection(LogCollection.Name)]
 public sealed class FontLocatorTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("thornbounce-fonts-").FullName;

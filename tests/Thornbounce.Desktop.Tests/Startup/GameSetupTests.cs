@@ -7,6 +7,7 @@ using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Tests.Startup;
 
+[Collection(LogCollection.Name)]
 public sealed class GameSetupTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("thornbounce-setup-").FullName;

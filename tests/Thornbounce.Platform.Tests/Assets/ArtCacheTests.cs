@@ -7,6 +7,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
+[Collection(LogCollection.Name)]
 public sealed class ArtCacheTests : IDisposable
 {
     private const string Key = "art 1";

@@ -6,6 +6,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
+[Collection(LogCollection.Name)]
 public sealed class AssetLibraryTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "thornbounce-assets-" + Guid.NewGuid().ToString("N"));

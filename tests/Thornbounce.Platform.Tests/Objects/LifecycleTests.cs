@@ -3,6 +3,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Objects;
 
+[Collection(LogCollection.Name)]
 public class LifecycleTests
 {
     private const float Frame = 1f / 120f;

@@ -6,6 +6,7 @@ using static Thornbounce.Platform.Tests.Physics.Sandbox;
 
 namespace Thornbounce.Platform.Tests.Physics;
 
+[Collection(LogCollection.Name)]
 public class PhysicsWorldTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Routines;
 
+[Collection(LogCollection.Name)]
 public class RoutineTests
 {
     private const float Frame = 1f / 120f;

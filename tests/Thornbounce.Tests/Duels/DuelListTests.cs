@@ -7,6 +7,7 @@ using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
 
+[Collection(LogCollection.Name)]
 public class DuelListTests
 {
     private static readonly DuelListing Ladder = DuelLadder.Parse(DuelLadder.Text);

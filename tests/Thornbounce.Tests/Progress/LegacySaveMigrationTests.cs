@@ -5,6 +5,7 @@ using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class LegacySaveMigrationTests
 {
     private const string FullOldSave = """

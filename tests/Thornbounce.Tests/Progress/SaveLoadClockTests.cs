@@ -3,6 +3,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class SaveLoadClockTests
 {
     private const int Now = 1_766_500_000;

@@ -6,6 +6,7 @@ using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class SaveLoadTests
 {
     private static readonly Color Green = Color.FromBytes(0, 180, 0);

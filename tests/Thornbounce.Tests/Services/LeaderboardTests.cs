@@ -6,6 +6,7 @@ using Thornbounce.Services;
 
 namespace Thornbounce.Tests.Services;
 
+[Collection(LogCollection.Name)]
 public sealed class LeaderboardTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

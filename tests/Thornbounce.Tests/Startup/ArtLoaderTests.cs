@@ -9,6 +9,7 @@ using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Startup;
 
+[Collection(LogCollection.Name)]
 public sealed class ArtLoaderTests : IDisposable
 {
     private const string Pink = "Sprites/Birds/test/PINK/idle/0";

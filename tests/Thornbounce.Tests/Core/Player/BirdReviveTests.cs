@@ -10,7 +10,7 @@ using Thornbounce.Scenes.RunEnd;
 
 namespace Thornbounce.Tests.Core.Player;
 
-[Collection(ReviveLogCollection.Name)]
+[Collection(LogCollection.Name)]
 public sealed class BirdReviveTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

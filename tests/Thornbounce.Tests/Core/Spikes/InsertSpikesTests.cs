@@ -9,7 +9,7 @@ using Thornbounce.Platform.Ui;
 namespace Thornbounce.Tests.Core.Spikes;
 
 // The layout logs through the process-wide log; one collection keeps its lines from mixing with another run's.
-[Collection(ArenaLog.Collection)]
+[Collection(LogCollection.Name)]
 public class InsertSpikesTests
 {
     private const float SpikeLength = 0.46f;

@@ -4,6 +4,7 @@ using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress.Challenges;
 
+[Collection(LogCollection.Name)]
 public class ChallengeCatalogueTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress.Shop;
 
+[Collection(LogCollection.Name)]
 public class BirdSaveRepairTests
 {
     [Fact]

@@ -11,7 +11,7 @@ using Thornbounce.Themes;
 namespace Thornbounce.Tests.Core.Player;
 
 /// <summary>
-/// The game's own "Menu" (or "Cave"), built by its scene builder on a headless engine with the drawn art, on a
+/// The shipped "Menu" (or "Cave"), built by its scene builder on a headless engine with the drawn art, on a
 /// phone screen unless a test asks for another, and a sound device that records what plays. The constructor returns
 /// once the arena stands and the loading panel has faded, when a player's first press would count.
 /// </summary>

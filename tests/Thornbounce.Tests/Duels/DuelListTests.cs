@@ -1,5 +1,7 @@
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Shared;
@@ -7,6 +9,7 @@ using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
 
+[Collection(LogCollection.Name)]
 public class DuelListTests
 {
     private static readonly DuelListing Ladder = DuelLadder.Parse(DuelLadder.Text);

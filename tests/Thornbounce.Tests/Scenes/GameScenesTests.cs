@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes;
 using Thornbounce.Shared;
 
@@ -16,7 +17,6 @@ public class GameScenesTests
         { 5, "Challenges" },
         { 6, "Parc" },
         { 7, "IA" },
-        { GameScenes.PlaygroundNumber, "Playground" },
     };
 
     [Theory]

@@ -1,4 +1,6 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;

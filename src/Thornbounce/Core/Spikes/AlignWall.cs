@@ -21,7 +21,7 @@ public sealed class AlignWall : Component
     /// <summary>Pulls both walls towards the camera's centre: 1 puts their inner faces at the screen edges.</summary>
     public float offsetScaleX { get; set; } = 0.84f;
 
-    /// <summary>A vertical counterpart of <see cref="offsetScaleX"/> that the scenes set; the walls always span the full height.</summary>
+    /// <summary>A vertical counterpart of <see cref="offsetScaleX"/>, read by nothing: the walls always span the full height.</summary>
     public float offsetScaleY { get; set; } = 0.78f;
 
     public Transform? rightCollider { get; private set; }

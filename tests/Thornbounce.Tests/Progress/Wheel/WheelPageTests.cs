@@ -1,4 +1,5 @@
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;

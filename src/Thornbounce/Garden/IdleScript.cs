@@ -188,7 +188,9 @@ public sealed class IdleScript : Component
 
         if (bird.GetComponent<CircleCollider>() is { } circle)
         {
+            // A tap target only: overlapping birds must not pair, or a big flock costs the solver every pair of them.
             circle.IsTrigger = true;
+            circle.CollidesWith = CollisionCategories.None;
             circle.Radius *= TapRadiusFactor;
         }
 

@@ -8,8 +8,9 @@ using Thornbounce.Progress;
 namespace Thornbounce.Core;
 
 /// <summary>
-/// Counts a finished run towards the current challenge and, when it is reached, plays the completed panel and
-/// then the next challenge's panel over the end of the run; the end-of-run panel shows when they close.
+/// Counts a finished run towards the current challenge and, when it is reached, moves on to the next one at once,
+/// then plays the completed panel and the next challenge's panel over the end of the run; the end-of-run panel shows
+/// when they close.
 /// </summary>
 internal sealed class BirdChallenges(MoveBird bird)
 {
@@ -22,6 +23,9 @@ internal sealed class BirdChallenges(MoveBird bird)
     private static readonly Vector3 Rise = new(0f, 0.5f, 0f);
     private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
     private static readonly WaitForSeconds Hold = Wait.Seconds(1f);
+
+    // The challenge this run completed: the panels show it and the next, whatever the store holds by then.
+    private int _completed;
 
     public void UpdateChallenges(LoadChallenges script)
     {
@@ -39,13 +43,20 @@ internal sealed class BirdChallenges(MoveBird bird)
 
         if ((float)progress >= challenge.Value)
         {
-            // Its first step runs now, so the completed panel still shows this challenge.
-            bird.StartCoroutine(bird.PanelChallPassed(script));
-            bird._isShowingChall = true;
+            // Recorded at once, so a game closed while the panels play keeps it, and the next run counts
+            // towards the next challenge rather than over this one's progress. The panels only show it.
+            _completed = current;
             if (current >= script.Count - 1)
             {
                 prefs.SetInt("currentChallenge", script.Count);
             }
+            else
+            {
+                script.GoNextChallenge();
+            }
+
+            bird.StartCoroutine(bird.PanelChallPassed(script));
+            bird._isShowingChall = true;
         }
 
         bird._challengesUpdated = true;
@@ -58,8 +69,7 @@ internal sealed class BirdChallenges(MoveBird bird)
         if (window is not null)
         {
             window.SetActive(true);
-            var current = engine.Prefs.GetInt("currentChallenge");
-            ShowChallenge(current, script);
+            ShowChallenge(_completed, script);
             window.Transform.LocalScale = new Vector3(PanelScale);
             var group = window.GetComponent<CanvasGroup>();
             yield return Wait.Seconds(0.5f);
@@ -78,15 +88,13 @@ internal sealed class BirdChallenges(MoveBird bird)
     {
         yield return Wait.Seconds(0.1f);
         var engine = bird.Engine;
-        var prefs = engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
-        if (current >= script.Count - 1)
+        if (_completed >= script.Count - 1)
         {
             CloseChallenges();
             yield break;
         }
 
-        var next = current + 1;
+        var next = _completed + 1;
         var template = engine.Assets.GetTemplate(NewPanelTemplate);
         var parent = bird.deathMenu?.Transform.Parent;
         if (template is not null && parent is not null)
@@ -103,7 +111,6 @@ internal sealed class BirdChallenges(MoveBird bird)
             engine.Destroy(panel);
         }
 
-        script.GoNextChallenge();
         CloseChallenges();
     }
 

@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Tests.Scenes;
 

@@ -30,6 +30,9 @@ internal sealed class BirdDeath(MoveBird bird)
     private static readonly WaitForSeconds PickupStep = Wait.Seconds(0.01f);
     private static readonly WaitForSeconds NoTime = Wait.Seconds(0f);
 
+    /// <summary>A death whose offer (or its video) has not yet ended the run nor brought the bird back.</summary>
+    public bool EndPending { get; set; }
+
     public void Die()
     {
         bird.candyOnScreen = true;
@@ -56,6 +59,7 @@ internal sealed class BirdDeath(MoveBird bird)
 
         if (bird.revived <= MaxRevivesBeforeThisOne && bird.Mode == GameMode.Normal && bird.score >= RevivableScore)
         {
+            EndPending = true;
             bird.reviveButtonCoroutine = bird.StartCoroutine(bird.ShowReviveButton());
             return;
         }
@@ -97,6 +101,7 @@ internal sealed class BirdDeath(MoveBird bird)
 
     public void OnDeathEvent()
     {
+        EndPending = false;
         var mode = bird.Mode;
         bird._leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? bird._meter : bird.score, Leaderboard.BoardOfMode(mode));
         bird.DisarmZones();
@@ -130,6 +135,15 @@ internal sealed class BirdDeath(MoveBird bird)
         if (!bird._isShowingChall)
         {
             bird.deathMenu?.SetActive(true);
+        }
+    }
+
+    /// <summary>A game closed while the offer waits: the run ends as a declined offer ends it, so its result is kept.</summary>
+    public void EndIfPending()
+    {
+        if (EndPending)
+        {
+            OnDeathEvent();
         }
     }
 

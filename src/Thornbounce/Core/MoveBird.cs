@@ -411,7 +411,11 @@ public sealed class MoveBird : Component, IRunState
     public IEnumerator Revive() => Revival.Revive();
 
     /// <summary>The bird comes back from below, blinking, and then hovers waiting for a press.</summary>
-    public IEnumerator ReviveIn() => Revival.ReviveIn();
+    public IEnumerator ReviveIn()
+    {
+        Death.EndPending = false;
+        return Revival.ReviveIn();
+    }
 
     public IEnumerator ReviveAnimation() => Revival.ReviveAnimation();
 
@@ -516,6 +520,8 @@ public sealed class MoveBird : Component, IRunState
         clickOnBackground = true;
         PutMenuAway();
     }
+
+    protected override void OnApplicationQuit() => Death.EndIfPending();
 
     protected override void FixedUpdate()
     {

@@ -40,6 +40,8 @@ public sealed class DuelList : Component
 
     public DuelListing myDuelList = new();
 
+    private bool _placed;
+
     protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
 
     protected override void Start()
@@ -49,6 +51,9 @@ public sealed class DuelList : Component
         {
             return;
         }
+
+        _placed = true;
+        ShowNextDuel();
 
         for (var a = 0; a < myDuelList.duels.Count; a++)
         {
@@ -60,6 +65,24 @@ public sealed class DuelList : Component
             {
                 PlaceOpen(a);
             }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_placed)
+        {
+            ShowNextDuel();
+        }
+    }
+
+    // The list opens on the duel to beat, the last one beaten just above it; its scroll keeps it from going past the end.
+    private void ShowNextDuel()
+    {
+        if (Transform.Parent?.GameObject.RectTransform is { } list)
+        {
+            var above = Math.Max(0, currentDuel - 1);
+            list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, CasePitch * Transform.LocalScale.Y * above);
         }
     }
 

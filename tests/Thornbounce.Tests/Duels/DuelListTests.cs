@@ -1,3 +1,4 @@
+using System.Numerics;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Ui;
@@ -88,18 +89,33 @@ public class DuelListTests
     }
 
     [Fact]
-    public void PressingTheThirdCase_RecordsItAndItsOpponent_AndFadesOutToTheComputerDuel()
+    public void PressingTheLastBeatenCase_RecordsItAndItsOpponent_AndFadesOutToTheComputerDuel()
     {
+        // The ladder opens with the last duel beaten at its top, above the next one.
         var run = MenuWithDuelPage(current: 4);
-        run.Click("2");
-        Assert.Equal(3, run.Engine.Prefs.GetInt(DuelList.SelectedDuelKey));
-        Assert.Equal(Ladder.duels[2].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(DuelList.SpriteDuelKey));
+        run.Click("3");
+        Assert.Equal(4, run.Engine.Prefs.GetInt(DuelList.SelectedDuelKey));
+        Assert.Equal(Ladder.duels[3].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(DuelList.SpriteDuelKey));
 
         run.Seconds(1f);
         Assert.Equal("IA", run.Engine.Scenes.ActiveSceneName);
         Assert.Null(run.Engine.Find("0"));
         Assert.Equal(4, run.Engine.Find("Game")!.GetComponent<DuelList>()!.currentDuel);
         Assert.Equal(Ladder.duels.Count, run.Engine.Find("Game")!.GetComponent<DuelList>()!.myDuelList.duels.Count);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(53)]
+    public void TheLadder_OpensOnTheNextDuelToBeat(int beaten)
+    {
+        var run = MenuWithDuelPage(current: beaten);
+
+        var view = run.Engine.Find("DuelScroll")!.RectTransform!.GetScreenRect();
+        var next = run.Engine.Find("DuelList")!.Transform.GetChild(beaten).GameObject.RectTransform!.GetScreenRect();
+        Assert.True(view.Contains(new Vector2(next.Center.X, next.Y)) && view.Contains(new Vector2(next.Center.X, next.Y + next.Height)), $"{next} inside {view}");
     }
 
     private static GameRun MenuWithDuelPage(int current)

@@ -96,7 +96,7 @@ public sealed class DuelList : Component
         var locked = Place(Engine.Instantiate(template, Transform), a);
         if (locked.Transform.ChildCount > 0 && locked.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
         {
-            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUE" : "LOCKED";
+            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUÉ" : "LOCKED";
         }
 
         locked.GetComponent<Button>()?.Interactable = false;

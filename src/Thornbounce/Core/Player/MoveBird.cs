@@ -476,7 +476,7 @@ public sealed class MoveBird : Component, IRunState
         _material.Bounciness = 1f;
         _material.Friction = 0f;
 
-        var ratio = Engine.Screen.Ratio;
+        var ratio = Engine.Screen.SafeRatio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
         levelsToUse = SpikeSlots.UsesLargeLevels(ratio) ? largeLevels : levels;
         speleoUpgrade = prefs.GetInt("caveUpgrades");

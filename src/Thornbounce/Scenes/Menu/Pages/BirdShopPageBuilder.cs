@@ -40,6 +40,7 @@ internal static class BirdShopPageBuilder
         var fit = panel.AddComponent<BirdSelectionScript>();
         fit.topBand = scene.TopBorder;
         fit.bottomBand = scene.BottomBorder;
+        fit.contentWidth = (Columns * ShopTileTemplate.Size) + ((Columns + 1) * Gap);
 
         var viewport = UiKit.Stretch(engine, "ShopViewport", panel.Transform);
         UiKit.Image(viewport, engine, null, Platform.Rendering.Color.Clear, raycast: true);

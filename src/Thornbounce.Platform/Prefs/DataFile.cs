@@ -5,7 +5,8 @@ namespace Thornbounce.Platform.Prefs;
 
 /// <summary>
 /// The game's files in the data folder (the preferences, the saves, the settings): atomic replacement, and
-/// setting aside a file that cannot be read, each under a name of its own.
+/// setting aside a file that cannot be read, each under a name of its own. Nothing here writes through a link:
+/// a link planted in the folder under one of these names is replaced, never followed.
 /// </summary>
 public static class DataFile
 {
@@ -17,12 +18,16 @@ public static class DataFile
     /// </summary>
     public static void WriteAtomically(string path, string tempPath, ReadOnlySpan<byte> bytes)
     {
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        // The temp name is made afresh: whatever sits there (a killed write's leftover, or a link to a file
+        // elsewhere) is removed, not opened, and a new file is created without following any link.
+        File.Delete(tempPath);
+        using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
 
+        // A rename replaces the name itself, so a link at the file's own name is replaced rather than followed.
         File.Move(tempPath, path, overwrite: true);
     }
 

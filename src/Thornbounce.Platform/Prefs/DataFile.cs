@@ -35,8 +35,8 @@ public static class DataFile
     public static void WriteAtomically(string path, string text) => WriteAtomically(path, path + ".tmp", Utf8.GetBytes(text));
 
     /// <summary>
-    /// Renames an unreadable file to "NAME.corrupt-TIMESTAMP" (UTC), with "-2", "-3"... when that name is taken,
-    /// and returns the new path; throws when it cannot be moved.
+    /// Renames an unreadable file (or a folder in its place) to "NAME.corrupt-TIMESTAMP" (UTC), with "-2", "-3"...
+    /// when that name is taken, and returns the new path; throws when it cannot be moved.
     /// </summary>
     public static string SetAside(string path, DateTimeOffset now)
     {
@@ -47,7 +47,16 @@ public static class DataFile
             aside = $"{stem}-{n}";
         }
 
-        File.Move(path, aside);
+        // A folder in the file's place is moved aside the same way.
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+
         return aside;
     }
 }

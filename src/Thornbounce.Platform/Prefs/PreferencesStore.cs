@@ -98,7 +98,7 @@ public sealed class PreferencesStore
     /// </summary>
     public int AddInt(string key, int amount)
     {
-        var sum = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
+        var sum = SaturatingMath.Add(GetInt(key), amount);
         SetInt(key, sum);
         return sum;
     }

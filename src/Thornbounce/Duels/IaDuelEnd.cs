@@ -57,8 +57,10 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         {
             var reward = duels[duel.selectedDuel - 1].reward;
             engine.Find("PrizeTxt")?.GetComponent<Label>()?.Text = "+" + reward.ToString(CultureInfo.InvariantCulture);
-            prefs.SetInt("candies", prefs.GetInt("candies") + reward);
-            prefs.SetInt(DuelList.CurrentDuelKey, current + 1);
+            // The reward and the step up the ladder reach the disk together, at once.
+            prefs.AddInt("candies", reward);
+            prefs.AddInt(DuelList.CurrentDuelKey, 1);
+            prefs.Flush();
         }
         else
         {

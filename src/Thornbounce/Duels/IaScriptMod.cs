@@ -150,7 +150,7 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.SetInt(DuelList.SelectedDuelKey, prefs.GetInt(DuelList.SelectedDuelKey) + 1);
+        prefs.AddInt(DuelList.SelectedDuelKey, 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
             prefs.SetString(DuelList.SpriteDuelKey, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
@@ -348,7 +348,7 @@ public sealed class IaScriptMod : Component
         DuelBodies.Constrain(body, RigidbodyConstraints.None);
         var winner = computer ? 0 : 1;
         var key = computer ? PlayerScoreKey : ComputerScoreKey;
-        prefs.SetInt(key, prefs.GetInt(key) + 1);
+        prefs.AddInt(key, 1);
         twoPlayerScore[winner] = prefs.GetInt(key);
         if (Engine.Find("EndText")?.GetComponent<Shell.TextApplyTrad>() is { } endText)
         {

@@ -38,8 +38,7 @@ public sealed class ClickDiamond : Component
         var renderer = GameObject.GetComponent<SpriteRenderer>();
         renderer?.Sprite = plusOne;
         GameObject.GetComponent<BoxCollider>()?.Enabled = false;
-        var prefs = Engine.Prefs;
-        prefs.SetInt(IdleScript.DiamondsKey, prefs.GetInt(IdleScript.DiamondsKey) + 1);
+        Engine.Prefs.AddInt(IdleScript.DiamondsKey, 1);
         StartCoroutine(RiseAndFade(renderer));
     }
 

@@ -5,6 +5,7 @@ using Thornbounce.Core.Cave;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
@@ -123,11 +124,18 @@ public sealed class IdleScript : Component
             return;
         }
 
+        // The panel's control may still be enabled from the last physics step: the price is checked as it is paid.
         var prefs = Engine.Prefs;
         var row = _gardenLevels[_level + 1];
-        prefs.SetInt(CandiesKey, prefs.GetInt(CandiesKey) - row.Candies);
-        prefs.SetInt(DiamondsKey, prefs.GetInt(DiamondsKey) - row.Diamonds);
-        prefs.SetInt(LevelKey, prefs.GetInt(LevelKey) + 1);
+        if (!CanAfford(prefs, row))
+        {
+            return;
+        }
+
+        prefs.TrySpend(CandiesKey, row.Candies);
+        prefs.TrySpend(DiamondsKey, row.Diamonds);
+        prefs.AddInt(LevelKey, 1);
+        prefs.Flush();
         var previous = _level;
         _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
 
@@ -297,6 +305,9 @@ public sealed class IdleScript : Component
         }
     }
 
+    private static bool CanAfford(PreferencesStore prefs, GardenLevel row) =>
+        prefs.CanSpend(CandiesKey, row.Candies) && prefs.CanSpend(DiamondsKey, row.Diamonds);
+
     private void UpdatePanel(GameObject panel)
     {
         if (!ReferenceEquals(_panel.Root, panel.Transform))
@@ -316,7 +327,7 @@ public sealed class IdleScript : Component
         if (_panel.Upgrade is { } upgrade)
         {
             var prefs = Engine.Prefs;
-            var affordable = prefs.GetInt(CandiesKey) >= row.Candies && prefs.GetInt(DiamondsKey) >= row.Diamonds;
+            var affordable = CanAfford(prefs, row);
             upgrade.Interactable = affordable;
             if (upgrade.GameObject.GetComponent<Image>() is { } image)
             {

@@ -59,7 +59,7 @@ public sealed class LoadChallenges : Component
         var current = prefs.GetInt("currentChallenge");
         if (current < Count - 1)
         {
-            prefs.SetInt("currentChallenge", current + 1);
+            prefs.AddInt("currentChallenge", 1);
             prefs.SetInt("currentChallengeScore", 0);
         }
     }

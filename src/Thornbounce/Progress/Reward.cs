@@ -72,7 +72,8 @@ public sealed class Reward : Component
         {
             _paid = true;
             var prefs = Engine.Prefs;
-            prefs.SetInt("candies", prefs.GetInt("candies") + adRewardCount);
+            prefs.AddInt("candies", adRewardCount);
+            prefs.Flush();
             SaveLoad.UpdateCurrencyCount(Engine);
         }
 

@@ -117,14 +117,20 @@ public sealed class RotateWheel : Component
 
         StartCoroutine(CopyTime());
 
-        // Written now, so leaving the page mid-spin still uses the spin up.
-        _nextWheel = _currentTime + SpinInterval;
-        Engine.Prefs.SetInt("nextWheel", _nextWheel);
-
         // Nine draws for eight sectors: 8 lands on sector 0 again, so sector 0 comes up twice as often.
         var a = Engine.Random.Range(0, 9);
+        var target = (_anglePerItem * a) + 1080f + (_anglePerItem / 2f);
+
+        // The spin is used up and its prize won in one write, now: leaving the page or a kill mid-spin keeps both
+        // or neither. The prize only shows when the wheel stops.
+        _nextWheel = _currentTime + SpinInterval;
+        var prefs = Engine.Prefs;
+        prefs.SetInt("nextWheel", _nextWheel);
+        var prize = Award(WheelPrizes.Normalised(target));
+        prefs.Flush();
+
         audioSource?.PlayOneShot(startRotateSnd, 1f);
-        StartCoroutine(Spin(SpinSeconds, (_anglePerItem * a) + 1080f + (_anglePerItem / 2f)));
+        StartCoroutine(Spin(SpinSeconds, target, prize));
     }
 
     /// <summary>The prize control's action: the prize goes away.</summary>
@@ -217,7 +223,7 @@ public sealed class RotateWheel : Component
         }
     }
 
-    private IEnumerator Spin(float duration, float target)
+    private IEnumerator Spin(float duration, float target, string prize)
     {
         if (_currentTime < _nextWheel)
         {
@@ -238,7 +244,9 @@ public sealed class RotateWheel : Component
         ray?.SetActive(true);
         StopCoroutine(_lightRayTurn);
         _lightRayTurn = StartCoroutine(TurnLightRay());
-        Award(WheelPrizes.Normalised(target));
+        prizeObj?.Sprite = Engine.Assets.GetSprite(prize);
+        prizeObj?.SetNativeSize();
+        SaveLoad.UpdateCurrencyCount(Engine);
 
         button?.SetActive(true);
         audioSource?.PlayOneShot(prizeSnd, 1f);
@@ -255,26 +263,22 @@ public sealed class RotateWheel : Component
         _spinning = false;
     }
 
-    private void Award(float angle)
+    // Gives the prize of the sector at that angle and returns the sprite that shows it.
+    private string Award(float angle)
     {
         var prefs = Engine.Prefs;
         var degrees = (int)angle;
         if (_wheelWon > WheelPrizes.LastBirdOrder || degrees < 0 || degrees > 44)
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
-            prizeObj?.Sprite = Engine.Assets.GetSprite(PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c");
-            prefs.SetInt("candies", prefs.GetInt("candies") + candies);
-            SaveLoad.UpdateCurrencyCount(Engine);
-        }
-        else
-        {
-            var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
-            prizeObj?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/tuto/0");
-            _wheelWon++;
-            prefs.SetInt("birdWheel", _wheelWon);
+            prefs.AddInt("candies", candies);
+            return PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
         }
 
-        prizeObj?.SetNativeSize();
+        var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
+        _wheelWon++;
+        prefs.SetInt("birdWheel", _wheelWon);
+        return "Sprites/Birds/test/" + bird + "/tuto/0";
     }
 
     private IEnumerator TurnLightRay()

@@ -36,17 +36,16 @@ public sealed class CaveUpgradeButton : Component
             return;
         }
 
+        // Paid and raised in one frame and written at once, so the disk has both or neither.
         var prefs = Engine.Prefs;
-        var price = NextPrice;
-        var candies = prefs.GetInt("candies");
-        if (candies < price)
+        if (!prefs.TrySpend("candies", NextPrice))
         {
             return;
         }
 
-        prefs.SetInt("candies", candies - price);
         _caveUpgrades++;
         prefs.SetInt("caveUpgrades", _caveUpgrades);
+        prefs.Flush();
         caveHeadsetSet?.UpdateHeadSetSprite(_caveUpgrades);
         UpgradeSetNewText();
     }

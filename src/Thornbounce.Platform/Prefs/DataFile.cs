@@ -21,15 +21,27 @@ public static class DataFile
         // The temp name is made afresh: whatever sits there (a killed write's leftover, or a link to a file
         // elsewhere) is removed, not opened, and a new file is created without following any link.
         File.Delete(tempPath);
-        using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
 
-        // A rename replaces the name itself, so a link at the file's own name is replaced rather than followed.
-        File.Move(tempPath, path, overwrite: true);
+            // A rename replaces the name itself, so a link at the file's own name is replaced rather than followed.
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk leaves no half-written file behind, under either name.
+            TryDelete(tempPath);
+            throw;
+        }
     }
+
+    /// <summary>Whether <paramref name="path"/> is a link (to anywhere, or nowhere): what is behind it is not the game's.</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 
     /// <summary>The same for a text, in UTF-8, through "NAME.tmp" beside the file.</summary>
     public static void WriteAtomically(string path, string text) => WriteAtomically(path, path + ".tmp", Utf8.GetBytes(text));
@@ -58,5 +70,17 @@ public static class DataFile
         }
 
         return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed by the next write to that name, which starts by removing it.
+        }
     }
 }

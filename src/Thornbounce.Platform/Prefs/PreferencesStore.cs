@@ -18,6 +18,9 @@ public sealed class PreferencesStore
     /// <summary>The file name the hosts use inside the data folder.</summary>
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>The journal of a write of several files, beside the store while such a write is unfinished.</summary>
+    public const string JournalFileName = CommitJournal.FileName;
+
     private static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
@@ -33,6 +36,9 @@ public sealed class PreferencesStore
     private bool _dirty;
     private bool _hasWritten;
     private bool _writeFailing;
+
+    // A commit was begun and may have left its journal on disk.
+    private bool _journalLeft;
 
     // An unreadable file that could not be set aside is never written over: it may be all the player has.
     private bool _fileKept;
@@ -262,11 +268,21 @@ public sealed class PreferencesStore
             if (_files.Count == 0)
             {
                 DataFile.WriteAtomically(_filePath!, _tempPath!, _buffer.WrittenSpan);
+
+                // A journal still on disk belongs to files given up since (the store was erased): it must not
+                // bring them back at the next start.
+                if (_journalLeft)
+                {
+                    File.Delete(CommitJournal.PathIn(Folder));
+                    _journalLeft = false;
+                }
             }
             else
             {
+                _journalLeft = true;
                 CommitJournal.Commit(Folder, [new(Path.GetFileName(_filePath!), _buffer.WrittenMemory), .. _files]);
                 _files.Clear();
+                _journalLeft = false;
             }
 
             _dirty = false;

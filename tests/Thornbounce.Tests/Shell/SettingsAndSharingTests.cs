@@ -141,6 +141,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         run.Click(PrivacyManager.EraseName);
         Assert.Equal(42, run.Engine.Prefs.GetInt("bestScore"));
+        Assert.Contains("Keeps settings.json", run.Engine.Find(PrivacyManager.ExportPathName)!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
         Assert.Equal("Menu", run.Engine.Scenes.ActiveSceneName);
 
         run.Click(PrivacyManager.EraseName);

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -125,7 +126,7 @@ public sealed class RotateWheel : Component
         // or neither. The prize only shows when the wheel stops.
         _nextWheel = _currentTime + SpinInterval;
         var prefs = Engine.Prefs;
-        prefs.SetInt("nextWheel", _nextWheel);
+        prefs.SetInt(PrefKeys.NextWheel, _nextWheel);
         var prize = Award(WheelPrizes.Normalised(target));
         prefs.Flush();
 
@@ -153,7 +154,7 @@ public sealed class RotateWheel : Component
 
     protected override void Awake()
     {
-        _saveLoad = Engine.Find("Game")?.GetComponent<SaveLoad>();
+        _saveLoad = Engine.Find(ObjectNames.Game)?.GetComponent<SaveLoad>();
         _wheelImage = GameObject.GetComponent<Image>();
         _hasInternet = _saveLoad?.hasInternet ?? false;
         noWifiPanel?.SetActive(!_hasInternet);
@@ -162,14 +163,14 @@ public sealed class RotateWheel : Component
     protected override void OnEnable()
     {
         var prefs = Engine.Prefs;
-        _nextWheel = prefs.GetInt("nextWheel");
+        _nextWheel = prefs.GetInt(PrefKeys.NextWheel);
         _currentTime = _saveLoad?._currentTime ?? 0;
         StartCoroutine(CopyTime());
         _spinning = false;
         _anglePerItem = WheelPrizes.AnglePerItem;
-        _wheelWon = prefs.GetInt("birdWheel");
+        _wheelWon = prefs.GetInt(PrefKeys.BirdWheel);
         _wheelImage?.Sprite = _wheelWon < WheelPrizes.LastBirdOrder ? wheel : wheelBis;
-        _canRotate = prefs.GetInt("nextWheel") < _currentTime;
+        _canRotate = prefs.GetInt(PrefKeys.NextWheel) < _currentTime;
         SetScale(prizeObj?.GameObject, 0f);
         SetScale(ray, 0f);
         SetScale(button, 0f);
@@ -271,13 +272,13 @@ public sealed class RotateWheel : Component
         if (_wheelWon > WheelPrizes.LastBirdOrder || degrees < 0 || degrees > 44)
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
-            prefs.AddInt("candies", candies);
+            prefs.AddInt(PrefKeys.Candies, candies);
             return PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
         }
 
         var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
         _wheelWon++;
-        prefs.SetInt("birdWheel", _wheelWon);
+        prefs.SetInt(PrefKeys.BirdWheel, _wheelWon);
         return "Sprites/Birds/test/" + bird + "/tuto/0";
     }
 
@@ -317,13 +318,13 @@ public sealed class RotateWheel : Component
     private IEnumerator Countdown()
     {
         SetDim(Dim);
-        var remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+        var remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
         var counter = Engine.Find(CounterName);
         var label = counter?.GetComponent<Label>();
         var shown = int.MinValue;
         while (remaining > 0)
         {
-            remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+            remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
             SetScale(counter, 1f);
 
             // The clock moves by whole seconds: a new text only when it has.

@@ -6,6 +6,7 @@ using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Progress;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -63,7 +64,7 @@ public static class PlayerData
         ArgumentNullException.ThrowIfNull(engine);
         var prefs = engine.Prefs;
         prefs.DeleteAll();
-        prefs.SetInt("saveLoad", 1);
+        prefs.SetInt(PrefKeys.SaveLoad, 1);
         prefs.Flush();
         LocalGamesService.For(engine).Forget();
         if (engine.DataFolder is { } folder)

@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress.Shop;
 
+[Collection(LogCollection.Name)]
 public class BirdSaveRepairTests
 {
     [Fact]

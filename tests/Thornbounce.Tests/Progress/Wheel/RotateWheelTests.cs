@@ -277,7 +277,7 @@ public class RotateWheelTests
         scene.Frames(2);
         Assert.True(scene.Engine.Find(WheelBuilder.NoNetworkName)!.ActiveSelf);
 
-        // The Part's offline rule: a first spin still turns, a second one on the same page does nothing.
+        // Offline, a first spin still turns and a second one on the same page does nothing.
         scene.SpinToRest();
         scene.Click(WheelBuilder.PrizeButtonName);
         scene.Prefs.SetInt("nextWheel", 0);

@@ -142,10 +142,9 @@ public sealed class ScrollListLoad : Component
             return;
         }
 
+        // The price is checked as it is paid, and the bird and its price reach the disk together, at once.
         var prefs = Engine.Prefs;
-        var price = _mBirdList[i].GetPrice();
-        var balance = prefs.GetInt(currency);
-        if (balance < price)
+        if (!prefs.TrySpend(currency, _mBirdList[i].GetPrice()))
         {
             Play(error);
             switch (currency)
@@ -171,13 +170,12 @@ public sealed class ScrollListLoad : Component
         Child(t, 0)?.SetActive(true);
         button?.Interactable = true;
         Child(t, 1)?.GetComponent<Label>()?.Text = string.Empty;
-        prefs.SetInt(currency, balance - price);
         candyCount?.Refresh();
         DisplayBird(t, i);
 
         birdsUnlocked.birdsUnlocked[i] = 0;
-        BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
         prefs.SetInt(PrefKeys.BirdsUnlocked, birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        BirdSaveFile.Save(prefs, birdsUnlocked);
 
         // Buying a bird may complete a collection achievement.
         GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
@@ -262,7 +260,7 @@ public sealed class ScrollListLoad : Component
 
         ReadUnlockCounts();
         _mBirdList = Game?.GetComponent<BirdList>();
-        birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         _started = true;
         StartCoroutine(ShowBird(0));
     }

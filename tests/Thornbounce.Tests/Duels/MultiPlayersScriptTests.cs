@@ -1,6 +1,5 @@
 using System.Numerics;
 using Thornbounce.Core;
-using Thornbounce.Localisation;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;

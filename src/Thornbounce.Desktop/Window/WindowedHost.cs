@@ -5,9 +5,9 @@ using Thornbounce.Desktop.Audio;
 using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Input;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Window;
 

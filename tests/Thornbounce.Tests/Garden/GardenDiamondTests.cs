@@ -2,7 +2,6 @@ using System.Numerics;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Garden;
 

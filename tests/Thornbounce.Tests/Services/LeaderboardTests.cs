@@ -3,6 +3,7 @@ using Thornbounce.Core;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 
@@ -85,7 +86,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         var leaderboard = _scene.AddLeaderboard();
 
-        leaderboard.SetBestScoreLeaderboard(42, Leaderboard.BoardOfMode(mode));
+        leaderboard.SetBestScoreLeaderboard(42, ModeKeys.Of(mode).Board);
 
         foreach (var id in new[] { GPGSIds.leaderboard_best_score, GPGSIds.leaderboard_best_score_hardmode, GPGSIds.leaderboard_best_score_cave })
         {

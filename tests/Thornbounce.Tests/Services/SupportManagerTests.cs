@@ -1,6 +1,6 @@
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 

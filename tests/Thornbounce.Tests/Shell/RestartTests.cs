@@ -1,6 +1,7 @@
 using System.Globalization;
 using Thornbounce.Core;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Core.Player;
 
 namespace Thornbounce.Tests.Shell;

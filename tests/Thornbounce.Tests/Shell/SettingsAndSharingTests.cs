@@ -4,6 +4,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 

@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Cave;
 
@@ -38,15 +39,15 @@ public sealed class CaveUpgradeButton : Component
 
         var prefs = Engine.Prefs;
         var price = NextPrice;
-        var candies = prefs.GetInt("candies");
+        var candies = prefs.GetInt(PrefKeys.Candies);
         if (candies < price)
         {
             return;
         }
 
-        prefs.SetInt("candies", candies - price);
+        prefs.SetInt(PrefKeys.Candies, candies - price);
         _caveUpgrades++;
-        prefs.SetInt("caveUpgrades", _caveUpgrades);
+        prefs.SetInt(PrefKeys.CaveUpgrades, _caveUpgrades);
         caveHeadsetSet?.UpdateHeadSetSprite(_caveUpgrades);
         UpgradeSetNewText();
     }
@@ -77,7 +78,7 @@ public sealed class CaveUpgradeButton : Component
     {
         _transform = Transform;
         _speleoUpgrades = Prices.Select(static p => new Upgrade { Candies = p }).ToList();
-        _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt("caveUpgrades"), 0, CaveLight.MaxLevel);
+        _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt(PrefKeys.CaveUpgrades), 0, CaveLight.MaxLevel);
         UpgradeSetNewText();
     }
 

@@ -5,7 +5,7 @@ using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
-using Thornbounce.Scenes;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Core.Player;
 
@@ -21,12 +21,12 @@ internal sealed class PickupScene
     public const float FrameTime = BirdScene.FrameTime;
     public const string Clone = "Bonbon(Clone)";
 
-    public PickupScene(string sceneName = GameScenes.Menu, Action<PreferencesStore>? beforeStart = null)
+    public PickupScene(string sceneName = SceneNames.Menu, Action<PreferencesStore>? beforeStart = null)
     {
         Scene = new BirdScene(beforeStart: beforeStart, sceneName: sceneName);
         Scene.Body.GravityScale = 0f;
         Bird.jumpHeight = 0f;
-        foreach (var zone in new[] { "LeftZone", "RightZone" })
+        foreach (var zone in new[] { ObjectNames.LeftZone, ObjectNames.RightZone })
         {
             var holder = Engine.Find(zone)!.Transform;
             for (var i = 0; i < holder.ChildCount; i++)
@@ -44,7 +44,7 @@ internal sealed class PickupScene
 
     public MoveBird Bird => Scene.Bird;
 
-    public GenerateMoney Spawner => Engine.Find("Game")!.GetComponent<GenerateMoney>()!;
+    public GenerateMoney Spawner => Engine.Find(ObjectNames.Game)!.GetComponent<GenerateMoney>()!;
 
     public PreferencesStore Prefs => Engine.Prefs;
 

@@ -1,10 +1,10 @@
-using Thornbounce.Core;
 using Thornbounce.Core.Pickups;
-using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Core.Pickups;
 using Thornbounce.Themes;
 
@@ -106,7 +106,7 @@ public class BirdDeathTests
         var palette = scene.Engine.Find("Game")!.GetComponent<ColorGenerator>()!.ColorsToUse;
         Assert.Equal(palette.Foreground(1), bird.bestScoreOnDeathPanel.Color);
         Assert.Equal(palette.Foreground(1), bird.gamesPlayed.Color);
-        Assert.Equal((SpikeArming.LeftRestingTag, SpikeArming.RightRestingTag), scene.ZoneSpikeTags);
+        Assert.Equal((Tags.LeftWalls, Tags.RightWalls), scene.ZoneSpikeTags);
         Assert.Contains(LocalGamesService.For(scene.Engine).BestScores(GPGSIds.leaderboard_best_score), e => e.Score == 7);
 
         scene.Seconds(0.6f);

@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Scenes;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 using Thornbounce.Themes;
 
@@ -22,7 +23,7 @@ internal sealed class BirdScene
     // The loading panel fades in well under a second; a scene that takes longer has a fault worth a failure.
     private const int MaxFramesToReady = 240;
 
-    public BirdScene(int width = 1080, int height = 1920, Action<PreferencesStore>? beforeStart = null, string sceneName = GameScenes.Menu)
+    public BirdScene(int width = 1080, int height = 1920, Action<PreferencesStore>? beforeStart = null, string sceneName = SceneNames.Menu)
     {
         var prefs = PreferencesStore.InMemory();
         beforeStart?.Invoke(prefs);
@@ -40,9 +41,9 @@ internal sealed class BirdScene
 
     public RecordingAudio Audio { get; } = new();
 
-    public MoveBird Bird => Engine.Find(MoveBird.BirdName)!.GetComponent<MoveBird>()!;
+    public MoveBird Bird => Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!;
 
-    public Rigidbody Body => Engine.Find(MoveBird.BirdName)!.GetComponent<Rigidbody>()!;
+    public Rigidbody Body => Engine.Find(ObjectNames.Bird)!.GetComponent<Rigidbody>()!;
 
     public PreferencesStore Prefs => Engine.Prefs;
 
@@ -66,7 +67,7 @@ internal sealed class BirdScene
             frames++;
         }
         while (frames < MaxFramesToReady
-               && (Engine.Find("Game")?.GetComponent<ColorGenerator>() is { hasLoaded: false } || Engine.Find("LoadingPanel") is not null));
+               && (Engine.Find(ObjectNames.Game)?.GetComponent<ColorGenerator>() is { hasLoaded: false } || Engine.Find("LoadingPanel") is not null));
 
         Assert.True(frames < MaxFramesToReady, "the scene came up");
     }

@@ -5,8 +5,8 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Scenes;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
@@ -19,7 +19,7 @@ internal sealed class DeathScene
     // Just over the floor bar's spikes, so a bird let go there falls onto them within a few frames.
     private const float AboveTheFloor = 1.2f;
 
-    public DeathScene(Action<PreferencesStore>? beforeStart = null, string sceneName = GameScenes.Menu, bool videos = true)
+    public DeathScene(Action<PreferencesStore>? beforeStart = null, string sceneName = SceneNames.Menu, bool videos = true)
     {
         Scene = new BirdScene(beforeStart: beforeStart, sceneName: sceneName);
         Ads.VideosEnabled = videos;
@@ -38,7 +38,7 @@ internal sealed class DeathScene
     public SpriteRenderer Picture => Bird.sr!;
 
     /// <summary>The tags the side spikes of each wall carry, one when they all agree.</summary>
-    public (string Left, string Right) ZoneSpikeTags => (Tags("LeftZone"), Tags("RightZone"));
+    public (string Left, string Right) ZoneSpikeTags => (Tags(ObjectNames.LeftZone), Tags(ObjectNames.RightZone));
 
     public float Seconds(float seconds)
     {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 

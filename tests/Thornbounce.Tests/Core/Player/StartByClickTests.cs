@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 

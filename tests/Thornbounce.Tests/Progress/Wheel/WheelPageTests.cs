@@ -1,4 +1,3 @@
-using Thornbounce.Core.Player;
 using Thornbounce.Progress;
 using Thornbounce.Tests.Scenes;
 
@@ -50,14 +49,14 @@ public class WheelPageTests
         run.Tap(0.5f, 0.6f);
         run.Seconds(0.1f);
         var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.Player.MoveBird>()!;
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
         Assert.NotNull(run.Engine.Find(control));
 
         run.Click(control);
         run.Seconds(0.5f);
 
         Assert.False(run.Engine.FindIncludingInactive(page)!.ActiveSelf);
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
     }
 
     [Fact]

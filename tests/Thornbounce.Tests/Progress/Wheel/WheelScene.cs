@@ -1,3 +1,4 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
@@ -5,7 +6,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Menu.Pages;
-using Thornbounce.Shell;
 using Thornbounce.Tests.Core;
 using Thornbounce.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using Thornbounce.Platform;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Shared;
 
 /// <summary>
 /// What the host's settings and command line tell the game: kept per engine rather than in statics,

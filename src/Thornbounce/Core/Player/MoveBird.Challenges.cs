@@ -4,14 +4,14 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
-/// <summary>
-/// Counts a finished run towards the current challenge and, when it is reached, plays the completed panel and
-/// then the next challenge's panel over the end of the run; the end-of-run panel shows when they close.
-/// </summary>
-internal sealed class BirdChallenges(MoveBird bird)
+// The run controller, in part: counts a finished run towards the current challenge and, when it is reached,
+// plays the completed panel and then the next challenge's panel over the end of the run; the end-of-run panel
+// shows when they close.
+public sealed partial class MoveBird
 {
     public const string CompletedPanelName = "Window";
     public const string NewPanelTemplate = "Prefabs/NewChallPanel";
@@ -20,13 +20,20 @@ internal sealed class BirdChallenges(MoveBird bird)
     private const float PanelScale = 0.8f;
     private const float AlphaStep = 0.05f;
     private static readonly Vector3 Rise = new(0f, 0.5f, 0f);
-    private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
     private static readonly WaitForSeconds Hold = Wait.Seconds(1f);
 
-    public void UpdateChallenges(LoadChallenges script)
+    // The challenge count of the run.
+
+    /// <summary>Set by the challenge update, at most once per run.</summary>
+    public bool _challengesUpdated;
+
+    /// <summary>Challenge panels are playing; they show the end-of-run panel when they close.</summary>
+    public bool _isShowingChall;
+
+    private void UpdateChallenges(LoadChallenges script)
     {
-        var prefs = bird.Engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
+        var prefs = Engine.Prefs;
+        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current >= script.Count)
         {
             return;
@@ -34,52 +41,54 @@ internal sealed class BirdChallenges(MoveBird bird)
 
         var challenge = script.Challenges[current];
         var progress = ChallengeRules.After(
-            challenge.Type, bird.Engine.Scenes.ActiveSceneName, prefs.GetInt("currentChallengeScore"), bird.score, bird._candyScore, bird._meter);
-        prefs.SetInt("currentChallengeScore", progress);
+            challenge.Type, Engine.Scenes.ActiveSceneName, prefs.GetInt(PrefKeys.CurrentChallengeScore), score, _candyScore, _meter);
+        prefs.SetInt(PrefKeys.CurrentChallengeScore, progress);
 
         if ((float)progress >= challenge.Value)
         {
             // Its first step runs now, so the completed panel still shows this challenge.
-            bird.StartCoroutine(bird.PanelChallPassed(script));
-            bird._isShowingChall = true;
+            StartCoroutine(PanelChallPassed(script));
+            _isShowingChall = true;
             if (current >= script.Count - 1)
             {
-                prefs.SetInt("currentChallenge", script.Count);
+                prefs.SetInt(PrefKeys.CurrentChallenge, script.Count);
             }
         }
 
-        bird._challengesUpdated = true;
+        _challengesUpdated = true;
     }
 
+    /// <summary>The completed panel: it rises and fades in, holds a second, fades out, then the next challenge's panel follows.</summary>
     public IEnumerator PanelChallPassed(LoadChallenges script)
     {
-        var engine = bird.Engine;
+        var engine = Engine;
         var window = engine.FindIncludingInactive(CompletedPanelName);
         if (window is not null)
         {
             window.SetActive(true);
-            var current = engine.Prefs.GetInt("currentChallenge");
+            var current = engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
             ShowChallenge(current, script);
             window.Transform.LocalScale = new Vector3(PanelScale);
             var group = window.GetComponent<CanvasGroup>();
             yield return Wait.Seconds(0.5f);
 
-            bird.audioSource?.PlayOneShot(bird.challengeSound, 1f);
+            audioSource?.PlayOneShot(challengeSound, 1f);
             yield return Fade(window, group, AlphaStep);
             yield return Hold;
             yield return Fade(window, group, -AlphaStep);
             engine.Destroy(window);
         }
 
-        bird.StartCoroutine(bird.PanelNewChall(script));
+        StartCoroutine(PanelNewChall(script));
     }
 
+    /// <summary>The next challenge's panel; when it closes the next challenge becomes current and the end-of-run panel shows.</summary>
     public IEnumerator PanelNewChall(LoadChallenges script)
     {
         yield return Wait.Seconds(0.1f);
-        var engine = bird.Engine;
+        var engine = Engine;
         var prefs = engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
+        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current >= script.Count - 1)
         {
             CloseChallenges();
@@ -88,7 +97,7 @@ internal sealed class BirdChallenges(MoveBird bird)
 
         var next = current + 1;
         var template = engine.Assets.GetTemplate(NewPanelTemplate);
-        var parent = bird.deathMenu?.Transform.Parent;
+        var parent = deathMenu?.Transform.Parent;
         if (template is not null && parent is not null)
         {
             var panel = engine.Instantiate(template, parent);
@@ -110,15 +119,15 @@ internal sealed class BirdChallenges(MoveBird bird)
     // The panel's texts are found by name: while a panel shows, its texts are the only ones of those names.
     private void ShowChallenge(int id, LoadChallenges script)
     {
-        var engine = bird.Engine;
+        var engine = Engine;
         engine.Find("Challenge#")?.GetComponent<Label>()?.Text = LoadChallenges.Title(engine, id);
         engine.Find("Instruction")?.GetComponent<Label>()?.Text = id < script.Count ? script.Sentence(id) : string.Empty;
     }
 
     private void CloseChallenges()
     {
-        bird._isShowingChall = false;
-        bird.deathMenu?.SetActive(true);
+        _isShowingChall = false;
+        deathMenu?.SetActive(true);
     }
 
     // Each step the panel rises a little and its opacity moves by a twentieth, up to 1 or down to 0.

@@ -4,7 +4,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Garden;
+namespace Thornbounce.BirdPictures;
 
 /// <summary>
 /// A bird tile whose picture (the image of its first child) beats its wings on the half-second beat of game time.

@@ -1,11 +1,13 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shell;
+using Thornbounce.Scenes;
 using Thornbounce.Tests.Scenes;
 
-namespace Thornbounce.Tests.Shell;
+namespace Thornbounce.Tests.Localisation;
 
 [Collection(LogCollection.Name)]
 public class TradsTests

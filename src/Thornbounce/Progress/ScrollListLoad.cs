@@ -25,7 +25,7 @@ public sealed class ScrollListLoad : Component
 {
     public const string ChallengesKey = "SHOP_CHALLENGES";
     public const string OneChallengeKey = "SHOP_CHALLENGE";
-    private const int ChallengesScene = 5;
+    private const int ChallengesSceneNumber = 5;
     private const int GardenScene = 6;
 
     // Tiles 0 to 20 come one a frame, the rest a hundredth of a second apart, so no frame builds many.
@@ -207,7 +207,7 @@ public sealed class ScrollListLoad : Component
         if (menuToFade == SceneNames.Challenges)
         {
             mMainGameUI?.SetActive(false);
-            colorGenerator?.LeaveGamemode(ChallengesScene);
+            colorGenerator?.LeaveGamemode(ChallengesSceneNumber);
             yield break;
         }
 

@@ -1,3 +1,4 @@
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;

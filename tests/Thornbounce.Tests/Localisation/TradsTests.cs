@@ -3,8 +3,8 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
 using Thornbounce.Scenes;
+using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Localisation;

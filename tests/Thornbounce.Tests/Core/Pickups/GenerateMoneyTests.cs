@@ -2,8 +2,8 @@ using Thornbounce.Core.Pickups;
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Shell;
 using Thornbounce.Shared;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Core.Pickups;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Thornbounce.Core.Pickups;
 using Thornbounce.Core.Player;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform;
+using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Core.Player;
@@ -26,7 +27,7 @@ internal sealed class PickupScene
         Scene = new BirdScene(beforeStart: beforeStart, sceneName: sceneName);
         Scene.Body.GravityScale = 0f;
         Bird.jumpHeight = 0f;
-        foreach (var zone in new[] { ObjectNames.LeftZone, ObjectNames.RightZone })
+        foreach (var zone in new[] { "LeftZone", "RightZone" })
         {
             var holder = Engine.Find(zone)!.Transform;
             for (var i = 0; i < holder.ChildCount; i++)
@@ -44,7 +45,7 @@ internal sealed class PickupScene
 
     public MoveBird Bird => Scene.Bird;
 
-    public GenerateMoney Spawner => Engine.Find(ObjectNames.Game)!.GetComponent<GenerateMoney>()!;
+    public GenerateMoney Spawner => Engine.Find("Game")!.GetComponent<GenerateMoney>()!;
 
     public PreferencesStore Prefs => Engine.Prefs;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform;
 using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;

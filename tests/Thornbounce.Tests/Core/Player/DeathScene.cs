@@ -1,10 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform;
+using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shared;
 
@@ -38,7 +39,7 @@ internal sealed class DeathScene
     public SpriteRenderer Picture => Bird.sr!;
 
     /// <summary>The tags the side spikes of each wall carry, one when they all agree.</summary>
-    public (string Left, string Right) ZoneSpikeTags => (Tags(ObjectNames.LeftZone), Tags(ObjectNames.RightZone));
+    public (string Left, string Right) ZoneSpikeTags => (Tags("LeftZone"), Tags("RightZone"));
 
     public float Seconds(float seconds)
     {

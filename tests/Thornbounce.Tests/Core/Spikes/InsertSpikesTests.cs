@@ -1,10 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

@@ -143,6 +143,8 @@ public sealed class GameSetup : IDisposable
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
         GameSettings.For(Engine).LogFile = _file?.FilePath;
+        GameSettings.For(Engine).SupportAddress = Settings.SupportAddress;
+        GameSettings.For(Engine).LogRestarted = _file is { } log ? log.Restart : null;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
 
         // The queue is drained after the pending scene load, so the scene is built by then.

@@ -149,7 +149,7 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.SelectedDuel, prefs.GetInt(PrefKeys.SelectedDuel) + 1);
+        prefs.AddInt(PrefKeys.SelectedDuel, 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
             prefs.SetString(PrefKeys.SpriteDuel, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
@@ -347,7 +347,7 @@ public sealed class IaScriptMod : Component
         DuelBodies.Constrain(body, RigidbodyConstraints.None);
         var winner = computer ? 0 : 1;
         var key = computer ? PrefKeys.IaPlayer1Score : PrefKeys.IaPlayer2Score;
-        prefs.SetInt(key, prefs.GetInt(key) + 1);
+        prefs.AddInt(key, 1);
         twoPlayerScore[winner] = prefs.GetInt(key);
         if (Engine.Find("EndText")?.GetComponent<TextApplyTrad>() is { } endText)
         {

@@ -379,7 +379,7 @@ public sealed class MultiPlayersScript : Component
             SetDead(player);
             DuelBodies.Constrain(body, RigidbodyConstraints.None);
             var winnerKey = player == 2 ? PrefKeys.Player1Score : PrefKeys.Player2Score;
-            Engine.Prefs.SetInt(winnerKey, Engine.Prefs.GetInt(winnerKey) + 1);
+            Engine.Prefs.AddInt(winnerKey, 1);
             DeadBird.Show(renderer, Engine.Assets);
 
             if (body is not null)

@@ -6,6 +6,7 @@ using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
@@ -122,11 +123,18 @@ public sealed class IdleScript : Component
             return;
         }
 
+        // The panel's control may still be enabled from the last physics step: the price is checked as it is paid.
         var prefs = Engine.Prefs;
         var row = _gardenLevels[_level + 1];
-        prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) - row.Candies);
-        prefs.SetInt(PrefKeys.Diamonds, prefs.GetInt(PrefKeys.Diamonds) - row.Diamonds);
-        prefs.SetInt(PrefKeys.GardenLevel, prefs.GetInt(PrefKeys.GardenLevel) + 1);
+        if (!CanAfford(prefs, row))
+        {
+            return;
+        }
+
+        prefs.TrySpend(PrefKeys.Candies, row.Candies);
+        prefs.TrySpend(PrefKeys.Diamonds, row.Diamonds);
+        prefs.AddInt(PrefKeys.GardenLevel, 1);
+        prefs.Flush();
         var previous = _level;
         _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
 
@@ -298,6 +306,9 @@ public sealed class IdleScript : Component
         }
     }
 
+    private static bool CanAfford(PreferencesStore prefs, GardenLevel row) =>
+        prefs.CanSpend(PrefKeys.Candies, row.Candies) && prefs.CanSpend(PrefKeys.Diamonds, row.Diamonds);
+
     private void UpdatePanel(GameObject panel)
     {
         if (!ReferenceEquals(_panel.Root, panel.Transform))
@@ -317,7 +328,7 @@ public sealed class IdleScript : Component
         if (_panel.Upgrade is { } upgrade)
         {
             var prefs = Engine.Prefs;
-            var affordable = prefs.GetInt(PrefKeys.Candies) >= row.Candies && prefs.GetInt(PrefKeys.Diamonds) >= row.Diamonds;
+            var affordable = CanAfford(prefs, row);
             upgrade.Interactable = affordable;
             if (upgrade.GameObject.GetComponent<Image>() is { } image)
             {

@@ -132,11 +132,13 @@ public sealed class RotateWheel : Component
         var a = Engine.Random.Range(0, 9);
         var target = (_anglePerItem * a) + 1080f + (_anglePerItem / 2f);
 
-        // Paid with the 12 hours, at the press: the turning only shows the prize, so leaving mid-turn loses nothing.
+        // Paid with the 12 hours, at the press, in one write: the turning only shows the prize, so leaving mid-turn
+        // or a kill keeps both or neither.
         _restAngle = WheelPrizes.Normalised(target);
-        Award(_restAngle);
+        var prize = Award(_restAngle);
+        Engine.Prefs.Flush();
         audioSource?.PlayOneShot(startRotateSnd, 1f);
-        StartCoroutine(Spin(SpinSeconds, target));
+        StartCoroutine(Spin(SpinSeconds, target, prize));
     }
 
     /// <summary>The prize control's action: the prize goes away.</summary>
@@ -234,7 +236,7 @@ public sealed class RotateWheel : Component
         }
     }
 
-    private IEnumerator Spin(float duration, float target)
+    private IEnumerator Spin(float duration, float target, string prize)
     {
         if (_currentTime < _nextWheel)
         {
@@ -255,6 +257,10 @@ public sealed class RotateWheel : Component
         ray?.SetActive(true);
         StopCoroutine(_lightRayTurn);
         _lightRayTurn = StartCoroutine(TurnLightRay());
+
+        // The prize only shows once the wheel has stopped on it.
+        prizeObj?.Sprite = Engine.Assets.GetSprite(prize);
+        prizeObj?.SetNativeSize();
         SaveLoad.UpdateCurrencyCount(Engine);
 
         button?.SetActive(true);
@@ -272,25 +278,22 @@ public sealed class RotateWheel : Component
         _spinning = false;
     }
 
-    private void Award(float angle)
+    // Gives the prize of the sector at that angle and returns the sprite that shows it.
+    private string Award(float angle)
     {
         var prefs = Engine.Prefs;
         var degrees = (int)angle;
         if (_wheelWon > WheelPrizes.LastBirdOrder || degrees < 0 || degrees > 44)
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
-            prizeObj?.Sprite = Engine.Assets.GetSprite(PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c");
-            prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) + candies);
-        }
-        else
-        {
-            var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
-            prizeObj?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/tuto/0");
-            _wheelWon++;
-            prefs.SetInt(PrefKeys.BirdWheel, _wheelWon);
+            prefs.AddInt(PrefKeys.Candies, candies);
+            return PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
         }
 
-        prizeObj?.SetNativeSize();
+        var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
+        _wheelWon++;
+        prefs.SetInt(PrefKeys.BirdWheel, _wheelWon);
+        return "Sprites/Birds/test/" + bird + "/tuto/0";
     }
 
     private IEnumerator TurnLightRay()

@@ -116,6 +116,22 @@ public class IaScriptModTests
     }
 
     [Fact]
+    public void ALadderRewardOnAFullBalance_HoldsItAtTheTopInsteadOfWrapping()
+    {
+        var duel = new DuelRun("IA", static e =>
+        {
+            Select(e, duel: 1, current: 0);
+            e.Prefs.SetInt("candies", int.MaxValue - 1);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
+        });
+
+        ComputerHitsTheCeiling(duel);
+        duel.Run.Seconds(3f);
+
+        Assert.Equal((int.MaxValue, 1), (duel.Engine.Prefs.GetInt("candies"), duel.Engine.Prefs.GetInt(PrefKeys.CurrentDuel)));
+    }
+
+    [Fact]
     public void BeatingADuelAlreadyBeaten_PaysNothing_AndHidesThePrize()
     {
         var duel = new DuelRun("IA", static e =>

@@ -143,6 +143,7 @@ public sealed class GameSetup : IDisposable
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
         GameSettings.For(Engine).LogFile = _file?.FilePath;
+        GameSettings.For(Engine).SupportAddress = Settings.SupportAddress;
         GameSettings.For(Engine).LogRestarted = _file is { } log ? log.Restart : null;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
 

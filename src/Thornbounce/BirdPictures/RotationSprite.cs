@@ -3,16 +3,21 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.BirdPictures;
 
 /// <summary>
 /// A bird tile whose picture (the image of its first child) beats its wings on the half-second beat of game time.
-/// Without a <see cref="birdName"/> it takes the bird of the picture it finds. It starts again each time it is enabled.
+/// Without a <see cref="birdName"/> it takes the bird of the picture it finds. It starts again each time it is enabled;
+/// one that follows the selected bird takes the player's bird again then.
 /// </summary>
 public sealed class RotationSprite : Component
 {
     public string birdName = string.Empty;
+
+    /// <summary>The picture shows the bird the player flies ("selectedBird"), whichever it is when it shows.</summary>
+    public bool followsSelectedBird;
 
     public Sprite? _sp1;
 
@@ -37,10 +42,22 @@ public sealed class RotationSprite : Component
 
     protected override void OnEnable()
     {
-        if (_started)
+        if (!_started)
         {
-            Restart();
+            return;
         }
+
+        if (followsSelectedBird)
+        {
+            var chosen = Engine.Prefs.GetString(PrefKeys.SelectedBird, birdName);
+            if (chosen != birdName)
+            {
+                birdName = chosen;
+                (_sp1, _sp2) = BirdPictureFrames.Load(Engine.Assets, birdName, BirdPictureFrames.Wings);
+            }
+        }
+
+        Restart();
     }
 
     // Disabling leaves a routine running, so a new start replaces the old one instead of adding a second.

@@ -62,6 +62,9 @@ public sealed class IdleScript : Component
     private Trads.TradsEnum _levelTextLanguage;
     private bool _leaving;
 
+    // The fade each control is in: a new one stops the old, so a hide and a show never pull one alpha both ways.
+    private readonly Dictionary<GameObject, Routine> _controlFades = [];
+
     /// <summary>One row of the level table: the price of reaching <see cref="Level"/> and the mean gap between two birds there.</summary>
     public readonly record struct GardenLevel(int Candies, int Diamonds, float Freq, int Level);
 
@@ -173,11 +176,11 @@ public sealed class IdleScript : Component
     /// <summary>Bound to the controls that open a panel over the garden (true) and close it (false).</summary>
     public void PauseCoroutine(bool state) => pauseCoroutine = state;
 
-    /// <summary>Fades a control away.</summary>
-    public void HideMenu(GameObject t) => StartCoroutine(FadeHide(t));
+    /// <summary>Fades a control away; it takes no press from the start of the fade.</summary>
+    public void HideMenu(GameObject t) => FadeControl(t, 0f);
 
-    /// <summary>Fades a control back in.</summary>
-    public void ShowMenu(GameObject t) => StartCoroutine(FadeIn(t));
+    /// <summary>Fades a control back in; it takes presses from the start of the fade.</summary>
+    public void ShowMenu(GameObject t) => FadeControl(t, 1f);
 
     /// <summary>Makes one bird of the catalogue come in from a side, hopping across towards the other.</summary>
     public void GenerateBird()
@@ -233,7 +236,7 @@ public sealed class IdleScript : Component
             {
                 if (Engine.Find(button) is { } control)
                 {
-                    StartCoroutine(FadeHide(control));
+                    HideMenu(control);
                 }
             }
 
@@ -448,27 +451,26 @@ public sealed class IdleScript : Component
         Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 
-    private IEnumerator FadeHide(GameObject target)
+    private void FadeControl(GameObject target, float alpha)
     {
-        // A control on its way out takes no more presses, so nothing hidden can be pressed by mistake.
-        target.GetComponent<Button>()?.Interactable = false;
-        var faded = AlphaFade.FadedPart(target);
-        while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
+        if (_controlFades.TryGetValue(target, out var running))
         {
-            faded.Color = faded.Color.WithAlpha(Math.Max(0f, faded.Color.A - ButtonFadeStep));
-            yield return FadeWait;
+            StopCoroutine(running);
         }
+
+        // Hidden controls take no press, so nothing unseen is pressed by mistake; one coming back takes them at once.
+        target.GetComponent<Button>()?.Interactable = alpha > 0f;
+        _controlFades[target] = StartCoroutine(FadeControlTo(target, alpha));
     }
 
-    private IEnumerator FadeIn(GameObject target)
+    private IEnumerator FadeControlTo(GameObject target, float alpha)
     {
         var faded = AlphaFade.FadedPart(target);
-        while (faded is not null && !target.IsRemoved && faded.Color.A < 1f)
+        while (faded is not null && !target.IsRemoved && faded.Color.A != alpha)
         {
-            faded.Color = faded.Color.WithAlpha(Math.Min(1f, faded.Color.A + ButtonFadeStep));
+            var left = alpha - faded.Color.A;
+            faded.Color = faded.Color.WithAlpha(Math.Abs(left) <= ButtonFadeStep ? alpha : faded.Color.A + (Math.Sign(left) * ButtonFadeStep));
             yield return FadeWait;
         }
-
-        target.GetComponent<Button>()?.Interactable = true;
     }
 }

@@ -39,6 +39,9 @@ public sealed class RotateWheel : Component
     private Routine? _lightRayTurn;
     private float _tickEndsAt;
 
+    // Where the last spin comes to rest: a page closed mid-turn opens again with the wheel there.
+    private float _restAngle;
+
     /// <summary>The prize picture shown after a spin.</summary>
     public Image? prizeObj;
 
@@ -82,12 +85,13 @@ public sealed class RotateWheel : Component
     /// <summary>The cursor routine last started.</summary>
     public Routine? _coroutine;
 
-    /// <summary>Copy of the network clock, refreshed every second.</summary>
-    public int _currentTime;
+    /// <summary>Copy of the network clock, refreshed every second; 64 bits, as the seconds pass 2038.</summary>
+    public long _currentTime;
 
     public bool _hasInternet = true;
 
-    public int _nextWheel;
+    /// <summary>The second of the next spin: the stored one, or, after a spin on this page, the exact one.</summary>
+    public long _nextWheel;
 
     public bool _spinning;
 
@@ -100,9 +104,9 @@ public sealed class RotateWheel : Component
     public bool _canRotate = true;
 
     /// <summary>The countdown as it shows, hh:mm:ss; past 12 hours it shows 12:00:00, as no spin puts it further.</summary>
-    public static string FormatRemaining(int remaining)
+    public static string FormatRemaining(long remaining)
     {
-        var shown = Math.Clamp(remaining, 0, SpinInterval);
+        var shown = (int)Math.Clamp(remaining, 0L, SpinInterval);
         return (shown / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (shown % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
@@ -111,25 +115,28 @@ public sealed class RotateWheel : Component
     /// <summary>The spin control's action.</summary>
     public void StartSpin()
     {
-        if (_spinning || (!_hasInternet && _stoppedSpinning) || _currentTime < _nextWheel)
+        // Offline there is no clock to hold the 12 hours to: a spin now would be paid against seconds counted
+        // from the scene's start, and a later answer would find the next one due at once.
+        if (_spinning || !_hasInternet || _currentTime < _nextWheel)
         {
             return;
         }
 
         StartCoroutine(CopyTime());
 
+        // Stored as far as 32 bits reach: past 2038 the sum would wrap and hand out spin after spin.
+        _nextWheel = _currentTime + SpinInterval;
+        Engine.Prefs.SetInt(PrefKeys.NextWheel, (int)Math.Min(_nextWheel, int.MaxValue));
+
         // Nine draws for eight sectors: 8 lands on sector 0 again, so sector 0 comes up twice as often.
         var a = Engine.Random.Range(0, 9);
         var target = (_anglePerItem * a) + 1080f + (_anglePerItem / 2f);
 
-        // The spin is used up and its prize won in one write, now: leaving the page or a kill mid-spin keeps both
-        // or neither. The prize only shows when the wheel stops.
-        _nextWheel = _currentTime + SpinInterval;
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.NextWheel, _nextWheel);
-        var prize = Award(WheelPrizes.Normalised(target));
-        prefs.Flush();
-
+        // Paid with the 12 hours, at the press, in one write: the turning only shows the prize, so leaving mid-turn
+        // or a kill keeps both or neither.
+        _restAngle = WheelPrizes.Normalised(target);
+        var prize = Award(_restAngle);
+        Engine.Prefs.Flush();
         audioSource?.PlayOneShot(startRotateSnd, 1f);
         StartCoroutine(Spin(SpinSeconds, target, prize));
     }
@@ -162,6 +169,11 @@ public sealed class RotateWheel : Component
 
     protected override void OnEnable()
     {
+        if (_spinning)
+        {
+            SetZ(Transform, _restAngle);
+        }
+
         var prefs = Engine.Prefs;
         _nextWheel = prefs.GetInt(PrefKeys.NextWheel);
         _currentTime = _saveLoad?._currentTime ?? 0;
@@ -245,6 +257,8 @@ public sealed class RotateWheel : Component
         ray?.SetActive(true);
         StopCoroutine(_lightRayTurn);
         _lightRayTurn = StartCoroutine(TurnLightRay());
+
+        // The prize only shows once the wheel has stopped on it.
         prizeObj?.Sprite = Engine.Assets.GetSprite(prize);
         prizeObj?.SetNativeSize();
         SaveLoad.UpdateCurrencyCount(Engine);
@@ -321,7 +335,7 @@ public sealed class RotateWheel : Component
         var remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
         var counter = Engine.Find(CounterName);
         var label = counter?.GetComponent<Label>();
-        var shown = int.MinValue;
+        var shown = long.MinValue;
         while (remaining > 0)
         {
             remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;

@@ -92,6 +92,15 @@ public sealed class ScrollListLoad : Component
     /// <summary>A refusal blinked since the shop last showed; one per showing.</summary>
     public bool leaving;
 
+    /// <summary>The page's candy counter, told when a purchase spends candies.</summary>
+    public CandyCountText? candyCount;
+
+    // Locked challenge and wheel tiles, looked at again each time the shop shows: their bird may have been earned since.
+    private readonly List<int> _waitingTiles = [];
+    private bool _started;
+    private Image? _blinking;
+    private Color _blinkingColor;
+
     /// <summary>Tiles made so far; the grid is complete when it equals the catalogue's length.</summary>
     public int TilesBuilt { get; private set; }
 
@@ -161,6 +170,7 @@ public sealed class ScrollListLoad : Component
         Child(t, 0)?.SetActive(true);
         button?.Interactable = true;
         Child(t, 1)?.GetComponent<Label>()?.Text = string.Empty;
+        candyCount?.Refresh();
         DisplayBird(t, i);
 
         birdsUnlocked.birdsUnlocked[i] = 0;
@@ -197,8 +207,10 @@ public sealed class ScrollListLoad : Component
         var image = t.GetComponent<Image>();
         var color = image?.Color ?? Color.White;
         image?.Color = Refused;
+        (_blinking, _blinkingColor) = (image, color);
         Play(error);
         yield return BlinkTime;
+        _blinking = null;
 
         var game = Game;
         game?.GetComponent<SaveLoad>()?.StopRotateCoroutine();
@@ -213,7 +225,29 @@ public sealed class ScrollListLoad : Component
         game?.GetComponent<SceneLoader>()?.StartOpenMenu(menuToFade);
     }
 
-    protected override void OnEnable() => leaving = false;
+    // Each showing is a new one: one refusal again, the birds earned meanwhile, and the rest of a build cut short.
+    protected override void OnEnable()
+    {
+        leaving = false;
+        if (!_started)
+        {
+            return;
+        }
+
+        ReadUnlockCounts();
+        UnlockEarnedTiles();
+        if (TilesBuilt < (_mBirdList?.Count ?? 0))
+        {
+            StartCoroutine(ShowBird(TilesBuilt));
+        }
+    }
+
+    // A page closed mid-blink stops the blink's routine: the tile must not stay red.
+    protected override void OnDisable()
+    {
+        _blinking?.Color = _blinkingColor;
+        _blinking = null;
+    }
 
     protected override void Start()
     {
@@ -224,12 +258,37 @@ public sealed class ScrollListLoad : Component
         _mSpriteDiamond = assets.GetSprite("Sprites/Misc/icon_diamond_blanc");
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
-        var prefs = Engine.Prefs;
-        _currentChallenge = prefs.GetInt(PrefKeys.CurrentChallenge);
-        _currentWheelBird = prefs.GetInt(PrefKeys.BirdWheel);
+        ReadUnlockCounts();
         _mBirdList = Game?.GetComponent<BirdList>();
-        birdsUnlocked = BirdSaveFile.Load(prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        _started = true;
         StartCoroutine(ShowBird(0));
+    }
+
+    private void ReadUnlockCounts()
+    {
+        _currentChallenge = Engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
+        _currentWheelBird = Engine.Prefs.GetInt(PrefKeys.BirdWheel);
+    }
+
+    private void UnlockEarnedTiles()
+    {
+        for (var w = _waitingTiles.Count - 1; w >= 0; w--)
+        {
+            var i = _waitingTiles[w];
+            var bird = _mBirdList![i];
+            var earned = bird.GetUnlockType() == UnlockType.Challenges ? _currentChallenge >= bird.GetPrice() : bird.order < _currentWheelBird;
+            if (!earned)
+            {
+                continue;
+            }
+
+            _waitingTiles.RemoveAt(w);
+            var tile = Transform.GetChild(i).GameObject;
+            Keep(tile);
+            _button?.OnClick.RemoveAllListeners();
+            BuildTile(tile, i);
+        }
     }
 
     private GameObject? Game => mGame ?? Engine.Find(ObjectNames.Game);
@@ -240,10 +299,7 @@ public sealed class ScrollListLoad : Component
         tile.Transform.SiblingIndex = i;
         tile.Transform.LocalScale = System.Numerics.Vector3.One;
         tile.Transform.LocalPosition = new System.Numerics.Vector3(i % 2 == 1 ? 500f : 0f, -100f * i, 0f);
-        _button = tile.GetComponent<Button>();
-        _text = Child(tile, 1)?.GetComponent<Label>();
-        _image = Child(tile, 2)?.GetComponent<Image>();
-        _demi = tile.GetComponent<Image>();
+        Keep(tile);
 
         var bird = _mBirdList![i];
         var type = bird.GetUnlockType();
@@ -275,6 +331,14 @@ public sealed class ScrollListLoad : Component
         }
     }
 
+    private void Keep(GameObject tile)
+    {
+        _button = tile.GetComponent<Button>();
+        _text = Child(tile, 1)?.GetComponent<Label>();
+        _image = Child(tile, 2)?.GetComponent<Image>();
+        _demi = tile.GetComponent<Image>();
+    }
+
     // Dark until enough challenges are done; then the bird is simply there, without a save entry of its own.
     private void ChallengeTile(GameObject tile, int i, Bird bird)
     {
@@ -286,6 +350,7 @@ public sealed class ScrollListLoad : Component
         {
             _demi?.Color = Dark;
             _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, SceneNames.Challenges)));
+            _waitingTiles.Add(i);
             return;
         }
 
@@ -313,6 +378,7 @@ public sealed class ScrollListLoad : Component
         _demi?.Sprite = _mSpriteSpecial;
         Engine.Destroy(_image);
         _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, PageNames.Wheel)));
+        _waitingTiles.Add(i);
     }
 
     private void PriceTile(GameObject tile, int i, Color color, Sprite? icon, string currency)

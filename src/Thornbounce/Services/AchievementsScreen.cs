@@ -78,6 +78,7 @@ internal static class AchievementsScreen
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = rect;
         scroll.Horizontal = false;
+        scroll.ScrollStep = RowHeight + RowGap;
         return content;
     }
 

@@ -4,6 +4,7 @@ using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes;
+using Thornbounce.Progress;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
@@ -87,6 +88,19 @@ public class TradsTests
     }
 
     [Fact]
+    public void EveryFrenchText_SpeaksToThePlayerAsTu_AndTheCaveLightIsOneLampInEachLanguage()
+    {
+        var french = TradsTable.Shipped.Keys.Select(static k => TradsTable.Shipped.Find(k, Trads.TradsEnum.FR)!).Concat(ChallengeSentences.French).ToList();
+        var english = TradsTable.Shipped.Keys.Select(static k => TradsTable.Shipped.Find(k, Trads.TradsEnum.EN)!).Concat(ChallengeSentences.English).ToList();
+
+        Assert.DoesNotContain(french, static t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\b(vous|votre|vos|[A-Za-zéè]+ez)\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+        Assert.DoesNotContain(french, static t => t.Contains("casque", StringComparison.OrdinalIgnoreCase) || t.Contains("Recuper", StringComparison.OrdinalIgnoreCase) || t.Contains("metres", StringComparison.Ordinal));
+        Assert.DoesNotContain(english, static t => t.Contains("helmet", StringComparison.OrdinalIgnoreCase) || t.Contains("torch", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(french, static t => t.Contains("lampe", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(english.Concat(french), static t => t.Contains("app store", StringComparison.OrdinalIgnoreCase) || t.Contains("boutique d'applications", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheShippedTexts_MergeWithoutALogLine()
     {
         var lines = Logged(() => TradsTable.LoadEmbedded());
@@ -137,15 +151,15 @@ public class TradsTests
         apply.s = 12;
         var trads = TradsOn(engine, TradsTable.Shipped);
         engine.Frame(0.01f);
-        Assert.Equal("BEST: 12 M", label.Text);
+        Assert.Equal("BEST: 12 m", label.Text);
 
         apply.s = 40;
         engine.Frame(0.01f);
-        Assert.Equal("BEST: 40 M", label.Text);
+        Assert.Equal("BEST: 40 m", label.Text);
 
         trads.tradsEnum = Trads.TradsEnum.FR;
         engine.Frame(0.01f);
-        Assert.Equal("RECORD : 40 M", label.Text);
+        Assert.Equal("RECORD : 40 m", label.Text);
 
         apply.textToApply = "PARK";
         engine.Frame(0.01f);

@@ -51,7 +51,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         var sheet = ShareSheet.For(run.Engine);
         Assert.Equal("Sujet", sheet.LastSubject);
-        Assert.Equal($"My score on Thornbounce: {bird.score}! Can you beat it? Find Thornbounce on your app store.", sheet.LastText);
+        Assert.Equal($"My score on Thornbounce: {bird.score}! Can you beat it? Thornbounce: two walls, their spikes and one bird.", sheet.LastText);
         Assert.Equal(sheet.LastText, ((MemoryClipboard)run.Engine.Clipboard).Text);
         Assert.NotNull(run.Engine.Find(ShareSheet.NoticeName));
         run.Seconds(3f);
@@ -72,7 +72,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         share.Share();
 
-        Assert.Equal(first + " Trouve Thornbounce dans ta boutique d'applications.", ShareSheet.For(run.Engine).LastText);
+        Assert.Equal(first + " Thornbounce : deux murs, leurs piquants et un oiseau.", ShareSheet.For(run.Engine).LastText);
     }
 
     [Theory]

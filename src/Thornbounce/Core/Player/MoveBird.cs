@@ -371,7 +371,7 @@ public sealed partial class MoveBird : Component, IRunState
         _material.Bounciness = 1f;
         _material.Friction = 0f;
 
-        var ratio = Engine.Screen.Ratio;
+        var ratio = Engine.Screen.SafeRatio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
         levelsToUse = SpikeSlots.UsesLargeLevels(ratio) ? largeLevels : levels;
         speleoUpgrade = prefs.GetInt(PrefKeys.CaveUpgrades);
@@ -428,6 +428,8 @@ public sealed partial class MoveBird : Component, IRunState
         StartByClick();
         PutMenuAway();
     }
+
+    protected override void OnApplicationQuit() => EndIfPending();
 
     protected override void FixedUpdate()
     {

@@ -163,7 +163,7 @@ internal static class MenuInterface
     {
         var bird = SaveLoad.SelectedBird(engine);
         birds.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite = engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
-        birds.GameObject.AddComponent<RotationSprite>();
+        birds.GameObject.AddComponent<RotationSprite>().followsSelectedBird = true;
     }
 
     private static Button Hidden(Button button)

@@ -122,7 +122,7 @@ public class CaveRunTests
         run.Seconds(1.5f);
         run.Click("CaveButton");
         run.Seconds(1f);
-        Assert.Equal("BEST: 42 M", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
+        Assert.Equal("BEST: 42 m", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
         Assert.Equal("50", run.Engine.Find("UpgradePrice")!.GetComponent<Label>()!.Text);
 
         run.Click("CaveUpgradeButton");

@@ -72,17 +72,17 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void Write_PastTheLimit_RollsToTheOldFileAndStaysUnderIt()
     {
-        const long limit = 1000;
+        const long Limit = 1000;
         var path = Path.Combine(_folder, FileLogSink.FileName);
-        using var sink = new FileLogSink(path, limit);
+        using var sink = new FileLogSink(path, Limit);
 
         for (var i = 0; i < 100; i++)
         {
             sink.Write(LogLevel.Info, $"line {i:D3} with some padding to fill the file");
         }
 
-        Assert.InRange(new FileInfo(path).Length, 1, limit);
-        Assert.InRange(new FileInfo(sink.PreviousFilePath).Length, 1, limit);
+        Assert.InRange(new FileInfo(path).Length, 1, Limit);
+        Assert.InRange(new FileInfo(sink.PreviousFilePath).Length, 1, Limit);
         Assert.EndsWith("line 099 with some padding to fill the file", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
         Assert.False(File.Exists(path + ".2"));
     }

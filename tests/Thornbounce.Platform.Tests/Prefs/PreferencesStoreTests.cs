@@ -109,14 +109,14 @@ public sealed class PreferencesStoreTests : IDisposable
     public void ToJson_EscapesAwkwardStrings_AndStaysOneValidLine()
     {
         var store = PreferencesStore.InMemory();
-        const string awkward = "line\nbreak \"quoted\" \\ café 🐦";
-        store.SetString("note", awkward);
+        const string Awkward = "line\nbreak \"quoted\" \\ café 🐦";
+        store.SetString("note", Awkward);
 
         var json = store.ToJson();
 
         Assert.DoesNotContain('\n', json);
         using var parsed = JsonDocument.Parse(json);
-        Assert.Equal(awkward, parsed.RootElement.GetProperty("note").GetString());
+        Assert.Equal(Awkward, parsed.RootElement.GetProperty("note").GetString());
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.SetInt(DuelList.SelectedDuelKey, prefs.GetInt(DuelList.SelectedDuelKey) + 1);
+        prefs.SetInt(DuelList.SelectedDuelKey, selectedDuel + 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
             prefs.SetString(DuelList.SpriteDuelKey, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
@@ -209,8 +209,8 @@ public sealed class IaScriptMod : Component
     protected override void Start()
     {
         var prefs = Engine.Prefs;
-        selectedDuel = prefs.GetInt(DuelList.SelectedDuelKey);
         duelList = Engine.Find("Game")?.GetComponent<DuelList>();
+        selectedDuel = DuelList.SelectedDuel(prefs, duelList?.myDuelList.duels.Count ?? DuelLadder.Parse(DuelLadder.Text).duels.Count);
         _selectedBird = prefs.GetString("selectedBird", DefaultBird);
         _iaBird = prefs.GetString(DuelList.SpriteDuelKey, DefaultBird);
         twoPlayerScore[0] = prefs.GetInt(PlayerScoreKey);

@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Duels;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
@@ -37,7 +38,7 @@ public sealed class ShareButton : Component
     public void Share()
     {
         var (key, number) = Engine.Scenes.ActiveSceneName == "IA"
-            ? ("SHARE_MULTI", Engine.Prefs.GetInt("selectedDuel"))
+            ? ("SHARE_MULTI", Engine.Find("Game")?.GetComponent<IaScriptMod>()?.selectedDuel ?? Engine.Prefs.GetInt(DuelList.SelectedDuelKey))
             : ("SHARE_SINGLE", _score);
         var text = Trads.Text(Engine, key, number) + " " + Trads.Text(Engine, "SHARE_LINK");
         ShareSheet.For(Engine).Show(Subject, text);

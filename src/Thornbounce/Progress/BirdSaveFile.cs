@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Progress;
@@ -21,16 +22,17 @@ public static class BirdSaveFile
     /// The unlocked birds for a catalogue of <paramref name="birdCount"/> birds. A missing or empty file is first
     /// written from <paramref name="defaultText"/>. A file that is not a save is kept aside beside it and the default
     /// list is used; a list shorter than the catalogue is lengthened with locked entries. Each repair is logged and
-    /// written back, and no entry the file held is dropped.
+    /// written back, and no entry the file held is dropped. With <paramref name="readOnly"/> (a folder that cannot be
+    /// written) nothing is written back or kept aside.
     /// </summary>
-    public static BirdsUnlocked Load(string? dataFolder, string defaultText, int birdCount)
+    public static BirdsUnlocked Load(string? dataFolder, string defaultText, int birdCount, bool readOnly = false)
     {
         var path = dataFolder is null ? null : PathIn(dataFolder);
         var text = Read(path);
         if (string.IsNullOrWhiteSpace(text))
         {
             text = defaultText;
-            if (dataFolder is not null)
+            if (dataFolder is not null && !readOnly)
             {
                 WriteText(dataFolder, defaultText);
             }
@@ -40,7 +42,11 @@ public static class BirdSaveFile
         if (!TryParse(text, out var save, out var error))
         {
             Log.Error($"The unlocked birds could not be read ({error}); {FileName} is kept aside and the default list is used.");
-            KeepAside(path);
+            if (!readOnly)
+            {
+                KeepAside(path);
+            }
+
             TryParse(defaultText, out save, out _);
             repaired = true;
         }
@@ -52,7 +58,7 @@ public static class BirdSaveFile
             repaired = true;
         }
 
-        if (repaired)
+        if (repaired && !readOnly)
         {
             Write(dataFolder, save);
         }
@@ -104,7 +110,7 @@ public static class BirdSaveFile
 
         try
         {
-            return File.ReadAllText(path);
+            return RegularFile.ReadAllText(path, DataFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -166,7 +166,11 @@ public sealed class ScrollListLoad : Component
         DisplayBird(t, i);
 
         birdsUnlocked.birdsUnlocked[i] = 0;
-        BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
+        if (!Engine.DataFolderReadOnly)
+        {
+            BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
+        }
+
         prefs.SetInt("birdsUnlocked", birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
 
         // Buying a bird may complete a collection achievement.
@@ -230,7 +234,7 @@ public sealed class ScrollListLoad : Component
         _currentChallenge = prefs.GetInt("currentChallenge");
         _currentWheelBird = prefs.GetInt("birdWheel");
         _mBirdList = Game?.GetComponent<BirdList>();
-        birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0, Engine.DataFolderReadOnly);
         StartCoroutine(ShowBird(0));
     }
 

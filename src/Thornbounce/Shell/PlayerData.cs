@@ -4,6 +4,8 @@ using System.Text;
 using System.Text.Json;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Progress;
 using Thornbounce.Services;
 
@@ -98,7 +100,7 @@ public static class PlayerData
             return;
         }
 
-        var text = File.ReadAllText(path);
+        var text = RegularFile.ReadAllText(path, DataFile.MaxBytes);
         try
         {
             using var document = JsonDocument.Parse(text);

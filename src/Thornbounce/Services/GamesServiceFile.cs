@@ -30,7 +30,7 @@ internal static class GamesServiceFile
         {
             if (GamesServiceJson.Read(RegularFile.ReadAllText(path, DataFile.MaxBytes)) is { } data)
             {
-                return data.Cleaned();
+                return data;
             }
 
             problem = "it holds null";

@@ -1,9 +1,11 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Duels;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -29,7 +31,7 @@ public sealed class ShareButton : Component
             image.Sprite = Engine.Assets.GetSprite(french ? "Sprites/UIButtons/ShareFR" : "Sprites/UIButtons/Share");
         }
 
-        if (Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>() is { } bird)
+        if (Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>() is { } bird)
         {
             _score = bird.score;
         }
@@ -37,8 +39,8 @@ public sealed class ShareButton : Component
 
     public void Share()
     {
-        var (key, number) = Engine.Scenes.ActiveSceneName == "IA"
-            ? ("SHARE_MULTI", Engine.Find("Game")?.GetComponent<IaScriptMod>()?.selectedDuel ?? Engine.Prefs.GetInt(DuelList.SelectedDuelKey))
+        var (key, number) = Engine.Scenes.ActiveSceneName == SceneNames.Ia
+            ? ("SHARE_MULTI", Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>()?.selectedDuel ?? Engine.Prefs.GetInt(PrefKeys.SelectedDuel))
             : ("SHARE_SINGLE", _score);
         var text = Trads.Text(Engine, key, number) + " " + Trads.Text(Engine, "SHARE_LINK");
         ShareSheet.For(Engine).Show(Subject, text);

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Tests.Prefs;
 

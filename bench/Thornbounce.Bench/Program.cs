@@ -5,9 +5,18 @@ namespace Thornbounce.Bench;
 
 public static class Program
 {
+    /// <summary>
+    /// BenchmarkDotNet's switcher, or with "garden-frames" the garden's frame times by flock size, or with "ai-table"
+    /// the computer opponent's results (a measurement of play, not of time).
+    /// </summary>
     public static void Main(string[] args)
     {
-        // The computer opponent's table is a measurement of play, not of time: it runs on its own.
+        if (args is ["garden-frames"])
+        {
+            GardenFrameTimes.Run(Console.Out);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == IaTable.Command)
         {
             IaTable.Run(args);

@@ -2,14 +2,13 @@ using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Bench.Duels;
 
 /// <summary>What a scripted duel player reads off the screen: its bird, and the spikes of the wall ahead.</summary>
 public static class DuelView
 {
-    private const string ArmedTag = "MovedSpike";
-
     public static (float Y, float Vy) Player(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -20,7 +19,7 @@ public static class DuelView
     public static (float Top, float Bottom) SlotRange(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var zone = engine.Find("LeftZone")!.Transform;
+        var zone = engine.Find(ObjectNames.LeftZone)!.Transform;
         return (zone.GetChild(0).Position.Y, zone.GetChild(zone.ChildCount - 1).Position.Y);
     }
 
@@ -32,8 +31,8 @@ public static class DuelView
     public static (float Target, float Pitch) WidestGapAhead(Engine engine, float y)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var script = engine.Find("Game")!.GetComponent<IaScriptMod>()!;
-        var zone = engine.Find(script.right1 ? "RightZone" : "LeftZone")!.Transform;
+        var script = engine.Find(ObjectNames.Game)!.GetComponent<IaScriptMod>()!;
+        var zone = engine.Find(script.right1 ? ObjectNames.RightZone : ObjectNames.LeftZone)!.Transform;
         var pitch = zone.GetChild(0).Position.Y - zone.GetChild(1).Position.Y;
         var (ceiling, floor) = Rows(engine);
         var (bestTop, bestBottom, bestLength) = (0f, 0f, 0);
@@ -42,7 +41,7 @@ public static class DuelView
         {
             var slot = i < zone.ChildCount ? zone.GetChild(i) : null;
             var usable = slot is not null && slot.Position.Y + (pitch / 2f) <= ceiling && slot.Position.Y - (pitch / 2f) >= floor;
-            if (usable && slot!.GameObject.Tag != ArmedTag)
+            if (usable && slot!.GameObject.Tag != Tags.MovedSpike)
             {
                 runTop = length == 0 ? slot.Position.Y : runTop;
                 length++;
@@ -70,7 +69,7 @@ public static class DuelView
     {
         ArgumentNullException.ThrowIfNull(engine);
         var (ceiling, floor) = (float.MinValue, float.MaxValue);
-        foreach (var row in engine.FindAllWithTag("VerticalWalls", []))
+        foreach (var row in engine.FindAllWithTag(Tags.VerticalWalls, []))
         {
             ceiling = MathF.Max(ceiling, row.Transform.Position.Y);
             floor = MathF.Min(floor, row.Transform.Position.Y);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
+using Thornbounce.Shared;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Bench.Duels;
@@ -26,17 +27,17 @@ public sealed class IaBouts(AssetLibrary art, int width, int height, float dpi)
         var engine = new Engine(new EngineOptions { Seed = seed, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = art, SystemLanguage = "en" });
         GameBootstrap.Start(engine);
         var ladder = DuelLadder.Parse(DuelLadder.Text).duels;
-        engine.Prefs.SetInt(DuelList.SelectedDuelKey, duel);
-        engine.Prefs.SetInt(DuelList.CurrentDuelKey, ladder.Count);
-        engine.Prefs.SetString(DuelList.SpriteDuelKey, ladder[duel - 1].bird.img.ToUpperInvariant());
+        engine.Prefs.SetInt(PrefKeys.SelectedDuel, duel);
+        engine.Prefs.SetInt(PrefKeys.CurrentDuel, ladder.Count);
+        engine.Prefs.SetString(PrefKeys.SpriteDuel, ladder[duel - 1].bird.img.ToUpperInvariant());
         var (playerWins, computerWins, neither, onRows, touches) = (0, 0, 0, 0, 0);
         for (var bout = 0; bout < bouts; bout++)
         {
-            engine.Prefs.SetInt(IaScriptMod.PlayerScoreKey, 0);
-            engine.Prefs.SetInt(IaScriptMod.ComputerScoreKey, 0);
+            engine.Prefs.SetInt(PrefKeys.IaPlayer1Score, 0);
+            engine.Prefs.SetInt(PrefKeys.IaPlayer2Score, 0);
             engine.Scenes.LoadScene("IA");
             Frames(engine, 3);
-            var script = engine.Find("Game")!.GetComponent<IaScriptMod>()!;
+            var script = engine.Find(ObjectNames.Game)!.GetComponent<IaScriptMod>()!;
             var geometry = IaGeometry.Measure(engine, script.player2, script.jumpHeight)!;
             player.NewBout();
             Press(engine);

@@ -1,6 +1,7 @@
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -12,8 +13,6 @@ namespace Thornbounce.Duels;
 /// </summary>
 public sealed class IaGeometry
 {
-    private const string RowTag = "VerticalWalls";
-
     private IaGeometry(float radius, float gravity, float rise, float fallPerStep, float ceiling, float floor, float wallGap, float[] slots)
     {
         Radius = radius;
@@ -77,7 +76,7 @@ public sealed class IaGeometry
         var (ceiling, floor) = Rows(engine);
         var fallPerStep = MathF.Sqrt(2f * gravity * MathF.Max(0f, ceiling - floor)) * engine.Time.FixedDeltaTime;
         var wallGap = WallGapOf(engine);
-        var zone = engine.Find("LeftZone")?.Transform;
+        var zone = engine.Find(ObjectNames.LeftZone)?.Transform;
         var slots = new float[zone?.ChildCount ?? 0];
         for (var i = 0; i < slots.Length; i++)
         {
@@ -90,7 +89,7 @@ public sealed class IaGeometry
     // The rows are the spikes of the ceiling and the floor: those above the middle of them all, and those below.
     private static (float Ceiling, float Floor) Rows(Engine engine)
     {
-        var rows = engine.FindAllWithTag(RowTag);
+        var rows = engine.FindAllWithTag(Tags.VerticalWalls);
         if (rows.Count == 0)
         {
             return (float.MaxValue, float.MinValue);
@@ -129,7 +128,7 @@ public sealed class IaGeometry
     private static float WallGapOf(Engine engine)
     {
         var (left, right) = (float.MinValue, float.MaxValue);
-        foreach (var wall in engine.FindAllWithTag("Finish"))
+        foreach (var wall in engine.FindAllWithTag(Tags.Finish))
         {
             if (wall.GetComponent<Collider>() is not { } collider)
             {

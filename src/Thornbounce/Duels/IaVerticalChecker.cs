@@ -1,5 +1,5 @@
-using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -10,12 +10,9 @@ namespace Thornbounce.Duels;
 /// </summary>
 public sealed class IaVerticalChecker : Platform.Objects.Component
 {
-    private const string RowTag = "VerticalWalls";
-    private const string WallTag = "Finish";
-
     public IaScriptMod? _script;
 
-    protected override void Start() => _script = Engine.Find("Game")?.GetComponent<IaScriptMod>();
+    protected override void Start() => _script = Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>();
 
     // The step a collider comes in it is reported as entering, not staying: both say it is inside.
     protected override void OnTriggerEnter(Collider other) => Sense(other);
@@ -30,7 +27,7 @@ public sealed class IaVerticalChecker : Platform.Objects.Component
         }
 
         var target = other.GameObject;
-        var row = target.CompareTag(RowTag);
+        var row = target.CompareTag(Tags.VerticalWalls);
         switch (Name)
         {
             // The floor is within a decision's fall below: the next decision flaps.
@@ -39,10 +36,10 @@ public sealed class IaVerticalChecker : Platform.Objects.Component
                 break;
 
             // The wall ahead is in sight, and with it which of its slots are armed.
-            case "IAChecker3" when target.CompareTag(SpikeArming.ArmedTag):
+            case "IAChecker3" when target.CompareTag(Tags.MovedSpike):
                 script.SeeArmedSlot(target.Transform.SiblingIndex);
                 break;
-            case "IAChecker3" when target.CompareTag(WallTag):
+            case "IAChecker3" when target.CompareTag(Tags.Finish):
                 script.is3Ok = true;
                 break;
 

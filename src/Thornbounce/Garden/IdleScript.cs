@@ -2,16 +2,17 @@ using System.Collections;
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Cave;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Garden;
@@ -24,10 +25,6 @@ namespace Thornbounce.Garden;
 public sealed class IdleScript : Component
 {
     public const string GameLoopName = "GameLoopUI";
-    public const string LevelKey = "GardenLevel";
-    public const string FirstLaunchKey = "FirstLaunch";
-    public const string CandiesKey = "candies";
-    public const string DiamondsKey = "diamonds";
     public const string UpgradePanelName = "UpgradePanel(Clone)";
     public const string BirdTag = "GardenBird";
 
@@ -126,13 +123,20 @@ public sealed class IdleScript : Component
             return;
         }
 
+        // The panel's control may still be enabled from the last physics step: the price is checked as it is paid.
         var prefs = Engine.Prefs;
         var row = _gardenLevels[_level + 1];
-        prefs.SetInt(CandiesKey, prefs.GetInt(CandiesKey) - row.Candies);
-        prefs.SetInt(DiamondsKey, prefs.GetInt(DiamondsKey) - row.Diamonds);
-        prefs.SetInt(LevelKey, prefs.GetInt(LevelKey) + 1);
+        if (!CanAfford(prefs, row))
+        {
+            return;
+        }
+
+        prefs.TrySpend(PrefKeys.Candies, row.Candies);
+        prefs.TrySpend(PrefKeys.Diamonds, row.Diamonds);
+        prefs.AddInt(PrefKeys.GardenLevel, 1);
+        prefs.Flush();
         var previous = _level;
-        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
 
         Engine.Find(UpgradePanelName)?.GetComponent<GardenAnimator>()?.SetTrigger(GardenAnimator.Out);
         asAudioSource?.PlayOneShot(constru);
@@ -153,7 +157,7 @@ public sealed class IdleScript : Component
         }
 
         GameObject.AddComponent<Leaderboard>();
-        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
 
         if (_level > 0)
         {
@@ -195,7 +199,9 @@ public sealed class IdleScript : Component
 
         if (bird.GetComponent<CircleCollider>() is { } circle)
         {
+            // A tap target only: overlapping birds must not pair, or a big flock costs the solver every pair of them.
             circle.IsTrigger = true;
+            circle.CollidesWith = CollisionCategories.None;
             circle.Radius *= TapRadiusFactor;
         }
 
@@ -212,13 +218,13 @@ public sealed class IdleScript : Component
         var prefs = Engine.Prefs;
 
         // A stored level outside the table (a hand-edited or damaged store) reads as the nearest real one.
-        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
         _levelLabel = Engine.Find("Level")?.GetComponent<Label>();
         _candyLabel = Engine.Find("CandyTotal")?.GetComponent<Label>();
         _diamondLabel = Engine.Find("DiamondTotal")?.GetComponent<Label>();
-        _birdParent = Engine.Find(Trads.GameObjectName)?.Transform;
+        _birdParent = Engine.Find(ObjectNames.Game)?.Transform;
 
-        if (prefs.GetInt(FirstLaunchKey) == 0)
+        if (prefs.GetInt(PrefKeys.FirstLaunch) == 0)
         {
             foreach (var button in MenuButtons)
             {
@@ -229,7 +235,7 @@ public sealed class IdleScript : Component
             }
 
             Engine.Find("HelpButton")?.GetComponent<HelpScriptPanel>()?.ShowPanel();
-            prefs.SetInt(FirstLaunchKey, 1);
+            prefs.SetInt(PrefKeys.FirstLaunch, 1);
         }
 
         _gardenLevels = GardenLevelTable.Build();
@@ -267,8 +273,8 @@ public sealed class IdleScript : Component
         }
 
         _levelLabel?.Text = _levelText;
-        _candyLabel?.SetNumber(prefs.GetInt(CandiesKey));
-        _diamondLabel?.SetNumber(prefs.GetInt(DiamondsKey));
+        _candyLabel?.SetNumber(prefs.GetInt(PrefKeys.Candies));
+        _diamondLabel?.SetNumber(prefs.GetInt(PrefKeys.Diamonds));
     }
 
     private static string PieceName(int level) => level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -300,6 +306,9 @@ public sealed class IdleScript : Component
         }
     }
 
+    private static bool CanAfford(PreferencesStore prefs, GardenLevel row) =>
+        prefs.CanSpend(PrefKeys.Candies, row.Candies) && prefs.CanSpend(PrefKeys.Diamonds, row.Diamonds);
+
     private void UpdatePanel(GameObject panel)
     {
         if (!ReferenceEquals(_panel.Root, panel.Transform))
@@ -319,7 +328,7 @@ public sealed class IdleScript : Component
         if (_panel.Upgrade is { } upgrade)
         {
             var prefs = Engine.Prefs;
-            var affordable = prefs.GetInt(CandiesKey) >= row.Candies && prefs.GetInt(DiamondsKey) >= row.Diamonds;
+            var affordable = CanAfford(prefs, row);
             upgrade.Interactable = affordable;
             if (upgrade.GameObject.GetComponent<Image>() is { } image)
             {
@@ -432,8 +441,8 @@ public sealed class IdleScript : Component
             }
         }
 
-        Engine.Prefs.SetString(ColorGenerator.ComebackFromGardenKey, "true");
-        Engine.Scenes.LoadScene(GameScenes.Menu);
+        Engine.Prefs.SetString(PrefKeys.ComebackFromGarden, "true");
+        Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 
     private void FadeControl(GameObject target, float alpha)

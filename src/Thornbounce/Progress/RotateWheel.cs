@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -125,17 +126,19 @@ public sealed class RotateWheel : Component
 
         // Stored as far as 32 bits reach: past 2038 the sum would wrap and hand out spin after spin.
         _nextWheel = _currentTime + SpinInterval;
-        Engine.Prefs.SetInt("nextWheel", (int)Math.Min(_nextWheel, int.MaxValue));
+        Engine.Prefs.SetInt(PrefKeys.NextWheel, (int)Math.Min(_nextWheel, int.MaxValue));
 
         // Nine draws for eight sectors: 8 lands on sector 0 again, so sector 0 comes up twice as often.
         var a = Engine.Random.Range(0, 9);
         var target = (_anglePerItem * a) + 1080f + (_anglePerItem / 2f);
 
-        // Paid with the 12 hours, at the press: the turning only shows the prize, so leaving mid-turn loses nothing.
+        // Paid with the 12 hours, at the press, in one write: the turning only shows the prize, so leaving mid-turn
+        // or a kill keeps both or neither.
         _restAngle = WheelPrizes.Normalised(target);
-        Award(_restAngle);
+        var prize = Award(_restAngle);
+        Engine.Prefs.Flush();
         audioSource?.PlayOneShot(startRotateSnd, 1f);
-        StartCoroutine(Spin(SpinSeconds, target));
+        StartCoroutine(Spin(SpinSeconds, target, prize));
     }
 
     /// <summary>The prize control's action: the prize goes away.</summary>
@@ -158,7 +161,7 @@ public sealed class RotateWheel : Component
 
     protected override void Awake()
     {
-        _saveLoad = Engine.Find("Game")?.GetComponent<SaveLoad>();
+        _saveLoad = Engine.Find(ObjectNames.Game)?.GetComponent<SaveLoad>();
         _wheelImage = GameObject.GetComponent<Image>();
         _hasInternet = _saveLoad?.hasInternet ?? false;
         noWifiPanel?.SetActive(!_hasInternet);
@@ -172,14 +175,14 @@ public sealed class RotateWheel : Component
         }
 
         var prefs = Engine.Prefs;
-        _nextWheel = prefs.GetInt("nextWheel");
+        _nextWheel = prefs.GetInt(PrefKeys.NextWheel);
         _currentTime = _saveLoad?._currentTime ?? 0;
         StartCoroutine(CopyTime());
         _spinning = false;
         _anglePerItem = WheelPrizes.AnglePerItem;
-        _wheelWon = prefs.GetInt("birdWheel");
+        _wheelWon = prefs.GetInt(PrefKeys.BirdWheel);
         _wheelImage?.Sprite = _wheelWon < WheelPrizes.LastBirdOrder ? wheel : wheelBis;
-        _canRotate = prefs.GetInt("nextWheel") < _currentTime;
+        _canRotate = prefs.GetInt(PrefKeys.NextWheel) < _currentTime;
         SetScale(prizeObj?.GameObject, 0f);
         SetScale(ray, 0f);
         SetScale(button, 0f);
@@ -233,7 +236,7 @@ public sealed class RotateWheel : Component
         }
     }
 
-    private IEnumerator Spin(float duration, float target)
+    private IEnumerator Spin(float duration, float target, string prize)
     {
         if (_currentTime < _nextWheel)
         {
@@ -254,6 +257,10 @@ public sealed class RotateWheel : Component
         ray?.SetActive(true);
         StopCoroutine(_lightRayTurn);
         _lightRayTurn = StartCoroutine(TurnLightRay());
+
+        // The prize only shows once the wheel has stopped on it.
+        prizeObj?.Sprite = Engine.Assets.GetSprite(prize);
+        prizeObj?.SetNativeSize();
         SaveLoad.UpdateCurrencyCount(Engine);
 
         button?.SetActive(true);
@@ -271,25 +278,22 @@ public sealed class RotateWheel : Component
         _spinning = false;
     }
 
-    private void Award(float angle)
+    // Gives the prize of the sector at that angle and returns the sprite that shows it.
+    private string Award(float angle)
     {
         var prefs = Engine.Prefs;
         var degrees = (int)angle;
         if (_wheelWon > WheelPrizes.LastBirdOrder || degrees < 0 || degrees > 44)
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
-            prizeObj?.Sprite = Engine.Assets.GetSprite(PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c");
-            prefs.SetInt("candies", prefs.GetInt("candies") + candies);
-        }
-        else
-        {
-            var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
-            prizeObj?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/tuto/0");
-            _wheelWon++;
-            prefs.SetInt("birdWheel", _wheelWon);
+            prefs.AddInt(PrefKeys.Candies, candies);
+            return PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
         }
 
-        prizeObj?.SetNativeSize();
+        var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
+        _wheelWon++;
+        prefs.SetInt(PrefKeys.BirdWheel, _wheelWon);
+        return "Sprites/Birds/test/" + bird + "/tuto/0";
     }
 
     private IEnumerator TurnLightRay()
@@ -328,13 +332,13 @@ public sealed class RotateWheel : Component
     private IEnumerator Countdown()
     {
         SetDim(Dim);
-        var remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+        var remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
         var counter = Engine.Find(CounterName);
         var label = counter?.GetComponent<Label>();
         var shown = long.MinValue;
         while (remaining > 0)
         {
-            remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+            remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
             SetScale(counter, 1f);
 
             // The clock moves by whole seconds: a new text only when it has.

@@ -3,6 +3,7 @@ using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
@@ -35,7 +36,7 @@ internal sealed class DuelRun
     /// <summary>The sizes the computer measures on the arena of a screen, from a real "IA" scene.</summary>
     public static IaGeometry Geometry(int width, int height, float dpi)
     {
-        var duel = new DuelRun("IA", static e => e.Prefs.SetInt(DuelList.SelectedDuelKey, 1), width, height, dpi);
+        var duel = new DuelRun("IA", static e => e.Prefs.SetInt(PrefKeys.SelectedDuel, 1), width, height, dpi);
         return IaGeometry.Measure(duel.Engine, duel.Player2, duel.Ia.jumpHeight)!;
     }
 

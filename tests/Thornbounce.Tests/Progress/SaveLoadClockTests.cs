@@ -1,7 +1,9 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class SaveLoadClockTests
 {
     private const int Now = 1_766_500_000;

@@ -2,6 +2,7 @@ using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Challenges;

@@ -154,6 +154,34 @@ public class RotateWheelTests
         Assert.True(scene.Engine.Find(WheelBuilder.PrizeButtonName)!.ActiveSelf);
     }
 
+    [Fact]
+    public void ThePrize_IsWonWithTheSpin_SoLeavingThePageMidSpinKeepsBothTheWaitAndThePrize()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.Prefs.SetInt("candies", 7);
+        scene.NextDrawIs(1);
+
+        scene.Click(WheelBuilder.SpinName);
+        scene.Frames(2);
+        Assert.NotEqual(scene.Engine.Assets.GetSprite("Sprites/Wheel/prize/10c"), scene.Wheel.prizeObj!.Sprite);
+        scene.Close();
+
+        Assert.Equal(17, scene.Prefs.GetInt("candies"));
+        Assert.True(scene.Prefs.GetInt("nextWheel") > Now);
+    }
+
+    [Fact]
+    public void APrizeOnAFullBalance_HoldsItAtTheTopInsteadOfWrapping()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.Prefs.SetInt("candies", int.MaxValue - 1);
+        scene.NextDrawIs(0);
+
+        scene.SpinToRest();
+
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("candies"));
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]

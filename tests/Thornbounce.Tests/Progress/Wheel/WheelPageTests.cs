@@ -1,6 +1,7 @@
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;
@@ -51,14 +52,14 @@ public class WheelPageTests
         run.Tap(0.5f, 0.6f);
         run.Seconds(0.1f);
         var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.Player.MoveBird>()!;
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
         Assert.NotNull(run.Engine.Find(control));
 
         run.Click(control);
         run.Seconds(0.5f);
 
         Assert.False(run.Engine.FindIncludingInactive(page)!.ActiveSelf);
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
     }
 
     [Fact]

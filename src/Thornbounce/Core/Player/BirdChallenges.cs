@@ -23,6 +23,13 @@ internal sealed class BirdChallenges(MoveBird bird)
     private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
     private static readonly WaitForSeconds Hold = Wait.Seconds(1f);
 
+    // The completed panel shows half a second after the run's end; a press before it is the run's own tapping.
+    private const double SkippableAfter = 0.5;
+
+    private LoadChallenges? _script;
+    private Routine? _panels;
+    private double _panelsStart;
+
     public void UpdateChallenges(LoadChallenges script)
     {
         var prefs = bird.Engine.Prefs;
@@ -40,7 +47,9 @@ internal sealed class BirdChallenges(MoveBird bird)
         if ((float)progress >= challenge.Value)
         {
             // Its first step runs now, so the completed panel still shows this challenge.
-            bird.StartCoroutine(bird.PanelChallPassed(script));
+            _script = script;
+            _panelsStart = bird.Engine.Time.TimeAsDouble;
+            _panels = bird.StartCoroutine(bird.PanelChallPassed(script));
             bird._isShowingChall = true;
             if (current >= script.Count - 1)
             {
@@ -71,7 +80,25 @@ internal sealed class BirdChallenges(MoveBird bird)
             engine.Destroy(window);
         }
 
-        bird.StartCoroutine(bird.PanelNewChall(script));
+        _panels = bird.StartCoroutine(bird.PanelNewChall(script));
+    }
+
+    /// <summary>
+    /// A press once the completed panel shows: both panels go at once and the end of the run shows, the challenge
+    /// moved on as the panels' own end moves it.
+    /// </summary>
+    public void SkipPanels()
+    {
+        if (!bird._isShowingChall || _script is null || bird.Engine.Time.TimeAsDouble - _panelsStart < SkippableAfter)
+        {
+            return;
+        }
+
+        bird.StopCoroutine(_panels);
+        var engine = bird.Engine;
+        engine.Destroy(engine.FindIncludingInactive(CompletedPanelName));
+        engine.Destroy(engine.Find(NewPanelName));
+        Finish(_script);
     }
 
     public IEnumerator PanelNewChall(LoadChallenges script)
@@ -103,6 +130,12 @@ internal sealed class BirdChallenges(MoveBird bird)
             engine.Destroy(panel);
         }
 
+        Finish(script);
+    }
+
+    // Past the last challenge there is no next one: moving on then changes nothing.
+    private void Finish(LoadChallenges script)
+    {
         script.GoNextChallenge();
         CloseChallenges();
     }

@@ -500,8 +500,18 @@ public sealed class MoveBird : Component, IRunState
             WaitingStep();
         }
 
-        if (!Engine.Input.PointerPressed || State == BirdState.Dead || inMenu)
+        if (!Engine.Input.PointerPressed || inMenu)
         {
+            return;
+        }
+
+        if (State == BirdState.Dead)
+        {
+            if (_isShowingChall)
+            {
+                ChallengeCount.SkipPanels();
+            }
+
             return;
         }
 

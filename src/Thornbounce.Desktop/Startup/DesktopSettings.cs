@@ -25,7 +25,7 @@ public sealed class DesktopSettings
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
 
-    /// <summary>The address the game asks for the time of day; null for the game's own.</summary>
+    /// <summary>The address the game asks for the time of day; null for the system's UTC clock.</summary>
     public string? TimeUrl { get; set; }
 
     /// <summary>The address the support panel tells players to write to; none by default (the panel says so).</summary>

@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -7,7 +8,7 @@ namespace Thornbounce.Progress;
 public sealed class CandyCountText : Component
 {
     /// <summary>Shows the stored candies now: after a purchase spent some while the counter is on screen.</summary>
-    public void Refresh() => GameObject.GetComponent<Label>()?.SetNumber(Engine.Prefs.GetInt("candies"));
+    public void Refresh() => GameObject.GetComponent<Label>()?.SetNumber(Engine.Prefs.GetInt(PrefKeys.Candies));
 
     protected override void OnEnable() => Refresh();
 }

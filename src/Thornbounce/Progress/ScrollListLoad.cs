@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -21,11 +23,9 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class ScrollListLoad : Component
 {
-    public const string ChallengesMenu = "Challenges";
-    public const string WheelMenu = "Wheel";
     public const string ChallengesKey = "SHOP_CHALLENGES";
     public const string OneChallengeKey = "SHOP_CHALLENGE";
-    private const int ChallengesScene = 5;
+    private const int ChallengesSceneNumber = 5;
     private const int GardenScene = 6;
 
     // Tiles 0 to 20 come one a frame, the rest a hundredth of a second apart, so no frame builds many.
@@ -144,21 +144,20 @@ public sealed class ScrollListLoad : Component
             return;
         }
 
+        // The price is checked as it is paid, and the bird and its price reach the disk together, at once.
         var prefs = Engine.Prefs;
-        var price = _mBirdList[i].GetPrice();
-        var balance = prefs.GetInt(currency);
-        if (balance < price)
+        if (!prefs.TrySpend(currency, _mBirdList[i].GetPrice()))
         {
             Play(error);
             switch (currency)
             {
-                case "candies":
-                    StartCoroutine(ErrorBlink(t, SceneLoader.BirdShop));
+                case PrefKeys.Candies:
+                    StartCoroutine(ErrorBlink(t, PageNames.BirdShop));
                     break;
-                case "crystals":
-                    StartCoroutine(ErrorBlink(t, SceneLoader.Cave));
+                case PrefKeys.Crystals:
+                    StartCoroutine(ErrorBlink(t, PageNames.Cave));
                     break;
-                case "diamonds":
+                case PrefKeys.Diamonds:
                     mMainGameUI?.SetActive(false);
                     colorGenerator?.LeaveGamemode(GardenScene);
                     break;
@@ -173,16 +172,15 @@ public sealed class ScrollListLoad : Component
         Child(t, 0)?.SetActive(true);
         button?.Interactable = true;
         Child(t, 1)?.GetComponent<Label>()?.Text = string.Empty;
-        prefs.SetInt(currency, balance - price);
         candyCount?.Refresh();
         DisplayBird(t, i);
 
         birdsUnlocked.birdsUnlocked[i] = 0;
-        BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
-        prefs.SetInt("birdsUnlocked", birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        prefs.SetInt(PrefKeys.BirdsUnlocked, birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        BirdSaveFile.Save(prefs, birdsUnlocked);
 
         // Buying a bird may complete a collection achievement.
-        GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+        GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
     }
 
     /// <summary>Builds the grid from bird <paramref name="i"/> on, across frames.</summary>
@@ -220,10 +218,10 @@ public sealed class ScrollListLoad : Component
 
         var game = Game;
         game?.GetComponent<SaveLoad>()?.StopRotateCoroutine();
-        if (menuToFade == ChallengesMenu)
+        if (menuToFade == SceneNames.Challenges)
         {
             mMainGameUI?.SetActive(false);
-            colorGenerator?.LeaveGamemode(ChallengesScene);
+            colorGenerator?.LeaveGamemode(ChallengesSceneNumber);
             yield break;
         }
 
@@ -268,7 +266,7 @@ public sealed class ScrollListLoad : Component
         ReadUnlockCounts();
         _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _mBirdList = Game?.GetComponent<BirdList>();
-        birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         _started = true;
         StartCoroutine(ShowBird(0));
     }
@@ -296,8 +294,8 @@ public sealed class ScrollListLoad : Component
 
     private void ReadUnlockCounts()
     {
-        _currentChallenge = Engine.Prefs.GetInt("currentChallenge");
-        _currentWheelBird = Engine.Prefs.GetInt("birdWheel");
+        _currentChallenge = Engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
+        _currentWheelBird = Engine.Prefs.GetInt(PrefKeys.BirdWheel);
     }
 
     private void UnlockEarnedTiles()
@@ -320,7 +318,7 @@ public sealed class ScrollListLoad : Component
         }
     }
 
-    private GameObject? Game => mGame ?? Engine.Find(Trads.GameObjectName);
+    private GameObject? Game => mGame ?? Engine.Find(ObjectNames.Game);
 
     private void BuildTile(GameObject tile, int i)
     {
@@ -349,13 +347,13 @@ public sealed class ScrollListLoad : Component
                 WheelTile(tile, i, bird);
                 break;
             case UnlockType.Crystals:
-                PriceTile(tile, i, CrystalTile, _mSpriteCrystal, "crystals");
+                PriceTile(tile, i, CrystalTile, _mSpriteCrystal, PrefKeys.Crystals);
                 break;
             case UnlockType.Price:
-                PriceTile(tile, i, CandyTile, _mSpriteCandy, "candies");
+                PriceTile(tile, i, CandyTile, _mSpriteCandy, PrefKeys.Candies);
                 break;
             case UnlockType.Diamonds:
-                PriceTile(tile, i, DiamondTile, _mSpriteDiamond, "diamonds");
+                PriceTile(tile, i, DiamondTile, _mSpriteDiamond, PrefKeys.Diamonds);
                 break;
         }
     }
@@ -378,7 +376,7 @@ public sealed class ScrollListLoad : Component
         if (_currentChallenge < bird.GetPrice())
         {
             _demi?.Color = Dark;
-            _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, ChallengesMenu)));
+            _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, SceneNames.Challenges)));
             _waitingTiles.Add(i);
             return;
         }
@@ -406,7 +404,7 @@ public sealed class ScrollListLoad : Component
 
         _demi?.Sprite = _mSpriteSpecial;
         Engine.Destroy(_image);
-        _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, WheelMenu)));
+        _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, PageNames.Wheel)));
         _waitingTiles.Add(i);
     }
 

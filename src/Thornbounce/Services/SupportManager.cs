@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Services;
 

@@ -1,4 +1,5 @@
 using Thornbounce.Duels;
+using Thornbounce.Shared;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Tests.Duels;
@@ -30,7 +31,7 @@ public class DuelSidesTests
         var duel = new DuelRun("IA", e =>
         {
             e.Prefs.SetString("selectedBird", player);
-            e.Prefs.SetString(DuelList.SpriteDuelKey, computer);
+            e.Prefs.SetString(PrefKeys.SpriteDuel, computer);
         });
 
         var mine = duel.Player1.GetComponent<SpriteRenderer>()!.Color;

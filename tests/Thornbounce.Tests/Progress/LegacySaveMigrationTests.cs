@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class LegacySaveMigrationTests
 {
     private const string FullOldSave = """

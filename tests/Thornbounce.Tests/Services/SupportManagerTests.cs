@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 
@@ -35,7 +36,7 @@ public sealed class SupportManagerTests
     public void ThePanel_NamesWhereToWrite_OrThatNoAddressIsSet(string language, string? address, string said)
     {
         using var scene = new ServiceScene();
-        scene.Engine.CreateObject(Trads.GameObjectName).AddComponent<Trads>().tradsEnum = language == "fr" ? Trads.TradsEnum.FR : Trads.TradsEnum.EN;
+        scene.Engine.CreateObject(ObjectNames.Game).AddComponent<Trads>().tradsEnum = language == "fr" ? Trads.TradsEnum.FR : Trads.TradsEnum.EN;
         GameSettings.For(scene.Engine).SupportAddress = address;
 
         VantorSDK.For(scene.Engine).Support.ContactUs();

@@ -1,10 +1,11 @@
 using System.Collections;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Cave;
 
@@ -52,10 +53,9 @@ public sealed class CaveUpgradeButton : Component
             return;
         }
 
+        // Paid and raised in one frame and written at once, so the disk has both or neither.
         var prefs = Engine.Prefs;
-        var price = NextPrice;
-        var candies = prefs.GetInt("candies");
-        if (candies < price)
+        if (!prefs.TrySpend(PrefKeys.Candies, NextPrice))
         {
             if (_blinking is null)
             {
@@ -65,9 +65,9 @@ public sealed class CaveUpgradeButton : Component
             return;
         }
 
-        prefs.SetInt("candies", candies - price);
         _caveUpgrades++;
-        prefs.SetInt("caveUpgrades", _caveUpgrades);
+        prefs.SetInt(PrefKeys.CaveUpgrades, _caveUpgrades);
+        prefs.Flush();
         caveHeadsetSet?.UpdateHeadSetSprite(_caveUpgrades);
         UpgradeSetNewText();
     }
@@ -98,7 +98,7 @@ public sealed class CaveUpgradeButton : Component
     {
         _transform = Transform;
         _speleoUpgrades = Prices.Select(static p => new Upgrade { Candies = p }).ToList();
-        _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt("caveUpgrades"), 0, CaveLight.MaxLevel);
+        _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt(PrefKeys.CaveUpgrades), 0, CaveLight.MaxLevel);
         UpgradeSetNewText();
     }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.Menu;
+using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Cave;
@@ -46,12 +47,12 @@ internal static class CaveInterface
         back.OnClick.AddListener(() =>
         {
             // Back on the menu's page of the cave, where the torch is upgraded.
-            engine.Prefs.SetString("openMenu", "Cave");
-            engine.Scenes.LoadScene(GameScenes.Menu);
+            engine.Prefs.SetString(PrefKeys.OpenMenu, PageNames.Cave);
+            engine.Scenes.LoadScene(SceneNames.Menu);
         });
         Hidden(back.GameObject);
         return new Controls(back.GameObject);
     }
 
-    private static void Hidden(GameObject go) => go.Tag = MenuInterface.HideTag;
+    private static void Hidden(GameObject go) => go.Tag = Tags.ToHideWhilePlaying;
 }

@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
-using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -58,8 +58,8 @@ public static class IaScene
     private static void AddBirds(Engine engine, DuelArenaObjects duel, IaScriptMod script)
     {
         var prefs = engine.Prefs;
-        var playerBird = prefs.GetString("selectedBird", "PINK");
-        var computerBird = prefs.GetString(DuelList.SpriteDuelKey, "PINK");
+        var playerBird = prefs.GetString(PrefKeys.SelectedBird, "PINK");
+        var computerBird = prefs.GetString(PrefKeys.SpriteDuel, "PINK");
         var player = DuelArena.Bird(engine, "Player1", duel.Birds, playerBird, gravitySign: 1f);
         var computer = DuelArena.Bird(engine, "Player2", duel.Birds, computerBird, gravitySign: 1f);
 
@@ -93,7 +93,7 @@ public static class IaScene
     // The duel's number and the opponent, how to play, the bouts each side has won, and the way back.
     private static void BuildWaitingScreen(Engine engine, Transform canvas, IaScriptMod script, SceneLoader loader)
     {
-        var number = engine.Prefs.GetInt(DuelList.SelectedDuelKey);
+        var number = engine.Prefs.GetInt(PrefKeys.SelectedDuel);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
         var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
         // Each side's stars over its bird: the player's starts on the right, the computer's on the left.

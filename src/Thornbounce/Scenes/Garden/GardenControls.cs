@@ -1,11 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Shell.Adapters;
 
@@ -65,7 +65,7 @@ internal static class GardenControls
         var shop = Control(engine, root, "ShopButton", new Vector2(1f, 0f), new Vector2(-Inset, Inset), "button_shop");
         shop.OnClick.AddListener(() =>
         {
-            loader.SetOpenMenu(SceneLoader.BirdShop);
+            loader.SetOpenMenu(PageNames.BirdShop);
             loader.Scene1();
         });
     }

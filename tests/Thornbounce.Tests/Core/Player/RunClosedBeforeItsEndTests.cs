@@ -1,7 +1,8 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Core;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Core.Player;
@@ -78,7 +79,7 @@ public class RunClosedBeforeItsEndTests
 
     private static void DieWith(GameRun run, int score)
     {
-        var bird = run.Engine.Find(MoveBird.BirdName)!.GetComponent<MoveBird>()!;
+        var bird = run.Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!;
         run.Tap(0.5f, 0.6f);
         bird.score = score;
 

@@ -1,31 +1,18 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Core.Spikes;
 
-/// <summary>
-/// Listens to the process-wide log while it lives, keeping only the lines written on the test's own thread: other
-/// tests build arenas at the same time and log the same lines. The tests that read it share one collection.
-/// </summary>
-internal sealed class ArenaLog : IDisposable, ILogSink
+/// <summary>Listens to the process-wide log while it lives; the tests that read it run in <see cref="LogCollection"/>.</summary>
+internal sealed class ArenaLog : IDisposable
 {
-    public const string Collection = "Arena layout log";
-
     private readonly MemoryLogSink _sink = new();
-    private readonly int _thread = Environment.CurrentManagedThreadId;
 
-    public ArenaLog() => Log.AddSink(this);
+    public ArenaLog() => Log.AddSink(_sink);
 
     /// <summary>The messages that start with <paramref name="prefix"/>, in order.</summary>
     public List<string> Lines(string prefix) =>
         _sink.Lines.Where(l => l.Message.StartsWith(prefix, StringComparison.Ordinal)).Select(l => l.Message).ToList();
 
-    public void Write(LogLevel level, string message)
-    {
-        if (Environment.CurrentManagedThreadId == _thread)
-        {
-            _sink.Write(level, message);
-        }
-    }
-
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose() => Log.RemoveSink(_sink);
 }

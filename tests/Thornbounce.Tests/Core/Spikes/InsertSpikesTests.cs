@@ -1,15 +1,16 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 
 // The layout logs through the process-wide log; one collection keeps its lines from mixing with another run's.
-[Collection(ArenaLog.Collection)]
+[Collection(LogCollection.Name)]
 public class InsertSpikesTests
 {
     private const float SpikeLength = 0.46f;

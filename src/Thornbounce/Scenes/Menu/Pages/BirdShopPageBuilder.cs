@@ -5,7 +5,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
-using Thornbounce.Scenes.Cave;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shell;
 using Thornbounce.Themes;

@@ -1,4 +1,4 @@
-namespace Thornbounce.Core;
+namespace Thornbounce.Shared;
 
 public enum BirdState
 {

@@ -1,6 +1,6 @@
 using Thornbounce.Platform;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Shared;
 
 /// <summary>
 /// What the host's settings and command line tell the game: kept per engine rather than in statics,
@@ -16,6 +16,9 @@ public sealed class GameSettings
 
     /// <summary>Where players write to for help (a mail or web address the support panel shows); null when none is set.</summary>
     public string? SupportAddress { get; set; }
+
+    /// <summary>Tells the host that the log files were removed (the player erased their data): it starts a new one.</summary>
+    public Action? LogRestarted { get; set; }
 
     public static GameSettings For(Engine engine)
     {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Localisation;
 
 /// <summary>
 /// Every text of the game in French and English, by key. Each feature ships its own texts file under

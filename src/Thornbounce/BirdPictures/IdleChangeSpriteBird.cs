@@ -4,7 +4,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Garden;
+namespace Thornbounce.BirdPictures;
 
 /// <summary>A bird picture on a card, named after its bird, that beats its wings: the frames swap every half second.</summary>
 public sealed class IdleChangeSpriteBird : Component

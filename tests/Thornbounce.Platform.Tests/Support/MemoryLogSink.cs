@@ -1,6 +1,8 @@
-namespace Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Diagnostics;
 
-/// <summary>Keeps lines in memory: the automation's and the tests' way to read what was logged.</summary>
+namespace Thornbounce.Platform.Tests.Support;
+
+/// <summary>Keeps lines in memory: how a test reads what was logged.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> _lines = [];

@@ -3,8 +3,9 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
-namespace Thornbounce.Garden;
+namespace Thornbounce.BirdPictures;
 
 /// <summary>
 /// A bird tile whose picture (the image of its first child) beats its wings on the half-second beat of game time.
@@ -48,7 +49,7 @@ public sealed class RotationSprite : Component
 
         if (followsSelectedBird)
         {
-            var chosen = Engine.Prefs.GetString("selectedBird", birdName);
+            var chosen = Engine.Prefs.GetString(PrefKeys.SelectedBird, birdName);
             if (chosen != birdName)
             {
                 birdName = chosen;

@@ -7,15 +7,14 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
-/// <summary>
-/// What happens to the run controller's bird when it touches a spike: it turns into the dead bird, is flung back
-/// from the wall and spins while it fades; then either the revive offer waits or the run ends on its panel.
-/// </summary>
-internal sealed class BirdDeath(MoveBird bird)
+// The run controller, in part: what happens to the run controller's bird when it touches a spike: it turns into
+// the dead bird, is flung back from the wall and spins while it fades; then either the revive offer waits or the
+// run ends on its panel.
+public sealed partial class MoveBird
 {
     public const string DeadSprite = "Sprites/Birds/dead_0";
     public const string PickupName = "Bonbon(Clone)";
@@ -31,62 +30,90 @@ internal sealed class BirdDeath(MoveBird bird)
     private static readonly WaitForSeconds PickupStep = Wait.Seconds(0.01f);
     private static readonly WaitForSeconds NoTime = Wait.Seconds(0f);
 
+    // Set by the scene builder: the end-of-run panel and its texts.
+
+    /// <summary>The end-of-run panel.</summary>
+    public GameObject? deathMenu;
+
+    /// <summary>The ceiling bar; its spikes fade away when the run ends.</summary>
+    public RectTransform? topWall;
+
+    public Label? pointOnDeathPanel;
+
+    /// <summary>Holds its label; the best score is appended once at the end of the run.</summary>
+    public Label? bestScoreOnDeathPanel;
+
+    /// <summary>Holds its label; the games count is appended once at the end of the run.</summary>
+    public Label? gamesPlayed;
+
+    public Label? candiesOnDeathPanel;
+
+    // The death, as it plays.
+
+    public bool _havePlayedDeathSound;
+
+    /// <summary>The end-of-run texts were filled; they are filled once per scene.</summary>
+    public bool _showEndScore;
+
+    /// <summary>The kept fading routine of a death; a revive stops it.</summary>
+    public Routine? deathOpacityCoroutine;
+
     /// <summary>A death whose offer (or its video) has not yet ended the run nor brought the bird back.</summary>
     public bool EndPending { get; set; }
 
-    public void Die()
+    private void Die()
     {
-        bird.candyOnScreen = true;
-        var rb = bird.rb;
+        candyOnScreen = true;
         rb?.AddForce(Vector2.UnitY);
 
         // A bouncy, frictionless bird ricochets off walls and spikes instead of sliding down them.
-        bird.GameObject.GetComponent<CircleCollider>()?.Material = bird._material;
-        bird.State = BirdState.Dead;
+        GameObject.GetComponent<CircleCollider>()?.Material = _material;
+        State = BirdState.Dead;
         rb?.Constraints = RigidbodyConstraints.None;
-        if (!bird._havePlayedDeathSound && bird.InCave)
+        if (!_havePlayedDeathSound && InCave)
         {
-            bird.StartCoroutine(bird.CloseLightTorchMask());
+            StartCoroutine(CloseLightTorchMask());
         }
 
-        bird.PlayDeathSound();
+        PlayDeathSound();
         ShowDeadBird();
 
-        bird.deathOpacityCoroutine = bird.StartCoroutine(DeathOpacity());
-        if (bird.Engine.Find(PickupName) is { } pickup)
+        deathOpacityCoroutine = StartCoroutine(DeathOpacity());
+        if (Engine.Find(PickupName) is { } pickup)
         {
-            bird.StartCoroutine(FadeOutCandy(pickup));
+            StartCoroutine(FadeOutCandy(pickup));
         }
 
-        if (bird.revived <= MaxRevivesBeforeThisOne && bird.Mode == GameMode.Normal && bird.score >= RevivableScore)
+        if (revived <= MaxRevivesBeforeThisOne && Mode == GameMode.Normal && score >= RevivableScore)
         {
             EndPending = true;
-            bird.reviveButtonCoroutine = bird.StartCoroutine(bird.ShowReviveButton());
+            reviveButtonCoroutine = StartCoroutine(ShowReviveButton());
             return;
         }
 
         // Nothing to wait for: a second fade makes the bird vanish, and spin, twice as fast.
-        bird.StartCoroutine(DeathOpacity());
-        bird.OnDeathEvent();
+        StartCoroutine(DeathOpacity());
+        OnDeathEvent();
     }
 
+    /// <summary>The dead bird fades and spins, about 2 s for a full fade.</summary>
     public IEnumerator DeathOpacity()
     {
-        if (bird.InCave)
+        if (InCave)
         {
-            bird.Engine.Find(CaveLight.HeadsetName)?.GetComponent<SpriteRenderer>()?.Color = Color.Clear;
+            Engine.Find(CaveLight.HeadsetName)?.GetComponent<SpriteRenderer>()?.Color = Color.Clear;
         }
 
-        var sr = bird.sr;
         while (sr is not null && sr.Color.A > 0f)
         {
             sr.Color = sr.Color.WithAlpha(sr.Color.A - 0.01f);
-            var angles = bird.Transform.LocalEulerAngles;
-            bird.Transform.LocalEulerAngles = angles with { Z = angles.Z + 60f };
+            var angles = Transform.LocalEulerAngles;
+            Transform.LocalEulerAngles = angles with { Z = angles.Z + 60f };
             yield return FadeStep;
         }
     }
 
+    /// <summary>A pickup left out at the death shrinks and fades away.</summary>
     public IEnumerator FadeOutCandy(GameObject candy)
     {
         var picture = candy.GetComponent<SpriteRenderer>();
@@ -97,45 +124,46 @@ internal sealed class BirdDeath(MoveBird bird)
             yield return PickupStep;
         }
 
-        bird.Engine.Destroy(candy);
+        Engine.Destroy(candy);
     }
 
+    /// <summary>Ends the run: the result is posted, the ceiling fades and the end-of-run panel shows.</summary>
     public void OnDeathEvent()
     {
         EndPending = false;
-        var mode = bird.Mode;
-        bird._leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? bird._meter : bird.score, Leaderboard.BoardOfMode(mode));
-        bird.DisarmZones();
-        UpdateChallenges();
+        var mode = Mode;
+        _leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? _meter : score, ModeKeys.Of(mode).Board);
+        DisarmZones();
+        UpdateChallengesOnce();
         FadeCeilingAway();
 
-        bird.rb?.Constraints = RigidbodyConstraints.None;
+        rb?.Constraints = RigidbodyConstraints.None;
         ShowDeadBird();
-        var inCave = bird.InCave;
+        var inCave = InCave;
         if (inCave)
         {
-            bird.sr?.SortingOrder = CaveDeadSortingOrder;
-            bird.score = bird._meter;
+            sr?.SortingOrder = CaveDeadSortingOrder;
+            score = _meter;
 
             // The meter runs on between wall touches, so the distance the run ended on may beat the best too.
-            bird.StoreBestScore();
-            MeterText.Show(bird.pointOnDeathPanel, bird._meter);
+            StoreBestScore();
+            MeterText.Show(pointOnDeathPanel, _meter);
         }
         else
         {
             TintPanelTexts();
-            bird.pointOnDeathPanel?.SetNumber(bird.score);
+            pointOnDeathPanel?.SetNumber(score);
         }
 
-        if (!bird._showEndScore)
+        if (!_showEndScore)
         {
             FillStoredTotals(mode);
-            bird._showEndScore = true;
+            _showEndScore = true;
         }
 
-        if (!bird._isShowingChall)
+        if (!_isShowingChall)
         {
-            bird.deathMenu?.SetActive(true);
+            deathMenu?.SetActive(true);
         }
     }
 
@@ -151,11 +179,10 @@ internal sealed class BirdDeath(MoveBird bird)
     // The dead sprite, the fling back from the wall the bird was heading for, and a place above the arena.
     private void ShowDeadBird()
     {
-        var sr = bird.sr;
-        sr?.Sprite = bird.Engine.Assets.GetSprite(DeadSprite);
-        if (bird.rb is { } rb)
+        sr?.Sprite = Engine.Assets.GetSprite(DeadSprite);
+        if (rb is not null)
         {
-            rb.Velocity = Fling(rb.Velocity.Y, bird.right);
+            rb.Velocity = Fling(rb.Velocity.Y, right);
         }
 
         sr?.SortingOrder = DeadSortingOrder;
@@ -172,29 +199,30 @@ internal sealed class BirdDeath(MoveBird bird)
         return new Vector2(2f * n, vy);
     }
 
+    /// <summary>The light closes: the mask goes, and with it everything the torch showed.</summary>
     public IEnumerator CloseLightTorchMask()
     {
-        bird.Engine.Destroy(bird.Engine.Find(CaveLight.MaskName));
+        Engine.Destroy(Engine.Find(CaveLight.MaskName));
         yield return NoTime;
     }
 
     // Counted once per run, and only where "Game" carries the challenges.
-    private void UpdateChallenges()
+    private void UpdateChallengesOnce()
     {
-        if (!bird._challengesUpdated && bird.Engine.Find("Game")?.GetComponent<LoadChallenges>() is not null)
+        if (!_challengesUpdated && Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is not null)
         {
-            bird.UpdateChallenges();
+            UpdateChallenges();
         }
     }
 
     private void FadeCeilingAway()
     {
-        if (bird.topWall is not { } ceiling)
+        if (topWall is not { } ceiling)
         {
             return;
         }
 
-        var tweens = bird.Engine.Tweens;
+        var tweens = Engine.Tweens;
         for (var i = 0; i < ceiling.ChildCount; i++)
         {
             var spike = ceiling.GetChild(i).GameObject;
@@ -217,7 +245,7 @@ internal sealed class BirdDeath(MoveBird bird)
     // The two lines under the score wear the arena's colour of the moment, as the score itself does.
     private void TintPanelTexts()
     {
-        if (bird.colorScript is not { } colors)
+        if (colorScript is not { } colors)
         {
             return;
         }
@@ -228,23 +256,18 @@ internal sealed class BirdDeath(MoveBird bird)
             return;
         }
 
-        var tint = palette.Foreground(bird.score / 5 % palette.RowCount);
-        bird.gamesPlayed?.Color = tint;
-        bird.bestScoreOnDeathPanel?.Color = tint;
+        var tint = palette.Foreground(score / 5 % palette.RowCount);
+        gamesPlayed?.Color = tint;
+        bestScoreOnDeathPanel?.Color = tint;
     }
 
     private void FillStoredTotals(GameMode mode)
     {
-        var (playedKey, bestKey, currencyKey) = mode switch
-        {
-            GameMode.Hardcore => ("gamesPlayedHard", "bestScoreHard", "candies"),
-            GameMode.Cave => ("gamesPlayedCave", "bestScoreCave", "crystals"),
-            _ => ("gamesPlayed", "bestScore", "candies"),
-        };
-        var prefs = bird.Engine.Prefs;
-        bird.gamesPlayed?.Text += prefs.GetInt(playedKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var best = prefs.GetInt(bestKey);
-        bird.bestScoreOnDeathPanel?.Text += mode == GameMode.Cave ? MeterText.Of(best) : best.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bird.candiesOnDeathPanel?.SetNumber(prefs.GetInt(currencyKey));
+        var keys = ModeKeys.Of(mode);
+        var prefs = Engine.Prefs;
+        gamesPlayed?.Text += prefs.GetInt(keys.GamesPlayed).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var best = prefs.GetInt(keys.BestScore);
+        bestScoreOnDeathPanel?.Text += mode == GameMode.Cave ? MeterText.Of(best) : best.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        candiesOnDeathPanel?.SetNumber(prefs.GetInt(keys.Currency));
     }
 }

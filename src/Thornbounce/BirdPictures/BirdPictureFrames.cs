@@ -1,7 +1,7 @@
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Rendering;
 
-namespace Thornbounce.Garden;
+namespace Thornbounce.BirdPictures;
 
 /// <summary>The two frames a bird picture swaps between, from the bird's sprite folder, and the half-second beat they swap on.</summary>
 internal static class BirdPictureFrames

@@ -1,7 +1,7 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Localisation;
 
 /// <summary>
 /// Shows the text of a key on its own label, every frame, so a key or number changed by other code shows on the

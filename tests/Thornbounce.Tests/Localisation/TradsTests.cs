@@ -1,3 +1,4 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
@@ -7,12 +8,12 @@ using Thornbounce.Progress;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
-namespace Thornbounce.Tests.Shell;
+namespace Thornbounce.Tests.Localisation;
 
 [Collection(LogCollection.Name)]
 public class TradsTests
 {
-    // The keys the game's own code and scenes ask for, in both languages.
+    // The keys the code and the scenes ask for, in both languages.
     public static TheoryData<string> GameKeys => new()
     {
         "TXT_DUEL_START", "TXT_DUEL_DRAW", "TXT_DUEL_YOU_WIN", "TXT_DUEL_YOU_LOOSE", "TXT_DUEL_P1_WINS", "TXT_DUEL_P2_WINS",
@@ -201,10 +202,7 @@ public class TradsTests
         run.Frames(2);
 
         Assert.Equal(name, run.Engine.Scenes.ActiveSceneName);
-        if (number < GameScenes.PlaygroundNumber)
-        {
-            Assert.Equal(Trads.TradsEnum.FR, Trads.Of(run.Engine)?.tradsEnum);
-        }
+        Assert.Equal(Trads.TradsEnum.FR, Trads.Of(run.Engine)?.tradsEnum);
     }
 
     private static Trads TradsOn(Engine engine, TradsTable table)

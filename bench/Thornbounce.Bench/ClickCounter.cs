@@ -1,10 +1,10 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Bench;
 
 /// <summary>Counts the clicks of its button in the preferences store and shows the count.</summary>
-public sealed class ClickCounter : Component
+internal sealed class ClickCounter : Component
 {
     public const string PreferenceKey = "playgroundClicks";
 

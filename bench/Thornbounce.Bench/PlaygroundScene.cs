@@ -1,21 +1,24 @@
 using System.Numerics;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
-namespace Thornbounce.Scenes;
+namespace Thornbounce.Bench;
 
 /// <summary>
-/// The scene the game opens on until its own scenes exist: balls bouncing in a box of walls,
-/// a title and a button whose clicks are counted in the preferences store.
+/// The frame benchmark's scene: balls bouncing in a box of walls, a title and a button whose clicks are counted
+/// in the preferences store, so that one frame exercises physics, interface and store together.
 /// </summary>
-public static class PlaygroundScene
+internal static class PlaygroundScene
 {
     public const string Name = "Playground";
+
+    /// <summary>Its build number, past those of the game's scenes.</summary>
+    public const int Number = 100;
 
     // The camera shows 10 world units of height, the size the physics is tuned for.
     private const float CameraHalfHeight = 5f;
@@ -34,7 +37,7 @@ public static class PlaygroundScene
         Color.FromBytes(167, 52, 255),
     ];
 
-    /// <summary>Builds the scene; the bench asks for more balls than the twelve a player sees.</summary>
+    /// <summary>Builds the scene; the bench asks for more balls than the twelve of a test.</summary>
     public static void Build(Engine engine, int balls = 12)
     {
         var camera = BuildCamera(engine);
@@ -69,7 +72,7 @@ public static class PlaygroundScene
     private static void Wall(Engine engine, GameObject box, string name, Vector2 centre, Vector2 size, PhysicsMaterial material)
     {
         var go = engine.CreateObject(name, box.Transform);
-        go.Tag = "Finish";
+        go.Tag = Tags.Finish;
         go.Transform.LocalPosition = new Vector3(centre, 0f);
         var sprite = engine.Assets.GetSprite("Sprites/Arena/background");
         var renderer = go.AddComponent<SpriteRenderer>();

@@ -1,7 +1,7 @@
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Localisation;
 
 /// <summary>A picture drawn in a French and an English version: the image shows the one of the device's language.</summary>
 public sealed class TradsButton : Platform.Objects.Component

@@ -124,9 +124,10 @@ internal static class AtlasFile
     /// reads the pages and sprites. Throws InvalidDataException (or EndOfStreamException) when anything
     /// is out of place. With <paramref name="deferPixels"/>, the pages' pixels are inflated only when one
     /// of them is first read (the compressed body is kept till then); should that fail after all, one
-    /// line naming <paramref name="source"/> is logged and the pages stay transparent.
+    /// line naming <paramref name="source"/> is logged and the pages stay transparent. The pages' pixels are taken
+    /// from <paramref name="budget"/> before any is inflated; a file that would pass it throws InvalidDataException.
     /// </summary>
-    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, PixelBudget budget, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
     {
         var zlib = new ZLibStream(new MemoryStream(ReadChecked(stream), writable: false), CompressionMode.Decompress);
         try
@@ -142,6 +143,12 @@ internal static class AtlasFile
             }
 
             ReadSprites(body, pages, sprites);
+            var total = sizes.Sum(static s => (long)s.Width * s.Height);
+            if (!budget.TryTake(total))
+            {
+                throw new InvalidDataException($"Its pages hold {total} pixels, more than the {budget.Left} left of the art cache's budget.");
+            }
+
             if (!deferPixels)
             {
                 _ = pixels.Value;

@@ -160,7 +160,7 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.AddInt(PrefKeys.SelectedDuel, 1);
+        prefs.SetInt(PrefKeys.SelectedDuel, selectedDuel + 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
             prefs.SetString(PrefKeys.SpriteDuel, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
@@ -258,8 +258,8 @@ public sealed class IaScriptMod : Component
     protected override void Start()
     {
         var prefs = Engine.Prefs;
-        selectedDuel = prefs.GetInt(PrefKeys.SelectedDuel);
         duelList = Engine.Find(ObjectNames.Game)?.GetComponent<DuelList>();
+        selectedDuel = DuelList.SelectedDuel(prefs, duelList?.myDuelList.duels.Count ?? DuelLadder.Parse(DuelLadder.Text).duels.Count);
         _selectedBird = prefs.GetString(PrefKeys.SelectedBird, DefaultBird);
         _iaBird = prefs.GetString(PrefKeys.SpriteDuel, DefaultBird);
         twoPlayerScore[0] = prefs.GetInt(PrefKeys.IaPlayer1Score);

@@ -112,9 +112,11 @@ public sealed class ArtLoader
         var garden = Defer(GardenGroup, _garden);
         var birds = Defer(BirdsGroup, _birds);
         var pages = _pagesGroup;
+        var cache = _cache;
         Task.Delay(delay).ContinueWith(
             delayed =>
             {
+                cache?.RemoveStaleTemporaries();
                 _ = garden.Value;
                 _ = birds.Value;
                 foreach (var page in pages)

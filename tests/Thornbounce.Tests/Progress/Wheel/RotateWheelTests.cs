@@ -306,18 +306,18 @@ public class RotateWheelTests
     [Fact]
     public void ATimeServerPast2038_GivesOneSpin_StoringTheLatestSecondThatFits()
     {
-        const long late = 2_147_483_000;
-        using var server = new TimeServer(200, late.ToString(CultureInfo.InvariantCulture));
+        const long Late = 2_147_483_000;
+        using var server = new TimeServer(200, Late.ToString(CultureInfo.InvariantCulture));
         var scene = new WheelScene(server.Url, prefs => prefs.SetInt("birdWheel", 6));
         scene.FramesUntilTimeAnswered();
         scene.Open();
         scene.Frames(1);
-        Assert.InRange(scene.Clock._currentTime, late, late + 1);
+        Assert.InRange(scene.Clock._currentTime, Late, Late + 1);
 
         scene.SpinToRest();
         var paid = scene.Prefs.GetInt("candies");
         Assert.Equal(int.MaxValue, scene.Prefs.GetInt("nextWheel"));
-        Assert.Equal(late + 1 + RotateWheel.SpinInterval, scene.Wheel._nextWheel, 1L);
+        Assert.Equal(Late + 1 + RotateWheel.SpinInterval, scene.Wheel._nextWheel, 1L);
 
         scene.Click(WheelBuilder.PrizeButtonName);
         scene.Close();

@@ -18,6 +18,8 @@ internal enum ScriptCommandKind
     PrintScene,
     PrintObject,
     PrintTag,
+    PrintFocus,
+    PrintTexts,
     Screenshot,
     Quit,
 }

@@ -183,10 +183,16 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 Answer(engine.Scenes.ActiveSceneName);
                 return false;
             case ScriptCommandKind.PrintObject:
-                Answer(ObjectJsonWriter.Object(engine.FindIncludingInactive(command.Name)));
+                Answer(ObjectJsonWriter.Object(engine.FindIncludingInactive(command.Name), host));
                 return false;
             case ScriptCommandKind.PrintTag:
-                Answer(ObjectJsonWriter.Array(engine.FindAllWithTag(command.Name)));
+                Answer(ObjectJsonWriter.Array(engine.FindAllWithTag(command.Name), host));
+                return false;
+            case ScriptCommandKind.PrintFocus:
+                Answer(ObjectJsonWriter.Object(engine.Ui.Focus.Focused, host));
+                return false;
+            case ScriptCommandKind.PrintTexts:
+                Answer(ObjectJsonWriter.Texts(host));
                 return false;
             case ScriptCommandKind.Screenshot:
                 if (!host.IsWindowed)
@@ -254,11 +260,12 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
         }
     }
 
-    // Space and Enter also press at the centre, as the window turns them into a tap for one-key play.
+    // Space and Enter also press at the centre, as the window turns them into a tap for one-key play, unless the
+    // focus takes them.
     private bool PressKey(Engine engine, Key key)
     {
         engine.Input.KeyPressed(key);
-        if (key is Key.Space or Key.Enter)
+        if (key is Key.Space or Key.Enter && !engine.Input.FocusTakesConfirm)
         {
             return Tap(engine, engine.Screen.Size / 2f);
         }

@@ -8,7 +8,8 @@ namespace Thornbounce.Platform.Input;
 /// <see cref="BeginFrame"/> turns them into this frame's touches, presses and releases.
 /// A press and release that both arrive before one frame still count as a press in it.
 /// A gamepad's south button is a tap that lifts on the next frame (where, <see cref="PadTaps"/> says), its
-/// Back button is Escape; so the game plays with a pad without knowing of pads.
+/// Back and East buttons are Escape; so the game plays with a pad without knowing of pads. While
+/// <see cref="FocusTakesConfirm"/> is set the south button taps nothing: the focus presses its control instead.
 /// </summary>
 public sealed class InputState(Screen screen)
 {
@@ -62,6 +63,12 @@ public sealed class InputState(Screen screen)
 
     /// <summary>Where the pads' south buttons tap; every scene starts with <see cref="PadTapLayout.Centre"/>.</summary>
     public PadTapLayout PadTaps { get; set; }
+
+    /// <summary>
+    /// Set by the focus while it shows (or a default control waits for a confirm): the pads' south buttons, Space and
+    /// Enter press the focused control, so none of them also taps the screen.
+    /// </summary>
+    public bool FocusTakesConfirm { get; set; }
 
     /// <summary>That button of that pad (0 for the first) went down in this frame.</summary>
     public bool GetPadButtonDown(int pad, PadButton button) => _padThisFrame.Contains((pad, button));
@@ -171,11 +178,11 @@ public sealed class InputState(Screen screen)
     {
         foreach (var (pad, button) in _padThisFrame)
         {
-            if (button == PadButton.Back)
+            if (button is PadButton.Back or PadButton.East)
             {
                 _keysThisFrame.Add(Key.Escape);
             }
-            else if (button == PadButton.South)
+            else if (button == PadButton.South && !FocusTakesConfirm)
             {
                 TapFor(pad);
             }

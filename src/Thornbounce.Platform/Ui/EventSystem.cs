@@ -27,9 +27,13 @@ public sealed class EventSystem
     {
         Engine = engine;
         _raycaster = new UiRaycaster(engine);
+        Focus = new FocusNavigator(this);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The keyboard and pad focus over the interface.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The selected interface element (the last pressed interactable button); null once it is destroyed.</summary>
     public GameObject? Selected
@@ -240,7 +244,7 @@ public sealed class EventSystem
         return -1;
     }
 
-    private static T? FindUp<T>(Transform from)
+    internal static T? FindUp<T>(Transform from)
         where T : Component
     {
         for (var t = from; t is not null; t = t.Parent)

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Platform.Ui;
+
+/// <summary>
+/// The keyboard and pad focus, run once a frame after the pointer's events. Nothing is focused until the first arrow
+/// key, pad direction or stick push: then the focus shows on the screen's <see cref="FocusStart"/>, else on the
+/// control nearest the middle in that direction, and each further step moves it to the nearest control that can be
+/// pressed in that direction (see <see cref="FocusCandidates"/>). While it shows, Enter, Space and A press the focused
+/// control instead of tapping the screen. A control that goes (a page over it, its page closed) hands the focus to
+/// the one it was taken from when that shows again, else to the new screen's start, else to the nearest control.
+/// A press of the pointer, or <see cref="Hide"/> (a run starting), puts the focus away until the next step.
+/// </summary>
+public sealed class FocusNavigator
+{
+    // A step must lead at least this many pixels that way, so the controls of one row are not above one another.
+    private const float LeastLead = 1f;
+
+    // How much a control off to the side of the step counts against it, beside its distance along the step.
+    private const float SideWeight = 2f;
+
+    private readonly EventSystem _ui;
+    private readonly FocusCandidates _candidates;
+    private readonly List<FocusCandidate> _found = [];
+    private readonly List<Button> _returnTo = [];
+    private readonly List<FocusStart> _starts = [];
+    private Button? _focused;
+    private Vector2 _lastCentre;
+
+    internal FocusNavigator(EventSystem ui)
+    {
+        _ui = ui;
+        _candidates = new FocusCandidates(ui);
+    }
+
+    /// <summary>Whether the focus shows (the player is moving it with keys or a pad).</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>The focused control while the focus shows; null otherwise.</summary>
+    public GameObject? Focused => Visible && _focused is { GameObject.IsRemoved: false } focused ? focused.GameObject : null;
+
+    /// <summary>Where the focused control shows now, in screen pixels; null when nothing is focused.</summary>
+    public ScreenRect? FocusedRect => Visible && _candidates.Check(_focused) is { } candidate ? candidate.Rect : null;
+
+    /// <summary>Puts the focus away (a run starts); the next step shows it again.</summary>
+    public void Hide()
+    {
+        Visible = false;
+        _focused = null;
+        _returnTo.Clear();
+    }
+
+    /// <summary>Shows the focus on a control (a screen that knows what the player wants next).</summary>
+    public void FocusOn(Button control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        Visible = true;
+        MoveTo(control, _candidates.Check(control)?.Scroll);
+    }
+
+    internal void AddStart(FocusStart start) => _starts.Add(start);
+
+    internal void RemoveStart(FocusStart start) => _starts.Remove(start);
+
+    internal void Update()
+    {
+        var input = _ui.Engine.Input;
+        var direction = FocusKeys.Direction(input);
+        var confirmed = FocusKeys.Confirmed(input);
+        if (input.PointerPressed && !confirmed)
+        {
+            // The pointer is in hand: the game plays as it always has.
+            Hide();
+        }
+
+        if (!Visible && direction is { } first)
+        {
+            Visible = true;
+            _focused = null;
+            _lastCentre = _ui.Engine.Screen.Size / 2f;
+            Acquire(first);
+        }
+        else if (Visible)
+        {
+            if (_candidates.Check(_focused) is null)
+            {
+                Reacquire();
+            }
+            else if (direction is { } step)
+            {
+                Step(step);
+            }
+
+            if (confirmed)
+            {
+                Press(_focused);
+            }
+        }
+        else if (confirmed)
+        {
+            Press(DefaultControl());
+        }
+
+        input.FocusTakesConfirm = Visible || DefaultControl() is not null;
+    }
+
+    // The first step: the screen's start if it has one, else the nearest control that way from the middle, else any.
+    private void Acquire(FocusDirection direction)
+    {
+        if (StartControl() is { } start)
+        {
+            MoveTo(start, _candidates.Check(start)?.Scroll);
+            return;
+        }
+
+        _candidates.Collect(_found);
+        if (Nearest(_lastCentre, direction) is { } toward)
+        {
+            MoveTo(toward.Control, toward.Scroll);
+        }
+        else if (Closest(_lastCentre) is { } any)
+        {
+            MoveTo(any.Control, any.Scroll);
+        }
+        else
+        {
+            // Nothing to focus here: the arrows keep whatever else they do (scroll a list of texts).
+            Visible = false;
+        }
+    }
+
+    private void Reacquire()
+    {
+        if (_focused is { GameObject.IsRemoved: false } gone && !_returnTo.Contains(gone))
+        {
+            _returnTo.Add(gone);
+        }
+
+        _focused = null;
+        for (var i = _returnTo.Count - 1; i >= 0; i--)
+        {
+            var earlier = _returnTo[i];
+            if (earlier.GameObject.IsRemoved)
+            {
+                _returnTo.RemoveAt(i);
+            }
+            else if (_candidates.Check(earlier) is { } back)
+            {
+                _returnTo.RemoveRange(i, _returnTo.Count - i);
+                MoveTo(earlier, back.Scroll);
+                return;
+            }
+        }
+
+        if (StartControl() is { } start)
+        {
+            MoveTo(start, _candidates.Check(start)?.Scroll);
+            return;
+        }
+
+        // Mid-way between two screens nothing may show yet; the focus waits for the next one.
+        _candidates.Collect(_found);
+        if (Closest(_lastCentre) is { } nearest)
+        {
+            MoveTo(nearest.Control, nearest.Scroll);
+        }
+    }
+
+    private void Step(FocusDirection direction)
+    {
+        _candidates.Collect(_found);
+        if (Nearest(_lastCentre, direction) is { } next)
+        {
+            MoveTo(next.Control, next.Scroll);
+        }
+    }
+
+    private void MoveTo(Button control, ScrollRect? scroll)
+    {
+        _focused = control;
+        scroll?.ScrollIntoView(control.GameObject.RectTransform!);
+        if (_candidates.Check(control) is { } shown)
+        {
+            _lastCentre = shown.Rect.Center;
+        }
+    }
+
+    private void Press(Button? control)
+    {
+        if (control is not null && _candidates.Check(control) is not null)
+        {
+            _ui.Selected = control.GameObject;
+            control.Click();
+        }
+    }
+
+    private Button? StartControl()
+    {
+        for (var i = _starts.Count - 1; i >= 0; i--)
+        {
+            if (_starts[i].Control is { } control && _candidates.Check(control) is not null)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    private Button? DefaultControl()
+    {
+        for (var i = _starts.Count - 1; i >= 0; i--)
+        {
+            if (_starts[i] is { PressedByDefault: true, Control: { } control } && _candidates.Check(control) is not null)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    // The nearest control whose centre leads that way, a control off to the side counting as farther; one level
+    // with the focus on the other axis (the same row or column) is not off to the side at all.
+    private FocusCandidate? Nearest(Vector2 from, FocusDirection direction)
+    {
+        var axis = direction switch
+        {
+            FocusDirection.Up => Vector2.UnitY,
+            FocusDirection.Down => -Vector2.UnitY,
+            FocusDirection.Left => -Vector2.UnitX,
+            _ => Vector2.UnitX,
+        };
+        FocusCandidate? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var candidate = _found[i];
+            if (candidate.Control == _focused)
+            {
+                continue;
+            }
+
+            var offset = candidate.Rect.Center - from;
+            var lead = Vector2.Dot(offset, axis);
+            if (lead < LeastLead)
+            {
+                continue;
+            }
+
+            var side = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
+            var halfAcross = axis.X != 0f ? candidate.Rect.Height / 2f : candidate.Rect.Width / 2f;
+            var score = lead + (SideWeight * MathF.Max(0f, side - halfAcross));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private FocusCandidate? Closest(Vector2 to)
+    {
+        FocusCandidate? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var distance = Vector2.DistanceSquared(_found[i].Rect.Center, to);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = _found[i];
+            }
+        }
+
+        return best;
+    }
+}

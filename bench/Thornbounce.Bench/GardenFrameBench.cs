@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Thornbounce.Garden;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Shell;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 
@@ -25,8 +26,8 @@ public class GardenFrameBench
     {
         _engine = new Engine(new EngineOptions { Seed = 5, ScreenWidth = 1080, ScreenHeight = 1920, Dpi = 420f });
         GameBootstrap.Install(_engine);
-        _engine.Prefs.SetInt(IdleScript.LevelKey, 0);
-        _engine.Prefs.SetInt(IdleScript.FirstLaunchKey, 1);
+        _engine.Prefs.SetInt(PrefKeys.GardenLevel, 0);
+        _engine.Prefs.SetInt(PrefKeys.FirstLaunch, 1);
         _engine.Scenes.LoadScene("Parc");
         Frames(240);
         _idle = _engine.Find(IdleScript.GameLoopName)!.GetComponent<IdleScript>()!;

@@ -4,6 +4,8 @@ using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Scenes.Menu;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -18,11 +20,7 @@ public sealed class DuelList : Component
 {
     public const string CaseTemplate = "Prefabs/DuelCase";
     public const string LockedTemplate = "Prefabs/DuelLocked";
-    public const string CurrentDuelKey = "currentDuel";
-    public const string SelectedDuelKey = "selectedDuel";
-    public const string SpriteDuelKey = "spriteDuel";
 
-    private const string MenuScene = "Menu";
     private const int AiScene = 7;
 
     /// <summary>Case pitch down the page, in canvas units.</summary>
@@ -43,8 +41,8 @@ public sealed class DuelList : Component
 
     protected override void Start()
     {
-        currentDuel = Engine.Prefs.GetInt(CurrentDuelKey);
-        if (Engine.Scenes.ActiveSceneName != MenuScene)
+        currentDuel = Engine.Prefs.GetInt(PrefKeys.CurrentDuel);
+        if (Engine.Scenes.ActiveSceneName != SceneNames.Menu)
         {
             return;
         }
@@ -128,8 +126,8 @@ public sealed class DuelList : Component
     private void Choose(GameObject box, string bird)
     {
         var prefs = Engine.Prefs;
-        prefs.SetInt(SelectedDuelKey, int.Parse(box.Name, CultureInfo.InvariantCulture) + 1);
-        prefs.SetString(SpriteDuelKey, bird);
+        prefs.SetInt(PrefKeys.SelectedDuel, int.Parse(box.Name, CultureInfo.InvariantCulture) + 1);
+        prefs.SetString(PrefKeys.SpriteDuel, bird);
         mGame?.GetComponent<ColorGenerator>()?.LeaveGamemode(AiScene);
     }
 

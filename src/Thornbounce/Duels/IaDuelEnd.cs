@@ -2,6 +2,7 @@ using System.Globalization;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -19,8 +20,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
     {
         var engine = duel.Engine;
         var prefs = engine.Prefs;
-        var playerWins = prefs.GetInt(IaScriptMod.PlayerScoreKey);
-        var computerWins = prefs.GetInt(IaScriptMod.ComputerScoreKey);
+        var playerWins = prefs.GetInt(PrefKeys.IaPlayer1Score);
+        var computerWins = prefs.GetInt(PrefKeys.IaPlayer2Score);
         if (computerWins < IaScriptMod.WinningBouts && playerWins < IaScriptMod.WinningBouts)
         {
             engine.Scenes.LoadScene(engine.Scenes.ActiveSceneName);
@@ -28,8 +29,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         }
 
         duel.deathMenu?.SetActive(true);
-        var opponent = prefs.GetString(DuelList.SpriteDuelKey, "PINK");
-        var player = prefs.GetString("selectedBird", "PINK");
+        var opponent = prefs.GetString(PrefKeys.SpriteDuel, "PINK");
+        var player = prefs.GetString(PrefKeys.SelectedBird, "PINK");
         engine.Find("BLUE")?.Name = opponent;
         engine.Find("PINK")?.Name = player;
         if (playerWins >= IaScriptMod.WinningBouts)
@@ -51,14 +52,14 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         var engine = duel.Engine;
         var prefs = engine.Prefs;
         duel.retryButton?.SetActive(false);
-        var current = prefs.GetInt(DuelList.CurrentDuelKey);
+        var current = prefs.GetInt(PrefKeys.CurrentDuel);
         var duels = duel.duelList?.myDuelList.duels ?? [];
         if (duel.selectedDuel == current + 1 && duel.selectedDuel <= duels.Count)
         {
             var reward = duels[duel.selectedDuel - 1].reward;
             engine.Find("PrizeTxt")?.GetComponent<Label>()?.Text = "+" + reward.ToString(CultureInfo.InvariantCulture);
-            prefs.SetInt("candies", prefs.GetInt("candies") + reward);
-            prefs.SetInt(DuelList.CurrentDuelKey, current + 1);
+            prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) + reward);
+            prefs.SetInt(PrefKeys.CurrentDuel, current + 1);
         }
         else
         {

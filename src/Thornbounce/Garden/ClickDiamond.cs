@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Garden;
 
@@ -39,7 +40,7 @@ public sealed class ClickDiamond : Component
         renderer?.Sprite = plusOne;
         GameObject.GetComponent<BoxCollider>()?.Enabled = false;
         var prefs = Engine.Prefs;
-        prefs.SetInt(IdleScript.DiamondsKey, prefs.GetInt(IdleScript.DiamondsKey) + 1);
+        prefs.SetInt(PrefKeys.Diamonds, prefs.GetInt(PrefKeys.Diamonds) + 1);
         StartCoroutine(RiseAndFade(renderer));
     }
 

@@ -3,6 +3,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Garden;
 
@@ -28,8 +29,8 @@ public sealed class IdleRotateSpriteBird : Component
         var prefs = Engine.Prefs;
         birdName = GameObject.Name switch
         {
-            "Player1" => prefs.GetString("selectedBird", "PINK"),
-            "Player2" => prefs.GetString("spriteDuel", "PINK"),
+            "Player1" => prefs.GetString(PrefKeys.SelectedBird, "PINK"),
+            "Player2" => prefs.GetString(PrefKeys.SpriteDuel, "PINK"),
             _ => birdName,
         };
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Thornbounce.Core.Cave;
 using Thornbounce.Core;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
@@ -10,6 +11,7 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -23,10 +25,6 @@ namespace Thornbounce.Garden;
 public sealed class IdleScript : Component
 {
     public const string GameLoopName = "GameLoopUI";
-    public const string LevelKey = "GardenLevel";
-    public const string FirstLaunchKey = "FirstLaunch";
-    public const string CandiesKey = "candies";
-    public const string DiamondsKey = "diamonds";
     public const string UpgradePanelName = "UpgradePanel(Clone)";
     public const string BirdTag = "GardenBird";
 
@@ -124,11 +122,11 @@ public sealed class IdleScript : Component
 
         var prefs = Engine.Prefs;
         var row = _gardenLevels[_level + 1];
-        prefs.SetInt(CandiesKey, prefs.GetInt(CandiesKey) - row.Candies);
-        prefs.SetInt(DiamondsKey, prefs.GetInt(DiamondsKey) - row.Diamonds);
-        prefs.SetInt(LevelKey, prefs.GetInt(LevelKey) + 1);
+        prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) - row.Candies);
+        prefs.SetInt(PrefKeys.Diamonds, prefs.GetInt(PrefKeys.Diamonds) - row.Diamonds);
+        prefs.SetInt(PrefKeys.GardenLevel, prefs.GetInt(PrefKeys.GardenLevel) + 1);
         var previous = _level;
-        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
 
         Engine.Find(UpgradePanelName)?.GetComponent<GardenAnimator>()?.SetTrigger(GardenAnimator.Out);
         asAudioSource?.PlayOneShot(constru);
@@ -149,7 +147,7 @@ public sealed class IdleScript : Component
         }
 
         GameObject.AddComponent<Leaderboard>();
-        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
 
         if (_level > 0)
         {
@@ -208,13 +206,13 @@ public sealed class IdleScript : Component
         var prefs = Engine.Prefs;
 
         // A stored level outside the table (a hand-edited or damaged store) reads as the nearest real one.
-        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
         _levelLabel = Engine.Find("Level")?.GetComponent<Label>();
         _candyLabel = Engine.Find("CandyTotal")?.GetComponent<Label>();
         _diamondLabel = Engine.Find("DiamondTotal")?.GetComponent<Label>();
-        _birdParent = Engine.Find(Trads.GameObjectName)?.Transform;
+        _birdParent = Engine.Find(ObjectNames.Game)?.Transform;
 
-        if (prefs.GetInt(FirstLaunchKey) == 0)
+        if (prefs.GetInt(PrefKeys.FirstLaunch) == 0)
         {
             foreach (var button in MenuButtons)
             {
@@ -225,7 +223,7 @@ public sealed class IdleScript : Component
             }
 
             Engine.Find("HelpButton")?.GetComponent<HelpScriptPanel>()?.ShowPanel();
-            prefs.SetInt(FirstLaunchKey, 1);
+            prefs.SetInt(PrefKeys.FirstLaunch, 1);
         }
 
         _gardenLevels = GardenLevelTable.Build();
@@ -263,8 +261,8 @@ public sealed class IdleScript : Component
         }
 
         _levelLabel?.Text = _levelText;
-        _candyLabel?.SetNumber(prefs.GetInt(CandiesKey));
-        _diamondLabel?.SetNumber(prefs.GetInt(DiamondsKey));
+        _candyLabel?.SetNumber(prefs.GetInt(PrefKeys.Candies));
+        _diamondLabel?.SetNumber(prefs.GetInt(PrefKeys.Diamonds));
     }
 
     private static string PieceName(int level) => level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -315,7 +313,7 @@ public sealed class IdleScript : Component
         if (_panel.Upgrade is { } upgrade)
         {
             var prefs = Engine.Prefs;
-            var affordable = prefs.GetInt(CandiesKey) >= row.Candies && prefs.GetInt(DiamondsKey) >= row.Diamonds;
+            var affordable = prefs.GetInt(PrefKeys.Candies) >= row.Candies && prefs.GetInt(PrefKeys.Diamonds) >= row.Diamonds;
             upgrade.Interactable = affordable;
             if (upgrade.GameObject.GetComponent<Image>() is { } image)
             {
@@ -428,8 +426,8 @@ public sealed class IdleScript : Component
             }
         }
 
-        Engine.Prefs.SetString(ColorGenerator.ComebackFromGardenKey, "true");
-        Engine.Scenes.LoadScene(GameScenes.Menu);
+        Engine.Prefs.SetString(PrefKeys.ComebackFromGarden, "true");
+        Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 
     private IEnumerator FadeHide(GameObject target)

@@ -1,10 +1,12 @@
+using Thornbounce.Scenes.Cave;
+using Thornbounce.Scenes.Menu;
+using Thornbounce.Shared;
+
 namespace Thornbounce.Progress;
 
 /// <summary>How one finished run moves the progress of the current challenge, by the challenge's type and the scene.</summary>
 public static class ChallengeRules
 {
-    public const string MenuScene = "Menu";
-    public const string CaveScene = "Cave";
 
     /// <summary>
     /// The progress after a run in <paramref name="scene"/> that scored <paramref name="score"/> points, picked up
@@ -36,8 +38,8 @@ public static class ChallengeRules
     /// <summary>The scene whose runs count for <paramref name="type"/>; null for the duels, which no run advances.</summary>
     public static string? SceneOf(ChallengesType type) => type switch
     {
-        <= ChallengesType.CT_CANDIES => MenuScene,
-        <= ChallengesType.CT_CAVE_CRYSTALS => CaveScene,
+        <= ChallengesType.CT_CANDIES => SceneNames.Menu,
+        <= ChallengesType.CT_CAVE_CRYSTALS => SceneNames.Cave,
         _ => null,
     };
 }

@@ -5,6 +5,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -72,7 +73,7 @@ public sealed class Reward : Component
         {
             _paid = true;
             var prefs = Engine.Prefs;
-            prefs.SetInt("candies", prefs.GetInt("candies") + adRewardCount);
+            prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) + adRewardCount);
             SaveLoad.UpdateCurrencyCount(Engine);
         }
 

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
@@ -119,7 +120,7 @@ public sealed class RotateWheel : Component
 
         // Written now, so leaving the page mid-spin still uses the spin up.
         _nextWheel = _currentTime + SpinInterval;
-        Engine.Prefs.SetInt("nextWheel", _nextWheel);
+        Engine.Prefs.SetInt(PrefKeys.NextWheel, _nextWheel);
 
         // Nine draws for eight sectors: 8 lands on sector 0 again, so sector 0 comes up twice as often.
         var a = Engine.Random.Range(0, 9);
@@ -147,7 +148,7 @@ public sealed class RotateWheel : Component
 
     protected override void Awake()
     {
-        _saveLoad = Engine.Find("Game")?.GetComponent<SaveLoad>();
+        _saveLoad = Engine.Find(ObjectNames.Game)?.GetComponent<SaveLoad>();
         _wheelImage = GameObject.GetComponent<Image>();
         _hasInternet = _saveLoad?.hasInternet ?? false;
         noWifiPanel?.SetActive(!_hasInternet);
@@ -156,14 +157,14 @@ public sealed class RotateWheel : Component
     protected override void OnEnable()
     {
         var prefs = Engine.Prefs;
-        _nextWheel = prefs.GetInt("nextWheel");
+        _nextWheel = prefs.GetInt(PrefKeys.NextWheel);
         _currentTime = _saveLoad?._currentTime ?? 0;
         StartCoroutine(CopyTime());
         _spinning = false;
         _anglePerItem = WheelPrizes.AnglePerItem;
-        _wheelWon = prefs.GetInt("birdWheel");
+        _wheelWon = prefs.GetInt(PrefKeys.BirdWheel);
         _wheelImage?.Sprite = _wheelWon < WheelPrizes.LastBirdOrder ? wheel : wheelBis;
-        _canRotate = prefs.GetInt("nextWheel") < _currentTime;
+        _canRotate = prefs.GetInt(PrefKeys.NextWheel) < _currentTime;
         SetScale(prizeObj?.GameObject, 0f);
         SetScale(ray, 0f);
         SetScale(button, 0f);
@@ -263,7 +264,7 @@ public sealed class RotateWheel : Component
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
             prizeObj?.Sprite = Engine.Assets.GetSprite(PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c");
-            prefs.SetInt("candies", prefs.GetInt("candies") + candies);
+            prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) + candies);
             SaveLoad.UpdateCurrencyCount(Engine);
         }
         else
@@ -271,7 +272,7 @@ public sealed class RotateWheel : Component
             var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
             prizeObj?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/tuto/0");
             _wheelWon++;
-            prefs.SetInt("birdWheel", _wheelWon);
+            prefs.SetInt(PrefKeys.BirdWheel, _wheelWon);
         }
 
         prizeObj?.SetNativeSize();
@@ -313,13 +314,13 @@ public sealed class RotateWheel : Component
     private IEnumerator Countdown()
     {
         SetDim(Dim);
-        var remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+        var remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
         var counter = Engine.Find(CounterName);
         var label = counter?.GetComponent<Label>();
         var shown = int.MinValue;
         while (remaining > 0)
         {
-            remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+            remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
             SetScale(counter, 1f);
 
             // The clock moves by whole seconds: a new text only when it has.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.Core.Player;
 using Thornbounce.Core;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Audio;
@@ -8,6 +9,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -20,8 +22,6 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class ScrollListLoad : Component
 {
-    public const string ChallengesMenu = "Challenges";
-    public const string WheelMenu = "Wheel";
     public const string ChallengesKey = "SHOP_CHALLENGES";
     public const string OneChallengeKey = "SHOP_CHALLENGE";
     private const int ChallengesScene = 5;
@@ -140,13 +140,13 @@ public sealed class ScrollListLoad : Component
             Play(error);
             switch (currency)
             {
-                case "candies":
-                    StartCoroutine(ErrorBlink(t, SceneLoader.BirdShop));
+                case PrefKeys.Candies:
+                    StartCoroutine(ErrorBlink(t, PageNames.BirdShop));
                     break;
-                case "crystals":
-                    StartCoroutine(ErrorBlink(t, SceneLoader.Cave));
+                case PrefKeys.Crystals:
+                    StartCoroutine(ErrorBlink(t, PageNames.Cave));
                     break;
-                case "diamonds":
+                case PrefKeys.Diamonds:
                     mMainGameUI?.SetActive(false);
                     colorGenerator?.LeaveGamemode(GardenScene);
                     break;
@@ -166,10 +166,10 @@ public sealed class ScrollListLoad : Component
 
         birdsUnlocked.birdsUnlocked[i] = 0;
         BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
-        prefs.SetInt("birdsUnlocked", birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        prefs.SetInt(PrefKeys.BirdsUnlocked, birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
 
         // Buying a bird may complete a collection achievement.
-        GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+        GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
     }
 
     /// <summary>Builds the grid from bird <paramref name="i"/> on, across frames.</summary>
@@ -203,7 +203,7 @@ public sealed class ScrollListLoad : Component
 
         var game = Game;
         game?.GetComponent<SaveLoad>()?.StopRotateCoroutine();
-        if (menuToFade == ChallengesMenu)
+        if (menuToFade == SceneNames.Challenges)
         {
             mMainGameUI?.SetActive(false);
             colorGenerator?.LeaveGamemode(ChallengesScene);
@@ -226,14 +226,14 @@ public sealed class ScrollListLoad : Component
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
         var prefs = Engine.Prefs;
-        _currentChallenge = prefs.GetInt("currentChallenge");
-        _currentWheelBird = prefs.GetInt("birdWheel");
+        _currentChallenge = prefs.GetInt(PrefKeys.CurrentChallenge);
+        _currentWheelBird = prefs.GetInt(PrefKeys.BirdWheel);
         _mBirdList = Game?.GetComponent<BirdList>();
         birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         StartCoroutine(ShowBird(0));
     }
 
-    private GameObject? Game => mGame ?? Engine.Find(Trads.GameObjectName);
+    private GameObject? Game => mGame ?? Engine.Find(ObjectNames.Game);
 
     private void BuildTile(GameObject tile, int i)
     {
@@ -265,13 +265,13 @@ public sealed class ScrollListLoad : Component
                 WheelTile(tile, i, bird);
                 break;
             case UnlockType.Crystals:
-                PriceTile(tile, i, CrystalTile, _mSpriteCrystal, "crystals");
+                PriceTile(tile, i, CrystalTile, _mSpriteCrystal, PrefKeys.Crystals);
                 break;
             case UnlockType.Price:
-                PriceTile(tile, i, CandyTile, _mSpriteCandy, "candies");
+                PriceTile(tile, i, CandyTile, _mSpriteCandy, PrefKeys.Candies);
                 break;
             case UnlockType.Diamonds:
-                PriceTile(tile, i, DiamondTile, _mSpriteDiamond, "diamonds");
+                PriceTile(tile, i, DiamondTile, _mSpriteDiamond, PrefKeys.Diamonds);
                 break;
         }
     }
@@ -286,7 +286,7 @@ public sealed class ScrollListLoad : Component
         if (_currentChallenge < bird.GetPrice())
         {
             _demi?.Color = Dark;
-            _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, ChallengesMenu)));
+            _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, SceneNames.Challenges)));
             return;
         }
 
@@ -313,7 +313,7 @@ public sealed class ScrollListLoad : Component
 
         _demi?.Sprite = _mSpriteSpecial;
         Engine.Destroy(_image);
-        _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, WheelMenu)));
+        _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, PageNames.Wheel)));
     }
 
     private void PriceTile(GameObject tile, int i, Color color, Sprite? icon, string currency)

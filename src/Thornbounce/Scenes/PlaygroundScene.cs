@@ -1,10 +1,11 @@
 using System.Numerics;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;
@@ -69,7 +70,7 @@ public static class PlaygroundScene
     private static void Wall(Engine engine, GameObject box, string name, Vector2 centre, Vector2 size, PhysicsMaterial material)
     {
         var go = engine.CreateObject(name, box.Transform);
-        go.Tag = "Finish";
+        go.Tag = Tags.Finish;
         go.Transform.LocalPosition = new Vector3(centre, 0f);
         var sprite = engine.Assets.GetSprite("Sprites/Arena/background");
         var renderer = go.AddComponent<SpriteRenderer>();

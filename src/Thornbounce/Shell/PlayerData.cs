@@ -1,11 +1,12 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
-using Thornbounce.Platform;
+using System.Text;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -52,7 +53,7 @@ public static class PlayerData
         ArgumentNullException.ThrowIfNull(engine);
         var prefs = engine.Prefs;
         prefs.DeleteAll();
-        prefs.SetInt("saveLoad", 1);
+        prefs.SetInt(PrefKeys.SaveLoad, 1);
         prefs.Flush();
         LocalGamesService.For(engine).Forget();
         if (engine.DataFolder is { } folder)

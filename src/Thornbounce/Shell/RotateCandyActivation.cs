@@ -1,6 +1,8 @@
+using Thornbounce.Core.Pickups;
 using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -11,7 +13,7 @@ public sealed class RotateCandyActivation : Component
 
     public void AdaptTxtCandiesActivated()
     {
-        var off = Engine.Prefs.GetInt(GenerateMoney.CandyActivatedKey) != 0;
+        var off = Engine.Prefs.GetInt(PrefKeys.CandyActivated) != 0;
         GameObject.GetComponentInChildren<Label>()?.Text = Trads.Text(Engine, off ? "STORE2" : "STORE2D");
     }
 }

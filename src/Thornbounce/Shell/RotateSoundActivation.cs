@@ -1,6 +1,8 @@
+using Thornbounce.Core.Pickups;
 using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -12,7 +14,7 @@ public sealed class RotateSoundActivation : Component
     /// <summary>Named as the candies switch's twin, which it was copied from.</summary>
     public void AdaptTxtCandiesActivated()
     {
-        var muted = Engine.Prefs.GetInt(GenerateMoney.MuteKey) != 0;
+        var muted = Engine.Prefs.GetInt(PrefKeys.Mute) != 0;
         GameObject.GetComponentInChildren<Label>()?.Text = Trads.Text(Engine, muted ? "STORE3" : "STORE3D");
     }
 }

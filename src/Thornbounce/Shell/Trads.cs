@@ -1,7 +1,8 @@
 using System.Globalization;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -11,7 +12,6 @@ namespace Thornbounce.Shell;
 /// </summary>
 public sealed class Trads : Component
 {
-    public const string GameObjectName = "Game";
 
     /// <summary>The languages the game speaks; the names are also the suffixes of the text keys.</summary>
     public enum TradsEnum
@@ -41,7 +41,7 @@ public sealed class Trads : Component
     public static Trads? Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Find(GameObjectName)?.GetComponent<Trads>();
+        return engine.Find(ObjectNames.Game)?.GetComponent<Trads>();
     }
 
     /// <summary>

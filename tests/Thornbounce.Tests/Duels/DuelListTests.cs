@@ -2,6 +2,7 @@ using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
@@ -92,8 +93,8 @@ public class DuelListTests
     {
         var run = MenuWithDuelPage(current: 4);
         run.Click("2");
-        Assert.Equal(3, run.Engine.Prefs.GetInt(DuelList.SelectedDuelKey));
-        Assert.Equal(Ladder.duels[2].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(DuelList.SpriteDuelKey));
+        Assert.Equal(3, run.Engine.Prefs.GetInt(PrefKeys.SelectedDuel));
+        Assert.Equal(Ladder.duels[2].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(PrefKeys.SpriteDuel));
 
         run.Seconds(1f);
         Assert.Equal("IA", run.Engine.Scenes.ActiveSceneName);
@@ -105,7 +106,7 @@ public class DuelListTests
     private static GameRun MenuWithDuelPage(int current)
     {
         var run = new GameRun();
-        run.Engine.Prefs.SetInt(DuelList.CurrentDuelKey, current);
+        run.Engine.Prefs.SetInt(PrefKeys.CurrentDuel, current);
         run.Engine.Scenes.LoadScene("Menu");
         run.Seconds(1f);
         run.Click("DuelButton");

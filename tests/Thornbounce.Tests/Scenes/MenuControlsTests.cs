@@ -1,8 +1,12 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Scenes;
 
@@ -217,5 +221,5 @@ public class MenuControlsTests
         return run;
     }
 
-    private static MoveBird Bird(GameRun run) => run.Engine.Find(MoveBird.BirdName)!.GetComponent<MoveBird>()!;
+    private static MoveBird Bird(GameRun run) => run.Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!;
 }

@@ -1,6 +1,7 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 
@@ -82,7 +83,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         var leaderboard = _scene.AddLeaderboard();
 
-        leaderboard.SetBestScoreLeaderboard(42, Leaderboard.BoardOfMode(mode));
+        leaderboard.SetBestScoreLeaderboard(42, ModeKeys.Of(mode).Board);
 
         foreach (var id in new[] { GPGSIds.leaderboard_best_score, GPGSIds.leaderboard_best_score_hardmode, GPGSIds.leaderboard_best_score_cave })
         {

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 

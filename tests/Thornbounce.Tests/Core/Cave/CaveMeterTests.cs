@@ -1,5 +1,8 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
+using Thornbounce.Tests.Core.Player;
 
 namespace Thornbounce.Tests.Core.Cave;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Core.Cave;
@@ -94,7 +97,7 @@ public class CaveRunTests
         }
 
         run.Seconds(1.5f);
-        Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Menu, run.Engine.Scenes.ActiveSceneName);
         Assert.True(run.Engine.Find("CavePage") is { ActiveInHierarchy: true });
     }
 
@@ -107,7 +110,7 @@ public class CaveRunTests
         run.Engine.Input.KeyPressed(Key.Escape);
         run.Seconds(0.3f);
 
-        Assert.Equal(GameScenes.Cave, run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Cave, run.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
@@ -116,7 +119,7 @@ public class CaveRunTests
         var run = new GameRun();
         run.Engine.Prefs.SetInt("candies", 50);
         run.Engine.Prefs.SetInt("bestScoreCave", 42);
-        run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        run.Engine.Scenes.LoadScene(SceneNames.Menu);
         run.Seconds(1.5f);
         run.Click("CaveButton");
         run.Seconds(1f);
@@ -131,7 +134,7 @@ public class CaveRunTests
 
         run.Click("PlayCave");
         run.Seconds(0.5f);
-        Assert.Equal(GameScenes.Cave, run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Cave, run.Engine.Scenes.ActiveSceneName);
         AssertClose(new Vector3(1.1f, 1.3f, 1f), run.Engine.Find("Sprite Mask")!.Transform.LocalScale);
         Assert.Equal("Sprites/Cave/headset/1", run.Engine.Find("headset")!.GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
@@ -140,7 +143,7 @@ public class CaveRunTests
     {
         var run = new GameRun();
         run.Engine.Prefs.SetInt("caveUpgrades", level);
-        run.Engine.Scenes.LoadScene(GameScenes.Cave);
+        run.Engine.Scenes.LoadScene(SceneNames.Cave);
         run.Seconds(0.5f);
         return run;
     }

@@ -1,6 +1,8 @@
+using Thornbounce.Core.Pickups;
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
@@ -23,7 +25,7 @@ public class GenerateMoneyTests
             Assert.Equal(expectedX, p.X, 4);
             Assert.Equal(1f, p.Z);
             Assert.Equal(scene.Spawner._y, p.Y);
-            Assert.Equal(BonbonTemplate.Tag, candy.Tag);
+            Assert.Equal(Tags.Bonbon, candy.Tag);
             Assert.True(candy.GetComponent<Collider>()!.IsTrigger);
             heights.Add(p.Y);
             scene.Engine.Destroy(candy);
@@ -68,7 +70,7 @@ public class GenerateMoneyTests
             },
             10f));
 
-        Assert.Equal(pickups, scene.Engine.FindAllWithTag(BonbonTemplate.Tag).Count);
+        Assert.Equal(pickups, scene.Engine.FindAllWithTag(Tags.Bonbon).Count);
         Assert.True(scene.Bird.candyOnScreen);
     }
 

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

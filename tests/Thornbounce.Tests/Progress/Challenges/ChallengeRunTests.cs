@@ -1,5 +1,7 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Challenges;

@@ -1,8 +1,11 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Rewards;
@@ -77,7 +80,7 @@ public class RewardTests
         var run = new GameRun();
         run.Engine.Prefs.SetInt("candies", candies);
         VantorSDK.For(run.Engine).Advertisement.VideosEnabled = videos;
-        run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        run.Engine.Scenes.LoadScene(SceneNames.Menu);
         run.Seconds(1.5f);
         run.Tap(0.5f, 0.75f);
         var bird = run.Engine.Find("Square")!.GetComponent<MoveBird>()!;

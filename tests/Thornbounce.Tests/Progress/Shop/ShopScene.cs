@@ -1,9 +1,10 @@
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Shop;
@@ -22,7 +23,7 @@ internal sealed class ShopScene : IDisposable
 
         Run = new GameRun(language: language, dataFolder: DataFolder);
         prefs?.Invoke(Run.Engine.Prefs);
-        Run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        Run.Engine.Scenes.LoadScene(SceneNames.Menu);
         Run.Seconds(1.5f);
         if (open)
         {

@@ -1,4 +1,6 @@
+using Thornbounce.Core.Player;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;
@@ -48,15 +50,15 @@ public class WheelPageTests
         run.Seconds(1f);
         run.Tap(0.5f, 0.6f);
         run.Seconds(0.1f);
-        var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.MoveBird>()!;
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.Player.MoveBird>()!;
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
         Assert.NotNull(run.Engine.Find(control));
 
         run.Click(control);
         run.Seconds(0.5f);
 
         Assert.False(run.Engine.FindIncludingInactive(page)!.ActiveSelf);
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public static class TwoPlayersScene
         EndStars(engine, root, "StarLeft", -200f, Pink);
         EndStars(engine, root, "StarRight", 200f, Blue);
 
-        var replay = RunEndUi.PillButton(engine, "Replay", root, new Vector2(-150f, -300f), new Vector2(260f, 130f), "play", RunEndUi.Go);
+        var replay = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, "Replay", root, new Vector2(-150f, -300f), new Vector2(260f, 130f), "play", RunEndUi.Go));
         replay.OnClick.AddListener(() =>
         {
             script.ResetScore2Players();

@@ -10,7 +10,8 @@ namespace Thornbounce.Scenes.RunEnd;
 
 /// <summary>
 /// The end-of-run panel "DeathPanel", hidden until a run ends: the score, the best score and the games played
-/// under it, the currency total beside a candy, and the replay control "Replay" that loads the scene again.
+/// under it, the currency total beside a candy, and the replay control "Replay" that loads the scene again (what
+/// Enter, Space and a pad's A press there).
 /// </summary>
 public static class DeathPanelBuilder
 {
@@ -42,7 +43,7 @@ public static class DeathPanelBuilder
         bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
         RewardPopupBuilder.Build(engine, root);
 
-        var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go);
+        var replay = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go));
         RunEndUi.ShareControl(engine, root, "ShareButton", new Vector2(190f, -290f));
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);

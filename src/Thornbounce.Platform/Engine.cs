@@ -274,6 +274,7 @@ public sealed class Engine
         RunFixedSteps(deltaTime);
         MainLoop.Drain();
         Ui.ProcessPointer();
+        Ui.Pointer.Update(Time.FrameDeltaTime);
         Ui.Focus.Update();
         _graph.RunPendingStarts();
         _graph.CallAll(Callback.Update);
@@ -376,6 +377,10 @@ public sealed class Engine
         Scenes.ActiveScene = scene;
         _fixedAccumulator = 0;
         Input.PadTaps = PadTapLayout.Centre;
+
+        // A new screen starts with nothing focused: its first press of A or Space plays, as a tap would.
+        Ui.Focus.Hide();
+        Ui.Pointer.Reset();
         BuildScene(scene);
     }
 

@@ -11,6 +11,7 @@ internal enum ScriptCommandKind
     Click,
     Key,
     Pad,
+    PadStick,
     Load,
     SetInt,
     SetString,

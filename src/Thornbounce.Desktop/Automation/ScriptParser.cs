@@ -82,7 +82,14 @@ internal static class ScriptParser
             throw new ScriptException($"\"{number}\" is not a pad number from 1 to 4");
         }
 
-        var button = args.Required("a button: a, b, start, back, a direction or a stick direction").ToLowerInvariant() switch
+        var word = args.Required("a button: a, b, start, back, a direction, a stick direction, or lstick or rstick with X Y").ToLowerInvariant();
+        if (word is "lstick" or "rstick")
+        {
+            var lean = new Vector2(Lean(args.Required("X and Y from -1 to 1")), Lean(args.Required("a Y after the X")));
+            return new ScriptCommand(ScriptCommandKind.PadStick) { Count = pad - 1, Point = lean, Name = word };
+        }
+
+        var button = word switch
         {
             "a" => PadButton.South,
             "b" => PadButton.East,
@@ -96,11 +103,17 @@ internal static class ScriptParser
             "stick-down" => PadButton.StickDown,
             "stick-left" => PadButton.StickLeft,
             "stick-right" => PadButton.StickRight,
-            var word => throw new ScriptException(
-                $"unknown pad button \"{word}\" (a, b, start, back, up, down, left, right, stick-up, stick-down, stick-left, stick-right)"),
+            _ => throw new ScriptException(
+                $"unknown pad button \"{word}\" (a, b, start, back, up, down, left, right, stick-up, stick-down, stick-left, stick-right, lstick X Y, rstick X Y)"),
         };
         return new ScriptCommand(ScriptCommandKind.Pad) { Count = pad - 1, Button = button };
     }
+
+    // A stick's lean on one axis, up and right positive.
+    private static float Lean(string word) =>
+        float.TryParse(word, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var f) && f is >= -1f and <= 1f
+            ? f
+            : throw new ScriptException($"\"{word}\" is not a stick lean from -1 to 1");
 
     private static ScriptCommand Set(ScriptArguments args)
     {

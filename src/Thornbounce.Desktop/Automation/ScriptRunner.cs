@@ -162,6 +162,11 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 // The input layer lifts a pad's tap by itself on the frame after.
                 engine.Input.PadPressed(command.Count, command.Button);
                 return PassFrames(1);
+            case ScriptCommandKind.PadStick:
+                // A lean holds, as a thumb on the stick does, until the next one.
+                var sticks = engine.Input.Sticks;
+                sticks.Set(command.Count, command.Name == "lstick" ? command.Point : Vector2.Zero, command.Name == "rstick" ? command.Point : Vector2.Zero);
+                return PassFrames(1);
             case ScriptCommandKind.Load:
                 if (!engine.Scenes.Contains(command.Name))
                 {

@@ -33,7 +33,8 @@ public static class UsageText
           key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l, up, down, left, right
                                (the arrows move the focus; space and enter press the focused control, else tap the centre)
           pad N BUTTON         press a button of gamepad N (1 to 4): a (as space), b and back (escape), start (pause),
-                               up, down, left, right (the directional pad) or stick-up, stick-down, stick-left, stick-right
+                               up, down, left, right (the directional pad) or stick-up, stick-down, stick-left, stick-right;
+                               pad N lstick X Y or rstick X Y leans a stick (-1 to 1, up positive) until the next lean
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store
           set KEY "TEXT"       write a string (\" and \\ escape a quote and a backslash)

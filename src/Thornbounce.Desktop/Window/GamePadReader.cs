@@ -58,7 +58,16 @@ public sealed class GamePadReader
         _previous[pad] = state;
         var stick = _sticks[pad];
         var stickBefore = _stickBefore[pad];
-        stick.Update(state.IsConnected && active ? new Vector2(state.ThumbSticks.Left.X, state.ThumbSticks.Left.Y) : Vector2.Zero);
+        var leaning = state.IsConnected && active;
+        var left = leaning ? state.ThumbSticks.Left : Vector2.Zero;
+        var right = leaning ? state.ThumbSticks.Right : Vector2.Zero;
+        if (state.IsConnected || _connected[pad])
+        {
+            // Only a pad that is (or was until now) plugged in leans: no pad must not undo a script's lean.
+            input.Sticks.Set(pad, new System.Numerics.Vector2(left.X, left.Y), new System.Numerics.Vector2(right.X, right.Y));
+        }
+
+        stick.Update(left);
         _stickBefore[pad] = stick.Held;
         if (state.IsConnected != _connected[pad])
         {

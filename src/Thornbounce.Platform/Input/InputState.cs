@@ -64,6 +64,12 @@ public sealed class InputState(Screen screen)
     /// <summary>Where the pads' south buttons tap; every scene starts with <see cref="PadTapLayout.Centre"/>.</summary>
     public PadTapLayout PadTaps { get; set; }
 
+    /// <summary>Where a <see cref="PadTapLayout.Centre"/> tap lands instead of the centre (the pad's pointer), in screen pixels; null for the centre.</summary>
+    public Vector2? PadTapPoint { get; set; }
+
+    /// <summary>The pads' sticks as they lean now.</summary>
+    public PadSticks Sticks { get; } = new();
+
     /// <summary>
     /// Set by the focus while it shows (or a default control waits for a confirm): the pads' south buttons, Space and
     /// Enter press the focused control, so none of them also taps the screen.
@@ -206,7 +212,7 @@ public sealed class InputState(Screen screen)
         else
         {
             finger = 0;
-            position = new Vector2(screen.Width / 2f, screen.Height / 2f);
+            position = PadTapPoint ?? new Vector2(screen.Width / 2f, screen.Height / 2f);
         }
 
         // A finger already down (the mouse held, another pad's tap in this frame) is not pressed again.

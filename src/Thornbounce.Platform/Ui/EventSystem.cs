@@ -28,12 +28,16 @@ public sealed class EventSystem
         Engine = engine;
         _raycaster = new UiRaycaster(engine);
         Focus = new FocusNavigator(this);
+        Pointer = new PadPointer(this);
     }
 
     public Engine Engine { get; }
 
     /// <summary>The keyboard and pad focus over the interface.</summary>
     public FocusNavigator Focus { get; }
+
+    /// <summary>The pointer the pads move on screens that switch it on.</summary>
+    public PadPointer Pointer { get; }
 
     /// <summary>The selected interface element (the last pressed interactable button); null once it is destroyed.</summary>
     public GameObject? Selected

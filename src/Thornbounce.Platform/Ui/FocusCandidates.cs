@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Ui;
@@ -8,6 +9,7 @@ namespace Thornbounce.Platform.Ui;
 /// Which controls the focus may stop on now: buttons that can be pressed, shown at least half opaque, whose centre a
 /// press would reach (nothing in front: a panel over the menu hides the menu's controls) and lies on the screen. A
 /// control scrolled out of its scrolling area still counts while the area itself shows: focusing it scrolls it in.
+/// A world <see cref="FocusTarget"/> counts while the middle of its collider is on the screen with no interface in front of it.
 /// </summary>
 internal sealed class FocusCandidates(EventSystem ui)
 {
@@ -25,10 +27,43 @@ internal sealed class FocusCandidates(EventSystem ui)
         }
     }
 
-    /// <summary>Whether the control can hold the focus now, and where it shows.</summary>
-    public FocusCandidate? Check(Button? control)
+    /// <summary>Whether the object can hold the focus now, and where it shows.</summary>
+    public FocusCandidate? Check(GameObject? target)
     {
-        if (control is not { IsActiveAndEnabled: true } || control.GameObject.IsRemoved || !control.IsInteractable())
+        if (target is null || target.IsRemoved || !target.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (target.GetComponent<Button>() is { } button)
+        {
+            return Check(button);
+        }
+
+        return target.GetComponent<FocusTarget>() is { IsActiveAndEnabled: true } world ? Check(world) : null;
+    }
+
+    private FocusCandidate? Check(FocusTarget target)
+    {
+        var go = target.GameObject;
+        if (ui.Engine.MainCamera is not { } camera || go.GetComponent<Collider>() is not { IsActiveAndEnabled: true } collider)
+        {
+            return null;
+        }
+
+        // Where a tap catches it: its collider's box.
+        var bounds = collider.Bounds;
+        var min = camera.WorldToScreen(bounds.Min);
+        var max = camera.WorldToScreen(bounds.Max);
+        var box = new ScreenRect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
+        var centre = box.Center;
+        var screen = new ScreenRect(0f, 0f, ui.Engine.Screen.Width, ui.Engine.Screen.Height);
+        return screen.Contains(centre) && ui.Raycast(centre) is null ? new FocusCandidate(go, box, null) : null;
+    }
+
+    private FocusCandidate? Check(Button control)
+    {
+        if (!control.IsActiveAndEnabled || !control.IsInteractable())
         {
             return null;
         }
@@ -49,7 +84,7 @@ internal sealed class FocusCandidates(EventSystem ui)
             var scroll = EventSystem.FindUp<ScrollRect>(control.Transform);
             var inView = new Vector2(Math.Clamp(centre.X, view.X + 1f, view.X + view.Width - 1f), Math.Clamp(centre.Y, view.Y + 1f, view.Y + view.Height - 1f));
             return scroll is not null && screen.Contains(inView) && IsUnder(ui.Raycast(inView), scroll.Transform)
-                ? new FocusCandidate(control, box, scroll)
+                ? new FocusCandidate(control.GameObject, box, scroll)
                 : null;
         }
 
@@ -58,7 +93,7 @@ internal sealed class FocusCandidates(EventSystem ui)
             return null;
         }
 
-        return new FocusCandidate(control, box, EventSystem.FindUp<ScrollRect>(control.Transform));
+        return new FocusCandidate(control.GameObject, box, EventSystem.FindUp<ScrollRect>(control.Transform));
     }
 
     private void Walk(Transform transform, List<FocusCandidate> into)
@@ -69,7 +104,7 @@ internal sealed class FocusCandidates(EventSystem ui)
             return;
         }
 
-        if (go.GetComponent<Button>() is { } button && Check(button) is { } candidate)
+        if (Check(go) is { } candidate)
         {
             into.Add(candidate);
         }

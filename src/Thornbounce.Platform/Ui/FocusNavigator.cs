@@ -12,7 +12,7 @@ namespace Thornbounce.Platform.Ui;
 /// pressed in that direction (see <see cref="FocusCandidates"/>). While it shows, Enter, Space and A press the focused
 /// control instead of tapping the screen. A control that goes (a page over it, its page closed) hands the focus to
 /// the one it was taken from when that shows again, else to the new screen's start, else to the nearest control.
-/// A press of the pointer, or <see cref="Hide"/> (a run starting), puts the focus away until the next step.
+/// A press of the pointer, a scene load, or <see cref="Hide"/> (a run starting) puts the focus away until the next step.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -25,10 +25,11 @@ public sealed class FocusNavigator
     private readonly EventSystem _ui;
     private readonly FocusCandidates _candidates;
     private readonly List<FocusCandidate> _found = [];
-    private readonly List<Button> _returnTo = [];
+    private readonly List<GameObject> _returnTo = [];
     private readonly List<FocusStart> _starts = [];
-    private Button? _focused;
+    private GameObject? _focused;
     private Vector2 _lastCentre;
+    private bool _tapping;
 
     internal FocusNavigator(EventSystem ui)
     {
@@ -40,7 +41,7 @@ public sealed class FocusNavigator
     public bool Visible { get; private set; }
 
     /// <summary>The focused control while the focus shows; null otherwise.</summary>
-    public GameObject? Focused => Visible && _focused is { GameObject.IsRemoved: false } focused ? focused.GameObject : null;
+    public GameObject? Focused => Visible && _focused is { IsRemoved: false } focused ? focused : null;
 
     /// <summary>Where the focused control shows now, in screen pixels; null when nothing is focused.</summary>
     public ScreenRect? FocusedRect => Visible && _candidates.Check(_focused) is { } candidate ? candidate.Rect : null;
@@ -51,10 +52,13 @@ public sealed class FocusNavigator
         Visible = false;
         _focused = null;
         _returnTo.Clear();
+
+        // At once: the next press of A or Space, read before the next frame, must tap again.
+        _ui.Engine.Input.FocusTakesConfirm = DefaultControl() is not null;
     }
 
     /// <summary>Shows the focus on a control (a screen that knows what the player wants next).</summary>
-    public void FocusOn(Button control)
+    public void FocusOn(GameObject control)
     {
         ArgumentNullException.ThrowIfNull(control);
         Visible = true;
@@ -68,9 +72,12 @@ public sealed class FocusNavigator
     internal void Update()
     {
         var input = _ui.Engine.Input;
-        var direction = FocusKeys.Direction(input);
+        // Where the pads move a pointer, the left stick is the pointer's until the focus shows.
+        var direction = FocusKeys.Direction(input, stick: Visible || !_ui.Pointer.Enabled);
         var confirmed = FocusKeys.Confirmed(input);
-        if (input.PointerPressed && !confirmed)
+        var ownTap = _tapping;
+        _tapping = false;
+        if (input.PointerPressed && !confirmed && !ownTap)
         {
             // The pointer is in hand: the game plays as it always has.
             Hide();
@@ -119,11 +126,11 @@ public sealed class FocusNavigator
         _candidates.Collect(_found);
         if (Nearest(_lastCentre, direction) is { } toward)
         {
-            MoveTo(toward.Control, toward.Scroll);
+            MoveTo(toward.Target, toward.Scroll);
         }
         else if (Closest(_lastCentre) is { } any)
         {
-            MoveTo(any.Control, any.Scroll);
+            MoveTo(any.Target, any.Scroll);
         }
         else
         {
@@ -134,7 +141,7 @@ public sealed class FocusNavigator
 
     private void Reacquire()
     {
-        if (_focused is { GameObject.IsRemoved: false } gone && !_returnTo.Contains(gone))
+        if (_focused is { IsRemoved: false } gone && !_returnTo.Contains(gone))
         {
             _returnTo.Add(gone);
         }
@@ -143,7 +150,7 @@ public sealed class FocusNavigator
         for (var i = _returnTo.Count - 1; i >= 0; i--)
         {
             var earlier = _returnTo[i];
-            if (earlier.GameObject.IsRemoved)
+            if (earlier.IsRemoved)
             {
                 _returnTo.RemoveAt(i);
             }
@@ -165,7 +172,7 @@ public sealed class FocusNavigator
         _candidates.Collect(_found);
         if (Closest(_lastCentre) is { } nearest)
         {
-            MoveTo(nearest.Control, nearest.Scroll);
+            MoveTo(nearest.Target, nearest.Scroll);
         }
     }
 
@@ -174,34 +181,55 @@ public sealed class FocusNavigator
         _candidates.Collect(_found);
         if (Nearest(_lastCentre, direction) is { } next)
         {
-            MoveTo(next.Control, next.Scroll);
+            MoveTo(next.Target, next.Scroll);
         }
     }
 
-    private void MoveTo(Button control, ScrollRect? scroll)
+    private void MoveTo(GameObject control, ScrollRect? scroll)
     {
         _focused = control;
-        scroll?.ScrollIntoView(control.GameObject.RectTransform!);
+        if (control.RectTransform is { } rect)
+        {
+            scroll?.ScrollIntoView(rect);
+        }
+
         if (_candidates.Check(control) is { } shown)
         {
             _lastCentre = shown.Rect.Center;
         }
     }
 
-    private void Press(Button? control)
+    private void Press(GameObject? control)
     {
-        if (control is not null && _candidates.Check(control) is not null)
+        if (control is null || _candidates.Check(control) is not { } shown)
         {
-            _ui.Selected = control.GameObject;
-            control.Click();
+            return;
+        }
+
+        if (control.GetComponent<FocusPress>() is { IsActiveAndEnabled: true } own)
+        {
+            own.OnPress.Invoke();
+        }
+        else if (control.GetComponent<Button>() is { } button)
+        {
+            _ui.Selected = control;
+            button.Click();
+        }
+        else
+        {
+            // A world object: a finger's tap on its middle, seen by the next frame's presses.
+            var input = _ui.Engine.Input;
+            input.PointerDown(0, shown.Rect.Center);
+            input.PointerUp(0, shown.Rect.Center);
+            _tapping = true;
         }
     }
 
-    private Button? StartControl()
+    private GameObject? StartControl()
     {
         for (var i = _starts.Count - 1; i >= 0; i--)
         {
-            if (_starts[i].Control is { } control && _candidates.Check(control) is not null)
+            if (_starts[i].Control is var control && _candidates.Check(control) is not null)
             {
                 return control;
             }
@@ -210,11 +238,11 @@ public sealed class FocusNavigator
         return null;
     }
 
-    private Button? DefaultControl()
+    private GameObject? DefaultControl()
     {
         for (var i = _starts.Count - 1; i >= 0; i--)
         {
-            if (_starts[i] is { PressedByDefault: true, Control: { } control } && _candidates.Check(control) is not null)
+            if (_starts[i] is { PressedByDefault: true, Control: var control } && _candidates.Check(control) is not null)
             {
                 return control;
             }
@@ -239,7 +267,7 @@ public sealed class FocusNavigator
         for (var i = 0; i < _found.Count; i++)
         {
             var candidate = _found[i];
-            if (candidate.Control == _focused)
+            if (candidate.Target == _focused)
             {
                 continue;
             }

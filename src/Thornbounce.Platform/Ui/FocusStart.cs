@@ -12,8 +12,8 @@ public sealed class FocusStart : Component
 {
     public bool PressedByDefault { get; set; }
 
-    /// <summary>The pressable control this start marks, or null when its object has none.</summary>
-    public Button? Control => GameObject.GetComponent<Button>();
+    /// <summary>The control this start marks: its own object.</summary>
+    public GameObject Control => GameObject;
 
     protected internal override void OnEnable() => Engine.Ui.Focus.AddStart(this);
 

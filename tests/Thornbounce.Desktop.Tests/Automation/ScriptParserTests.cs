@@ -56,6 +56,14 @@ public class ScriptParserTests
     [InlineData("pad 1 stick-right", PadButton.StickRight)]
     public void PadDirectionsAndB_HaveNames(string line, PadButton button) => Assert.Equal(button, ScriptParser.Parse(line)!.Button);
 
+    [Fact]
+    public void AStickLean_IsReadForItsPadAndStick()
+    {
+        var lean = ScriptParser.Parse("pad 2 rstick -0.5 1")!;
+
+        Assert.Equal(("PadStick", 1, "rstick", new Vector2(-0.5f, 1f)), (lean.Kind.ToString(), lean.Count, lean.Name, lean.Point));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
@@ -97,6 +105,8 @@ public class ScriptParserTests
     [InlineData("pad 1")]
     [InlineData("pad 1 x")]
     [InlineData("pad 1 stick")]
+    [InlineData("pad 1 rstick 0.5")]
+    [InlineData("pad 1 lstick 1.5 0")]
     [InlineData("print focus now")]
     [InlineData("pad one a")]
     [InlineData("set a")]

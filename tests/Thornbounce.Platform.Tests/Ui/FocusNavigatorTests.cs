@@ -70,7 +70,7 @@ public class FocusNavigatorTests
     public void Steps_MoveToTheNearestControlInTheirDirection(Platform.Input.Key[] steps, string expected)
     {
         Layout();
-        _scene.Engine.Ui.Focus.FocusOn(_scene.Engine.Find("Middle")!.GetComponent<Button>()!);
+        _scene.Engine.Ui.Focus.FocusOn(_scene.Engine.Find("Middle")!);
         foreach (var step in steps)
         {
             Key(step);
@@ -104,7 +104,7 @@ public class FocusNavigatorTests
         _scene.Engine.Find("Top")!.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.2f);
         _scene.Box("Cover", new Vector2(240f, 960f), new Vector2(300f, 300f));
         _scene.Engine.Frame(1 / 120f);
-        Focus.FocusOn(_scene.Engine.Find("Middle")!.GetComponent<Button>()!);
+        Focus.FocusOn(_scene.Engine.Find("Middle")!);
 
         Key(Platform.Input.Key.Right);
         Assert.Equal("Middle", FocusedName);
@@ -118,7 +118,7 @@ public class FocusNavigatorTests
     public void APageOverTheFocus_TakesItToItsStart_AndClosingThePageGivesItBack()
     {
         Layout();
-        Focus.FocusOn(_scene.Engine.Find("Right")!.GetComponent<Button>()!);
+        Focus.FocusOn(_scene.Engine.Find("Right")!);
         var page = _scene.Box("Page", new Vector2(540f, 960f), new Vector2(1080f, 1920f));
         _scene.ButtonAt("Close", new Vector2(900f, 1800f), Size, _clicks, page.Transform);
         var start = _scene.ButtonAt("Buy", new Vector2(540f, 700f), Size, _clicks, page.Transform);
@@ -170,7 +170,7 @@ public class FocusNavigatorTests
     public void SteppingDownAScrolledList_ScrollsOneRowPerStep_ToKeepTheFocusInView()
     {
         var content = _scene.ScrolledColumn(_clicks);
-        Focus.FocusOn(_scene.Engine.Find("Tile0")!.GetComponent<Button>()!);
+        Focus.FocusOn(_scene.Engine.Find("Tile0")!);
 
         var scrolled = new List<float>();
         for (var i = 0; i < 6; i++)

@@ -597,6 +597,7 @@ public sealed class MoveBird : Component, IRunState
         }
 
         State = BirdState.Playing;
+        Engine.Ui.Focus.Hide();
         if (rb is not null)
         {
             rb.Constraints = RigidbodyConstraints.None;

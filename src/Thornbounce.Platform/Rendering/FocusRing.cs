@@ -8,9 +8,6 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 internal static class FocusRing
 {
-    private static readonly Color Light = new(1f, 0.92f, 0.35f);
-    private static readonly Color Dark = new(0.08f, 0.05f, 0.12f, 0.85f);
-
     public static void Add(DrawBuffer items, ScreenRect target, Screen screen)
     {
         var band = MathF.Max(2f, MathF.Round(screen.Height / 266f));
@@ -18,8 +15,8 @@ internal static class FocusRing
         var inner = Grow(target, gap);
         var light = Grow(inner, band);
         var dark = Grow(light, MathF.Max(1f, band / 2f));
-        Frame(items, dark, light, Dark);
-        Frame(items, light, inner, Light);
+        Frame(items, dark, light, OverlayBoxes.Dark);
+        Frame(items, light, inner, OverlayBoxes.Light);
     }
 
     private static ScreenRect Grow(ScreenRect r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
@@ -34,10 +31,5 @@ internal static class FocusRing
     }
 
     private static void Box(DrawBuffer items, float x, float y, float width, float height, Color color) =>
-        items.Add(new DrawItem
-        {
-            Kind = DrawKind.Image,
-            Quad = Quad.FromBox(new Vector2(x, y), new Vector2(x + width, y + height), Matrix3x2.Identity),
-            Color = color,
-        });
+        OverlayBoxes.Box(items, new Vector2(x, y), new Vector2(x + width, y + height), color);
 }

@@ -29,7 +29,7 @@ public sealed class SupportManager
         // The log file is what lets us see what went wrong, so the panel points at it.
         var log = GameSettings.For(_engine).LogFile;
         var where = log is null ? Trads.Text(_engine, "SUPPORT_NO_LOG") : Trads.Text(_engine, "SUPPORT_LOG") + "\n" + log;
-        var label = ServiceUi.Text(_engine, body, "SupportText", Trads.Text(_engine, "SUPPORT_TXT") + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
+        var label = ServiceUi.Text(_engine, body, "SupportText", Trads.Text(_engine, "SUPPORT_TXT") + "\n\n" + where, 46, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
         ServiceUi.Strip(label.RectTransform, 0f, 900f, 0f, 0f);

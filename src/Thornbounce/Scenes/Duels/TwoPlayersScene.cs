@@ -27,7 +27,7 @@ public static class TwoPlayersScene
     private const string Player2Keys = "DUEL_P2_KEYS";
 
     private const int HintSize = 60;
-    private const int KeysSize = 44;
+    private const int KeysSize = 46;
     private const int ResultSize = 64;
     private static readonly Color Ink = StartColors.TwoPlayers;
     private static readonly Color Pink = Color.FromBytes(255, 52, 100);

@@ -73,7 +73,7 @@ internal static class GardenPanels
         var row = UiKit.Rect(engine, name, panel.Transform, Middle, new Vector2(0f, y), new Vector2(1000f, 250f));
         var icon = UiKit.Rect(engine, "Icon", row.Transform, Middle, new Vector2(-380f, 0f), iconSize);
         UiKit.Image(icon, engine, sprite, Color.White).PreserveAspect = true;
-        var text = UiKit.TextAt(engine, "Text", row.Transform, Middle, new Vector2(110f, 0f), new Vector2(740f, 250f), string.Empty, 52, Ink);
+        var text = UiKit.TextAt(engine, "Text", row.Transform, Middle, new Vector2(110f, 0f), new Vector2(740f, 250f), string.Empty, 58, Ink);
         text.Wrap = true;
         text.Bold = false;
         text.Alignment = TextAlignment.MiddleLeft;

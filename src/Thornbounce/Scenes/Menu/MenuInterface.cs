@@ -90,7 +90,7 @@ internal static class MenuInterface
         title.LineSpacing = 0.9f;
 
         var best = Line(engine, titleObject.Transform, "BestScoreText", -240f, 50);
-        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -295f, 40);
+        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -295f, 46);
         return (title, best, played);
     }
 

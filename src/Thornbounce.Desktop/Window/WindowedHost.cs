@@ -280,12 +280,20 @@ public sealed class WindowedHost : Game, IScriptHost
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
-            _pauseHint ??= PauseText(PausedHintKey);
+            _pauseHint ??= PauseText(PauseHintFor(Engine.Input.Device.Last));
             _overlay!.Draw(target, _pauseWord, _pauseHint);
         }
 
         frame.HasFrame = true;
     }
+
+    // How to resume, in the words of the device last used.
+    private static string PauseHintFor(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => PausedHintKey + "_KEYS",
+        InputDevice.Pad => PausedHintKey + "_PAD",
+        _ => PausedHintKey,
+    };
 
     // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
     private string PauseText(string key) =>

@@ -49,6 +49,15 @@ public sealed class InputState(Screen screen)
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
 
+    /// <summary>Some key went down in this frame (a pad's Back counts as Escape).</summary>
+    public bool AnyKeyDown => _keysThisFrame.Count > 0;
+
+    /// <summary>Some button of some pad went down in this frame.</summary>
+    public bool AnyPadButtonDown => _padThisFrame.Count > 0;
+
+    /// <summary>The device the player used last.</summary>
+    public DeviceInHand Device { get; } = new();
+
     /// <summary>Mouse-wheel notches turned in this frame: positive away from the player (scroll up), negative towards.</summary>
     public float WheelThisFrame { get; private set; }
 
@@ -165,6 +174,7 @@ public sealed class InputState(Screen screen)
         }
 
         _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+        Device.Update(this);
     }
 
     private void LiftPadTaps()

@@ -11,6 +11,8 @@ using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
 using Thornbounce.Startup;
+using Thornbounce.Art.Icons;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu;
 
@@ -114,7 +116,9 @@ internal static class MenuInterface
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
     private static Label BuildPrompt(Engine engine, Transform root)
     {
-        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, StartColors.Foreground).Label!;
+        var trad = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, StartColors.Foreground);
+        DevicePrompt.Add(engine, trad, "TAP", "TAP_KEYS", "TAP_PAD", PadGlyphs.A);
+        var prompt = trad.Label!;
         prompt.GameObject.Tag = Tags.ToHideWhilePlaying;
         return prompt;
     }

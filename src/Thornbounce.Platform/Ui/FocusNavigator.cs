@@ -31,6 +31,10 @@ public sealed class FocusNavigator
     private Vector2 _lastCentre;
     private bool _tapping;
 
+    // Set while the focus stands where it fell for want of a start (the screen's start not built yet, a shop's
+    // tiles coming in over a few frames); the start takes it as soon as it shows, unless the player stepped first.
+    private bool _provisional;
+
     internal FocusNavigator(EventSystem ui)
     {
         _ui = ui;
@@ -98,7 +102,13 @@ public sealed class FocusNavigator
             }
             else if (direction is { } step)
             {
+                _provisional = false;
                 Step(step);
+            }
+            else if (_provisional && StartControl() is { } start)
+            {
+                _provisional = false;
+                MoveTo(start, _candidates.Check(start)?.Scroll);
             }
 
             if (confirmed)
@@ -123,6 +133,7 @@ public sealed class FocusNavigator
             return;
         }
 
+        _provisional = false;
         _candidates.Collect(_found);
         if (Nearest(_lastCentre, direction) is { } toward)
         {
@@ -147,6 +158,7 @@ public sealed class FocusNavigator
         }
 
         _focused = null;
+        _provisional = false;
         for (var i = _returnTo.Count - 1; i >= 0; i--)
         {
             var earlier = _returnTo[i];
@@ -173,6 +185,7 @@ public sealed class FocusNavigator
         if (Closest(_lastCentre) is { } nearest)
         {
             MoveTo(nearest.Target, nearest.Scroll);
+            _provisional = true;
         }
     }
 

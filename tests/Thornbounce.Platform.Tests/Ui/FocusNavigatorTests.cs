@@ -135,6 +135,27 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void AStartBuiltAFewFramesAfterItsPageOpened_StillTakesTheFocus_UnlessThePlayerSteppedFirst()
+    {
+        Layout();
+        Focus.FocusOn(_scene.Engine.Find("Right")!);
+        var page = _scene.Box("Page", new Vector2(540f, 960f), new Vector2(1080f, 1920f));
+        _scene.ButtonAt("Close", new Vector2(900f, 1800f), Size, _clicks, page.Transform);
+        _scene.Engine.Frame(1 / 120f);
+        Assert.Equal("Close", FocusedName);
+
+        _scene.ButtonAt("Tile", new Vector2(540f, 700f), Size, _clicks, page.Transform).GameObject.AddComponent<FocusStart>();
+        _scene.Engine.Frame(1 / 120f);
+        Assert.Equal("Tile", FocusedName);
+
+        var later = _scene.ButtonAt("Later", new Vector2(540f, 400f), Size, _clicks, page.Transform);
+        Key(Platform.Input.Key.Up);
+        later.GameObject.AddComponent<FocusStart>();
+        _scene.Engine.Frame(1 / 120f);
+        Assert.Equal("Close", FocusedName);
+    }
+
+    [Fact]
     public void APressOfThePointer_PutsTheFocusAway_AndItsRingWithIt()
     {
         Layout();

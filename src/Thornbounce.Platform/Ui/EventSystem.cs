@@ -16,6 +16,7 @@ namespace Thornbounce.Platform.Ui;
 public sealed class EventSystem
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<ScrollRect> _scrolls = [];
     private readonly List<PointerPress> _presses = [];
     private readonly List<IPointerDownHandler> _handlers = [];
     private readonly UiRaycaster _raycaster;
@@ -77,6 +78,39 @@ public sealed class EventSystem
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddScroll(ScrollRect scroll) => _scrolls.Add(scroll);
+
+    internal void RemoveScroll(ScrollRect scroll) => _scrolls.Remove(scroll);
+
+    /// <summary>The scrolling area shown on screen that presses reach (the latest enabled first), or null.</summary>
+    internal ScrollRect? ShownScroll()
+    {
+        for (var i = _scrolls.Count - 1; i >= 0; i--)
+        {
+            var scroll = _scrolls[i];
+            var view = scroll.Viewport ?? scroll.GameObject.RectTransform;
+            if (view is not null && Raycast(view.GetScreenRect().Center) is { } hit && IsUnder(hit.Transform, scroll.Transform))
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    internal static bool IsUnder(Transform from, Transform ancestor)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void ProcessPointer()
     {

@@ -144,16 +144,5 @@ internal sealed class FocusCandidates(EventSystem ui)
         return alpha >= LeastAlpha;
     }
 
-    private static bool IsUnder(Graphic? hit, Transform ancestor)
-    {
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool IsUnder(Graphic? hit, Transform ancestor) => hit is not null && EventSystem.IsUnder(hit.Transform, ancestor);
 }

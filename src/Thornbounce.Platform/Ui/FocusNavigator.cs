@@ -12,7 +12,8 @@ namespace Thornbounce.Platform.Ui;
 /// pressed in that direction (see <see cref="FocusCandidates"/>). While it shows, Enter, Space and A press the focused
 /// control instead of tapping the screen. A control that goes (a page over it, its page closed) hands the focus to
 /// the one it was taken from when that shows again, else to the new screen's start, else to the nearest control.
-/// A press of the pointer, a scene load, or <see cref="Hide"/> (a run starting) puts the focus away until the next step.
+/// A step up or down with no control that way scrolls the list on screen instead. A press of the pointer, a scene load,
+/// or <see cref="Hide"/> (a run starting) puts the focus away until the next step.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -195,6 +196,11 @@ public sealed class FocusNavigator
         if (Nearest(_lastCentre, direction) is { } next)
         {
             MoveTo(next.Target, next.Scroll);
+        }
+        else if (direction is FocusDirection.Up or FocusDirection.Down)
+        {
+            // Nothing to go to that way: the list on screen scrolls instead (the rest of a ladder, a list of texts).
+            _ui.ShownScroll()?.ScrollSteps(direction == FocusDirection.Down ? 1f : -1f);
         }
     }
 

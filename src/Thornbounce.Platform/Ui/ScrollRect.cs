@@ -93,8 +93,11 @@ public sealed class ScrollRect : Component
         _lastPosition = content.AnchoredPosition;
     }
 
+    protected internal override void OnEnable() => Engine.Ui.AddScroll(this);
+
     protected internal override void OnDisable()
     {
+        Engine.Ui.RemoveScroll(this);
         _dragging = false;
         _velocity = Vector2.Zero;
     }
@@ -122,6 +125,19 @@ public sealed class ScrollRect : Component
             _velocity = Vector2.Zero;
             Move(content, new Vector2(0f, steps * ScrollStep));
         }
+    }
+
+    /// <summary>Scrolls by whole steps of <see cref="ScrollStep"/>, positive to show what lies below; false when it cannot scroll so.</summary>
+    public bool ScrollSteps(float steps)
+    {
+        if (ScrollStep <= 0f || !Vertical || Content is not { } content)
+        {
+            return false;
+        }
+
+        _velocity = Vector2.Zero;
+        Move(content, new Vector2(0f, steps * ScrollStep));
+        return true;
     }
 
     /// <summary>Scrolls the content the least that shows the whole of the target (the focus stepped onto it).</summary>

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
-using Thornbounce.Garden;
+using Thornbounce.Core.Player;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -149,7 +149,7 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.SelectedDuel, prefs.GetInt(PrefKeys.SelectedDuel) + 1);
+        prefs.AddInt(PrefKeys.SelectedDuel, 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
             prefs.SetString(PrefKeys.SpriteDuel, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
@@ -348,9 +348,9 @@ public sealed class IaScriptMod : Component
         DuelBodies.Constrain(body, RigidbodyConstraints.None);
         var winner = computer ? 0 : 1;
         var key = computer ? PrefKeys.IaPlayer1Score : PrefKeys.IaPlayer2Score;
-        prefs.SetInt(key, prefs.GetInt(key) + 1);
+        prefs.AddInt(key, 1);
         twoPlayerScore[winner] = prefs.GetInt(key);
-        if (Engine.Find("EndText")?.GetComponent<Shell.TextApplyTrad>() is { } endText)
+        if (Engine.Find("EndText")?.GetComponent<TextApplyTrad>() is { } endText)
         {
             endText.textToApply = computer ? "TXT_DUEL_YOU_WIN" : "TXT_DUEL_YOU_LOSE";
         }
@@ -358,7 +358,7 @@ public sealed class IaScriptMod : Component
         DeadBird.Show(renderer, Engine.Assets);
         if (body is not null)
         {
-            body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+            body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
         }
 
         if (computer)

@@ -1,4 +1,3 @@
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Shared;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;
@@ -381,12 +380,12 @@ public sealed class MultiPlayersScript : Component
             SetDead(player);
             DuelBodies.Constrain(body, RigidbodyConstraints.None);
             var winnerKey = player == 2 ? PrefKeys.Player1Score : PrefKeys.Player2Score;
-            Engine.Prefs.SetInt(winnerKey, Engine.Prefs.GetInt(winnerKey) + 1);
+            Engine.Prefs.AddInt(winnerKey, 1);
             DeadBird.Show(renderer, Engine.Assets);
 
             if (body is not null)
             {
-                body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+                body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
             }
 
             if (player == 2 && bird is not null)

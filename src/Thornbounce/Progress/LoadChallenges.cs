@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Platform;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
 
@@ -59,7 +59,7 @@ public sealed class LoadChallenges : Component
         var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current < Count - 1)
         {
-            prefs.SetInt(PrefKeys.CurrentChallenge, current + 1);
+            prefs.AddInt(PrefKeys.CurrentChallenge, 1);
             prefs.SetInt(PrefKeys.CurrentChallengeScore, 0);
         }
     }

@@ -1,7 +1,6 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Duels;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;

@@ -1,5 +1,5 @@
-using Thornbounce.Core.Pickups;
 using Thornbounce.Core;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;

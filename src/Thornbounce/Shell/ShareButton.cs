@@ -1,5 +1,6 @@
-using Thornbounce.Core.Player;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;

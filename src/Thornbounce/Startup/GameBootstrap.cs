@@ -10,7 +10,6 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Scenes;
-using Thornbounce.Shared;
 
 namespace Thornbounce.Startup;
 
@@ -54,13 +53,6 @@ public static class GameBootstrap
         ChallengePanelBuilder.Register(assets);
         DuelCaseTemplates.Register(assets);
         GardenTemplates.Register(assets);
-    }
-
-    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
-    public static string SelectedBird(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).Trim().ToUpperInvariant();
     }
 
     /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>

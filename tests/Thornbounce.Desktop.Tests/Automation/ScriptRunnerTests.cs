@@ -320,10 +320,10 @@ public class ScriptRunnerTests
     [Fact]
     public void ScriptFile_PrintsOnlyWhatItAsks_Interactive_AnswersEveryCommand()
     {
-        const string script = "set a 1\nwait 0.1\n\n# note\nprint scene\ntap 0.5 0.5\nquit\n";
+        const string Script = "set a 1\nwait 0.1\n\n# note\nprint scene\ntap 0.5 0.5\nquit\n";
 
-        var file = ScriptSession.Run(script, WithMenu());
-        var interactive = ScriptSession.Run(script, WithMenu(), interactive: true);
+        var file = ScriptSession.Run(Script, WithMenu());
+        var interactive = ScriptSession.Run(Script, WithMenu(), interactive: true);
 
         Assert.Equal("Menu\n", file.Output);
         Assert.Equal("ok\nok\nMenu\nok\nok\n", interactive.Output);

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Prefs;
 
+[Collection(LogCollection.Name)]
 public sealed class PreferencesStoreTests : IDisposable
 {
     private const string ValidFile = """{"version":1,"ints":{"bestScore":57,"mute":1},"strings":{"selectedBird":"PINK"}}""";
@@ -108,14 +109,14 @@ public sealed class PreferencesStoreTests : IDisposable
     public void ToJson_EscapesAwkwardStrings_AndStaysOneValidLine()
     {
         var store = PreferencesStore.InMemory();
-        const string awkward = "line\nbreak \"quoted\" \\ café 🐦";
-        store.SetString("note", awkward);
+        const string Awkward = "line\nbreak \"quoted\" \\ café 🐦";
+        store.SetString("note", Awkward);
 
         var json = store.ToJson();
 
         Assert.DoesNotContain('\n', json);
         using var parsed = JsonDocument.Parse(json);
-        Assert.Equal(awkward, parsed.RootElement.GetProperty("note").GetString());
+        Assert.Equal(Awkward, parsed.RootElement.GetProperty("note").GetString());
     }
 
     [Fact]

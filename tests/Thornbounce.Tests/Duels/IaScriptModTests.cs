@@ -1,11 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Duels;
-using Thornbounce.Platform.Ui;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Duels;
 
@@ -113,6 +113,22 @@ public class IaScriptModTests
         Assert.Equal(Ladder.duels[1].bird.img.ToUpperInvariant(), prefs.GetString(PrefKeys.SpriteDuel));
         Assert.Equal(0, prefs.GetInt(PrefKeys.IaPlayer1Score));
         Assert.True(duel.Ia.inMenu);
+    }
+
+    [Fact]
+    public void ALadderRewardOnAFullBalance_HoldsItAtTheTopInsteadOfWrapping()
+    {
+        var duel = new DuelRun("IA", static e =>
+        {
+            Select(e, duel: 1, current: 0);
+            e.Prefs.SetInt("candies", int.MaxValue - 1);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
+        });
+
+        ComputerHitsTheCeiling(duel);
+        duel.Run.Seconds(3f);
+
+        Assert.Equal((int.MaxValue, 1), (duel.Engine.Prefs.GetInt("candies"), duel.Engine.Prefs.GetInt(PrefKeys.CurrentDuel)));
     }
 
     [Fact]

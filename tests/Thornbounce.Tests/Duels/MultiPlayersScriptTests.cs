@@ -1,6 +1,5 @@
 using System.Numerics;
 using Thornbounce.Core;
-using Thornbounce.Duels;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -217,13 +216,13 @@ public class MultiPlayersScriptTests
     {
         var duel = new DuelRun("2Players");
         duel.StartBout();
-        const int testSlot = 6;
-        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(testSlot));
+        const int TestSlot = 6;
+        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(TestSlot));
         var drawnAtTheTouch = 0;
         while (duel.Script.score < 25)
         {
             // Fly at the tested slot only toward a wall that leaves it free, so the bird meets the wall there.
-            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(testSlot).GameObject;
+            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(TestSlot).GameObject;
             var touches = duel.Script.score;
             var height = ahead.Tag == "MovedSpike" ? safe : level;
             duel.FlyLevel(1, height, safe);
@@ -234,7 +233,7 @@ public class MultiPlayersScriptTests
 
             // Held at the touch's height while the new spikes come out on the wall just touched.
             duel.FlyLevel(60, level, safe);
-            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(testSlot).GameObject;
+            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(TestSlot).GameObject;
             drawnAtTheTouch += behind.Tag == "MovedSpike" ? 1 : 0;
             Assert.False(duel.Script.isP1dead);
         }
@@ -322,7 +321,7 @@ public class MultiPlayersScriptTests
         Assert.Equal(0, duel.Engine.Prefs.GetInt("Player1Score") + duel.Engine.Prefs.GetInt("Player2Score"));
     }
 
-    private static string Text(DuelRun duel, string key) => Thornbounce.Shell.Trads.Of(duel.Engine)!.GetTrad(key, -1);
+    private static string Text(DuelRun duel, string key) => Thornbounce.Localisation.Trads.Of(duel.Engine)!.GetTrad(key, -1);
 
     private static string[] Stars(DuelRun duel, string row) =>
         [.. Enumerable.Range(1, 3).Select(i => duel.Engine.Find(row + i)!.GetComponent<Image>()!.Sprite!.Path.Split('/')[^1])];

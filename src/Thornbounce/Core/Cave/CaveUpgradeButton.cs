@@ -1,7 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Core.Cave;
 
@@ -37,17 +37,16 @@ public sealed class CaveUpgradeButton : Component
             return;
         }
 
+        // Paid and raised in one frame and written at once, so the disk has both or neither.
         var prefs = Engine.Prefs;
-        var price = NextPrice;
-        var candies = prefs.GetInt(PrefKeys.Candies);
-        if (candies < price)
+        if (!prefs.TrySpend(PrefKeys.Candies, NextPrice))
         {
             return;
         }
 
-        prefs.SetInt(PrefKeys.Candies, candies - price);
         _caveUpgrades++;
         prefs.SetInt(PrefKeys.CaveUpgrades, _caveUpgrades);
+        prefs.Flush();
         caveHeadsetSet?.UpdateHeadSetSprite(_caveUpgrades);
         UpgradeSetNewText();
     }

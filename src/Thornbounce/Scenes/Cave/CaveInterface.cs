@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Player;
 using Thornbounce.Core;
@@ -7,10 +8,10 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 using Thornbounce.Art.Icons;
 using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Cave;
 
@@ -31,7 +32,11 @@ internal static class CaveInterface
     public static Controls Build(Engine engine)
     {
         var canvas = UiKit.Canvas(engine, "CaveCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 10);
-        var root = canvas.Transform;
+
+        // Below a notch everything hangs from the safe area's top, the back control first of all.
+        var safe = UiKit.Stretch(engine, "CaveSafeArea", canvas.Transform);
+        safe.AddComponent<SafeArea>();
+        var root = safe.Transform;
         UiKit.TextAt(engine, MoveBird.CaveScoreName, root, Top, new Vector2(0f, -230f), new Vector2(700f, 160f), string.Empty, 120, Ink);
 
         Hidden(UiKit.LocalisedTextAt(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 160f), "TITLE_CAVE", 110, Ink).GameObject);

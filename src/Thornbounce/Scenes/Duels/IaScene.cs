@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
-using Thornbounce.Garden;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Platform;
-using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;

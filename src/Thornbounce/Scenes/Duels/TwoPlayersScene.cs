@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;
@@ -6,7 +7,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
-using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
 using Thornbounce.Platform;

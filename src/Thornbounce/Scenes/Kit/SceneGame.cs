@@ -1,7 +1,7 @@
-using Thornbounce.Platform.Objects;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Objects;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Kit;
 

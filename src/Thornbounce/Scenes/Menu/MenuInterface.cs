@@ -1,16 +1,17 @@
 using System.Numerics;
-using Thornbounce.Core.Spikes;
+using Thornbounce.Localisation;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
-using Thornbounce.Garden;
+using Thornbounce.Core.Spikes;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Platform;
+using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
-using Thornbounce.Startup;
 using Thornbounce.Art.Icons;
 using Thornbounce.Shell;
 
@@ -165,9 +166,9 @@ internal static class MenuInterface
     // The shop's control shows the bird the player flies, beating its wings.
     private static void BirdPicture(Engine engine, Button birds)
     {
-        var bird = GameBootstrap.SelectedBird(engine);
+        var bird = SaveLoad.SelectedBird(engine);
         birds.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite = engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
-        birds.GameObject.AddComponent<RotationSprite>();
+        birds.GameObject.AddComponent<RotationSprite>().followsSelectedBird = true;
     }
 
     private static Button Hidden(Button button)

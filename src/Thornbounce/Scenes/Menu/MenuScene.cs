@@ -5,11 +5,9 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
-using Thornbounce.Scenes.Cave;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.Menu.Pages;
 using Thornbounce.Scenes.RunEnd;
-using Thornbounce.Services;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
@@ -145,7 +143,7 @@ public static class MenuScene
         colors.title = scene.Controls.Title.GameObject;
         colors.bscore = scene.Controls.BestScore.GameObject;
         colors.gplayed = scene.Controls.GamesPlayed.GameObject;
-        colors.prompt = scene.Controls.PressToStart.GameObject;
+        colors.Prompt = scene.Controls.PressToStart.GameObject;
         return colors;
     }
 }

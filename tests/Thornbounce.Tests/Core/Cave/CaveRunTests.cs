@@ -4,7 +4,6 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
@@ -123,7 +122,7 @@ public class CaveRunTests
         run.Seconds(1.5f);
         run.Click("CaveButton");
         run.Seconds(1f);
-        Assert.Equal("BEST: 42 M", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
+        Assert.Equal("BEST: 42 m", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
         Assert.Equal("50", run.Engine.Find("UpgradePrice")!.GetComponent<Label>()!.Text);
 
         run.Click("CaveUpgradeButton");

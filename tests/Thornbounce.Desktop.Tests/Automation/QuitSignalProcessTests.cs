@@ -39,7 +39,10 @@ public sealed class QuitSignalProcessTests : IDisposable
         Assert.Equal(7, PreferencesStore.Open(Path.Combine(_dataDir, "prefs.json")).GetInt("signalKey"));
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
         var window = settings.RootElement.GetProperty("window");
-        Assert.Equal((450, 800), (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32()));
+
+        // The first window: portrait 9:16, sized to the display it opened on.
+        var (width, height) = (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32());
+        Assert.InRange(Math.Abs((width * 16) - (height * 9)), 0, 16);
     }
 
     // A value in the store, a line to say the game is up, then far more waiting than any test lasts.

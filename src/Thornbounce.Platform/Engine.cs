@@ -389,7 +389,7 @@ public sealed class Engine
         _graph.RemoveSceneObjects();
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
-        _fixedAccumulator = 0;
+        DropFixedDebt();
         Input.PadTaps = PadTapLayout.Centre;
         BuildScene(scene);
     }
@@ -425,7 +425,13 @@ public sealed class Engine
         if (steps == MaxFixedStepsPerFrame)
         {
             // A long stall (debugger, a slow disk): drop the debt rather than spiral.
-            _fixedAccumulator = 0;
+            DropFixedDebt();
         }
+    }
+
+    private void DropFixedDebt()
+    {
+        Time.SkipFixed(_fixedAccumulator);
+        _fixedAccumulator = 0;
     }
 }

@@ -41,7 +41,7 @@ public sealed class ArtCache(string folder, string key)
     /// The group's pages and sprites as a packed library (ready for <see cref="AssetLibrary.AddPacked"/>),
     /// or null when the cache has no good copy: missing quietly, anything else with one log line. With
     /// <paramref name="deferPixels"/>, the file is checked and its sprite table read now, but its pixels
-    /// are inflated only when one of its pages' <see cref="AtlasPage.Pixels"/> is first read.
+    /// are inflated a page at a time, when that page's <see cref="AtlasPage.Pixels"/> is first read.
     /// </summary>
     public AssetLibrary? TryLoad(string group, int maxPageSize, bool deferPixels = false)
     {

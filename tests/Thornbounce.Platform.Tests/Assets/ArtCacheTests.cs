@@ -66,6 +66,54 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(new ArtCache(_folder, "art 2").TryLoad("pages", 256, deferPixels: true));
     }
 
+    // Two pages, so the second is read past the first; the file is gone by then: the copy kept in memory answers.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task CachedPagesLetTheirPixelsGo_AndReadThemAgain_EvenWithTheFileGone(bool deferPixels)
+    {
+        var library = new AssetLibrary { MaxPageSize = 256 };
+        for (var s = 0; s < 2; s++)
+        {
+            var image = new PixelImage(200, 200);
+            new Random(s).NextBytes(image.Rgba);
+            library.AddSprite($"Sprites/Test/{s}", image, 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+        Assert.Equal(2, library.Pages.Count);
+        var expected = library.Pages.Select(static p => (byte[])p.Pixels.Clone()).ToArray();
+        Assert.All(library.Pages, static p => Assert.False(p.CanReleasePixels));
+        var cache = new ArtCache(_folder, Key);
+        await cache.SaveAsync("birds", library);
+        var pages = cache.TryLoad("birds", 256, deferPixels)!.Pages;
+        File.Delete(Path.Combine(_folder, "birds" + ArtCache.FileExtension));
+
+        for (var i = 0; i < pages.Count; i++)
+        {
+            Assert.True(pages[i].CanReleasePixels);
+            Assert.Equal(expected[i], pages[i].Pixels);
+            pages[i].ReleasePixels();
+            Assert.False(pages[i].HoldsPixels);
+        }
+
+        Assert.Equal(expected, pages.Reverse().Select(static p => p.Pixels).Reverse());
+        Assert.All(pages, static p => Assert.True(p.HoldsPixels));
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APageDrawnHere_KeepsItsPixels()
+    {
+        var page = Packed(out _).Pages[0];
+        var pixels = page.Pixels;
+
+        page.ReleasePixels();
+
+        Assert.True(page.HoldsPixels);
+        Assert.Same(pixels, page.Pixels);
+    }
+
     [Fact]
     public void FileWrittenStraightToItsStream_IsTheOneItsBodyInMemoryMakes()
     {

@@ -104,6 +104,10 @@ public class IaScriptModTests
         Assert.Equal("Sprites/Duel/1_yellow", duel.Engine.Find("StarLeft3")!.GetComponent<Image>()!.Sprite!.Path);
         Assert.Equal("Sprites/Duel/star_empty", duel.Engine.Find("StarRight1")!.GetComponent<Image>()!.Sprite!.Path);
 
+        // The row at the top of the arena counts the third bout too, as the card does.
+        var row = duel.Engine.Find("Stars1")!.Transform;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal("Sprites/Duel/1_yellow", row.GetChild(i).GameObject.GetComponent<Image>()!.Sprite!.Path));
+
         duel.Run.Seconds(2f);
         Assert.Equal(5 + Ladder.duels[0].reward, prefs.GetInt("candies"));
 

@@ -1,13 +1,14 @@
 using System.Text.Json;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
 
 /// <summary>
-/// The desktop's own settings, kept as settings.json in the data folder: the font, the time address,
-/// the window's size and mode, and whether rewarded videos are offered. The command line wins over them.
+/// The desktop's own settings, kept as settings.json in the data folder: the font, the time address, the support
+/// address, the window's size and mode, and whether rewarded videos are offered. The command line wins over them.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -25,10 +26,13 @@ public sealed class DesktopSettings
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
 
-    /// <summary>The address the game asks for the time of day; null for the game's own.</summary>
+    /// <summary>The address the game asks for the time of day; null for the system's UTC clock.</summary>
     public string? TimeUrl { get; set; }
 
-    public WindowSettings Window { get; set; } = new();
+    /// <summary>The address the support panel tells players to write to; none by default (the panel says so).</summary>
+    public string? SupportAddress { get; set; }
+
+    public WindowSettings Window { get; set; } = new() { FirstWindow = true };
 
     /// <summary>The language last asked for with --lang ("fr" or "en"); null follows the system's.</summary>
     public string? Language { get; set; }
@@ -39,28 +43,30 @@ public sealed class DesktopSettings
     /// <summary>
     /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside under a name of its
     /// own ("settings.json.corrupt-TIMESTAMP") and replaced by the defaults. One that cannot be set aside either
-    /// is left as it is: the defaults are used and never saved over it.
+    /// is left as it is: the defaults are used and never saved over it. With <paramref name="readOnly"/> (a folder that
+    /// cannot be written) nothing is set aside or ever saved.
     /// </summary>
-    public static DesktopSettings Load(string path)
+    public static DesktopSettings Load(string path, bool readOnly = false)
     {
         if (!File.Exists(path))
         {
-            return new DesktopSettings();
+            return new DesktopSettings { _fileKept = readOnly };
         }
 
         try
         {
-            var settings = DesktopSettingsJson.Read(File.ReadAllText(path))
+            var settings = DesktopSettingsJson.Read(RegularFile.ReadAllText(path, DataFile.MaxBytes))
                 ?? throw new JsonException("the file holds null");
 
             // A value put right differs from the file: the next save writes it.
             settings._onDisk = settings.Sanitise() ? null : settings.Current;
+            settings._fileKept = readOnly;
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings in {path} could not be read ({e.Message}); using the defaults.");
-            var defaults = new DesktopSettings { _fileKept = !SetAside(path) };
+            var defaults = new DesktopSettings { _fileKept = readOnly || !SetAside(path) };
             defaults.Save(path);
             return defaults;
         }
@@ -104,7 +110,7 @@ public sealed class DesktopSettings
         }
     }
 
-    private Values Current => new(Font, TimeUrl, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads);
+    private Values Current => new(Font, TimeUrl, SupportAddress, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads);
 
     // Values a hand edit got wrong fall back one by one rather than losing the whole file; true when one did.
     private bool Sanitise()
@@ -112,7 +118,7 @@ public sealed class DesktopSettings
         var mended = false;
         if (Window is null)
         {
-            Window = new WindowSettings();
+            Window = new WindowSettings { FirstWindow = true };
             mended = true;
         }
 
@@ -126,6 +132,12 @@ public sealed class DesktopSettings
         if (Font is not null && string.IsNullOrWhiteSpace(Font))
         {
             Font = null;
+            mended = true;
+        }
+
+        if (SupportAddress is not null && string.IsNullOrWhiteSpace(SupportAddress))
+        {
+            SupportAddress = null;
             mended = true;
         }
 
@@ -146,5 +158,5 @@ public sealed class DesktopSettings
         return mended;
     }
 
-    private readonly record struct Values(string? Font, string? TimeUrl, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads);
+    private readonly record struct Values(string? Font, string? TimeUrl, string? SupportAddress, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads);
 }

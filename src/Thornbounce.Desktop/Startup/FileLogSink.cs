@@ -1,5 +1,7 @@
 using System.Text;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
 
@@ -23,9 +25,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TextWriter _console;
     private FileStream? _stream;
 
+    /// <summary>Opens the log; throws IOException when the path is there but is not a regular file (a named pipe would never take a line).</summary>
     public FileLogSink(string path, long limit = DefaultLimit, TextWriter? console = null)
     {
         _path = Path.GetFullPath(path);
+        if (File.Exists(_path) || Directory.Exists(_path))
+        {
+            RegularFile.Check(_path, long.MaxValue);
+        }
+
         _limit = limit;
         _console = console ?? Console.Error;
         _stream = OpenAppend();
@@ -56,6 +64,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _stream.Write(bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                GiveUp(e);
+            }
+        }
+    }
+
+    /// <summary>Begins a new file after the old ones were removed (the player erased their data): no line goes to a file that is gone.</summary>
+    public void Restart()
+    {
+        lock (_gate)
+        {
+            Close();
+            try
+            {
+                _stream = OpenAppend();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 GiveUp(e);
             }
@@ -114,6 +139,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _stream = null;
     }
 
-    // Unbuffered: each line goes to the file as it is written, and closing has nothing left to flush (and fail).
-    private FileStream OpenAppend() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    // Unbuffered: each line goes to the file as it is written, and closing has nothing left to flush (and fail). A
+    // link planted under the log's name is removed first, so the log never grows a file outside the data folder.
+    private FileStream OpenAppend()
+    {
+        if (DataFile.IsLink(_path))
+        {
+            File.Delete(_path);
+        }
+
+        return new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
 }

@@ -126,8 +126,10 @@ internal static class AtlasFile
     /// is first read; should that fail after all, one line naming <paramref name="source"/> is logged and the
     /// page stays transparent. The compressed body is kept either way: a page that lets its pixels go
     /// (<see cref="AtlasPage.ReleasePixels"/>) is inflated from it again.
+    /// The pages' pixels are taken from <paramref name="budget"/> before any is inflated; a file that would pass it
+    /// throws InvalidDataException.
     /// </summary>
-    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, PixelBudget budget, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
     {
         var compressed = ReadChecked(stream);
         var zlib = new ZLibStream(new MemoryStream(compressed, writable: false), CompressionMode.Decompress);
@@ -148,6 +150,12 @@ internal static class AtlasFile
             }
 
             ReadSprites(body, pages, sprites);
+            var total = sizes.Sum(static s => (long)s.Width * s.Height);
+            if (!budget.TryTake(total))
+            {
+                throw new InvalidDataException($"Its pages hold {total} pixels, more than the {budget.Left} left of the art cache's budget.");
+            }
+
             if (pixels is null)
             {
                 zlib.Dispose();

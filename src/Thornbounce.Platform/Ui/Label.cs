@@ -9,7 +9,7 @@ namespace Thornbounce.Platform.Ui;
 public sealed class Label : Graphic
 {
     private const int CachedNumbers = 1024;
-    private static readonly string?[] _numberTexts = new string?[CachedNumbers];
+    private static readonly string?[] NumberTexts = new string?[CachedNumbers];
     private string _text = string.Empty;
     private int _fontSize = 14;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
@@ -77,6 +77,13 @@ public sealed class Label : Graphic
     /// <summary>Bumped whenever the text or its look changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The size its letters draw at on the screen, in pixels: its font size through the canvas's scale.</summary>
+    public float ScreenFontSize()
+    {
+        var camera = Canvas.RootOf(Transform)?.PlacingCamera;
+        return FontSize * Canvas.ToScreen(camera, Transform.WorldMatrix, new Rect(0f, 0f, 1f, 1f)).Height;
+    }
+
     /// <summary>Shows a whole number; small ones come from a shared cache and unchanged ones cost nothing, so scores can be set every frame.</summary>
     public void SetNumber(int number)
     {
@@ -88,7 +95,7 @@ public sealed class Label : Graphic
         string text;
         if (number is >= 0 and < CachedNumbers)
         {
-            text = _numberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
+            text = NumberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
         }
         else
         {

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 using Thornbounce.Themes;
 
@@ -37,7 +36,19 @@ public sealed class DuelList : Component
 
     public DuelListing myDuelList = new();
 
+    private bool _placed;
+
     protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
+
+    /// <summary>
+    /// The stored 1-based duel held to the ladder of <paramref name="duels"/> duels, as the other stored indexes are
+    /// held to their ranges: a hand edit or a damaged store plays (and shows) its nearest duel, never "DUEL -5".
+    /// </summary>
+    public static int SelectedDuel(Platform.Prefs.PreferencesStore prefs, int duels)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        return Math.Clamp(prefs.GetInt(PrefKeys.SelectedDuel), 1, Math.Max(1, duels));
+    }
 
     protected override void Start()
     {
@@ -46,6 +57,9 @@ public sealed class DuelList : Component
         {
             return;
         }
+
+        _placed = true;
+        ShowNextDuel();
 
         for (var a = 0; a < myDuelList.duels.Count; a++)
         {
@@ -60,6 +74,24 @@ public sealed class DuelList : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (_placed)
+        {
+            ShowNextDuel();
+        }
+    }
+
+    // The list opens on the duel to beat, the last one beaten just above it; its scroll keeps it from going past the end.
+    private void ShowNextDuel()
+    {
+        if (Transform.Parent?.GameObject.RectTransform is { } list)
+        {
+            var above = Math.Max(0, currentDuel - 1);
+            list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, CasePitch * Transform.LocalScale.Y * above);
+        }
+    }
+
     private void PlaceLocked(int a)
     {
         if (Engine.Assets.GetTemplate(LockedTemplate) is not { } template)
@@ -70,7 +102,7 @@ public sealed class DuelList : Component
         var locked = Place(Engine.Instantiate(template, Transform), a);
         if (locked.Transform.ChildCount > 0 && locked.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
         {
-            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUE" : "LOCKED";
+            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUÉ" : "LOCKED";
         }
 
         locked.GetComponent<Button>()?.Interactable = false;
@@ -88,6 +120,12 @@ public sealed class DuelList : Component
         var bird = duel.bird.img.ToUpperInvariant();
         open.GetComponent<Button>()?.OnClick.AddListener(() => Choose(open, bird));
         var next = a == currentDuel;
+        if (next)
+        {
+            // The duel to play next is where the focus starts on the ladder.
+            open.AddComponent<FocusStart>();
+        }
+
         foreach (var part in Descendants(open.Transform))
         {
             switch (part.Name)

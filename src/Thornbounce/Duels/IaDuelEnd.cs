@@ -1,5 +1,5 @@
 using System.Globalization;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
@@ -58,8 +58,10 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         {
             var reward = duels[duel.selectedDuel - 1].reward;
             engine.Find("PrizeTxt")?.GetComponent<Label>()?.Text = "+" + reward.ToString(CultureInfo.InvariantCulture);
-            prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) + reward);
-            prefs.SetInt(PrefKeys.CurrentDuel, current + 1);
+            // The reward and the step up the ladder reach the disk together, at once.
+            prefs.AddInt(PrefKeys.Candies, reward);
+            prefs.AddInt(PrefKeys.CurrentDuel, 1);
+            prefs.Flush();
         }
         else
         {

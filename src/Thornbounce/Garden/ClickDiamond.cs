@@ -39,8 +39,7 @@ public sealed class ClickDiamond : Component
         var renderer = GameObject.GetComponent<SpriteRenderer>();
         renderer?.Sprite = plusOne;
         GameObject.GetComponent<BoxCollider>()?.Enabled = false;
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.Diamonds, prefs.GetInt(PrefKeys.Diamonds) + 1);
+        Engine.Prefs.AddInt(PrefKeys.Diamonds, 1);
         StartCoroutine(RiseAndFade(renderer));
     }
 

@@ -6,11 +6,11 @@ using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shared;
 using Thornbounce.Themes;
@@ -61,6 +61,9 @@ public sealed class IdleScript : Component
     private int _levelTextLevel = -1;
     private Trads.TradsEnum _levelTextLanguage;
     private bool _leaving;
+
+    // The fade each control is in: a new one stops the old, so a hide and a show never pull one alpha both ways.
+    private readonly Dictionary<GameObject, Routine> _controlFades = [];
 
     /// <summary>One row of the level table: the price of reaching <see cref="Level"/> and the mean gap between two birds there.</summary>
     public readonly record struct GardenLevel(int Candies, int Diamonds, float Freq, int Level);
@@ -120,11 +123,24 @@ public sealed class IdleScript : Component
             return;
         }
 
+        // The panel's control may still be enabled from the last physics step: the price is checked as it is paid.
         var prefs = Engine.Prefs;
         var row = _gardenLevels[_level + 1];
-        prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) - row.Candies);
-        prefs.SetInt(PrefKeys.Diamonds, prefs.GetInt(PrefKeys.Diamonds) - row.Diamonds);
-        prefs.SetInt(PrefKeys.GardenLevel, prefs.GetInt(PrefKeys.GardenLevel) + 1);
+        if (!CanAfford(prefs, row))
+        {
+            // Nothing is paid, and the control shows at once that it cannot be used.
+            if (Engine.Find(UpgradePanelName) is { } panel)
+            {
+                UpdatePanel(panel);
+            }
+
+            return;
+        }
+
+        prefs.TrySpend(PrefKeys.Candies, row.Candies);
+        prefs.TrySpend(PrefKeys.Diamonds, row.Diamonds);
+        prefs.AddInt(PrefKeys.GardenLevel, 1);
+        prefs.Flush();
         var previous = _level;
         _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
 
@@ -160,11 +176,11 @@ public sealed class IdleScript : Component
     /// <summary>Bound to the controls that open a panel over the garden (true) and close it (false).</summary>
     public void PauseCoroutine(bool state) => pauseCoroutine = state;
 
-    /// <summary>Fades a control away.</summary>
-    public void HideMenu(GameObject t) => StartCoroutine(FadeHide(t));
+    /// <summary>Fades a control away; it takes no press from the start of the fade.</summary>
+    public void HideMenu(GameObject t) => FadeControl(t, 0f);
 
-    /// <summary>Fades a control back in.</summary>
-    public void ShowMenu(GameObject t) => StartCoroutine(FadeIn(t));
+    /// <summary>Fades a control back in; it takes presses from the start of the fade.</summary>
+    public void ShowMenu(GameObject t) => FadeControl(t, 1f);
 
     /// <summary>Makes one bird of the catalogue come in from a side, hopping across towards the other.</summary>
     public void GenerateBird()
@@ -201,6 +217,9 @@ public sealed class IdleScript : Component
         jump.birdName = name;
         jump.right = b == 0;
         jump.idleScript = this;
+
+        // Keys and pads reach a bird as the focus's stop too, and its press taps it as a finger would.
+        bird.AddComponent<FocusTarget>();
     }
 
     protected override void Start()
@@ -220,7 +239,7 @@ public sealed class IdleScript : Component
             {
                 if (Engine.Find(button) is { } control)
                 {
-                    StartCoroutine(FadeHide(control));
+                    HideMenu(control);
                 }
             }
 
@@ -296,6 +315,9 @@ public sealed class IdleScript : Component
         }
     }
 
+    private static bool CanAfford(PreferencesStore prefs, GardenLevel row) =>
+        prefs.CanSpend(PrefKeys.Candies, row.Candies) && prefs.CanSpend(PrefKeys.Diamonds, row.Diamonds);
+
     private void UpdatePanel(GameObject panel)
     {
         if (!ReferenceEquals(_panel.Root, panel.Transform))
@@ -315,7 +337,7 @@ public sealed class IdleScript : Component
         if (_panel.Upgrade is { } upgrade)
         {
             var prefs = Engine.Prefs;
-            var affordable = prefs.GetInt(PrefKeys.Candies) >= row.Candies && prefs.GetInt(PrefKeys.Diamonds) >= row.Diamonds;
+            var affordable = CanAfford(prefs, row);
             upgrade.Interactable = affordable;
             if (upgrade.GameObject.GetComponent<Image>() is { } image)
             {
@@ -432,27 +454,26 @@ public sealed class IdleScript : Component
         Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 
-    private IEnumerator FadeHide(GameObject target)
+    private void FadeControl(GameObject target, float alpha)
     {
-        // A control on its way out takes no more presses, so nothing hidden can be pressed by mistake.
-        target.GetComponent<Button>()?.Interactable = false;
-        var faded = AlphaFade.FadedPart(target);
-        while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
+        if (_controlFades.TryGetValue(target, out var running))
         {
-            faded.Color = faded.Color.WithAlpha(Math.Max(0f, faded.Color.A - ButtonFadeStep));
-            yield return FadeWait;
+            StopCoroutine(running);
         }
+
+        // Hidden controls take no press, so nothing unseen is pressed by mistake; one coming back takes them at once.
+        target.GetComponent<Button>()?.Interactable = alpha > 0f;
+        _controlFades[target] = StartCoroutine(FadeControlTo(target, alpha));
     }
 
-    private IEnumerator FadeIn(GameObject target)
+    private IEnumerator FadeControlTo(GameObject target, float alpha)
     {
         var faded = AlphaFade.FadedPart(target);
-        while (faded is not null && !target.IsRemoved && faded.Color.A < 1f)
+        while (faded is not null && !target.IsRemoved && faded.Color.A != alpha)
         {
-            faded.Color = faded.Color.WithAlpha(Math.Min(1f, faded.Color.A + ButtonFadeStep));
+            var left = alpha - faded.Color.A;
+            faded.Color = faded.Color.WithAlpha(Math.Abs(left) <= ButtonFadeStep ? alpha : faded.Color.A + (Math.Sign(left) * ButtonFadeStep));
             yield return FadeWait;
         }
-
-        target.GetComponent<Button>()?.Interactable = true;
     }
 }

@@ -59,7 +59,7 @@ public sealed class LoadChallenges : Component
         var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current < Count - 1)
         {
-            prefs.SetInt(PrefKeys.CurrentChallenge, current + 1);
+            prefs.AddInt(PrefKeys.CurrentChallenge, 1);
             prefs.SetInt(PrefKeys.CurrentChallengeScore, 0);
         }
     }

@@ -73,7 +73,8 @@ public sealed class Reward : Component
         {
             _paid = true;
             var prefs = Engine.Prefs;
-            prefs.SetInt(PrefKeys.Candies, prefs.GetInt(PrefKeys.Candies) + adRewardCount);
+            prefs.AddInt(PrefKeys.Candies, adRewardCount);
+            prefs.Flush();
             SaveLoad.UpdateCurrencyCount(Engine);
         }
 

@@ -19,7 +19,7 @@ public sealed class RotateOpacity : Component
     public Routine? _coroutine;
 
     /// <summary>The time its own request answered; 0 until then, and after a failure.</summary>
-    public int _currentTime;
+    public long _currentTime;
 
     public Image? _logo;
 

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 
 
@@ -68,7 +68,7 @@ public sealed class SaveLoad : Component
     public bool hasInternet { get; private set; }
 
     /// <summary>The network clock: Unix seconds once a time came, seconds since the scene began until then.</summary>
-    public int _currentTime { get; private set; }
+    public long _currentTime { get; private set; }
 
     public int revives { get; private set; }
 
@@ -165,6 +165,13 @@ public sealed class SaveLoad : Component
         StopCoroutine(_coroutineRotation);
     }
 
+    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
+    public static string SelectedBird(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).Trim().ToUpperInvariant();
+    }
+
     protected override void Awake()
     {
         var prefs = Engine.Prefs;
@@ -225,6 +232,13 @@ public sealed class SaveLoad : Component
     private bool TryCarryOldSaveOver()
     {
         var folder = Engine.DataFolder;
+
+        // Carried over, it could not be recorded as such: a start that can write does it.
+        if (Engine.DataFolderReadOnly)
+        {
+            return true;
+        }
+
         if (LegacySaveFile.WasCarriedOver(folder))
         {
             // The preferences were lost since; the old values must not come back over the newer ones.
@@ -318,38 +332,30 @@ public sealed class SaveLoad : Component
         hasInternet = true;
         _currentTime = query.Seconds;
         Log.Info(query.FromSystemClock ? "No time endpoint is set: the prize wheel's clock runs on the system's UTC time." : "Network time received.");
-        KeepNextSpinWithinReach();
+        nextWheel = Engine.Prefs.GetInt(PrefKeys.NextWheel);
+        if (nextWheel > _currentTime + RotateWheel.SpinInterval)
+        {
+            // The stored spin stays: rewriting it would hand out a spin as soon as the clock is right again.
+            Log.Info("The clock is behind the last spin: the countdown shows 12 hours at most until it catches up.");
+        }
         if (nextWheel < _currentTime && wheelButton is not null)
         {
             yield return SwingWheelButton(wheelButton.Transform);
         }
     }
 
-    // A clock set back (the system's, most often) would put the next spin further off than a spin ever does.
-    private void KeepNextSpinWithinReach()
-    {
-        var latest = (long)_currentTime + RotateWheel.SpinInterval;
-        if (Engine.Prefs.GetInt(PrefKeys.NextWheel) > latest)
-        {
-            Engine.Prefs.SetInt(PrefKeys.NextWheel, (int)Math.Min(latest, int.MaxValue));
-            Log.Info("The clock is behind the last spin: the next spin is 12 hours away at most.");
-        }
-
-        nextWheel = Engine.Prefs.GetInt(PrefKeys.NextWheel);
-    }
-
     // Swings from -45 to +45 degrees and back, one second a swing, while a spin is available.
     private IEnumerator SwingWheelButton(Transform button)
     {
-        const float half = 0.5f;
+        const float Half = 0.5f;
         do
         {
             for (var back = 0; back < 2; back++)
             {
                 var from = back == 0 ? -45f : 45f;
-                for (var elapsed = 0f; elapsed < half; elapsed += Engine.Time.DeltaTime)
+                for (var elapsed = 0f; elapsed < Half; elapsed += Engine.Time.DeltaTime)
                 {
-                    var s = Math.Clamp(elapsed / half, 0f, 1f);
+                    var s = Math.Clamp(elapsed / Half, 0f, 1f);
                     SetRotationZ(button, from - (2f * from * s * s * (3f - (2f * s))));
                     yield return null;
                 }

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
-using Thornbounce.Core.Player;
-using Thornbounce.Garden;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
@@ -11,7 +10,6 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Progress;
@@ -25,7 +23,7 @@ public sealed class ScrollListLoad : Component
 {
     public const string ChallengesKey = "SHOP_CHALLENGES";
     public const string OneChallengeKey = "SHOP_CHALLENGE";
-    private const int ChallengesScene = 5;
+    private const int ChallengesSceneNumber = 5;
     private const int GardenScene = 6;
 
     // Tiles 0 to 20 come one a frame, the rest a hundredth of a second apart, so no frame builds many.
@@ -92,8 +90,21 @@ public sealed class ScrollListLoad : Component
     /// <summary>A refusal blinked since the shop last showed; one per showing.</summary>
     public bool leaving;
 
+    /// <summary>The page's candy counter, told when a purchase spends candies.</summary>
+    public CandyCountText? candyCount;
+
+    // Locked challenge and wheel tiles, looked at again each time the shop shows: their bird may have been earned since.
+    private readonly List<int> _waitingTiles = [];
+    private bool _started;
+    private string _flownBird = SaveLoad.DefaultBird;
+    private GameObject? _flownMark;
+    private Image? _blinking;
+    private Color _blinkingColor;
+
     /// <summary>Tiles made so far; the grid is complete when it equals the catalogue's length.</summary>
     public int TilesBuilt { get; private set; }
+
+    private FocusStart? _focusStart;
 
     /// <summary>Turns tile <paramref name="t"/> into the selectable tile of bird <paramref name="i"/>.</summary>
     public void DisplayBird(GameObject t, int i)
@@ -118,7 +129,22 @@ public sealed class ScrollListLoad : Component
             t.AddComponent<RotationSprite>().birdName = name;
         }
 
-        t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name));
+        t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name, t));
+        if (name == Engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).ToUpperInvariant())
+        {
+            StartFocusOn(t);
+        }
+    }
+
+    // The focus starts on the bird flown now; a new choice moves it.
+    private void StartFocusOn(GameObject tile)
+    {
+        if (_focusStart is { IsDestroyed: false } earlier)
+        {
+            Engine.Destroy(earlier);
+        }
+
+        _focusStart = tile.AddComponent<FocusStart>();
     }
 
     /// <summary>
@@ -133,10 +159,9 @@ public sealed class ScrollListLoad : Component
             return;
         }
 
+        // The price is checked as it is paid, and the bird and its price reach the disk together, at once.
         var prefs = Engine.Prefs;
-        var price = _mBirdList[i].GetPrice();
-        var balance = prefs.GetInt(currency);
-        if (balance < price)
+        if (!prefs.TrySpend(currency, _mBirdList[i].GetPrice()))
         {
             Play(error);
             switch (currency)
@@ -162,12 +187,12 @@ public sealed class ScrollListLoad : Component
         Child(t, 0)?.SetActive(true);
         button?.Interactable = true;
         Child(t, 1)?.GetComponent<Label>()?.Text = string.Empty;
-        prefs.SetInt(currency, balance - price);
+        candyCount?.Refresh();
         DisplayBird(t, i);
 
         birdsUnlocked.birdsUnlocked[i] = 0;
-        BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
         prefs.SetInt(PrefKeys.BirdsUnlocked, birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        BirdSaveFile.Save(prefs, birdsUnlocked);
 
         // Buying a bird may complete a collection achievement.
         GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
@@ -181,7 +206,9 @@ public sealed class ScrollListLoad : Component
         var count = _mBirdList?.Count ?? 0;
         for (; i < count && template is not null; i++)
         {
-            BuildTile(Engine.Instantiate(template, Transform), i);
+            var tile = Engine.Instantiate(template, Transform);
+            BuildTile(tile, i);
+            MarkIfFlown(tile, i);
             TilesBuilt++;
             yield return i <= TilesOneAFrame ? null : TileGap;
         }
@@ -199,23 +226,48 @@ public sealed class ScrollListLoad : Component
         var image = t.GetComponent<Image>();
         var color = image?.Color ?? Color.White;
         image?.Color = Refused;
+        (_blinking, _blinkingColor) = (image, color);
         Play(error);
         yield return BlinkTime;
+        _blinking = null;
 
         var game = Game;
         game?.GetComponent<SaveLoad>()?.StopRotateCoroutine();
         if (menuToFade == SceneNames.Challenges)
         {
             mMainGameUI?.SetActive(false);
-            colorGenerator?.LeaveGamemode(ChallengesScene);
+            colorGenerator?.LeaveGamemode(ChallengesSceneNumber);
             yield break;
         }
 
         image?.Color = color;
-        game?.GetComponent<SceneLoader>()?.StartOpenMenu(menuToFade);
+        game?.GetComponent<IPageOpener>()?.StartOpenMenu(menuToFade);
     }
 
-    protected override void OnEnable() => leaving = false;
+    // Each showing is a new one: one refusal again, the birds earned meanwhile, and the rest of a build cut short.
+    protected override void OnEnable()
+    {
+        leaving = false;
+        if (!_started)
+        {
+            return;
+        }
+
+        ReadUnlockCounts();
+        UnlockEarnedTiles();
+        MarkFlownBird();
+        if (TilesBuilt < (_mBirdList?.Count ?? 0))
+        {
+            StartCoroutine(ShowBird(TilesBuilt));
+        }
+    }
+
+    // A page closed mid-blink stops the blink's routine: the tile must not stay red.
+    protected override void OnDisable()
+    {
+        _blinking?.Color = _blinkingColor;
+        _blinking = null;
+    }
 
     protected override void Start()
     {
@@ -226,12 +278,59 @@ public sealed class ScrollListLoad : Component
         _mSpriteDiamond = assets.GetSprite("Sprites/Misc/icon_diamond_blanc");
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
-        var prefs = Engine.Prefs;
-        _currentChallenge = prefs.GetInt(PrefKeys.CurrentChallenge);
-        _currentWheelBird = prefs.GetInt(PrefKeys.BirdWheel);
+        ReadUnlockCounts();
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _mBirdList = Game?.GetComponent<BirdList>();
-        birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        _started = true;
         StartCoroutine(ShowBird(0));
+    }
+
+    // The bird being flown wears a mark on its tile; a choice closes the shop, so each showing looks again.
+    private void MarkFlownBird()
+    {
+        _flownMark?.SetActive(false);
+        _flownMark = null;
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        for (var i = 0; i < TilesBuilt; i++)
+        {
+            MarkIfFlown(Transform.GetChild(i).GameObject, i);
+        }
+    }
+
+    private void MarkIfFlown(GameObject tile, int i)
+    {
+        if (_flownMark is null && string.Equals(_mBirdList![i].img, _flownBird, StringComparison.OrdinalIgnoreCase))
+        {
+            _flownMark = Child(tile, ShopTileTemplate.FlownChild);
+            _flownMark?.SetActive(true);
+        }
+    }
+
+    private void ReadUnlockCounts()
+    {
+        _currentChallenge = Engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
+        _currentWheelBird = Engine.Prefs.GetInt(PrefKeys.BirdWheel);
+    }
+
+    private void UnlockEarnedTiles()
+    {
+        for (var w = _waitingTiles.Count - 1; w >= 0; w--)
+        {
+            var i = _waitingTiles[w];
+            var bird = _mBirdList![i];
+            var earned = bird.GetUnlockType() == UnlockType.Challenges ? _currentChallenge >= bird.GetPrice() : bird.order < _currentWheelBird;
+            if (!earned)
+            {
+                continue;
+            }
+
+            _waitingTiles.RemoveAt(w);
+            var tile = Transform.GetChild(i).GameObject;
+            Keep(tile);
+            _button?.OnClick.RemoveAllListeners();
+            BuildTile(tile, i);
+        }
     }
 
     private GameObject? Game => mGame ?? Engine.Find(ObjectNames.Game);
@@ -242,10 +341,7 @@ public sealed class ScrollListLoad : Component
         tile.Transform.SiblingIndex = i;
         tile.Transform.LocalScale = System.Numerics.Vector3.One;
         tile.Transform.LocalPosition = new System.Numerics.Vector3(i % 2 == 1 ? 500f : 0f, -100f * i, 0f);
-        _button = tile.GetComponent<Button>();
-        _text = Child(tile, 1)?.GetComponent<Label>();
-        _image = Child(tile, 2)?.GetComponent<Image>();
-        _demi = tile.GetComponent<Image>();
+        Keep(tile);
 
         var bird = _mBirdList![i];
         var type = bird.GetUnlockType();
@@ -277,6 +373,14 @@ public sealed class ScrollListLoad : Component
         }
     }
 
+    private void Keep(GameObject tile)
+    {
+        _button = tile.GetComponent<Button>();
+        _text = Child(tile, 1)?.GetComponent<Label>();
+        _image = Child(tile, 2)?.GetComponent<Image>();
+        _demi = tile.GetComponent<Image>();
+    }
+
     // Dark until enough challenges are done; then the bird is simply there, without a save entry of its own.
     private void ChallengeTile(GameObject tile, int i, Bird bird)
     {
@@ -288,6 +392,7 @@ public sealed class ScrollListLoad : Component
         {
             _demi?.Color = Dark;
             _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, SceneNames.Challenges)));
+            _waitingTiles.Add(i);
             return;
         }
 
@@ -315,6 +420,7 @@ public sealed class ScrollListLoad : Component
         _demi?.Sprite = _mSpriteSpecial;
         Engine.Destroy(_image);
         _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, PageNames.Wheel)));
+        _waitingTiles.Add(i);
     }
 
     private void PriceTile(GameObject tile, int i, Color color, Sprite? icon, string currency)
@@ -326,14 +432,15 @@ public sealed class ScrollListLoad : Component
     }
 
     // A chosen bird flies at once: the selection is stored, and the shop closes on the menu with it.
-    private void Select(string birdName)
+    private void Select(string birdName, GameObject tile)
     {
+        StartFocusOn(tile);
         Play(selectSnd);
         var game = Game;
         var save = game?.GetComponent<SaveLoad>();
         save?.SetSelectedBird(birdName);
         save?.StopRotateCoroutine();
-        if (game?.GetComponent<SceneLoader>() is { } loader)
+        if (game?.GetComponent<IPageOpener>() is { } loader)
         {
             loader.ClosePage();
         }
@@ -341,7 +448,7 @@ public sealed class ScrollListLoad : Component
         {
             mMainGameUI?.SetActive(true);
             colorGenerator?.OpenMenuFade("Base");
-            mSquare?.GetComponent<MoveBird>()?.TriggerInGame();
+            mSquare?.GetComponent<IMenuHold>()?.TriggerInGame();
         }
     }
 

@@ -12,9 +12,6 @@ namespace Thornbounce.Scenes;
 /// <summary>The game's scene list: each scene by its build number and name, as the game loads them.</summary>
 public static class GameScenes
 {
-    /// <summary>The early test scene, kept past the game's own numbers for the frame benchmark.</summary>
-    public const int PlaygroundNumber = 100;
-
     /// <summary>Registers every scene under its number and name.</summary>
     public static void Register(Engine engine)
     {
@@ -28,6 +25,5 @@ public static class GameScenes
         scenes.Register(5, SceneNames.Challenges, ChallengesScene.Build);
         scenes.Register(6, SceneNames.Parc, ParcScene.Build);
         scenes.Register(7, SceneNames.Ia, IaScene.Build);
-        scenes.Register(PlaygroundNumber, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
     }
 }

@@ -1,5 +1,4 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Pickups;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;

@@ -1,5 +1,4 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Pickups;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
@@ -12,7 +11,7 @@ public sealed class RotateSoundActivation : Component
 {
     protected override void Start() => AdaptTxtCandiesActivated();
 
-    /// <summary>Named as the candies switch's twin, which it was copied from.</summary>
+    /// <summary>Named like the candies switch's method, so the settings page refreshes both labels the same way.</summary>
     public void AdaptTxtCandiesActivated()
     {
         var muted = Engine.Prefs.GetInt(PrefKeys.Mute) != 0;

@@ -114,9 +114,11 @@ public sealed class ArtLoader
         var garden = Defer(GardenGroup, _garden);
         var birds = Defer(BirdsGroup, _birds);
         var pages = _pagesGroup;
+        var cache = _cache;
         Task.Delay(delay).ContinueWith(
             delayed =>
             {
+                cache?.RemoveStaleTemporaries();
                 _ = garden.Value;
                 _ = birds.Value;
                 // Pages from the cache (which can read their pixels again) are left to their first draw.

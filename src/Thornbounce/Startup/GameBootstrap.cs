@@ -10,7 +10,8 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Scenes;
-using Thornbounce.Shared;
+using Thornbounce.Services;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Startup;
 
@@ -56,17 +57,11 @@ public static class GameBootstrap
         GardenTemplates.Register(assets);
     }
 
-    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
-    public static string SelectedBird(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).Trim().ToUpperInvariant();
-    }
-
     /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>
     public static void Start(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        VantorSDK.For(engine).Privacy.UseData(PlayerData.Export, PlayerData.Erase);
         GameScenes.Register(engine);
         engine.Scenes.LoadScene(0);
     }

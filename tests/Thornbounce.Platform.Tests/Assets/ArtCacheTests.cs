@@ -3,9 +3,12 @@ using System.Numerics;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Files;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
+[Collection(LogCollection.Name)]
 public sealed class ArtCacheTests : IDisposable
 {
     private const string Key = "art 1";
@@ -130,6 +133,64 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.True(body.Length > 1 << 16 && body.Length % 8 != 0, $"body of {body.Length} bytes");
         Assert.Equal(inMemory.ToArray(), streamed.ToArray());
+    }
+
+    [Fact]
+    public void ANamedPipeInPlaceOfACacheFile_IsPassedOverWithALine_NotWaitedOn()
+    {
+        NamedPipe.Make(Path.Combine(_folder, "menu" + ArtCache.FileExtension));
+
+        Assert.Null(new ArtCache(_folder, Key).TryLoad("menu", 256));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("named pipe", StringComparison.Ordinal) && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ForgedFilesWithGoodChecksums_BringNoMorePixelsThanTheBudget_AllTogether()
+    {
+        // Five pages of a whole atlas page each, and no pixels at all: they would only be inflated when first drawn.
+        var promise = new MemoryStream();
+        using (var body = new BinaryWriter(promise, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            body.Write(5);
+            for (var i = 0; i < 5; i++)
+            {
+                body.Write(4096);
+                body.Write(4096);
+            }
+
+            body.Write(0);
+        }
+
+        WriteFile("garden", Deflated(promise.ToArray()));
+        WriteFile("birds", Deflated(promise.ToArray()));
+        var cache = new ArtCache(_folder, Key);
+
+        var first = cache.TryLoad("garden", 4096, deferPixels: true);
+        var second = cache.TryLoad("birds", 4096, deferPixels: true);
+
+        Assert.Equal(5, first!.Pages.Count);
+        Assert.Null(second);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("birds.atlas", StringComparison.Ordinal) && l.Message.Contains("budget", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfAWriteCutShort_GoAtTheNextStart_ThoseOfAGameStillWritingStay()
+    {
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var ofAGoneGame = Path.Combine(_folder, $"menu.atlas.{gone.Id}.{Guid.NewGuid():N}.tmp");
+        var beingWritten = Path.Combine(_folder, $"birds.atlas.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var leftLongAgo = Path.Combine(_folder, $"pages.atlas.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var notOurs = Path.Combine(_folder, "notes.tmp");
+        foreach (var file in new[] { ofAGoneGame, beingWritten, leftLongAgo, notOurs })
+        {
+            File.WriteAllText(file, "half");
+        }
+
+        File.SetLastWriteTimeUtc(leftLongAgo, DateTime.UtcNow.AddHours(-2));
+
+        Assert.Equal(2, new ArtCache(_folder, Key).RemoveStaleTemporaries());
+        Assert.Equal([beingWritten, notOurs], Directory.GetFiles(_folder).Order(StringComparer.Ordinal));
     }
 
     private static AssetLibrary Packed(out Sprite sprite)

@@ -3,7 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
+using Thornbounce.Progress;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Localisation;
@@ -11,7 +11,7 @@ namespace Thornbounce.Tests.Localisation;
 [Collection(LogCollection.Name)]
 public class TradsTests
 {
-    // The keys the game's own code and scenes ask for, in both languages.
+    // The keys the code and the scenes ask for, in both languages.
     public static TheoryData<string> GameKeys => new()
     {
         "TXT_DUEL_START", "TXT_DUEL_DRAW", "TXT_DUEL_YOU_WIN", "TXT_DUEL_YOU_LOOSE", "TXT_DUEL_P1_WINS", "TXT_DUEL_P2_WINS",
@@ -86,6 +86,19 @@ public class TradsTests
     }
 
     [Fact]
+    public void EveryFrenchText_SpeaksToThePlayerAsTu_AndTheCaveLightIsOneLampInEachLanguage()
+    {
+        var french = TradsTable.Shipped.Keys.Select(static k => TradsTable.Shipped.Find(k, Trads.TradsEnum.FR)!).Concat(ChallengeSentences.French).ToList();
+        var english = TradsTable.Shipped.Keys.Select(static k => TradsTable.Shipped.Find(k, Trads.TradsEnum.EN)!).Concat(ChallengeSentences.English).ToList();
+
+        Assert.DoesNotContain(french, static t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\b(vous|votre|vos|[A-Za-zéè]+ez)\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+        Assert.DoesNotContain(french, static t => t.Contains("casque", StringComparison.OrdinalIgnoreCase) || t.Contains("Recuper", StringComparison.OrdinalIgnoreCase) || t.Contains("metres", StringComparison.Ordinal));
+        Assert.DoesNotContain(english, static t => t.Contains("helmet", StringComparison.OrdinalIgnoreCase) || t.Contains("torch", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(french, static t => t.Contains("lampe", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(english.Concat(french), static t => t.Contains("app store", StringComparison.OrdinalIgnoreCase) || t.Contains("boutique d'applications", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheShippedTexts_MergeWithoutALogLine()
     {
         var lines = Logged(() => TradsTable.LoadEmbedded());
@@ -136,15 +149,15 @@ public class TradsTests
         apply.s = 12;
         var trads = TradsOn(engine, TradsTable.Shipped);
         engine.Frame(0.01f);
-        Assert.Equal("BEST: 12 M", label.Text);
+        Assert.Equal("BEST: 12 m", label.Text);
 
         apply.s = 40;
         engine.Frame(0.01f);
-        Assert.Equal("BEST: 40 M", label.Text);
+        Assert.Equal("BEST: 40 m", label.Text);
 
         trads.tradsEnum = Trads.TradsEnum.FR;
         engine.Frame(0.01f);
-        Assert.Equal("RECORD : 40 M", label.Text);
+        Assert.Equal("RECORD : 40 m", label.Text);
 
         apply.textToApply = "PARK";
         engine.Frame(0.01f);
@@ -187,10 +200,7 @@ public class TradsTests
         run.Frames(2);
 
         Assert.Equal(name, run.Engine.Scenes.ActiveSceneName);
-        if (number < GameScenes.PlaygroundNumber)
-        {
-            Assert.Equal(Trads.TradsEnum.FR, Trads.Of(run.Engine)?.tradsEnum);
-        }
+        Assert.Equal(Trads.TradsEnum.FR, Trads.Of(run.Engine)?.tradsEnum);
     }
 
     private static Trads TradsOn(Engine engine, TradsTable table)

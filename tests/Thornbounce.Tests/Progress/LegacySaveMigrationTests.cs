@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class LegacySaveMigrationTests
 {
     private const string FullOldSave = """
@@ -40,7 +42,7 @@ public class LegacySaveMigrationTests
         };
         Assert.Equal(expected, expected.ToDictionary(p => p.Key, p => prefs.GetInt(p.Key)));
         Assert.Equal("BEST SCORE: 57", scene.Text("Score").Text);
-        Assert.Equal("GAMES PLAYED :310", scene.Text("GamesPlayedCount").Text);
+        Assert.Equal("GAMES PLAYED: 310", scene.Text("GamesPlayedCount").Text);
         Assert.Equal("123", scene.Text("CandiesCount").Text);
         Assert.Equal("Best Score: 57", scene.Text("BestScoreText").Text);
         Assert.Equal(57, scene.SaveLoad.bestScore);
@@ -150,8 +152,8 @@ public class LegacySaveMigrationTests
         scene.Launch();
 
         // Played on: one more bird unlocked; then prefs.json is lost.
-        const string laterBirds = """{"birdsUnlocked":[0,0,0]}""";
-        File.WriteAllText(scene.BirdSavePath, laterBirds);
+        const string LaterBirds = """{"birdsUnlocked":[0,0,0]}""";
+        File.WriteAllText(scene.BirdSavePath, LaterBirds);
         scene.Engine.Shutdown();
         File.Delete(Path.Combine(scene.DataFolder, "prefs.json"));
         scene.Launch();
@@ -160,7 +162,7 @@ public class LegacySaveMigrationTests
         Assert.Equal(0, scene.Prefs.GetInt("bestScore"));
         Assert.Equal(0, scene.Prefs.GetInt("candies"));
         Assert.Null(scene.SaveLoad._old);
-        Assert.Equal(laterBirds, File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal(LaterBirds, File.ReadAllText(scene.BirdSavePath));
         Assert.Equal(FullOldSave, File.ReadAllText(Path.Combine(scene.DataFolder, "save.txt")));
     }
 
@@ -168,13 +170,13 @@ public class LegacySaveMigrationTests
     public void ABirdSaveAlreadyThere_IsNeverOverwrittenByTheOldSave_WhoseCountersStillComeOver()
     {
         using var scene = new ProgressScene { Catalogue = ThreeBirds };
-        const string newerBirds = """{"birdsUnlocked":[0,-1,-1,0]}""";
-        File.WriteAllText(scene.BirdSavePath, newerBirds);
+        const string NewerBirds = """{"birdsUnlocked":[0,-1,-1,0]}""";
+        File.WriteAllText(scene.BirdSavePath, NewerBirds);
         scene.WriteOldSave(FullOldSave);
 
         scene.Launch();
 
-        Assert.Equal(newerBirds, File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal(NewerBirds, File.ReadAllText(scene.BirdSavePath));
         Assert.Equal(57, scene.Prefs.GetInt("bestScore"));
         Assert.Equal(1, scene.Prefs.GetInt("saveLoad"));
     }

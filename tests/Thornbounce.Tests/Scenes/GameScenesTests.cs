@@ -1,5 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
-using Thornbounce.Scenes;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Scenes;
@@ -16,7 +16,6 @@ public class GameScenesTests
         { 5, "Challenges" },
         { 6, "Parc" },
         { 7, "IA" },
-        { GameScenes.PlaygroundNumber, "Playground" },
     };
 
     [Theory]

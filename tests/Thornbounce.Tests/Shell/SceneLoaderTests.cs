@@ -1,6 +1,7 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
 using Thornbounce.Shell;

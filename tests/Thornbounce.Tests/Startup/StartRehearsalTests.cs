@@ -1,5 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
-using Thornbounce.Scenes;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Shared;
 using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;

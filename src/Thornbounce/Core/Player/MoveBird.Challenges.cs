@@ -9,8 +9,8 @@ using Thornbounce.Shared;
 namespace Thornbounce.Core.Player;
 
 // The run controller, in part: counts a finished run towards the current challenge and, when it is reached,
-// plays the completed panel and then the next challenge's panel over the end of the run; the end-of-run panel
-// shows when they close.
+// moves on to the next one at once, then plays the completed panel and the next challenge's panel over the end of
+// the run; the end-of-run panel shows when they close.
 public sealed partial class MoveBird
 {
     public const string CompletedPanelName = "Window";
@@ -30,6 +30,15 @@ public sealed partial class MoveBird
     /// <summary>Challenge panels are playing; they show the end-of-run panel when they close.</summary>
     public bool _isShowingChall;
 
+    // The challenge this run completed: the panels show it and the next, whatever the store holds by then.
+    private int _completedChallenge;
+
+    // The completed panel shows half a second after the run's end; a press before it is the run's own tapping.
+    private const double PanelsSkippableAfter = 0.5;
+
+    private Routine? _panels;
+    private double _panelsStart;
+
     private void UpdateChallenges(LoadChallenges script)
     {
         var prefs = Engine.Prefs;
@@ -46,13 +55,21 @@ public sealed partial class MoveBird
 
         if ((float)progress >= challenge.Value)
         {
-            // Its first step runs now, so the completed panel still shows this challenge.
-            StartCoroutine(PanelChallPassed(script));
-            _isShowingChall = true;
+            // Recorded at once, so a game closed while the panels play keeps it, and the next run counts
+            // towards the next challenge rather than over this one's progress. The panels only show it.
+            _completedChallenge = current;
             if (current >= script.Count - 1)
             {
                 prefs.SetInt(PrefKeys.CurrentChallenge, script.Count);
             }
+            else
+            {
+                script.GoNextChallenge();
+            }
+
+            _panelsStart = Engine.Time.TimeAsDouble;
+            _panels = StartCoroutine(PanelChallPassed(script));
+            _isShowingChall = true;
         }
 
         _challengesUpdated = true;
@@ -66,8 +83,7 @@ public sealed partial class MoveBird
         if (window is not null)
         {
             window.SetActive(true);
-            var current = engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
-            ShowChallenge(current, script);
+            ShowChallenge(_completedChallenge, script);
             window.Transform.LocalScale = new Vector3(PanelScale);
             var group = window.GetComponent<CanvasGroup>();
             yield return Wait.Seconds(0.5f);
@@ -79,7 +95,25 @@ public sealed partial class MoveBird
             engine.Destroy(window);
         }
 
-        StartCoroutine(PanelNewChall(script));
+        _panels = StartCoroutine(PanelNewChall(script));
+    }
+
+    /// <summary>
+    /// A press once the completed panel shows: the challenge is already recorded, so both panels go at once and the
+    /// end of the run shows.
+    /// </summary>
+    public void SkipPanels()
+    {
+        if (!_isShowingChall || Engine.Time.TimeAsDouble - _panelsStart < PanelsSkippableAfter)
+        {
+            return;
+        }
+
+        StopCoroutine(_panels);
+        var engine = Engine;
+        engine.Destroy(engine.FindIncludingInactive(CompletedPanelName));
+        engine.Destroy(engine.Find(NewPanelName));
+        CloseChallenges();
     }
 
     /// <summary>The next challenge's panel; when it closes the next challenge becomes current and the end-of-run panel shows.</summary>
@@ -87,15 +121,13 @@ public sealed partial class MoveBird
     {
         yield return Wait.Seconds(0.1f);
         var engine = Engine;
-        var prefs = engine.Prefs;
-        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
-        if (current >= script.Count - 1)
+        if (_completedChallenge >= script.Count - 1)
         {
             CloseChallenges();
             yield break;
         }
 
-        var next = current + 1;
+        var next = _completedChallenge + 1;
         var template = engine.Assets.GetTemplate(NewPanelTemplate);
         var parent = deathMenu?.Transform.Parent;
         if (template is not null && parent is not null)
@@ -112,7 +144,6 @@ public sealed partial class MoveBird
             engine.Destroy(panel);
         }
 
-        script.GoNextChallenge();
         CloseChallenges();
     }
 

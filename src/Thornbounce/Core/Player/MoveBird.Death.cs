@@ -7,7 +7,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Services;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
@@ -59,6 +58,9 @@ public sealed partial class MoveBird
     /// <summary>The kept fading routine of a death; a revive stops it.</summary>
     public Routine? deathOpacityCoroutine;
 
+    /// <summary>A death whose offer (or its video) has not yet ended the run nor brought the bird back.</summary>
+    public bool EndPending { get; set; }
+
     private void Die()
     {
         candyOnScreen = true;
@@ -84,6 +86,7 @@ public sealed partial class MoveBird
 
         if (revived <= MaxRevivesBeforeThisOne && Mode == GameMode.Normal && score >= RevivableScore)
         {
+            EndPending = true;
             reviveButtonCoroutine = StartCoroutine(ShowReviveButton());
             return;
         }
@@ -127,6 +130,7 @@ public sealed partial class MoveBird
     /// <summary>Ends the run: the result is posted, the ceiling fades and the end-of-run panel shows.</summary>
     public void OnDeathEvent()
     {
+        EndPending = false;
         var mode = Mode;
         _leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? _meter : score, ModeKeys.Of(mode).Board);
         DisarmZones();
@@ -160,6 +164,15 @@ public sealed partial class MoveBird
         if (!_isShowingChall)
         {
             deathMenu?.SetActive(true);
+        }
+    }
+
+    /// <summary>A game closed while the offer waits: the run ends as a declined offer ends it, so its result is kept.</summary>
+    public void EndIfPending()
+    {
+        if (EndPending)
+        {
+            OnDeathEvent();
         }
     }
 

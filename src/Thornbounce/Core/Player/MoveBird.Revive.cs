@@ -200,6 +200,7 @@ public sealed partial class MoveBird
     /// <summary>The bird comes back from below, blinking, and then hovers waiting for a press.</summary>
     public IEnumerator ReviveIn()
     {
+        EndPending = false;
         StopCoroutine(reviveButtonCoroutine);
         StopCoroutine(timerReviveCoroutine);
         StopCoroutine(deathOpacityCoroutine);

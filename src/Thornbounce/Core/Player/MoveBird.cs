@@ -12,8 +12,6 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Services;
 using Thornbounce.Shared;
 using Thornbounce.Themes;
@@ -25,7 +23,7 @@ namespace Thornbounce.Core.Player;
 /// run and into flaps, flies at a constant horizontal speed between the walls, scores on the side walls, dies on
 /// spikes, keeps the score and the mode's best score, and switches the menu between Normal and Hardcore.
 /// </summary>
-public sealed partial class MoveBird : Component, IRunState
+public sealed partial class MoveBird : Component, IRunState, IMenuHold
 {
     /// <summary>The cave's meter text.</summary>
     public const string CaveScoreName = "CaveScore";
@@ -182,6 +180,8 @@ public sealed partial class MoveBird : Component, IRunState
     public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
 
     int IRunState.Score => score;
+
+    bool IMenuHold.InMenu => inMenu;
 
     internal bool InCave => Engine.Scenes.ActiveSceneName == SceneNames.Cave;
 
@@ -367,7 +367,7 @@ public sealed partial class MoveBird : Component, IRunState
         _material.Bounciness = 1f;
         _material.Friction = 0f;
 
-        var ratio = Engine.Screen.Ratio;
+        var ratio = Engine.Screen.SafeRatio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
         levelsToUse = SpikeSlots.UsesLargeLevels(ratio) ? largeLevels : levels;
         speleoUpgrade = prefs.GetInt(PrefKeys.CaveUpgrades);
@@ -397,8 +397,18 @@ public sealed partial class MoveBird : Component, IRunState
             }
         }
 
-        if (!Engine.Input.PointerPressed || State == BirdState.Dead || inMenu)
+        if (!Engine.Input.PointerPressed || inMenu)
         {
+            return;
+        }
+
+        if (State == BirdState.Dead)
+        {
+            if (_isShowingChall)
+            {
+                SkipPanels();
+            }
+
             return;
         }
 
@@ -424,6 +434,8 @@ public sealed partial class MoveBird : Component, IRunState
         StartByClick();
         PutMenuAway();
     }
+
+    protected override void OnApplicationQuit() => EndIfPending();
 
     protected override void FixedUpdate()
     {
@@ -502,6 +514,7 @@ public sealed partial class MoveBird : Component, IRunState
         }
 
         State = BirdState.Playing;
+        Engine.Ui.Focus.Hide();
         if (rb is not null)
         {
             rb.Constraints = RigidbodyConstraints.None;

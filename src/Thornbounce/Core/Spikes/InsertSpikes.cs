@@ -6,8 +6,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 using Thornbounce.Themes;
 
@@ -27,8 +25,6 @@ public sealed class InsertSpikes : Component
     private const float PhonePitchDivisor = 6f;
     private const float TabletSpacing = 0.75f;
     private const float TabletSpikeScale = 0.9f;
-    private const float TabletAspectLimit = 2f;
-    private const float TabletDiagonalInches = 6.5f;
 
     // The scoring walls are wide panels whose inner edge is what the bird touches. On a phone that edge comes to
     // the bar's end, 4 units short of the wall's half width so no seam shows between bar and wall.
@@ -95,18 +91,8 @@ public sealed class InsertSpikes : Component
 
     public Transform? _rightZone { get; private set; }
 
-    /// <summary>Whether this screen gets the tablet layout: not elongated (longer / shorter below 2, in whole numbers) and at least 6.5 inches across.</summary>
-    public static bool IsTablet(Screen screen)
-    {
-        var longer = Math.Max(screen.Width, screen.Height);
-        var shorter = Math.Min(screen.Width, screen.Height);
-
-        // A screen that does not know its density cannot be measured; it is laid out as a phone.
-        var diagonal = screen.Dpi > 0f
-            ? MathF.Sqrt(MathF.Pow(screen.Width / screen.Dpi, 2f) + MathF.Pow(screen.Height / screen.Dpi, 2f))
-            : 0f;
-        return longer / shorter < TabletAspectLimit && diagonal >= TabletDiagonalInches;
-    }
+    /// <summary>Whether this screen gets the tablet layout (<see cref="TabletTest"/>).</summary>
+    public static bool IsTablet(Screen screen) => TabletTest.IsTablet(screen);
 
     /// <summary>The same test for this scene's screen; the answer is logged once per scene, however many ask.</summary>
     public bool IsTablet()
@@ -193,15 +179,21 @@ public sealed class InsertSpikes : Component
 
     private void DetermineSpikeCount()
     {
-        // The same slots the bird's controller draws spike rows for.
-        _spikeCnt = SpikeSlots.CountFor(Engine.Screen.Ratio);
+        // The same slots the bird's controller draws spike rows for; the arena hangs below a notch, so the column
+        // is as long as the safe area's shape allows.
+        _spikeCnt = SpikeSlots.CountFor(Engine.Screen.SafeRatio);
     }
 
     private void PlaceVerticalBorders(RectTransform ceiling)
     {
-        var safe = Engine.Screen.SafeArea;
-        var topSafeArea = safe.Y + safe.Height - Engine.Screen.Height;
-        ceiling.AnchoredPosition = new Vector2(0f, (ceiling.Rect.Height * 0.5f) - CalculatePaddingY() - topSafeArea);
+        var screen = Engine.Screen;
+        var safe = screen.SafeArea;
+        var topSafeArea = safe.Y + safe.Height - screen.Height;
+
+        // Under a notch the ceiling comes down by the notch's depth, in the canvas's units, as the header above it does:
+        // the arena keeps its place below the header instead of rising into the notch.
+        var notch = topSafeArea * (canvas?.RectTransform.Rect.Height ?? screen.Height) / screen.Height;
+        ceiling.AnchoredPosition = new Vector2(0f, (ceiling.Rect.Height * 0.5f) - CalculatePaddingY() + notch);
         Log.Info("Top safe area: " + topSafeArea.ToString(CultureInfo.InvariantCulture));
     }
 

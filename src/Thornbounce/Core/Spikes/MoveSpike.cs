@@ -4,8 +4,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Spikes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Player;
 using Thornbounce.Core;
@@ -7,8 +8,10 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
+using Thornbounce.Art.Icons;
+using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Cave;
 
@@ -29,14 +32,20 @@ internal static class CaveInterface
     public static Controls Build(Engine engine)
     {
         var canvas = UiKit.Canvas(engine, "CaveCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 10);
-        var root = canvas.Transform;
+
+        // Below a notch everything hangs from the safe area's top, the back control first of all.
+        var safe = UiKit.Stretch(engine, "CaveSafeArea", canvas.Transform);
+        safe.AddComponent<SafeArea>();
+        var root = safe.Transform;
         UiKit.TextAt(engine, MoveBird.CaveScoreName, root, Top, new Vector2(0f, -230f), new Vector2(700f, 160f), string.Empty, 120, Ink);
 
         Hidden(UiKit.LocalisedTextAt(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 160f), "TITLE_CAVE", 110, Ink).GameObject);
         var best = UiKit.TextAt(engine, "CaveBest", root, Top, new Vector2(0f, -690f), new Vector2(900f, 80f), string.Empty, 50, Ink);
         best.GameObject.AddComponent<CaveBest>();
         Hidden(best.GameObject);
-        Hidden(UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(700f, 70f), "TAP", 46, Ink).GameObject);
+        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(700f, 70f), "TAP", 46, Ink);
+        DevicePrompt.Add(engine, prompt, "TAP", "TAP_KEYS", "TAP_PAD", PadGlyphs.A);
+        Hidden(prompt.GameObject);
 
         var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-300f, -100f), 100f, "back", StartColors.Cave);
         back.OnClick.AddListener(() =>

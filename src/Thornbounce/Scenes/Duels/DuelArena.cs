@@ -11,7 +11,6 @@ using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
-using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes.Duels;
 

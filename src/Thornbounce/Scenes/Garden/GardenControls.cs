@@ -1,5 +1,4 @@
 using System.Numerics;
-using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -8,6 +7,7 @@ using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Garden;
 
@@ -28,11 +28,16 @@ internal static class GardenControls
     {
         var canvas = UiKit.Canvas(engine, "MenuUI", CanvasRenderMode.ScreenSpaceOverlay, MenuOrder);
         canvas.GameObject.GetComponent<CanvasScaler>()!.ReferencePixelsPerUnit = GardenPanels.ReferencePixelsPerUnit;
-        var root = canvas.Transform;
+
+        // The level, the totals and the top controls hang from the safe area's top, clear of a notch.
+        var safe = UiKit.Stretch(engine, "MenuUISafeArea", canvas.Transform);
+        safe.AddComponent<SafeArea>();
+        var root = safe.Transform;
 
         UiKit.TextAt(engine, "Level", root, new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(600f, 120f), string.Empty, 80, Ink);
         Total(engine, root, "CandyTotal", -170f, "Sprites/Misc/icon_candy", new Vector2(100f, 50f));
         Total(engine, root, "DiamondTotal", 170f, GardenTemplates.DiamondSprite, new Vector2(84f, 72f));
+        EmptyHint(engine, root, idle);
 
         var back = Control(engine, root, "BackButton", new Vector2(0f, 1f), new Vector2(Inset, -Inset), "button_back");
         back.OnClick.AddListener(idle.LeaveGarden);
@@ -63,6 +68,15 @@ internal static class GardenControls
             loader.SetOpenMenu(PageNames.BirdShop);
             loader.Scene1();
         });
+    }
+
+    // Over the sky, between the totals and the lawn where the birds would hop.
+    private static void EmptyHint(Engine engine, Transform root, IdleScript idle)
+    {
+        var hint = UiKit.LocalisedTextAt(engine, "EmptyGardenHint", root, new Vector2(0.5f), new Vector2(0f, 250f), new Vector2(880f, 220f), "GARDEN_EMPTY", 52, Ink).Label!;
+        hint.Wrap = true;
+        hint.RaycastTarget = false;
+        hint.GameObject.AddComponent<EmptyGardenHint>().idle = idle;
     }
 
     private static void HideControls(Engine engine, IdleScript idle)

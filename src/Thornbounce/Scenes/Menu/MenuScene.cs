@@ -5,11 +5,9 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
-using Thornbounce.Scenes.Cave;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.Menu.Pages;
 using Thornbounce.Scenes.RunEnd;
-using Thornbounce.Services;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
@@ -69,6 +67,7 @@ public static class MenuScene
     {
         var controls = scene.Controls;
         scene.BackgroundB.AddComponent<StartByClick>();
+        AddPlayControl(controls.PressToStart, bird);
         controls.HardButton.OnClick.AddListener(() => bird.SwitchToGameMode("hard"));
         controls.BackButton.OnClick.AddListener(() => bird.SwitchToGameMode("menu"));
 
@@ -83,6 +82,16 @@ public static class MenuScene
         back.Bird = bird;
         back.Settings = settings;
         back.Pages = loader;
+    }
+
+    // The prompt is the play control of the keys and pads, so the focus can come back to it: the focus's press starts
+    // the run as a tap on the play area does, and a pointer press on the prompt still starts it on the way down.
+    private static void AddPlayControl(Label prompt, MoveBird bird)
+    {
+        prompt.RaycastTarget = true;
+        prompt.GameObject.AddComponent<StartByClick>();
+        prompt.GameObject.AddComponent<Button>().TargetGraphic = prompt;
+        prompt.GameObject.AddComponent<FocusPress>().OnPress.AddListener(bird.StartByClick);
     }
 
     // The page opener shows the four pages over the arena; it opens the one "openMenu" names when the scene starts.
@@ -134,7 +143,7 @@ public static class MenuScene
         colors.title = scene.Controls.Title.GameObject;
         colors.bscore = scene.Controls.BestScore.GameObject;
         colors.gplayed = scene.Controls.GamesPlayed.GameObject;
-        colors.prompt = scene.Controls.PressToStart.GameObject;
+        colors.Prompt = scene.Controls.PressToStart.GameObject;
         return colors;
     }
 }

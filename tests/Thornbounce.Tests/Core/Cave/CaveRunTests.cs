@@ -4,7 +4,6 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
@@ -123,7 +122,7 @@ public class CaveRunTests
         run.Seconds(1.5f);
         run.Click("CaveButton");
         run.Seconds(1f);
-        Assert.Equal("BEST: 42 M", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
+        Assert.Equal("BEST: 42 m", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
         Assert.Equal("50", run.Engine.Find("UpgradePrice")!.GetComponent<Label>()!.Text);
 
         run.Click("CaveUpgradeButton");
@@ -137,6 +136,30 @@ public class CaveRunTests
         Assert.Equal(SceneNames.Cave, run.Engine.Scenes.ActiveSceneName);
         AssertClose(new Vector3(1.1f, 1.3f, 1f), run.Engine.Find("Sprite Mask")!.Transform.LocalScale);
         Assert.Equal("Sprites/Cave/headset/1", run.Engine.Find("headset")!.GetComponent<SpriteRenderer>()!.Sprite!.Path);
+    }
+
+    [Fact]
+    public void CavePage_AnUpgradeShortOfCandies_BlinksRedWithTheRefusalSound_AndAPageClosedMidBlinkIsNotLeftRed()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("candies", 49);
+        run.Engine.Scenes.LoadScene(SceneNames.Menu);
+        run.Seconds(1.5f);
+        run.Click("CaveButton");
+        run.Seconds(1f);
+        var picture = run.Engine.Find("CaveUpgradeButton")!.GetComponent<Image>()!;
+        var colour = picture.Color;
+
+        run.Click("CaveUpgradeButton");
+        Assert.Equal(new Platform.Rendering.Color(1f, 0f, 0f, 1f), picture.Color);
+        Assert.Equal(49, run.Engine.Prefs.GetInt("candies"));
+        run.Seconds(0.6f);
+        Assert.Equal(colour, picture.Color);
+
+        run.Click("CaveUpgradeButton");
+        run.Click("ClosePage");
+        run.Seconds(1f);
+        Assert.Equal(colour, picture.Color);
     }
 
     private static GameRun StartCave(int level)

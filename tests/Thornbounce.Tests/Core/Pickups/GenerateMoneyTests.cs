@@ -3,6 +3,7 @@ using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Shared;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
@@ -15,7 +16,7 @@ public class GenerateMoneyTests
     {
         var scene = new PickupScene();
         scene.Bird.right = right;
-        var expectedX = right ? scene.HalfWidth - 0.7f : -scene.HalfWidth + 0.7f;
+        var expectedX = right ? scene.FirstSpike("RightZone").X - 0.7f : scene.FirstSpike("LeftZone").X + 0.7f;
         var heights = new HashSet<float>();
         for (var i = 0; i < 40; i++)
         {
@@ -78,16 +79,14 @@ public class GenerateMoneyTests
     public void CandiesControl_SwitchesCandiesOffAndOn_AndTheRunFollowsTheStoredChoice()
     {
         var scene = new PickupScene();
-        scene.Bird.TriggerInMenu();
 
-        scene.Tap(PickupScene.CandyControl);
+        scene.Switch(SettingsPage.CandyToggleName);
         Assert.Equal((1, false), (scene.Prefs.GetInt("candyActivated"), scene.Spawner._candyActivated));
 
-        scene.Tap(PickupScene.CandyControl);
+        scene.Switch(SettingsPage.CandyToggleName);
         Assert.Equal((0, true), (scene.Prefs.GetInt("candyActivated"), scene.Spawner._candyActivated));
 
-        scene.Tap(PickupScene.CandyControl);
-        scene.Bird.TriggerInGame();
+        scene.Switch(SettingsPage.CandyToggleName);
         scene.StartRun();
         Assert.True(scene.FramesUntil(() => scene.Bird.score == 2));
         Assert.Null(scene.Candy);
@@ -98,20 +97,19 @@ public class GenerateMoneyTests
     {
         var scene = new PickupScene();
         Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
-        scene.Bird.TriggerInMenu();
 
-        scene.Tap(PickupScene.SoundControl);
+        scene.Switch(SettingsPage.SoundToggleName);
         Assert.Equal((1, 0f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
+        scene.Switch(SettingsPage.SoundToggleName);
+        Assert.Equal((0, 1f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
 
-        scene.Bird.TriggerInGame();
+        // Muted, a whole run to a collected candy plays nothing.
+        scene.Switch(SettingsPage.SoundToggleName);
+        scene.Audio.Played.Clear();
         var candy = scene.FlyToFirstPickup();
         scene.PutInTheBirdsPath(candy);
         Assert.True(scene.FramesUntil(() => scene.Bird._candyScore == 1));
         Assert.Empty(scene.Audio.Played);
-
-        scene.Bird.TriggerInMenu();
-        scene.Tap(PickupScene.SoundControl);
-        Assert.Equal((0, 1f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
     }
 
     [Theory]

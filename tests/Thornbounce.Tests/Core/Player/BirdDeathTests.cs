@@ -1,5 +1,4 @@
 using Thornbounce.Core.Pickups;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
@@ -73,7 +72,6 @@ public class BirdDeathTests
     {
         var scene = new DeathScene();
         scene.DieWith(3);
-        BonbonTemplate.Register(scene.Engine.Assets);
         var bird = scene.Bird.Transform.Position;
         var candy = scene.Engine.Instantiate(scene.Engine.Assets.GetTemplate(BonbonTemplate.Path)!, bird);
         var enters = candy.AddComponent<TriggerCount>();
@@ -112,8 +110,7 @@ public class BirdDeathTests
         Assert.Contains(LocalGamesService.For(scene.Engine).BestScores(GPGSIds.leaderboard_best_score), e => e.Score == 7);
 
         scene.Seconds(0.6f);
-        Assert.False(scene.Object("CeilingSpike").ActiveSelf);
-        Assert.False(scene.Object("TopBar").ActiveSelf);
+        Assert.False(scene.Object("TopBorder").ActiveSelf);
 
         bird.OnDeathEvent();
         Assert.Equal("BEST 31", bird.bestScoreOnDeathPanel.Text);
@@ -136,8 +133,8 @@ public class BirdDeathTests
 
         Assert.True(scene.Object(DeathPanelBuilder.PanelName).ActiveSelf);
         scene.Seconds(3f);
-        Assert.False(scene.Object(ReviveOfferBuilder.PopupName).ActiveSelf);
-        Assert.False(scene.Object(ReviveOfferBuilder.CloseName).ActiveSelf);
+        Assert.Null(scene.Engine.Find(ReviveOfferBuilder.PopupName));
+        Assert.Null(scene.Engine.Find(ReviveOfferBuilder.CloseName));
         Assert.Equal(5, scene.Engine.Prefs.GetInt("revives"));
     }
 }

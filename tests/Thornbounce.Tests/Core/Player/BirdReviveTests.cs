@@ -1,16 +1,16 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
-[Collection(ReviveLogCollection.Name)]
+[Collection(LogCollection.Name)]
 public sealed class BirdReviveTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

@@ -1,3 +1,4 @@
+using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
@@ -18,8 +19,10 @@ public class ChallengeRunTests
         DieAfterCollecting(run, candies: 1);
         var end = run.Engine.FindIncludingInactive("DeathPanel")!;
 
+        // Recorded as it is detected; the panels only show it.
+        Assert.Equal(10, run.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(0, run.Engine.Prefs.GetInt("currentChallengeScore"));
         run.Seconds(1.2f);
-        Assert.Equal(challenges[9].value, run.Engine.Prefs.GetInt("currentChallengeScore"));
         Assert.False(end.ActiveSelf);
         var window = run.Engine.Find("Window")!;
         Assert.Equal(1f, window.GetComponent<CanvasGroup>()!.Alpha);
@@ -33,7 +36,7 @@ public class ChallengeRunTests
         Assert.Equal($"Play {challenges[10].value} games", Text(run, "Instruction"));
         Assert.False(panel.Transform.Find("check")!.GameObject.GetComponent<Image>()!.Enabled);
         Assert.False(end.ActiveSelf);
-        Assert.Equal(9, run.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(10, run.Engine.Prefs.GetInt("currentChallenge"));
 
         run.Seconds(2f);
         Assert.Null(run.Engine.Find("NewChallPanel(Clone)"));
@@ -131,6 +134,64 @@ public class ChallengeRunTests
         Assert.True(later.Engine.Find("DeathPanel")!.ActiveSelf);
         Assert.Equal(120, later.Engine.Prefs.GetInt("currentChallenge"));
         Assert.Equal(0, later.Engine.Prefs.GetInt("currentChallengeScore"));
+    }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(2.5f)]
+    public void APressOnceTheCompletedPanelShows_SkipsThePanels_ToTheEndPanel_WithTheChallengeDone(float after)
+    {
+        var run = Ready(0, 2);
+        DieAfterCollecting(run);
+        var end = run.Engine.FindIncludingInactive("DeathPanel")!;
+
+        // A press in the first moments is the tapping of the run that just ended, not a choice.
+        run.Tap(0.5f, 0.5f);
+        Assert.False(end.ActiveSelf);
+        run.Seconds(after);
+        Assert.False(end.ActiveSelf);
+
+        run.Tap(0.5f, 0.5f);
+        run.Frames(2);
+
+        Assert.True(end.ActiveSelf);
+        Assert.Null(run.Engine.Find("Window"));
+        Assert.Null(run.Engine.Find("NewChallPanel(Clone)"));
+        Assert.Equal(1, run.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(0, run.Engine.Prefs.GetInt("currentChallengeScore"));
+        Assert.False(Bird(run)._isShowingChall);
+
+        // Nothing of the panels comes back later, and the challenge moves on once.
+        run.Seconds(5f);
+        Assert.Null(run.Engine.Find("NewChallPanel(Clone)"));
+        Assert.Equal(1, run.Engine.Prefs.GetInt("currentChallenge"));
+    }
+
+    [Theory]
+    [InlineData("CT_CANDIES_PER_GAME")]
+    [InlineData("CT_CANDIES")]
+    public void AChallengeCompleted_IsKeptWhenTheGameClosesDuringItsPanels_AndTheNextRunCannotUndoIt(string type)
+    {
+        var challenges = ChallengesSceneTests.Shipped();
+        var id = challenges.FindIndex(c => c.type == type);
+        using var folder = new TempFolder();
+        var run = new GameRun(dataFolder: folder.Path);
+        run.Engine.Prefs.SetInt("currentChallenge", id);
+        run.Engine.Prefs.SetInt("currentChallengeScore", 0);
+        run.Seconds(1f);
+
+        DieAfterCollecting(run, candies: challenges[id].value);
+        run.Seconds(1.2f);
+        Assert.NotNull(run.Engine.Find("Window"));
+        run.Engine.Shutdown();
+
+        var next = new GameRun(dataFolder: folder.Path);
+        Assert.Equal(id + 1, next.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(0, next.Engine.Prefs.GetInt("currentChallengeScore"));
+        next.Seconds(1f);
+        DieAfterCollecting(next);
+        next.Seconds(5f);
+        Assert.Equal(id + 1, next.Engine.Prefs.GetInt("currentChallenge"));
     }
 
     private static GameRun Ready(int current, int progress)

@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Progress.Shop;

@@ -1,6 +1,5 @@
-using Thornbounce.Core.Player;
+using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Progress;
-using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;
@@ -29,7 +28,17 @@ public class WheelPageTests
         Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
 
         // The prize stands in its glow with the turning rays behind it: every picture of the display is drawn.
-        Assert.All(new[] { "Ray", "LightRay", "Prize" }, name => Assert.NotNull(run.Engine.Find(name)!.GetComponent<Platform.Ui.Image>()!.Sprite));
+        Assert.All(new[] { "Ray", "Glow", "LightRay", "Prize" }, name => Assert.NotNull(run.Engine.Find(name)!.GetComponent<Platform.Ui.Image>()!.Sprite));
+
+        // It stands on an opaque disc over the whole wheel, so no sector's number shows beside the prize's.
+        // (The wheel stops turned, so its rectangle is measured in the page's units, not on the screen.)
+        var backdrop = run.Engine.Find("Ray")!;
+        var disc = backdrop.RectTransform!;
+        var wheel = run.Engine.Find(RotateWheel.WheelObjectName)!.RectTransform!;
+        Assert.Equal(1f, backdrop.GetComponent<Platform.Ui.Image>()!.Color.A);
+        Assert.Equal(wheel.AnchoredPosition, disc.AnchoredPosition);
+        Assert.True(disc.Rect.Width * disc.LocalScale.X >= wheel.Rect.Width, $"{disc.Rect} over {wheel.Rect}");
+        Assert.True(backdrop.Transform.SiblingIndex > run.Engine.Find(RotateWheel.WheelObjectName)!.Transform.SiblingIndex);
 
         run.Click("PrizeButton");
         run.Seconds(0.5f);
@@ -81,5 +90,53 @@ public class WheelPageTests
         }
 
         Assert.True(alphas.Min() < 0.2f && alphas.Max() > 0.8f, "the logo blinks");
+    }
+    [Theory]
+    [InlineData("close")]
+    [InlineData("escape")]
+    [InlineData("quit")]
+    public void ASpinLeftMidTurn_HasPaidItsPrize_AndThePageReopensWithTheWheelAtRest(string leaving)
+    {
+        using var folder = new TempFolder();
+        var run = new GameRun(dataFolder: folder.Path);
+        run.Engine.Prefs.SetInt("birdWheel", 6);
+        run.Engine.Prefs.SetInt("candies", 0);
+        run.Seconds(1f);
+        run.Click("WheelButton");
+        run.Seconds(0.5f);
+        run.Click("Spin");
+        run.Seconds(1f);
+        Assert.True(run.Engine.Find("wheel")!.GetComponent<RotateWheel>()!._spinning);
+
+        if (leaving == "quit")
+        {
+            run.Engine.Shutdown();
+            var store = Platform.Prefs.PreferencesStore.Open(Path.Combine(folder.Path, Platform.Prefs.PreferencesStore.DefaultFileName));
+            Assert.Contains(store.GetInt("candies"), WheelPrizes.Candies);
+            Assert.NotEqual(0, store.GetInt("nextWheel"));
+            return;
+        }
+
+        if (leaving == "close")
+        {
+            run.Click("ClosePage");
+        }
+        else
+        {
+            run.Engine.Input.KeyPressed(Platform.Input.Key.Escape);
+        }
+
+        run.Seconds(1f);
+        Assert.False(run.Engine.FindIncludingInactive("WheelPage")!.ActiveSelf);
+        Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
+
+        run.Click("WheelButton");
+        run.Seconds(0.5f);
+        var wheel = run.Engine.Find("wheel")!;
+        var rest = WheelPrizes.Normalised(wheel.Transform.LocalEulerAngles.Z);
+        run.Seconds(1f);
+        Assert.Equal(rest, WheelPrizes.Normalised(wheel.Transform.LocalEulerAngles.Z));
+        Assert.Equal(22.5f, rest % 45f, 0.01f);
+        Assert.Equal(WheelPrizes.Candies[WheelPrizes.SectorAt(rest)], run.Engine.Prefs.GetInt("candies"));
     }
 }

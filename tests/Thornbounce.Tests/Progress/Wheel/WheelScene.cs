@@ -14,7 +14,7 @@ namespace Thornbounce.Tests.Progress.Wheel;
 /// <summary>
 /// A "Menu" holding what the wheel stands on: "Game" with its texts and the real clock (asking a test's time
 /// server, or the given system clock), the menu's wheel control with its logo, and the page "WheelPage" hidden
-/// with the wheel built into it by the game's own builder. Frames step 1/120 s of game time.
+/// with the wheel built into it by the wheel page's builder. Frames step 1/120 s of game time.
 /// </summary>
 internal sealed class WheelScene
 {

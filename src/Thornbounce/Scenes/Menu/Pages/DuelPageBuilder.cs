@@ -68,5 +68,6 @@ internal static class DuelPageBuilder
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = listRect;
         scroll.Horizontal = false;
+        scroll.ScrollStep = DuelList.CasePitch * LadderScale;
     }
 }

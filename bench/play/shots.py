@@ -3,7 +3,8 @@
 NAME.png after two more cycles of play. The pictures to compare before and after a change to the drawing
 (ImageMagick: compare -metric AE A B null:).
 
-Usage (under a display, e.g. xvfb-run): bench/play/shots.py GAME OUT_DIR
+Usage (under a display 1000 pixels tall, where the first window is 450x800 as it was before it followed the
+display: xvfb-run -a -s "-screen 0 1280x1000x24" bench/play/shots.py GAME OUT_DIR)
 """
 import os
 import shutil

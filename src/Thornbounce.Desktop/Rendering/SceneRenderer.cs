@@ -75,7 +75,7 @@ public sealed class SceneRenderer : IDisposable
         Begin();
         var items = _list.Items;
         float targetHeight = height;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = OpaqueCover.FirstShown(items, width, height); i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;

@@ -40,6 +40,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
+    private MouseButtonEvents? _buttons;
     private readonly GamePadReader _pads = new();
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
@@ -77,6 +78,9 @@ public sealed class WindowedHost : Game, IScriptHost
             _geometry.Autosave = new DebouncedSave(save, SettingsQuietTime);
         }
 
+        // Keys are taken as the window hears them, so a tap between two frames is not lost.
+        Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keys.KeyUp(e.Key);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -161,6 +165,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _graphics.SynchronizeWithVerticalRetrace = !_clock.Scripted;
         _graphics.HardwareModeSwitch = false;
         _geometry.Open();
+        _buttons = new MouseButtonEvents();
         base.Initialize();
     }
 
@@ -187,6 +192,16 @@ public sealed class WindowedHost : Game, IScriptHost
         _frame?.Dispose();
         _present?.Dispose();
         base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _buttons?.Dispose();
+        }
+
+        base.Dispose(disposing);
     }
 
     protected override void Update(GameTime gameTime)
@@ -352,7 +367,16 @@ public sealed class WindowedHost : Game, IScriptHost
             }
         }
 
-        _pointer.Update(Mouse.GetState(), IsActive, _geometry.Fit, input);
+        var mouse = Mouse.GetState();
+        if (_buttons is { IsWatching: true } buttons)
+        {
+            _pointer.Update(mouse, buttons.TakeFrame(), IsActive, _geometry.Fit, input);
+        }
+        else
+        {
+            _pointer.Update(mouse, IsActive, _geometry.Fit, input);
+        }
+
         _pads.Update(IsActive, input);
     }
 

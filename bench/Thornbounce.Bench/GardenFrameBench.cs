@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Thornbounce.Platform;
 using Thornbounce.Scenes;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 

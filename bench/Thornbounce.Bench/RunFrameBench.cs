@@ -1,9 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 

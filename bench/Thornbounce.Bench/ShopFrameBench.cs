@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Progress;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 

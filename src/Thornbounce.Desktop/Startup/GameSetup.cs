@@ -1,5 +1,5 @@
 using Thornbounce.Desktop.Fonts;
-using Thornbounce.Desktop.Platform;
+using Thornbounce.Desktop.Native;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
@@ -7,6 +7,7 @@ using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Services;
 using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Desktop.Startup;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
-using Thornbounce.Desktop.Platform;
+using Thornbounce.Desktop.Native;
 
 namespace Thornbounce.Desktop.Window;
 

@@ -4,6 +4,7 @@ using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Scenes.Menu;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Randomness;

@@ -1,3 +1,4 @@
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;

@@ -1,3 +1,4 @@
+using Thornbounce.Core.Cave;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 

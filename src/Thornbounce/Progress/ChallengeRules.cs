@@ -1,3 +1,6 @@
+using Thornbounce.Scenes.Cave;
+using Thornbounce.Scenes.Menu;
+
 namespace Thornbounce.Progress;
 
 /// <summary>How one finished run moves the progress of the current challenge, by the challenge's type and the scene.</summary>

@@ -5,8 +5,9 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
-
+using Thornbounce.Scenes.Menu;
 using Thornbounce.Shell;
+
 
 namespace Thornbounce.Progress;
 

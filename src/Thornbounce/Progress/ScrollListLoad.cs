@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;

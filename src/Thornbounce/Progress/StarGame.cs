@@ -1,6 +1,7 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Scenes.Duels;
 
 namespace Thornbounce.Progress;
 

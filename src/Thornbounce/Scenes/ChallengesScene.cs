@@ -3,6 +3,8 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Scenes.Kit;
+using Thornbounce.Scenes.RunEnd;
 
 namespace Thornbounce.Scenes;
 
@@ -18,23 +20,23 @@ public static class ChallengesScene
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        SceneCamera.Build(engine, Palette.ChallengesLight);
+        SceneCamera.Build(engine, StartColors.ChallengesLight);
         var canvas = UiKit.Canvas(engine, "Canvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 0);
-        UiKit.Image(UiKit.Stretch(engine, "Background", canvas.Transform), engine, null, Palette.ChallengesLight);
+        UiKit.Image(UiKit.Stretch(engine, "Background", canvas.Transform), engine, null, StartColors.ChallengesLight);
         var root = canvas.Transform;
 
-        UiKit.Localise(UiKit.TextAt(engine, "Heading", root, Middle, new Vector2(0f, 700f), new Vector2(900f, 110f), string.Empty, 90, Palette.Challenges), "CHALL_B");
-        UiKit.TextAt(engine, "ChallengesCount", root, Middle, new Vector2(0f, 570f), new Vector2(900f, 110f), string.Empty, 100, Palette.Challenges);
+        UiKit.Localise(UiKit.TextAt(engine, "Heading", root, Middle, new Vector2(0f, 700f), new Vector2(900f, 110f), string.Empty, 90, StartColors.Challenges), "CHALL_B");
+        UiKit.TextAt(engine, "ChallengesCount", root, Middle, new Vector2(0f, 570f), new Vector2(900f, 110f), string.Empty, 100, StartColors.Challenges);
         var card = UiKit.Rect(engine, "Card", root, Middle, new Vector2(0f, 40f), new Vector2(900f, 720f));
         UiKit.Image(card, engine, UiKit.Panel, Platform.Rendering.Color.White).Type = ImageType.Sliced;
         BuildCard(engine, card.Transform);
 
         // What the ladder is for: the shop's challenge birds.
-        var hint = UiKit.TextAt(engine, "Hint", root, Middle, new Vector2(0f, -420f), new Vector2(860f, 140f), string.Empty, 44, Palette.Challenges);
+        var hint = UiKit.TextAt(engine, "Hint", root, Middle, new Vector2(0f, -420f), new Vector2(860f, 140f), string.Empty, 44, StartColors.Challenges);
         hint.Wrap = true;
         UiKit.Localise(hint, "CHALL_B2");
 
-        var back = UiKit.PillButton(engine, "BackButton", root, Middle, new Vector2(0f, -600f), 130f, "back", Palette.Challenges);
+        var back = UiKit.PillButton(engine, "BackButton", root, Middle, new Vector2(0f, -600f), 130f, "back", StartColors.Challenges);
         back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
 
         var game = SceneGame.Create(engine);
@@ -48,18 +50,18 @@ public static class ChallengesScene
     private static void BuildCard(Engine engine, Transform card)
     {
         // Two lines when every challenge is done, then alone in the middle of the card.
-        UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 230f), new Vector2(820f, 180f), string.Empty, 70, Palette.Challenges).Wrap = true;
-        var sentence = UiKit.TextAt(engine, "Instruction", card, Middle, new Vector2(0f, 60f), new Vector2(780f, 220f), string.Empty, 56, Palette.Challenges);
+        UiKit.TextAt(engine, "Challenge#", card, Middle, new Vector2(0f, 230f), new Vector2(820f, 180f), string.Empty, 70, StartColors.Challenges).Wrap = true;
+        var sentence = UiKit.TextAt(engine, "Instruction", card, Middle, new Vector2(0f, 60f), new Vector2(780f, 220f), string.Empty, 56, StartColors.Challenges);
         sentence.Wrap = true;
 
         // The fill covers the bar and is slid left by what is missing; the bar's mask cuts it at the bar's edge.
         var bar = UiKit.Rect(engine, "ProgressBar", card, Middle, new Vector2(0f, -140f), new Vector2(700f, 70f));
-        PillShape(UiKit.Image(bar, engine, UiKit.Pill, Palette.ChallengesLight));
+        PillShape(UiKit.Image(bar, engine, UiKit.Pill, StartColors.ChallengesLight));
         bar.AddComponent<RectMask2D>();
         var fill = UiKit.Stretch(engine, "ProgressBarGreen", bar.Transform);
         PillShape(UiKit.Image(fill, engine, UiKit.Pill, RunEndUi.Go));
 
-        UiKit.TextAt(engine, "CurrentProgress", card, Middle, new Vector2(0f, -250f), new Vector2(700f, 90f), "0", 64, Palette.Challenges);
+        UiKit.TextAt(engine, "CurrentProgress", card, Middle, new Vector2(0f, -250f), new Vector2(700f, 90f), "0", 64, StartColors.Challenges);
     }
 
     private static void PillShape(Image image) => Services.PillShape.Round(image, 70f);

@@ -1,4 +1,10 @@
 using Thornbounce.Platform;
+using Thornbounce.Scenes.Arena;
+using Thornbounce.Scenes.Cave;
+using Thornbounce.Scenes.Duels;
+using Thornbounce.Scenes.Garden;
+using Thornbounce.Scenes.Kit;
+using Thornbounce.Scenes.Menu;
 
 namespace Thornbounce.Scenes;
 
@@ -24,7 +30,7 @@ public static class GameScenes
         scenes.Register(0, SplashScene.Name, SplashScene.Build);
         scenes.Register(1, Menu, MenuScene.Build);
         scenes.Register(2, Cave, CaveScene.Build);
-        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", Palette.HardLight, Palette.Hard));
+        scenes.Register(3, Hardcore, static e => EmptyArenaScene.Build(e, "TITLE_HARD", StartColors.HardLight, StartColors.Hard));
         scenes.Register(4, TwoPlayers, TwoPlayersScene.Build);
         scenes.Register(5, Challenges, ChallengesScene.Build);
         scenes.Register(6, Parc, ParcScene.Build);

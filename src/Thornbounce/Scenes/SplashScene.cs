@@ -1,5 +1,6 @@
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Scenes.Kit;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes;

@@ -1,4 +1,5 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 

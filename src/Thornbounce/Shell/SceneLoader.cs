@@ -1,5 +1,6 @@
 using System.Collections;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;

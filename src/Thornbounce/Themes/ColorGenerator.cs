@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Scenes.Cave;
 using static Thornbounce.Themes.SceneTint;
 
 namespace Thornbounce.Themes;

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Thornbounce.Desktop.Platform;
+using Thornbounce.Desktop.Native;
 
 namespace Thornbounce.Desktop.Tests.Window;
 

@@ -1,5 +1,6 @@
 using Thornbounce.Garden;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Scenes.Cave;
 
 namespace Thornbounce.Tests.Garden;
 

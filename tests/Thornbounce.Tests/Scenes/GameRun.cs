@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Prefs;
-using Thornbounce.Shell;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 
 namespace Thornbounce.Tests.Scenes;

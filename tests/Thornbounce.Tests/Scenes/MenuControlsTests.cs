@@ -1,8 +1,11 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Scenes;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes;
 using Thornbounce.Shell;
-using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;

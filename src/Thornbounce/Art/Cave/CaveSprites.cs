@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Art.Drawing;
 using Thornbounce.Core;
+using Thornbounce.Core.Cave;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Art.Cave;

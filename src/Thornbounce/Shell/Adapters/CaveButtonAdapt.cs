@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Objects;
 
 namespace Thornbounce.Shell.Adapters;

@@ -1,4 +1,5 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Objects;
 
 namespace Thornbounce.Shell.Adapters;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 

@@ -1,5 +1,7 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Tests.Core.Player;
 
 namespace Thornbounce.Tests.Core.Cave;
 

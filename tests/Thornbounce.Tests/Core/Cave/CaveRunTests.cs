@@ -1,9 +1,11 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Core.Cave;

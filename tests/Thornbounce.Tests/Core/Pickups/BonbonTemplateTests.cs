@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Art;
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Physics;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
 using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Tests.Core.Pickups;

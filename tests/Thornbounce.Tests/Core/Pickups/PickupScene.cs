@@ -1,5 +1,7 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;

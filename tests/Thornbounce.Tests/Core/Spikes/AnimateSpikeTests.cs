@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform;
 
 namespace Thornbounce.Tests.Core.Spikes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Spikes;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

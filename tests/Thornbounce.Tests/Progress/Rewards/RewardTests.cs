@@ -1,7 +1,9 @@
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes;
+using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
 using Thornbounce.Tests.Scenes;
 

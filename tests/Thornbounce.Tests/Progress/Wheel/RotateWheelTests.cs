@@ -1,8 +1,8 @@
 using System.Globalization;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Platform.Tests.Support;
-using Thornbounce.Scenes.Pages;
+using Thornbounce.Scenes.Menu.Pages;
 
 namespace Thornbounce.Tests.Progress.Wheel;
 

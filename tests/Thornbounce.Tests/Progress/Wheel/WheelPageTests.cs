@@ -1,3 +1,4 @@
+using Thornbounce.Core.Player;
 using Thornbounce.Progress;
 using Thornbounce.Tests.Scenes;
 
@@ -48,7 +49,7 @@ public class WheelPageTests
         run.Seconds(1f);
         run.Tap(0.5f, 0.6f);
         run.Seconds(0.1f);
-        var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.MoveBird>()!;
+        var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.Player.MoveBird>()!;
         Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
         Assert.NotNull(run.Engine.Find(control));
 

@@ -4,7 +4,7 @@ using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes.Pages;
+using Thornbounce.Scenes.Menu.Pages;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Core;
 using Thornbounce.Tests.Scenes;

@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
+
+namespace Thornbounce.Core.Pickups;
+
+/// <summary>
+/// On a pickup: once the run controller has swapped its picture for a plus-value image, it leaves the arena for
+/// "Game", draws over everything, rises and fades, and is gone after a hundred small steps.
+/// </summary>
+public sealed class CandyScript : Component
+{
+    public const string RisingName = "+1";
+
+    private const int Steps = 100;
+    private const float Rise = 0.01f;
+    private const float AlphaStep = 0.01f;
+
+    // Below this height the image keeps its alpha while it climbs.
+    private const float FadeFloor = -1.5f;
+
+    private static readonly WaitForSeconds StepWait = Wait.Seconds(0.01f);
+
+    private SpriteRenderer? _renderer;
+
+    public Sprite? plusOne;
+
+    public Sprite? plusTwo;
+
+    public Sprite? plusThree;
+
+    public Sprite? plusOneCrystal;
+
+    /// <summary>The rise has started.</summary>
+    public bool _destroy;
+
+    /// <summary>Rise steps done.</summary>
+    public int _loop;
+
+    /// <summary>The rise: a routine without end; the per-frame check removes the object after enough steps.</summary>
+    public IEnumerator Elevate()
+    {
+        while (true)
+        {
+            Transform.Position += new Vector3(0f, Rise, 0f);
+            if (_renderer is not null && Transform.Position.Y > FadeFloor)
+            {
+                var color = _renderer.Color;
+                _renderer.Color = color with { A = color.A - AlphaStep };
+            }
+
+            _loop++;
+            yield return StepWait;
+        }
+    }
+
+    protected override void Awake() => _renderer = GameObject.GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (_renderer is null || !IsPlusImage(_renderer.Sprite))
+        {
+            return;
+        }
+
+        if (!_destroy)
+        {
+            // Under "Game" the image outlives the arena's own clean-ups and is drawn above the walls.
+            _destroy = true;
+            GameObject.Name = RisingName;
+            Transform.SetParent(Engine.Find("Game")?.Transform, worldPositionStays: true);
+            _renderer.SortingOrder = 100;
+            StartCoroutine(Elevate());
+        }
+
+        if (_loop > Steps)
+        {
+            Engine.Destroy(GameObject);
+        }
+    }
+
+    private bool IsPlusImage(Sprite? sprite) =>
+        sprite is not null
+        && (ReferenceEquals(sprite, plusOne) || ReferenceEquals(sprite, plusTwo)
+            || ReferenceEquals(sprite, plusThree) || ReferenceEquals(sprite, plusOneCrystal));
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Physics;
+
+namespace Thornbounce.Core.Spikes;
+
+/// <summary>
+/// Puts a pair of invisible scoring walls ("Finish") at the screen's sides when the scene starts, for arenas
+/// that have no built side walls. The walls are children of this object and live as long as it does.
+/// </summary>
+public sealed class AlignWall : Component
+{
+    private const string FinishTag = "Finish";
+
+    /// <summary>Thickness of each wall (and its depth), in world units.</summary>
+    public float colDepth { get; set; } = 4f;
+
+    /// <summary>World z of both walls.</summary>
+    public float zPosition { get; set; }
+
+    /// <summary>Pulls both walls towards the camera's centre: 1 puts their inner faces at the screen edges.</summary>
+    public float offsetScaleX { get; set; } = 0.84f;
+
+    /// <summary>A vertical counterpart of <see cref="offsetScaleX"/> that the scenes set; the walls always span the full height.</summary>
+    public float offsetScaleY { get; set; } = 0.78f;
+
+    public Transform? rightCollider { get; private set; }
+
+    public Transform? leftCollider { get; private set; }
+
+    /// <summary>The camera's position when the walls were placed.</summary>
+    public Vector3 cameraPos { get; private set; }
+
+    /// <summary>Half the screen's width and height in world units.</summary>
+    public Vector2 screenSize { get; private set; }
+
+    protected override void Start()
+    {
+        var camera = Engine.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        rightCollider = MakeCollider("RightCollider");
+        leftCollider = MakeCollider("LeftCollider");
+
+        var screen = Engine.Screen;
+        var origin = camera.ScreenToWorld(Vector2.Zero);
+        screenSize = new Vector2(
+            Vector2.Distance(origin, camera.ScreenToWorld(new Vector2(screen.Width, 0f))) / 2f,
+            Vector2.Distance(origin, camera.ScreenToWorld(new Vector2(0f, screen.Height))) / 2f);
+        cameraPos = camera.Transform.Position;
+
+        var scale = new Vector3(colDepth, 2f * screenSize.Y, colDepth);
+        rightCollider.LocalScale = scale;
+        leftCollider.LocalScale = scale;
+        rightCollider.Position = new Vector3(offsetScaleX * (screenSize.X + cameraPos.X + (scale.X / 2f)), cameraPos.Y, zPosition);
+        leftCollider.Position = new Vector3(offsetScaleX * (cameraPos.X - screenSize.X - (scale.X / 2f)), cameraPos.Y, zPosition);
+    }
+
+    private Transform MakeCollider(string name)
+    {
+        var wall = Engine.CreateObject(name, Transform);
+        wall.Tag = FinishTag;
+        wall.AddComponent<BoxCollider>();
+        return wall.Transform;
+    }
+}

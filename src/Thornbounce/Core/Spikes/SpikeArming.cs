@@ -1,0 +1,71 @@
+using Thornbounce.Platform.Objects;
+
+namespace Thornbounce.Core.Spikes;
+
+/// <summary>
+/// Arms and disarms the side spikes of a zone ("LeftZone" or "RightZone"). The tag carries the state: an armed
+/// spike is "MovedSpike" and kills; a resting or returning one wears its wall's tag and does not.
+/// </summary>
+public static class SpikeArming
+{
+    public const string ArmedTag = "MovedSpike";
+    public const string LeftRestingTag = "LeftWalls";
+    public const string RightRestingTag = "RightWalls";
+    public const string RightZoneName = "RightZone";
+
+    /// <summary>Tags the zone's children at the drawn slots (child indexes, 0 at the top) and sends them out.</summary>
+    public static void Arm(Transform? zone, int[] slots)
+    {
+        if (zone is null)
+        {
+            return;
+        }
+
+        for (var j = 0; j < zone.ChildCount; j++)
+        {
+            if (Array.IndexOf(slots, j) < 0)
+            {
+                continue;
+            }
+
+            var child = zone.GetChild(j).GameObject;
+            child.Tag = ArmedTag;
+            if (child.GetComponent<MoveSpike>() is { } spike)
+            {
+                // A spike still on its way back would otherwise finish returning and hide while tagged deadly.
+                spike.comeback = false;
+                spike.targetTmp = spike.target;
+                spike.move = true;
+            }
+        }
+    }
+
+    /// <summary>Sends every armed spike of the zone back into its wall and gives it back its resting tag.</summary>
+    public static void Disarm(Transform? zone) => Disarm(zone, []);
+
+    /// <summary>Sends the zone's armed spikes back into their wall, except those at the <paramref name="kept"/> slots.</summary>
+    public static void Disarm(Transform? zone, int[] kept)
+    {
+        if (zone is null)
+        {
+            return;
+        }
+
+        var restingTag = zone.GameObject.Name == RightZoneName ? RightRestingTag : LeftRestingTag;
+        for (var j = 0; j < zone.ChildCount; j++)
+        {
+            var child = zone.GetChild(j).GameObject;
+            if (child.Tag != ArmedTag || Array.IndexOf(kept, j) >= 0)
+            {
+                continue;
+            }
+
+            if (child.GetComponent<MoveSpike>() is { } spike)
+            {
+                spike.comeback = true;
+            }
+
+            child.Tag = restingTag;
+        }
+    }
+}

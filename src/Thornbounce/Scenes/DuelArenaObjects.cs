@@ -1,7 +1,0 @@
-using Thornbounce.Platform.Objects;
-using Thornbounce.Shell;
-
-namespace Thornbounce.Scenes;
-
-/// <summary>What the duel scenes' builders wire after the shared arena is up.</summary>
-internal sealed record DuelArenaObjects(MenuObjects Arena, GameObject Game, Transform Birds, SceneLoader Loader);

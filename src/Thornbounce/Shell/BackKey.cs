@@ -1,0 +1,50 @@
+using Thornbounce.Core;
+using Thornbounce.Core.Player;
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Progress;
+using Thornbounce.Services;
+
+namespace Thornbounce.Shell;
+
+/// <summary>
+/// The back key of the menu: it closes the open service screen, else the old save's card, else the settings page, else a menu
+/// page, else leaves Hardcore as the back control does while the bird waits. Anywhere else it does nothing.
+/// </summary>
+public sealed class BackKey : Component
+{
+    public MoveBird? Bird { get; set; }
+
+    public SettingsPage? Settings { get; set; }
+
+    /// <summary>The card of a carried-over old save.</summary>
+    public OldSavePanel? OldSave { get; set; }
+
+    /// <summary>The page opener, whose open page the key closes.</summary>
+    public Shell.SceneLoader? Pages { get; set; }
+
+    protected override void Update()
+    {
+        if (!Engine.Input.GetKeyDown(Key.Escape) || ServicePanel.CloseOpen(Engine))
+        {
+            return;
+        }
+
+        if (OldSave is { IsOpen: true })
+        {
+            OldSave.Close();
+        }
+        else if (Settings is { IsOpen: true })
+        {
+            Settings.Close();
+        }
+        else if (Pages is { IsPageOpen: true })
+        {
+            Pages.ClosePage();
+        }
+        else if (Bird is { Mode: GameMode.Hardcore, State: BirdState.Idle, inMenu: false, backButton.ActiveInHierarchy: true })
+        {
+            Bird.SwitchToGameMode("menu");
+        }
+    }
+}

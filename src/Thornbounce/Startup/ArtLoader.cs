@@ -1,0 +1,182 @@
+using Thornbounce.Art;
+using Thornbounce.Art.Birds;
+using Thornbounce.Art.Sound;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Progress;
+
+namespace Thornbounce.Startup;
+
+/// <summary>
+/// Brings a window's or a headless run's art into its engine in four groups: what the menu shows and what
+/// its pages show (both before the first frame, on pages of their own, so the first frame uploads only
+/// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
+/// once when a scene asks for one of them first). Each group comes
+/// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
+/// refreshed in the background. The menu's pages are built with the menu but hidden, so their group brings
+/// its sprite table before the first frame (read from the cache, or laid out from the recipes' sizes) and
+/// its pixels (inflated, or drawn and then cached) only with the rest of the art (or when a page is first
+/// drawn, if sooner). The selected bird, when it is not a default one, is
+/// drawn before the first frame on its own.
+/// </summary>
+public sealed class ArtLoader
+{
+    // Enough to have the rest ready within a second or two, without taking the cores the game runs on.
+    private const int BackgroundThreads = 2;
+    private const string MenuGroup = "menu";
+    private const string PagesGroup = "pages";
+    private const string GardenGroup = "garden";
+    private const string BirdsGroup = "birds";
+
+    private readonly Engine _engine;
+    private readonly ArtCache? _cache;
+    // A recipe list costs the loading of every art class it names: made only when its group is drawn or deferred.
+    private readonly Lazy<List<SpriteRecipe>> _menu = new(GameArt.MenuRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _pages = new(GameArt.PageRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _garden = new(GameArt.GardenRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _birds = new(static () => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults()));
+    private readonly List<Task> _cacheWrites = [];
+    private AtlasPage[] _pagesGroup = [];
+
+    /// <summary>
+    /// Lists the overrides (PNG files in <paramref name="assetOverrides"/>) and fingerprints the art;
+    /// <paramref name="cacheFolder"/> null keeps no cache.
+    /// </summary>
+    public ArtLoader(Engine engine, string? cacheFolder, string? assetOverrides = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+        if (assetOverrides is not null)
+        {
+            engine.Assets.LoadOverrides(assetOverrides);
+            engine.Assets.ReportUnusedOverrides(new[] { _menu, _pages, _garden, _birds }.SelectMany(static g => g.Value).Select(static r => r.Path));
+        }
+
+        _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
+    }
+
+    /// <summary>Ends when every cache file started so far is written (or has failed to be, with its log line).</summary>
+    public Task CacheWritten
+    {
+        get
+        {
+            lock (_cacheWrites)
+            {
+                return Task.WhenAll([.. _cacheWrites]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Everything the first frame needs: the scenes' sprites, the selected bird, the sounds and templates.
+    /// Runs on any thread while the engine is not yet ticking.
+    /// </summary>
+    public void LoadFirst(string selectedBird)
+    {
+        ArgumentNullException.ThrowIfNull(selectedBird);
+
+        // On other cores meanwhile: the sounds, and the recipes of what comes after the first frame.
+        var sounds = Task.Run(GameSounds.Build);
+        Task.Run(() => (_garden.Value, _birds.Value));
+
+        var assets = _engine.Assets;
+        assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
+        var pages = Load(PagesGroup, _pages, BackgroundThreads, deferPixels: true);
+        _pagesGroup = [.. pages.Pages];
+        assets.AddPacked(pages);
+        if (!BirdSprites.DefaultNames.Contains(selectedBird))
+        {
+            var selected = _birds.Value.Where(r => IsFolderOf(r.Path, selectedBird)).ToList();
+            if (selected.Count > 0)
+            {
+                var workspace = assets.CreateWorkspace();
+                SpriteBaker.AddAll(workspace, selected);
+                workspace.Pack();
+                assets.AddPacked(workspace);
+            }
+        }
+
+        GameBootstrap.AddSoundsAndTemplates(assets, sounds.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
+    /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
+    /// the main loop once ready, or at once when asked for one. The menu's pages' pixels are made then
+    /// too, if no page has been drawn yet. Call it on the main thread, after the first scene is built.
+    /// </summary>
+    public void LoadRest(TimeSpan delay)
+    {
+        var garden = Defer(GardenGroup, _garden);
+        var birds = Defer(BirdsGroup, _birds);
+        var pages = _pagesGroup;
+        Task.Delay(delay).ContinueWith(
+            delayed =>
+            {
+                _ = garden.Value;
+                _ = birds.Value;
+                foreach (var page in pages)
+                {
+                    _ = page.Pixels;
+                }
+            },
+            TaskScheduler.Default);
+    }
+
+    private Lazy<Task<AssetLibrary>> Defer(string group, Lazy<List<SpriteRecipe>> recipes)
+    {
+        var engine = _engine;
+        Lazy<Task<AssetLibrary>>? packing = null;
+        packing = new Lazy<Task<AssetLibrary>>(() =>
+        {
+            var task = Task.Run(() => Load(group, recipes, BackgroundThreads));
+            task.ContinueWith(_ => engine.MainLoop.Post(() => engine.Assets.TakeIn(packing!)), TaskScheduler.Default);
+            return task;
+        });
+        engine.Assets.Defer(recipes.Value.Select(static r => r.Path), packing);
+        return packing;
+    }
+
+    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool deferPixels = false)
+    {
+        var assets = _engine.Assets;
+        if (_cache?.TryLoad(group, assets.MaxPageSize, deferPixels) is { } cached)
+        {
+            return cached;
+        }
+
+        var workspace = assets.CreateWorkspace();
+        SpriteBaker.AddAll(workspace, recipes.Value);
+        if (deferPixels)
+        {
+            // Laid out from the recipes' sizes now; drawn, then cached, when its pixels are first read.
+            workspace.PackPaintingLater(threads, painted => Save(group, painted));
+            return workspace;
+        }
+
+        workspace.Pack(threads);
+        Save(group, workspace);
+        return workspace;
+    }
+
+    private void Save(string group, AssetLibrary packed)
+    {
+        if (_cache is not null)
+        {
+            lock (_cacheWrites)
+            {
+                _cacheWrites.Add(_cache.SaveAsync(group, packed));
+            }
+        }
+    }
+
+    private static bool IsFolderOf(string path, string bird) =>
+        path.StartsWith($"Sprites/Birds/test/{bird}/", StringComparison.OrdinalIgnoreCase);
+
+    private static IEnumerable<string> CatalogueBirdsBeyondTheDefaults() =>
+        BirdCatalogue.Load().birds
+            .Select(static b => b.img.Trim().ToUpperInvariant())
+            .Where(static name => !BirdSprites.DefaultNames.Contains(name));
+}

@@ -1,0 +1,72 @@
+using Thornbounce.Art;
+using Thornbounce.Art.Sound;
+using Thornbounce.Core;
+using Thornbounce.Core.Pickups;
+using Thornbounce.Garden;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Audio;
+using Thornbounce.Progress;
+using Thornbounce.Scenes;
+using Thornbounce.Scenes.Duels;
+using Thornbounce.Scenes.RunEnd;
+
+namespace Thornbounce.Startup;
+
+/// <summary>What every host does once its engine exists: draw the art, register the scenes, open the first one.</summary>
+public static class GameBootstrap
+{
+    /// <summary>Prepares the engine; PNG files in <paramref name="assetOverrides"/> replace drawn sprites of the same path.</summary>
+    public static void Install(Engine engine, string? assetOverrides = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        DrawArt(engine.Assets, assetOverrides);
+        Start(engine);
+    }
+
+    /// <summary>Draws every sprite and sound into a library and packs its atlas; a library may serve several engines.</summary>
+    public static void DrawArt(AssetLibrary assets, string? assetOverrides = null)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        GameArt.Register(assets);
+        GameArt.RegisterBirds(assets, BirdCatalogue.Load().birds.Select(static b => b.img));
+        AddSoundsAndTemplates(assets);
+        if (assetOverrides is not null)
+        {
+            assets.LoadOverrides(assetOverrides);
+            assets.ReportUnusedOverrides(assets.PicturePaths);
+        }
+
+        assets.Pack();
+    }
+
+    /// <summary>
+    /// Adds the sounds (synthesised here, unless <paramref name="sounds"/> brings them already) and the object
+    /// templates: what every library needs besides its sprites.
+    /// </summary>
+    public static void AddSoundsAndTemplates(AssetLibrary assets, IReadOnlyList<AudioClip>? sounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        GameSounds.Register(assets, sounds ?? GameSounds.Build());
+        BonbonTemplate.Register(assets);
+        ShopTileTemplate.Register(assets);
+        ChallengePanelBuilder.Register(assets);
+        DuelCaseTemplates.Register(assets);
+        GardenTemplates.Register(assets);
+    }
+
+    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
+    public static string SelectedBird(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird).Trim().ToUpperInvariant();
+    }
+
+    /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>
+    public static void Start(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        GameScenes.Register(engine);
+        engine.Scenes.LoadScene(0);
+    }
+}

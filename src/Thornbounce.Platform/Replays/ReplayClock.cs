@@ -1,0 +1,4 @@
+namespace Thornbounce.Platform.Replays;
+
+/// <summary>Game time as it stood when a run's first frame began: a playback starts its clock there, so every sum of times rounds alike.</summary>
+public sealed record ReplayClock(double Time, double FixedTime, int FrameCount, float FixedDeltaTime);

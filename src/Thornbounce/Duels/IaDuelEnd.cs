@@ -2,6 +2,7 @@ using System.Globalization;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 
 namespace Thornbounce.Duels;
 
@@ -28,6 +29,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         }
 
         duel.deathMenu?.SetActive(true);
+        var at = duel.player1?.Transform.Position ?? default;
+        engine.Replays.EndRun(RunReplays.LadderDuel(duel.selectedDuel), playerWins, playerWins >= IaScriptMod.WinningBouts ? "won" : "lost", at.X, at.Y);
         var opponent = prefs.GetString(DuelList.SpriteDuelKey, "PINK");
         var player = prefs.GetString("selectedBird", "PINK");
         engine.Find("BLUE")?.Name = opponent;

@@ -10,6 +10,7 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 
 namespace Thornbounce.Duels;
 
@@ -481,6 +482,8 @@ public sealed class MultiPlayersScript : Component
         }
 
         DuelStars.Fill(Engine, p1, p2);
+        var at = player1?.Transform.Position ?? default;
+        Engine.Replays.EndRun(RunReplays.TwoPlayerMode, p1, secondWon ? "player2-won" : "player1-won", at.X, at.Y);
     }
 
     private void Play(AudioClip? clip) => DuelSound.Play(audioSource, clip, Engine.Prefs);

@@ -7,6 +7,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Progress;
+using Thornbounce.Replays;
 using Thornbounce.Scenes;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
@@ -67,6 +68,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameScenes.Register(engine);
+        RunReplays.Install(engine);
         engine.Scenes.LoadScene(0);
     }
 }

@@ -132,6 +132,9 @@ internal sealed class BirdDeath(MoveBird bird)
         {
             bird.deathMenu?.SetActive(true);
         }
+
+        var at = bird.Transform.Position;
+        bird.Engine.Replays.EndRun(mode.ToString(), bird.score, "died", at.X, at.Y);
     }
 
     // The dead sprite, the fling back from the wall the bird was heading for, and a place above the arena.

@@ -5,6 +5,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Replays;
 using Thornbounce.Services;
 using Thornbounce.Shell;
 using Thornbounce.Startup;
@@ -143,6 +144,7 @@ public sealed class GameSetup : IDisposable
         GameSettings.For(Engine).TimeUrl = TimeUrl;
         GameSettings.For(Engine).LogFile = _file?.FilePath;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
+        RunReplays.Keep(Engine, Options.Device ?? string.Empty);
 
         // The queue is drained after the pending scene load, so the scene is built by then.
         Engine.MainLoop.Post(() => loader.LoadRest(RestOfTheArtDelay));
@@ -167,6 +169,12 @@ public sealed class GameSetup : IDisposable
         if (_loader is not null)
         {
             Task.WhenAny(_loader.CacheWritten, Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();
+        }
+
+        // The last run's replay may still be on its way to disk.
+        if (Engine is { } engine)
+        {
+            RunReplays.ShelfOf(engine)?.Flush();
         }
 
         (_audio as IDisposable)?.Dispose();

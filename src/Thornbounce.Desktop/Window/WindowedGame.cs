@@ -13,4 +13,7 @@ public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSe
     /// changed mode, and the caller writes them again on the way out.
     /// </summary>
     public Action? SaveSettings { get; init; }
+
+    /// <summary>A replay to play in the window (on its own sandbox engine, <see cref="Engine"/>); null for play.</summary>
+    public Platform.Replays.ReplayPlayer? Replay { get; init; }
 }

@@ -41,6 +41,9 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
     private MouseButtonEvents? _buttons;
+    private readonly ReplayDriver? _replay;
+    private ReplayBanner? _banner;
+    private (int Speed, string Title, string Hint) _bannerTexts = (0, string.Empty, string.Empty);
     private readonly GamePadReader _pads = new();
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
@@ -68,6 +71,7 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
+        _replay = played.Replay is { } replay ? new ReplayDriver(replay) : null;
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
@@ -177,6 +181,7 @@ public sealed class WindowedHost : Game, IScriptHost
             ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
             : TextFonts.Load(GraphicsDevice, _options.FontPath));
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
+        _banner = _replay is null ? null : new ReplayBanner(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
         _geometry.SyncScreen();
         _beforeFirstFrame?.Invoke();
@@ -187,6 +192,7 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         var fonts = _renderer?.Fonts;
         _overlay?.Dispose();
+        _banner?.Dispose();
         _renderer?.Dispose();
         fonts?.Dispose();
         _frame?.Dispose();
@@ -233,6 +239,12 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
+        if (_replay is { } replay)
+        {
+            PlayReplay(replay, gameTime);
+            return;
+        }
+
         ReadInput();
         if (Paused)
         {
@@ -258,6 +270,7 @@ public sealed class WindowedHost : Game, IScriptHost
         {
             DrawScene();
             Engine.FinishFrame();
+            _replay?.Drawn();
             _ticked = false;
         }
         else if (Paused && _frame is not null)
@@ -290,7 +303,40 @@ public sealed class WindowedHost : Game, IScriptHost
             _overlay!.Draw(target, _pauseWord, _pauseHint);
         }
 
+        if (_replay is { } replay)
+        {
+            // Looked up again only when the speed changes, so a replay's frames allocate no text.
+            if (_bannerTexts.Speed != replay.Speed)
+            {
+                var texts = Trads.Of(Engine);
+                _bannerTexts = (replay.Speed, texts?.GetTrad("REPLAY_BANNER", replay.Speed) ?? "REPLAY", texts?.GetTrad("REPLAY_HINT", -1) ?? string.Empty);
+            }
+
+            _banner!.Draw(target, _bannerTexts.Title, _bannerTexts.Hint, screen.TopInset);
+        }
+
         frame.HasFrame = true;
+    }
+
+    // A replay takes only the window's own keys (speed, pause, leave): its run is played from its file alone.
+    private void PlayReplay(ReplayDriver replay, GameTime gameTime)
+    {
+        if (IsActive)
+        {
+            _keys.Update(Keyboard.GetState());
+            replay.React(_keys);
+        }
+
+        if (replay.Leaving)
+        {
+            ScriptEnded = true;
+            SuppressDraw();
+            Exit();
+            return;
+        }
+
+        _ticked = replay.Advance(_clock.NextStep(gameTime.ElapsedGameTime));
+        base.Update(gameTime);
     }
 
     // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.

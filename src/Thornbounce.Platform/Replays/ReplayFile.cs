@@ -66,9 +66,14 @@ public static class ReplayFile
             throw new ReplayRefusedException($"the replay file is too big (over {MostFileBytes / 1024} KB)");
         }
 
-        if (file.Length < HeadBytes || !file[..4].SequenceEqual(Magic))
+        if (!file[..Math.Min(4, file.Length)].SequenceEqual(Magic[..Math.Min(4, file.Length)]) || file.Length == 0)
         {
-            throw new ReplayRefusedException(file.Length < 4 ? ReplayRefusedException.Truncated : "this is not a replay file");
+            throw new ReplayRefusedException("this is not a replay file");
+        }
+
+        if (file.Length < HeadBytes)
+        {
+            throw new ReplayRefusedException(ReplayRefusedException.Truncated);
         }
 
         if (file[4] != Format || file[5] != 0)

@@ -47,6 +47,9 @@ public sealed class ReplayPlayer
 
     public Replay Replay { get; }
 
+    /// <summary>The length of the frame played last, in seconds.</summary>
+    public float LastLength { get; private set; }
+
     /// <summary>Frames played so far.</summary>
     public int Frame { get; private set; }
 
@@ -67,6 +70,7 @@ public sealed class ReplayPlayer
         var reader = new ReplayReader(Replay.Frames.Span, _offset);
         var length = FrameTape.Read(ref reader, _input, ref _state);
         _offset = reader.Position;
+        LastLength = length;
         _input.Replay(Engine.Input);
         Engine.Tick(length);
         Frame++;

@@ -1,4 +1,5 @@
 using Thornbounce.Platform;
+using Thornbounce.Platform.Replays;
 using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shell;
@@ -31,6 +32,32 @@ public static class RunReplays
             GameBootstrap.SelectedBird(e),
             Trads.LanguageOf(e.SystemLanguage) == Trads.TradsEnum.FR ? "fr" : "en",
             VantorSDK.For(e).Advertisement.VideosEnabled);
+    }
+
+    /// <summary>
+    /// Turns recording on and keeps every finished run on the data folder's shelf (written off the frame); the
+    /// host calls it for the player's own game, never for a replay's sandbox.
+    /// </summary>
+    public static void Keep(Engine engine, string device)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.DataFolder is null)
+        {
+            return;
+        }
+
+        var shelf = ShelfOf(engine)!;
+        var recorder = engine.Replays;
+        recorder.Device = device;
+        recorder.Recorded = replay => shelf.Keep(replay, DateTime.UtcNow);
+        recorder.Enabled = true;
+    }
+
+    /// <summary>The shelf of kept replays of an engine that has a data folder; null for one that keeps nothing.</summary>
+    public static ReplayShelf? ShelfOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.DataFolder is { } folder ? engine.Service(_ => new ReplayShelf(folder)) : null;
     }
 
     /// <summary>The mode a ladder duel's run is kept under: one per duel, so each keeps its own best.</summary>

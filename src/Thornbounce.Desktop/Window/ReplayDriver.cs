@@ -32,7 +32,11 @@ public sealed class ReplayDriver(ReplayPlayer player)
     public void React(KeyboardEdges keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        Leaving |= keys.WentDown(Keys.Escape) || keys.WentDown(Keys.Back);
+        if (keys.WentDown(Keys.Escape) || keys.WentDown(Keys.Back))
+        {
+            Leave();
+        }
+
         if (keys.WentDown(Keys.Space) || keys.WentDown(Keys.P))
         {
             Paused = !Paused;
@@ -84,8 +88,11 @@ public sealed class ReplayDriver(ReplayPlayer player)
         return _open;
     }
 
-    /// <summary>The host drew the open frame and finished it.</summary>
-    public void Drawn() => _open = false;
+    /// <summary>The host drew the open frame: it is finished now.</summary>
+    public void Drawn() => FinishOpenFrame();
+
+    /// <summary>Leaves the replay, as Escape does.</summary>
+    public void Leave() => Leaving = true;
 
     private void FinishOpenFrame()
     {

@@ -6,7 +6,10 @@ using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Replays;
+using Thornbounce.Replays;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Window;
@@ -41,9 +44,9 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
     private MouseButtonEvents? _buttons;
-    private readonly ReplayDriver? _replay;
-    private ReplayBanner? _banner;
-    private (int Speed, string Title, string Hint) _bannerTexts = (0, string.Empty, string.Empty);
+    private readonly ReplayPlayer? _replayOnly;
+    private ReplayWatch? _watch;
+    private ReplayViewer? _viewer;
     private readonly GamePadReader _pads = new();
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
@@ -71,7 +74,7 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
-        _replay = played.Replay is { } replay ? new ReplayDriver(replay) : null;
+        _replayOnly = played.Replay;
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
@@ -181,7 +184,11 @@ public sealed class WindowedHost : Game, IScriptHost
             ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
             : TextFonts.Load(GraphicsDevice, _options.FontPath));
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
-        _banner = _replay is null ? null : new ReplayBanner(GraphicsDevice, _renderer.Fonts);
+        _viewer = Engine.Service(ReplayViewer.Create);
+        if (_replayOnly is not null)
+        {
+            _watch = new ReplayWatch(new ReplayDriver(_replayOnly), GraphicsDevice, _renderer.Fonts, _renderer);
+        }
         _mute.Apply();
         _geometry.SyncScreen();
         _beforeFirstFrame?.Invoke();
@@ -192,7 +199,7 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         var fonts = _renderer?.Fonts;
         _overlay?.Dispose();
-        _banner?.Dispose();
+        _watch?.Dispose();
         _renderer?.Dispose();
         fonts?.Dispose();
         _frame?.Dispose();
@@ -239,9 +246,15 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        if (_replay is { } replay)
+        // A replay asked for in the last frame (drawn and finished by now) starts before the game's next one.
+        if (_viewer?.Take() is { } wanted)
         {
-            PlayReplay(replay, gameTime);
+            StartWatching(wanted);
+        }
+
+        if (_watch is { } watch)
+        {
+            PlayReplay(watch, gameTime);
             return;
         }
 
@@ -269,8 +282,15 @@ public sealed class WindowedHost : Game, IScriptHost
         if (_ticked)
         {
             DrawScene();
-            Engine.FinishFrame();
-            _replay?.Drawn();
+            if (_watch is { } watch)
+            {
+                watch.Driver.Drawn();
+            }
+            else
+            {
+                Engine.FinishFrame();
+            }
+
             _ticked = false;
         }
         else if (Paused && _frame is not null)
@@ -292,10 +312,18 @@ public sealed class WindowedHost : Game, IScriptHost
 
     private void DrawScene()
     {
-        var screen = Engine.Screen;
+        var screen = (_watch?.Engine ?? Engine).Screen;
         var frame = Frame;
         var target = frame.Ensure(screen.Width, screen.Height);
-        _renderer!.Draw(target);
+        if (_watch is { } watch)
+        {
+            watch.Draw(target);
+        }
+        else
+        {
+            _renderer!.Draw(target);
+        }
+
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
@@ -303,41 +331,53 @@ public sealed class WindowedHost : Game, IScriptHost
             _overlay!.Draw(target, _pauseWord, _pauseHint);
         }
 
-        if (_replay is { } replay)
-        {
-            // Looked up again only when the speed changes, so a replay's frames allocate no text.
-            if (_bannerTexts.Speed != replay.Speed)
-            {
-                var texts = Trads.Of(Engine);
-                _bannerTexts = (replay.Speed, texts?.GetTrad("REPLAY_BANNER", replay.Speed) ?? "REPLAY", texts?.GetTrad("REPLAY_HINT", -1) ?? string.Empty);
-            }
-
-            _banner!.Draw(target, _bannerTexts.Title, _bannerTexts.Hint, screen.TopInset);
-        }
-
         frame.HasFrame = true;
     }
 
-    // A replay takes only the window's own keys (speed, pause, leave): its run is played from its file alone.
-    private void PlayReplay(ReplayDriver replay, GameTime gameTime)
+    // A replay takes only the window's own keys (speed, pause, leave): its run is played from its file alone. The
+    // game underneath is not played meanwhile; leaving finds it as it was (or, for a replay on its own, closes the window).
+    private void PlayReplay(ReplayWatch watch, GameTime gameTime)
     {
         if (IsActive)
         {
             _keys.Update(Keyboard.GetState());
-            replay.React(_keys);
         }
 
-        if (replay.Leaving)
+        // Clicks made while watching are the viewer's, not the game's: they never reach it.
+        _buttons?.TakeFrame();
+        _ticked = watch.Update(_keys, IsActive, _clock.NextStep(gameTime.ElapsedGameTime));
+        if (watch.Driver.Leaving)
         {
-            ScriptEnded = true;
-            SuppressDraw();
-            Exit();
-            return;
+            _ticked = false;
+            if (_replayOnly is not null)
+            {
+                ScriptEnded = true;
+                SuppressDraw();
+                Exit();
+                return;
+            }
+
+            watch.Dispose();
+            _watch = null;
         }
 
-        _ticked = replay.Advance(_clock.NextStep(gameTime.ElapsedGameTime));
         base.Update(gameTime);
     }
+
+    private void StartWatching(Replay replay)
+    {
+        try
+        {
+            _watch = new ReplayWatch(new ReplayDriver(ReplaySandbox.Open(replay, Engine.Assets)), GraphicsDevice, _renderer!.Fonts);
+        }
+        catch (ReplayRefusedException e)
+        {
+            Log.Warning($"The replay is not shown: {e.Message}.");
+        }
+    }
+
+    /// <summary>The replay on screen, if one is watched (tests leave it as Escape would).</summary>
+    internal ReplayWatch? Watching => _watch;
 
     // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
     private string PauseText(string key) =>

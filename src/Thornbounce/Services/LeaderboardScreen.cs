@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
@@ -64,7 +65,11 @@ internal static class LeaderboardScreen
         var icon = ServiceUi.Icon(engine, section, "BoardIcon", "Sprites/Icons/trophy", colour);
         icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -HeaderHeight / 2f), new Vector2(76f, 76f));
         var title = ServiceUi.Text(engine, section, "BoardTitle", Trads.Text(engine, TitleKey(board)), 54, colour, TextAlignment.MiddleLeft);
-        ServiceUi.Strip(title.RectTransform, 0f, HeaderHeight, 100f, 0f);
+        ServiceUi.Strip(title.RectTransform, 0f, HeaderHeight, 100f, 160f);
+
+        // The best run of the board's mode, watched again, when one is kept.
+        var watch = WatchReplayControl.Add(engine, section, "WatchBest_" + board, Vector2.Zero, ModeOf(board), new Vector2(120f, 70f));
+        watch.GameObject.RectTransform!.Place(Vector2.One, new Vector2(-70f, -HeaderHeight / 2f), new Vector2(120f, 70f));
 
         if (scores.Count == 0)
         {
@@ -88,6 +93,13 @@ internal static class LeaderboardScreen
 
         return top + height + SectionGap;
     }
+
+    private static string ModeOf(string board) => board switch
+    {
+        GPGSIds.leaderboard_best_score_hardmode => nameof(Core.GameMode.Hardcore),
+        GPGSIds.leaderboard_best_score_cave => nameof(Core.GameMode.Cave),
+        _ => nameof(Core.GameMode.Normal),
+    };
 
     private static string TitleKey(string board) => board switch
     {

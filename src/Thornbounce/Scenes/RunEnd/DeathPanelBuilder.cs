@@ -4,6 +4,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.RunEnd;
@@ -16,6 +17,7 @@ public static class DeathPanelBuilder
 {
     public const string PanelName = "DeathPanel";
     public const string ReplayName = "Replay";
+    public const string WatchName = "WatchReplay";
 
     // The keys of the words the two lines start with; the numbers are appended when the run ends.
     public const string BestKey = "DEATH_BEST";
@@ -47,6 +49,7 @@ public static class DeathPanelBuilder
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);
         bird.replay = replay;
+        WatchReplayControl.Add(engine, root, WatchName, new Vector2(290f, 360f), bestOf: null);
         bird.deathMenu = panel;
         panel.SetActive(false);
         return panel;

@@ -4,7 +4,7 @@ namespace Thornbounce.Desktop.Window;
 
 /// <summary>
 /// Chooses each frame's game-time step: exactly 1/120 s in scripted runs, so they replay the same
-/// on any machine; real elapsed time in play (in whole microseconds), clamped so a stall (a dragged window, a debugger)
+/// on any machine; real elapsed time in play (in whole tenths of a millisecond), clamped so a stall (a dragged window, a debugger)
 /// does not fling the bird through a wall.
 /// </summary>
 public sealed class FrameClock(bool scripted)
@@ -23,7 +23,7 @@ public sealed class FrameClock(bool scripted)
             return ScriptedStep;
         }
 
-        // Whole microseconds: a replay keeps each frame as a small difference from the last, to the same bits.
+        // Whole tenths of a millisecond: a replay keeps each frame as a small difference from the last, to the same bits.
         return FrameLength.Quantize(Math.Clamp((float)elapsed.TotalSeconds, 0f, MaxStep));
     }
 }

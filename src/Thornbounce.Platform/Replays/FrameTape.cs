@@ -5,7 +5,7 @@ namespace Thornbounce.Platform.Replays;
 
 /// <summary>
 /// The frames of a recording, one after another: each frame's length and the raw input it took in. A frame is a
-/// head byte (how its length is told, and how many inputs follow), its length when it changed (in microseconds
+/// head byte (how its length is told, and how many inputs follow), its length when it changed (in ticks, tenths of a millisecond,
 /// as a difference from the last, or as raw float bits), then each input: a tag byte (kind in the high four bits,
 /// finger or pad in the low four) and its values. A run of equal frames without input costs one byte each.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class FrameTape
     public const float LongestFrame = 1f;
 
     private const int SameLength = 0;
-    private const int MicrosecondLength = 1;
+    private const int TickLength = 1;
     private const int RawLength = 2;
     private const int CountInHead = 63;
 
@@ -30,10 +30,10 @@ public sealed class FrameTape
     private const int WheelTag = 5;
 
     private float _lastLength = float.NaN;
-    private long _lastMicroseconds;
+    private long _lastTicks;
 
     /// <summary>What <see cref="Read"/> starts from: no length yet.</summary>
-    public static (float Length, long Microseconds) StartState => (float.NaN, 0L);
+    public static (float Length, long Ticks) StartState => (float.NaN, 0L);
 
     public ReplayWriter Bytes { get; } = new(64 * 1024);
 
@@ -44,7 +44,7 @@ public sealed class FrameTape
         Bytes.Clear();
         FrameCount = 0;
         _lastLength = float.NaN;
-        _lastMicroseconds = 0;
+        _lastTicks = 0;
     }
 
     /// <summary>Appends one frame.</summary>
@@ -52,14 +52,14 @@ public sealed class FrameTape
     {
         var count = input.EventCount;
         int kind;
-        var microseconds = FrameLength.ToMicroseconds(length);
+        var ticks = FrameLength.ToTicks(length);
         if (BitConverter.SingleToInt32Bits(length) == BitConverter.SingleToInt32Bits(_lastLength))
         {
             kind = SameLength;
         }
-        else if (BitConverter.SingleToInt32Bits(FrameLength.FromMicroseconds(microseconds)) == BitConverter.SingleToInt32Bits(length))
+        else if (BitConverter.SingleToInt32Bits(FrameLength.FromTicks(ticks)) == BitConverter.SingleToInt32Bits(length))
         {
-            kind = MicrosecondLength;
+            kind = TickLength;
         }
         else
         {
@@ -72,10 +72,10 @@ public sealed class FrameTape
             Bytes.Unsigned((ulong)count);
         }
 
-        if (kind == MicrosecondLength)
+        if (kind == TickLength)
         {
-            Bytes.Signed(microseconds - _lastMicroseconds);
-            _lastMicroseconds = microseconds;
+            Bytes.Signed(ticks - _lastTicks);
+            _lastTicks = ticks;
         }
         else if (kind == RawLength)
         {
@@ -91,7 +91,7 @@ public sealed class FrameTape
     /// Reads frame after frame from <paramref name="reader"/>: each call fills <paramref name="input"/> and gives the
     /// frame's length. <paramref name="state"/> carries the last length between calls (start from <see cref="StartState"/>).
     /// </summary>
-    public static float Read(ref ReplayReader reader, InputCapture input, ref (float Length, long Microseconds) state)
+    public static float Read(ref ReplayReader reader, InputCapture input, ref (float Length, long Ticks) state)
     {
         input.Clear();
         var head = reader.Byte();
@@ -106,9 +106,9 @@ public sealed class FrameTape
         {
             case SameLength when !float.IsNaN(state.Length):
                 break;
-            case MicrosecondLength:
-                state.Microseconds += reader.Int(-1_000_000, 1_000_000);
-                state.Length = FrameLength.FromMicroseconds(state.Microseconds);
+            case TickLength:
+                state.Ticks += reader.Int(-FrameLength.TicksPerSecond, FrameLength.TicksPerSecond);
+                state.Length = FrameLength.FromTicks(state.Ticks);
                 break;
             case RawLength:
                 state.Length = reader.Float();

@@ -11,7 +11,7 @@ public sealed class ReplayPlayer
 {
     private readonly InputCapture _input = new();
     private int _offset;
-    private (float Length, long Microseconds) _state = FrameTape.StartState;
+    private (float Length, long Ticks) _state = FrameTape.StartState;
 
     public ReplayPlayer(Engine engine, Replay replay)
     {

@@ -139,7 +139,7 @@ public sealed class ReplayFileTests
 
     // A window's frames: about 1/60 s, a little off each time.
     private static List<float> Lengths(int frames) =>
-        [.. Enumerable.Range(0, frames).Select(static i => FrameLength.FromMicroseconds(16_667 + ((i * 37) % 200) - 100))];
+        [.. Enumerable.Range(0, frames).Select(static i => FrameLength.FromTicks(167 + ((i * 37) % 5) - 2))];
 
     private static byte[] Flip(byte[] file, int at)
     {

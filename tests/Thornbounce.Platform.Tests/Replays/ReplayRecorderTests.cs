@@ -34,7 +34,7 @@ public sealed class ReplayRecorderTests
                 recording.Input.PointerUp(0, new Vector2(10f + i, 20f));
             }
 
-            recording.Frame(FrameLength.FromMicroseconds(16_000 + (i % 7 * 300)));
+            recording.Frame(FrameLength.FromTicks(160 + (i % 7 * 3)));
         }
 
         Assert.NotNull(recorded);

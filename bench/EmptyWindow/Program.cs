@@ -3,21 +3,23 @@ using Microsoft.Xna.Framework;
 namespace EmptyWindow;
 
 /// <summary>
-/// The yardstick for the game's start-up: a bare MonoGame window of the game's default size that
-/// draws one cleared frame and exits.
+/// The yardstick for the game's start-up and its play: a bare MonoGame window of the game's default size that
+/// draws cleared frames as fast as it can (one, or as many as its argument says) and exits.
 /// </summary>
 public sealed class Program : Game
 {
     private readonly GraphicsDeviceManager _graphics;
+    private int _framesLeft;
 
-    private Program()
+    private Program(int frames)
     {
         _graphics = new GraphicsDeviceManager(this);
+        _framesLeft = frames;
     }
 
-    public static void Main()
+    public static void Main(string[] args)
     {
-        using var game = new Program();
+        using var game = new Program(args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1);
         game.Run();
     }
 
@@ -27,6 +29,9 @@ public sealed class Program : Game
         _graphics.PreferredBackBufferHeight = 800;
         _graphics.SynchronizeWithVerticalRetrace = false;
         IsFixedTimeStep = false;
+
+        // As the game's scripted runs: never slowed down behind another window.
+        InactiveSleepTime = TimeSpan.Zero;
         _graphics.ApplyChanges();
         base.Initialize();
     }
@@ -37,6 +42,9 @@ public sealed class Program : Game
         base.Draw(gameTime);
 
         // The frame is still presented: Exit only ends the loop after this tick.
-        Exit();
+        if (--_framesLeft <= 0)
+        {
+            Exit();
+        }
     }
 }

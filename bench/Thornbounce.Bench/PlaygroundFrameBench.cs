@@ -1,12 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Thornbounce.Platform;
-using Thornbounce.Scenes;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Bench;
 
 /// <summary>
-/// One headless frame of the first scene with 200 balls, beside a bare Aether world of the same bodies:
+/// One headless frame of the playground scene with 200 balls, beside a bare Aether world of the same bodies:
 /// the difference in time and bytes is what our layer costs per frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,8 +21,8 @@ public class PlaygroundFrameBench
     {
         _engine = new Engine(new EngineOptions { Seed = 1, ScreenWidth = 1080, ScreenHeight = 1920 });
         GameBootstrap.Install(_engine);
-        _engine.Scenes.Register(100, "Bench", static e => PlaygroundScene.Build(e, Balls));
-        _engine.Scenes.LoadScene(100);
+        _engine.Scenes.Register(PlaygroundScene.Number, PlaygroundScene.Name, static e => PlaygroundScene.Build(e, Balls));
+        _engine.Scenes.LoadScene(PlaygroundScene.Number);
         _engine.Frame(FrameTime);
 
         // Both worlds start from the same bodies and run the same time before measuring.

@@ -335,10 +335,22 @@ public sealed class Engine
     /// </summary>
     public void PollInput() => Input.BeginFrame();
 
-    /// <summary>Leaving the game: the store is written out.</summary>
+    /// <summary>
+    /// Leaving the game: every component hears of it, what they posted on the main loop runs (the files it writes
+    /// included), and the store is written out.
+    /// </summary>
     public void Shutdown()
     {
+        foreach (var c in _graph.Components.ToArray())
+        {
+            if (!c.IsDestroyed && c.IsAwake)
+            {
+                _graph.CallQuit(c);
+            }
+        }
+
         FinishFrame();
+        MainLoop.Drain();
         Prefs.Flush();
     }
 

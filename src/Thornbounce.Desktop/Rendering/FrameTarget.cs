@@ -6,8 +6,9 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Thornbounce.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen picture each frame is drawn into, at the game screen's own size. The window shows
-/// it scaled to fit; screenshots read it, so they have the emulated device's pixels and no bars.
+/// The off-screen picture, at the game screen's own size, that a frame is drawn into when the window cannot take
+/// it straight (an emulated screen of another size, a resized window); the window shows it scaled to fit.
+/// Screenshots are drawn into it too, so they have the emulated device's pixels and no bars.
 /// </summary>
 public sealed class FrameTarget(GraphicsDevice device) : IDisposable
 {

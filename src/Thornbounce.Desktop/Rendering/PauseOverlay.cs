@@ -18,23 +18,23 @@ public sealed class PauseOverlay(GraphicsDevice device, TextFonts fonts) : IDisp
     private readonly SpriteBatch _batch = new(device);
     private readonly Texture2D _white = OverlayDrawing.White(device);
 
-    public void Draw(RenderTarget2D target, string word, string hint)
+    /// <summary>Draws over the frame in the target, or in the window's back buffer when it is null.</summary>
+    public void Draw(RenderTarget2D? target, int width, int height, string word, string hint)
     {
-        ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(word);
         ArgumentNullException.ThrowIfNull(hint);
         var face = fonts.Face(bold: true);
 
         // As large as a title, smaller on a squat screen or for a long word, so it keeps inside the screen.
-        var size = Fit(face, word, MathF.Min(target.Width * 0.14f, target.Height * 0.08f), target.Width * 0.9f);
-        var top = (target.Height - face.LineHeight(size)) / 2f;
-        var hintSize = Fit(face, hint, size * 0.38f, target.Width * 0.9f);
+        var size = Fit(face, word, MathF.Min(width * 0.14f, height * 0.08f), width * 0.9f);
+        var top = (height - face.LineHeight(size)) / 2f;
+        var hintSize = Fit(face, hint, size * 0.38f, width * 0.9f);
 
         device.SetRenderTarget(target);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        _batch.Draw(_white, new XnaRectangle(0, 0, target.Width, target.Height), Dim);
-        OverlayDrawing.DrawCentred(_batch, face, word, target.Width, top, size);
-        OverlayDrawing.DrawCentred(_batch, face, hint, target.Width, top + (face.LineHeight(size) * 1.05f), hintSize);
+        _batch.Draw(_white, new XnaRectangle(0, 0, width, height), Dim);
+        OverlayDrawing.DrawCentred(_batch, face, word, width, top, size);
+        OverlayDrawing.DrawCentred(_batch, face, hint, width, top + (face.LineHeight(size) * 1.05f), hintSize);
         _batch.End();
         device.SetRenderTarget(null);
     }

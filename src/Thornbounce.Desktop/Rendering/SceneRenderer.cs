@@ -8,8 +8,8 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Thornbounce.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame of the engine's render list into a target the size of the game's screen: the
-/// camera's background, world sprites, then the canvases, in painter's order. One SpriteBatch run
+/// Draws a frame of the engine's render list into a surface the size of the game's screen (the window's back
+/// buffer, or an off-screen target): the camera's background, world sprites, then the canvases, in painter's order. One SpriteBatch run
 /// with premultiplied alpha and linear sampling; it only breaks where the texture, the mask
 /// interaction or the clip box changes, so sprites packed on one atlas page cost one draw call
 /// together, and so do the rows of one scrolling list.
@@ -45,25 +45,42 @@ public sealed class SceneRenderer : IDisposable
 
     public TextFonts Fonts => _texts.Fonts;
 
-    /// <summary>Builds this frame's list from the engine and draws it into the target.</summary>
-    public void Draw(RenderTarget2D target)
+    /// <summary>
+    /// Whether the list last built needs a stencil buffer: it holds a mask, or a sprite shown only inside or outside
+    /// one. Only then is the stencil cleared and marked.
+    /// </summary>
+    public bool NeedsStencil { get; private set; }
+
+    /// <summary>Builds this frame's list from the engine; <see cref="Draw"/> draws it.</summary>
+    public void Build()
     {
         _list.Build();
+        NeedsStencil = _list.Masks.Length > 0 || AnyMaskedSprite(_list.Items);
+    }
+
+    /// <summary>Draws the list last built into the target, or into the window's back buffer when it is null.</summary>
+    public void Draw(RenderTarget2D? target, int width, int height)
+    {
         var before = _device.Metrics.DrawCount;
         _device.SetRenderTarget(target);
-        _device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(_list.Background with { A = 1f }), 1f, 0);
-        _masks.Mark(_batch, _list.Masks, _atlases, target.Width, target.Height);
+        var clear = NeedsStencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target;
+        _device.Clear(clear, ToXna(_list.Background with { A = 1f }), 1f, 0);
+        if (NeedsStencil)
+        {
+            _masks.Mark(_batch, _list.Masks, _atlases, width, height);
+        }
+
         _interaction = SpriteMaskInteraction.None;
         _clipped = false;
         Begin();
         var items = _list.Items;
-        float height = target.Height;
+        float targetHeight = height;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;
             var clipped = item.Clip.HasValue;
-            var scissor = clipped ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), target.Width, target.Height) : _scissor;
+            var scissor = clipped ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : _scissor;
             if (interaction != _interaction || clipped != _clipped || scissor != _scissor)
             {
                 // The stencil test and the scissor box are batch state: a change of either starts a new batch.
@@ -79,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
                 Begin();
             }
 
-            DrawItem(in item, height);
+            DrawItem(in item, targetHeight);
         }
 
         _batch.End();
@@ -94,6 +111,19 @@ public sealed class SceneRenderer : IDisposable
         _batch.Dispose();
         _atlases.Dispose();
         _white.Dispose();
+    }
+
+    private static bool AnyMaskedSprite(ReadOnlySpan<DrawItem> items)
+    {
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i].Kind == DrawKind.Sprite && items[i].MaskInteraction != SpriteMaskInteraction.None)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A straight-alpha colour as SpriteBatch's premultiplied blending wants it.</summary>

@@ -6,8 +6,8 @@ using Thornbounce.Platform.Prefs;
 namespace Thornbounce.Desktop.Startup;
 
 /// <summary>
-/// The desktop's own settings, kept as settings.json in the data folder: the font, the time address,
-/// the window's size and mode, and whether rewarded videos are offered. The command line wins over them.
+/// The desktop's own settings, kept as settings.json in the data folder: the font, the time address, the support
+/// address, the window's size and mode, and whether rewarded videos are offered. The command line wins over them.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -25,8 +25,11 @@ public sealed class DesktopSettings
     /// <summary>A TrueType font file; null lets the host find one on the machine.</summary>
     public string? Font { get; set; }
 
-    /// <summary>The address the game asks for the time of day; null for the game's own.</summary>
+    /// <summary>The address the game asks for the time of day; null for the system's UTC clock.</summary>
     public string? TimeUrl { get; set; }
+
+    /// <summary>The address the support panel tells players to write to; none by default (the panel says so).</summary>
+    public string? SupportAddress { get; set; }
 
     public WindowSettings Window { get; set; } = new();
 
@@ -104,7 +107,7 @@ public sealed class DesktopSettings
         }
     }
 
-    private Values Current => new(Font, TimeUrl, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads);
+    private Values Current => new(Font, TimeUrl, SupportAddress, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads);
 
     // Values a hand edit got wrong fall back one by one rather than losing the whole file; true when one did.
     private bool Sanitise()
@@ -129,6 +132,12 @@ public sealed class DesktopSettings
             mended = true;
         }
 
+        if (SupportAddress is not null && string.IsNullOrWhiteSpace(SupportAddress))
+        {
+            SupportAddress = null;
+            mended = true;
+        }
+
         if (TimeUrl is not null && !Uri.TryCreate(TimeUrl, UriKind.Absolute, out _))
         {
             Log.Warning($"Setting timeUrl \"{TimeUrl}\" is not an address; ignored.");
@@ -146,5 +155,5 @@ public sealed class DesktopSettings
         return mended;
     }
 
-    private readonly record struct Values(string? Font, string? TimeUrl, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads);
+    private readonly record struct Values(string? Font, string? TimeUrl, string? SupportAddress, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads);
 }

@@ -26,6 +26,9 @@ internal static class DesktopSettingsJson
             case "timeurl":
                 settings.TimeUrl = JsonFields.String(value, "timeUrl");
                 break;
+            case "supportaddress":
+                settings.SupportAddress = JsonFields.String(value, "supportAddress");
+                break;
             case "window":
                 settings.Window = ReadWindow(value)!;
                 break;
@@ -46,6 +49,7 @@ internal static class DesktopSettingsJson
             writer.WriteStartObject();
             WriteIfSet(writer, "font", settings.Font);
             WriteIfSet(writer, "timeUrl", settings.TimeUrl);
+            WriteIfSet(writer, "supportAddress", settings.SupportAddress);
             if (settings.Window is { } window)
             {
                 writer.WriteStartObject("window");

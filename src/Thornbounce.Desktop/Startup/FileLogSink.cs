@@ -1,5 +1,6 @@
 using System.Text;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
 
@@ -62,6 +63,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Begins a new file after the old ones were removed (the player erased their data): no line goes to a file that is gone.</summary>
+    public void Restart()
+    {
+        lock (_gate)
+        {
+            Close();
+            try
+            {
+                _stream = OpenAppend();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                GiveUp(e);
+            }
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -114,6 +132,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _stream = null;
     }
 
-    // Unbuffered: each line goes to the file as it is written, and closing has nothing left to flush (and fail).
-    private FileStream OpenAppend() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    // Unbuffered: each line goes to the file as it is written, and closing has nothing left to flush (and fail). A
+    // link planted under the log's name is removed first, so the log never grows a file outside the data folder.
+    private FileStream OpenAppend()
+    {
+        if (DataFile.IsLink(_path))
+        {
+            File.Delete(_path);
+        }
+
+        return new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
 }

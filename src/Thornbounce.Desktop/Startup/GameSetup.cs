@@ -5,9 +5,10 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Progress;
 using Thornbounce.Replays;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Desktop.Startup;
@@ -106,7 +107,7 @@ public sealed class GameSetup : IDisposable
 
         setup._audio = openAudio?.Invoke();
         var engine = setup.Engine = setup.CreateEngine(setup._audio);
-        var selected = GameBootstrap.SelectedBird(engine);
+        var selected = SaveLoad.SelectedBird(engine);
         var cacheFolder = UserCacheFolder.Locate(options.CacheDir);
         var (width, height, dpi) = (engine.Screen.Width, engine.Screen.Height, engine.Screen.Dpi);
         setup._art = Task.Run(() =>
@@ -143,6 +144,8 @@ public sealed class GameSetup : IDisposable
         GameBootstrap.Start(Engine);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
         GameSettings.For(Engine).LogFile = _file?.FilePath;
+        GameSettings.For(Engine).SupportAddress = Settings.SupportAddress;
+        GameSettings.For(Engine).LogRestarted = _file is { } log ? log.Restart : null;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
         RunReplays.Keep(Engine, Options.Device ?? string.Empty);
 

@@ -1,8 +1,8 @@
 using Microsoft.Xna.Framework.Graphics;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Window;
 
@@ -42,11 +42,12 @@ public sealed class ReplayWatch : IDisposable
         return !Driver.Leaving && Driver.Advance(step);
     }
 
-    public void Draw(RenderTarget2D target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        _renderer.Draw(target);
+    /// <summary>Draws the replay's scene (built and drawn as the game's is).</summary>
+    public SceneRenderer Renderer => _renderer;
 
+    /// <summary>The banner over the drawn frame, in the target or, when it is null, in the window's back buffer.</summary>
+    public void DrawBanner(RenderTarget2D? target, int width, int height)
+    {
         // Looked up again only when the speed changes, so a replay's frames allocate no text.
         if (_texts.Speed != Driver.Speed)
         {
@@ -54,7 +55,7 @@ public sealed class ReplayWatch : IDisposable
             _texts = (Driver.Speed, texts?.GetTrad("REPLAY_BANNER", Driver.Speed) ?? "REPLAY", texts?.GetTrad("REPLAY_HINT", -1) ?? string.Empty);
         }
 
-        _banner.Draw(target, _texts.Title, _texts.Hint, Engine.Screen.TopInset);
+        _banner.Draw(target, width, height, _texts.Title, _texts.Hint, Engine.Screen.TopInset);
     }
 
     public void Dispose()

@@ -5,19 +5,20 @@ using Thornbounce.Desktop.Audio;
 using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Replays;
 using Thornbounce.Replays;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Desktop.Window;
 
 /// <summary>
 /// The game in a desktop window. Each MonoGame tick is one engine frame: the script (if any) runs
-/// its commands, the keyboard and mouse are read, the engine ticks, the frame is drawn into the
-/// game-screen-sized target, the engine finishes the frame, and the target is shown scaled to fit.
+/// its commands, the keyboard and mouse are read, the engine ticks, the frame is drawn, and the engine finishes
+/// the frame. A window the game screen's own size is drawn into straight; a scaled screen goes to the
+/// game-screen-sized target, shown scaled to fit.
 /// MonoGame's own fixed step is off: the engine's accumulator runs the 0.02 s physics steps.
 /// </summary>
 public sealed class WindowedHost : Game, IScriptHost
@@ -58,6 +59,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private string? _pauseWord;
     private string? _pauseHint;
     private bool _ticked;
+    private bool _drewStraight;
 
     /// <summary>Tests drive frames with <see cref="Game.RunOneFrame"/> and scripted timing, without a script.</summary>
     internal WindowedHost(Engine engine, LaunchOptions options, ScriptRunner? script, WindowSettings settings, bool scripted)
@@ -78,7 +80,12 @@ public sealed class WindowedHost : Game, IScriptHost
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
-        _graphics = new GraphicsDeviceManager(this);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            // The stencil the masks need, asked for before the GL context is made; only frames that draw a mask clear
+            // or test it.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+        };
         _geometry = new WindowGeometry(_graphics, Window, Engine.Screen, played.Settings, _options);
         if (played.SaveSettings is { } save)
         {
@@ -99,6 +106,9 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Exit status once the window has closed: the script's, or 0 when the player closed it.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Whether the last frame was drawn straight into the window's back buffer, not through the target.</summary>
+    internal bool DrewStraight => _drewStraight;
+
     /// <summary>Draw calls of the last drawn frame (the game screen only, not the final scale to the window).</summary>
     public int LastDrawCalls => _renderer?.LastDrawCalls ?? 0;
 
@@ -117,7 +127,7 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Tests set it to draw with the built-in pixel font whatever the machine has.</summary>
     internal bool ForcePixelFont { get; init; }
 
-    internal FrameTarget Frame => _frame ?? throw new InvalidOperationException("The window has not started.");
+    private FrameTarget Frame => _frame ?? throw new InvalidOperationException("The window has not started.");
 
     /// <summary>
     /// Opens the window and plays until it closes or the script ends; returns the exit status. <paramref name="game"/>
@@ -136,19 +146,22 @@ public sealed class WindowedHost : Game, IScriptHost
         return host.ExitCode;
     }
 
-    public void SaveScreenshot(string path)
+    public void SaveScreenshot(string path) => CaptureFrame().SavePng(path);
+
+    /// <summary>
+    /// The scene as it stands drawn into the off-screen target, at the game screen's size and without bars, for
+    /// screenshots and tests: what the window shows may have gone straight to its back buffer.
+    /// </summary>
+    internal FrameTarget CaptureFrame()
     {
-        if (_frame is null || _renderer is null)
+        if (_renderer is null)
         {
             throw new InvalidOperationException("The window has not started.");
         }
 
-        if (!_frame.HasFrame)
-        {
-            DrawScene();
-        }
-
-        _frame.SavePng(path);
+        Renderer.Build();
+        DrawIntoTarget();
+        return Frame;
     }
 
     /// <summary>Resizes the windowed window (as a player dragging its border would) and the game screen with it.</summary>
@@ -298,13 +311,9 @@ public sealed class WindowedHost : Game, IScriptHost
             // The frozen frame again, under the overlay, at the window's current size.
             DrawScene();
         }
-
-        GraphicsDevice.Clear(Color.Black);
-        if (_frame is { HasFrame: true } frame && _present is not null)
+        else if (!_drewStraight)
         {
-            _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-            _present.Draw(frame.Target, _geometry.Fit.Destination, Color.White);
-            _present.End();
+            Present();
         }
 
         base.Draw(gameTime);
@@ -312,26 +321,54 @@ public sealed class WindowedHost : Game, IScriptHost
 
     private void DrawScene()
     {
+        Renderer.Build();
         var screen = (_watch?.Engine ?? Engine).Screen;
-        var frame = Frame;
-        var target = frame.Ensure(screen.Width, screen.Height);
-        if (_watch is { } watch)
+        var buffer = GraphicsDevice.PresentationParameters;
+        _drewStraight = screen.Width == buffer.BackBufferWidth && screen.Height == buffer.BackBufferHeight;
+        if (_drewStraight)
         {
-            watch.Draw(target);
-        }
-        else
-        {
-            _renderer!.Draw(target);
+            DrawLayers(null, screen.Width, screen.Height);
+            return;
         }
 
+        DrawIntoTarget();
+        Present();
+    }
+
+    // What is on screen: a replay being watched, or the game.
+    private SceneRenderer Renderer => _watch?.Renderer ?? _renderer!;
+
+    private void DrawIntoTarget()
+    {
+        var screen = (_watch?.Engine ?? Engine).Screen;
+        var frame = Frame;
+        DrawLayers(frame.Ensure(screen.Width, screen.Height), screen.Width, screen.Height);
+        frame.HasFrame = true;
+    }
+
+    // The list last built, the replay banner over a replay, then the pause overlay over it.
+    private void DrawLayers(RenderTarget2D? target, int width, int height)
+    {
+        Renderer.Draw(target, width, height);
+        _watch?.DrawBanner(target, width, height);
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
             _pauseHint ??= PauseText(PausedHintKey);
-            _overlay!.Draw(target, _pauseWord, _pauseHint);
+            _overlay!.Draw(target, width, height, _pauseWord, _pauseHint);
         }
+    }
 
-        frame.HasFrame = true;
+    // The target's last frame, scaled to fit the window between bars.
+    private void Present()
+    {
+        GraphicsDevice.Clear(Color.Black);
+        if (_frame is { HasFrame: true } frame && _present is not null)
+        {
+            _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            _present.Draw(frame.Target, _geometry.Fit.Destination, Color.White);
+            _present.End();
+        }
     }
 
     // A replay takes only the window's own keys (speed, pause, leave): its run is played from its file alone. The

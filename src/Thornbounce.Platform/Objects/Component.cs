@@ -142,4 +142,12 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }
+
+    /// <summary>
+    /// The game is leaving: called once on every awake component, before the store is written out for the last
+    /// time, so what a scene still holds in the middle of a step can be put where the next start finds it.
+    /// </summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
 }

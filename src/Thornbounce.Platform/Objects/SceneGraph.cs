@@ -193,6 +193,18 @@ internal sealed class SceneGraph(Engine engine)
         }
     }
 
+    public void CallQuit(Component c)
+    {
+        try
+        {
+            c.OnApplicationQuit();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.OnApplicationQuit on \"{c.GameObject.Name}\" failed: {e.Message}\nStack trace: {e.StackTrace}");
+        }
+    }
+
     public void Destroy(GameObject go, float delay)
     {
         if (go.IsDestroyed || go.IsRemoved)

@@ -29,6 +29,12 @@ public abstract class Collider : Component
     private int _seenVersion = -1;
     private bool _isTrigger;
     private short _collisionGroup;
+    private CollisionCategories _categories = CollisionCategories.Default;
+    private CollisionCategories _collidesWith = CollisionCategories.All;
+
+    // A collider that touches nothing keeps its shape off the body: the broad phase never sees it, so a crowd of
+    // them costs nothing, and presses test the shape where the body is.
+    private bool _pressOnly;
     private Vector2 _offset;
     private PhysicsMaterial? _material;
     private PhysicsMaterial? _appliedMaterial;
@@ -52,7 +58,40 @@ public abstract class Collider : Component
         set
         {
             _collisionGroup = value;
-            ApplyCollisionGroup();
+            ApplyFilter();
+        }
+    }
+
+    /// <summary>The categories this collider is in; <see cref="CollisionCategories.Default"/> unless told otherwise.</summary>
+    public CollisionCategories Categories
+    {
+        get => _categories;
+        set
+        {
+            _categories = value;
+            ApplyFilter();
+        }
+    }
+
+    /// <summary>
+    /// The categories this collider touches; <see cref="CollisionCategories.All"/> unless told otherwise. One that
+    /// touches <see cref="CollisionCategories.None"/> has no contacts and no mass, and is only pressed.
+    /// </summary>
+    public CollisionCategories CollidesWith
+    {
+        get => _collidesWith;
+        set
+        {
+            if (_body is not null && (value == CollisionCategories.None) != _pressOnly)
+            {
+                RemoveFixture();
+                _collidesWith = value;
+                AddFixture();
+                _host?.RefreshMass();
+            }
+
+            _collidesWith = value;
+            ApplyFilter();
         }
     }
 
@@ -90,13 +129,13 @@ public abstract class Collider : Component
         get
         {
             Engine.Physics.SyncTransforms();
-            if (InWorldFixture is not { } fixture)
+            if (_body is null || _fixture is not { } fixture)
             {
                 var p = Transform.Position;
                 return new Bounds(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             }
 
-            fixture.Body.GetTransform(out var xf);
+            _body.GetTransform(out var xf);
             fixture.Shape.ComputeAABB(out var box, ref xf, 0);
 
             // Polygons carry a thin skin for the solver; the box should show the shape itself.
@@ -107,8 +146,20 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The fixture while it is in the world.</summary>
-    internal Fixture? InWorldFixture => _body is null ? null : _fixture;
+    /// <summary>The fixture while the world simulates it (never for a collider that touches nothing).</summary>
+    internal Fixture? InWorldFixture => _body is null || _pressOnly ? null : _fixture;
+
+    /// <summary>Whether the shape, where its body now is, holds the world point; false while it is not in the world.</summary>
+    internal bool ContainsPoint(ref AVector2 point)
+    {
+        if (_body is not { Enabled: true } body || _fixture is null)
+        {
+            return false;
+        }
+
+        body.GetTransform(out var xf);
+        return _fixture.Shape.TestPoint(ref xf, ref point);
+    }
 
     /// <summary>Builds or updates the shape in body space; false when it would be too small to simulate.</summary>
     private protected abstract bool BuildShape(ref Shape? shape, in Matrix3x2 toBody);
@@ -177,7 +228,7 @@ public abstract class Collider : Component
     {
         if (_body is not null)
         {
-            _body.Remove(_fixture!);
+            RemoveFixture();
             _body = null;
         }
 
@@ -258,7 +309,7 @@ public abstract class Collider : Component
     {
         if (_body is not null)
         {
-            _body.Remove(_fixture!);
+            RemoveFixture();
             _body = null;
         }
 
@@ -314,7 +365,7 @@ public abstract class Collider : Component
         {
             if (_body is not null)
             {
-                _body.Remove(_fixture!);
+                RemoveFixture();
                 _body = null;
                 _host?.RefreshMass();
             }
@@ -329,11 +380,10 @@ public abstract class Collider : Component
 
         if (_body is null)
         {
-            _target.Add(_fixture);
             _body = _target;
-            ApplyCollisionGroup();
+            AddFixture();
         }
-        else
+        else if (!_pressOnly)
         {
             // The shape changed under the body: move its broad-phase box and look for new contacts now.
             var position = _body.Position;
@@ -344,12 +394,45 @@ public abstract class Collider : Component
         _host?.RefreshMass();
     }
 
-    // A fixture takes its group only once it is on a body: the filter looks up the body's contacts.
-    private void ApplyCollisionGroup()
+    private void AddFixture()
     {
-        if (InWorldFixture is { } fixture && fixture.CollisionGroup != _collisionGroup)
+        _pressOnly = _collidesWith == CollisionCategories.None;
+        if (!_pressOnly)
+        {
+            _body!.Add(_fixture!);
+            ApplyFilter();
+        }
+    }
+
+    private void RemoveFixture()
+    {
+        if (!_pressOnly)
+        {
+            _body!.Remove(_fixture!);
+        }
+    }
+
+    // A fixture takes its filter only once it is on a body: a change of filter looks up the body's contacts.
+    private void ApplyFilter()
+    {
+        if (InWorldFixture is not { } fixture)
+        {
+            return;
+        }
+
+        if (fixture.CollisionGroup != _collisionGroup)
         {
             fixture.CollisionGroup = _collisionGroup;
+        }
+
+        if (fixture.CollisionCategories != (Category)_categories)
+        {
+            fixture.CollisionCategories = (Category)_categories;
+        }
+
+        if (fixture.CollidesWith != (Category)_collidesWith)
+        {
+            fixture.CollidesWith = (Category)_collidesWith;
         }
     }
 

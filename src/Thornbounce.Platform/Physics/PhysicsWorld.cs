@@ -33,6 +33,9 @@ public sealed class PhysicsWorld
 
     internal World World => _world;
 
+    /// <summary>Pairs of colliders the world is keeping an eye on (touching or about to); what the solver pays for.</summary>
+    public int ContactCount => _world.ContactCount;
+
     /// <summary>A list for one-off walks over colliders (adopting them under a new body); empty between uses.</summary>
     internal List<Collider> ColliderScratch { get; } = [];
 
@@ -45,8 +48,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var fixture = c.InWorldFixture;
-            if (fixture is not null && fixture.Body.Enabled && c.GameObject.ActiveInHierarchy && fixture.TestPoint(ref p))
+            if (c.GameObject.ActiveInHierarchy && c.ContainsPoint(ref p))
             {
                 results.Add(c);
                 added++;

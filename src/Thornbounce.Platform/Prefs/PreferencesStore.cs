@@ -10,12 +10,16 @@ namespace Thornbounce.Platform.Prefs;
 /// once; a key holds one value, so writing an int over a string (or the reverse) replaces it, and reading
 /// the other type gives the default. A store opened on a file is written atomically: by
 /// <see cref="FlushIfDue"/> at the end of every frame, at most once a second while it changes, and at once
-/// by <see cref="Flush"/> (scene load, pause, exit). A kill loses at most the last second.
+/// by <see cref="Flush"/> (scene load, pause, exit). A kill loses at most the last second. Other files of the
+/// store's folder can be written with it, as one (<see cref="SetFile"/>): a purchase's payment and its goods.
 /// </summary>
 public sealed class PreferencesStore
 {
     /// <summary>The file name the hosts use inside the data folder.</summary>
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>The journal of a write of several files, beside the store while such a write is unfinished.</summary>
+    public const string JournalFileName = CommitJournal.FileName;
 
     private static readonly TimeSpan WriteInterval = TimeSpan.FromSeconds(1);
 
@@ -23,12 +27,18 @@ public sealed class PreferencesStore
     private readonly List<string> _sortedKeys = [];
     private readonly string? _filePath;
     private readonly string? _tempPath;
+
+    // Files of the folder to be written with the store's next write, as one; kept until that write succeeds.
+    private readonly List<KeyValuePair<string, ReadOnlyMemory<byte>>> _files = [];
     private readonly TimeProvider _clock;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private Utf8JsonWriter? _writer;
     private bool _dirty;
     private bool _hasWritten;
     private bool _writeFailing;
+
+    // A commit was begun and may have left its journal on disk.
+    private bool _journalLeft;
 
     // An unreadable file that could not be set aside is never written over: it may be all the player has.
     private bool _fileKept;
@@ -88,12 +98,33 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
-    /// <summary>Adds to a stored int (0 when never written) and returns the sum, held at the int range's ends instead of wrapping.</summary>
+    /// <summary>
+    /// Adds to a stored int (0 when never written) and returns the sum, held at the int range's ends instead of
+    /// wrapping. Every balance and counter grows through here, so none of them can wrap round.
+    /// </summary>
     public int AddInt(string key, int amount)
     {
-        var sum = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
+        var sum = SaturatingMath.Add(GetInt(key), amount);
         SetInt(key, sum);
         return sum;
+    }
+
+    /// <summary>Whether the balance under <paramref name="key"/> covers <paramref name="price"/> (equal is enough); a negative price covers nothing.</summary>
+    public bool CanSpend(string key, int price) => price >= 0 && GetInt(key) >= price;
+
+    /// <summary>
+    /// Takes <paramref name="price"/> from the balance under <paramref name="key"/> when it covers it, checked at
+    /// the moment of paying; otherwise nothing moves and the answer is false.
+    /// </summary>
+    public bool TrySpend(string key, int price)
+    {
+        if (!CanSpend(key, price))
+        {
+            return false;
+        }
+
+        SetInt(key, GetInt(key) - price);
+        return true;
     }
 
     public void SetString(string key, string value)
@@ -111,14 +142,49 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>Forgets every value, and every file given to <see cref="SetFile"/> that is not written yet.</summary>
     public void DeleteAll()
     {
+        _files.Clear();
         if (_values.Count > 0)
         {
             _values.Clear();
             _sortedKeys.Clear();
             _dirty = true;
         }
+    }
+
+    /// <summary>
+    /// Gives the whole new text of another file of the store's folder (<paramref name="fileName"/>, a plain name),
+    /// to be written at the store's next write together with it, as one: a kill or a full disk leaves both as they
+    /// were or both changed. Until then <see cref="PendingFile"/> gives the text back; <see cref="Flush"/> writes now.
+    /// </summary>
+    public void SetFile(string fileName, string text)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(text);
+        if (!CommitJournal.IsPlainName(fileName) || (_filePath is not null && fileName == Path.GetFileName(_filePath)))
+        {
+            throw new ArgumentException($"'{fileName}' is not another file of the store's folder", nameof(fileName));
+        }
+
+        _files.RemoveAll(f => f.Key == fileName);
+        _files.Add(new(fileName, Encoding.UTF8.GetBytes(text)));
+        _dirty = true;
+    }
+
+    /// <summary>The text given to <see cref="SetFile"/> for <paramref name="fileName"/> while it is not on disk yet; null otherwise.</summary>
+    public string? PendingFile(string fileName)
+    {
+        foreach (var (name, content) in _files)
+        {
+            if (name == fileName)
+            {
+                return Encoding.UTF8.GetString(content.Span);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The whole store as one line of JSON: ints as numbers, strings as strings, keys sorted.</summary>
@@ -199,7 +265,26 @@ public sealed class PreferencesStore
         _lastWrite = now;
         try
         {
-            DataFile.WriteAtomically(_filePath!, _tempPath!, _buffer.WrittenSpan);
+            if (_files.Count == 0)
+            {
+                DataFile.WriteAtomically(_filePath!, _tempPath!, _buffer.WrittenSpan);
+
+                // A journal still on disk belongs to files given up since (the store was erased): it must not
+                // bring them back at the next start.
+                if (_journalLeft)
+                {
+                    File.Delete(CommitJournal.PathIn(Folder));
+                    _journalLeft = false;
+                }
+            }
+            else
+            {
+                _journalLeft = true;
+                CommitJournal.Commit(Folder, [new(Path.GetFileName(_filePath!), _buffer.WrittenMemory), .. _files]);
+                _files.Clear();
+                _journalLeft = false;
+            }
+
             _dirty = false;
             _writeFailing = false;
         }
@@ -214,19 +299,21 @@ public sealed class PreferencesStore
         }
     }
 
+    private string Folder => Path.GetDirectoryName(_filePath!)!;
+
     private void Load()
     {
+        if (RecoverJournal())
+        {
+            return;
+        }
+
         var path = _filePath!;
         string problem;
         try
         {
             PreferencesJson.ReadFile(File.ReadAllBytes(path), _values);
-            foreach (var key in _values.Keys)
-            {
-                _sortedKeys.Add(key);
-            }
-
-            _sortedKeys.Sort(StringComparer.Ordinal);
+            SortKeys();
             return;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
@@ -244,6 +331,62 @@ public sealed class PreferencesStore
 
         _values.Clear();
         SetAsideUnreadable(path, problem);
+    }
+
+    // A journal left by a kill holds the whole of the last write that began: it is taken as the store and its
+    // files, and written out now (or, on a full disk, kept pending and retried like any write).
+    private bool RecoverJournal()
+    {
+        var journal = CommitJournal.PathIn(Folder);
+        try
+        {
+            if (CommitJournal.Read(Folder) is not { } files)
+            {
+                return false;
+            }
+
+            var own = Path.GetFileName(_filePath!);
+            var store = files.FindIndex(f => f.Key == own);
+            if (store < 0)
+            {
+                throw new FormatException($"it holds no {own}");
+            }
+
+            PreferencesJson.ReadFile(files[store].Value, _values);
+            SortKeys();
+            files.RemoveAt(store);
+            _files.AddRange(files);
+            _dirty = true;
+            Log.Warning($"The last run ended in the middle of a write; its journal '{journal}' is written out.");
+            Write(_clock.GetTimestamp());
+            return true;
+        }
+        catch (FormatException ex)
+        {
+            _values.Clear();
+            _sortedKeys.Clear();
+            _files.Clear();
+            try
+            {
+                Log.Warning($"The journal '{journal}' could not be read ({ex.Message}); kept it as '{DataFile.SetAside(journal, _clock.GetUtcNow())}'.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The journal '{journal}' could not be read ({ex.Message}) nor set aside ({e.Message}).");
+            }
+
+            return false;
+        }
+    }
+
+    private void SortKeys()
+    {
+        foreach (var key in _values.Keys)
+        {
+            _sortedKeys.Add(key);
+        }
+
+        _sortedKeys.Sort(StringComparer.Ordinal);
     }
 
     private void SetAsideUnreadable(string path, string problem)

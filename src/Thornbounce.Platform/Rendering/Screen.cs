@@ -20,6 +20,9 @@ public sealed class Screen(int width, int height, float dpi)
     /// <summary>Height over width, the ratio the layout chooses slot counts by.</summary>
     public float Ratio => Height / (float)Width;
 
+    /// <summary>The safe area's height over the screen's width: the shape left to a layout that keeps clear of a notch.</summary>
+    public float SafeRatio => SafeArea.Height / (float)Width;
+
     public Vector2 Size => new(Width, Height);
 
     /// <summary>Pixels at the top taken by an emulated notch; the safe area stops below them, whatever the size.</summary>

@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -8,12 +9,12 @@ public sealed class CollisionExporter : Component
 {
     public MultiPlayersScript? multiPlayersScript;
 
-    protected override void Start() => multiPlayersScript = Engine.Find("Game")?.GetComponent<MultiPlayersScript>();
+    protected override void Start() => multiPlayersScript = Engine.Find(ObjectNames.Game)?.GetComponent<MultiPlayersScript>();
 
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("Finish") || other.CompareTag("VerticalWall") || other.CompareTag("MovedSpike") || other.CompareTag("VerticalWalls"))
+        if (other.CompareTag(Tags.Finish) || other.CompareTag("VerticalWall") || other.CompareTag(Tags.MovedSpike) || other.CompareTag(Tags.VerticalWalls))
         {
             multiPlayersScript?.CollisionPlayer(collision, PlayerNumber.Of(GameObject));
         }

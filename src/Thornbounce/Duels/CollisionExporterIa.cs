@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -8,7 +9,7 @@ public sealed class CollisionExporterIa : IaExporter
     protected override int TrailOrder => 9;
 
     protected override string DotBird =>
-        Engine.Prefs.GetString(Name == "Player1" ? "selectedBird" : DuelList.SpriteDuelKey, "PINK");
+        Engine.Prefs.GetString(Name == "Player1" ? PrefKeys.SelectedBird : PrefKeys.SpriteDuel, "PINK");
 
     /// <summary>Restarts the bird's trail; both arguments are ignored.</summary>
     public void BallJump(string bird, Vector3 birdPos)

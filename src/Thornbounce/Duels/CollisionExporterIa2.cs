@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -7,7 +8,7 @@ public sealed class CollisionExporterIa2 : IaExporter
 {
     protected override int TrailOrder => 8;
 
-    protected override string DotBird => Engine.Prefs.GetString(DuelList.SpriteDuelKey, "PINK");
+    protected override string DotBird => Engine.Prefs.GetString(PrefKeys.SpriteDuel, "PINK");
 
     /// <summary>Restarts the bird's trail; both arguments are ignored.</summary>
     public void BallJump2(string bird, Vector3 birdPos)

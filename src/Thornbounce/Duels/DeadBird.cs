@@ -21,7 +21,7 @@ internal static class DeadBird
             return;
         }
 
-        renderer.Sprite = assets.GetSprite(BirdDeath.DeadSprite);
+        renderer.Sprite = assets.GetSprite(MoveBird.DeadSprite);
         renderer.SortingOrder = SortingOrder;
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -16,7 +17,7 @@ internal static class DuelBirdScale
 
     public static void Fit(Engine engine, GameObject? bird)
     {
-        var width = engine.Find("BackgroundB")?.GetComponent<InsertSpikes>()?.TotalWidth ?? 0f;
+        var width = engine.Find(ObjectNames.ArenaBackground)?.GetComponent<InsertSpikes>()?.TotalWidth ?? 0f;
         if (bird is null || width <= 0f)
         {
             return;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Menu;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Duels;
@@ -19,11 +19,7 @@ public sealed class DuelList : Component
 {
     public const string CaseTemplate = "Prefabs/DuelCase";
     public const string LockedTemplate = "Prefabs/DuelLocked";
-    public const string CurrentDuelKey = "currentDuel";
-    public const string SelectedDuelKey = "selectedDuel";
-    public const string SpriteDuelKey = "spriteDuel";
 
-    private const string MenuScene = "Menu";
     private const int AiScene = 7;
 
     /// <summary>Case pitch down the page, in canvas units.</summary>
@@ -40,15 +36,20 @@ public sealed class DuelList : Component
 
     public DuelListing myDuelList = new();
 
+    private bool _placed;
+
     protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
 
     protected override void Start()
     {
-        currentDuel = Engine.Prefs.GetInt(CurrentDuelKey);
-        if (Engine.Scenes.ActiveSceneName != MenuScene)
+        currentDuel = Engine.Prefs.GetInt(PrefKeys.CurrentDuel);
+        if (Engine.Scenes.ActiveSceneName != SceneNames.Menu)
         {
             return;
         }
+
+        _placed = true;
+        ShowNextDuel();
 
         for (var a = 0; a < myDuelList.duels.Count; a++)
         {
@@ -63,6 +64,24 @@ public sealed class DuelList : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (_placed)
+        {
+            ShowNextDuel();
+        }
+    }
+
+    // The list opens on the duel to beat, the last one beaten just above it; its scroll keeps it from going past the end.
+    private void ShowNextDuel()
+    {
+        if (Transform.Parent?.GameObject.RectTransform is { } list)
+        {
+            var above = Math.Max(0, currentDuel - 1);
+            list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, CasePitch * Transform.LocalScale.Y * above);
+        }
+    }
+
     private void PlaceLocked(int a)
     {
         if (Engine.Assets.GetTemplate(LockedTemplate) is not { } template)
@@ -73,7 +92,7 @@ public sealed class DuelList : Component
         var locked = Place(Engine.Instantiate(template, Transform), a);
         if (locked.Transform.ChildCount > 0 && locked.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
         {
-            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUE" : "LOCKED";
+            label.Text = Trads.Of(Engine)?.tradsEnum == Trads.TradsEnum.FR ? "BLOQUÉ" : "LOCKED";
         }
 
         locked.GetComponent<Button>()?.Interactable = false;
@@ -129,8 +148,8 @@ public sealed class DuelList : Component
     private void Choose(GameObject box, string bird)
     {
         var prefs = Engine.Prefs;
-        prefs.SetInt(SelectedDuelKey, int.Parse(box.Name, CultureInfo.InvariantCulture) + 1);
-        prefs.SetString(SpriteDuelKey, bird);
+        prefs.SetInt(PrefKeys.SelectedDuel, int.Parse(box.Name, CultureInfo.InvariantCulture) + 1);
+        prefs.SetString(PrefKeys.SpriteDuel, bird);
         mGame?.GetComponent<ColorGenerator>()?.LeaveGamemode(AiScene);
     }
 

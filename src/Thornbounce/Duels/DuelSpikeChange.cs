@@ -1,10 +1,11 @@
 using System.Collections;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Randomness;
 using Thornbounce.Platform.Routines;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -23,7 +24,6 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     /// <summary>The most slots one draw picks; reached at a score of 25.</summary>
     public const int MaxDifficulty = 8;
 
-    private const string LeftZone = "LeftZone";
 
     private readonly WaitForSeconds _wait = Wait.Seconds(wait);
 
@@ -62,8 +62,8 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     {
         InProcess = true;
         yield return _wait;
-        var left = Zone(LeftZone);
-        var right = Zone(SpikeArming.RightZoneName);
+        var left = Zone(ObjectNames.LeftZone);
+        var right = Zone(ObjectNames.RightZone);
         SpikeArming.Disarm(left, numbers);
         SpikeArming.Disarm(right, numbers);
         SpikeArming.Arm(left, numbers);
@@ -74,8 +74,8 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     /// <summary>Every spike of both walls goes back in.</summary>
     public void RetractAll()
     {
-        SpikeArming.Disarm(Zone(LeftZone));
-        SpikeArming.Disarm(Zone(SpikeArming.RightZoneName));
+        SpikeArming.Disarm(Zone(ObjectNames.LeftZone));
+        SpikeArming.Disarm(Zone(ObjectNames.RightZone));
     }
 
     private Transform? Zone(string name) => engine.Find(name)?.Transform;

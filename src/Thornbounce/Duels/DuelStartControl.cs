@@ -1,6 +1,6 @@
-using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -8,5 +8,5 @@ namespace Thornbounce.Duels;
 public sealed class DuelStartControl : Component, IPointerDownHandler
 {
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer) =>
-        Engine.Find("Game")?.GetComponent<MultiPlayersScript>()?.StartByClick();
+        Engine.Find(ObjectNames.Game)?.GetComponent<MultiPlayersScript>()?.StartByClick();
 }

@@ -1,5 +1,5 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Duels;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Replays;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -20,8 +21,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
     {
         var engine = duel.Engine;
         var prefs = engine.Prefs;
-        var playerWins = prefs.GetInt(IaScriptMod.PlayerScoreKey);
-        var computerWins = prefs.GetInt(IaScriptMod.ComputerScoreKey);
+        var playerWins = prefs.GetInt(PrefKeys.IaPlayer1Score);
+        var computerWins = prefs.GetInt(PrefKeys.IaPlayer2Score);
         if (computerWins < IaScriptMod.WinningBouts && playerWins < IaScriptMod.WinningBouts)
         {
             engine.Scenes.LoadScene(engine.Scenes.ActiveSceneName);
@@ -31,8 +32,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         duel.deathMenu?.SetActive(true);
         var at = duel.player1?.Transform.Position ?? default;
         engine.Replays.EndRun(RunReplays.LadderDuel(duel.selectedDuel), playerWins, playerWins >= IaScriptMod.WinningBouts ? "won" : "lost", at.X, at.Y);
-        var opponent = prefs.GetString(DuelList.SpriteDuelKey, "PINK");
-        var player = prefs.GetString("selectedBird", "PINK");
+        var opponent = prefs.GetString(PrefKeys.SpriteDuel, "PINK");
+        var player = prefs.GetString(PrefKeys.SelectedBird, "PINK");
         engine.Find("BLUE")?.Name = opponent;
         engine.Find("PINK")?.Name = player;
         if (playerWins >= IaScriptMod.WinningBouts)
@@ -54,14 +55,16 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         var engine = duel.Engine;
         var prefs = engine.Prefs;
         duel.retryButton?.SetActive(false);
-        var current = prefs.GetInt(DuelList.CurrentDuelKey);
+        var current = prefs.GetInt(PrefKeys.CurrentDuel);
         var duels = duel.duelList?.myDuelList.duels ?? [];
         if (duel.selectedDuel == current + 1 && duel.selectedDuel <= duels.Count)
         {
             var reward = duels[duel.selectedDuel - 1].reward;
             engine.Find("PrizeTxt")?.GetComponent<Label>()?.Text = "+" + reward.ToString(CultureInfo.InvariantCulture);
-            prefs.SetInt("candies", prefs.GetInt("candies") + reward);
-            prefs.SetInt(DuelList.CurrentDuelKey, current + 1);
+            // The reward and the step up the ladder reach the disk together, at once.
+            prefs.AddInt(PrefKeys.Candies, reward);
+            prefs.AddInt(PrefKeys.CurrentDuel, 1);
+            prefs.Flush();
         }
         else
         {

@@ -4,6 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -39,13 +40,13 @@ public abstract class IaExporter : Component
 
     protected override void Start()
     {
-        script = Engine.Find("Game")?.GetComponent<IaScriptMod>();
+        script = Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>();
         _sp = Engine.Assets.GetSprite("Sprites/Birds/test/" + DotBird + "/ball");
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (script is null || (script.resetInProcess && collision.GameObject.CompareTag("Finish")))
+        if (script is null || (script.resetInProcess && collision.GameObject.CompareTag(Tags.Finish)))
         {
             return;
         }

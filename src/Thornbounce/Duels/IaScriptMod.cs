@@ -1,15 +1,16 @@
 using System.Collections;
 using System.Numerics;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
-using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -21,8 +22,6 @@ namespace Thornbounce.Duels;
 /// </summary>
 public sealed class IaScriptMod : Component
 {
-    public const string PlayerScoreKey = "IAPlayer1Score";
-    public const string ComputerScoreKey = "IAPlayer2Score";
     public const int WinningBouts = 3;
 
     private const string DefaultBird = "PINK";
@@ -150,10 +149,10 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.SetInt(DuelList.SelectedDuelKey, prefs.GetInt(DuelList.SelectedDuelKey) + 1);
+        prefs.AddInt(PrefKeys.SelectedDuel, 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
-            prefs.SetString(DuelList.SpriteDuelKey, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
+            prefs.SetString(PrefKeys.SpriteDuel, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
         }
 
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
@@ -161,8 +160,8 @@ public sealed class IaScriptMod : Component
 
     public void ResetScoreIa()
     {
-        Engine.Prefs.SetInt(PlayerScoreKey, 0);
-        Engine.Prefs.SetInt(ComputerScoreKey, 0);
+        Engine.Prefs.SetInt(PrefKeys.IaPlayer1Score, 0);
+        Engine.Prefs.SetInt(PrefKeys.IaPlayer2Score, 0);
     }
 
     /// <summary>A contact of a bird, forwarded by its exporter with the bird's number.</summary>
@@ -175,14 +174,14 @@ public sealed class IaScriptMod : Component
         }
 
         var other = collision.GameObject;
-        if (other.CompareTag("Finish") || other.CompareTag(SpikeArming.LeftRestingTag) || other.CompareTag(SpikeArming.RightRestingTag))
+        if (other.CompareTag(Tags.Finish) || other.CompareTag(Tags.LeftWalls) || other.CompareTag(Tags.RightWalls))
         {
             if (player == 1)
             {
                 TouchWall();
             }
         }
-        else if (other.CompareTag(SpikeArming.ArmedTag) || (other.CompareTag("VerticalWalls") && !_updateDeath && !resetInProcess))
+        else if (other.CompareTag(Tags.MovedSpike) || (other.CompareTag(Tags.VerticalWalls) && !_updateDeath && !resetInProcess))
         {
             Die(player);
         }
@@ -209,12 +208,12 @@ public sealed class IaScriptMod : Component
     protected override void Start()
     {
         var prefs = Engine.Prefs;
-        selectedDuel = prefs.GetInt(DuelList.SelectedDuelKey);
-        duelList = Engine.Find("Game")?.GetComponent<DuelList>();
-        _selectedBird = prefs.GetString("selectedBird", DefaultBird);
-        _iaBird = prefs.GetString(DuelList.SpriteDuelKey, DefaultBird);
-        twoPlayerScore[0] = prefs.GetInt(PlayerScoreKey);
-        twoPlayerScore[1] = prefs.GetInt(ComputerScoreKey);
+        selectedDuel = prefs.GetInt(PrefKeys.SelectedDuel);
+        duelList = Engine.Find(ObjectNames.Game)?.GetComponent<DuelList>();
+        _selectedBird = prefs.GetString(PrefKeys.SelectedBird, DefaultBird);
+        _iaBird = prefs.GetString(PrefKeys.SpriteDuel, DefaultBird);
+        twoPlayerScore[0] = prefs.GetInt(PrefKeys.IaPlayer1Score);
+        twoPlayerScore[1] = prefs.GetInt(PrefKeys.IaPlayer2Score);
         if (Engine.Find("EndText")?.GetComponent<Label>() is { } endText)
         {
             endText.Color = endText.Color.WithAlpha(endText.Color.A - 1f);
@@ -347,10 +346,10 @@ public sealed class IaScriptMod : Component
         var (body, renderer, right, bird) = computer ? (_rb2, _sr2, right2, player2) : (_rb1, _sr1, right1, player1);
         DuelBodies.Constrain(body, RigidbodyConstraints.None);
         var winner = computer ? 0 : 1;
-        var key = computer ? PlayerScoreKey : ComputerScoreKey;
-        prefs.SetInt(key, prefs.GetInt(key) + 1);
+        var key = computer ? PrefKeys.IaPlayer1Score : PrefKeys.IaPlayer2Score;
+        prefs.AddInt(key, 1);
         twoPlayerScore[winner] = prefs.GetInt(key);
-        if (Engine.Find("EndText")?.GetComponent<Shell.TextApplyTrad>() is { } endText)
+        if (Engine.Find("EndText")?.GetComponent<TextApplyTrad>() is { } endText)
         {
             endText.textToApply = computer ? "TXT_DUEL_YOU_WIN" : "TXT_DUEL_YOU_LOSE";
         }
@@ -358,7 +357,7 @@ public sealed class IaScriptMod : Component
         DeadBird.Show(renderer, Engine.Assets);
         if (body is not null)
         {
-            body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+            body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
         }
 
         if (computer)

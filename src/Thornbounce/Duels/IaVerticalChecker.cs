@@ -1,6 +1,6 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -15,7 +15,7 @@ public sealed class IaVerticalChecker : Platform.Objects.Component
 
     public IaScriptMod? _script;
 
-    protected override void Start() => _script = Engine.Find("Game")?.GetComponent<IaScriptMod>();
+    protected override void Start() => _script = Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>();
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -25,7 +25,7 @@ public sealed class IaVerticalChecker : Platform.Objects.Component
         }
 
         var name = Name;
-        var armed = other.GameObject.CompareTag(SpikeArming.ArmedTag);
+        var armed = other.GameObject.CompareTag(Tags.MovedSpike);
         if (!armed)
         {
             switch (name)
@@ -54,7 +54,7 @@ public sealed class IaVerticalChecker : Platform.Objects.Component
             script.Jump();
         }
 
-        if (other.GameObject.CompareTag("VerticalWalls") && name == "IAChecker5")
+        if (other.GameObject.CompareTag(Tags.VerticalWalls) && name == "IAChecker5")
         {
             script.Jump();
         }

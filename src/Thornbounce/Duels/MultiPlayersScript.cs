@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
@@ -11,6 +10,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Replays;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
 
@@ -22,8 +22,6 @@ namespace Thornbounce.Duels;
 /// </summary>
 public sealed class MultiPlayersScript : Component
 {
-    public const string Player1ScoreKey = "Player1Score";
-    public const string Player2ScoreKey = "Player2Score";
     public const int WinningBouts = 3;
 
     private const float StartHeight = 0.35f;
@@ -140,8 +138,8 @@ public sealed class MultiPlayersScript : Component
     /// <summary>Bound to the end panel's controls: the next match starts from nothing.</summary>
     public void ResetScore2Players()
     {
-        Engine.Prefs.SetInt(Player1ScoreKey, 0);
-        Engine.Prefs.SetInt(Player2ScoreKey, 0);
+        Engine.Prefs.SetInt(PrefKeys.Player1Score, 0);
+        Engine.Prefs.SetInt(PrefKeys.Player2Score, 0);
     }
 
     /// <summary>A contact of a bird, forwarded by its <see cref="CollisionExporter"/>.</summary>
@@ -149,14 +147,14 @@ public sealed class MultiPlayersScript : Component
     {
         ArgumentNullException.ThrowIfNull(collision);
         var other = collision.GameObject;
-        if (other.CompareTag("Finish"))
+        if (other.CompareTag(Tags.Finish))
         {
             if (!isP1dead && !isP2dead)
             {
                 TouchWall(player);
             }
         }
-        else if (other.CompareTag(SpikeArming.ArmedTag) || (other.CompareTag("VerticalWalls") && !_updateDeath))
+        else if (other.CompareTag(Tags.MovedSpike) || (other.CompareTag(Tags.VerticalWalls) && !_updateDeath))
         {
             Die(player);
         }
@@ -381,13 +379,13 @@ public sealed class MultiPlayersScript : Component
             var (body, renderer, right, bird) = player == 1 ? (_rb1, _sr1, right1, player1) : (_rb2, _sr2, right2, player2);
             SetDead(player);
             DuelBodies.Constrain(body, RigidbodyConstraints.None);
-            var winnerKey = player == 2 ? Player1ScoreKey : Player2ScoreKey;
-            Engine.Prefs.SetInt(winnerKey, Engine.Prefs.GetInt(winnerKey) + 1);
+            var winnerKey = player == 2 ? PrefKeys.Player1Score : PrefKeys.Player2Score;
+            Engine.Prefs.AddInt(winnerKey, 1);
             DeadBird.Show(renderer, Engine.Assets);
 
             if (body is not null)
             {
-                body.Velocity = BirdDeath.Fling(body.Velocity.Y, right);
+                body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
             }
 
             if (player == 2 && bird is not null)
@@ -416,7 +414,7 @@ public sealed class MultiPlayersScript : Component
     private void ShowBoutResult(int deadPlayer)
     {
         var prefs = Engine.Prefs;
-        if (txtDone || prefs.GetInt(Player1ScoreKey) > WinningBouts - 1 || prefs.GetInt(Player2ScoreKey) > WinningBouts - 1)
+        if (txtDone || prefs.GetInt(PrefKeys.Player1Score) > WinningBouts - 1 || prefs.GetInt(PrefKeys.Player2Score) > WinningBouts - 1)
         {
             return;
         }
@@ -458,8 +456,8 @@ public sealed class MultiPlayersScript : Component
 
         yield return Wait.Seconds(0.5f);
         var prefs = Engine.Prefs;
-        var p1 = prefs.GetInt(Player1ScoreKey);
-        var p2 = prefs.GetInt(Player2ScoreKey);
+        var p1 = prefs.GetInt(PrefKeys.Player1Score);
+        var p2 = prefs.GetInt(PrefKeys.Player2Score);
         if (p1 >= WinningBouts || p2 >= WinningBouts)
         {
             ShowEndPanel(p1, p2);

@@ -116,7 +116,7 @@ public sealed class AutoJumpGarden : Component
 
         // Off, so the knocked-out bird takes no second press.
         GameObject.GetComponent<CircleCollider>()?.Enabled = false;
-        _renderer?.Sprite = Engine.Assets.GetSprite(BirdDeath.DeadSprite);
+        _renderer?.Sprite = Engine.Assets.GetSprite(MoveBird.DeadSprite);
     }
 
     private IEnumerator Hop()

@@ -5,6 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Garden;
 
@@ -38,8 +39,7 @@ public sealed class ClickDiamond : Component
         var renderer = GameObject.GetComponent<SpriteRenderer>();
         renderer?.Sprite = plusOne;
         GameObject.GetComponent<BoxCollider>()?.Enabled = false;
-        var prefs = Engine.Prefs;
-        prefs.SetInt(IdleScript.DiamondsKey, prefs.GetInt(IdleScript.DiamondsKey) + 1);
+        Engine.Prefs.AddInt(PrefKeys.Diamonds, 1);
         StartCoroutine(RiseAndFade(renderer));
     }
 

@@ -2,16 +2,17 @@ using System.Collections;
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Cave;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Garden;
@@ -24,10 +25,6 @@ namespace Thornbounce.Garden;
 public sealed class IdleScript : Component
 {
     public const string GameLoopName = "GameLoopUI";
-    public const string LevelKey = "GardenLevel";
-    public const string FirstLaunchKey = "FirstLaunch";
-    public const string CandiesKey = "candies";
-    public const string DiamondsKey = "diamonds";
     public const string UpgradePanelName = "UpgradePanel(Clone)";
     public const string BirdTag = "GardenBird";
 
@@ -64,6 +61,9 @@ public sealed class IdleScript : Component
     private int _levelTextLevel = -1;
     private Trads.TradsEnum _levelTextLanguage;
     private bool _leaving;
+
+    // The fade each control is in: a new one stops the old, so a hide and a show never pull one alpha both ways.
+    private readonly Dictionary<GameObject, Routine> _controlFades = [];
 
     /// <summary>One row of the level table: the price of reaching <see cref="Level"/> and the mean gap between two birds there.</summary>
     public readonly record struct GardenLevel(int Candies, int Diamonds, float Freq, int Level);
@@ -123,13 +123,20 @@ public sealed class IdleScript : Component
             return;
         }
 
+        // The panel's control may still be enabled from the last physics step: the price is checked as it is paid.
         var prefs = Engine.Prefs;
         var row = _gardenLevels[_level + 1];
-        prefs.SetInt(CandiesKey, prefs.GetInt(CandiesKey) - row.Candies);
-        prefs.SetInt(DiamondsKey, prefs.GetInt(DiamondsKey) - row.Diamonds);
-        prefs.SetInt(LevelKey, prefs.GetInt(LevelKey) + 1);
+        if (!CanAfford(prefs, row))
+        {
+            return;
+        }
+
+        prefs.TrySpend(PrefKeys.Candies, row.Candies);
+        prefs.TrySpend(PrefKeys.Diamonds, row.Diamonds);
+        prefs.AddInt(PrefKeys.GardenLevel, 1);
+        prefs.Flush();
         var previous = _level;
-        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
 
         Engine.Find(UpgradePanelName)?.GetComponent<GardenAnimator>()?.SetTrigger(GardenAnimator.Out);
         asAudioSource?.PlayOneShot(constru);
@@ -150,7 +157,7 @@ public sealed class IdleScript : Component
         }
 
         GameObject.AddComponent<Leaderboard>();
-        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+        GameObject.GetComponent<Leaderboard>()!.SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
 
         if (_level > 0)
         {
@@ -163,11 +170,11 @@ public sealed class IdleScript : Component
     /// <summary>Bound to the controls that open a panel over the garden (true) and close it (false).</summary>
     public void PauseCoroutine(bool state) => pauseCoroutine = state;
 
-    /// <summary>Fades a control away.</summary>
-    public void HideMenu(GameObject t) => StartCoroutine(FadeHide(t));
+    /// <summary>Fades a control away; it takes no press from the start of the fade.</summary>
+    public void HideMenu(GameObject t) => FadeControl(t, 0f);
 
-    /// <summary>Fades a control back in.</summary>
-    public void ShowMenu(GameObject t) => StartCoroutine(FadeIn(t));
+    /// <summary>Fades a control back in; it takes presses from the start of the fade.</summary>
+    public void ShowMenu(GameObject t) => FadeControl(t, 1f);
 
     /// <summary>Makes one bird of the catalogue come in from a side, hopping across towards the other.</summary>
     public void GenerateBird()
@@ -192,7 +199,9 @@ public sealed class IdleScript : Component
 
         if (bird.GetComponent<CircleCollider>() is { } circle)
         {
+            // A tap target only: overlapping birds must not pair, or a big flock costs the solver every pair of them.
             circle.IsTrigger = true;
+            circle.CollidesWith = CollisionCategories.None;
             circle.Radius *= TapRadiusFactor;
         }
 
@@ -209,24 +218,24 @@ public sealed class IdleScript : Component
         var prefs = Engine.Prefs;
 
         // A stored level outside the table (a hand-edited or damaged store) reads as the nearest real one.
-        _level = Math.Clamp(prefs.GetInt(LevelKey), 0, GardenLevelTable.LastLevel);
+        _level = Math.Clamp(prefs.GetInt(PrefKeys.GardenLevel), 0, GardenLevelTable.LastLevel);
         _levelLabel = Engine.Find("Level")?.GetComponent<Label>();
         _candyLabel = Engine.Find("CandyTotal")?.GetComponent<Label>();
         _diamondLabel = Engine.Find("DiamondTotal")?.GetComponent<Label>();
-        _birdParent = Engine.Find(Trads.GameObjectName)?.Transform;
+        _birdParent = Engine.Find(ObjectNames.Game)?.Transform;
 
-        if (prefs.GetInt(FirstLaunchKey) == 0)
+        if (prefs.GetInt(PrefKeys.FirstLaunch) == 0)
         {
             foreach (var button in MenuButtons)
             {
                 if (Engine.Find(button) is { } control)
                 {
-                    StartCoroutine(FadeHide(control));
+                    HideMenu(control);
                 }
             }
 
             Engine.Find("HelpButton")?.GetComponent<HelpScriptPanel>()?.ShowPanel();
-            prefs.SetInt(FirstLaunchKey, 1);
+            prefs.SetInt(PrefKeys.FirstLaunch, 1);
         }
 
         _gardenLevels = GardenLevelTable.Build();
@@ -264,8 +273,8 @@ public sealed class IdleScript : Component
         }
 
         _levelLabel?.Text = _levelText;
-        _candyLabel?.SetNumber(prefs.GetInt(CandiesKey));
-        _diamondLabel?.SetNumber(prefs.GetInt(DiamondsKey));
+        _candyLabel?.SetNumber(prefs.GetInt(PrefKeys.Candies));
+        _diamondLabel?.SetNumber(prefs.GetInt(PrefKeys.Diamonds));
     }
 
     private static string PieceName(int level) => level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -297,6 +306,9 @@ public sealed class IdleScript : Component
         }
     }
 
+    private static bool CanAfford(PreferencesStore prefs, GardenLevel row) =>
+        prefs.CanSpend(PrefKeys.Candies, row.Candies) && prefs.CanSpend(PrefKeys.Diamonds, row.Diamonds);
+
     private void UpdatePanel(GameObject panel)
     {
         if (!ReferenceEquals(_panel.Root, panel.Transform))
@@ -316,7 +328,7 @@ public sealed class IdleScript : Component
         if (_panel.Upgrade is { } upgrade)
         {
             var prefs = Engine.Prefs;
-            var affordable = prefs.GetInt(CandiesKey) >= row.Candies && prefs.GetInt(DiamondsKey) >= row.Diamonds;
+            var affordable = CanAfford(prefs, row);
             upgrade.Interactable = affordable;
             if (upgrade.GameObject.GetComponent<Image>() is { } image)
             {
@@ -429,31 +441,30 @@ public sealed class IdleScript : Component
             }
         }
 
-        Engine.Prefs.SetString(ColorGenerator.ComebackFromGardenKey, "true");
-        Engine.Scenes.LoadScene(GameScenes.Menu);
+        Engine.Prefs.SetString(PrefKeys.ComebackFromGarden, "true");
+        Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 
-    private IEnumerator FadeHide(GameObject target)
+    private void FadeControl(GameObject target, float alpha)
     {
-        // A control on its way out takes no more presses, so nothing hidden can be pressed by mistake.
-        target.GetComponent<Button>()?.Interactable = false;
-        var faded = AlphaFade.FadedPart(target);
-        while (faded is not null && !target.IsRemoved && faded.Color.A > 0f)
+        if (_controlFades.TryGetValue(target, out var running))
         {
-            faded.Color = faded.Color.WithAlpha(Math.Max(0f, faded.Color.A - ButtonFadeStep));
-            yield return FadeWait;
+            StopCoroutine(running);
         }
+
+        // Hidden controls take no press, so nothing unseen is pressed by mistake; one coming back takes them at once.
+        target.GetComponent<Button>()?.Interactable = alpha > 0f;
+        _controlFades[target] = StartCoroutine(FadeControlTo(target, alpha));
     }
 
-    private IEnumerator FadeIn(GameObject target)
+    private IEnumerator FadeControlTo(GameObject target, float alpha)
     {
         var faded = AlphaFade.FadedPart(target);
-        while (faded is not null && !target.IsRemoved && faded.Color.A < 1f)
+        while (faded is not null && !target.IsRemoved && faded.Color.A != alpha)
         {
-            faded.Color = faded.Color.WithAlpha(Math.Min(1f, faded.Color.A + ButtonFadeStep));
+            var left = alpha - faded.Color.A;
+            faded.Color = faded.Color.WithAlpha(Math.Abs(left) <= ButtonFadeStep ? alpha : faded.Color.A + (Math.Sign(left) * ButtonFadeStep));
             yield return FadeWait;
         }
-
-        target.GetComponent<Button>()?.Interactable = true;
     }
 }

@@ -18,29 +18,32 @@ public static class BirdSaveFile
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>
-    /// The unlocked birds for a catalogue of <paramref name="birdCount"/> birds. A missing or empty file is first
-    /// written from <paramref name="defaultText"/>. A file that is not a save is kept aside beside it and the default
-    /// list is used; a list shorter than the catalogue is lengthened with locked entries. Each repair is logged and
-    /// written back, and no entry the file held is dropped.
+    /// The unlocked birds for a catalogue of <paramref name="birdCount"/> birds: the list a purchase has given
+    /// <paramref name="prefs"/> to write, if it is not on disk yet, or else the file's. A missing or empty file is
+    /// first written from <paramref name="defaultText"/>. A file that cannot be read, or is not a save, is set aside
+    /// beside it under a name of its own and the default list is used; a list shorter than the catalogue is
+    /// lengthened with locked entries. Each repair is logged and written back, and no entry the file held is dropped.
     /// </summary>
-    public static BirdsUnlocked Load(string? dataFolder, string defaultText, int birdCount)
+    public static BirdsUnlocked Load(PreferencesStore prefs, string? dataFolder, string defaultText, int birdCount)
     {
+        ArgumentNullException.ThrowIfNull(prefs);
         var path = dataFolder is null ? null : PathIn(dataFolder);
-        var text = Read(path);
-        if (string.IsNullOrWhiteSpace(text))
+        var unreadable = false;
+        var text = prefs.PendingFile(FileName) ?? Read(path, out unreadable);
+        var repaired = false;
+        if (string.IsNullOrWhiteSpace(text) && !unreadable)
         {
             text = defaultText;
-            if (dataFolder is not null)
-            {
-                WriteText(dataFolder, defaultText);
-            }
+            repaired = true;
         }
 
-        var repaired = false;
-        if (!TryParse(text, out var save, out var error))
+        // One that cannot be moved away is not written over either: it may be all the player has.
+        var kept = false;
+        var save = new BirdsUnlocked();
+        var error = "it cannot be opened";
+        if (unreadable || !TryParse(text, out save, out error))
         {
-            Log.Error($"The unlocked birds could not be read ({error}); {FileName} is kept aside and the default list is used.");
-            KeepAside(path);
+            kept = !SetAside(path, error);
             TryParse(defaultText, out save, out _);
             repaired = true;
         }
@@ -52,12 +55,23 @@ public static class BirdSaveFile
             repaired = true;
         }
 
-        if (repaired)
+        if (repaired && !kept && dataFolder is not null)
         {
-            Write(dataFolder, save);
+            Save(prefs, save);
         }
 
         return save;
+    }
+
+    /// <summary>
+    /// Gives the whole list to <paramref name="prefs"/> and writes both now, as one: the list reaches the disk with
+    /// whatever was paid for it in the same frame, or, on a failing disk, neither does and both are retried.
+    /// </summary>
+    public static void Save(PreferencesStore prefs, BirdsUnlocked save)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        prefs.SetFile(FileName, ProgressJson.Write(save));
+        prefs.Flush();
     }
 
     /// <summary>Replaces the file's content; false (logged) when there is no data folder or the disk refuses.</summary>
@@ -84,20 +98,11 @@ public static class BirdSaveFile
         }
     }
 
-    private static bool WriteText(string dataFolder, string text)
+    // Null for a missing file; unreadable when it is there but cannot be read (no permission, not a file).
+    private static string? Read(string? path, out bool unreadable)
     {
-        if (!TryParse(text, out var save, out var error))
-        {
-            Log.Error("The default list of unlocked birds is not a save: " + error);
-            return false;
-        }
-
-        return Write(dataFolder, save);
-    }
-
-    private static string? Read(string? path)
-    {
-        if (path is null || !File.Exists(path))
+        unreadable = false;
+        if (path is null)
         {
             return null;
         }
@@ -106,9 +111,14 @@ public static class BirdSaveFile
         {
             return File.ReadAllText(path);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Error reading file: " + e.Message);
+            unreadable = true;
             return null;
         }
     }
@@ -137,21 +147,27 @@ public static class BirdSaveFile
         }
     }
 
-    // The unreadable file stays on the disk under another name, so whatever it held can still be looked at.
-    private static void KeepAside(string? path)
+    // The unreadable file stays on the disk under a name of its own, so whatever it held can still be looked at, and a
+    // second bad save never takes the first one's place.
+    // False when the file is still in its place.
+    private static bool SetAside(string? path, string problem)
     {
-        if (path is null || !File.Exists(path))
+        if (path is null || !Path.Exists(path))
         {
-            return;
+            Log.Error($"The unlocked birds could not be read ({problem}); the default list is used.");
+            return true;
         }
 
         try
         {
-            File.Copy(path, path + ".bad", overwrite: true);
+            var aside = DataFile.SetAside(path, DateTimeOffset.UtcNow);
+            Log.Error($"The unlocked birds could not be read ({problem}); {FileName} is kept as '{aside}' and the default list is used.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Error writing file: " + e.Message);
+            Log.Error($"The unlocked birds could not be read ({problem}) nor set aside ({e.Message}); the default list is used and the file is left as it is.");
+            return false;
         }
     }
 }

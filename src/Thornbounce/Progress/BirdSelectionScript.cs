@@ -1,8 +1,9 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
@@ -19,10 +20,13 @@ public sealed class BirdSelectionScript : Component
 
     public RectTransform? bottomBand;
 
+    /// <summary>The width the panel's content needs (its row of tiles); a narrower arena scales the panel down to it. 0: none.</summary>
+    public float contentWidth;
+
     /// <summary>Hides the shop's panel and hands the menu back.</summary>
     public void HideMenu()
     {
-        if (Engine.Find(Trads.GameObjectName)?.GetComponent<SceneLoader>() is { } loader)
+        if (Engine.Find(ObjectNames.Game)?.GetComponent<SceneLoader>() is { } loader)
         {
             loader.ClosePage();
         }
@@ -39,7 +43,7 @@ public sealed class BirdSelectionScript : Component
             return;
         }
 
-        var tablet = Engine.Find("BackgroundB")?.GetComponent<InsertSpikes>()?.isTablet ?? InsertSpikes.IsTablet(Engine.Screen);
+        var tablet = Engine.Find(ObjectNames.ArenaBackground)?.GetComponent<InsertSpikes>()?.isTablet ?? InsertSpikes.IsTablet(Engine.Screen);
         var scale = tablet ? 0.8f : 0.95f;
         var topOffset = tablet ? 0f : 125f;
 
@@ -54,7 +58,16 @@ public sealed class BirdSelectionScript : Component
         panel.Pivot = new Vector2(0.5f);
         panel.LocalScale = new Vector3(scale, scale, 1f);
         var upper = corner0.Y - topOffset;
-        panel.SizeDelta = new Vector2(corner1.X - corner0.X, upper - corner3.Y) / scale;
+        var width = corner1.X - corner0.X;
+
+        // A tall phone's arena is narrower in canvas units than the row of tiles: the whole panel shrinks to keep it whole.
+        if (contentWidth > 0f && width < contentWidth * scale)
+        {
+            scale = width / contentWidth;
+            panel.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        panel.SizeDelta = new Vector2(width, upper - corner3.Y) / scale;
         panel.AnchoredPosition = new Vector2((corner0.X + corner3.X) / 2f, (upper + corner3.Y) / 2f) - parent.Rect.Center;
     }
 }

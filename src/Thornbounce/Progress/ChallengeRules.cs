@@ -1,13 +1,11 @@
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
+using Thornbounce.Platform.Prefs;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
 /// <summary>How one finished run moves the progress of the current challenge, by the challenge's type and the scene.</summary>
 public static class ChallengeRules
 {
-    public const string MenuScene = "Menu";
-    public const string CaveScene = "Cave";
 
     /// <summary>
     /// The progress after a run in <paramref name="scene"/> that scored <paramref name="score"/> points, picked up
@@ -23,15 +21,15 @@ public static class ChallengeRules
 
         return type switch
         {
-            ChallengesType.CT_PLAYED or ChallengesType.CT_CAVES_PLAYED => progress + 1,
+            ChallengesType.CT_PLAYED or ChallengesType.CT_CAVES_PLAYED => SaturatingMath.Add(progress, 1),
             ChallengesType.CT_POINTS_PER_GAME => Math.Max(progress, score),
-            ChallengesType.CT_POINTS => progress + score,
+            ChallengesType.CT_POINTS => SaturatingMath.Add(progress, score),
 
             // The last run's count, not the best: the target has to be picked up in one go.
             ChallengesType.CT_CANDIES_PER_GAME or ChallengesType.CT_CAVE_CRYSTALS_PER_GAME => pickups,
-            ChallengesType.CT_CANDIES or ChallengesType.CT_CAVE_CRYSTALS => progress + pickups,
+            ChallengesType.CT_CANDIES or ChallengesType.CT_CAVE_CRYSTALS => SaturatingMath.Add(progress, pickups),
             ChallengesType.CT_CAVE_METERS_PER_GAME => Math.Max(progress, meters),
-            ChallengesType.CT_CAVE_METERS => progress + meters,
+            ChallengesType.CT_CAVE_METERS => SaturatingMath.Add(progress, meters),
             _ => progress,
         };
     }
@@ -39,8 +37,8 @@ public static class ChallengeRules
     /// <summary>The scene whose runs count for <paramref name="type"/>; null for the duels, which no run advances.</summary>
     public static string? SceneOf(ChallengesType type) => type switch
     {
-        <= ChallengesType.CT_CANDIES => MenuScene,
-        <= ChallengesType.CT_CAVE_CRYSTALS => CaveScene,
+        <= ChallengesType.CT_CANDIES => SceneNames.Menu,
+        <= ChallengesType.CT_CAVE_CRYSTALS => SceneNames.Cave,
         _ => null,
     };
 }

@@ -1,22 +1,24 @@
 namespace Thornbounce.Progress;
 
-/// <summary>The sentence of each challenge type, "_" standing for the target; written without accents.</summary>
+/// <summary>The sentence of each challenge type, "_" standing for the target.</summary>
 public static class ChallengeSentences
 {
+    // Spoken to the player as "tu", as every other French text of the game, with its accents; the cave is the "grotte"
+    // its page is named.
     public static readonly IReadOnlyList<string> French =
     [
-        "Jouez _ parties",
-        "Marquez _ points en une partie",
-        "Marquez un total de _ points",
-        "Recuperez un total de _ bonbons en une partie",
-        "Recuperez un total de _ bonbons",
-        "Jouez _ parties dans la Cave",
-        "Marquez _ metres dans la Cave",
-        "Marquez un total de _ metres dans la Cave",
-        "Recuperez _ cristaux dans la Cave",
-        "Recuperez un total de _ cristaux dans la Cave",
-        "Jouez _ duels",
-        "Gagnez _ duels",
+        "Joue _ parties",
+        "Marque _ points en une partie",
+        "Marque un total de _ points",
+        "Récupère _ bonbons en une partie",
+        "Récupère un total de _ bonbons",
+        "Joue _ parties dans la grotte",
+        "Vole _ mètres dans la grotte",
+        "Vole un total de _ mètres dans la grotte",
+        "Récupère _ cristaux dans la grotte",
+        "Récupère un total de _ cristaux dans la grotte",
+        "Joue _ duels",
+        "Gagne _ duels",
     ];
 
     public static readonly IReadOnlyList<string> English =

@@ -1,9 +1,10 @@
 using System.Collections;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -61,7 +62,7 @@ internal static class CurrencyDisplay
         count.SetNumber(crystalsShown);
         for (var crystals = true; ; crystals = !crystals)
         {
-            var key = crystals ? "crystals" : "candies";
+            var key = crystals ? PrefKeys.Crystals : PrefKeys.Candies;
             image.Sprite = crystals ? crystalSprite : candySprite;
             image.SetNativeSize();
             count.Color = white ? Color.White : crystals ? CrystalColor : CandyColor;

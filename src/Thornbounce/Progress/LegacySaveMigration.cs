@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -91,7 +92,7 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
 
         if (wonWheelBirds >= 0)
         {
-            _prefs.SetInt("birdWheel", wonWheelBirds);
+            _prefs.SetInt(PrefKeys.BirdWheel, wonWheelBirds);
         }
 
         birds.birdsUnlocked = entries;
@@ -127,22 +128,22 @@ public sealed class LegacySaveMigration(PreferencesStore prefs, string? dataFold
 
     private void WriteCounters(OldSave old)
     {
-        SetCount("bestScore", old.highscore, nameof(old.highscore));
-        SetCount("gamesPlayed", old.gamesPlayed, nameof(old.gamesPlayed));
-        SetCount("currentChallenge", old.completedChallenges, nameof(old.completedChallenges));
-        SetCount("currentChallengeScore", old.currentChallengeValue, nameof(old.currentChallengeValue));
-        SetCount("caveUpgrades", old.lightUpgrades, nameof(old.lightUpgrades));
-        SetCount("candies", old.candies, nameof(old.candies));
-        SetCount("diamonds", old.diamonds, nameof(old.diamonds));
-        SetCount("crystals", old.crystals, nameof(old.crystals));
-        SetCount("bestScoreHard", old.hardHighscore, nameof(old.hardHighscore));
-        SetCount("bestScoreCave", old.caveHighscore, nameof(old.caveHighscore));
-        SetCount("gamesPlayedHard", old.hardGamesPlayed, nameof(old.hardGamesPlayed));
-        SetCount("gamesPlayedCave", old.caveGamesPlayed, nameof(old.caveGamesPlayed));
-        _prefs.SetInt("nextWheel", old.nextWheel);
-        SetCount("GardenLevel", old.gardenLevel, nameof(old.gardenLevel));
-        _prefs.SetInt("mute", old.mute ? 1 : 0);
-        _prefs.SetInt("currentDuel", CurrentDuelOf(old.duels));
+        SetCount(PrefKeys.BestScore, old.highscore, nameof(old.highscore));
+        SetCount(PrefKeys.GamesPlayed, old.gamesPlayed, nameof(old.gamesPlayed));
+        SetCount(PrefKeys.CurrentChallenge, old.completedChallenges, nameof(old.completedChallenges));
+        SetCount(PrefKeys.CurrentChallengeScore, old.currentChallengeValue, nameof(old.currentChallengeValue));
+        SetCount(PrefKeys.CaveUpgrades, old.lightUpgrades, nameof(old.lightUpgrades));
+        SetCount(PrefKeys.Candies, old.candies, nameof(old.candies));
+        SetCount(PrefKeys.Diamonds, old.diamonds, nameof(old.diamonds));
+        SetCount(PrefKeys.Crystals, old.crystals, nameof(old.crystals));
+        SetCount(PrefKeys.BestScoreHard, old.hardHighscore, nameof(old.hardHighscore));
+        SetCount(PrefKeys.BestScoreCave, old.caveHighscore, nameof(old.caveHighscore));
+        SetCount(PrefKeys.GamesPlayedHard, old.hardGamesPlayed, nameof(old.hardGamesPlayed));
+        SetCount(PrefKeys.GamesPlayedCave, old.caveGamesPlayed, nameof(old.caveGamesPlayed));
+        _prefs.SetInt(PrefKeys.NextWheel, old.nextWheel);
+        SetCount(PrefKeys.GardenLevel, old.gardenLevel, nameof(old.gardenLevel));
+        _prefs.SetInt(PrefKeys.Mute, old.mute ? 1 : 0);
+        _prefs.SetInt(PrefKeys.CurrentDuel, CurrentDuelOf(old.duels));
     }
 
     private void SetCount(string key, int value, string oldName) =>

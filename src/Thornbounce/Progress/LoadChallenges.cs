@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -13,7 +14,6 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class LoadChallenges : Component
 {
-    public const string SceneName = "Challenges";
     public const string AllDoneKey = "CHALL_ALL_DONE";
     public const string TitleKey = "CHALL_TITLE";
 
@@ -56,11 +56,11 @@ public sealed class LoadChallenges : Component
     public void GoNextChallenge()
     {
         var prefs = Engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
+        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
         if (current < Count - 1)
         {
-            prefs.SetInt("currentChallenge", current + 1);
-            prefs.SetInt("currentChallengeScore", 0);
+            prefs.AddInt(PrefKeys.CurrentChallenge, 1);
+            prefs.SetInt(PrefKeys.CurrentChallengeScore, 0);
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class LoadChallenges : Component
 
     protected override void Start()
     {
-        _mChalllist = Engine.Find("Game")?.GetComponent<ChallengesList>();
+        _mChalllist = Engine.Find(ObjectNames.Game)?.GetComponent<ChallengesList>();
         tradChallsToUse.Clear();
         tradChallsToUse.AddRange(UsesFrench() ? ChallengeSentences.French : ChallengeSentences.English);
         Challenges.Clear();
@@ -102,9 +102,9 @@ public sealed class LoadChallenges : Component
         }
 
         var prefs = Engine.Prefs;
-        var current = prefs.GetInt("currentChallenge");
-        progress = current <= Count - 1 ? prefs.GetInt("currentChallengeScore") / (float)Challenges[current].Value : 1f;
-        if (Engine.Scenes.ActiveSceneName == SceneName)
+        var current = prefs.GetInt(PrefKeys.CurrentChallenge);
+        progress = current <= Count - 1 ? prefs.GetInt(PrefKeys.CurrentChallengeScore) / (float)Challenges[current].Value : 1f;
+        if (Engine.Scenes.ActiveSceneName == SceneNames.Challenges)
         {
             ShowPage(current);
         }
@@ -146,7 +146,7 @@ public sealed class LoadChallenges : Component
         SetText(totalCout, CountLine(current));
         SetText(challengeNumber, Title(Engine, current));
         SetText(challengeText, Sentence(current));
-        challengeCurrentProgress?.GetComponent<Label>()?.SetNumber(Engine.Prefs.GetInt("currentChallengeScore"));
+        challengeCurrentProgress?.GetComponent<Label>()?.SetNumber(Engine.Prefs.GetInt(PrefKeys.CurrentChallengeScore));
     }
 
     /// <summary>A card's title line for challenge <paramref name="id"/> ("CHALLENGE 9"), in the player's language.</summary>

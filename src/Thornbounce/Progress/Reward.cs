@@ -5,6 +5,7 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -72,7 +73,8 @@ public sealed class Reward : Component
         {
             _paid = true;
             var prefs = Engine.Prefs;
-            prefs.SetInt("candies", prefs.GetInt("candies") + adRewardCount);
+            prefs.AddInt(PrefKeys.Candies, adRewardCount);
+            prefs.Flush();
             SaveLoad.UpdateCurrencyCount(Engine);
         }
 

@@ -3,6 +3,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -18,7 +19,7 @@ public sealed class RotateOpacity : Component
     public Routine? _coroutine;
 
     /// <summary>The time its own request answered; 0 until then, and after a failure.</summary>
-    public int _currentTime;
+    public long _currentTime;
 
     public Image? _logo;
 
@@ -26,7 +27,7 @@ public sealed class RotateOpacity : Component
 
     protected override void Start()
     {
-        _nextWheel = Engine.Prefs.GetInt("nextWheel");
+        _nextWheel = Engine.Prefs.GetInt(PrefKeys.NextWheel);
         _logo = GameObject.GetComponent<Image>();
         StartCoroutine(AskTime());
     }
@@ -42,7 +43,7 @@ public sealed class RotateOpacity : Component
 
     protected override void Update()
     {
-        _nextWheel = Engine.Prefs.GetInt("nextWheel");
+        _nextWheel = Engine.Prefs.GetInt(PrefKeys.NextWheel);
         if (_currentTime < _nextWheel)
         {
             _logo?.Color = Color.White;
@@ -56,7 +57,7 @@ public sealed class RotateOpacity : Component
 
     private IEnumerator AskTime()
     {
-        var clock = Engine.Find("Game")?.GetComponent<SaveLoad>();
+        var clock = Engine.Find(ObjectNames.Game)?.GetComponent<SaveLoad>();
         if (clock is null)
         {
             yield break;

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -37,6 +38,9 @@ public sealed class RotateWheel : Component
     private Routine? _countdown;
     private Routine? _lightRayTurn;
     private float _tickEndsAt;
+
+    // Where the last spin comes to rest: a page closed mid-turn opens again with the wheel there.
+    private float _restAngle;
 
     /// <summary>The prize picture shown after a spin.</summary>
     public Image? prizeObj;
@@ -81,12 +85,13 @@ public sealed class RotateWheel : Component
     /// <summary>The cursor routine last started.</summary>
     public Routine? _coroutine;
 
-    /// <summary>Copy of the network clock, refreshed every second.</summary>
-    public int _currentTime;
+    /// <summary>Copy of the network clock, refreshed every second; 64 bits, as the seconds pass 2038.</summary>
+    public long _currentTime;
 
     public bool _hasInternet = true;
 
-    public int _nextWheel;
+    /// <summary>The second of the next spin: the stored one, or, after a spin on this page, the exact one.</summary>
+    public long _nextWheel;
 
     public bool _spinning;
 
@@ -99,9 +104,9 @@ public sealed class RotateWheel : Component
     public bool _canRotate = true;
 
     /// <summary>The countdown as it shows, hh:mm:ss; past 12 hours it shows 12:00:00, as no spin puts it further.</summary>
-    public static string FormatRemaining(int remaining)
+    public static string FormatRemaining(long remaining)
     {
-        var shown = Math.Clamp(remaining, 0, SpinInterval);
+        var shown = (int)Math.Clamp(remaining, 0L, SpinInterval);
         return (shown / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (shown % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
             + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
@@ -110,21 +115,30 @@ public sealed class RotateWheel : Component
     /// <summary>The spin control's action.</summary>
     public void StartSpin()
     {
-        if (_spinning || (!_hasInternet && _stoppedSpinning) || _currentTime < _nextWheel)
+        // Offline there is no clock to hold the 12 hours to: a spin now would be paid against seconds counted
+        // from the scene's start, and a later answer would find the next one due at once.
+        if (_spinning || !_hasInternet || _currentTime < _nextWheel)
         {
             return;
         }
 
         StartCoroutine(CopyTime());
 
-        // Written now, so leaving the page mid-spin still uses the spin up.
+        // Stored as far as 32 bits reach: past 2038 the sum would wrap and hand out spin after spin.
         _nextWheel = _currentTime + SpinInterval;
-        Engine.Prefs.SetInt("nextWheel", _nextWheel);
+        Engine.Prefs.SetInt(PrefKeys.NextWheel, (int)Math.Min(_nextWheel, int.MaxValue));
 
         // Nine draws for eight sectors: 8 lands on sector 0 again, so sector 0 comes up twice as often.
         var a = Engine.Random.Range(0, 9);
+        var target = (_anglePerItem * a) + 1080f + (_anglePerItem / 2f);
+
+        // Paid with the 12 hours, at the press, in one write: the turning only shows the prize, so leaving mid-turn
+        // or a kill keeps both or neither.
+        _restAngle = WheelPrizes.Normalised(target);
+        var prize = Award(_restAngle);
+        Engine.Prefs.Flush();
         audioSource?.PlayOneShot(startRotateSnd, 1f);
-        StartCoroutine(Spin(SpinSeconds, (_anglePerItem * a) + 1080f + (_anglePerItem / 2f)));
+        StartCoroutine(Spin(SpinSeconds, target, prize));
     }
 
     /// <summary>The prize control's action: the prize goes away.</summary>
@@ -147,7 +161,7 @@ public sealed class RotateWheel : Component
 
     protected override void Awake()
     {
-        _saveLoad = Engine.Find("Game")?.GetComponent<SaveLoad>();
+        _saveLoad = Engine.Find(ObjectNames.Game)?.GetComponent<SaveLoad>();
         _wheelImage = GameObject.GetComponent<Image>();
         _hasInternet = _saveLoad?.hasInternet ?? false;
         noWifiPanel?.SetActive(!_hasInternet);
@@ -155,15 +169,20 @@ public sealed class RotateWheel : Component
 
     protected override void OnEnable()
     {
+        if (_spinning)
+        {
+            SetZ(Transform, _restAngle);
+        }
+
         var prefs = Engine.Prefs;
-        _nextWheel = prefs.GetInt("nextWheel");
+        _nextWheel = prefs.GetInt(PrefKeys.NextWheel);
         _currentTime = _saveLoad?._currentTime ?? 0;
         StartCoroutine(CopyTime());
         _spinning = false;
         _anglePerItem = WheelPrizes.AnglePerItem;
-        _wheelWon = prefs.GetInt("birdWheel");
+        _wheelWon = prefs.GetInt(PrefKeys.BirdWheel);
         _wheelImage?.Sprite = _wheelWon < WheelPrizes.LastBirdOrder ? wheel : wheelBis;
-        _canRotate = prefs.GetInt("nextWheel") < _currentTime;
+        _canRotate = prefs.GetInt(PrefKeys.NextWheel) < _currentTime;
         SetScale(prizeObj?.GameObject, 0f);
         SetScale(ray, 0f);
         SetScale(button, 0f);
@@ -217,7 +236,7 @@ public sealed class RotateWheel : Component
         }
     }
 
-    private IEnumerator Spin(float duration, float target)
+    private IEnumerator Spin(float duration, float target, string prize)
     {
         if (_currentTime < _nextWheel)
         {
@@ -238,7 +257,11 @@ public sealed class RotateWheel : Component
         ray?.SetActive(true);
         StopCoroutine(_lightRayTurn);
         _lightRayTurn = StartCoroutine(TurnLightRay());
-        Award(WheelPrizes.Normalised(target));
+
+        // The prize only shows once the wheel has stopped on it.
+        prizeObj?.Sprite = Engine.Assets.GetSprite(prize);
+        prizeObj?.SetNativeSize();
+        SaveLoad.UpdateCurrencyCount(Engine);
 
         button?.SetActive(true);
         audioSource?.PlayOneShot(prizeSnd, 1f);
@@ -255,26 +278,22 @@ public sealed class RotateWheel : Component
         _spinning = false;
     }
 
-    private void Award(float angle)
+    // Gives the prize of the sector at that angle and returns the sprite that shows it.
+    private string Award(float angle)
     {
         var prefs = Engine.Prefs;
         var degrees = (int)angle;
         if (_wheelWon > WheelPrizes.LastBirdOrder || degrees < 0 || degrees > 44)
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
-            prizeObj?.Sprite = Engine.Assets.GetSprite(PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c");
-            prefs.SetInt("candies", prefs.GetInt("candies") + candies);
-            SaveLoad.UpdateCurrencyCount(Engine);
-        }
-        else
-        {
-            var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
-            prizeObj?.Sprite = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/tuto/0");
-            _wheelWon++;
-            prefs.SetInt("birdWheel", _wheelWon);
+            prefs.AddInt(PrefKeys.Candies, candies);
+            return PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
         }
 
-        prizeObj?.SetNativeSize();
+        var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
+        _wheelWon++;
+        prefs.SetInt(PrefKeys.BirdWheel, _wheelWon);
+        return "Sprites/Birds/test/" + bird + "/tuto/0";
     }
 
     private IEnumerator TurnLightRay()
@@ -313,13 +332,13 @@ public sealed class RotateWheel : Component
     private IEnumerator Countdown()
     {
         SetDim(Dim);
-        var remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+        var remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
         var counter = Engine.Find(CounterName);
         var label = counter?.GetComponent<Label>();
-        var shown = int.MinValue;
+        var shown = long.MinValue;
         while (remaining > 0)
         {
-            remaining = Engine.Prefs.GetInt("nextWheel") - _currentTime;
+            remaining = Engine.Prefs.GetInt(PrefKeys.NextWheel) - _currentTime;
             SetScale(counter, 1f);
 
             // The clock moves by whole seconds: a new text only when it has.

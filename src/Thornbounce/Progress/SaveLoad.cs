@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Web;
-using Thornbounce.Scenes.Menu;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 
 namespace Thornbounce.Progress;
@@ -19,12 +20,11 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class SaveLoad : Component
 {
-    public const string MenuScene = "Menu";
     public const string BlissFont = "bliss";
     public const string DefaultBird = "PINK";
 
     private static readonly WaitForSeconds OneSecond = Wait.Seconds(1f);
-    private static readonly string[] DuelScoreKeys = ["Player1Score", "Player2Score", "IAPlayer1Score", "IAPlayer2Score"];
+    private static readonly string[] DuelScoreKeys = [PrefKeys.Player1Score, PrefKeys.Player2Score, PrefKeys.IaPlayer1Score, PrefKeys.IaPlayer2Score];
 
     private Routine? _coroutineRotation;
     private string? _timeUrl;
@@ -68,7 +68,7 @@ public sealed class SaveLoad : Component
     public bool hasInternet { get; private set; }
 
     /// <summary>The network clock: Unix seconds once a time came, seconds since the scene began until then.</summary>
-    public int _currentTime { get; private set; }
+    public long _currentTime { get; private set; }
 
     public int revives { get; private set; }
 
@@ -120,21 +120,21 @@ public sealed class SaveLoad : Component
     {
         ArgumentNullException.ThrowIfNull(engine);
         var prefs = engine.Prefs;
-        CurrencyDisplay.Show(engine, CurrencyDisplay.TutoCandies, prefs.GetInt("candies"));
-        if (CurrencyDisplay.Show(engine, CurrencyDisplay.TutoRevives, prefs.GetInt("revives")))
+        CurrencyDisplay.Show(engine, CurrencyDisplay.TutoCandies, prefs.GetInt(PrefKeys.Candies));
+        if (CurrencyDisplay.Show(engine, CurrencyDisplay.TutoRevives, prefs.GetInt(PrefKeys.Revives)))
         {
             return;
         }
 
         if (engine.Find("DeathPanel") is not null && engine.Find("Candy")?.Transform is { ChildCount: > 0 } candy)
         {
-            candy.GetChild(0).GameObject.GetComponent<Label>()?.SetNumber(prefs.GetInt("candies"));
+            candy.GetChild(0).GameObject.GetComponent<Label>()?.SetNumber(prefs.GetInt(PrefKeys.Candies));
         }
     }
 
     public void SetCaveUpgrade()
     {
-        caveUpgrades = Engine.Prefs.AddInt("caveUpgrades", 1);
+        caveUpgrades = Engine.Prefs.AddInt(PrefKeys.CaveUpgrades, 1);
     }
 
     public void SetScoreText(int score)
@@ -151,7 +151,7 @@ public sealed class SaveLoad : Component
     public void SetSelectedBird(string birdIndex)
     {
         selectedBird = birdIndex;
-        Engine.Prefs.SetString("selectedBird", birdIndex);
+        Engine.Prefs.SetString(PrefKeys.SelectedBird, birdIndex);
     }
 
     /// <summary>Starts alternating the currency display whose objects end in <paramref name="rotation"/>.</summary>
@@ -165,13 +165,20 @@ public sealed class SaveLoad : Component
         StopCoroutine(_coroutineRotation);
     }
 
+    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
+    public static string SelectedBird(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).Trim().ToUpperInvariant();
+    }
+
     protected override void Awake()
     {
         var prefs = Engine.Prefs;
-        if (prefs.GetInt("saveLoad") == 0 && TryCarryOldSaveOver())
+        if (prefs.GetInt(PrefKeys.SaveLoad) == 0 && TryCarryOldSaveOver())
         {
             // Also with nothing to carry over, so the old file is looked for once per installation.
-            prefs.SetInt("saveLoad", 1);
+            prefs.SetInt(PrefKeys.SaveLoad, 1);
         }
 
         StoredCounts.RaiseNegatives(prefs);
@@ -180,7 +187,7 @@ public sealed class SaveLoad : Component
         gamesPlayedText?.Font = bliss;
         ReadCounters();
 
-        var inMenu = Engine.Scenes.ActiveSceneName == MenuScene;
+        var inMenu = Engine.Scenes.ActiveSceneName == SceneNames.Menu;
         if (inMenu)
         {
             StartCoroutine(GetTime());
@@ -189,12 +196,12 @@ public sealed class SaveLoad : Component
 
         SetScoreText(bestScore);
         SetPlayedText(gamesPlayed);
-        if (!prefs.HasKey("selectedBird"))
+        if (!prefs.HasKey(PrefKeys.SelectedBird))
         {
-            prefs.SetString("selectedBird", DefaultBird);
+            prefs.SetString(PrefKeys.SelectedBird, DefaultBird);
         }
 
-        selectedBird = prefs.GetString("selectedBird", DefaultBird);
+        selectedBird = prefs.GetString(PrefKeys.SelectedBird, DefaultBird);
         if (!IsCatalogueBird(selectedBird))
         {
             // Otherwise no bird is drawn at all, at every start.
@@ -266,21 +273,21 @@ public sealed class SaveLoad : Component
     private void ReadCounters()
     {
         var prefs = Engine.Prefs;
-        bestScore = prefs.GetInt("bestScore");
-        gamesPlayed = prefs.GetInt("gamesPlayed");
-        currentChallenge = prefs.GetInt("currentChallenge");
-        caveUpgrades = prefs.GetInt("caveUpgrades");
-        candies = prefs.GetInt("candies");
-        diamonds = prefs.GetInt("diamonds");
-        crystals = prefs.GetInt("crystals");
-        currentDuel = prefs.GetInt("currentDuel");
-        birdWheel = prefs.GetInt("birdWheel");
-        bestScoreHard = prefs.GetInt("bestScoreHard");
-        bestScoreCave = prefs.GetInt("bestScoreCave");
-        gamesPlayedHard = prefs.GetInt("gamesPlayedHard");
-        gamesPlayedCave = prefs.GetInt("gamesPlayedCave");
-        nextWheel = prefs.GetInt("nextWheel");
-        revives = prefs.GetInt("revives");
+        bestScore = prefs.GetInt(PrefKeys.BestScore);
+        gamesPlayed = prefs.GetInt(PrefKeys.GamesPlayed);
+        currentChallenge = prefs.GetInt(PrefKeys.CurrentChallenge);
+        caveUpgrades = prefs.GetInt(PrefKeys.CaveUpgrades);
+        candies = prefs.GetInt(PrefKeys.Candies);
+        diamonds = prefs.GetInt(PrefKeys.Diamonds);
+        crystals = prefs.GetInt(PrefKeys.Crystals);
+        currentDuel = prefs.GetInt(PrefKeys.CurrentDuel);
+        birdWheel = prefs.GetInt(PrefKeys.BirdWheel);
+        bestScoreHard = prefs.GetInt(PrefKeys.BestScoreHard);
+        bestScoreCave = prefs.GetInt(PrefKeys.BestScoreCave);
+        gamesPlayedHard = prefs.GetInt(PrefKeys.GamesPlayedHard);
+        gamesPlayedCave = prefs.GetInt(PrefKeys.GamesPlayedCave);
+        nextWheel = prefs.GetInt(PrefKeys.NextWheel);
+        revives = prefs.GetInt(PrefKeys.Revives);
     }
 
     private IEnumerator Rotate()
@@ -289,9 +296,9 @@ public sealed class SaveLoad : Component
         while (true)
         {
             yield return OneSecond;
-            candies = prefs.GetInt("candies");
-            diamonds = prefs.GetInt("diamonds");
-            revives = prefs.GetInt("revives");
+            candies = prefs.GetInt(PrefKeys.Candies);
+            diamonds = prefs.GetInt(PrefKeys.Diamonds);
+            revives = prefs.GetInt(PrefKeys.Revives);
             CurrencyDisplay.ShowTuto(Engine, candies, revives);
         }
     }
@@ -318,24 +325,16 @@ public sealed class SaveLoad : Component
         hasInternet = true;
         _currentTime = query.Seconds;
         Log.Info(query.FromSystemClock ? "No time endpoint is set: the prize wheel's clock runs on the system's UTC time." : "Network time received.");
-        KeepNextSpinWithinReach();
+        nextWheel = Engine.Prefs.GetInt(PrefKeys.NextWheel);
+        if (nextWheel > _currentTime + RotateWheel.SpinInterval)
+        {
+            // The stored spin stays: rewriting it would hand out a spin as soon as the clock is right again.
+            Log.Info("The clock is behind the last spin: the countdown shows 12 hours at most until it catches up.");
+        }
         if (nextWheel < _currentTime && wheelButton is not null)
         {
             yield return SwingWheelButton(wheelButton.Transform);
         }
-    }
-
-    // A clock set back (the system's, most often) would put the next spin further off than a spin ever does.
-    private void KeepNextSpinWithinReach()
-    {
-        var latest = (long)_currentTime + RotateWheel.SpinInterval;
-        if (Engine.Prefs.GetInt("nextWheel") > latest)
-        {
-            Engine.Prefs.SetInt("nextWheel", (int)Math.Min(latest, int.MaxValue));
-            Log.Info("The clock is behind the last spin: the next spin is 12 hours away at most.");
-        }
-
-        nextWheel = Engine.Prefs.GetInt("nextWheel");
     }
 
     // Swings from -45 to +45 degrees and back, one second a swing, while a spin is available.
@@ -355,7 +354,7 @@ public sealed class SaveLoad : Component
                 }
             }
 
-            nextWheel = Engine.Prefs.GetInt("nextWheel");
+            nextWheel = Engine.Prefs.GetInt(PrefKeys.NextWheel);
         }
         while (hasInternet && nextWheel < _currentTime);
 

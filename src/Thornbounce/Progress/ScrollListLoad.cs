@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -21,11 +23,9 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class ScrollListLoad : Component
 {
-    public const string ChallengesMenu = "Challenges";
-    public const string WheelMenu = "Wheel";
     public const string ChallengesKey = "SHOP_CHALLENGES";
     public const string OneChallengeKey = "SHOP_CHALLENGE";
-    private const int ChallengesScene = 5;
+    private const int ChallengesSceneNumber = 5;
     private const int GardenScene = 6;
 
     // Tiles 0 to 20 come one a frame, the rest a hundredth of a second apart, so no frame builds many.
@@ -92,6 +92,15 @@ public sealed class ScrollListLoad : Component
     /// <summary>A refusal blinked since the shop last showed; one per showing.</summary>
     public bool leaving;
 
+    /// <summary>The page's candy counter, told when a purchase spends candies.</summary>
+    public CandyCountText? candyCount;
+
+    // Locked challenge and wheel tiles, looked at again each time the shop shows: their bird may have been earned since.
+    private readonly List<int> _waitingTiles = [];
+    private bool _started;
+    private Image? _blinking;
+    private Color _blinkingColor;
+
     /// <summary>Tiles made so far; the grid is complete when it equals the catalogue's length.</summary>
     public int TilesBuilt { get; private set; }
 
@@ -133,21 +142,20 @@ public sealed class ScrollListLoad : Component
             return;
         }
 
+        // The price is checked as it is paid, and the bird and its price reach the disk together, at once.
         var prefs = Engine.Prefs;
-        var price = _mBirdList[i].GetPrice();
-        var balance = prefs.GetInt(currency);
-        if (balance < price)
+        if (!prefs.TrySpend(currency, _mBirdList[i].GetPrice()))
         {
             Play(error);
             switch (currency)
             {
-                case "candies":
-                    StartCoroutine(ErrorBlink(t, SceneLoader.BirdShop));
+                case PrefKeys.Candies:
+                    StartCoroutine(ErrorBlink(t, PageNames.BirdShop));
                     break;
-                case "crystals":
-                    StartCoroutine(ErrorBlink(t, SceneLoader.Cave));
+                case PrefKeys.Crystals:
+                    StartCoroutine(ErrorBlink(t, PageNames.Cave));
                     break;
-                case "diamonds":
+                case PrefKeys.Diamonds:
                     mMainGameUI?.SetActive(false);
                     colorGenerator?.LeaveGamemode(GardenScene);
                     break;
@@ -162,15 +170,15 @@ public sealed class ScrollListLoad : Component
         Child(t, 0)?.SetActive(true);
         button?.Interactable = true;
         Child(t, 1)?.GetComponent<Label>()?.Text = string.Empty;
-        prefs.SetInt(currency, balance - price);
+        candyCount?.Refresh();
         DisplayBird(t, i);
 
         birdsUnlocked.birdsUnlocked[i] = 0;
-        BirdSaveFile.Write(Engine.DataFolder, birdsUnlocked);
-        prefs.SetInt("birdsUnlocked", birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        prefs.SetInt(PrefKeys.BirdsUnlocked, birdsUnlocked.birdsUnlocked.Count(static e => e != BirdsUnlocked.Locked));
+        BirdSaveFile.Save(prefs, birdsUnlocked);
 
         // Buying a bird may complete a collection achievement.
-        GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, Leaderboard.NormalBoard);
+        GameObject.AddComponent<Leaderboard>().SetBestScoreLeaderboard(0, ModeKeys.NormalBoard);
     }
 
     /// <summary>Builds the grid from bird <paramref name="i"/> on, across frames.</summary>
@@ -199,15 +207,17 @@ public sealed class ScrollListLoad : Component
         var image = t.GetComponent<Image>();
         var color = image?.Color ?? Color.White;
         image?.Color = Refused;
+        (_blinking, _blinkingColor) = (image, color);
         Play(error);
         yield return BlinkTime;
+        _blinking = null;
 
         var game = Game;
         game?.GetComponent<SaveLoad>()?.StopRotateCoroutine();
-        if (menuToFade == ChallengesMenu)
+        if (menuToFade == SceneNames.Challenges)
         {
             mMainGameUI?.SetActive(false);
-            colorGenerator?.LeaveGamemode(ChallengesScene);
+            colorGenerator?.LeaveGamemode(ChallengesSceneNumber);
             yield break;
         }
 
@@ -215,7 +225,29 @@ public sealed class ScrollListLoad : Component
         game?.GetComponent<SceneLoader>()?.StartOpenMenu(menuToFade);
     }
 
-    protected override void OnEnable() => leaving = false;
+    // Each showing is a new one: one refusal again, the birds earned meanwhile, and the rest of a build cut short.
+    protected override void OnEnable()
+    {
+        leaving = false;
+        if (!_started)
+        {
+            return;
+        }
+
+        ReadUnlockCounts();
+        UnlockEarnedTiles();
+        if (TilesBuilt < (_mBirdList?.Count ?? 0))
+        {
+            StartCoroutine(ShowBird(TilesBuilt));
+        }
+    }
+
+    // A page closed mid-blink stops the blink's routine: the tile must not stay red.
+    protected override void OnDisable()
+    {
+        _blinking?.Color = _blinkingColor;
+        _blinking = null;
+    }
 
     protected override void Start()
     {
@@ -226,15 +258,40 @@ public sealed class ScrollListLoad : Component
         _mSpriteDiamond = assets.GetSprite("Sprites/Misc/icon_diamond_blanc");
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
-        var prefs = Engine.Prefs;
-        _currentChallenge = prefs.GetInt("currentChallenge");
-        _currentWheelBird = prefs.GetInt("birdWheel");
+        ReadUnlockCounts();
         _mBirdList = Game?.GetComponent<BirdList>();
-        birdsUnlocked = BirdSaveFile.Load(Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
+        _started = true;
         StartCoroutine(ShowBird(0));
     }
 
-    private GameObject? Game => mGame ?? Engine.Find(Trads.GameObjectName);
+    private void ReadUnlockCounts()
+    {
+        _currentChallenge = Engine.Prefs.GetInt(PrefKeys.CurrentChallenge);
+        _currentWheelBird = Engine.Prefs.GetInt(PrefKeys.BirdWheel);
+    }
+
+    private void UnlockEarnedTiles()
+    {
+        for (var w = _waitingTiles.Count - 1; w >= 0; w--)
+        {
+            var i = _waitingTiles[w];
+            var bird = _mBirdList![i];
+            var earned = bird.GetUnlockType() == UnlockType.Challenges ? _currentChallenge >= bird.GetPrice() : bird.order < _currentWheelBird;
+            if (!earned)
+            {
+                continue;
+            }
+
+            _waitingTiles.RemoveAt(w);
+            var tile = Transform.GetChild(i).GameObject;
+            Keep(tile);
+            _button?.OnClick.RemoveAllListeners();
+            BuildTile(tile, i);
+        }
+    }
+
+    private GameObject? Game => mGame ?? Engine.Find(ObjectNames.Game);
 
     private void BuildTile(GameObject tile, int i)
     {
@@ -242,10 +299,7 @@ public sealed class ScrollListLoad : Component
         tile.Transform.SiblingIndex = i;
         tile.Transform.LocalScale = System.Numerics.Vector3.One;
         tile.Transform.LocalPosition = new System.Numerics.Vector3(i % 2 == 1 ? 500f : 0f, -100f * i, 0f);
-        _button = tile.GetComponent<Button>();
-        _text = Child(tile, 1)?.GetComponent<Label>();
-        _image = Child(tile, 2)?.GetComponent<Image>();
-        _demi = tile.GetComponent<Image>();
+        Keep(tile);
 
         var bird = _mBirdList![i];
         var type = bird.GetUnlockType();
@@ -266,15 +320,23 @@ public sealed class ScrollListLoad : Component
                 WheelTile(tile, i, bird);
                 break;
             case UnlockType.Crystals:
-                PriceTile(tile, i, CrystalTile, _mSpriteCrystal, "crystals");
+                PriceTile(tile, i, CrystalTile, _mSpriteCrystal, PrefKeys.Crystals);
                 break;
             case UnlockType.Price:
-                PriceTile(tile, i, CandyTile, _mSpriteCandy, "candies");
+                PriceTile(tile, i, CandyTile, _mSpriteCandy, PrefKeys.Candies);
                 break;
             case UnlockType.Diamonds:
-                PriceTile(tile, i, DiamondTile, _mSpriteDiamond, "diamonds");
+                PriceTile(tile, i, DiamondTile, _mSpriteDiamond, PrefKeys.Diamonds);
                 break;
         }
+    }
+
+    private void Keep(GameObject tile)
+    {
+        _button = tile.GetComponent<Button>();
+        _text = Child(tile, 1)?.GetComponent<Label>();
+        _image = Child(tile, 2)?.GetComponent<Image>();
+        _demi = tile.GetComponent<Image>();
     }
 
     // Dark until enough challenges are done; then the bird is simply there, without a save entry of its own.
@@ -287,7 +349,8 @@ public sealed class ScrollListLoad : Component
         if (_currentChallenge < bird.GetPrice())
         {
             _demi?.Color = Dark;
-            _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, ChallengesMenu)));
+            _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, SceneNames.Challenges)));
+            _waitingTiles.Add(i);
             return;
         }
 
@@ -314,7 +377,8 @@ public sealed class ScrollListLoad : Component
 
         _demi?.Sprite = _mSpriteSpecial;
         Engine.Destroy(_image);
-        _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, WheelMenu)));
+        _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, PageNames.Wheel)));
+        _waitingTiles.Add(i);
     }
 
     private void PriceTile(GameObject tile, int i, Color color, Sprite? icon, string currency)

@@ -1,7 +1,7 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Duels;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -12,7 +12,6 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class StarGame : Component
 {
-    private const string TwoPlayersScene = "2Players";
     private const int FinishedMatch = 2;
 
     public Sprite? starYellow;
@@ -34,7 +33,7 @@ public sealed class StarGame : Component
 
         var name = Name;
         _player = name.Length > 0 && char.IsAsciiDigit(name[^1]) ? name[^1] - '0' : 0;
-        var key = (Engine.Scenes.ActiveSceneName == TwoPlayersScene ? "Player" : "IAPlayer") + _player + "Score";
+        var key = (Engine.Scenes.ActiveSceneName == SceneNames.TwoPlayers ? "Player" : "IAPlayer") + _player + "Score";
         var prefs = Engine.Prefs;
         _playerScore = prefs.GetInt(key);
         if (_playerScore > FinishedMatch)

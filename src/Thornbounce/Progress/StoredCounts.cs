@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -11,9 +12,9 @@ public static class StoredCounts
 {
     public static readonly string[] Keys =
     [
-        "bestScore", "bestScoreHard", "bestScoreCave", "gamesPlayed", "gamesPlayedHard", "gamesPlayedCave",
-        "candies", "diamonds", "crystals", "revives", "caveUpgrades", "birdsUnlocked", "birdWheel",
-        "currentChallenge", "currentChallengeScore", "currentDuel", "GardenLevel",
+        PrefKeys.BestScore, PrefKeys.BestScoreHard, PrefKeys.BestScoreCave, PrefKeys.GamesPlayed, PrefKeys.GamesPlayedHard, PrefKeys.GamesPlayedCave,
+        PrefKeys.Candies, PrefKeys.Diamonds, PrefKeys.Crystals, PrefKeys.Revives, PrefKeys.CaveUpgrades, PrefKeys.BirdsUnlocked, PrefKeys.BirdWheel,
+        PrefKeys.CurrentChallenge, PrefKeys.CurrentChallengeScore, PrefKeys.CurrentDuel, PrefKeys.GardenLevel,
     ];
 
     /// <summary>Sets every negative count in the store to 0, logging each.</summary>

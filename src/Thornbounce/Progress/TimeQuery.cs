@@ -19,7 +19,7 @@ internal sealed class TimeQuery
     public bool Succeeded { get; private set; }
 
     /// <summary>The time, once <see cref="Succeeded"/>.</summary>
-    public int Seconds { get; private set; }
+    public long Seconds { get; private set; }
 
     /// <summary>No endpoint was set: the time is the system's.</summary>
     public bool FromSystemClock { get; private set; }
@@ -33,7 +33,7 @@ internal sealed class TimeQuery
         if (string.IsNullOrWhiteSpace(url))
         {
             query.FromSystemClock = true;
-            query.Finish((int)Math.Clamp(systemClock.GetUtcNow().ToUnixTimeSeconds(), 1L, int.MaxValue));
+            query.Finish(Math.Max(1L, systemClock.GetUtcNow().ToUnixTimeSeconds()));
             return query;
         }
 
@@ -57,7 +57,7 @@ internal sealed class TimeQuery
         }
     }
 
-    private void Finish(int seconds)
+    private void Finish(long seconds)
     {
         Seconds = seconds;
         Succeeded = true;

@@ -3,6 +3,7 @@ using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Replays;
 using Thornbounce.Services;
+using Thornbounce.Localisation;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Replays;

@@ -1,9 +1,9 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Replays;
-using Thornbounce.Scenes;
+using Thornbounce.Progress;
 using Thornbounce.Services;
-using Thornbounce.Shell;
-using Thornbounce.Startup;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Replays;
 
@@ -17,7 +17,7 @@ public static class RunReplays
     public const string TwoPlayerMode = "Duel";
     public const string LadderMode = "Ladder";
 
-    private static readonly string[] Scenes = [GameScenes.Menu, GameScenes.Hardcore, GameScenes.Cave, GameScenes.TwoPlayers, GameScenes.Ia];
+    private static readonly string[] Scenes = [SceneNames.Menu, SceneNames.Hardcore, SceneNames.Cave, SceneNames.TwoPlayers, SceneNames.Ia];
 
     /// <summary>The scenes a replay may begin in.</summary>
     public static IReadOnlyList<string> RecordedScenes => Scenes;
@@ -29,7 +29,7 @@ public static class RunReplays
         recorder.RecordedScenes.UnionWith(Scenes);
         recorder.Version = ReplayVersion.Current;
         recorder.Describe = static e => (
-            GameBootstrap.SelectedBird(e),
+            SaveLoad.SelectedBird(e),
             Trads.LanguageOf(e.SystemLanguage) == Trads.TradsEnum.FR ? "fr" : "en",
             VantorSDK.For(e).Advertisement.VideosEnabled);
     }

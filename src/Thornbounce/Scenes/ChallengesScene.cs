@@ -1,10 +1,11 @@
 using System.Numerics;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Scenes;
 
@@ -37,7 +38,7 @@ public static class ChallengesScene
         UiKit.Localise(hint, "CHALL_B2");
 
         var back = UiKit.PillButton(engine, "BackButton", root, Middle, new Vector2(0f, -600f), 130f, "back", StartColors.Challenges);
-        back.OnClick.AddListener(() => engine.Scenes.LoadScene(GameScenes.Menu));
+        back.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneNames.Menu));
 
         var game = SceneGame.Create(engine);
         game.AddComponent<Shell.BackKeyClicks>().Back = back;

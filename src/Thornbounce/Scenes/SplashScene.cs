@@ -8,7 +8,6 @@ namespace Thornbounce.Scenes;
 /// <summary>Scene 0: a white screen, the colour the menu's loading panel starts in, and the splash that leaves it at once.</summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
 
     public static void Build(Engine engine)
     {

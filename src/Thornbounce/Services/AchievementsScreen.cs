@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -78,6 +78,7 @@ internal static class AchievementsScreen
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = rect;
         scroll.Horizontal = false;
+        scroll.ScrollStep = RowHeight + RowGap;
         return content;
     }
 

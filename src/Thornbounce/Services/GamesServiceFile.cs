@@ -29,7 +29,7 @@ internal static class GamesServiceFile
         {
             if (GamesServiceJson.Read(File.ReadAllText(path)) is { } data)
             {
-                return data.Cleaned();
+                return data;
             }
 
             problem = "it holds null";

@@ -8,7 +8,9 @@ namespace Thornbounce.Services;
 /// <summary>
 /// games-service.json as text: {"boards":{ID:[{"score":N,"date":D}]},"achievements":{ID:{"percent":P,"completedAt":D|null}}},
 /// written indented, identifiers as they are, keys matched in their exact case and unknown ones skipped. Read by hand
-/// rather than through the serialiser, since the file is read while the game starts.
+/// rather than through the serialiser, since the file is read while the game starts. What a hand-edited or cut file
+/// leaves null (a map, a board, an entry, an achievement) is dropped as it is read, so the data holds only whole
+/// entries.
 /// </summary>
 internal static class GamesServiceJson
 {
@@ -19,11 +21,11 @@ internal static class GamesServiceJson
     {
         if (property.NameEquals("boards"))
         {
-            data.Boards = ReadMap(property.Value, "boards", static (value, name) => JsonFields.List(value, name, ReadEntry)!);
+            data.Boards = ReadMap(property.Value, "boards", ReadBoard) ?? [];
         }
         else if (property.NameEquals("achievements"))
         {
-            data.Achievements = ReadMap(property.Value, "achievements", ReadAchievement);
+            data.Achievements = ReadMap(property.Value, "achievements", ReadAchievement) ?? [];
         }
     });
 
@@ -73,28 +75,40 @@ internal static class GamesServiceJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    // Identifier -> value; null when the file holds null there (the data mends it).
-    private static Dictionary<string, T> ReadMap<T>(JsonElement value, string name, Func<JsonElement, string, T> read)
+    // Identifier -> value, without the identifiers whose value is null; null when the file holds null there.
+    private static Dictionary<string, T>? ReadMap<T>(JsonElement value, string name, Func<JsonElement, string, T?> read)
+        where T : class
     {
         if (JsonFields.Properties(value, name) is not { } properties)
         {
-            return null!;
+            return null;
         }
 
         var map = new Dictionary<string, T>();
         foreach (var entry in properties)
         {
-            map[entry.Name] = read(entry.Value, $"{name}.{entry.Name}");
+            if (read(entry.Value, $"{name}.{entry.Name}") is { } item)
+            {
+                map[entry.Name] = item;
+            }
+            else
+            {
+                map.Remove(entry.Name);
+            }
         }
 
         return map;
     }
 
-    private static BoardEntry ReadEntry(JsonElement value, string name)
+    // A board's entries without the null ones; null when the board is null.
+    private static List<BoardEntry>? ReadBoard(JsonElement value, string name) =>
+        JsonFields.List(value, name, ReadEntry) is { } entries ? [.. entries.OfType<BoardEntry>()] : null;
+
+    private static BoardEntry? ReadEntry(JsonElement value, string name)
     {
         if (JsonFields.Properties(value, name) is not { } properties)
         {
-            return null!;
+            return null;
         }
 
         var (score, date) = (0L, default(DateTimeOffset));
@@ -113,11 +127,12 @@ internal static class GamesServiceJson
         return new BoardEntry(score, date);
     }
 
-    private static AchievementRecord ReadAchievement(JsonElement value, string name)
+    // An achievement's record; null when the file holds null there.
+    private static AchievementRecord? ReadAchievement(JsonElement value, string name)
     {
         if (JsonFields.Properties(value, name) is not { } properties)
         {
-            return null!;
+            return null;
         }
 
         var (percent, completedAt) = (0d, (DateTimeOffset?)null);

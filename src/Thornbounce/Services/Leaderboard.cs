@@ -2,6 +2,7 @@ using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Services;
 
@@ -12,10 +13,6 @@ namespace Thornbounce.Services;
 /// </summary>
 public sealed class Leaderboard : Component
 {
-    public const string NormalBoard = "normal";
-    public const string HardcoreBoard = "hardcore";
-    public const string CaveBoard = "cave";
-
     /// <summary>What an achievement is measured by: each kind reads one preferences key.</summary>
     public enum AType
     {
@@ -37,25 +34,17 @@ public sealed class Leaderboard : Component
 
     private LocalGamesService Games => LocalGamesService.For(Engine);
 
-    /// <summary>The board a run of that mode posts to: the lower-case name of the mode.</summary>
-    public static string BoardOfMode(GameMode mode) => mode switch
-    {
-        GameMode.Hardcore => HardcoreBoard,
-        GameMode.Cave => CaveBoard,
-        _ => NormalBoard,
-    };
-
     /// <summary>The measure of an achievement kind in the preferences store.</summary>
     public static string PreferenceKey(AType type) => type switch
     {
-        AType.AT_PLAY => "gamesPlayed",
-        AType.AT_LEVEL => "bestScore",
-        AType.AT_BIRDS => "birdsUnlocked",
-        AType.AT_DUELS => "currentDuel",
-        AType.AT_GARDEN => "GardenLevel",
-        AType.AT_CAVESCORE => "bestScoreCave",
-        AType.AT_CAVEUPGRADE => "caveUpgrades",
-        AType.AT_CHALLENGES => "currentChallenge",
+        AType.AT_PLAY => PrefKeys.GamesPlayed,
+        AType.AT_LEVEL => PrefKeys.BestScore,
+        AType.AT_BIRDS => PrefKeys.BirdsUnlocked,
+        AType.AT_DUELS => PrefKeys.CurrentDuel,
+        AType.AT_GARDEN => PrefKeys.GardenLevel,
+        AType.AT_CAVESCORE => PrefKeys.BestScoreCave,
+        AType.AT_CAVEUPGRADE => PrefKeys.CaveUpgrades,
+        AType.AT_CHALLENGES => PrefKeys.CurrentChallenge,
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
     };
 
@@ -83,7 +72,7 @@ public sealed class Leaderboard : Component
     public void ShowLeaderBoardOnClick(string board)
     {
         // The button may sit on any page; the board is the one of the mode being played.
-        board = BoardOfMode(Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>()?.Mode ?? GameMode.Normal);
+        board = ModeKeys.Of(Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>()?.Mode ?? GameMode.Normal).Board;
         WhenSignedIn(
             () => Games.ShowLeaderboardUI(LeaderboardId(board)!),
             () => ShowLeaderBoardOnClick(board),
@@ -132,9 +121,9 @@ public sealed class Leaderboard : Component
 
     private static string? LeaderboardId(string board) => board switch
     {
-        NormalBoard => GPGSIds.leaderboard_best_score,
-        HardcoreBoard => GPGSIds.leaderboard_best_score_hardmode,
-        CaveBoard => GPGSIds.leaderboard_best_score_cave,
+        ModeKeys.NormalBoard => GPGSIds.leaderboard_best_score,
+        ModeKeys.HardcoreBoard => GPGSIds.leaderboard_best_score_hardmode,
+        ModeKeys.CaveBoard => GPGSIds.leaderboard_best_score_cave,
         _ => null,
     };
 

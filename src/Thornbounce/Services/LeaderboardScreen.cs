@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Replays;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -99,9 +99,9 @@ internal static class LeaderboardScreen
 
     private static string ModeOf(string board) => board switch
     {
-        GPGSIds.leaderboard_best_score_hardmode => nameof(Core.GameMode.Hardcore),
-        GPGSIds.leaderboard_best_score_cave => nameof(Core.GameMode.Cave),
-        _ => nameof(Core.GameMode.Normal),
+        GPGSIds.leaderboard_best_score_hardmode => nameof(Shared.GameMode.Hardcore),
+        GPGSIds.leaderboard_best_score_cave => nameof(Shared.GameMode.Cave),
+        _ => nameof(Shared.GameMode.Normal),
     };
 
     private static string TitleKey(string board) => board switch

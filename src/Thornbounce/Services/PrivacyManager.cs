@@ -1,3 +1,4 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -63,6 +64,7 @@ public sealed class PrivacyManager
             {
                 asked = true;
                 eraseLabel.Text = Trads.Text(_engine, "DATA_ERASE_CONFIRM");
+                exported.Text = Trads.Text(_engine, "DATA_ERASE_KEEPS");
                 return;
             }
 

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Services;
 
@@ -99,7 +100,7 @@ internal static class ServicePanel
     // when it closes, so only a screen that took the bird out of play gives it back.
     private static Action? HoldRun(Engine engine)
     {
-        if (engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>() is not { } bird || bird.inMenu)
+        if (engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>() is not { } bird || bird.inMenu)
         {
             return null;
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 

@@ -1,12 +1,14 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Services;
 
 /// <summary>
-/// Contacting support: on the desktop an in-game panel, "SupportPanel", that tells the player what to send and where
-/// the log file is, with a control "CopyLogPath" that puts its path on the clipboard.
+/// Contacting support: on the desktop an in-game panel, "SupportPanel", that tells the player what to send, where to
+/// (the support address of the settings, or that none is set) and where the log file is, with a control
+/// "CopyLogPath" that puts its path on the clipboard.
 /// </summary>
 public sealed class SupportManager
 {
@@ -27,9 +29,14 @@ public sealed class SupportManager
         }
 
         // The log file is what lets us see what went wrong, so the panel points at it.
-        var log = GameSettings.For(_engine).LogFile;
+        var settings = GameSettings.For(_engine);
+        var log = settings.LogFile;
         var where = log is null ? Trads.Text(_engine, "SUPPORT_NO_LOG") : Trads.Text(_engine, "SUPPORT_LOG") + "\n" + log;
-        var label = ServiceUi.Text(_engine, body, "SupportText", Trads.Text(_engine, "SUPPORT_TXT") + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
+        var address = settings.SupportAddress;
+        var ask = address is null
+            ? Trads.Text(_engine, "SUPPORT_TXT_NO_ADDRESS")
+            : Trads.Text(_engine, "SUPPORT_TXT") + "\n\n" + Trads.Text(_engine, "SUPPORT_ADDRESS") + "\n" + address;
+        var label = ServiceUi.Text(_engine, body, "SupportText", ask + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
         ServiceUi.Strip(label.RectTransform, 0f, 900f, 0f, 0f);

@@ -4,6 +4,7 @@ using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Progress;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 

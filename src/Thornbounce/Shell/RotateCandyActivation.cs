@@ -1,7 +1,8 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Pickups;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -12,7 +13,7 @@ public sealed class RotateCandyActivation : Component
 
     public void AdaptTxtCandiesActivated()
     {
-        var off = Engine.Prefs.GetInt(GenerateMoney.CandyActivatedKey) != 0;
+        var off = Engine.Prefs.GetInt(PrefKeys.CandyActivated) != 0;
         GameObject.GetComponentInChildren<Label>()?.Text = Trads.Text(Engine, off ? "STORE2" : "STORE2D");
     }
 }

@@ -1,7 +1,8 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Pickups;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -10,10 +11,10 @@ public sealed class RotateSoundActivation : Component
 {
     protected override void Start() => AdaptTxtCandiesActivated();
 
-    /// <summary>Named as the candies switch's twin, which it was copied from.</summary>
+    /// <summary>Named like the candies switch's method, so the settings page refreshes both labels the same way.</summary>
     public void AdaptTxtCandiesActivated()
     {
-        var muted = Engine.Prefs.GetInt(GenerateMoney.MuteKey) != 0;
+        var muted = Engine.Prefs.GetInt(PrefKeys.Mute) != 0;
         GameObject.GetComponentInChildren<Label>()?.Text = Trads.Text(Engine, muted ? "STORE3" : "STORE3D");
     }
 }

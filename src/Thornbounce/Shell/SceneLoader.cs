@@ -5,6 +5,7 @@ using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Shell;
@@ -16,11 +17,6 @@ namespace Thornbounce.Shell;
 /// </summary>
 public sealed class SceneLoader : Component
 {
-    public const string OpenMenuKey = "openMenu";
-    public const string Duel = "Duel";
-    public const string Cave = "Cave";
-    public const string Wheel = "Wheel";
-    public const string BirdShop = "BirdShop";
 
     // Long enough for the press's sound and the control's own feedback before the page covers it.
     private static readonly WaitForSeconds PageDelay = Wait.Seconds(0.2f);
@@ -65,30 +61,30 @@ public sealed class SceneLoader : Component
     /// <summary>A page is on screen.</summary>
     public bool IsPageOpen => _pageToUse is { IsDestroyed: false, ActiveSelf: true };
 
-    public void Scene1() => Engine.Scenes.LoadScene("Menu");
+    public void Scene1() => Engine.Scenes.LoadScene(SceneNames.Menu);
 
-    public void Scene2() => Engine.Scenes.LoadScene("Cave");
+    public void Scene2() => Engine.Scenes.LoadScene(SceneNames.Cave);
 
-    public void Scene3() => Engine.Scenes.LoadScene("Hardcore");
+    public void Scene3() => Engine.Scenes.LoadScene(SceneNames.Hardcore);
 
     /// <summary>The two-player duel, once the press's sound has played.</summary>
     public void Scene4() => StartCoroutine(WaitForSound());
 
-    public void Scene5() => Engine.Scenes.LoadScene("Challenges");
+    public void Scene5() => Engine.Scenes.LoadScene(SceneNames.Challenges);
 
-    public void Scene6() => Engine.Scenes.LoadScene("Parc");
+    public void Scene6() => Engine.Scenes.LoadScene(SceneNames.Parc);
 
-    public void Scene7() => Engine.Scenes.LoadScene("IA");
+    public void Scene7() => Engine.Scenes.LoadScene(SceneNames.Ia);
 
     /// <summary>The page the next scene with a page opener opens when it starts.</summary>
-    public void SetOpenMenu(string menu) => Engine.Prefs.SetString(OpenMenuKey, menu ?? string.Empty);
+    public void SetOpenMenu(string menu) => Engine.Prefs.SetString(PrefKeys.OpenMenu, menu ?? string.Empty);
 
     public void StartOpenMenu(string menu) => StartCoroutine(OpenMenu(menu));
 
     public IEnumerator WaitForSound()
     {
         yield return SoundTime;
-        Engine.Scenes.LoadScene("2Players");
+        Engine.Scenes.LoadScene(SceneNames.TwoPlayers);
     }
 
     /// <summary>
@@ -102,8 +98,8 @@ public sealed class SceneLoader : Component
         var (page, background) = PageOf(menuName);
         var rotation = menuName switch
         {
-            Cave => Cave,
-            Wheel => null,
+            PageNames.Cave => PageNames.Cave,
+            PageNames.Wheel => null,
             _ => "Bird",
         };
 
@@ -180,30 +176,30 @@ public sealed class SceneLoader : Component
 
     protected override void Start()
     {
-        var menu = Engine.Prefs.GetString(OpenMenuKey, string.Empty);
+        var menu = Engine.Prefs.GetString(PrefKeys.OpenMenu, string.Empty);
         if (string.IsNullOrEmpty(menu))
         {
             return;
         }
 
         StartCoroutine(OpenMenu(menu));
-        Engine.Prefs.SetString(OpenMenuKey, string.Empty);
+        Engine.Prefs.SetString(PrefKeys.OpenMenu, string.Empty);
     }
 
     protected override void Update()
     {
-        if (Engine.Input.PointerPressed && Engine.Scenes.ActiveSceneName == Cave)
+        if (Engine.Input.PointerPressed && Engine.Scenes.ActiveSceneName == SceneNames.Cave)
         {
-            Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>()?.StartByClick();
+            Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>()?.StartByClick();
         }
     }
 
     private (GameObject? Page, GameObject? Background) PageOf(string menuName) => menuName switch
     {
-        Duel => (duelPage, duelBackground),
-        Cave => (cavePage, caveBackground),
-        Wheel => (wheelPage, wheelBackground),
-        BirdShop => (candiesPage, candiesBackground),
+        PageNames.Duel => (duelPage, duelBackground),
+        PageNames.Cave => (cavePage, caveBackground),
+        PageNames.Wheel => (wheelPage, wheelBackground),
+        PageNames.BirdShop => (candiesPage, candiesBackground),
         _ => (null, null),
     };
 

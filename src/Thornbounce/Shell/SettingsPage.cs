@@ -3,6 +3,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -111,9 +112,9 @@ public sealed class SettingsPage : Component
         }
     }
 
-    private bool CandiesOff => Engine.Prefs.GetInt(GenerateMoney.CandyActivatedKey) == 1;
+    private bool CandiesOff => Engine.Prefs.GetInt(PrefKeys.CandyActivated) == 1;
 
-    private bool Muted => Engine.Prefs.GetInt(GenerateMoney.MuteKey) != 0;
+    private bool Muted => Engine.Prefs.GetInt(PrefKeys.Mute) != 0;
 
     private void HandBack()
     {

@@ -1,8 +1,10 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell;
 
@@ -28,7 +30,7 @@ public sealed class ShareButton : Component
             image.Sprite = Engine.Assets.GetSprite(french ? "Sprites/UIButtons/ShareFR" : "Sprites/UIButtons/Share");
         }
 
-        if (Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>() is { } bird)
+        if (Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>() is { } bird)
         {
             _score = bird.score;
         }
@@ -36,8 +38,8 @@ public sealed class ShareButton : Component
 
     public void Share()
     {
-        var (key, number) = Engine.Scenes.ActiveSceneName == "IA"
-            ? ("SHARE_MULTI", Engine.Prefs.GetInt("selectedDuel"))
+        var (key, number) = Engine.Scenes.ActiveSceneName == SceneNames.Ia
+            ? ("SHARE_MULTI", Engine.Prefs.GetInt(PrefKeys.SelectedDuel))
             : ("SHARE_SINGLE", _score);
         var text = Trads.Text(Engine, key, number) + " " + Trads.Text(Engine, "SHARE_LINK");
         ShareSheet.For(Engine).Show(Subject, text);

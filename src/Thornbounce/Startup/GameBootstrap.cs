@@ -1,16 +1,16 @@
-using Thornbounce.Art;
 using Thornbounce.Art.Sound;
-using Thornbounce.Core;
+using Thornbounce.Art;
 using Thornbounce.Core.Pickups;
+using Thornbounce.Core;
 using Thornbounce.Garden;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Replays;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Scenes;
 
 namespace Thornbounce.Startup;
 
@@ -54,13 +54,6 @@ public static class GameBootstrap
         ChallengePanelBuilder.Register(assets);
         DuelCaseTemplates.Register(assets);
         GardenTemplates.Register(assets);
-    }
-
-    /// <summary>The bird the preferences have selected, in the upper case its sprite folder uses.</summary>
-    public static string SelectedBird(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird).Trim().ToUpperInvariant();
     }
 
     /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>

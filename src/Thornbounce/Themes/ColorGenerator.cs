@@ -5,7 +5,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Cave;
+using Thornbounce.Shared;
 using static Thornbounce.Themes.SceneTint;
 
 namespace Thornbounce.Themes;
@@ -19,15 +19,8 @@ public sealed class ColorGenerator : Component
 {
     public const string LoadingPanelName = "LoadingPanel";
     public const string LeavePanelName = "LeavePanel";
-    public const string ComebackFromGardenKey = "comebackFromGarden";
-    public const string NeedToGoToHardKey = "needToGoToHard";
     public const int NoScene = -1;
 
-    private const string CaveScene = "Cave";
-    private const string ChallengesScene = "Challenges";
-    private const string MultiPlayersScene = "2Players";
-    private const string AiScene = "IA";
-    private const string VerticalWallsTag = "VerticalWalls";
     private const int ChallengesSceneIndex = 5;
     private const int LastSceneIndex = 7;
     private const int WallsLerp = 1;
@@ -42,7 +35,7 @@ public sealed class ColorGenerator : Component
     private static readonly WaitForSeconds FadeWait = Wait.Seconds(0.02f);
     /// <summary>The colour a fade to or from the garden goes through.</summary>
     public static readonly Color Peach = new(1f, 217f / 255f, 179f / 255f, 1f);
-    private static readonly string[] SpikeTags = ["LeftWalls", "RightWalls", "MovedSpike", VerticalWallsTag];
+    private static readonly string[] SpikeTags = [Tags.LeftWalls, Tags.RightWalls, Tags.MovedSpike, Tags.VerticalWalls];
 
     private readonly List<GameObject> _tagged = [];
     private readonly List<Routine> _paletteFades = [];
@@ -115,12 +108,12 @@ public sealed class ColorGenerator : Component
     {
         (Palette? palette, int scene) = menuName switch
         {
-            "BirdShop" => (BirdShopColors, NoScene),
+            PageNames.BirdShop => (BirdShopColors, NoScene),
             "Base" => (Colors, NoScene),
-            "Cave" => (CaveColors, NoScene),
+            PageNames.Cave => (CaveColors, NoScene),
             "BaseWithChange" => (Colors, 1),
-            "Wheel" => (WheelColors, NoScene),
-            "Duel" => (DuelColors, NoScene),
+            PageNames.Wheel => (WheelColors, NoScene),
+            PageNames.Duel => (DuelColors, NoScene),
             _ => (null, NoScene),
         };
 
@@ -228,7 +221,7 @@ public sealed class ColorGenerator : Component
         }
 
         // Taken once: the bars' spikes are all built by now and none are added while a page opens.
-        var bars = Engine.FindAllWithTag(VerticalWallsTag);
+        var bars = Engine.FindAllWithTag(Tags.VerticalWalls);
         var back = colorToUseToFade.Background(0);
         var front = colorToUseToFade.Foreground(0);
         while (counter < MenuFadeSteps)
@@ -273,7 +266,7 @@ public sealed class ColorGenerator : Component
 
     protected override void Start()
     {
-        if (Engine.Prefs.GetString(ComebackFromGardenKey) == "true")
+        if (Engine.Prefs.GetString(PrefKeys.ComebackFromGarden) == "true")
         {
             // Back from the garden, whose leave panel is peach: open on the same colour.
             if (ImageOf(Engine.Find(LoadingPanelName)) is { } panel)
@@ -281,13 +274,13 @@ public sealed class ColorGenerator : Component
                 panel.Color = Peach;
             }
 
-            Engine.Prefs.SetString(ComebackFromGardenKey, string.Empty);
+            Engine.Prefs.SetString(PrefKeys.ComebackFromGarden, string.Empty);
         }
 
         _birdScript = bird?.GetComponent<IRunState>();
 
         // The cave opens in the dark on its own.
-        if (Engine.Scenes.ActiveSceneName != CaveScene)
+        if (Engine.Scenes.ActiveSceneName != SceneNames.Cave)
         {
             StartCoroutine(FadeIn());
         }
@@ -307,17 +300,17 @@ public sealed class ColorGenerator : Component
 
         switch (Engine.Scenes.ActiveSceneName)
         {
-            case CaveScene:
+            case SceneNames.Cave:
                 StepToward(CaveColors, 0);
                 break;
-            case ChallengesScene:
+            case SceneNames.Challenges:
                 // Its background is the scene's own; only the walls take the palette, at once.
                 SetWallImages(ChallengesColors.Foreground(0));
                 break;
-            case MultiPlayersScene:
+            case SceneNames.TwoPlayers:
                 StepToward(MultiPlayersColors, 0);
                 break;
-            case AiScene:
+            case SceneNames.Ia:
                 StepToward(DuelColors, 0);
                 break;
             default:
@@ -376,7 +369,7 @@ public sealed class ColorGenerator : Component
     private void Retheme(Palette palette)
     {
         // A restart straight into Hardcore keeps the fades already under way.
-        if (Engine.Prefs.GetInt(NeedToGoToHardKey) == 0)
+        if (Engine.Prefs.GetInt(PrefKeys.NeedToGoToHard) == 0)
         {
             StopPaletteFades();
         }

@@ -1,4 +1,5 @@
 using Thornbounce.Core;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Themes;
 

@@ -3,10 +3,12 @@ using System.Text.Json;
 using Thornbounce.Backend.Messaging;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Tests.Web;
 
 namespace Thornbounce.Backend.Tests.Messaging;
 
+[Collection(LogCollection.Name)]
 public sealed class KestrinNetworkHelperTests : IDisposable
 {
     private const string SharedKey = "0123456789abcdef";

@@ -1,8 +1,10 @@
 using Thornbounce.Backend.Utilities;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Backend.Tests.Utilities;
 
+[Collection(LogCollection.Name)]
 public sealed class LoggerTests : IDisposable
 {
     private readonly MemoryLogSink _sink = new();

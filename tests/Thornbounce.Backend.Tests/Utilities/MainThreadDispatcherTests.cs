@@ -1,10 +1,12 @@
 using Thornbounce.Backend.Utilities;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Backend.Tests.Utilities;
 
 // The dispatcher's queue is process-wide: every test that touches it lives in this one class, so they never overlap.
+[Collection(LogCollection.Name)]
 public sealed class MainThreadDispatcherTests : IDisposable
 {
     private const float Frame = 1f / 120f;

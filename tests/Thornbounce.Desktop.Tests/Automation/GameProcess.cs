@@ -74,9 +74,15 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Sends one line and waits for the game's one-line answer.</summary>
     public string? Ask(string line)
     {
+        Send(line);
+        return ReadLine();
+    }
+
+    /// <summary>Sends one line without waiting for its answer: the game may be anywhere in it when the test acts next.</summary>
+    public void Send(string line)
+    {
         _process.StandardInput.WriteLine(line);
         _process.StandardInput.Flush();
-        return ReadLine();
     }
 
     public string? ReadLine() => _process.StandardOutput.ReadLineAsync().WaitAsync(Patience).GetAwaiter().GetResult();

@@ -1,8 +1,10 @@
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Desktop.Tests.Fonts;
 
+[Collection(LogCollection.Name)]
 public sealed class FontLocatorTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("thornbounce-fonts-").FullName;

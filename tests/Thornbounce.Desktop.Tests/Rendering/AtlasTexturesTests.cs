@@ -65,7 +65,7 @@ public sealed class AtlasTexturesTests
 
     private static XnaColor CentrePixel(HostRun run)
     {
-        var frame = run.Host.Frame;
+        var frame = run.Host.CaptureFrame();
         return new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height).At(225, 400);
     }
 }

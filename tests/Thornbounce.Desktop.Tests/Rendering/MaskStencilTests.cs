@@ -29,7 +29,7 @@ public sealed class MaskStencilTests
         using var run = new HostRun(scene.Engine);
         run.Frames(2);
 
-        var frame = run.Host.Frame;
+        var frame = run.Host.CaptureFrame();
         var pixels = new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);
         Assert.Equal(insideShown ? Red : Background, pixels.At(225, 400));
         Assert.Equal(outsideShown ? Red : Background, pixels.At(225 + 100, 400 + 100));
@@ -44,7 +44,7 @@ public sealed class MaskStencilTests
         using var run = new HostRun(scene.Engine);
         run.Frames(2);
 
-        var frame = run.Host.Frame;
+        var frame = run.Host.CaptureFrame();
         var pixels = new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);
         Assert.Equal(Background, pixels.At(225, 400));
     }

@@ -94,7 +94,7 @@ public sealed class SceneRendererTests
 
     private static FramePixels Read(HostRun run)
     {
-        var frame = run.Host.Frame;
+        var frame = run.Host.CaptureFrame();
         return new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);
     }
 }

@@ -20,7 +20,7 @@ public sealed class TextDrawerTests
         using var run = new HostRun(scene.Engine);
         run.Frames(2);
 
-        var frame = run.Host.Frame;
+        var frame = run.Host.CaptureFrame();
         var pixels = new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);
         for (var c = 0; c < 3; c++)
         {

@@ -18,12 +18,14 @@ public sealed class DesktopSettingsTests : IDisposable
         {
             Font = "/fonts/a.ttf",
             TimeUrl = "http://127.0.0.1:1/time",
+            SupportAddress = "help@example.org",
             Window = new WindowSettings { Width = 600, Height = 1000, X = -1200, Y = 40, Fullscreen = true },
             Ads = false,
         };
 
         settings.Save(FilePath);
         var loaded = DesktopSettings.Load(FilePath);
+        Assert.Equal("help@example.org", loaded.SupportAddress);
 
         Assert.Equal(("/fonts/a.ttf", "http://127.0.0.1:1/time", 600, 1000, true, false), (loaded.Font, loaded.TimeUrl, loaded.Window.Width, loaded.Window.Height, loaded.Window.Fullscreen, loaded.Ads));
         Assert.Equal((-1200, 40), (loaded.Window.X, loaded.Window.Y));
@@ -61,6 +63,17 @@ public sealed class DesktopSettingsTests : IDisposable
 
         Assert.Equal(Written.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(FilePath));
         Assert.Equal(("/polices/Déjà.ttf", -1200, null, "fr"), (loaded.Font, loaded.Window.X, loaded.Window.Y, loaded.Language));
+    }
+
+    [Theory]
+    [InlineData("{}", null)]
+    [InlineData("{\"supportAddress\": \"  \"}", null)]
+    [InlineData("{\"SupportAddress\": \"https://example.org/help\"}", "https://example.org/help")]
+    public void TheSupportAddress_IsNoneByDefault_AndABlankOneIsNone(string text, string? address)
+    {
+        File.WriteAllText(FilePath, text);
+
+        Assert.Equal(address, DesktopSettings.Load(FilePath).SupportAddress);
     }
 
     [Fact]

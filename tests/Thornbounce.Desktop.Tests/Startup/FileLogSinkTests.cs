@@ -30,6 +30,46 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ALinkPlantedUnderTheLogsName_IsReplaced_AndWhatItLedToGetsNoLine()
+    {
+        var outside = Directory.CreateTempSubdirectory("thornbounce-log-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.txt");
+            File.WriteAllText(victim, "precious");
+            var path = Path.Combine(_folder, FileLogSink.FileName);
+            File.CreateSymbolicLink(path, victim);
+
+            using (var sink = new FileLogSink(path))
+            {
+                sink.Write(LogLevel.Info, "mine");
+            }
+
+            Assert.Equal("precious", File.ReadAllText(victim));
+            Assert.EndsWith("mine", File.ReadAllText(path).TrimEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Restart_AfterTheFilesWereRemoved_WritesTheNextLinesToANewFile()
+    {
+        var path = Path.Combine(_folder, FileLogSink.FileName);
+        using var sink = new FileLogSink(path);
+        sink.Write(LogLevel.Info, "before the erase");
+        File.Delete(path);
+
+        sink.Restart();
+        sink.Write(LogLevel.Info, "after");
+
+        var line = Assert.Single(File.ReadAllLines(path));
+        Assert.EndsWith("after", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Write_PastTheLimit_RollsToTheOldFileAndStaysUnderIt()
     {
         const long limit = 1000;

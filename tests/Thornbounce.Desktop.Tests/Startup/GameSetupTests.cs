@@ -1,11 +1,13 @@
 using Thornbounce.Desktop.Startup;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Desktop.Tests.Startup;
 
+[Collection(LogCollection.Name)]
 public sealed class GameSetupTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("thornbounce-setup-").FullName;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Thornbounce.Desktop.Startup;
-using Thornbounce.Shell;
+using Thornbounce.Localisation;
 
 namespace Thornbounce.Desktop.Tests.Startup;
 

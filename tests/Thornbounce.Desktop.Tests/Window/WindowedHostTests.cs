@@ -337,6 +337,48 @@ public sealed class WindowedHostTests
         Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
     }
 
+    public enum FrameSurface
+    {
+        Window,
+        EmulatedLargerScreen,
+        MaskOnScreen,
+    }
+
+    // The straight frame is read back from the window itself (its back buffer, right after the frame), and must
+    // be the picture a screenshot takes.
+    [WindowTheory]
+    [InlineData(FrameSurface.Window, true)]
+    [InlineData(FrameSurface.EmulatedLargerScreen, false)]
+    [InlineData(FrameSurface.MaskOnScreen, true)]
+    public void AWindowOfTheScreensOwnSize_IsDrawnStraight_MasksIncluded_AScaledScreenGoesThroughTheTarget(FrameSurface surface, bool straight)
+    {
+        var scene = new TestScene();
+        if (surface == FrameSurface.MaskOnScreen)
+        {
+            // A mask over the half of the square that the square then hides.
+            var mask = scene.Engine.CreateObject("Sprite Mask").AddComponent<Thornbounce.Platform.Rendering.SpriteMask>();
+            mask.Sprite = scene.Assets.GetSprite("Sprites/Test/Square");
+            mask.Transform.Position = new System.Numerics.Vector3(0.5f, 0f, 0f);
+            scene.Engine.Find("Square")!.GetComponent<Thornbounce.Platform.Rendering.SpriteRenderer>()!.MaskInteraction =
+                Thornbounce.Platform.Rendering.SpriteMaskInteraction.VisibleOutsideMask;
+        }
+
+        var options = surface == FrameSurface.EmulatedLargerScreen ? new LaunchOptions { Width = 900, Height = 1600, Dpi = 400f } : null;
+        using var run = new HostRun(scene.Engine, options);
+        run.Frames(2);
+
+        Assert.Equal(straight, run.Host.DrewStraight);
+        if (straight)
+        {
+            var device = run.Host.GraphicsDevice;
+            var window = new XnaColor[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight];
+            device.GetBackBufferData(window);
+            var shot = run.Host.CaptureFrame().ReadPixels();
+            Assert.Equal(shot.Length, window.Length);
+            Assert.Empty(shot.Where((pixel, i) => pixel != window[i]));
+        }
+    }
+
     [WindowFact]
     public void ManySpritesOnOnePage_CostAHandfulOfDrawCalls()
     {
@@ -361,7 +403,7 @@ public sealed class WindowedHostTests
 
     private static FramePixels Read(HostRun run)
     {
-        var frame = run.Host.Frame;
+        var frame = run.Host.CaptureFrame();
         return new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);
     }
 }

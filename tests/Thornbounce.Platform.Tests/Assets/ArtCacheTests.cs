@@ -3,9 +3,11 @@ using System.Numerics;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
+[Collection(LogCollection.Name)]
 public sealed class ArtCacheTests : IDisposable
 {
     private const string Key = "art 1";

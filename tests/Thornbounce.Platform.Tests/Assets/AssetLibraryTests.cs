@@ -2,9 +2,11 @@ using System.Numerics;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Assets;
 
+[Collection(LogCollection.Name)]
 public sealed class AssetLibraryTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "thornbounce-assets-" + Guid.NewGuid().ToString("N"));

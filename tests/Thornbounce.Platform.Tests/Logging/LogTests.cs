@@ -1,7 +1,9 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Logging;
 
+[Collection(LogCollection.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

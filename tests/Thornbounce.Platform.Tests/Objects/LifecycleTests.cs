@@ -1,7 +1,9 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Objects;
 
+[Collection(LogCollection.Name)]
 public class LifecycleTests
 {
     private const float Frame = 1f / 120f;
@@ -181,7 +183,7 @@ public class LifecycleTests
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");
         var good = engine.CreateObject("Good").AddComponent<Recorder>();
         good.Journal = journal;
-        var sink = new Diagnostics.MemoryLogSink();
+        var sink = new MemoryLogSink();
         Diagnostics.Log.AddSink(sink);
         try
         {

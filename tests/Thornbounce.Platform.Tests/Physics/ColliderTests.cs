@@ -62,6 +62,58 @@ public class ColliderTests
         Assert.Equal(passes, Position(above).Y < -1f);
     }
 
+    // Set before the body exists and after it is in the world, on either side of the pair: both must hold.
+    [Theory]
+    [InlineData(CollisionCategories.Default, CollisionCategories.All, CollisionCategories.All, false)]
+    [InlineData(CollisionCategories.Category2, CollisionCategories.All, CollisionCategories.All, false)]
+    [InlineData(CollisionCategories.Category2, CollisionCategories.All, CollisionCategories.Default, true)]
+    [InlineData(CollisionCategories.Default, CollisionCategories.None, CollisionCategories.All, true)]
+    [InlineData(CollisionCategories.Category3, CollisionCategories.Category2, CollisionCategories.Category3, true)]
+    [InlineData(CollisionCategories.Category3, CollisionCategories.Default, CollisionCategories.Category3, false)]
+    public void BallOfACategoryTheOtherDoesNotTouch_FallsThroughIt(
+        CollisionCategories aboveIn, CollisionCategories aboveTouches, CollisionCategories belowTouches, bool passes)
+    {
+        var engine = new Engine();
+        Floor(engine, top: -3f);
+        var below = Ball(engine, "Below", new Vector2(0f, 0f));
+        below.Constraints = RigidbodyConstraints.FreezeAll;
+        below.GameObject.GetComponent<CircleCollider>()!.CollidesWith = belowTouches;
+        var above = Ball(engine, "Above", new Vector2(0f, 1.5f));
+        var circle = above.GameObject.GetComponent<CircleCollider>()!;
+        circle.Categories = aboveIn;
+        Run(engine, 0.05f);
+        circle.CollidesWith = aboveTouches;
+        Run(engine, 1.5f);
+
+        Assert.Equal(passes, Position(above).Y < -1f);
+    }
+
+    [Fact]
+    public void TriggersThatTouchNothing_NeverMeetEachOther_ButArePressedWhereTheyAre()
+    {
+        var engine = new Engine();
+        var circles = new List<CircleCollider>();
+        for (var i = 0; i < 3; i++)
+        {
+            var ball = Ball(engine, "Ball" + i, new Vector2(i * 0.1f, 0f));
+            ball.GravityScale = 0f;
+            ball.Velocity = new Vector2(i * 0.5f, 0f);
+            ball.GameObject.AddComponent<ContactRecorder>();
+            var circle = ball.GameObject.GetComponent<CircleCollider>()!;
+            circle.IsTrigger = true;
+            circle.CollidesWith = CollisionCategories.None;
+            circles.Add(circle);
+        }
+
+        Run(engine, 0.5f);
+
+        Assert.Equal(0, engine.Physics.ContactCount);
+        Assert.All(engine.FindAllComponents<ContactRecorder>(), recorder => Assert.Empty(recorder.Journal));
+        var hits = new List<Collider>();
+        engine.Physics.OverlapPoint(Position(circles[2]), hits);
+        Assert.Contains(circles[2], hits);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Tests.Support;
 using static Thornbounce.Platform.Tests.Physics.Sandbox;
 
 namespace Thornbounce.Platform.Tests.Physics;
 
+[Collection(LogCollection.Name)]
 public class PhysicsWorldTests
 {
     [Fact]

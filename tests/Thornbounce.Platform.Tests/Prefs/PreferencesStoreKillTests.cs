@@ -6,10 +6,12 @@ using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Platform.Tests.Prefs;
 
-/// <summary>Kills a process that writes the store flat out, and checks what a restart finds.</summary>
+/// <summary>Kills a process that writes the store (or buys with it) flat out, and checks what a restart finds.</summary>
 public sealed class PreferencesStoreKillTests
 {
     private const int Rounds = 4;
+
+    private const int PurchaseRounds = 12;
 
     // Each round is killed later than the one before, some well past the first periodic flush.
     private const int RoundSpanMs = 500;
@@ -48,7 +50,35 @@ public sealed class PreferencesStoreKillTests
         }
     }
 
-    private static long RunWriterAndKill(string prefsPath, int runMs)
+    [Fact]
+    public void PurchasesKilledAtRandomMoments_NeverLeaveThePaymentWithoutTheGoods_NorTheGoodsWithoutThePayment()
+    {
+        const int Coins = 1_000_000;
+        using var folder = new TempFolder();
+        var path = folder.File(PreferencesStore.DefaultFileName);
+        var goodsPath = folder.File("goods.json");
+        var seeded = PreferencesStore.Open(path);
+        seeded.SetInt("coins", Coins);
+        seeded.Flush();
+        var random = new Random();
+        var bought = 0;
+
+        for (var round = 0; round < PurchaseRounds; round++)
+        {
+            RunWriterAndKill(path, random.Next(RoundSpanMs), "purchases");
+
+            // What the next start finds, after it has finished any write the kill cut short.
+            var coins = PreferencesStore.Open(path).GetInt("coins");
+            var goods = File.Exists(goodsPath) ? int.Parse(File.ReadAllText(goodsPath), CultureInfo.InvariantCulture) : 0;
+            Assert.True(coins + goods == Coins, $"round {round}: {coins} coins and {goods} goods of {Coins}");
+            Assert.False(File.Exists(folder.File("commit.journal")));
+            bought = goods;
+        }
+
+        Assert.True(bought > 0, "the writer bought nothing before its kills");
+    }
+
+    private static long RunWriterAndKill(string prefsPath, int runMs, string? mode = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -57,6 +87,10 @@ public sealed class PreferencesStoreKillTests
         };
         start.ArgumentList.Add(WriterPath());
         start.ArgumentList.Add(prefsPath);
+        if (mode is not null)
+        {
+            start.ArgumentList.Add(mode);
+        }
 
         using var writer = Process.Start(start)!;
         try

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Prefs;
 
+[Collection(LogCollection.Name)]
 public sealed class PreferencesStoreTests : IDisposable
 {
     private const string ValidFile = """{"version":1,"ints":{"bestScore":57,"mute":1},"strings":{"selectedBird":"PINK"}}""";

@@ -2,9 +2,11 @@ using System.Collections;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tests.Objects;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Routines;
 
+[Collection(LogCollection.Name)]
 public class RoutineTests
 {
     private const float Frame = 1f / 120f;
@@ -277,7 +279,7 @@ public class RoutineTests
     {
         var engine = new Engine();
         var owner = engine.CreateObject("Quitter").AddComponent<Recorder>();
-        var sink = new Diagnostics.MemoryLogSink();
+        var sink = new MemoryLogSink();
         Diagnostics.Log.AddSink(sink);
         try
         {

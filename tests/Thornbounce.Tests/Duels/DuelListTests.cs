@@ -1,11 +1,16 @@
+using System.Numerics;
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
 
+[Collection(LogCollection.Name)]
 public class DuelListTests
 {
     private static readonly DuelListing Ladder = DuelLadder.Parse(DuelLadder.Text);
@@ -81,19 +86,20 @@ public class DuelListTests
             var open = run.Engine.Find(a.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
             var bird = Ladder.duels[a].bird.img.ToUpperInvariant();
             Assert.StartsWith("Sprites/Birds/test/" + bird + "/idle/", Part<Image>(open, "Bird1").Sprite?.Path, StringComparison.OrdinalIgnoreCase);
-            Assert.NotNull(open.GetComponent<Thornbounce.Garden.RotationSprite>());
+            Assert.NotNull(open.GetComponent<Thornbounce.BirdPictures.RotationSprite>());
             Assert.Equal(string.Empty, Part<Label>(open, "Price").Text);
             Assert.True(open.GetComponent<Button>()!.Interactable);
         }
     }
 
     [Fact]
-    public void PressingTheThirdCase_RecordsItAndItsOpponent_AndFadesOutToTheComputerDuel()
+    public void PressingTheLastBeatenCase_RecordsItAndItsOpponent_AndFadesOutToTheComputerDuel()
     {
+        // The ladder opens with the last duel beaten at its top, above the next one.
         var run = MenuWithDuelPage(current: 4);
-        run.Click("2");
-        Assert.Equal(3, run.Engine.Prefs.GetInt(DuelList.SelectedDuelKey));
-        Assert.Equal(Ladder.duels[2].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(DuelList.SpriteDuelKey));
+        run.Click("3");
+        Assert.Equal(4, run.Engine.Prefs.GetInt(PrefKeys.SelectedDuel));
+        Assert.Equal(Ladder.duels[3].bird.img.ToUpperInvariant(), run.Engine.Prefs.GetString(PrefKeys.SpriteDuel));
 
         run.Seconds(1f);
         Assert.Equal("IA", run.Engine.Scenes.ActiveSceneName);
@@ -102,10 +108,24 @@ public class DuelListTests
         Assert.Equal(Ladder.duels.Count, run.Engine.Find("Game")!.GetComponent<DuelList>()!.myDuelList.duels.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(53)]
+    public void TheLadder_OpensOnTheNextDuelToBeat(int beaten)
+    {
+        var run = MenuWithDuelPage(current: beaten);
+
+        var view = run.Engine.Find("DuelScroll")!.RectTransform!.GetScreenRect();
+        var next = run.Engine.Find("DuelList")!.Transform.GetChild(beaten).GameObject.RectTransform!.GetScreenRect();
+        Assert.True(view.Contains(new Vector2(next.Center.X, next.Y)) && view.Contains(new Vector2(next.Center.X, next.Y + next.Height)), $"{next} inside {view}");
+    }
+
     private static GameRun MenuWithDuelPage(int current)
     {
         var run = new GameRun();
-        run.Engine.Prefs.SetInt(DuelList.CurrentDuelKey, current);
+        run.Engine.Prefs.SetInt(PrefKeys.CurrentDuel, current);
         run.Engine.Scenes.LoadScene("Menu");
         run.Seconds(1f);
         run.Click("DuelButton");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
@@ -19,8 +20,8 @@ internal static class IaBouts
         for (var bout = 0; bout < bouts; bout++)
         {
             // Every bout is the first of a fresh duel, so the duel never ends and each load is one bout.
-            engine.Prefs.SetInt(IaScriptMod.PlayerScoreKey, 0);
-            engine.Prefs.SetInt(IaScriptMod.ComputerScoreKey, 0);
+            engine.Prefs.SetInt(PrefKeys.IaPlayer1Score, 0);
+            engine.Prefs.SetInt(PrefKeys.IaPlayer2Score, 0);
             engine.Scenes.LoadScene("IA");
             run.Frames(3);
             var script = engine.Find("Game")!.GetComponent<IaScriptMod>()!;

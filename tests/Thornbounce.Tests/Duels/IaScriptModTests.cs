@@ -2,9 +2,10 @@ using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
 using Thornbounce.Duels;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Duels;
 
@@ -85,7 +86,7 @@ public class IaScriptModTests
         {
             Select(e, duel: 1, current: 0);
             e.Prefs.SetInt("candies", 5);
-            e.Prefs.SetInt(IaScriptMod.PlayerScoreKey, 2);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
         });
 
         ComputerHitsTheCeiling(duel);
@@ -93,7 +94,7 @@ public class IaScriptModTests
 
         var prefs = duel.Engine.Prefs;
         Assert.Equal(5 + Ladder.duels[0].reward, prefs.GetInt("candies"));
-        Assert.Equal(1, prefs.GetInt(DuelList.CurrentDuelKey));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.CurrentDuel));
         Assert.Equal("+" + Ladder.duels[0].reward, duel.Engine.Find("PrizeTxt")!.GetComponent<Label>()!.Text);
         Assert.Null(duel.Engine.Find("Retry"));
         Assert.NotNull(duel.Engine.Find("Next"));
@@ -108,10 +109,26 @@ public class IaScriptModTests
 
         duel.Run.Click("Next");
         duel.Run.Frames(3);
-        Assert.Equal(2, prefs.GetInt(DuelList.SelectedDuelKey));
-        Assert.Equal(Ladder.duels[1].bird.img.ToUpperInvariant(), prefs.GetString(DuelList.SpriteDuelKey));
-        Assert.Equal(0, prefs.GetInt(IaScriptMod.PlayerScoreKey));
+        Assert.Equal(2, prefs.GetInt(PrefKeys.SelectedDuel));
+        Assert.Equal(Ladder.duels[1].bird.img.ToUpperInvariant(), prefs.GetString(PrefKeys.SpriteDuel));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.IaPlayer1Score));
         Assert.True(duel.Ia.inMenu);
+    }
+
+    [Fact]
+    public void ALadderRewardOnAFullBalance_HoldsItAtTheTopInsteadOfWrapping()
+    {
+        var duel = new DuelRun("IA", static e =>
+        {
+            Select(e, duel: 1, current: 0);
+            e.Prefs.SetInt("candies", int.MaxValue - 1);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
+        });
+
+        ComputerHitsTheCeiling(duel);
+        duel.Run.Seconds(3f);
+
+        Assert.Equal((int.MaxValue, 1), (duel.Engine.Prefs.GetInt("candies"), duel.Engine.Prefs.GetInt(PrefKeys.CurrentDuel)));
     }
 
     [Fact]
@@ -121,14 +138,14 @@ public class IaScriptModTests
         {
             Select(e, duel: 1, current: 3);
             e.Prefs.SetInt("candies", 5);
-            e.Prefs.SetInt(IaScriptMod.PlayerScoreKey, 2);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
         });
 
         ComputerHitsTheCeiling(duel);
         duel.Run.Seconds(3f);
 
         Assert.Equal(5, duel.Engine.Prefs.GetInt("candies"));
-        Assert.Equal(3, duel.Engine.Prefs.GetInt(DuelList.CurrentDuelKey));
+        Assert.Equal(3, duel.Engine.Prefs.GetInt(PrefKeys.CurrentDuel));
         Assert.NotNull(duel.Engine.Find("DeathMenu"));
         Assert.Null(duel.Engine.Find("Prize"));
     }
@@ -140,13 +157,13 @@ public class IaScriptModTests
         var duel = new DuelRun("IA", e =>
         {
             Select(e, duel: last, current: last - 1);
-            e.Prefs.SetInt(IaScriptMod.PlayerScoreKey, 2);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
         });
 
         ComputerHitsTheCeiling(duel);
         duel.Run.Seconds(3f);
 
-        Assert.Equal(last, duel.Engine.Prefs.GetInt(DuelList.CurrentDuelKey));
+        Assert.Equal(last, duel.Engine.Prefs.GetInt(PrefKeys.CurrentDuel));
         Assert.NotNull(duel.Engine.Find("DeathMenu"));
         Assert.Null(duel.Engine.Find("Next"));
     }
@@ -157,8 +174,8 @@ public class IaScriptModTests
         var duel = new DuelRun("IA", static e =>
         {
             Select(e, duel: 2, current: 1);
-            e.Prefs.SetInt(IaScriptMod.ComputerScoreKey, 2);
-            e.Prefs.SetInt(IaScriptMod.PlayerScoreKey, 1);
+            e.Prefs.SetInt(PrefKeys.IaPlayer2Score, 2);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 1);
         });
         duel.StartBout();
 
@@ -169,7 +186,7 @@ public class IaScriptModTests
         }
 
         duel.Run.Seconds(3f);
-        Assert.Equal(1, duel.Engine.Prefs.GetInt(DuelList.CurrentDuelKey));
+        Assert.Equal(1, duel.Engine.Prefs.GetInt(PrefKeys.CurrentDuel));
         Assert.Null(duel.Engine.Find("Next"));
         Assert.Null(duel.Engine.Find("Prize"));
         Assert.Null(duel.Engine.Find("Share"));
@@ -180,7 +197,7 @@ public class IaScriptModTests
         duel.Run.Click("Retry");
         duel.Run.Frames(3);
         Assert.NotSame(game, duel.Engine.Find("Game"));
-        Assert.Equal(0, duel.Engine.Prefs.GetInt(IaScriptMod.ComputerScoreKey) + duel.Engine.Prefs.GetInt(IaScriptMod.PlayerScoreKey));
+        Assert.Equal(0, duel.Engine.Prefs.GetInt(PrefKeys.IaPlayer2Score) + duel.Engine.Prefs.GetInt(PrefKeys.IaPlayer1Score));
     }
 
     [Fact]
@@ -192,7 +209,7 @@ public class IaScriptModTests
         duel.Run.Seconds(0.5f);
 
         Assert.Equal("TXT_DUEL_YOU_WIN", duel.Engine.Find("EndText")!.GetComponent<TextApplyTrad>()!.textToApply);
-        Assert.Equal(1, duel.Engine.Prefs.GetInt(IaScriptMod.PlayerScoreKey));
+        Assert.Equal(1, duel.Engine.Prefs.GetInt(PrefKeys.IaPlayer1Score));
         duel.Run.Seconds(1.5f);
         Assert.NotSame(game, duel.Engine.Find("Game"));
         Assert.Equal(1, duel.Ia.twoPlayerScore[0]);
@@ -200,9 +217,9 @@ public class IaScriptModTests
 
     private static void Select(Engine engine, int duel, int current)
     {
-        engine.Prefs.SetInt(DuelList.SelectedDuelKey, duel);
-        engine.Prefs.SetInt(DuelList.CurrentDuelKey, current);
-        engine.Prefs.SetString(DuelList.SpriteDuelKey, Ladder.duels[duel - 1].bird.img.ToUpperInvariant());
+        engine.Prefs.SetInt(PrefKeys.SelectedDuel, duel);
+        engine.Prefs.SetInt(PrefKeys.CurrentDuel, current);
+        engine.Prefs.SetString(PrefKeys.SpriteDuel, Ladder.duels[duel - 1].bird.img.ToUpperInvariant());
     }
 
     // The player holds level in the middle; the computer is carried up into the ceiling's spikes.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Thornbounce.Core;
-using Thornbounce.Duels;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -318,7 +318,7 @@ public class MultiPlayersScriptTests
         Assert.Equal(0, duel.Engine.Prefs.GetInt("Player1Score") + duel.Engine.Prefs.GetInt("Player2Score"));
     }
 
-    private static string Text(DuelRun duel, string key) => Thornbounce.Shell.Trads.Of(duel.Engine)!.GetTrad(key, -1);
+    private static string Text(DuelRun duel, string key) => Thornbounce.Localisation.Trads.Of(duel.Engine)!.GetTrad(key, -1);
 
     private static string[] Stars(DuelRun duel, string row) =>
         [.. Enumerable.Range(1, 3).Select(i => duel.Engine.Find(row + i)!.GetComponent<Image>()!.Sprite!.Path.Split('/')[^1])];

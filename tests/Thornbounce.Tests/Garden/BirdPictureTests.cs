@@ -1,4 +1,4 @@
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;

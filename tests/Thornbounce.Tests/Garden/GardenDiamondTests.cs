@@ -2,7 +2,6 @@ using System.Numerics;
 using Thornbounce.Garden;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Garden;
 
@@ -30,10 +29,12 @@ public class GardenDiamondTests
         Assert.InRange(Math.Abs(bird.Transform.Position.X - x), 1.9f, 2.1f);
     }
 
-    [Fact]
-    public void ATapOnALandedDiamond_AddsExactlyOne_AtTheTap_AndItRisesAwayAndGoes()
+    [Theory]
+    [InlineData(7, 8)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void ATapOnALandedDiamond_AddsExactlyOne_AtTheTap_AndItRisesAwayAndGoes(int diamonds, int after)
     {
-        var garden = GardenRun.Open(29, diamonds: 7);
+        var garden = GardenRun.Open(29, diamonds: diamonds);
         var bird = garden.WaitForBirdOnScreen();
         garden.PressAt(bird.Transform.Position);
         garden.Run.Seconds(1.5f);
@@ -41,15 +42,15 @@ public class GardenDiamondTests
         Assert.InRange(landed.Transform.Position.Y, -3.8f, -3.3f);
 
         garden.PressAt(landed.Transform.Position);
-        Assert.Equal(8, garden.Engine.Prefs.GetInt("diamonds"));
+        Assert.Equal(after, garden.Engine.Prefs.GetInt("diamonds"));
         Assert.Equal(garden.Engine.Assets.GetSprite("Sprites/Garden/plus_diamond"), landed.GetComponent<SpriteRenderer>()!.Sprite);
 
         garden.PressAt(landed.Transform.Position);
-        Assert.Equal(8, garden.Engine.Prefs.GetInt("diamonds"));
+        Assert.Equal(after, garden.Engine.Prefs.GetInt("diamonds"));
 
         garden.Run.Seconds(2.5f);
         Assert.True(landed.IsDestroyed);
-        Assert.Equal(8, garden.Engine.Prefs.GetInt("diamonds"));
+        Assert.Equal(after, garden.Engine.Prefs.GetInt("diamonds"));
     }
 
     [Fact]

@@ -30,6 +30,25 @@ public class GardenUpgradeTests
     }
 
     [Theory]
+    [InlineData(10, 0)]
+    [InlineData(300, 49)]
+    [InlineData(299, 50)]
+    public void TheUpgrade_ChecksThePriceAsItPays_EvenWhileItsControlStillShowsEnabled(int candies, int diamonds)
+    {
+        // Affordable at the last physics step; the balance drops before the next one, and the control is tapped.
+        var garden = OpenPanel(8, 300, 50);
+        Assert.True(garden.Interactable(HelpScriptPanel.UpgradeName));
+        var prefs = garden.Engine.Prefs;
+        prefs.SetInt("candies", candies);
+        prefs.SetInt("diamonds", diamonds);
+
+        garden.Idle.IncrementGardenLevel();
+
+        Assert.Equal((8, candies, diamonds), (prefs.GetInt("GardenLevel"), prefs.GetInt("candies"), prefs.GetInt("diamonds")));
+        Assert.False(garden.Engine.Find("9")!.GetComponent<Image>()!.Enabled);
+    }
+
+    [Theory]
     [InlineData(4, "175", false)]
     [InlineData(5, "200", true)]
     public void TheDiamondCost_ShowsFromTheSixthLevelOn(int level, string candies, bool diamondsShown)

@@ -150,4 +150,70 @@ public class ParcSceneTests
         Assert.True(garden.Engine.Find("BirdShopPage")?.ActiveInHierarchy);
         Assert.Equal(string.Empty, garden.Engine.Prefs.GetString("openMenu"));
     }
+    [Theory]
+    [InlineData("first visit", "CloseButton", "BackButton")]
+    [InlineData("first visit", "escape", "escape")]
+    [InlineData("HelpButton", "CloseButton", "escape")]
+    [InlineData("HelpButton", "escape", "BackButton")]
+    [InlineData("UpgradeButton", "CloseButton", "BackButton")]
+    [InlineData("UpgradeButton", "escape", "escape")]
+    [InlineData("UpgradeButton", "Upgrade", "escape")]
+    [InlineData("UpgradeButton", "Upgrade", "BackButton")]
+    public void APanelClosedATenthOfASecondAfterItOpened_GivesTheControlsBack_AndTheGardenCanBeLeft(string opening, string closing, string leaving)
+    {
+        // Enough to buy the first level, so the upgrade panel's own button can close it too.
+        var garden = GardenRun.Open(0, firstVisit: opening == "first visit", candies: 100);
+        if (opening != "first visit")
+        {
+            garden.Run.Seconds(1f);
+            garden.Run.Click(opening);
+        }
+
+        garden.Run.Seconds(0.1f);
+        Assert.True(garden.Engine.Find(HelpScriptPanel.HelpPanelName) is not null || garden.Engine.Find(IdleScript.UpgradePanelName) is not null);
+        PressOrEscape(garden, closing);
+
+        garden.Run.Seconds(1.5f);
+        Assert.Null(garden.Engine.Find(HelpScriptPanel.HelpPanelName));
+        Assert.Null(garden.Engine.Find(IdleScript.UpgradePanelName));
+        foreach (var control in Controls)
+        {
+            Assert.Equal(1f, garden.Alpha(control));
+            Assert.True(garden.Interactable(control), control);
+        }
+
+        PressOrEscape(garden, leaving);
+
+        garden.Run.Seconds(1f);
+        Assert.Equal("Menu", garden.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AControl_IsPressableFromTheStartOfItsFadeIn()
+    {
+        var garden = GardenRun.Open(3);
+        garden.Run.Seconds(1f);
+        garden.Run.Click("HelpButton");
+        garden.Run.Seconds(1f);
+
+        garden.Run.Click(HelpScriptPanel.CloseButtonName);
+        foreach (var control in Controls)
+        {
+            Assert.True(garden.Alpha(control) < 1f, control);
+            Assert.True(garden.Interactable(control), control);
+        }
+    }
+
+    private static void PressOrEscape(GardenRun garden, string control)
+    {
+        if (control == "escape")
+        {
+            garden.Engine.Input.KeyPressed(Platform.Input.Key.Escape);
+            garden.Run.Frames(1);
+        }
+        else
+        {
+            garden.Run.Click(control);
+        }
+    }
 }

@@ -1,9 +1,11 @@
 using System.Text.RegularExpressions;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public partial class BirdCatalogueTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class LegacySaveMigrationTests
 {
     private const string FullOldSave = """
@@ -40,7 +42,7 @@ public class LegacySaveMigrationTests
         };
         Assert.Equal(expected, expected.ToDictionary(p => p.Key, p => prefs.GetInt(p.Key)));
         Assert.Equal("BEST SCORE: 57", scene.Text("Score").Text);
-        Assert.Equal("GAMES PLAYED :310", scene.Text("GamesPlayedCount").Text);
+        Assert.Equal("GAMES PLAYED: 310", scene.Text("GamesPlayedCount").Text);
         Assert.Equal("123", scene.Text("CandiesCount").Text);
         Assert.Equal("Best Score: 57", scene.Text("BestScoreText").Text);
         Assert.Equal(57, scene.SaveLoad.bestScore);

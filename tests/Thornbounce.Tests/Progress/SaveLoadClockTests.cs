@@ -1,7 +1,9 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class SaveLoadClockTests
 {
     private const int Now = 1_766_500_000;
@@ -70,7 +72,7 @@ public class SaveLoadClockTests
     [InlineData("garbage", "<html>the time</html>")]
     [InlineData("negative", "-1766500000")]
     [InlineData("fraction", "1766500000.5")]
-    [InlineData("overflow", "99999999999")]
+    [InlineData("overflow", "99999999999999999999")]
     [InlineData("empty", "")]
     [InlineData("slow", "")]
     [InlineData("refused", "")]
@@ -148,17 +150,26 @@ public class SaveLoadClockTests
     [Theory]
     [InlineData(null)]
     [InlineData("server")]
-    public void AClockSetBack_NeverPutsTheNextSpinMoreThan12HoursAway(string? source)
+    public void AClockSetBack_KeepsTheStoredNextSpin_SoSettingItRightAgainGivesNoEarlySpin(string? source)
     {
-        // The last spin was made with the clock a day ahead of the one the game reads now.
-        using var server = new TimeServer(200, Now.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var scene = new ProgressScene { TimeUrl = source is null ? null : server.Url, SystemClock = new FixedClock(Now) };
-        scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", Now + 86400 + 43200));
+        // The last spin was made a minute ago; the clock the game reads now is a day behind.
+        const int nextSpin = Now + 43200 - 60;
+        using var behind = new TimeServer(200, (Now - 86400).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using (var scene = new ProgressScene { TimeUrl = source is null ? null : behind.Url, SystemClock = new FixedClock(Now - 86400) })
+        {
+            scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", nextSpin));
+            scene.FramesUntilTimeAnswered();
+            Assert.Equal(nextSpin, scene.Prefs.GetInt("nextWheel"));
+            Assert.Equal(nextSpin, scene.SaveLoad.nextWheel);
+        }
 
-        scene.FramesUntilTimeAnswered();
-
-        Assert.Equal(Now + 43200, scene.Prefs.GetInt("nextWheel"));
-        Assert.Equal(Now + 43200, scene.SaveLoad.nextWheel);
+        using var right = new TimeServer(200, Now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var again = new ProgressScene { TimeUrl = source is null ? null : right.Url, SystemClock = new FixedClock(Now) };
+        again.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", nextSpin));
+        again.FramesUntilTimeAnswered();
+        again.Frames(60);
+        Assert.Equal(nextSpin, again.Prefs.GetInt("nextWheel"));
+        Assert.Equal(0f, again.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
     }
 
     [Fact]

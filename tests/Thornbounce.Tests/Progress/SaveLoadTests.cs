@@ -1,10 +1,13 @@
+using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress;
 
+[Collection(LogCollection.Name)]
 public class SaveLoadTests
 {
     private static readonly Color Green = Color.FromBytes(0, 180, 0);
@@ -249,5 +252,15 @@ public class SaveLoadTests
         Assert.Equal("5", scene.Text("CurrencyCountTuto").Text);
         Assert.Equal("6", scene.Text("CurrencyCountTuto2").Text);
         Assert.Equal(string.Empty, shown.Text);
+    }
+
+    [Fact]
+    public void SelectedBird_IsTheStoredChoiceInUpperCase_OrPinkWithoutOne()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 3 });
+        Assert.Equal("PINK", SaveLoad.SelectedBird(engine));
+
+        engine.Prefs.SetString("selectedBird", "blue");
+        Assert.Equal("BLUE", SaveLoad.SelectedBird(engine));
     }
 }

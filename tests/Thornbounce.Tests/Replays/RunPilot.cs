@@ -3,6 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Replays;
@@ -17,7 +18,7 @@ internal sealed class RunPilot(GameRun run)
 
     private Engine Engine => run.Engine;
 
-    private MoveBird? Bird => Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>();
+    private MoveBird? Bird => Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>();
 
     /// <summary>Flies until the score is reached, an offer or the end panel shows, or the frames run out; says which.</summary>
     public string Fly(int untilScore = int.MaxValue, int mostFrames = 120 * 90, bool die = false)

@@ -2,8 +2,8 @@ using Thornbounce.Core.Player;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Physics;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Duels;
 
 namespace Thornbounce.Tests.Replays;
@@ -32,22 +32,22 @@ public sealed class RunReplayTests
         var recorded = Assert.Single(game.Replays);
         Assert.Equal(("Normal", "died"), (recorded.End.Mode, recorded.End.How));
         Assert.True(recorded.End.Score >= 10, $"score {recorded.End.Score}");
-        Assert.Equal(1, run.Engine.Find(MoveBird.BirdName)!.GetComponent<MoveBird>()!.revived);
+        Assert.Equal(1, run.Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!.revived);
 
         var (_, player) = RecordedRun.PlayBack(recorded);
         RecordedRun.AssertSameEnd(recorded.End, player.End);
-        Assert.Equal(1, player.Engine.Find(MoveBird.BirdName)!.GetComponent<MoveBird>()!.revived);
+        Assert.Equal(1, player.Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!.revived);
     }
 
     [Theory]
-    [InlineData(GameScenes.Menu, "Hardcore", 0, 4)]
-    [InlineData(GameScenes.Cave, "Cave", 3, 40)]
+    [InlineData(SceneNames.Menu, "Hardcore", 0, 4)]
+    [InlineData(SceneNames.Cave, "Cave", 3, 40)]
     public void AHardcoreOrCaveRun_PlaysBackToTheSameEnd(string scene, string mode, int torch, int score)
     {
         var game = new RecordedRun();
         var run = game.Run;
         run.Engine.Prefs.SetInt("caveUpgrades", torch);
-        if (scene == GameScenes.Cave)
+        if (scene == SceneNames.Cave)
         {
             run.Engine.Scenes.LoadScene(scene);
             run.Seconds(1f);
@@ -78,7 +78,7 @@ public sealed class RunReplayTests
     {
         var game = new RecordedRun();
         var run = game.Run;
-        run.Engine.Scenes.LoadScene(GameScenes.TwoPlayers);
+        run.Engine.Scenes.LoadScene(SceneNames.TwoPlayers);
         run.Frames(3);
         for (var f = 0; f < 120 * 120 && game.Replays.Count == 0; f++)
         {
@@ -114,7 +114,7 @@ public sealed class RunReplayTests
         var run = game.Run;
         run.Engine.Prefs.SetInt("selectedDuel", 5);
         run.Engine.Prefs.SetInt("currentDuel", 4);
-        run.Engine.Scenes.LoadScene(GameScenes.Ia);
+        run.Engine.Scenes.LoadScene(SceneNames.Ia);
         run.Frames(3);
         for (var f = 0; f < 120 * 240 && game.Replays.Count == 0; f++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Startup;
 
@@ -18,12 +19,13 @@ internal sealed class GameRun
     /// A run on a device whose language is <paramref name="language"/>: English unless a test says otherwise. With a
     /// <paramref name="dataFolder"/>, the store and the saves are the files there; without one, all is in memory.
     /// </summary>
-    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en", string? dataFolder = null)
+    public GameRun(int width = 1080, int height = 1920, float dpi = 420f, string language = "en", string? dataFolder = null, IAudioOutput? audio = null)
     {
         Engine = new Engine(new EngineOptions
         {
             Seed = 3, ScreenWidth = width, ScreenHeight = height, Dpi = dpi, Assets = SharedAssets.Value, SystemLanguage = language,
             DataFolder = dataFolder, Prefs = dataFolder is null ? null : PreferencesStore.Open(Path.Combine(dataFolder, PreferencesStore.DefaultFileName)),
+            AudioOutput = audio,
         });
         GameBootstrap.Start(Engine);
     }

@@ -1,5 +1,7 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Scenes;
 
@@ -15,7 +17,6 @@ public class GameScenesTests
         { 5, "Challenges" },
         { 6, "Parc" },
         { 7, "IA" },
-        { GameScenes.PlaygroundNumber, "Playground" },
     };
 
     [Theory]
@@ -31,7 +32,7 @@ public class GameScenesTests
             run.Seconds(0.5f);
             Assert.Single(log.Lines, l => l.Message.StartsWith("IsTablet: ", StringComparison.Ordinal));
 
-            run.Engine.Scenes.LoadScene(GameScenes.Menu);
+            run.Engine.Scenes.LoadScene(SceneNames.Menu);
             run.Seconds(0.5f);
             Assert.Equal(2, log.Lines.Count(l => l.Message.StartsWith("IsTablet: ", StringComparison.Ordinal)));
         }
@@ -56,7 +57,7 @@ public class GameScenesTests
             Assert.Equal(name, run.Engine.Scenes.ActiveSceneName);
             Assert.Equal(number, run.Engine.Scenes.ActiveSceneIndex);
 
-            run.Engine.Scenes.LoadScene(GameScenes.Menu);
+            run.Engine.Scenes.LoadScene(SceneNames.Menu);
             run.Frames(2);
             run.Engine.Scenes.LoadScene(name);
             run.Seconds(1f);

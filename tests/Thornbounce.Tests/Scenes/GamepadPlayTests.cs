@@ -1,6 +1,7 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Scenes;
 

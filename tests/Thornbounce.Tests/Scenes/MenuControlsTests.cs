@@ -5,6 +5,7 @@ using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Scenes;
@@ -220,5 +221,5 @@ public class MenuControlsTests
         return run;
     }
 
-    private static MoveBird Bird(GameRun run) => run.Engine.Find(MoveBird.BirdName)!.GetComponent<MoveBird>()!;
+    private static MoveBird Bird(GameRun run) => run.Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!;
 }

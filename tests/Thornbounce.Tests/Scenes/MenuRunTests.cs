@@ -1,6 +1,8 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
+using Thornbounce.Tests.Core;
 
 namespace Thornbounce.Tests.Scenes;
 
@@ -21,6 +23,24 @@ public class MenuRunTests
         Assert.Null(run.Engine.Find("Title"));
         Assert.Null(run.Engine.Find("LeftPanel"));
         Assert.Equal("00", run.Engine.Find("Score")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void TheFirstTap_StartsTheRunWithOneFlap_HeardOnce()
+    {
+        var audio = new RecordingAudio();
+        var run = new GameRun(audio: audio);
+        run.Seconds(1f);
+        audio.Played.Clear();
+
+        run.Tap(0.5f, 0.6f);
+        Assert.Equal(BirdState.Playing, Bird(run).State);
+        Assert.Equal(1, audio.Played.Count(clip => clip.Contains("flap", StringComparison.Ordinal)));
+
+        // A later tap is a flap of its own, with its own sound.
+        run.Seconds(0.3f);
+        run.Tap(0.5f, 0.6f);
+        Assert.Equal(2, audio.Played.Count(clip => clip.Contains("flap", StringComparison.Ordinal)));
     }
 
     [Theory]

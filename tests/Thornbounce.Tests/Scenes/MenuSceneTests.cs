@@ -55,7 +55,7 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData("en", "BEST SCORE: 57", "GAMES PLAYED :310")]
+    [InlineData("en", "BEST SCORE: 57", "GAMES PLAYED: 310")]
     [InlineData("fr", "MEILLEUR SCORE : 57", "PARTIES JOUÉES : 310")]
     public void AnOldSave_IsShownOnTheMenusCard_UntilClosed_AndOnlyAtTheStartThatCarriesItOver(string language, string best, string played)
     {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Bench;
 using Thornbounce.Platform.Tests.Support;
-using Thornbounce.Scenes;
-using Thornbounce.Shell;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Scenes;
@@ -16,6 +15,7 @@ public class PlaygroundSceneTests
     {
         var engine = new Engine(new EngineOptions { Seed = 7, ScreenWidth = 1080, ScreenHeight = 1920 });
         GameBootstrap.Install(engine);
+        engine.Scenes.Register(PlaygroundScene.Number, PlaygroundScene.Name, static e => PlaygroundScene.Build(e));
         engine.Scenes.LoadScene(PlaygroundScene.Name);
         engine.Frame(Frame);
         return engine;

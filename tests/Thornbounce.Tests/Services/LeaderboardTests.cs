@@ -1,9 +1,13 @@
+using System.Text.Json;
 using Thornbounce.Core;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 
+[Collection(LogCollection.Name)]
 public sealed class LeaderboardTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();
@@ -82,7 +86,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         var leaderboard = _scene.AddLeaderboard();
 
-        leaderboard.SetBestScoreLeaderboard(42, Leaderboard.BoardOfMode(mode));
+        leaderboard.SetBestScoreLeaderboard(42, ModeKeys.Of(mode).Board);
 
         foreach (var id in new[] { GPGSIds.leaderboard_best_score, GPGSIds.leaderboard_best_score_hardmode, GPGSIds.leaderboard_best_score_cave })
         {
@@ -226,6 +230,24 @@ public sealed class LeaderboardTests : IDisposable
 
         Assert.Equal([4L], _scene.Games.BestScores(GPGSIds.leaderboard_best_score).Select(static e => e.Score));
         Assert.Empty(Directory.GetFiles(_scene.DataFolder!, "games-service.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void NullBoardsAndAchievements_AreDroppedFromWhatIsWrittenBack()
+    {
+        _scene.Engine.Shutdown();
+        File.WriteAllText(_scene.GamesFile, """
+            {"boards": {"leaderboard_best_score_cave": null, "leaderboard_best_score": [null]},
+             "achievements": {"achievement_5_games": null, "achievement_50_games": {"percent": 100, "completedAt": null}}}
+            """);
+
+        _scene.Launch();
+
+        using var written = JsonDocument.Parse(_scene.Games.ToJson());
+        var boards = written.RootElement.GetProperty("boards");
+        Assert.Equal(["leaderboard_best_score"], boards.EnumerateObject().Select(static b => b.Name));
+        Assert.Equal(0, boards.GetProperty("leaderboard_best_score").GetArrayLength());
+        Assert.Equal(["achievement_50_games"], written.RootElement.GetProperty("achievements").EnumerateObject().Select(static a => a.Name));
     }
 
     [Fact]

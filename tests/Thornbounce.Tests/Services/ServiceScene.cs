@@ -5,6 +5,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 
@@ -63,7 +64,7 @@ internal sealed class ServiceScene : IDisposable
     /// <summary>The run controller "Square" in a mode, as the leaderboard button finds it; not started, so it stays put.</summary>
     public void AddBird(GameMode mode)
     {
-        var bird = Engine.CreateObject(MoveBird.BirdName).AddComponent<MoveBird>();
+        var bird = Engine.CreateObject(ObjectNames.Bird).AddComponent<MoveBird>();
         bird.Enabled = false;
         bird.Mode = mode;
     }

@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Services;
 
@@ -25,6 +26,23 @@ public sealed class SupportManagerTests
 
         scene.Tap("ClosePanel");
         Assert.Null(scene.Engine.FindIncludingInactive("SupportPanel"));
+    }
+
+    [Theory]
+    [InlineData("en", null, "names no address to write to (the setting supportAddress in settings.json)")]
+    [InlineData("en", "help@example.org", "Write to us at the address below: say what happened and what you expected, and attach the log file.\n\nWrite to:\nhelp@example.org")]
+    [InlineData("fr", null, "n'indique aucune adresse où écrire (le réglage supportAddress de settings.json)")]
+    [InlineData("fr", "help@example.org", "Écris à :\nhelp@example.org")]
+    public void ThePanel_NamesWhereToWrite_OrThatNoAddressIsSet(string language, string? address, string said)
+    {
+        using var scene = new ServiceScene();
+        scene.Engine.CreateObject(ObjectNames.Game).AddComponent<Trads>().tradsEnum = language == "fr" ? Trads.TradsEnum.FR : Trads.TradsEnum.EN;
+        GameSettings.For(scene.Engine).SupportAddress = address;
+
+        VantorSDK.For(scene.Engine).Support.ContactUs();
+        scene.Frames(1);
+
+        Assert.Contains(said, scene.Text("SupportText").Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Thornbounce.Core;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Core.Player;
 
 namespace Thornbounce.Tests.Shell;
@@ -61,7 +62,5 @@ public class RestartTests
         Assert.Equal(0, scene.Engine.Prefs.GetInt("needToGoToHard"));
     }
 
-    // The fixture's menu has a "Replay" of its own; the panel's is the bird's.
-    private static void TapReplay(DeathScene scene) =>
-        scene.Scene.Tap(scene.Bird.replay!.GameObject.RectTransform!.GetScreenRect().Center);
+    private static void TapReplay(DeathScene scene) => scene.Tap(scene.Bird.replay!.GameObject.Name);
 }

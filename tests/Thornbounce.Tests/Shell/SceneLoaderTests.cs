@@ -1,7 +1,9 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
@@ -105,11 +107,11 @@ public class SceneLoaderTests
     public void OpenMenuCave_OpensTheCavePageOnceAfterAFifthOfASecond_AndClearsTheKey()
     {
         var run = new GameRun();
-        run.Engine.Prefs.SetString(SceneLoader.OpenMenuKey, "Cave");
+        run.Engine.Prefs.SetString(PrefKeys.OpenMenu, "Cave");
         run.Engine.Prefs.SetInt("crystals", 7);
         run.Frames(2);
         Assert.Equal("Menu", run.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(string.Empty, run.Engine.Prefs.GetString(SceneLoader.OpenMenuKey, "unset"));
+        Assert.Equal(string.Empty, run.Engine.Prefs.GetString(PrefKeys.OpenMenu, "unset"));
 
         run.Seconds(0.15f);
         Assert.Null(run.Engine.Find("CavePage"));

@@ -4,6 +4,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Sharing;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
@@ -50,7 +51,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         var sheet = ShareSheet.For(run.Engine);
         Assert.Equal("Sujet", sheet.LastSubject);
-        Assert.Equal($"My score on Thornbounce: {bird.score}! Can you beat it? Find Thornbounce on your app store.", sheet.LastText);
+        Assert.Equal($"My score on Thornbounce: {bird.score}! Can you beat it? Thornbounce: two walls, their spikes and one bird.", sheet.LastText);
         Assert.Equal(sheet.LastText, ((MemoryClipboard)run.Engine.Clipboard).Text);
         Assert.NotNull(run.Engine.Find(ShareSheet.NoticeName));
         run.Seconds(3f);
@@ -71,7 +72,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         share.Share();
 
-        Assert.Equal(first + " Trouve Thornbounce dans ta boutique d'applications.", ShareSheet.For(run.Engine).LastText);
+        Assert.Equal(first + " Thornbounce : deux murs, leurs piquants et un oiseau.", ShareSheet.For(run.Engine).LastText);
     }
 
     [Theory]
@@ -141,6 +142,7 @@ public sealed class SettingsAndSharingTests : IDisposable
 
         run.Click(PrivacyManager.EraseName);
         Assert.Equal(42, run.Engine.Prefs.GetInt("bestScore"));
+        Assert.Contains("Keeps settings.json", run.Engine.Find(PrivacyManager.ExportPathName)!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
         Assert.Equal("Menu", run.Engine.Scenes.ActiveSceneName);
 
         run.Click(PrivacyManager.EraseName);
@@ -155,6 +157,101 @@ public sealed class SettingsAndSharingTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, "birdSave.json")));
         Assert.Equal("not ours", File.ReadAllText(outside));
         Assert.Equal(["data", "birdSave.json"], Directory.EnumerateFileSystemEntries(_parent).Select(Path.GetFileName).Order().Reverse());
+    }
+
+    [Theory]
+    [InlineData("thornbounce-data-2027-01-02-120000.json")]
+    [InlineData("thornbounce-data-2027-01-02-120000.json.tmp")]
+    public void Export_ThroughALinkPlantedUnderItsName_ReplacesTheLink_AndLeavesWhatItLedToAlone(string linked)
+    {
+        Directory.CreateDirectory(Data);
+        var victim = Outside("victim.txt", "precious");
+        File.CreateSymbolicLink(Path.Combine(Data, linked), victim);
+        var run = new GameRun(dataFolder: Data);
+        run.Seconds(1f);
+
+        var export = PlayerData.Export(run.Engine, new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Local));
+
+        Assert.Equal(Path.Combine(Data, "thornbounce-data-2027-01-02-120000.json"), export);
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(export!).LinkTarget);
+        using var json = JsonDocument.Parse(File.ReadAllText(export!));
+        Assert.True(json.RootElement.TryGetProperty("preferences", out _));
+    }
+
+    [Fact]
+    public void Export_OfABirdSaveLinkedOutside_LeavesTheOutsideFileOutOfTheCopy()
+    {
+        Directory.CreateDirectory(Data);
+        var secret = Outside("secret.json", """{"birdsUnlocked":[0],"secret":"someone else's"}""");
+        File.CreateSymbolicLink(Path.Combine(Data, "birdSave.json"), secret);
+        var run = new GameRun(dataFolder: Data);
+        run.Seconds(1f);
+
+        var export = PlayerData.Export(run.Engine, DateTime.Now);
+
+        var text = File.ReadAllText(export!);
+        Assert.DoesNotContain("someone else", text, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(text);
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("birdSave").ValueKind);
+    }
+
+    [Fact]
+    public void Erase_RemovesTheCopiesTheSetAsideFilesTheOldSaveAndTheLog_AndKeepsTheSettings()
+    {
+        Directory.CreateDirectory(Data);
+        string[] gone =
+        [
+            "thornbounce-data-2026-12-01-100000.json", "prefs.json.corrupt-20261201T100000Z", "birdSave.json.corrupt-20261201T100000Z-2",
+            "birdSave.json.bad", "save.txt", "thornbounce.log", "thornbounce.log.1", "games-service.json.tmp", "commit.journal",
+        ];
+        foreach (var name in gone)
+        {
+            File.WriteAllText(Path.Combine(Data, name), "bestScore 42");
+        }
+
+        Directory.CreateDirectory(Path.Combine(Data, "settings.json.corrupt-20261201T100000Z"));
+        File.WriteAllText(Path.Combine(Data, "settings.json"), "{}");
+        var run = new GameRun(dataFolder: Data);
+        GameSettings.For(run.Engine).LogFile = Path.Combine(Data, "thornbounce.log");
+        var restarted = 0;
+        GameSettings.For(run.Engine).LogRestarted = () => restarted++;
+        run.Seconds(1f);
+
+        PlayerData.Erase(run.Engine);
+
+        Assert.Equal([], gone.Where(name => Path.Exists(Path.Combine(Data, name))));
+        Assert.False(Path.Exists(Path.Combine(Data, "settings.json.corrupt-20261201T100000Z")));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(Data, "settings.json")));
+        Assert.Equal(1, restarted);
+    }
+
+    [Fact]
+    public void Erase_RemovesLinksPlantedInTheDataFolder_WithoutWritingThroughThemOrDeletingWhatTheyLedTo()
+    {
+        Directory.CreateDirectory(Data);
+        string[] linked = ["prefs.json.tmp", "games-service.json.tmp", "birdSave.json", "thornbounce-data-2026-12-01-100000.json", "save.txt"];
+        foreach (var name in linked)
+        {
+            File.CreateSymbolicLink(Path.Combine(Data, name), Outside(name, "precious"));
+        }
+
+        var run = new GameRun(dataFolder: Data);
+        run.Seconds(1f);
+
+        PlayerData.Erase(run.Engine);
+
+        Assert.All(linked, name => Assert.Equal("precious", File.ReadAllText(Path.Combine(_parent, name))));
+        Assert.All(linked, name => Assert.False(Path.Exists(Path.Combine(Data, name)) && DataFileLink(name)));
+    }
+
+    private bool DataFileLink(string name) => new FileInfo(Path.Combine(Data, name)).LinkTarget is not null;
+
+    private string Outside(string name, string content)
+    {
+        var path = Path.Combine(_parent, name);
+        File.WriteAllText(path, content);
+        return path;
     }
 
     private static void OpenPrivacy(GameRun run)

@@ -3,11 +3,13 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 using Thornbounce.Startup;
 
 namespace Thornbounce.Tests.Startup;
 
+[Collection(LogCollection.Name)]
 public sealed class ArtLoaderTests : IDisposable
 {
     private const string Pink = "Sprites/Birds/test/PINK/idle/0";

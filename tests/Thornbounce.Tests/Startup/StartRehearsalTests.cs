@@ -1,5 +1,7 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Scenes;
+using Thornbounce.Shared;
 using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;
 
@@ -28,7 +30,7 @@ public sealed class StartRehearsalTests : IDisposable
 
             var run = new GameRun(language: language, dataFolder: _folder);
             run.Seconds(0.5f);
-            Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneName);
+            Assert.Equal(SceneNames.Menu, run.Engine.Scenes.ActiveSceneName);
 
             // The menu's own start line is there once: the real build's, not the rehearsal's.
             Assert.Single(log.Lines, static l => l.Message.StartsWith("IsTablet: ", StringComparison.Ordinal));

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Themes;
 using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Shared;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Themes;
 
@@ -295,12 +296,12 @@ public class ColorGeneratorTests
     [InlineData("", false, "")]
     public void ComebackFromGarden_OpensOnAPeachPanelOnce(string stored, bool peach, string left)
     {
-        var scene = new ThemeScene(prefs: p => p.SetString(ColorGenerator.ComebackFromGardenKey, stored));
+        var scene = new ThemeScene(prefs: p => p.SetString(PrefKeys.ComebackFromGarden, stored));
 
         var panel = scene.Image(ColorGenerator.LoadingPanelName).Color;
         AssertNear(peach ? Peach : Color.White, panel.WithAlpha(1f), 1e-6f);
         Assert.True(panel.A < 1f, "the panel is already fading");
-        Assert.Equal(left, scene.Engine.Prefs.GetString(ColorGenerator.ComebackFromGardenKey));
+        Assert.Equal(left, scene.Engine.Prefs.GetString(PrefKeys.ComebackFromGarden));
     }
 
     [Fact]
@@ -356,7 +357,7 @@ public class ColorGeneratorTests
     [InlineData(1, false)]
     public void Retheme_StopsEarlierPaletteFadesUnlessGoingStraightToHardcore(int needToGoToHard, bool arrives)
     {
-        var scene = new ThemeScene(prefs: p => p.SetInt(ColorGenerator.NeedToGoToHardKey, needToGoToHard));
+        var scene = new ThemeScene(prefs: p => p.SetInt(PrefKeys.NeedToGoToHard, needToGoToHard));
 
         scene.Generator.OpenMenuFade("Wheel");
         scene.Steps(10);

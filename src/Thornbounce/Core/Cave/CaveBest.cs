@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Cave;
 
@@ -11,7 +12,7 @@ public sealed class CaveBest : Component
 
     protected override void Start()
     {
-        var best = Engine.Prefs.GetInt("bestScoreCave");
+        var best = Engine.Prefs.GetInt(PrefKeys.BestScoreCave);
         GameObject.GetComponent<Label>()?.Text = Trads.Of(Engine)?.GetTrad(Key, best) ?? MeterText.Of(best);
     }
 }

@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Cave;
 
@@ -30,6 +31,6 @@ public sealed class CaveHeadsetSet : Component
             _setNativeSize = image.SetNativeSize;
         }
 
-        UpdateHeadSetSprite(Engine.Prefs.GetInt("caveUpgrades"));
+        UpdateHeadSetSprite(Engine.Prefs.GetInt(PrefKeys.CaveUpgrades));
     }
 }

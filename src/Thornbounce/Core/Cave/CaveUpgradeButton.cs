@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Cave;
 
@@ -36,17 +37,16 @@ public sealed class CaveUpgradeButton : Component
             return;
         }
 
+        // Paid and raised in one frame and written at once, so the disk has both or neither.
         var prefs = Engine.Prefs;
-        var price = NextPrice;
-        var candies = prefs.GetInt("candies");
-        if (candies < price)
+        if (!prefs.TrySpend(PrefKeys.Candies, NextPrice))
         {
             return;
         }
 
-        prefs.SetInt("candies", candies - price);
         _caveUpgrades++;
-        prefs.SetInt("caveUpgrades", _caveUpgrades);
+        prefs.SetInt(PrefKeys.CaveUpgrades, _caveUpgrades);
+        prefs.Flush();
         caveHeadsetSet?.UpdateHeadSetSprite(_caveUpgrades);
         UpgradeSetNewText();
     }
@@ -77,7 +77,7 @@ public sealed class CaveUpgradeButton : Component
     {
         _transform = Transform;
         _speleoUpgrades = Prices.Select(static p => new Upgrade { Candies = p }).ToList();
-        _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt("caveUpgrades"), 0, CaveLight.MaxLevel);
+        _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt(PrefKeys.CaveUpgrades), 0, CaveLight.MaxLevel);
         UpgradeSetNewText();
     }
 

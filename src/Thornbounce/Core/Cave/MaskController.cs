@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Cave;
 
@@ -17,7 +18,7 @@ public sealed class MaskController : Component
 
     protected override void Start()
     {
-        _caveUpgrades = Engine.Prefs.GetInt("caveUpgrades");
+        _caveUpgrades = Engine.Prefs.GetInt(PrefKeys.CaveUpgrades);
         Transform.LocalScale = ScaleAt(_caveUpgrades);
         Engine.Find(CaveLight.HeadsetName)?.GetComponent<SpriteRenderer>()?.Sprite = Engine.Assets.GetSprite(CaveLight.HeadsetSprite(_caveUpgrades));
     }

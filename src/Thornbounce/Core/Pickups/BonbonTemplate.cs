@@ -1,8 +1,9 @@
-using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Pickups;
 
@@ -13,7 +14,6 @@ namespace Thornbounce.Core.Pickups;
 public static class BonbonTemplate
 {
     public const string Path = "Prefabs/Bonbon";
-    public const string Tag = "Bonbon";
 
     public const string Candy1 = "Sprites/Pickups/candy_1";
     public const string Candy2 = "Sprites/Pickups/candy_2";
@@ -31,14 +31,14 @@ public static class BonbonTemplate
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        assets.AddTemplate(Path, new Template(Tag, Build));
+        assets.AddTemplate(Path, new Template(Tags.Bonbon, Build));
     }
 
     private static GameObject Build(Engine engine)
     {
         var assets = engine.Assets;
-        var go = engine.CreateObject(Tag);
-        go.Tag = Tag;
+        var go = engine.CreateObject(Tags.Bonbon);
+        go.Tag = Tags.Bonbon;
         go.AddComponent<SpriteRenderer>().Sprite = assets.GetSprite(Candy1);
         var circle = go.AddComponent<CircleCollider>();
         circle.Radius = Radius;

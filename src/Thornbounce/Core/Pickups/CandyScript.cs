@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Pickups;
 
@@ -70,7 +71,7 @@ public sealed class CandyScript : Component
             // Under "Game" the image outlives the arena's own clean-ups and is drawn above the walls.
             _destroy = true;
             GameObject.Name = RisingName;
-            Transform.SetParent(Engine.Find("Game")?.Transform, worldPositionStays: true);
+            Transform.SetParent(Engine.Find(ObjectNames.Game)?.Transform, worldPositionStays: true);
             _renderer.SortingOrder = 100;
             StartCoroutine(Elevate());
         }

@@ -3,6 +3,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Pickups;
 
@@ -12,8 +13,6 @@ namespace Thornbounce.Core.Pickups;
 /// </summary>
 public sealed class GenerateMoney : Component
 {
-    public const string CandyActivatedKey = "candyActivated";
-    public const string MuteKey = "mute";
 
     private const float WallInset = 0.7f;
     private const int CrystalSortingOrder = 5;
@@ -57,7 +56,7 @@ public sealed class GenerateMoney : Component
     /// <summary>Places a candy by the wall ahead, unless candies are switched off. The caller marks a pickup as out first.</summary>
     public void SpawnCandy()
     {
-        if (Engine.Prefs.GetInt(CandyActivatedKey) == 1)
+        if (Engine.Prefs.GetInt(PrefKeys.CandyActivated) == 1)
         {
             return;
         }
@@ -80,7 +79,7 @@ public sealed class GenerateMoney : Component
     /// <summary>The candies switch: turns candies off when they were on and on when they were off, and keeps the choice.</summary>
     public void DesactivateCandy()
     {
-        Engine.Prefs.SetInt(CandyActivatedKey, _candyActivated ? 1 : 0);
+        Engine.Prefs.SetInt(PrefKeys.CandyActivated, _candyActivated ? 1 : 0);
         _candyActivated = !_candyActivated;
     }
 
@@ -88,16 +87,16 @@ public sealed class GenerateMoney : Component
     public void DesactivateSound()
     {
         var prefs = Engine.Prefs;
-        var mute = prefs.GetInt(MuteKey) == 0 ? 1 : 0;
-        prefs.SetInt(MuteKey, mute);
+        var mute = prefs.GetInt(PrefKeys.Mute) == 0 ? 1 : 0;
+        prefs.SetInt(PrefKeys.Mute, mute);
         Engine.Audio.ListenerVolume = mute != 0 ? 0f : 1f;
     }
 
     protected override void Start()
     {
         var prefs = Engine.Prefs;
-        _candyActivated = prefs.GetInt(CandyActivatedKey) != 1;
-        Engine.Audio.ListenerVolume = prefs.GetInt(MuteKey) == 1 ? 0f : 1f;
+        _candyActivated = prefs.GetInt(PrefKeys.CandyActivated) != 1;
+        Engine.Audio.ListenerVolume = prefs.GetInt(PrefKeys.Mute) == 1 ? 0f : 1f;
         _birdScript = bird?.GetComponent<MoveBird>();
     }
 
@@ -116,8 +115,8 @@ public sealed class GenerateMoney : Component
             return null;
         }
 
-        _left = FirstSpike("LeftZone");
-        _right = FirstSpike("RightZone");
+        _left = FirstSpike(ObjectNames.LeftZone);
+        _right = FirstSpike(ObjectNames.RightZone);
         _y = Engine.Random.Range(-2, 3);
         var wall = _birdScript.right ? _right : _left;
         if (wall is null)

@@ -9,7 +9,7 @@ namespace Thornbounce.Core.Player;
 /// </summary>
 internal sealed class BirdFrames(AssetLibrary assets)
 {
-    // Both spellings of the folder are the game's own; the asset look-up ignores case.
+    // The frames and the trail dots spell the folder differently; the asset look-up ignores case.
     private const string FramesFolder = "Sprites/birds/test/";
     private const string DotFolder = "Sprites/Birds/test/";
 

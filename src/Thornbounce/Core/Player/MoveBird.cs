@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Pickups;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
@@ -11,9 +12,8 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Tweens;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Core.Player;
@@ -23,12 +23,8 @@ namespace Thornbounce.Core.Player;
 /// run and into flaps, flies at a constant horizontal speed between the walls, scores on the side walls, dies on
 /// spikes, keeps the score and the mode's best score, and switches the menu between Normal and Hardcore.
 /// </summary>
-public sealed class MoveBird : Component, IRunState
+public sealed partial class MoveBird : Component, IRunState
 {
-    public const string BirdName = "Square";
-    public const string CaveScene = "Cave";
-    public const string MenuScene = "Menu";
-
     /// <summary>The cave's meter text.</summary>
     public const string CaveScoreName = "CaveScore";
 
@@ -50,13 +46,8 @@ public sealed class MoveBird : Component, IRunState
     private GameObject? _spriteMask;
     private bool _speedBoosted;
     private bool _menuPutAway;
-    private BirdDeath? _death;
-    private BirdRevive? _revive;
-    private BirdChallenges? _challenges;
 
-    public BirdState State { get; set; }
-
-    public GameMode Mode { get; set; }
+    // Set by the scene builder when the scene is made: tuning, sounds, pictures and the objects the bird works with.
 
     /// <summary>World units per second across the arena; a quarter faster in Hardcore. Set by the scene.</summary>
     public float moveSpeed;
@@ -75,22 +66,6 @@ public sealed class MoveBird : Component, IRunState
 
     public Sprite? plusOneCrystal;
 
-    /// <summary>The end-of-run panel.</summary>
-    public GameObject? deathMenu;
-
-    /// <summary>Added to the bird when the scene starts; hears each run's result.</summary>
-    public Leaderboard? _leaderboard;
-
-    public Label? pointOnDeathPanel;
-
-    /// <summary>Holds its label; the best score is appended once at the end of the run.</summary>
-    public Label? bestScoreOnDeathPanel;
-
-    /// <summary>Holds its label; the games count is appended once at the end of the run.</summary>
-    public Label? gamesPlayed;
-
-    public Label? candiesOnDeathPanel;
-
     public AudioClip? jumpSound;
 
     public AudioClip? deathSound;
@@ -103,15 +78,59 @@ public sealed class MoveBird : Component, IRunState
 
     public AudioSource? audioSource;
 
-    /// <summary>Revives used in this run.</summary>
-    public int revived;
-
     /// <summary>The pickup spawner, asked for a candy or a crystal at wall touches.</summary>
     public GenerateMoney? gm;
 
     public SaveLoad? saveLoad;
 
     public ColorGenerator? colorScript;
+
+    public GameObject? backButton;
+
+    public GameObject? settingsButton;
+
+    public GameObject? leftPanel;
+
+    public GameObject? rightPanel;
+
+    public Button? replay;
+
+    /// <summary>Template of the trail dot left behind a flap.</summary>
+    public Template? ball;
+
+    public SpriteRenderer? sr;
+
+    public Rigidbody? rb;
+
+    /// <summary>The waiting bird's hover before the first run; its time picks the hover frame.</summary>
+    public BirdHover? hover;
+
+    /// <summary>Added to the bird when the scene starts; hears each run's result.</summary>
+    public Leaderboard? _leaderboard;
+
+    /// <summary>The bird's uniform scale, written by the arena layout.</summary>
+    public float _birdScale;
+
+    public int[,] levels = SpikeRowTables.Levels();
+
+    public int[,] largeLevels = SpikeRowTables.LargeLevels();
+
+    public int[,] levelsSpeleo = SpikeRowTables.LevelsSpeleo();
+
+    public readonly string[] _menuButtonsNames =
+    [
+        "CaveButton", "TreeButton", "BirdsButton", "CandyButton", "WheelButton", "HardButton", "DuelButton",
+        "AchievementButton", "StatsButton", "2PButton", "ChallengesButton", "BackButton", "SettingsButton",
+    ];
+
+    // The run, kept by the bird itself as it is played.
+
+    public BirdState State { get; set; }
+
+    public GameMode Mode { get; set; }
+
+    /// <summary>Wall touches in this run.</summary>
+    public int score;
 
     /// <summary>The bird flies, or will fly, towards the right wall.</summary>
     public bool right = true;
@@ -122,69 +141,23 @@ public sealed class MoveBird : Component, IRunState
     /// <summary>The player asked to start; the next waiting step starts the run.</summary>
     public bool clickOnBackground;
 
-    /// <summary>Wall touches in this run.</summary>
-    public int score;
+    /// <summary>Revives used in this run.</summary>
+    public int revived;
 
     /// <summary>A pickup is out, or spawning is held back for the rest of the run.</summary>
     public bool candyOnScreen;
 
-    public GameObject? backButton;
-
-    /// <summary>Template of the trail dot left behind a flap.</summary>
-    public Template? ball;
-
     public string _selectedBird = SaveLoad.DefaultBird;
-
-    public SpriteRenderer? sr;
-
-    /// <summary>The bird's uniform scale, written by the arena layout.</summary>
-    public float _birdScale;
-
-    public GameObject? settingsButton;
 
     public Routine? _ballCorountine;
 
     /// <summary>Pickups collected in this run.</summary>
     public int _candyScore;
 
-    /// <summary>Set by the challenge update, at most once per run.</summary>
-    public bool _challengesUpdated;
-
-    /// <summary>Challenge panels are playing; they show the end-of-run panel when they close.</summary>
-    public bool _isShowingChall;
-
-    public bool _havePlayedDeathSound;
-
-    /// <summary>Bouncy and frictionless: what the dead bird's collider turns into.</summary>
-    public PhysicsMaterial _material = new();
-
     /// <summary>Cave distance in meters.</summary>
     public int _meter;
 
-    public Rigidbody? rb;
-
-    /// <summary>The end-of-run texts were filled; they are filled once per scene.</summary>
-    public bool _showEndScore;
-
-    /// <summary>Every object tagged "ToHideWhilePlaying", collected when the scene starts.</summary>
-    public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
-
-    public GameObject? leftPanel;
-
-    public GameObject? rightPanel;
-
-    public Button? replay;
-
-    /// <summary>The ceiling bar; its spikes fade away when the run ends.</summary>
-    public RectTransform? topWall;
-
     public int needToGoToHard;
-
-    public int[,] levels = SpikeRowTables.Levels();
-
-    public int[,] largeLevels = SpikeRowTables.LargeLevels();
-
-    public int[,] levelsSpeleo = SpikeRowTables.LevelsSpeleo();
 
     public int[,] levelsToUse = new int[0, 4];
 
@@ -199,51 +172,17 @@ public sealed class MoveBird : Component, IRunState
 
     public int speleoUpgrade;
 
-    public readonly string[] _menuButtonsNames =
-    [
-        "CaveButton", "TreeButton", "BirdsButton", "CandyButton", "WheelButton", "HardButton", "DuelButton",
-        "AchievementButton", "StatsButton", "2PButton", "ChallengesButton", "BackButton", "SettingsButton",
-    ];
+    /// <summary>Bouncy and frictionless: what the dead bird's collider turns into.</summary>
+    public PhysicsMaterial _material = new();
 
-    public Routine? reviveButtonCoroutine;
+    // For readers: what the bird found in its scene.
 
-    /// <summary>The revive offer popup; it carries the video control.</summary>
-    public GameObject? ReviveButton;
-
-    /// <summary>The kept fading routine of a death; a revive stops it.</summary>
-    public Routine? deathOpacityCoroutine;
-
-    /// <summary>Shown with the decline control, about 2 s after the death.</summary>
-    public GameObject? panelRevive;
-
-    /// <summary>Spends a stored revive; shown only while the stock has one.</summary>
-    public GameObject? buttonStockRevive;
-
-    public Label? reviveStockText;
-
-    /// <summary>Copy of the stored revive stock, read when the offer shows.</summary>
-    public int reviveStock;
-
-    public Routine? timerReviveCoroutine;
-
-    /// <summary>Declines the revive offer.</summary>
-    public GameObject? CloseReviveButton;
-
-    /// <summary>The start prompt, shown again when a revived bird waits for the press that resumes the run.</summary>
-    public Label? pressToStartText;
-
-    /// <summary>The blink of a revive's return; killed when play resumes.</summary>
-    public Tween tweenBlink;
-
-    /// <summary>The hover after a revive; its loop count picks the hover frame.</summary>
-    public Tween tweenMove;
-
-    /// <summary>The waiting bird's hover before the first run; its time picks the hover frame.</summary>
-    public BirdHover? hover;
+    /// <summary>Every object tagged "ToHideWhilePlaying", collected when the scene starts.</summary>
+    public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
 
     int IRunState.Score => score;
 
-    internal bool InCave => Engine.Scenes.ActiveSceneName == CaveScene;
+    internal bool InCave => Engine.Scenes.ActiveSceneName == SceneNames.Cave;
 
     public void SwitchToGameMode(string mode)
     {
@@ -284,10 +223,10 @@ public sealed class MoveBird : Component, IRunState
     }
 
     /// <summary>A replay pressed in Hardcore brings the reloaded scene straight back to Hardcore.</summary>
-    public void SetGoToHardOnRestart() => Engine.Prefs.SetInt("needToGoToHard", 1);
+    public void SetGoToHardOnRestart() => Engine.Prefs.SetInt(PrefKeys.NeedToGoToHard, 1);
 
     /// <summary>"HARD\nMODE" in English, the player's language otherwise.</summary>
-    public void HardCoreSetup() => SetTitle(Shell.Trads.Text(Engine, "TITLE_HARD"));
+    public void HardCoreSetup() => SetTitle(Trads.Text(Engine, "TITLE_HARD"));
 
     public void NormalSetup()
     {
@@ -385,55 +324,14 @@ public sealed class MoveBird : Component, IRunState
 
     public IEnumerator FadeOut(GameObject? t) => AlphaFade.Out(t);
 
-    /// <summary>Ends the run: the result is posted, the ceiling fades and the end-of-run panel shows.</summary>
-    public void OnDeathEvent() => Death.OnDeathEvent();
-
-    /// <summary>The dead bird fades and spins, about 2 s for a full fade.</summary>
-    public IEnumerator DeathOpacity() => Death.DeathOpacity();
-
-    /// <summary>A pickup left out at the death shrinks and fades away.</summary>
-    public IEnumerator FadeOutCandy(GameObject candy) => Death.FadeOutCandy(candy);
-
-    /// <summary>The revive offer, half a second after the death.</summary>
-    public IEnumerator ShowReviveButton() => Revival.ShowReviveButton();
-
-    /// <summary>Brings out the decline control about 2 s after the death.</summary>
-    public IEnumerator TimerRevive() => Revival.TimerRevive();
-
-    /// <summary>Bound to the offer's video control.</summary>
-    public void OnReviveButton() => Revival.OnReviveButton();
-
-    /// <summary>Bound to the offer's stored-revive control.</summary>
-    public void OnReviveButtonStock() => Revival.OnReviveButtonStock();
-
-    /// <summary>Closes the offer, then runs <paramref name="callback"/>.</summary>
-    public void CloseRevivePopup(Action? callback) => Revival.CloseRevivePopup(callback);
-
-    /// <summary>Bound to the decline control: the offer closes and the run ends.</summary>
-    public void CloseRevivePopupButton() => Revival.CloseRevivePopupButton();
-
-    /// <summary>Plays the revive video and brings the bird back once it was watched.</summary>
-    public IEnumerator Revive() => Revival.Revive();
-
-    /// <summary>The bird comes back from below, blinking, and then hovers waiting for a press.</summary>
-    public IEnumerator ReviveIn() => Revival.ReviveIn();
-
-    public IEnumerator ReviveAnimation() => Revival.ReviveAnimation();
-
     /// <summary>Counts the finished run towards the current challenge, at most once a run; may start the challenge panels.</summary>
     public void UpdateChallenges()
     {
-        if (Engine.Find("Game")?.GetComponent<LoadChallenges>() is { } script)
+        if (Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is { } script)
         {
-            ChallengeCount.UpdateChallenges(script);
+            UpdateChallenges(script);
         }
     }
-
-    /// <summary>The completed panel: it rises and fades in, holds a second, fades out, then the next challenge's panel follows.</summary>
-    public IEnumerator PanelChallPassed(LoadChallenges script) => ChallengeCount.PanelChallPassed(script);
-
-    /// <summary>The next challenge's panel; when it closes the next challenge becomes current and the end-of-run panel shows.</summary>
-    public IEnumerator PanelNewChall(LoadChallenges script) => ChallengeCount.PanelNewChall(script);
 
     protected override void Awake()
     {
@@ -441,6 +339,7 @@ public sealed class MoveBird : Component, IRunState
         sr ??= GameObject.GetComponentInChildren<SpriteRenderer>();
         audioSource ??= GameObject.GetComponent<AudioSource>();
         hover ??= GameObject.GetComponent<BirdHover>();
+        MakeReviveCallbacks();
     }
 
     protected override void Start()
@@ -451,15 +350,15 @@ public sealed class MoveBird : Component, IRunState
         rightPanel = Engine.Find("RightPanel");
         // Collected before a replay into Hardcore hides the settings control, so a later Normal run still hides it.
         _hidden.Clear();
-        Engine.FindAllWithTag("ToHideWhilePlaying", _hidden);
-        needToGoToHard = prefs.GetInt("needToGoToHard");
+        Engine.FindAllWithTag(Tags.ToHideWhilePlaying, _hidden);
+        needToGoToHard = prefs.GetInt(PrefKeys.NeedToGoToHard);
         State = BirdState.Idle;
         Mode = GameMode.Normal;
         if (needToGoToHard == 1)
         {
             Mode = GameMode.Hardcore;
             SwitchToGameMode("hard");
-            prefs.SetInt("needToGoToHard", 0);
+            prefs.SetInt(PrefKeys.NeedToGoToHard, 0);
         }
 
         var inCave = InCave;
@@ -468,14 +367,14 @@ public sealed class MoveBird : Component, IRunState
             Mode = GameMode.Cave;
         }
 
-        _selectedBird = prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _selectedBird = prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird);
         _material.Bounciness = 1f;
         _material.Friction = 0f;
 
-        var ratio = Engine.Screen.Ratio;
+        var ratio = Engine.Screen.SafeRatio;
         _spikeCnt = SpikeSlots.CountFor(ratio);
         levelsToUse = SpikeSlots.UsesLargeLevels(ratio) ? largeLevels : levels;
-        speleoUpgrade = prefs.GetInt("caveUpgrades");
+        speleoUpgrade = prefs.GetInt(PrefKeys.CaveUpgrades);
         if (inCave)
         {
             levelsToUse = levelsSpeleo;
@@ -494,6 +393,12 @@ public sealed class MoveBird : Component, IRunState
         if (State == BirdState.Idle)
         {
             WaitingStep();
+
+            // The press that started the run was its first flap: it is not flapped, nor heard, twice.
+            if (State == BirdState.Playing)
+            {
+                return;
+            }
         }
 
         if (!Engine.Input.PointerPressed || State == BirdState.Dead || inMenu)
@@ -518,9 +423,13 @@ public sealed class MoveBird : Component, IRunState
             return;
         }
 
-        clickOnBackground = true;
+        // A press on the arena outside the play area's own handler marks the start the same way; the waiting
+        // step of the next frame starts the run.
+        StartByClick();
         PutMenuAway();
     }
+
+    protected override void OnApplicationQuit() => EndIfPending();
 
     protected override void FixedUpdate()
     {
@@ -541,14 +450,14 @@ public sealed class MoveBird : Component, IRunState
         }
 
         var other = collision.GameObject;
-        if (other.CompareTag("Finish"))
+        if (other.CompareTag(Tags.Finish))
         {
             if (State == BirdState.Playing)
             {
                 TouchWall();
             }
         }
-        else if ((other.CompareTag("MovedSpike") || other.CompareTag("VerticalWalls")) && State != BirdState.Dead)
+        else if ((other.CompareTag(Tags.MovedSpike) || other.CompareTag(Tags.VerticalWalls)) && State != BirdState.Dead)
         {
             Die();
         }
@@ -557,7 +466,7 @@ public sealed class MoveBird : Component, IRunState
     protected override void OnTriggerEnter(Collider other)
     {
         var pickup = other.GameObject;
-        if (pickup.CompareTag(BonbonTemplate.Tag) && State != BirdState.Dead
+        if (pickup.CompareTag(Tags.Bonbon) && State != BirdState.Dead
             && pickup.GetComponent<CandyWiggle>() is { Enabled: true } animation)
         {
             Collect(pickup, animation);
@@ -570,7 +479,7 @@ public sealed class MoveBird : Component, IRunState
 
     private void WaitingStep()
     {
-        _selectedBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _selectedBird = Engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird);
         var frames = Frames;
         frames.Use(_selectedBird);
         var firstFrame = revived <= 0
@@ -607,13 +516,7 @@ public sealed class MoveBird : Component, IRunState
 
         Play(jumpSound);
         hover?.Enabled = false;
-        var playedKey = Mode switch
-        {
-            GameMode.Hardcore => "gamesPlayedHard",
-            GameMode.Cave => "gamesPlayedCave",
-            _ => "gamesPlayed",
-        };
-        Engine.Prefs.AddInt(playedKey, 1);
+        Engine.Prefs.AddInt(ModeKeys.Of(Mode).GamesPlayed, 1);
         RestartTrail();
         OnPlayLoop();
     }
@@ -668,8 +571,8 @@ public sealed class MoveBird : Component, IRunState
         OnPlayLoop();
         StoreBestScore();
 
-        _leftZone ??= Engine.Find("LeftZone")?.Transform;
-        _rightZone ??= Engine.Find("RightZone")?.Transform;
+        _leftZone ??= Engine.Find(ObjectNames.LeftZone)?.Transform;
+        _rightZone ??= Engine.Find(ObjectNames.RightZone)?.Transform;
         ResetSpikesPosition(right ? _leftZone : _rightZone);
         ArmSlots(right ? _rightZone : _leftZone, slots);
     }
@@ -677,12 +580,8 @@ public sealed class MoveBird : Component, IRunState
     // The best score is written at each touch that beats it, so a run cut short still counts.
     internal void StoreBestScore()
     {
-        var (key, value) = Mode switch
-        {
-            GameMode.Hardcore => ("bestScoreHard", score),
-            GameMode.Cave => ("bestScoreCave", _meter),
-            _ => ("bestScore", score),
-        };
+        var key = ModeKeys.Of(Mode).BestScore;
+        var value = Mode == GameMode.Cave ? _meter : score;
         var prefs = Engine.Prefs;
         if (prefs.GetInt(key) < value)
         {
@@ -690,19 +589,11 @@ public sealed class MoveBird : Component, IRunState
         }
     }
 
-    private BirdDeath Death => _death ??= new BirdDeath(this);
-
-    private BirdRevive Revival => _revive ??= new BirdRevive(this);
-
-    private BirdChallenges ChallengeCount => _challenges ??= new BirdChallenges(this);
-
-    private void Die() => Death.Die();
-
     /// <summary>Both walls' armed spikes go back in: the run has stopped, or is about to resume.</summary>
     internal void DisarmZones()
     {
-        _leftZone ??= Engine.Find("LeftZone")?.Transform;
-        _rightZone ??= Engine.Find("RightZone")?.Transform;
+        _leftZone ??= Engine.Find(ObjectNames.LeftZone)?.Transform;
+        _rightZone ??= Engine.Find(ObjectNames.RightZone)?.Transform;
         ResetSpikesPosition(_leftZone);
         ResetSpikesPosition(_rightZone);
     }
@@ -752,12 +643,12 @@ public sealed class MoveBird : Component, IRunState
         }
 
         var scene = Engine.Scenes.ActiveSceneName;
-        if (scene == MenuScene)
+        if (scene == SceneNames.Menu)
         {
             candyOnScreen = true;
             gm?.SpawnCandy();
         }
-        else if (scene == CaveScene)
+        else if (scene == SceneNames.Cave)
         {
             candyOnScreen = true;
             gm?.SpawnCrystal();
@@ -778,12 +669,12 @@ public sealed class MoveBird : Component, IRunState
         var prefs = Engine.Prefs;
         if (value > 0)
         {
-            prefs.AddInt("candies", value);
+            prefs.AddInt(PrefKeys.Candies, value);
             renderer?.Sprite = value == 1 ? plusOne : value == 2 ? plusTwo : plusThree;
         }
         else
         {
-            prefs.AddInt("crystals", 1);
+            prefs.AddInt(PrefKeys.Crystals, 1);
             renderer?.Sprite = plusOneCrystal;
         }
     }
@@ -806,9 +697,6 @@ public sealed class MoveBird : Component, IRunState
             yield return MeterStep;
         }
     }
-
-    /// <summary>The light closes: the mask goes, and with it everything the torch showed.</summary>
-    public IEnumerator CloseLightTorchMask() => Death.CloseLightTorchMask();
 
     private void StartCaveMeter() => StartCoroutine(CaveMeterCount());
 

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;
 
@@ -10,5 +11,5 @@ namespace Thornbounce.Core.Player;
 public sealed class StartByClick : Platform.Objects.Component, IPointerDownHandler
 {
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer) =>
-        Engine.Find(MoveBird.BirdName)?.GetComponent<MoveBird>()?.StartByClick();
+        Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>()?.StartByClick();
 }

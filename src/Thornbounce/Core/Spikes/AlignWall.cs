@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Spikes;
 
@@ -10,7 +11,6 @@ namespace Thornbounce.Core.Spikes;
 /// </summary>
 public sealed class AlignWall : Component
 {
-    private const string FinishTag = "Finish";
 
     /// <summary>Thickness of each wall (and its depth), in world units.</summary>
     public float colDepth { get; set; } = 4f;
@@ -21,7 +21,7 @@ public sealed class AlignWall : Component
     /// <summary>Pulls both walls towards the camera's centre: 1 puts their inner faces at the screen edges.</summary>
     public float offsetScaleX { get; set; } = 0.84f;
 
-    /// <summary>A vertical counterpart of <see cref="offsetScaleX"/> that the scenes set; the walls always span the full height.</summary>
+    /// <summary>A vertical counterpart of <see cref="offsetScaleX"/>, read by nothing: the walls always span the full height.</summary>
     public float offsetScaleY { get; set; } = 0.78f;
 
     public Transform? rightCollider { get; private set; }
@@ -62,7 +62,7 @@ public sealed class AlignWall : Component
     private Transform MakeCollider(string name)
     {
         var wall = Engine.CreateObject(name, Transform);
-        wall.Tag = FinishTag;
+        wall.Tag = Tags.Finish;
         wall.AddComponent<BoxCollider>();
         return wall.Transform;
     }

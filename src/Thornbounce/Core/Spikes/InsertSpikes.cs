@@ -6,8 +6,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Core.Spikes;
@@ -20,11 +19,6 @@ namespace Thornbounce.Core.Spikes;
 /// </summary>
 public sealed class InsertSpikes : Component
 {
-    private const string MenuScene = "Menu";
-    private const string CaveScene = "Cave";
-    private const string DuelScene = "2Players";
-    private const string AiScene = "IA";
-    private const string ChallengesScene = "Challenges";
 
     // On a phone the bar's spikes share the screen's width less 0.6 units at each side, six pitches for seven spikes.
     private const float WallAllowance = 1.2f;
@@ -33,6 +27,10 @@ public sealed class InsertSpikes : Component
     private const float TabletSpikeScale = 0.9f;
     private const float TabletAspectLimit = 2f;
     private const float TabletDiagonalInches = 6.5f;
+
+    // Below this height-to-width ratio a phone's arena, as wide as the screen, is taller than the screen: its floor
+    // spikes would be under the screen's bottom edge. Such squat screens get the tablet's framed arena instead.
+    private const float PhoneArenaLeastRatio = 1.6f;
 
     // The scoring walls are wide panels whose inner edge is what the bird touches. On a phone that edge comes to
     // the bar's end, 4 units short of the wall's half width so no seam shows between bar and wall.
@@ -99,7 +97,10 @@ public sealed class InsertSpikes : Component
 
     public Transform? _rightZone { get; private set; }
 
-    /// <summary>Whether this screen gets the tablet layout: not elongated (longer / shorter below 2, in whole numbers) and at least 6.5 inches across.</summary>
+    /// <summary>
+    /// Whether this screen gets the tablet layout: not elongated (longer / shorter below 2, in whole numbers) and at
+    /// least 6.5 inches across; or, whatever its size, too squat for a phone's arena to fit (longer / shorter below 1.6).
+    /// </summary>
     public static bool IsTablet(Screen screen)
     {
         var longer = Math.Max(screen.Width, screen.Height);
@@ -109,7 +110,7 @@ public sealed class InsertSpikes : Component
         var diagonal = screen.Dpi > 0f
             ? MathF.Sqrt(MathF.Pow(screen.Width / screen.Dpi, 2f) + MathF.Pow(screen.Height / screen.Dpi, 2f))
             : 0f;
-        return longer / shorter < TabletAspectLimit && diagonal >= TabletDiagonalInches;
+        return (longer / shorter < TabletAspectLimit && diagonal >= TabletDiagonalInches) || longer < shorter * PhoneArenaLeastRatio;
     }
 
     /// <summary>The same test for this scene's screen; the answer is logged once per scene, however many ask.</summary>
@@ -174,19 +175,19 @@ public sealed class InsertSpikes : Component
         var scene = Engine.Scenes.ActiveSceneName;
 
         DetermineSpikeCount();
-        if (scene == CaveScene)
+        if (scene == SceneNames.Cave)
         {
             // The cave's columns drift upwards and wrap, so one spike more keeps the wall covered.
             _spikeCnt++;
         }
 
         PlaceVerticalBorders(topBorder);
-        _colorGenerator = Engine.Find("Game")?.GetComponent<ColorGenerator>();
+        _colorGenerator = Engine.Find(ObjectNames.Game)?.GetComponent<ColorGenerator>();
         AttachSpikesToBorder(topBorder, isTop: true);
         SpawnSideSpikes(topBorder);
         CreateAndAdjustSideWalls(topBorder, canvas, canvas2);
         TotalWidthInWorld = ConvertWorldSizeToCanvasSize(TotalWidth, canvas);
-        if (scene is MenuScene or CaveScene)
+        if (scene is SceneNames.Menu or SceneNames.Cave)
         {
             ScaleBird();
         }
@@ -197,15 +198,21 @@ public sealed class InsertSpikes : Component
 
     private void DetermineSpikeCount()
     {
-        // The same slots the bird's controller draws spike rows for.
-        _spikeCnt = SpikeSlots.CountFor(Engine.Screen.Ratio);
+        // The same slots the bird's controller draws spike rows for; the arena hangs below a notch, so the column
+        // is as long as the safe area's shape allows.
+        _spikeCnt = SpikeSlots.CountFor(Engine.Screen.SafeRatio);
     }
 
     private void PlaceVerticalBorders(RectTransform ceiling)
     {
-        var safe = Engine.Screen.SafeArea;
-        var topSafeArea = safe.Y + safe.Height - Engine.Screen.Height;
-        ceiling.AnchoredPosition = new Vector2(0f, (ceiling.Rect.Height * 0.5f) - CalculatePaddingY() - topSafeArea);
+        var screen = Engine.Screen;
+        var safe = screen.SafeArea;
+        var topSafeArea = safe.Y + safe.Height - screen.Height;
+
+        // Under a notch the ceiling comes down by the notch's depth, in the canvas's units, as the header above it does:
+        // the arena keeps its place below the header instead of rising into the notch.
+        var notch = topSafeArea * (canvas?.RectTransform.Rect.Height ?? screen.Height) / screen.Height;
+        ceiling.AnchoredPosition = new Vector2(0f, (ceiling.Rect.Height * 0.5f) - CalculatePaddingY() + notch);
         Log.Info("Top safe area: " + topSafeArea.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -236,7 +243,7 @@ public sealed class InsertSpikes : Component
             var y = border.TransformPoint(new Vector2(x, 0f)).Y;
             var spike = Engine.Instantiate(spikePrefab!, new Vector3(x, isTop ? y - depth : y + depth, 0f), border);
             spike.Transform.RotationZ = isTop ? -90f : 90f;
-            spike.Tag = "VerticalWalls";
+            spike.Tag = Tags.VerticalWalls;
             spike.Transform.LocalScale = new Vector3(localScale, localScale, 1f);
             if (tint is { } color && spike.GetComponent<SpriteRenderer>() is { } renderer)
             {
@@ -268,8 +275,8 @@ public sealed class InsertSpikes : Component
     {
         var scene = Engine.Scenes.ActiveSceneName;
         var moves = tablet
-            ? scene is not (CaveScene or AiScene or ChallengesScene or DuelScene)
-            : scene == MenuScene;
+            ? scene is not (SceneNames.Cave or SceneNames.Ia or SceneNames.Challenges or SceneNames.TwoPlayers)
+            : scene == SceneNames.Menu;
         if (!moves)
         {
             return;
@@ -293,8 +300,8 @@ public sealed class InsertSpikes : Component
         // The columns keep the ceiling's pitch, so the side spikes line up with the bar's.
         var step = spacing;
         var holder = Transform.Parent;
-        _leftZone = MakeZone("LeftZone", holder);
-        _rightZone = MakeZone("RightZone", holder);
+        _leftZone = MakeZone(ObjectNames.LeftZone, holder);
+        _rightZone = MakeZone(ObjectNames.RightZone, holder);
 
         var tablet = IsTablet();
         var scale = SizeSpikes(tablet);
@@ -320,8 +327,8 @@ public sealed class InsertSpikes : Component
         for (var i = 0; i < _spikeCnt; i++)
         {
             var y = top - (i * step);
-            PlaceSideSpike(_leftZone, new Vector3(leftX, y, 0f), 0f, "LeftWalls", scale);
-            PlaceSideSpike(_rightZone, new Vector3(rightX, y, 0f), 180f, "RightWalls", scale);
+            PlaceSideSpike(_leftZone, new Vector3(leftX, y, 0f), 0f, Tags.LeftWalls, scale);
+            PlaceSideSpike(_rightZone, new Vector3(rightX, y, 0f), 180f, Tags.RightWalls, scale);
         }
     }
 
@@ -380,7 +387,7 @@ public sealed class InsertSpikes : Component
     private GameObject MakeWall(string name, Canvas walls, int siblingIndex)
     {
         var wall = Engine.CreateUiObject(name, walls.Transform);
-        wall.Tag = "Finish";
+        wall.Tag = Tags.Finish;
         wall.Transform.SiblingIndex = siblingIndex;
         wall.RectTransform!.SizeDelta = new Vector2(WallWidth, 2f * Engine.Screen.Height);
         return wall;
@@ -407,7 +414,7 @@ public sealed class InsertSpikes : Component
     /// <summary>Puts the floor bar just under the lowest side spike (in "Cave" the one above the extra spike).</summary>
     private void AlignFloor(RectTransform floor, Canvas bars, string scene)
     {
-        var index = scene == CaveScene ? _spikeCnt - 2 : _spikeCnt - 1;
+        var index = scene == SceneNames.Cave ? _spikeCnt - 2 : _spikeCnt - 1;
         var lowest = WorldToCanvasPosition(bars, _camera, _leftZone!.GetChild(index).Position);
         var drop = ConvertWorldSizeToCanvasSize(_ceilingSpike.Height * _ceilingSpike.Scale.Y, bars) * (isTablet ? 1.3f : 1f);
         floor.AnchoredPosition = new Vector2(floor.AnchoredPosition.X, lowest.Y - drop);
@@ -421,8 +428,8 @@ public sealed class InsertSpikes : Component
 
     private static Color? SpikeTint(string scene) => scene switch
     {
-        DuelScene => DuelSpikeColor,
-        ChallengesScene => ChallengesSpikeColor,
+        SceneNames.TwoPlayers => DuelSpikeColor,
+        SceneNames.Challenges => ChallengesSpikeColor,
         _ => null,
     };
 }

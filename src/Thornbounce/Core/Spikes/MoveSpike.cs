@@ -4,8 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.Cave;
-using Thornbounce.Scenes.Menu;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Spikes;
 
@@ -17,11 +16,6 @@ namespace Thornbounce.Core.Spikes;
 /// </summary>
 public sealed class MoveSpike : Component
 {
-    private const string MenuScene = "Menu";
-    private const string CaveScene = "Cave";
-    private const string DuelScene = "2Players";
-    private const string AiScene = "IA";
-    private const string ChallengesScene = "Challenges";
 
     // Normal, duel and AI spikes come to rest exactly; Hardcore and cave spikes only across the wall.
     private const float ExactSquared = 1e-10f;
@@ -68,7 +62,7 @@ public sealed class MoveSpike : Component
     {
         var bounds = GameObject.GetComponent<SpriteRenderer>()?.Bounds ?? default;
         _distance = bounds.Size.X;
-        if (GameObject.CompareTag(SpikeArming.LeftRestingTag))
+        if (GameObject.CompareTag(Tags.LeftWalls))
         {
             _distance = -_distance;
         }
@@ -85,26 +79,26 @@ public sealed class MoveSpike : Component
         }
 
         _topWall = Engine.Find("Background")?.RectTransform;
-        _bottomWall = Engine.Find("BackgroundB")?.RectTransform;
+        _bottomWall = Engine.Find(ObjectNames.ArenaBackground)?.RectTransform;
         _topWall?.GetWorldCorners(_topCorners);
         _bottomWall?.GetWorldCorners(_bottomCorners);
         _height = bounds.Size.Y * Transform.LocalScale.Y;
 
         _scene = Engine.Scenes.ActiveSceneName;
-        _bird = Engine.Find("Square")?.GetComponent<MoveBird>();
+        _bird = Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>();
     }
 
     protected override void FixedUpdate()
     {
         var dt = Engine.Time.DeltaTime;
-        if (_bird is not null && _scene is not (DuelScene or ChallengesScene or AiScene))
+        if (_bird is not null && _scene is not (SceneNames.TwoPlayers or SceneNames.Challenges or SceneNames.Ia))
         {
             Mode = _bird.Mode;
         }
 
         switch (_scene)
         {
-            case MenuScene when Mode == GameMode.Normal:
+            case SceneNames.Menu when Mode == GameMode.Normal:
                 if (move)
                 {
                     var p = MoveTowards(Transform.Position, targetTmp, speed * 2f * dt);
@@ -114,20 +108,20 @@ public sealed class MoveSpike : Component
 
                 SettleExactly();
                 break;
-            case MenuScene when Mode == GameMode.Hardcore:
+            case SceneNames.Menu when Mode == GameMode.Hardcore:
                 SlideAcross(speed * 2f * dt);
                 SettleAcross();
                 break;
-            case CaveScene:
+            case SceneNames.Cave:
                 Rise(dt);
                 SlideAcross(speed * dt);
                 SettleAcross();
                 break;
-            case DuelScene:
+            case SceneNames.TwoPlayers:
                 Slide(speed * 3f * dt);
                 SettleExactly();
                 break;
-            case AiScene:
+            case SceneNames.Ia:
                 Slide(speed * dt);
                 SettleExactly();
                 break;

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Spikes;
 
@@ -8,10 +9,6 @@ namespace Thornbounce.Core.Spikes;
 /// </summary>
 public static class SpikeArming
 {
-    public const string ArmedTag = "MovedSpike";
-    public const string LeftRestingTag = "LeftWalls";
-    public const string RightRestingTag = "RightWalls";
-    public const string RightZoneName = "RightZone";
 
     /// <summary>Tags the zone's children at the drawn slots (child indexes, 0 at the top) and sends them out.</summary>
     public static void Arm(Transform? zone, int[] slots)
@@ -29,7 +26,7 @@ public static class SpikeArming
             }
 
             var child = zone.GetChild(j).GameObject;
-            child.Tag = ArmedTag;
+            child.Tag = Tags.MovedSpike;
             if (child.GetComponent<MoveSpike>() is { } spike)
             {
                 // A spike still on its way back would otherwise finish returning and hide while tagged deadly.
@@ -51,11 +48,11 @@ public static class SpikeArming
             return;
         }
 
-        var restingTag = zone.GameObject.Name == RightZoneName ? RightRestingTag : LeftRestingTag;
+        var restingTag = zone.GameObject.Name == ObjectNames.RightZone ? Tags.RightWalls : Tags.LeftWalls;
         for (var j = 0; j < zone.ChildCount; j++)
         {
             var child = zone.GetChild(j).GameObject;
-            if (child.Tag != ArmedTag || Array.IndexOf(kept, j) >= 0)
+            if (child.Tag != Tags.MovedSpike || Array.IndexOf(kept, j) >= 0)
             {
                 continue;
             }

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Scenes.Arena;
 
@@ -34,7 +35,7 @@ internal static class MenuArena
         UiKit.Image(background, engine, null, StartColors.Background);
 
         // The arena builder sits on this transparent layer; a press on it (not on a control) starts the run.
-        var backgroundB = UiKit.Stretch(engine, "BackgroundB", canvas.Transform);
+        var backgroundB = UiKit.Stretch(engine, ObjectNames.ArenaBackground, canvas.Transform);
         UiKit.Image(backgroundB, engine, null, Color.Clear, raycast: true);
 
         var top = Bar(engine, canvas, "TopBorder", new Vector2(0f, 1f), -400f);

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Pickups;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes.Arena;
@@ -29,7 +30,7 @@ internal static class MenuBird
     /// <summary>Builds the bird; its controller is added once the scene's other objects exist to point at.</summary>
     public static GameObject Build(Engine engine)
     {
-        var bird = engine.CreateObject(MoveBird.BirdName);
+        var bird = engine.CreateObject(ObjectNames.Bird);
         bird.Transform.LocalPosition = HoverPosition;
 
         var picture = engine.CreateObject("Picture", bird.Transform);

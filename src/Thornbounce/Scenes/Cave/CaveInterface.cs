@@ -1,13 +1,15 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.Menu;
+using Thornbounce.Shared;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Cave;
 
@@ -28,7 +30,11 @@ internal static class CaveInterface
     public static Controls Build(Engine engine)
     {
         var canvas = UiKit.Canvas(engine, "CaveCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 10);
-        var root = canvas.Transform;
+
+        // Below a notch everything hangs from the safe area's top, the back control first of all.
+        var safe = UiKit.Stretch(engine, "CaveSafeArea", canvas.Transform);
+        safe.AddComponent<SafeArea>();
+        var root = safe.Transform;
         UiKit.TextAt(engine, MoveBird.CaveScoreName, root, Top, new Vector2(0f, -230f), new Vector2(700f, 160f), string.Empty, 120, Ink);
 
         Hidden(UiKit.LocalisedTextAt(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 160f), "TITLE_CAVE", 110, Ink).GameObject);
@@ -41,12 +47,12 @@ internal static class CaveInterface
         back.OnClick.AddListener(() =>
         {
             // Back on the menu's page of the cave, where the torch is upgraded.
-            engine.Prefs.SetString("openMenu", "Cave");
-            engine.Scenes.LoadScene(GameScenes.Menu);
+            engine.Prefs.SetString(PrefKeys.OpenMenu, PageNames.Cave);
+            engine.Scenes.LoadScene(SceneNames.Menu);
         });
         Hidden(back.GameObject);
         return new Controls(back.GameObject);
     }
 
-    private static void Hidden(GameObject go) => go.Tag = MenuInterface.HideTag;
+    private static void Hidden(GameObject go) => go.Tag = Tags.ToHideWhilePlaying;
 }

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Duels;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
-using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes.Duels;
 
@@ -105,7 +105,7 @@ internal static class DuelArena
 
     /// <summary>Escape (or a pad's Back) presses this way back to the menu while it is on the screen.</summary>
     public static void OnEscape(Engine engine, Button back) =>
-        engine.Find("Game")!.AddComponent<BackKeyClicks>().Back = back;
+        engine.Find(ObjectNames.Game)!.AddComponent<BackKeyClicks>().Back = back;
 
     /// <summary>An overlay canvas over the arena and under the fade panels, for the duel's texts and panels.</summary>
     public static Canvas Overlay(Engine engine) => UiKit.Canvas(engine, "DuelCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
-using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;

@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
-using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -57,8 +57,8 @@ public static class IaScene
     private static void AddBirds(Engine engine, DuelArenaObjects duel, IaScriptMod script)
     {
         var prefs = engine.Prefs;
-        var player = DuelArena.Bird(engine, "Player1", duel.Birds, prefs.GetString("selectedBird", "PINK"), gravitySign: 1f);
-        var computer = DuelArena.Bird(engine, "Player2", duel.Birds, prefs.GetString(DuelList.SpriteDuelKey, "PINK"), gravitySign: 1f);
+        var player = DuelArena.Bird(engine, "Player1", duel.Birds, prefs.GetString(PrefKeys.SelectedBird, "PINK"), gravitySign: 1f);
+        var computer = DuelArena.Bird(engine, "Player2", duel.Birds, prefs.GetString(PrefKeys.SpriteDuel, "PINK"), gravitySign: 1f);
         player.Transform.LocalPosition = new Vector3(StartOffset, 0f, 0f);
         computer.Transform.LocalPosition = new Vector3(-StartOffset, 0f, 0f);
 
@@ -83,7 +83,7 @@ public static class IaScene
     // The duel's number and the opponent, how to play, the bouts each side has won, and the way back.
     private static void BuildWaitingScreen(Engine engine, Transform canvas, IaScriptMod script, SceneLoader loader)
     {
-        var number = engine.Prefs.GetInt(DuelList.SelectedDuelKey);
+        var number = engine.Prefs.GetInt(PrefKeys.SelectedDuel);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
         var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
         DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.3f, 0.862f), Ink);

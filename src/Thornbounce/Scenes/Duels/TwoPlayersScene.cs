@@ -1,15 +1,15 @@
 using System.Numerics;
 using Thornbounce.Duels;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Progress;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Duels;
@@ -137,7 +137,7 @@ public static class TwoPlayersScene
         replay.OnClick.AddListener(() =>
         {
             script.ResetScore2Players();
-            engine.Scenes.LoadScene(GameScenes.TwoPlayers);
+            engine.Scenes.LoadScene(SceneNames.TwoPlayers);
         });
         var menu = RunEndUi.PillButton(engine, "Menu", root, new Vector2(150f, -300f), new Vector2(260f, 130f), "back", RunEndUi.Quiet);
         menu.OnClick.AddListener(loader.Scene1);

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
+using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Garden;
 
@@ -27,7 +28,11 @@ internal static class GardenControls
     {
         var canvas = UiKit.Canvas(engine, "MenuUI", CanvasRenderMode.ScreenSpaceOverlay, MenuOrder);
         canvas.GameObject.GetComponent<CanvasScaler>()!.ReferencePixelsPerUnit = GardenPanels.ReferencePixelsPerUnit;
-        var root = canvas.Transform;
+
+        // The level, the totals and the top controls hang from the safe area's top, clear of a notch.
+        var safe = UiKit.Stretch(engine, "MenuUISafeArea", canvas.Transform);
+        safe.AddComponent<SafeArea>();
+        var root = safe.Transform;
 
         UiKit.TextAt(engine, "Level", root, new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(600f, 120f), string.Empty, 80, Ink);
         Total(engine, root, "CandyTotal", -170f, "Sprites/Misc/icon_candy", new Vector2(100f, 50f));
@@ -59,7 +64,7 @@ internal static class GardenControls
         var shop = Control(engine, root, "ShopButton", new Vector2(1f, 0f), new Vector2(-Inset, Inset), "button_shop");
         shop.OnClick.AddListener(() =>
         {
-            loader.SetOpenMenu(SceneLoader.BirdShop);
+            loader.SetOpenMenu(PageNames.BirdShop);
             loader.Scene1();
         });
     }

@@ -1,6 +1,7 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Scenes.Kit;
 
@@ -9,7 +10,7 @@ internal static class SceneGame
 {
     public static GameObject Create(Engine engine)
     {
-        var game = engine.CreateObject(Trads.GameObjectName);
+        var game = engine.CreateObject(ObjectNames.Game);
 
         // Set here too, not only when it wakes: the builders that follow write texts before the scene wakes.
         game.AddComponent<Trads>().tradsEnum = Trads.LanguageOf(engine.SystemLanguage);

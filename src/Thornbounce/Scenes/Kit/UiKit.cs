@@ -1,13 +1,13 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Kit;
 

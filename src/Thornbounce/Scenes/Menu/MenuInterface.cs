@@ -1,15 +1,16 @@
 using System.Numerics;
+using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Garden;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
-using Thornbounce.Startup;
 
 namespace Thornbounce.Scenes.Menu;
 
@@ -20,7 +21,6 @@ namespace Thornbounce.Scenes.Menu;
 /// </summary>
 internal static class MenuInterface
 {
-    public const string HideTag = "ToHideWhilePlaying";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f);
@@ -85,7 +85,7 @@ internal static class MenuInterface
         // score lines below never move.
         var titleObject = UiKit.Rect(engine, "Title", root, Top, new Vector2(0f, -560f), new Vector2(1000f, 215f));
         titleObject.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        titleObject.Tag = HideTag;
+        titleObject.Tag = Tags.ToHideWhilePlaying;
         var title = UiKit.Text(titleObject, "THORNBOUNCE", 100, StartColors.Foreground);
         title.LineSpacing = 0.9f;
 
@@ -97,7 +97,7 @@ internal static class MenuInterface
     private static Label Line(Engine engine, Transform title, string name, float y, int size)
     {
         var label = UiKit.TextAt(engine, name, title, Top, new Vector2(0f, y), new Vector2(900f, size * 1.4f), string.Empty, size, StartColors.Foreground);
-        label.GameObject.Tag = HideTag;
+        label.GameObject.Tag = Tags.ToHideWhilePlaying;
         return label;
     }
 
@@ -115,7 +115,7 @@ internal static class MenuInterface
     private static Label BuildPrompt(Engine engine, Transform root)
     {
         var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, StartColors.Foreground).Label!;
-        prompt.GameObject.Tag = HideTag;
+        prompt.GameObject.Tag = Tags.ToHideWhilePlaying;
         return prompt;
     }
 
@@ -161,14 +161,14 @@ internal static class MenuInterface
     // The shop's control shows the bird the player flies, beating its wings.
     private static void BirdPicture(Engine engine, Button birds)
     {
-        var bird = GameBootstrap.SelectedBird(engine);
+        var bird = SaveLoad.SelectedBird(engine);
         birds.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite = engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/idle/0");
-        birds.GameObject.AddComponent<RotationSprite>();
+        birds.GameObject.AddComponent<RotationSprite>().followsSelectedBird = true;
     }
 
     private static Button Hidden(Button button)
     {
-        button.GameObject.Tag = HideTag;
+        button.GameObject.Tag = Tags.ToHideWhilePlaying;
         return button;
     }
 }

@@ -1,15 +1,14 @@
-using Thornbounce.Core;
 using Thornbounce.Core.Pickups;
 using Thornbounce.Core.Player;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
-using Thornbounce.Scenes.Cave;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.Menu.Pages;
 using Thornbounce.Scenes.RunEnd;
-using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -72,7 +71,7 @@ public static class MenuScene
         controls.BackButton.OnClick.AddListener(() => bird.SwitchToGameMode("menu"));
 
         // The leaderboard is added to the bird when the scene starts, so it is looked up at the press.
-        controls.StatsButton.OnClick.AddListener(() => bird._leaderboard?.ShowLeaderBoardOnClick(Leaderboard.BoardOfMode(bird.Mode)));
+        controls.StatsButton.OnClick.AddListener(() => bird._leaderboard?.ShowLeaderBoardOnClick(ModeKeys.Of(bird.Mode).Board));
         controls.AchievementButton.OnClick.AddListener(() => bird._leaderboard?.ShowAchievementsOnClick());
 
         var settings = SettingsPageBuilder.Build(engine, controls.Overlay.Transform, bird, money);
@@ -100,11 +99,11 @@ public static class MenuScene
     // the leave fade, the local duel once its press has sounded.
     private static void WirePageControls(Engine engine, SceneLoader loader, ColorGenerator colors)
     {
-        OnPress(engine, "CaveButton", () => loader.StartOpenMenu(SceneLoader.Cave));
-        OnPress(engine, "DuelButton", () => loader.StartOpenMenu(SceneLoader.Duel));
-        OnPress(engine, "WheelButton", () => loader.StartOpenMenu(SceneLoader.Wheel));
-        OnPress(engine, "BirdsButton", () => loader.StartOpenMenu(SceneLoader.BirdShop));
-        OnPress(engine, "CandyButton", () => loader.StartOpenMenu(SceneLoader.BirdShop));
+        OnPress(engine, "CaveButton", () => loader.StartOpenMenu(PageNames.Cave));
+        OnPress(engine, "DuelButton", () => loader.StartOpenMenu(PageNames.Duel));
+        OnPress(engine, "WheelButton", () => loader.StartOpenMenu(PageNames.Wheel));
+        OnPress(engine, "BirdsButton", () => loader.StartOpenMenu(PageNames.BirdShop));
+        OnPress(engine, "CandyButton", () => loader.StartOpenMenu(PageNames.BirdShop));
         OnPress(engine, "2PButton", loader.Scene4);
         OnPress(engine, "ChallengesButton", () => colors.LeaveGamemode(ChallengesScene));
         OnPress(engine, "TreeButton", () => colors.LeaveGamemode(GardenScene));

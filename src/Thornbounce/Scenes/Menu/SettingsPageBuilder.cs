@@ -8,7 +8,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
-using Thornbounce.Services;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu;

@@ -23,7 +23,7 @@ public static class ChallengePanelBuilder
     public static GameObject BuildCompleted(Engine engine, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var window = Build(engine, BirdChallenges.CompletedPanelName, CompletedHeading, RunEndUi.Go);
+        var window = Build(engine, MoveBird.CompletedPanelName, CompletedHeading, RunEndUi.Go);
         window.Transform.SetParent(parent, worldPositionStays: false);
         window.SetActive(false);
         return window;
@@ -33,7 +33,7 @@ public static class ChallengePanelBuilder
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        assets.AddTemplate(BirdChallenges.NewPanelTemplate, new Template("NewChallPanel", static e => Build(e, BirdChallenges.NewPanelName, NewHeading, RunEndUi.Video)));
+        assets.AddTemplate(MoveBird.NewPanelTemplate, new Template("NewChallPanel", static e => Build(e, MoveBird.NewPanelName, NewHeading, RunEndUi.Video)));
     }
 
     // Where the end-of-run panel sits, so the panels play over the place the player's eyes already are.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;

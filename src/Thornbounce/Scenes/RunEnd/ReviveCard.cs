@@ -31,6 +31,6 @@ internal sealed class ReviveCard : Component
     {
         var cut = Stock is { ActiveSelf: true } ? 0f : StockRow;
         Card?.SizeDelta = FullSize - new Vector2(0f, cut);
-        Decline?.AnchoredPosition = DeclinePosition + new Vector2(0f, cut * BirdRevive.PopupScale);
+        Decline?.AnchoredPosition = DeclinePosition + new Vector2(0f, cut * MoveBird.PopupScale);
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.RunEnd;
 

@@ -1,6 +1,7 @@
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell.Adapters;
 
@@ -14,7 +15,7 @@ public sealed class AdaptHeaderPositionAndScale : Component
             return;
         }
 
-        var tabletArena = Engine.Find("BackgroundB")?.GetComponent<InsertSpikes>() is not null && InsertSpikes.IsTablet(Engine.Screen);
+        var tabletArena = Engine.Find(ObjectNames.ArenaBackground)?.GetComponent<InsertSpikes>() is not null && InsertSpikes.IsTablet(Engine.Screen);
         var (left, right, top) = ScreenAdaptation.HeaderInsets(tabletArena, GameObject.Name == "Header", Engine.Screen.Width, Engine.Screen.Height);
         rect.SetLeft(left);
         rect.SetRight(right);

@@ -1,7 +1,8 @@
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Shell.Adapters;
 
@@ -13,7 +14,7 @@ public sealed class AutoExpandGridTwoRows : Component
     protected override void Start()
     {
         _grid ??= GameObject.GetComponent<GridLayout>();
-        if (_grid is not null && Engine.Find("BackgroundB")?.GetComponent<InsertSpikes>() is { } arena)
+        if (_grid is not null && Engine.Find(ObjectNames.ArenaBackground)?.GetComponent<InsertSpikes>() is { } arena)
         {
             _grid.CellSize = ScreenAdaptation.GridCellTwoRows(arena.TotalWidthInWorld, arena.isTablet);
         }

@@ -1,6 +1,8 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Core.Player;
 
 namespace Thornbounce.Tests.Core.Cave;
@@ -13,13 +15,22 @@ public class CaveMeterTests
     [InlineData(6f)]
     public void TenSecondsAlive_ScoreAboutFortyMeters_WhateverTheWallTouches(float speed)
     {
-        // A text, as the cave's meter is: presses go through it to the play area.
-        var scene = new BirdScene(sceneName: "Cave", furnish: static (engine, _, canvas) =>
-            engine.CreateUiObject(MoveBird.CaveScoreName, canvas).AddComponent<Label>().RaycastTarget = false);
+        var scene = new BirdScene(sceneName: "Cave");
         var bird = scene.Bird;
         bird.moveSpeed = speed;
 
-        scene.TapEvery(0.35f, () => false, maxSeconds: 10f);
+        // The meter is the point here, not the spikes: with the side spikes held in their walls and a flap every half
+        // second, which holds the bird level, it lives the whole ten seconds.
+        foreach (var zone in new[] { "LeftZone", "RightZone" })
+        {
+            var holder = scene.Object(zone).Transform;
+            for (var i = 0; i < holder.ChildCount; i++)
+            {
+                holder.GetChild(i).GameObject.GetComponent<MoveSpike>()!.Enabled = false;
+            }
+        }
+
+        scene.TapEvery(0.5f, () => false, maxSeconds: 10f);
 
         Assert.Equal(BirdState.Playing, bird.State);
         Assert.InRange(bird._meter, 40, 41);

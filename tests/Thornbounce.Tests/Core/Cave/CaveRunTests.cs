@@ -4,8 +4,8 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Core.Cave;
@@ -96,7 +96,7 @@ public class CaveRunTests
         }
 
         run.Seconds(1.5f);
-        Assert.Equal(GameScenes.Menu, run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Menu, run.Engine.Scenes.ActiveSceneName);
         Assert.True(run.Engine.Find("CavePage") is { ActiveInHierarchy: true });
     }
 
@@ -109,7 +109,7 @@ public class CaveRunTests
         run.Engine.Input.KeyPressed(Key.Escape);
         run.Seconds(0.3f);
 
-        Assert.Equal(GameScenes.Cave, run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Cave, run.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public class CaveRunTests
         var run = new GameRun();
         run.Engine.Prefs.SetInt("candies", 50);
         run.Engine.Prefs.SetInt("bestScoreCave", 42);
-        run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        run.Engine.Scenes.LoadScene(SceneNames.Menu);
         run.Seconds(1.5f);
         run.Click("CaveButton");
         run.Seconds(1f);
-        Assert.Equal("BEST: 42 M", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
+        Assert.Equal("BEST: 42 m", run.Engine.Find("CaveBest")!.GetComponent<Label>()!.Text);
         Assert.Equal("50", run.Engine.Find("UpgradePrice")!.GetComponent<Label>()!.Text);
 
         run.Click("CaveUpgradeButton");
@@ -133,7 +133,7 @@ public class CaveRunTests
 
         run.Click("PlayCave");
         run.Seconds(0.5f);
-        Assert.Equal(GameScenes.Cave, run.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Cave, run.Engine.Scenes.ActiveSceneName);
         AssertClose(new Vector3(1.1f, 1.3f, 1f), run.Engine.Find("Sprite Mask")!.Transform.LocalScale);
         Assert.Equal("Sprites/Cave/headset/1", run.Engine.Find("headset")!.GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
@@ -142,7 +142,7 @@ public class CaveRunTests
     {
         var run = new GameRun();
         run.Engine.Prefs.SetInt("caveUpgrades", level);
-        run.Engine.Scenes.LoadScene(GameScenes.Cave);
+        run.Engine.Scenes.LoadScene(SceneNames.Cave);
         run.Seconds(0.5f);
         return run;
     }

@@ -28,6 +28,26 @@ public class CaveUpgradeButtonTests
     }
 
     [Fact]
+    public void AnUpgrade_ReachesTheDiskAtOnce_WithItsPrice()
+    {
+        var folder = Directory.CreateTempSubdirectory("thornbounce-torch-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, PreferencesStore.DefaultFileName);
+            var page = new UpgradePage(candies: 120, level: 0, file);
+
+            page.Button.ClickUpgrade();
+
+            var onDisk = PreferencesStore.Open(file);
+            Assert.Equal((1, 70), (onDisk.GetInt("caveUpgrades"), onDisk.GetInt("candies")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void EveryUpgrade_ForExactlyTheirPrices_EndsAtMaxWithNothingLeft()
     {
         var page = new UpgradePage(candies: 9400, level: 0);
@@ -74,7 +94,7 @@ public class CaveUpgradeButtonTests
     /// <summary>The cave page's upgrade control as the page lays it out: level text, price text, candy icon; and the torch picture.</summary>
     private sealed class UpgradePage
     {
-        public UpgradePage(int candies, int level)
+        public UpgradePage(int candies, int level, string? prefsFile = null)
         {
             var assets = new AssetLibrary();
             for (var i = 0; i <= CaveLight.MaxLevel; i++)
@@ -83,7 +103,7 @@ public class CaveUpgradeButtonTests
             }
 
             assets.Pack();
-            var prefs = PreferencesStore.InMemory();
+            var prefs = prefsFile is null ? PreferencesStore.InMemory() : PreferencesStore.Open(prefsFile);
             prefs.SetInt("candies", candies);
             prefs.SetInt("caveUpgrades", level);
             Engine = new Engine(new EngineOptions { Assets = assets, Prefs = prefs });

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Thornbounce.Art;
-using Thornbounce.Core;
 using Thornbounce.Core.Pickups;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
@@ -22,7 +23,7 @@ public class BonbonTemplateTests
         var copy = engine.Instantiate(assets.GetTemplate(BonbonTemplate.Path)!, Vector3.Zero);
         var script = copy.GetComponent<CandyScript>()!;
 
-        Assert.Equal(BonbonTemplate.Tag, copy.Tag);
+        Assert.Equal(Tags.Bonbon, copy.Tag);
         Assert.True(copy.GetComponent<CircleCollider>()!.IsTrigger);
         Assert.True(copy.GetComponent<CandyWiggle>()!.Enabled);
         Assert.Equal(1, CandyValue.Of(copy.GetComponent<SpriteRenderer>()!.Sprite));

@@ -1,7 +1,9 @@
-using Thornbounce.Core;
 using Thornbounce.Core.Pickups;
+using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Shared;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
@@ -14,7 +16,7 @@ public class GenerateMoneyTests
     {
         var scene = new PickupScene();
         scene.Bird.right = right;
-        var expectedX = right ? scene.HalfWidth - 0.7f : -scene.HalfWidth + 0.7f;
+        var expectedX = right ? scene.FirstSpike("RightZone").X - 0.7f : scene.FirstSpike("LeftZone").X + 0.7f;
         var heights = new HashSet<float>();
         for (var i = 0; i < 40; i++)
         {
@@ -24,7 +26,7 @@ public class GenerateMoneyTests
             Assert.Equal(expectedX, p.X, 4);
             Assert.Equal(1f, p.Z);
             Assert.Equal(scene.Spawner._y, p.Y);
-            Assert.Equal(BonbonTemplate.Tag, candy.Tag);
+            Assert.Equal(Tags.Bonbon, candy.Tag);
             Assert.True(candy.GetComponent<Collider>()!.IsTrigger);
             heights.Add(p.Y);
             scene.Engine.Destroy(candy);
@@ -69,7 +71,7 @@ public class GenerateMoneyTests
             },
             10f));
 
-        Assert.Equal(pickups, scene.Engine.FindAllWithTag(BonbonTemplate.Tag).Count);
+        Assert.Equal(pickups, scene.Engine.FindAllWithTag(Tags.Bonbon).Count);
         Assert.True(scene.Bird.candyOnScreen);
     }
 
@@ -77,16 +79,14 @@ public class GenerateMoneyTests
     public void CandiesControl_SwitchesCandiesOffAndOn_AndTheRunFollowsTheStoredChoice()
     {
         var scene = new PickupScene();
-        scene.Bird.TriggerInMenu();
 
-        scene.Tap(PickupScene.CandyControl);
+        scene.Switch(SettingsPage.CandyToggleName);
         Assert.Equal((1, false), (scene.Prefs.GetInt("candyActivated"), scene.Spawner._candyActivated));
 
-        scene.Tap(PickupScene.CandyControl);
+        scene.Switch(SettingsPage.CandyToggleName);
         Assert.Equal((0, true), (scene.Prefs.GetInt("candyActivated"), scene.Spawner._candyActivated));
 
-        scene.Tap(PickupScene.CandyControl);
-        scene.Bird.TriggerInGame();
+        scene.Switch(SettingsPage.CandyToggleName);
         scene.StartRun();
         Assert.True(scene.FramesUntil(() => scene.Bird.score == 2));
         Assert.Null(scene.Candy);
@@ -97,20 +97,19 @@ public class GenerateMoneyTests
     {
         var scene = new PickupScene();
         Assert.Equal(1f, scene.Engine.Audio.ListenerVolume);
-        scene.Bird.TriggerInMenu();
 
-        scene.Tap(PickupScene.SoundControl);
+        scene.Switch(SettingsPage.SoundToggleName);
         Assert.Equal((1, 0f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
+        scene.Switch(SettingsPage.SoundToggleName);
+        Assert.Equal((0, 1f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
 
-        scene.Bird.TriggerInGame();
+        // Muted, a whole run to a collected candy plays nothing.
+        scene.Switch(SettingsPage.SoundToggleName);
+        scene.Audio.Played.Clear();
         var candy = scene.FlyToFirstPickup();
         scene.PutInTheBirdsPath(candy);
         Assert.True(scene.FramesUntil(() => scene.Bird._candyScore == 1));
         Assert.Empty(scene.Audio.Played);
-
-        scene.Bird.TriggerInMenu();
-        scene.Tap(PickupScene.SoundControl);
-        Assert.Equal((0, 1f), (scene.Prefs.GetInt("mute"), scene.Engine.Audio.ListenerVolume));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Thornbounce.Core.Pickups;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Pickups;
 
@@ -96,7 +97,7 @@ public class PickupCollectionTests
 
         // Left wall, then right wall again: the waiting pickup keeps any other from coming out.
         Assert.True(scene.FramesUntil(() => scene.Bird.score == 3));
-        Assert.Single(scene.Engine.FindAllWithTag(BonbonTemplate.Tag));
+        Assert.Single(scene.Engine.FindAllWithTag(Tags.Bonbon));
 
         scene.PutInTheBirdsPath(first);
         Assert.True(scene.FramesUntil(() => scene.Bird._candyScore == 1));

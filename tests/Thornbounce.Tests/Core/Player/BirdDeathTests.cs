@@ -1,10 +1,10 @@
-using Thornbounce.Core;
 using Thornbounce.Core.Pickups;
-using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Core.Pickups;
 using Thornbounce.Themes;
 
@@ -72,7 +72,6 @@ public class BirdDeathTests
     {
         var scene = new DeathScene();
         scene.DieWith(3);
-        BonbonTemplate.Register(scene.Engine.Assets);
         var bird = scene.Bird.Transform.Position;
         var candy = scene.Engine.Instantiate(scene.Engine.Assets.GetTemplate(BonbonTemplate.Path)!, bird);
         var enters = candy.AddComponent<TriggerCount>();
@@ -107,12 +106,11 @@ public class BirdDeathTests
         var palette = scene.Engine.Find("Game")!.GetComponent<ColorGenerator>()!.ColorsToUse;
         Assert.Equal(palette.Foreground(1), bird.bestScoreOnDeathPanel.Color);
         Assert.Equal(palette.Foreground(1), bird.gamesPlayed.Color);
-        Assert.Equal((SpikeArming.LeftRestingTag, SpikeArming.RightRestingTag), scene.ZoneSpikeTags);
+        Assert.Equal((Tags.LeftWalls, Tags.RightWalls), scene.ZoneSpikeTags);
         Assert.Contains(LocalGamesService.For(scene.Engine).BestScores(GPGSIds.leaderboard_best_score), e => e.Score == 7);
 
         scene.Seconds(0.6f);
-        Assert.False(scene.Object("CeilingSpike").ActiveSelf);
-        Assert.False(scene.Object("TopBar").ActiveSelf);
+        Assert.False(scene.Object("TopBorder").ActiveSelf);
 
         bird.OnDeathEvent();
         Assert.Equal("BEST 31", bird.bestScoreOnDeathPanel.Text);
@@ -135,8 +133,8 @@ public class BirdDeathTests
 
         Assert.True(scene.Object(DeathPanelBuilder.PanelName).ActiveSelf);
         scene.Seconds(3f);
-        Assert.False(scene.Object(ReviveOfferBuilder.PopupName).ActiveSelf);
-        Assert.False(scene.Object(ReviveOfferBuilder.CloseName).ActiveSelf);
+        Assert.Null(scene.Engine.Find(ReviveOfferBuilder.PopupName));
+        Assert.Null(scene.Engine.Find(ReviveOfferBuilder.CloseName));
         Assert.Equal(5, scene.Engine.Prefs.GetInt("revives"));
     }
 }

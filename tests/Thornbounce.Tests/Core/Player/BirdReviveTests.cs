@@ -1,15 +1,16 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
-[Collection(ReviveLogCollection.Name)]
+[Collection(LogCollection.Name)]
 public sealed class BirdReviveTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();
@@ -56,7 +57,7 @@ public sealed class BirdReviveTests : IDisposable
         scene.Seconds(0.35f);
         Assert.False(popup.ActiveSelf);
         Assert.Equal(1, scene.Bird.revived);
-        Assert.Equal((SpikeArming.LeftRestingTag, SpikeArming.RightRestingTag), scene.ZoneSpikeTags);
+        Assert.Equal((Tags.LeftWalls, Tags.RightWalls), scene.ZoneSpikeTags);
         Assert.False(scene.Object(DeathPanelBuilder.PanelName).ActiveSelf);
     }
 

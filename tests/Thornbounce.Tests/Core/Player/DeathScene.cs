@@ -1,26 +1,28 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Player;
-using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Platform;
+using Thornbounce.Scenes;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
 /// <summary>
-/// The bird's small "Menu" with what a death needs besides: the end-of-run panel and the revive offer from their
-/// builders, a ceiling bar with one spike, and the start prompt a revived bird shows again.
+/// The real "Menu" (or "Cave") of <see cref="BirdScene"/>, seen for what a death brings: the end-of-run panel, the
+/// revive offer and the rewarded videos, the ceiling that fades and the side spikes that go back to rest.
 /// </summary>
 internal sealed class DeathScene
 {
-    public DeathScene(Action<PreferencesStore>? beforeStart = null, string sceneName = "Menu", bool videos = true)
+    // Just over the floor bar's spikes, so a bird let go there falls onto them within a few frames.
+    private const float AboveTheFloor = 1.2f;
+
+    public DeathScene(Action<PreferencesStore>? beforeStart = null, string sceneName = SceneNames.Menu, bool videos = true)
     {
-        Scene = new BirdScene(beforeStart: beforeStart, sceneName: sceneName, furnish: Furnish);
+        Scene = new BirdScene(beforeStart: beforeStart, sceneName: sceneName);
         Ads.VideosEnabled = videos;
     }
 
@@ -34,7 +36,10 @@ internal sealed class DeathScene
 
     public GameObject Object(string name) => Scene.Object(name);
 
-    public SpriteRenderer Picture => Bird.GameObject.GetComponent<SpriteRenderer>()!;
+    public SpriteRenderer Picture => Bird.sr!;
+
+    /// <summary>The tags the side spikes of each wall carry, one when they all agree.</summary>
+    public (string Left, string Right) ZoneSpikeTags => (Tags("LeftZone"), Tags("RightZone"));
 
     public float Seconds(float seconds)
     {
@@ -48,8 +53,11 @@ internal sealed class DeathScene
         Scene.TapCentre();
         Bird.score = score;
 
-        // Just above the floor spikes, well clear of the side walls, so no wall touch adds a point.
-        Bird.Transform.Position = new Vector3(0f, -3.5f, 0f);
+        // In the middle, well clear of the side walls, so no wall touch adds a point on the way down.
+        var camera = Engine.MainCamera!;
+        var floor = camera.Transform.Position.Y - camera.OrthographicSize;
+        Bird.Transform.Position = new Vector3(0f, floor + AboveTheFloor, 0f);
+        Scene.Body.Velocity = new Vector2(Scene.Body.Velocity.X, 0f);
         UntilDead();
     }
 
@@ -64,31 +72,11 @@ internal sealed class DeathScene
     }
 
     /// <summary>Taps the middle of an interface object, as a player would.</summary>
-    public (string Left, string Right) ZoneSpikeTags => (Object("LeftZoneSpike").Tag, Object("RightZoneSpike").Tag);
+    public void Tap(string name) => Scene.Tap(name);
 
-    public void Tap(string name) => Scene.Tap(Object(name).RectTransform!.GetScreenRect().Center);
-
-    private static void Furnish(Engine engine, MoveBird bird, Transform canvas)
+    private string Tags(string zone)
     {
-        DeathPanelBuilder.Build(engine, canvas, bird);
-        ReviveOfferBuilder.Build(engine, canvas, bird);
-
-        var ceiling = engine.CreateUiObject("TopBar", canvas);
-        ceiling.AddComponent<Image>().RaycastTarget = false;
-        var spike = engine.CreateObject("CeilingSpike", ceiling.Transform);
-        spike.AddComponent<SpriteRenderer>();
-        bird.topWall = ceiling.RectTransform;
-
-        // One armed spike on each wall, to see the run's end and the revive put them back.
-        foreach (var zone in new[] { "LeftZone", "RightZone" })
-        {
-            engine.CreateObject(zone + "Spike", engine.CreateObject(zone).Transform).Tag = SpikeArming.ArmedTag;
-        }
-
-        var prompt = engine.CreateUiObject("PressToStart", canvas).AddComponent<Label>();
-        prompt.RaycastTarget = false;
-        prompt.Color = Color.Clear;
-        prompt.GameObject.SetActive(false);
-        bird.pressToStartText = prompt;
+        var holder = Engine.Find(zone)!.Transform;
+        return string.Join(",", Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).GameObject.Tag).Distinct());
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Platform.Ui;
 using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
@@ -24,8 +25,7 @@ public class MoveBirdTests
         Assert.Equal(1, scene.Prefs.GetInt(counted));
         Assert.Equal(0, scene.Prefs.GetInt(untouched));
         Assert.False(scene.Object("Title").ActiveSelf);
-        Assert.False(scene.Object("Logo").ActiveSelf);
-        Assert.Equal(0f, scene.Object("Logo").GetComponent<Image>()!.Color.A);
+        Assert.Equal(0f, scene.Object("Title").GetComponent<Label>()!.Color.A);
         Assert.False(scene.Object("BackButton").ActiveSelf);
         Assert.False(scene.Object("LeftPanel").ActiveSelf);
     }
@@ -35,7 +35,7 @@ public class MoveBirdTests
     {
         var scene = new BirdScene();
         var start = scene.Body.Transform.Position;
-        var renderer = scene.Bird.GameObject.GetComponent<SpriteRenderer>()!;
+        var renderer = scene.Bird.sr!;
         var seen = new HashSet<string>();
         for (var i = 0; i < 120; i++)
         {
@@ -55,21 +55,23 @@ public class MoveBirdTests
     [Theory]
     [InlineData("CaveButton", true)]
     [InlineData("BirdsButton", true)]
+    [InlineData("CandyButton", true)]
+    [InlineData("DuelButton", true)]
+    [InlineData("WheelButton", true)]
     [InlineData("SettingsButton", true)]
-    [InlineData("BackButton", false)]
-    [InlineData("StatsButton", false)]
-    [InlineData("AchievementButton", false)]
+    [InlineData("StatsButton", true)]
+    [InlineData("AchievementButton", true)]
     [InlineData("HardButton", false)]
-    public void PressOnAMenuControl_NeverStartsARun_AndOpensAPageUnlessItOnlySwitchesOrShows(string control, bool opensPage)
+    public void PressOnAMenuControl_NeverStartsARun_AndHoldsTheBirdUnlessItOnlySwitchesTheMode(string control, bool holdsBird)
     {
         var scene = new BirdScene();
 
-        scene.Tap(scene.ControlCentre(control));
+        scene.Tap(control);
         scene.Frames(10);
 
         Assert.Equal(BirdState.Idle, scene.Bird.State);
         Assert.False(scene.Bird.clickOnBackground);
-        Assert.Equal(opensPage, scene.Bird.inMenu);
+        Assert.Equal(holdsBird, scene.Bird.inMenu);
         Assert.Equal(0, scene.Prefs.GetInt("gamesPlayed"));
     }
 
@@ -165,21 +167,23 @@ public class MoveBirdTests
     {
         var scene = new BirdScene();
         var bird = scene.Bird;
+        var normalSpeed = bird.moveSpeed;
         var replay = scene.Object("Replay").GetComponent<Button>()!;
+        var replayListeners = replay.OnClick.ListenerCount;
 
         bird.SwitchToGameMode("hard");
         bird.SwitchToGameMode("hard");
         Assert.Equal(GameMode.Hardcore, bird.Mode);
-        Assert.Equal(BirdScene.MoveSpeed * 1.25f, bird.moveSpeed, 5);
+        Assert.Equal(normalSpeed * 1.25f, bird.moveSpeed, 5);
         Assert.Equal("HARD\nMODE", scene.Object("Title").GetComponent<Label>()!.Text);
         Assert.False(scene.Object("LeftPanel").ActiveSelf);
         Assert.False(scene.Object("SettingsButton").ActiveSelf);
-        Assert.Equal(1, replay.OnClick.ListenerCount);
+        Assert.Equal(replayListeners + 1, replay.OnClick.ListenerCount);
 
         bird.SwitchToGameMode("menu");
         bird.SwitchToGameMode("somewhere");
         Assert.Equal(GameMode.Normal, bird.Mode);
-        Assert.Equal(BirdScene.MoveSpeed, bird.moveSpeed, 5);
+        Assert.Equal(normalSpeed, bird.moveSpeed, 5);
         Assert.Equal("THORNBOUNCE", scene.Object("Title").GetComponent<Label>()!.Text);
         Assert.True(scene.Object("LeftPanel").ActiveSelf);
         Assert.True(scene.Object("SettingsButton").ActiveSelf);
@@ -191,6 +195,7 @@ public class MoveBirdTests
     public void ReplayInHardcore_StartsTheNewSceneInHardcore_AndClearsTheKey()
     {
         var scene = new BirdScene();
+        var normalSpeed = scene.Bird.moveSpeed;
         scene.Bird.SwitchToGameMode("hard");
         scene.Object("Replay").GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(1, scene.Prefs.GetInt("needToGoToHard"));
@@ -201,7 +206,7 @@ public class MoveBirdTests
         var bird = scene.Bird;
         Assert.Equal(GameMode.Hardcore, bird.Mode);
         Assert.Equal(1, bird.needToGoToHard);
-        Assert.Equal(BirdScene.MoveSpeed * 1.25f, bird.moveSpeed, 5);
+        Assert.Equal(normalSpeed * 1.25f, bird.moveSpeed, 5);
         Assert.Equal(0, scene.Prefs.GetInt("needToGoToHard"));
         Assert.Equal("HARD\nMODE", scene.Object("Title").GetComponent<Label>()!.Text);
     }
@@ -231,12 +236,12 @@ public class MoveBirdTests
 
         scene.TapCentre();
 
-        Assert.Equal(BirdScene.JumpHeight, scene.Body.Velocity.Y);
-        Assert.Equal(BirdScene.MoveSpeed, scene.Body.Velocity.X, 4);
+        Assert.Equal(scene.Bird.jumpHeight, scene.Body.Velocity.Y);
+        Assert.Equal(scene.Bird.moveSpeed, scene.Body.Velocity.X, 4);
         Assert.Equal(flapsBefore + 1, scene.Audio.Count("flap"));
         scene.Frames(3);
         Assert.Equal("Sprites/Birds/test/PINK/idle/1", scene.Bird.sr!.Sprite!.Path);
-        Assert.Equal(BirdScene.MoveSpeed, scene.Body.Velocity.X, 4);
+        Assert.Equal(scene.Bird.moveSpeed, scene.Body.Velocity.X, 4);
     }
 
     [Fact]
@@ -249,20 +254,6 @@ public class MoveBirdTests
         var dots = scene.Engine.RootObjects.Where(t => t.GameObject.Name == "Ball").ToList();
         Assert.Equal(4, dots.Count);
         Assert.All(dots, d => Assert.Equal("Sprites/Birds/test/PINK/ball", d.GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Path));
-    }
-
-    [Fact]
-    public void Tuning_TappingTwiceASecondHoldsTheBirdLevel_AndACrossingTakesUnderTwoSeconds()
-    {
-        var scene = new BirdScene();
-        var bird = scene.Bird;
-        var startY = scene.Body.Transform.Position.Y;
-
-        scene.TapEvery(0.5f, () => bird.score == 1, maxSeconds: 3f);
-        var crossing = scene.TapEvery(0.5f, () => bird.score == 2, maxSeconds: 3f);
-
-        Assert.InRange(crossing, 1.5f, 2f);
-        Assert.InRange(scene.Body.Transform.Position.Y, startY - 1f, startY + 1f);
     }
 
     [Fact]

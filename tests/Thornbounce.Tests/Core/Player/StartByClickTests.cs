@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Player;
 
@@ -15,8 +16,8 @@ public class StartByClickTests
 
         Assert.Equal(BirdState.Playing, scene.Bird.State);
         Assert.Equal(1, scene.Prefs.GetInt("gamesPlayed"));
-        Assert.Equal(BirdScene.JumpHeight, scene.Body.Velocity.Y);
-        Assert.Equal(BirdScene.MoveSpeed, scene.Body.Velocity.X, 4);
+        Assert.Equal(scene.Bird.jumpHeight, scene.Body.Velocity.Y);
+        Assert.Equal(scene.Bird.moveSpeed, scene.Body.Velocity.X, 4);
         Assert.Equal(RigidbodyConstraints.FreezeRotation, scene.Body.Constraints);
     }
 

@@ -1,12 +1,11 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Tests.Core.Spikes;
 
-/// <summary>Listens to the process-wide log while it lives; the tests that read it share one collection.</summary>
+/// <summary>Listens to the process-wide log while it lives; the tests that read it run in <see cref="LogCollection"/>.</summary>
 internal sealed class ArenaLog : IDisposable
 {
-    public const string Collection = "Arena layout log";
-
     private readonly MemoryLogSink _sink = new();
 
     public ArenaLog() => Log.AddSink(_sink);

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Thornbounce.Art;
-using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
+using Thornbounce.Shared;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Core.Spikes;

@@ -1,5 +1,6 @@
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

@@ -1,15 +1,16 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 
 // The layout logs through the process-wide log; one collection keeps its lines from mixing with another run's.
-[Collection(ArenaLog.Collection)]
+[Collection(LogCollection.Name)]
 public class InsertSpikesTests
 {
     private const float SpikeLength = 0.46f;
@@ -38,10 +39,15 @@ public class InsertSpikesTests
     [InlineData(2048, 1536, 264f, true)]
     [InlineData(1080, 2160, 420f, false)]
     [InlineData(1080, 2160, 100f, false)]
-    [InlineData(1536, 2048, 600f, false)]
     [InlineData(1080, 1920, 420f, false)]
-    [InlineData(1536, 2048, 0f, false)]
-    public void IsTablet_NeedsASquarishScreenOfAtLeastSixAndAHalfInches(int width, int height, float dpi, bool expected)
+    [InlineData(1080, 1728, 420f, false)]
+    [InlineData(1440, 2560, 600f, false)]
+    // Too squat for a phone's arena, whatever the size: the floor would be under the screen.
+    [InlineData(1536, 2048, 600f, true)]
+    [InlineData(1536, 2048, 0f, true)]
+    [InlineData(1200, 1600, 420f, true)]
+    [InlineData(1200, 1800, 420f, true)]
+    public void IsTablet_NeedsASquarishScreenOfAtLeastSixAndAHalfInches_OrOneTooSquatForAPhonesArena(int width, int height, float dpi, bool expected)
     {
         var engine = ArenaScene.NewEngine(new Device("custom", width, height, dpi));
 
@@ -66,13 +72,13 @@ public class InsertSpikesTests
 
     [Theory]
     [InlineData(0, -250f)]
-    [InlineData(100, -150f)]
-    public void CeilingBar_HangsThePaddingBelowTheTop_ShiftedByTheSafeAreaTop(int notch, float expectedY)
+    [InlineData(100, -350f)]
+    public void CeilingBar_HangsThePaddingBelowTheTop_LoweredByANotch(int notch, float expectedY)
     {
         using var log = new ArenaLog();
         var arena = ArenaScene.Start(Device.Phone, beforeLoad: e => e.Screen.SetSafeArea(new ScreenRect(0, 0, 1080, 1920 - notch)));
 
-        // Half the bar's 300 units, less 400 of padding, less the safe area's top (-notch).
+        // Half the bar's 300 units, less 400 of padding, less the notch: the arena stays below it.
         Assert.Equal(expectedY, arena.TopBorder.AnchoredPosition.Y, 3);
         Assert.Equal(0f, arena.TopBorder.AnchoredPosition.X, 3);
         Assert.Contains("Top safe area: " + (-notch), log.Lines("Top safe area: "));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

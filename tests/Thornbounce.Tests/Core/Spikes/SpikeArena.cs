@@ -7,6 +7,7 @@ using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

@@ -1,6 +1,7 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

@@ -3,6 +3,7 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Progress.Shop;
 
 namespace Thornbounce.Tests.Progress.Challenges;

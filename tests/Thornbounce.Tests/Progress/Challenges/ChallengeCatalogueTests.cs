@@ -1,8 +1,10 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress.Challenges;
 
+[Collection(LogCollection.Name)]
 public class ChallengeCatalogueTests
 {
     [Fact]

@@ -1,6 +1,8 @@
+using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Challenges;
@@ -17,8 +19,10 @@ public class ChallengeRunTests
         DieAfterCollecting(run, candies: 1);
         var end = run.Engine.FindIncludingInactive("DeathPanel")!;
 
+        // Recorded as it is detected; the panels only show it.
+        Assert.Equal(10, run.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(0, run.Engine.Prefs.GetInt("currentChallengeScore"));
         run.Seconds(1.2f);
-        Assert.Equal(challenges[9].value, run.Engine.Prefs.GetInt("currentChallengeScore"));
         Assert.False(end.ActiveSelf);
         var window = run.Engine.Find("Window")!;
         Assert.Equal(1f, window.GetComponent<CanvasGroup>()!.Alpha);
@@ -32,7 +36,7 @@ public class ChallengeRunTests
         Assert.Equal($"Play {challenges[10].value} games", Text(run, "Instruction"));
         Assert.False(panel.Transform.Find("check")!.GameObject.GetComponent<Image>()!.Enabled);
         Assert.False(end.ActiveSelf);
-        Assert.Equal(9, run.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(10, run.Engine.Prefs.GetInt("currentChallenge"));
 
         run.Seconds(2f);
         Assert.Null(run.Engine.Find("NewChallPanel(Clone)"));
@@ -130,6 +134,33 @@ public class ChallengeRunTests
         Assert.True(later.Engine.Find("DeathPanel")!.ActiveSelf);
         Assert.Equal(120, later.Engine.Prefs.GetInt("currentChallenge"));
         Assert.Equal(0, later.Engine.Prefs.GetInt("currentChallengeScore"));
+    }
+
+    [Theory]
+    [InlineData("CT_CANDIES_PER_GAME")]
+    [InlineData("CT_CANDIES")]
+    public void AChallengeCompleted_IsKeptWhenTheGameClosesDuringItsPanels_AndTheNextRunCannotUndoIt(string type)
+    {
+        var challenges = ChallengesSceneTests.Shipped();
+        var id = challenges.FindIndex(c => c.type == type);
+        using var folder = new TempFolder();
+        var run = new GameRun(dataFolder: folder.Path);
+        run.Engine.Prefs.SetInt("currentChallenge", id);
+        run.Engine.Prefs.SetInt("currentChallengeScore", 0);
+        run.Seconds(1f);
+
+        DieAfterCollecting(run, candies: challenges[id].value);
+        run.Seconds(1.2f);
+        Assert.NotNull(run.Engine.Find("Window"));
+        run.Engine.Shutdown();
+
+        var next = new GameRun(dataFolder: folder.Path);
+        Assert.Equal(id + 1, next.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(0, next.Engine.Prefs.GetInt("currentChallengeScore"));
+        next.Seconds(1f);
+        DieAfterCollecting(next);
+        next.Seconds(5f);
+        Assert.Equal(id + 1, next.Engine.Prefs.GetInt("currentChallenge"));
     }
 
     private static GameRun Ready(int current, int progress)

@@ -42,7 +42,7 @@ public class ChallengesSceneTests
     }
 
     [Theory]
-    [InlineData("fr", "Jouez 3 parties", "DÉFIS", "DÉFI 0")]
+    [InlineData("fr", "Joue 3 parties", "DÉFIS", "DÉFI 0")]
     [InlineData("de", "Play 3 games", "CHALLENGES", "CHALLENGE 0")]
     public void ThePage_SpeaksTheDevicesLanguage(string language, string sentence, string heading, string title)
     {
@@ -55,7 +55,7 @@ public class ChallengesSceneTests
     }
 
     [Theory]
-    [InlineData("en", "COMEBACK FOR MORE CHALLENGES")]
+    [InlineData("en", "COME BACK FOR MORE CHALLENGES")]
     [InlineData("fr", "REVIENS BIENTÔT POUR DE NOUVEAUX DÉFIS")]
     public void AfterTheLastChallenge_ThePageSaysToComeBack_InThePlayersLanguage(string language, string title)
     {

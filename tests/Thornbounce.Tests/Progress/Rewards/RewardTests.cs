@@ -2,26 +2,28 @@ using Thornbounce.Core;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Rewards;
 
 public class RewardTests
 {
-    [Fact]
-    public void AWatchedVideo_PaysTwentyCandiesOnce_AndThePanelShowsThemAtOnce()
+    [Theory]
+    [InlineData(30, 50)]
+    [InlineData(int.MaxValue - 5, int.MaxValue)]
+    public void AWatchedVideo_PaysTwentyCandiesOnce_AndThePanelShowsThemAtOnce(int candies, int after)
     {
-        var run = EndedRun(videos: true, candies: 30);
+        var run = EndedRun(videos: true, candies: candies);
         Assert.True(run.Engine.Find(RewardPopupBuilder.PopupName) is { ActiveInHierarchy: true });
 
         run.Click(RewardPopupBuilder.VideoName);
         run.Seconds(VantorSDK.For(run.Engine).Advertisement.VideoSeconds + 1f);
 
-        Assert.Equal(50, run.Engine.Prefs.GetInt("candies"));
-        Assert.Equal("50", run.Engine.Find("Candy")!.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal(after, run.Engine.Prefs.GetInt("candies"));
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Engine.Find("Candy")!.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text);
         Assert.Null(run.Engine.Find(RewardPopupBuilder.PopupName));
 
         // However often the completion comes back, the popup pays once.
@@ -29,7 +31,7 @@ public class RewardTests
         reward.GameObject.SetActive(true);
         reward.WatchVideo();
         run.Seconds(VantorSDK.For(run.Engine).Advertisement.VideoSeconds + 1f);
-        Assert.Equal(50, run.Engine.Prefs.GetInt("candies"));
+        Assert.Equal(after, run.Engine.Prefs.GetInt("candies"));
     }
 
     [Fact]
@@ -79,7 +81,7 @@ public class RewardTests
         var run = new GameRun();
         run.Engine.Prefs.SetInt("candies", candies);
         VantorSDK.For(run.Engine).Advertisement.VideosEnabled = videos;
-        run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        run.Engine.Scenes.LoadScene(SceneNames.Menu);
         run.Seconds(1.5f);
         run.Tap(0.5f, 0.75f);
         var bird = run.Engine.Find("Square")!.GetComponent<MoveBird>()!;

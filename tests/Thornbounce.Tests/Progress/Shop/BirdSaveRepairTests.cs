@@ -1,9 +1,12 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Progress;
 
 namespace Thornbounce.Tests.Progress.Shop;
 
+[Collection(LogCollection.Name)]
 public class BirdSaveRepairTests
 {
     [Fact]
@@ -37,7 +40,7 @@ public class BirdSaveRepairTests
         BirdsUnlocked save;
         try
         {
-            save = BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 108);
+            save = BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 108);
         }
         finally
         {
@@ -58,7 +61,7 @@ public class BirdSaveRepairTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.SavePath, "{\"birdsUnlocked\":[0,-1,5,-1,0,0]}");
 
-        var save = BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 10);
+        var save = BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 10);
 
         Assert.Equal([0, -1, 5, -1, 0, 0, -1, -1, -1, -1], save.birdsUnlocked);
     }
@@ -84,9 +87,9 @@ public class BirdSaveRepairTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.SavePath, content);
 
-        var save = BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 108);
+        var save = BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 108);
 
-        Assert.Equal(content, File.ReadAllText(folder.SavePath + ".bad"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(folder.SetAside())));
         Assert.Equal(JsonSerializer.Deserialize<BirdsUnlocked>(BirdSaveFile.DefaultText)!.birdsUnlocked, save.birdsUnlocked);
     }
 
@@ -96,19 +99,44 @@ public class BirdSaveRepairTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.SavePath, "{\"BirdsUnlocked\":[-1],\"birdsUnlocked\":[0,5,0],\"later\":{\"a\":[null]}}");
 
-        Assert.Equal([0, 5, 0], BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 3).birdsUnlocked);
-        Assert.False(File.Exists(folder.SavePath + ".bad"));
+        Assert.Equal([0, 5, 0], BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 3).birdsUnlocked);
+        Assert.Empty(folder.SetAside());
     }
 
     [Fact]
-    public void AnUnreadableFile_IsKeptAsideBeforeTheDefaultReplacesIt()
+    public void ASecondBadSave_IsKeptAsideUnderItsOwnName_BesideTheFirst()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.SavePath, "{\"birdsUnlocked\":[0,-1,");
+        BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 108);
+        File.WriteAllText(folder.SavePath, "second");
+        BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 108);
 
-        BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 108);
+        Assert.Equal(["second", "{\"birdsUnlocked\":[0,-1,"], folder.SetAside().Select(File.ReadAllText).Order(StringComparer.Ordinal));
+    }
 
-        Assert.Equal("{\"birdsUnlocked\":[0,-1,", File.ReadAllText(folder.SavePath + ".bad"));
+    [Fact]
+    public void ASaveThatCannotBeOpened_IsSetAsideWhole_NotTakenForAMissingOne()
+    {
+        // A folder in the file's place cannot be opened as a file, even by root (who reads a file of mode 000).
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.SavePath);
+        File.WriteAllText(Path.Combine(folder.SavePath, "inside"), "kept");
+
+        var save = BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 108);
+
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(Assert.Single(folder.SetAside()), "inside")));
+        Assert.Equal(save.birdsUnlocked, JsonSerializer.Deserialize<BirdsUnlocked>(File.ReadAllText(folder.SavePath))!.birdsUnlocked);
+    }
+
+    [Fact]
+    public void AListAPurchaseHasNotWrittenYet_IsTheOneRead()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.SavePath, "{\"birdsUnlocked\":[0,-1,-1]}");
+        folder.Prefs.SetFile(BirdSaveFile.FileName, "{\"birdsUnlocked\":[0,0,-1]}");
+
+        Assert.Equal([0, 0, -1], BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 3).birdsUnlocked);
     }
 
     [Fact]
@@ -117,7 +145,7 @@ public class BirdSaveRepairTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.SavePath, "{\"birdsUnlocked\":[0,0,0,0,0]}");
 
-        Assert.Equal([0, 0, 0, 0, 0], BirdSaveFile.Load(folder.Path, BirdSaveFile.DefaultText, 3).birdsUnlocked);
+        Assert.Equal([0, 0, 0, 0, 0], BirdSaveFile.Load(folder.Prefs, folder.Path, BirdSaveFile.DefaultText, 3).birdsUnlocked);
     }
 
     [Fact]
@@ -142,6 +170,11 @@ public class BirdSaveRepairTests
         public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "thornbounce-birdsave-" + Guid.NewGuid().ToString("N"));
 
         public string SavePath => System.IO.Path.Combine(Path, BirdSaveFile.FileName);
+
+        /// <summary>The store of the same folder, through which the save is written.</summary>
+        public PreferencesStore Prefs => field ??= PreferencesStore.Open(System.IO.Path.Combine(Path, PreferencesStore.DefaultFileName));
+
+        public string[] SetAside() => Directory.GetFileSystemEntries(Path, BirdSaveFile.FileName + ".corrupt-*");
 
         public void Dispose() => Directory.Delete(Path, recursive: true);
     }

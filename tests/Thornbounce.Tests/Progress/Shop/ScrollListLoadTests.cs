@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Thornbounce.Garden;
+using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
-using Thornbounce.Platform.Tests.Support;
-using Thornbounce.Scenes;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Progress.Shop;
 
@@ -158,7 +158,7 @@ public class ScrollListLoadTests
         shop.Tap(index);
         shop.Run.Seconds(3f);
 
-        Assert.Equal(GameScenes.Parc, shop.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Parc, shop.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
-using Thornbounce.Scenes;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Shop;
@@ -22,7 +22,7 @@ internal sealed class ShopScene : IDisposable
 
         Run = new GameRun(language: language, dataFolder: DataFolder);
         prefs?.Invoke(Run.Engine.Prefs);
-        Run.Engine.Scenes.LoadScene(GameScenes.Menu);
+        Run.Engine.Scenes.LoadScene(SceneNames.Menu);
         Run.Seconds(1.5f);
         if (open)
         {
@@ -46,11 +46,11 @@ internal sealed class ShopScene : IDisposable
 
     public bool PageOpen(string page) => Engine.Find(page) is { ActiveInHierarchy: true };
 
-    /// <summary>Presses the birds control and waits for every tile.</summary>
+    /// <summary>Presses the birds control and waits for the page and every tile.</summary>
     public void Open()
     {
         Run.Click("BirdsButton");
-        for (var i = 0; i < 600 && Shop.TilesBuilt < Birds.Count; i++)
+        for (var i = 0; i < 600 && (Shop.TilesBuilt < Birds.Count || !PageOpen("BirdShopPage")); i++)
         {
             Run.Frames(1);
         }

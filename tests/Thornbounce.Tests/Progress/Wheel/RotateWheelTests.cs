@@ -56,7 +56,7 @@ public class RotateWheelTests
         var scene = new WheelScene(null, systemClock: new FixedClock(Now));
         scene.Open();
         scene.Frames(1);
-        scene.Prefs.SetInt("nextWheel", scene.Wheel._currentTime + remaining);
+        scene.Prefs.SetInt("nextWheel", (int)scene.Wheel._currentTime + remaining);
         scene.Close();
         scene.Open();
         scene.Frames(1);
@@ -73,7 +73,7 @@ public class RotateWheelTests
     {
         var scene = new WheelScene(null, systemClock: new FixedClock(Now));
         scene.Frames(1);
-        scene.Prefs.SetInt("nextWheel", scene.Clock._currentTime + 2);
+        scene.Prefs.SetInt("nextWheel", (int)scene.Clock._currentTime + 2);
         scene.Open();
         scene.Frames(1);
         Assert.False(scene.Wheel._canRotate);
@@ -152,6 +152,34 @@ public class RotateWheelTests
         Assert.Equal(scene.Engine.Assets.GetSprite($"Sprites/Wheel/prize/{prize}c"), scene.Wheel.prizeObj!.Sprite);
         Assert.Equal(1f, scene.Wheel.ray!.Transform.LocalScale.X, 0.05f);
         Assert.True(scene.Engine.Find(WheelBuilder.PrizeButtonName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePrize_IsWonWithTheSpin_SoLeavingThePageMidSpinKeepsBothTheWaitAndThePrize()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.Prefs.SetInt("candies", 7);
+        scene.NextDrawIs(1);
+
+        scene.Click(WheelBuilder.SpinName);
+        scene.Frames(2);
+        Assert.NotEqual(scene.Engine.Assets.GetSprite("Sprites/Wheel/prize/10c"), scene.Wheel.prizeObj!.Sprite);
+        scene.Close();
+
+        Assert.Equal(17, scene.Prefs.GetInt("candies"));
+        Assert.True(scene.Prefs.GetInt("nextWheel") > Now);
+    }
+
+    [Fact]
+    public void APrizeOnAFullBalance_HoldsItAtTheTopInsteadOfWrapping()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.Prefs.SetInt("candies", int.MaxValue - 1);
+        scene.NextDrawIs(0);
+
+        scene.SpinToRest();
+
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("candies"));
     }
 
     [Theory]
@@ -234,7 +262,7 @@ public class RotateWheelTests
     }
 
     [Fact]
-    public void APageOpenedBeforeTheTimeArrives_StaysOfflineForTheScene_AndSpinsOnceAtMost()
+    public void APageOpenedBeforeTheTimeArrives_StaysOfflineForTheScene_AndNeverSpins()
     {
         using var server = new TimeServer(200, NowText, held: true);
         var scene = new WheelScene(server.Url);
@@ -249,17 +277,56 @@ public class RotateWheelTests
         scene.Frames(2);
         Assert.True(scene.Engine.Find(WheelBuilder.NoNetworkName)!.ActiveSelf);
 
-        // The Part's offline rule: a first spin still turns, a second one on the same page does nothing.
-        scene.SpinToRest();
-        scene.Click(WheelBuilder.PrizeButtonName);
-        scene.Prefs.SetInt("nextWheel", 0);
-        scene.Close();
-        scene.Open();
-        scene.Frames(1);
         scene.Click(WheelBuilder.SpinName);
         scene.Frames(10);
         Assert.False(scene.Wheel._spinning);
         Assert.Equal(0, scene.Prefs.GetInt("nextWheel"));
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("garbage")]
+    [InlineData("500")]
+    public void AnOfflineWheel_NeitherSpinsNorPays_SoALaterAnswerFindsNoSpinUsedUp(string failure)
+    {
+        using var server = new TimeServer(failure == "500" ? 500 : 200, failure == "garbage" ? "<html>now</html>" : NowText);
+        var scene = new WheelScene(failure == "refused" ? TimeServer.RefusedUrl() : server.Url, prefs => prefs.SetInt("birdWheel", 6));
+        scene.FramesUntilTimeAnswered();
+        scene.Open();
+        scene.Frames(2);
+
+        scene.Click(WheelBuilder.SpinName);
+        scene.Seconds(RotateWheel.SpinSeconds + 1f);
+
+        Assert.False(scene.Wheel._stoppedSpinning);
+        Assert.Equal(0, scene.Prefs.GetInt("candies"));
+        Assert.Equal(0, scene.Prefs.GetInt("nextWheel"));
+    }
+
+    [Fact]
+    public void ATimeServerPast2038_GivesOneSpin_StoringTheLatestSecondThatFits()
+    {
+        const long late = 2_147_483_000;
+        using var server = new TimeServer(200, late.ToString(CultureInfo.InvariantCulture));
+        var scene = new WheelScene(server.Url, prefs => prefs.SetInt("birdWheel", 6));
+        scene.FramesUntilTimeAnswered();
+        scene.Open();
+        scene.Frames(1);
+        Assert.InRange(scene.Clock._currentTime, late, late + 1);
+
+        scene.SpinToRest();
+        var paid = scene.Prefs.GetInt("candies");
+        Assert.Equal(int.MaxValue, scene.Prefs.GetInt("nextWheel"));
+        Assert.Equal(late + 1 + RotateWheel.SpinInterval, scene.Wheel._nextWheel, 1L);
+
+        scene.Click(WheelBuilder.PrizeButtonName);
+        scene.Close();
+        scene.Open();
+        scene.Frames(1);
+        scene.Click(WheelBuilder.SpinName);
+        scene.Seconds(RotateWheel.SpinSeconds + 1f);
+        Assert.Equal(paid, scene.Prefs.GetInt("candies"));
+        Assert.False(scene.Wheel._canRotate);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Thornbounce.Core.Player;
+using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Progress;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;
@@ -50,14 +52,14 @@ public class WheelPageTests
         run.Tap(0.5f, 0.6f);
         run.Seconds(0.1f);
         var bird = run.Engine.Find("Square")!.GetComponent<Thornbounce.Core.Player.MoveBird>()!;
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
         Assert.NotNull(run.Engine.Find(control));
 
         run.Click(control);
         run.Seconds(0.5f);
 
         Assert.False(run.Engine.FindIncludingInactive(page)!.ActiveSelf);
-        Assert.Equal(Thornbounce.Core.BirdState.Playing, bird.State);
+        Assert.Equal(Thornbounce.Shared.BirdState.Playing, bird.State);
     }
 
     [Fact]
@@ -80,5 +82,53 @@ public class WheelPageTests
         }
 
         Assert.True(alphas.Min() < 0.2f && alphas.Max() > 0.8f, "the logo blinks");
+    }
+    [Theory]
+    [InlineData("close")]
+    [InlineData("escape")]
+    [InlineData("quit")]
+    public void ASpinLeftMidTurn_HasPaidItsPrize_AndThePageReopensWithTheWheelAtRest(string leaving)
+    {
+        using var folder = new TempFolder();
+        var run = new GameRun(dataFolder: folder.Path);
+        run.Engine.Prefs.SetInt("birdWheel", 6);
+        run.Engine.Prefs.SetInt("candies", 0);
+        run.Seconds(1f);
+        run.Click("WheelButton");
+        run.Seconds(0.5f);
+        run.Click("Spin");
+        run.Seconds(1f);
+        Assert.True(run.Engine.Find("wheel")!.GetComponent<RotateWheel>()!._spinning);
+
+        if (leaving == "quit")
+        {
+            run.Engine.Shutdown();
+            var store = Platform.Prefs.PreferencesStore.Open(Path.Combine(folder.Path, Platform.Prefs.PreferencesStore.DefaultFileName));
+            Assert.Contains(store.GetInt("candies"), WheelPrizes.Candies);
+            Assert.NotEqual(0, store.GetInt("nextWheel"));
+            return;
+        }
+
+        if (leaving == "close")
+        {
+            run.Click("ClosePage");
+        }
+        else
+        {
+            run.Engine.Input.KeyPressed(Platform.Input.Key.Escape);
+        }
+
+        run.Seconds(1f);
+        Assert.False(run.Engine.FindIncludingInactive("WheelPage")!.ActiveSelf);
+        Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
+
+        run.Click("WheelButton");
+        run.Seconds(0.5f);
+        var wheel = run.Engine.Find("wheel")!;
+        var rest = WheelPrizes.Normalised(wheel.Transform.LocalEulerAngles.Z);
+        run.Seconds(1f);
+        Assert.Equal(rest, WheelPrizes.Normalised(wheel.Transform.LocalEulerAngles.Z));
+        Assert.Equal(22.5f, rest % 45f, 0.01f);
+        Assert.Equal(WheelPrizes.Candies[WheelPrizes.SectorAt(rest)], run.Engine.Prefs.GetInt("candies"));
     }
 }

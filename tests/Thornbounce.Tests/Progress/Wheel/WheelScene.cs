@@ -1,3 +1,4 @@
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
@@ -5,7 +6,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Menu.Pages;
-using Thornbounce.Shell;
 using Thornbounce.Tests.Core;
 using Thornbounce.Tests.Scenes;
 
@@ -14,7 +14,7 @@ namespace Thornbounce.Tests.Progress.Wheel;
 /// <summary>
 /// A "Menu" holding what the wheel stands on: "Game" with its texts and the real clock (asking a test's time
 /// server, or the given system clock), the menu's wheel control with its logo, and the page "WheelPage" hidden
-/// with the wheel built into it by the game's own builder. Frames step 1/120 s of game time.
+/// with the wheel built into it by the wheel page's builder. Frames step 1/120 s of game time.
 /// </summary>
 internal sealed class WheelScene
 {

@@ -5,7 +5,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Arena;
-using Thornbounce.Scenes.Cave;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
@@ -34,17 +33,19 @@ internal static class BirdShopPageBuilder
     {
         var palette = ThemePalettes.BirdShop;
         var page = PageFrame.Build(engine, canvas, loader, PageName, "STORE1", palette, "Bird");
-        BuildCandyCount(engine, page.Content, palette.Foreground(0));
+        var candyCount = BuildCandyCount(engine, page.Content, palette.Foreground(0));
 
         var panel = UiKit.Rect(engine, "BirdSelection", page.Content, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 1200f));
         var fit = panel.AddComponent<BirdSelectionScript>();
         fit.topBand = scene.TopBorder;
         fit.bottomBand = scene.BottomBorder;
+        fit.contentWidth = (Columns * ShopTileTemplate.Size) + ((Columns + 1) * Gap);
 
         var viewport = UiKit.Stretch(engine, "ShopViewport", panel.Transform);
         UiKit.Image(viewport, engine, null, Platform.Rendering.Color.Clear, raycast: true);
         viewport.AddComponent<RectMask2D>();
         var grid = BuildGrid(engine, viewport.Transform, scene);
+        grid.GetComponent<ScrollListLoad>()!.candyCount = candyCount;
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = grid.RectTransform;
         scroll.Horizontal = false;
@@ -53,13 +54,14 @@ internal static class BirdShopPageBuilder
     }
 
     // The number ends just left of the middle and the candy stands just right of it, so the pair reads as candies.
-    private static void BuildCandyCount(Engine engine, Transform content, Platform.Rendering.Color ink)
+    private static CandyCountText BuildCandyCount(Engine engine, Transform content, Platform.Rendering.Color ink)
     {
         var candies = UiKit.TextAt(engine, "CandyCount", content, Top, new Vector2(-214f, -370f), new Vector2(400f, 70f), "0", 52, ink);
         candies.Alignment = TextAlignment.MiddleRight;
-        candies.GameObject.AddComponent<CandyCountText>();
+        var count = candies.GameObject.AddComponent<CandyCountText>();
         var icon = UiKit.Rect(engine, "CandyCountIcon", content, Top, new Vector2(24f, -370f), new Vector2(56f));
         UiKit.Image(icon, engine, "Sprites/Misc/icon_candy", Platform.Rendering.Color.White).PreserveAspect = true;
+        return count;
     }
 
     private static GameObject BuildGrid(Engine engine, Transform viewport, ArenaObjects scene)

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Cave;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -30,7 +31,7 @@ internal static class CavePageBuilder
     {
         var palette = ThemePalettes.Cave;
         var ink = palette.Foreground(0);
-        var page = PageFrame.Build(engine, canvas, loader, PageName, "TITLE_CAVE", palette, SceneLoader.Cave);
+        var page = PageFrame.Build(engine, canvas, loader, PageName, "TITLE_CAVE", palette, PageNames.Cave);
         PageFrame.Description(engine, page, "CaveText", "CAVE_TXT1", palette);
         UiKit.TextAt(engine, "CaveBest", page.Content, Middle, new Vector2(0f, 120f), new Vector2(800f, 80f), string.Empty, 56, ink)
             .GameObject.AddComponent<CaveBest>();

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Thornbounce.Duels;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
 
@@ -62,10 +63,11 @@ internal static class DuelPageBuilder
         ladder.Transform.LocalScale = new Vector3(LadderScale, LadderScale, 1f);
         var duelList = ladder.AddComponent<DuelList>();
         duelList.jsonFile = DuelLadder.Text;
-        duelList.mGame = engine.Find("Game");
+        duelList.mGame = engine.Find(ObjectNames.Game);
 
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = listRect;
         scroll.Horizontal = false;
+        scroll.ScrollStep = DuelList.CasePitch * LadderScale;
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Platform;
+using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu.Pages;
 
@@ -55,7 +56,7 @@ internal static class PageFrame
         // The cave's counter is white, so it stands on the cave's dark ink; the others colour their own digits.
         if (currency is not null)
         {
-            var pill = currency == SceneLoader.Cave ? ink : Color.White;
+            var pill = currency == PageNames.Cave ? ink : Color.White;
             CurrencyPill.Build(engine, page.Transform, Top, new Vector2(HeaderX * spread, HeaderY), currency, pill, ink);
         }
 

@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# The play figures of the game beside the empty window of bench/EmptyWindow, both Release builds under one
+# virtual display: every scene's windowed frame time, CPU a frame and peak memory, its headless speed, the memory
+# of a tour of every scene and of ten minutes of play (bench/play/measure.py), then the garden's frame times by
+# flock size and the bytes the steady frames of play allocate (bench/Thornbounce.Bench).
+# Usage: bench/play/time-play.sh [ROUNDS] [MINUTES, 0 for no tour]   (xvfb-run and python3; `chrt -f 50` in front keeps other
+# builds' bursts off it). GAME=DIR measures the thornbounce of another build folder (say, one from before a change).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+rounds=${1:-5}
+minutes=${2:-10}
+export ALSOFT_DRIVERS=null DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+if [[ -z "${GAME:-}" ]]; then
+    dotnet build -c Release -v q --nologo src/Thornbounce.Desktop >/dev/null
+    GAME=$PWD/src/Thornbounce.Desktop/bin/Release/net10.0
+fi
+dotnet build -c Release -v q --nologo bench/EmptyWindow >/dev/null
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/play/measure.py "$rounds" "$GAME/thornbounce" \
+    "$PWD/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow" "$work" "$minutes"
+echo
+dotnet run -c Release --project bench/Thornbounce.Bench -- garden-frames

@@ -1,9 +1,0 @@
-namespace Thornbounce.Core;
-
-public enum BirdState
-{
-    Idle = 0,
-    Playing = 1,
-    Dead = 2,
-    Revive = 3,
-}

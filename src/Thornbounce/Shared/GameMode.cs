@@ -1,0 +1,8 @@
+namespace Thornbounce.Shared;
+
+public enum GameMode
+{
+    Normal = 0,
+    Hardcore = 1,
+    Cave = 2,
+}

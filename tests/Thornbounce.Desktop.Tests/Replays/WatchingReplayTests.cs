@@ -35,9 +35,11 @@ public sealed class WatchingReplayTests : IDisposable
             run.Frames(1);
         }
 
-        // The panel's counts settle and the store is written; then nothing of the player's may change.
-        run.Frames(360);
+        // The run's end settles (its challenge panels hold it about 4.5 s) and the store is written out (its own
+        // writes wait for the wall clock); from then on nothing of the player's may change.
+        run.Frames(120 * 10);
         shelf.Flush();
+        engine.Prefs.Flush();
         var before = Snapshot();
         var recorded = shelf.Last!;
 
@@ -57,6 +59,7 @@ public sealed class WatchingReplayTests : IDisposable
         Assert.NotNull(engine.Find(DeathPanelBuilder.PanelName));
         run.Frames(240);
         shelf.Flush();
+        engine.Prefs.Flush();
         Assert.Equal(before, Snapshot());
     }
 

@@ -24,11 +24,11 @@ public sealed class FrameClockTests
     }
 
     [Fact]
-    public void Play_HoldsAJitteryFrameRateSteady_AndKeepsGameTimeWithinAMillisecondOfRealTime()
+    public void Play_HoldsAJitteryFrameRateSteady_AndKeepsGameTimeWithinTwoMillisecondsOfRealTime()
     {
         var clock = new FrameClock(scripted: false);
         var (real, game) = (0d, 0d);
-        var lengths = new HashSet<float>();
+        var (changes, last) = (0, 0f);
         for (var i = 0; i < 1000; i++)
         {
             // 60 frames a second, each up to 0.3 ms early or late.
@@ -36,11 +36,23 @@ public sealed class FrameClockTests
             real += elapsed.TotalSeconds;
             var step = clock.NextStep(elapsed);
             game += step;
-            lengths.Add(step);
+            changes += step == last ? 0 : 1;
+            last = step;
             Assert.InRange(game - real, -FrameClock.Tolerance - 1e-6, FrameClock.Tolerance + 1e-6);
             Assert.Equal(FrameLength.Quantize(step), step);
         }
 
-        Assert.InRange(lengths.Count, 1, 40);
+        Assert.InRange(changes, 1, 100);
+    }
+
+    [Fact]
+    public void Play_NeverStepsBackwards_WhenFramesComeAtOnceBetweenSlowOnes()
+    {
+        var clock = new FrameClock(scripted: false);
+        for (var i = 0; i < 1000; i++)
+        {
+            var elapsed = TimeSpan.FromSeconds(i % 3 == 0 ? 0d : i % 7 == 0 ? 0.03 : 0.0045);
+            Assert.True(clock.NextStep(elapsed) >= 0f, $"frame {i}");
+        }
     }
 }

@@ -55,6 +55,7 @@ public sealed class Engine
         Ui = new EventSystem(this);
         Tweens = new TweenRunner(this);
         DataFolder = options.DataFolder;
+        DataFolderReadOnly = options.DataFolderReadOnly;
         SystemLanguage = options.SystemLanguage;
         Clipboard = options.Clipboard ?? new MemoryClipboard();
     }
@@ -92,6 +93,9 @@ public sealed class Engine
 
     /// <summary>The persistent data folder; null for runs that keep nothing (most tests).</summary>
     public string? DataFolder { get; }
+
+    /// <summary>True when the data folder can only be read: the game then saves nothing there (its host has said so once).</summary>
+    public bool DataFolderReadOnly { get; }
 
     public IClipboard Clipboard { get; }
 
@@ -273,7 +277,7 @@ public sealed class Engine
         }
 
         _frameOpen = true;
-        Replays.BeforeFrame(Time);
+        Replays.BeforeFrame(Time, _fixedAccumulator);
         Time.BeginFrame(deltaTime);
         Input.BeginFrame();
         LoadPendingScene();
@@ -394,7 +398,7 @@ public sealed class Engine
         _graph.RemoveSceneObjects();
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
-        _fixedAccumulator = 0;
+        DropFixedDebt();
         Input.PadTaps = PadTapLayout.Centre;
         BuildScene(scene);
     }
@@ -430,7 +434,16 @@ public sealed class Engine
         if (steps == MaxFixedStepsPerFrame)
         {
             // A long stall (debugger, a slow disk): drop the debt rather than spiral.
-            _fixedAccumulator = 0;
+            DropFixedDebt();
         }
+    }
+
+    /// <summary>A playback starts with the physics debt its run began with.</summary>
+    internal void RestoreFixedDebt(double seconds) => _fixedAccumulator = seconds;
+
+    private void DropFixedDebt()
+    {
+        Time.SkipFixed(_fixedAccumulator);
+        _fixedAccumulator = 0;
     }
 }

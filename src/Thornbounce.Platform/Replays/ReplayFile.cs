@@ -9,7 +9,7 @@ namespace Thornbounce.Platform.Replays;
 /// length of the payload (4 bytes), the SHA-256 of the payload (32 bytes), then the payload: the body, zlib
 /// compressed. The body, in varints (zig-zag for signed values), float and double bits and length-prefixed UTF-8:
 /// version, scene, screen (width, height, dpi, notch, device), bird, language, videos offered (a byte), seed,
-/// clock (time, fixed time, frame count, fixed step), the preferences (count, then key, kind byte 0 int / 1 string,
+/// clock (time, fixed time, frame count, fixed step, time owed to physics steps), the preferences (count, then key, kind byte 0 int / 1 string,
 /// value), the end (mode, score, frames, how, bird x, bird y), then the frame count and the frames' bytes
 /// (see <see cref="FrameTape"/>). A file is read only whole and checked in full: at most
 /// <see cref="MostFileBytes"/> on disk and <see cref="MostBodyBytes"/> unpacked, names and words of letters and
@@ -210,6 +210,7 @@ public static class ReplayFile
         body.Double(start.Clock.FixedTime);
         body.Unsigned((ulong)start.Clock.FrameCount);
         body.Float(start.Clock.FixedDeltaTime);
+        body.Double(start.Clock.FixedDebt);
         body.Unsigned((ulong)start.Prefs.Count);
         foreach (var pref in start.Prefs)
         {
@@ -255,9 +256,9 @@ public static class ReplayFile
         var language = Name(ref reader);
         var videos = reader.Byte();
         var seed = reader.Int(int.MinValue, int.MaxValue);
-        var clock = new ReplayClock(reader.Double(), reader.Double(), reader.Count(int.MaxValue), reader.Float());
+        var clock = new ReplayClock(reader.Double(), reader.Double(), reader.Count(int.MaxValue), reader.Float(), reader.Double());
         if (width == 0 || height == 0 || dpi is < 1f or > 4000f || videos > 1 || (device.Length > 0 && !ReplayNames.IsName(device))
-            || clock.Time < 0d || clock.FixedTime < 0d || clock.FixedDeltaTime is <= 0f or > 1f)
+            || clock.Time < 0d || clock.FixedTime < 0d || clock.FixedDeltaTime is <= 0f or > 1f || clock.FixedDebt is < -1d or > 1d)
         {
             throw new ReplayRefusedException(ReplayRefusedException.Damaged);
         }

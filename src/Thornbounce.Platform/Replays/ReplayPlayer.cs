@@ -39,6 +39,7 @@ public sealed class ReplayPlayer
 
         var clock = start.Clock;
         engine.Time.Restore(clock.Time, clock.FixedTime, clock.FrameCount, clock.FixedDeltaTime);
+        engine.RestoreFixedDebt(clock.FixedDebt);
         engine.Replays.BeginPlayback(replay);
         engine.Scenes.LoadScene(start.Scene);
     }

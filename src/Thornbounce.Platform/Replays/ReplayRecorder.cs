@@ -18,6 +18,7 @@ public sealed class ReplayRecorder
     private double _fixedTimeBefore;
     private int _frameCountBefore;
     private float _fixedDeltaBefore;
+    private double _fixedDebtBefore;
     private ReplayStart? _start;
     private int? _playbackSeed;
     private bool _frameTaken;
@@ -91,8 +92,9 @@ public sealed class ReplayRecorder
     }
 
     // Before the frame's clock moves: where it stood is what a recording begun in this frame keeps.
-    internal void BeforeFrame(Timing.GameTime time)
+    internal void BeforeFrame(Timing.GameTime time, double fixedDebt)
     {
+        _fixedDebtBefore = fixedDebt;
         _timeBefore = time.FrameTimeAsDouble;
         _fixedTimeBefore = time.FixedTimeAsDouble;
         _frameCountBefore = time.FrameCount;
@@ -162,7 +164,7 @@ public sealed class ReplayRecorder
             language,
             videos,
             seed,
-            new ReplayClock(_timeBefore, _fixedTimeBefore, _frameCountBefore, _fixedDeltaBefore),
+            new ReplayClock(_timeBefore, _fixedTimeBefore, _frameCountBefore, _fixedDeltaBefore, _fixedDebtBefore),
             Snapshot(_engine.Prefs));
     }
 

@@ -9,9 +9,10 @@ namespace Thornbounce.Platform.Replays;
 /// its own) as "best-MODE-SCORE-TIME.tbreplay", and the last <see cref="KeptRuns"/> other runs as
 /// "run-TIME-MODE-SCORE.tbreplay"; older ones go. A run is packed and written on a worker, one after another,
 /// never on a frame; a file is written beside its place and renamed over it, and only into a real folder (a link
-/// there is not followed). The last run is also held in memory, to be watched at once.
+/// there is not followed). The last run is also held in memory, to be watched at once; a shelf on a folder that
+/// can only be read keeps that one in memory and writes nothing.
 /// </summary>
-public sealed class ReplayShelf(string dataFolder)
+public sealed class ReplayShelf(string dataFolder, bool readOnly = false)
 {
     public const string FolderName = "replays";
     public const int KeptRuns = 20;
@@ -33,6 +34,11 @@ public sealed class ReplayShelf(string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(replay);
         Last = replay;
+        if (readOnly)
+        {
+            return;
+        }
+
         lock (_gate)
         {
             _writing = _writing.ContinueWith(_ => Write(replay, recordedUtc), TaskScheduler.Default);

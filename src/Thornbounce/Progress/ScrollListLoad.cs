@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Thornbounce.BirdPictures;
 using Thornbounce.Core;
-using Thornbounce.Core.Player;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
@@ -11,7 +10,6 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Progress;
@@ -98,6 +96,8 @@ public sealed class ScrollListLoad : Component
     // Locked challenge and wheel tiles, looked at again each time the shop shows: their bird may have been earned since.
     private readonly List<int> _waitingTiles = [];
     private bool _started;
+    private string _flownBird = SaveLoad.DefaultBird;
+    private GameObject? _flownMark;
     private Image? _blinking;
     private Color _blinkingColor;
 
@@ -189,7 +189,9 @@ public sealed class ScrollListLoad : Component
         var count = _mBirdList?.Count ?? 0;
         for (; i < count && template is not null; i++)
         {
-            BuildTile(Engine.Instantiate(template, Transform), i);
+            var tile = Engine.Instantiate(template, Transform);
+            BuildTile(tile, i);
+            MarkIfFlown(tile, i);
             TilesBuilt++;
             yield return i <= TilesOneAFrame ? null : TileGap;
         }
@@ -222,7 +224,7 @@ public sealed class ScrollListLoad : Component
         }
 
         image?.Color = color;
-        game?.GetComponent<SceneLoader>()?.StartOpenMenu(menuToFade);
+        game?.GetComponent<IPageOpener>()?.StartOpenMenu(menuToFade);
     }
 
     // Each showing is a new one: one refusal again, the birds earned meanwhile, and the rest of a build cut short.
@@ -236,6 +238,7 @@ public sealed class ScrollListLoad : Component
 
         ReadUnlockCounts();
         UnlockEarnedTiles();
+        MarkFlownBird();
         if (TilesBuilt < (_mBirdList?.Count ?? 0))
         {
             StartCoroutine(ShowBird(TilesBuilt));
@@ -259,10 +262,32 @@ public sealed class ScrollListLoad : Component
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
         ReadUnlockCounts();
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _mBirdList = Game?.GetComponent<BirdList>();
         birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         _started = true;
         StartCoroutine(ShowBird(0));
+    }
+
+    // The bird being flown wears a mark on its tile; a choice closes the shop, so each showing looks again.
+    private void MarkFlownBird()
+    {
+        _flownMark?.SetActive(false);
+        _flownMark = null;
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        for (var i = 0; i < TilesBuilt; i++)
+        {
+            MarkIfFlown(Transform.GetChild(i).GameObject, i);
+        }
+    }
+
+    private void MarkIfFlown(GameObject tile, int i)
+    {
+        if (_flownMark is null && string.Equals(_mBirdList![i].img, _flownBird, StringComparison.OrdinalIgnoreCase))
+        {
+            _flownMark = Child(tile, ShopTileTemplate.FlownChild);
+            _flownMark?.SetActive(true);
+        }
     }
 
     private void ReadUnlockCounts()
@@ -397,7 +422,7 @@ public sealed class ScrollListLoad : Component
         var save = game?.GetComponent<SaveLoad>();
         save?.SetSelectedBird(birdName);
         save?.StopRotateCoroutine();
-        if (game?.GetComponent<SceneLoader>() is { } loader)
+        if (game?.GetComponent<IPageOpener>() is { } loader)
         {
             loader.ClosePage();
         }
@@ -405,7 +430,7 @@ public sealed class ScrollListLoad : Component
         {
             mMainGameUI?.SetActive(true);
             colorGenerator?.OpenMenuFade("Base");
-            mSquare?.GetComponent<MoveBird>()?.TriggerInGame();
+            mSquare?.GetComponent<IMenuHold>()?.TriggerInGame();
         }
     }
 

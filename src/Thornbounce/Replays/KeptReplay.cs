@@ -31,7 +31,7 @@ public sealed class KeptReplay : Platform.Objects.Component
 
     public void Export()
     {
-        if (Resolve() is not { } replay || Engine.DataFolder is not { } folder)
+        if (Resolve() is not { } replay || Engine.DataFolder is not { } folder || Engine.DataFolderReadOnly)
         {
             return;
         }

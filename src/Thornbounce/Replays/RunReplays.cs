@@ -57,7 +57,7 @@ public static class RunReplays
     public static ReplayShelf? ShelfOf(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.DataFolder is { } folder ? engine.Service(_ => new ReplayShelf(folder)) : null;
+        return engine.DataFolder is { } folder ? engine.Service(e => new ReplayShelf(folder, e.DataFolderReadOnly)) : null;
     }
 
     /// <summary>The mode a ladder duel's run is kept under: one per duel, so each keeps its own best.</summary>

@@ -11,6 +11,8 @@ using Thornbounce.Replays;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Scenes;
+using Thornbounce.Services;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Startup;
 
@@ -60,6 +62,7 @@ public static class GameBootstrap
     public static void Start(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        VantorSDK.For(engine).Privacy.UseData(PlayerData.Export, PlayerData.Erase);
         GameScenes.Register(engine);
         RunReplays.Install(engine);
         engine.Scenes.LoadScene(0);

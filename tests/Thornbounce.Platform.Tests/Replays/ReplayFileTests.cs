@@ -133,7 +133,7 @@ public sealed class ReplayFileTests
 
         var start = new ReplayStart(
             Version, "Menu", new ReplayScreen(1080, 1920, 420f, 0, "phone"), "PINK", "en", true, 12345,
-            new ReplayClock(3.25, 3.24, 390, 0.02f), [new ReplayPref("bestScore", 12, null), new ReplayPref("selectedBird", 0, "BLUE")]);
+            new ReplayClock(3.25, 3.24, 390, 0.02f, 0.0125), [new ReplayPref("bestScore", 12, null), new ReplayPref("selectedBird", 0, "BLUE")]);
         return new Replay(start, tape.FrameCount, tape.Bytes.Written.ToArray(), new ReplayEnd("Normal", 7, frames, "died", 1.5f, -2.25f));
     }
 

@@ -50,11 +50,22 @@ public sealed class ReplayShelfTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AShelfOnAFolderThatCanOnlyBeRead_KeepsTheLastRunInMemory_AndWritesNothing()
+    {
+        var shelf = new ReplayShelf(_data, readOnly: true);
+        shelf.Keep(Run("Normal", 5), DateTime.UtcNow);
+
+        Assert.Equal(5, shelf.Last!.End.Score);
+        Assert.Empty(shelf.List());
+        Assert.False(Directory.Exists(shelf.Folder));
+    }
+
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     private static Replay Run(string mode, int score)
     {
-        var start = new ReplayStart("0", "Menu", new ReplayScreen(1080, 1920, 420f, 0, string.Empty), "PINK", "en", false, 1, new ReplayClock(0, 0, 0, 0.02f), []);
+        var start = new ReplayStart("0", "Menu", new ReplayScreen(1080, 1920, 420f, 0, string.Empty), "PINK", "en", false, 1, new ReplayClock(0, 0, 0, 0.02f, 0), []);
         return new Replay(start, 0, Array.Empty<byte>(), new ReplayEnd(mode, score, 0, "died", 0f, 0f));
     }
 }

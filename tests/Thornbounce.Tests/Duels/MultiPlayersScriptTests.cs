@@ -1,6 +1,5 @@
 using System.Numerics;
 using Thornbounce.Core;
-using Thornbounce.Localisation;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -213,13 +212,13 @@ public class MultiPlayersScriptTests
     {
         var duel = new DuelRun("2Players");
         duel.StartBout();
-        const int testSlot = 6;
-        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(testSlot));
+        const int TestSlot = 6;
+        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(TestSlot));
         var drawnAtTheTouch = 0;
         while (duel.Script.score < 25)
         {
             // Fly at the tested slot only toward a wall that leaves it free, so the bird meets the wall there.
-            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(testSlot).GameObject;
+            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(TestSlot).GameObject;
             var touches = duel.Script.score;
             var height = ahead.Tag == "MovedSpike" ? safe : level;
             duel.FlyLevel(1, height, safe);
@@ -230,7 +229,7 @@ public class MultiPlayersScriptTests
 
             // Held at the touch's height while the new spikes come out on the wall just touched.
             duel.FlyLevel(60, level, safe);
-            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(testSlot).GameObject;
+            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(TestSlot).GameObject;
             drawnAtTheTouch += behind.Tag == "MovedSpike" ? 1 : 0;
             Assert.False(duel.Script.isP1dead);
         }
@@ -311,6 +310,15 @@ public class MultiPlayersScriptTests
         Assert.Equal(duel.Engine.Find("TextWin")!.GetComponent<Label>()!.Text, Text(duel, "TXT_DUEL_P2_WON"));
         Assert.Equal(["1_yellow", "star_empty", "star_empty"], Stars(duel, "StarLeft"));
         Assert.Equal(["1_yellow", "1_yellow", "1_yellow"], Stars(duel, "StarRight"));
+
+        // The ribbon carries the word of the win, and the arena's birds are gone from behind the card: the winner
+        // does not fly on across the wall.
+        Assert.Equal("WINNER!", duel.Engine.Find("RibbonText")!.GetComponent<Label>()!.Text);
+        foreach (var bird in new[] { duel.Player1, duel.Player2 })
+        {
+            Assert.Equal(0f, bird.GetComponent<SpriteRenderer>()!.Color.A);
+            Assert.InRange(DuelRun.Body(bird).Velocity.Length(), 0f, 0.001f);
+        }
 
         duel.Run.Click("Replay");
         duel.Run.Seconds(0.5f);

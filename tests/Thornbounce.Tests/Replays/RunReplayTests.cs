@@ -4,7 +4,6 @@ using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Shared;
-using Thornbounce.Tests.Duels;
 
 namespace Thornbounce.Tests.Replays;
 
@@ -118,8 +117,12 @@ public sealed class RunReplayTests
         run.Frames(3);
         for (var f = 0; f < 120 * 240 && game.Replays.Count == 0; f++)
         {
+            // The player keeps its bird level by the middle of the arena, whatever the spikes.
             var script = run.Engine.Find("Game")?.GetComponent<IaScriptMod>();
-            if (script is not null && (script.inMenu || ScriptedPlayers.Careful(run.Engine)) && f % 4 == 0)
+            var bird = run.Engine.Find("Player1");
+            var body = bird?.GetComponent<Rigidbody>();
+            var falling = bird is not null && body is not null && bird.Transform.Position.Y < 0f && body.Velocity.Y < 0f;
+            if (script is not null && (script.inMenu || falling) && f % 4 == 0)
             {
                 run.Tap(0.5f, 0.6f);
             }

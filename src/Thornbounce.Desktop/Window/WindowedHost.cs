@@ -407,7 +407,10 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         try
         {
-            _watch = new ReplayWatch(new ReplayDriver(ReplaySandbox.Open(replay, Engine.Assets)), GraphicsDevice, _renderer!.Fonts);
+            // Heard through the game's own sound output, as loud as the game is now (muted stays muted).
+            var player = ReplaySandbox.Open(replay, Engine.Assets, Engine.Audio.Output);
+            player.Engine.Audio.ListenerVolume = Engine.Audio.ListenerVolume;
+            _watch = new ReplayWatch(new ReplayDriver(player), GraphicsDevice, _renderer!.Fonts);
         }
         catch (ReplayRefusedException e)
         {

@@ -20,13 +20,13 @@ public static class KestrinNetworkHelper
     public const string PostMethod = "POST";
 
     private const int CounterBlockSize = 16;
-    private static readonly Logger _logger = new(typeof(KestrinNetworkHelper));
+    private static readonly Logger Logger = new(typeof(KestrinNetworkHelper));
 
     /// <summary>Logs each request's address and body and each response's status and body, as information lines.</summary>
     public static bool IsDebug
     {
-        get => _logger.Enable;
-        set => _logger.Enable = value;
+        get => Logger.Enable;
+        set => Logger.Enable = value;
     }
 
     /// <summary>A plain GET of the service URL with the parameters in the query.</summary>
@@ -56,7 +56,7 @@ public static class KestrinNetworkHelper
             var request = KestrinRequestBuilder.Encrypted(serviceUrl, method, message, timeout);
             if (IsDebug)
             {
-                _logger.Info($"[{method}] {request.Url} [BODY] {JsonSerializer.Serialize(message)}");
+                Logger.Info($"[{method}] {request.Url} [BODY] {JsonSerializer.Serialize(message)}");
             }
 
             return SendWebRequestAsync(web, request);
@@ -71,7 +71,7 @@ public static class KestrinNetworkHelper
             var request = KestrinRequestBuilder.PlainGet(serviceUrl, parameters, timeout);
             if (IsDebug)
             {
-                _logger.Info($"[{GetMethod}] {request.Url}");
+                Logger.Info($"[{GetMethod}] {request.Url}");
             }
 
             return SendWebRequestAsync(web, request);
@@ -114,7 +114,7 @@ public static class KestrinNetworkHelper
         {
             if (IsDebug)
             {
-                _logger.Info($"Response ({response.StatusCode}): {LogExcerpt.Of(response.Text)}");
+                Logger.Info($"Response ({response.StatusCode}): {LogExcerpt.Of(response.Text)}");
             }
 
             completion.SetResult(response);

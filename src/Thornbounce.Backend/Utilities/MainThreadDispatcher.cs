@@ -15,7 +15,7 @@ public sealed class MainThreadDispatcher : Component
 
     // The two lists trade places every batch, so neither can be the lock: a thread waiting on the old
     // backlog would add to the new one while another thread holds the new one's lock.
-    private static readonly object _gate = new();
+    private static readonly object Gate = new();
     private static MainThreadDispatcher? _instance;
     private static volatile bool _queued;
     private static List<Action> _backlog = new(8);
@@ -42,7 +42,7 @@ public sealed class MainThreadDispatcher : Component
     public static void RunOnMainThread(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (_gate)
+        lock (Gate)
         {
             _backlog.Add(action);
             _queued = true;
@@ -77,7 +77,7 @@ public sealed class MainThreadDispatcher : Component
                 return;
             }
 
-            lock (_gate)
+            lock (Gate)
             {
                 (_actions, _backlog) = (_backlog, _actions);
                 _queued = false;

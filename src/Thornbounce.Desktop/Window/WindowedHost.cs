@@ -38,6 +38,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
     private Action? _beforeFirstFrame;
+    private readonly Action<string>? _fontBroke;
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
@@ -69,6 +70,7 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
+        _fontBroke = played.FontBroke;
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
@@ -181,9 +183,9 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         _present = new SpriteBatch(GraphicsDevice);
         _frame = new FrameTarget(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, Engine, ForcePixelFont
-            ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
-            : TextFonts.Load(GraphicsDevice, _options.FontPath));
+        var fonts = ForcePixelFont ? TextFonts.Load(GraphicsDevice, (FontFiles?)null) : TextFonts.Load(GraphicsDevice, _options.FontPath);
+        fonts.FontBroke = _fontBroke;
+        _renderer = new SceneRenderer(GraphicsDevice, Engine, fonts);
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
         _geometry.SyncScreen();

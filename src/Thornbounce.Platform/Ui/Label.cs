@@ -9,7 +9,7 @@ namespace Thornbounce.Platform.Ui;
 public sealed class Label : Graphic
 {
     private const int CachedNumbers = 1024;
-    private static readonly string?[] _numberTexts = new string?[CachedNumbers];
+    private static readonly string?[] NumberTexts = new string?[CachedNumbers];
     private string _text = string.Empty;
     private int _fontSize = 14;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
@@ -88,7 +88,7 @@ public sealed class Label : Graphic
         string text;
         if (number is >= 0 and < CachedNumbers)
         {
-            text = _numberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
+            text = NumberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
         }
         else
         {

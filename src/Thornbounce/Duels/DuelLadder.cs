@@ -28,7 +28,7 @@ public static class DuelLadder
 
         try
         {
-            var listing = ProgressJson.ReadDuels(text) ?? new DuelListing();
+            var listing = DuelsJson.ReadDuels(text) ?? new DuelListing();
             listing.duels ??= [];
             listing.duels.RemoveAll(static d => d is null);
             foreach (var duel in listing.duels)

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Thornbounce.Core.Spikes;
 using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Progress;
 
@@ -26,7 +24,7 @@ public sealed class BirdSelectionScript : Component
     /// <summary>Hides the shop's panel and hands the menu back.</summary>
     public void HideMenu()
     {
-        if (Engine.Find(ObjectNames.Game)?.GetComponent<SceneLoader>() is { } loader)
+        if (Engine.Find(ObjectNames.Game)?.GetComponent<IPageOpener>() is { } loader)
         {
             loader.ClosePage();
         }
@@ -43,7 +41,7 @@ public sealed class BirdSelectionScript : Component
             return;
         }
 
-        var tablet = Engine.Find(ObjectNames.ArenaBackground)?.GetComponent<InsertSpikes>()?.isTablet ?? InsertSpikes.IsTablet(Engine.Screen);
+        var tablet = TabletTest.IsTablet(Engine.Screen);
         var scale = tablet ? 0.8f : 0.95f;
         var topOffset = tablet ? 0f : 125f;
 

@@ -1,6 +1,6 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Progress;
 
@@ -19,7 +19,7 @@ public sealed class OldSavePanel : Component
     /// <summary>The component on "Game" that carried the old save over.</summary>
     public SaveLoad? SaveLoad { get; set; }
 
-    public MoveBird? Bird { get; set; }
+    public IMenuHold? Bird { get; set; }
 
     public bool IsOpen => GameObject.ActiveSelf;
 

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using Thornbounce.Duels;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Progress;
@@ -26,14 +25,6 @@ internal static class ProgressJson
         if (property.NameEquals("challenges"))
         {
             listing.challenges = JsonFields.List(property.Value, "challenges", ReadChallenge)!;
-        }
-    });
-
-    public static DuelListing? ReadDuels(string text) => JsonFields.File<DuelListing>(text, "the ladder", static (listing, property) =>
-    {
-        if (property.NameEquals("duels"))
-        {
-            listing.duels = JsonFields.List(property.Value, "duels", ReadDuel)!;
         }
     });
 
@@ -65,7 +56,8 @@ internal static class ProgressJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static Bird ReadBird(JsonElement value, string name) => JsonFields.Object<Bird>(value, name, static (bird, property) =>
+    /// <summary>One bird of a catalogue, also as the opponent of a duel.</summary>
+    public static Bird ReadBird(JsonElement value, string name) => JsonFields.Object<Bird>(value, name, static (bird, property) =>
     {
         var field = property.Value;
         switch (property.Name)
@@ -106,22 +98,6 @@ internal static class ProgressJson
         else if (property.NameEquals("value"))
         {
             challenge.value = JsonFields.Int(property.Value, "value");
-        }
-    })!;
-
-    private static Duel ReadDuel(JsonElement value, string name) => JsonFields.Object<Duel>(value, name, static (duel, property) =>
-    {
-        if (property.NameEquals("reward"))
-        {
-            duel.reward = JsonFields.Int(property.Value, "reward");
-        }
-        else if (property.NameEquals("startLevel"))
-        {
-            duel.startLevel = JsonFields.Int(property.Value, "startLevel");
-        }
-        else if (property.NameEquals("bird"))
-        {
-            duel.bird = ReadBird(property.Value, "bird");
         }
     })!;
 }

@@ -232,6 +232,13 @@ public sealed class SaveLoad : Component
     private bool TryCarryOldSaveOver()
     {
         var folder = Engine.DataFolder;
+
+        // Carried over, it could not be recorded as such: a start that can write does it.
+        if (Engine.DataFolderReadOnly)
+        {
+            return true;
+        }
+
         if (LegacySaveFile.WasCarriedOver(folder))
         {
             // The preferences were lost since; the old values must not come back over the newer ones.
@@ -340,15 +347,15 @@ public sealed class SaveLoad : Component
     // Swings from -45 to +45 degrees and back, one second a swing, while a spin is available.
     private IEnumerator SwingWheelButton(Transform button)
     {
-        const float half = 0.5f;
+        const float Half = 0.5f;
         do
         {
             for (var back = 0; back < 2; back++)
             {
                 var from = back == 0 ? -45f : 45f;
-                for (var elapsed = 0f; elapsed < half; elapsed += Engine.Time.DeltaTime)
+                for (var elapsed = 0f; elapsed < Half; elapsed += Engine.Time.DeltaTime)
                 {
-                    var s = Math.Clamp(elapsed / half, 0f, 1f);
+                    var s = Math.Clamp(elapsed / Half, 0f, 1f);
                     SetRotationZ(button, from - (2f * from * s * s * (3f - (2f * s))));
                     yield return null;
                 }

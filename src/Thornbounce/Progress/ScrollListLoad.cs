@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Thornbounce.BirdPictures;
 using Thornbounce.Core;
-using Thornbounce.Core.Player;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
@@ -11,7 +10,6 @@ using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Services;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 using Thornbounce.Themes;
 
 namespace Thornbounce.Progress;
@@ -226,7 +224,7 @@ public sealed class ScrollListLoad : Component
         }
 
         image?.Color = color;
-        game?.GetComponent<SceneLoader>()?.StartOpenMenu(menuToFade);
+        game?.GetComponent<IPageOpener>()?.StartOpenMenu(menuToFade);
     }
 
     // Each showing is a new one: one refusal again, the birds earned meanwhile, and the rest of a build cut short.
@@ -424,7 +422,7 @@ public sealed class ScrollListLoad : Component
         var save = game?.GetComponent<SaveLoad>();
         save?.SetSelectedBird(birdName);
         save?.StopRotateCoroutine();
-        if (game?.GetComponent<SceneLoader>() is { } loader)
+        if (game?.GetComponent<IPageOpener>() is { } loader)
         {
             loader.ClosePage();
         }
@@ -432,7 +430,7 @@ public sealed class ScrollListLoad : Component
         {
             mMainGameUI?.SetActive(true);
             colorGenerator?.OpenMenuFade("Base");
-            mSquare?.GetComponent<MoveBird>()?.TriggerInGame();
+            mSquare?.GetComponent<IMenuHold>()?.TriggerInGame();
         }
     }
 

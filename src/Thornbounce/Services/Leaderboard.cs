@@ -1,5 +1,4 @@
 using Thornbounce.Core;
-using Thornbounce.Core.Player;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Shared;
@@ -72,7 +71,7 @@ public sealed class Leaderboard : Component
     public void ShowLeaderBoardOnClick(string board)
     {
         // The button may sit on any page; the board is the one of the mode being played.
-        board = ModeKeys.Of(Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>()?.Mode ?? GameMode.Normal).Board;
+        board = ModeKeys.Of(Engine.Find(ObjectNames.Bird)?.GetComponent<IRunState>()?.Mode ?? GameMode.Normal).Board;
         WhenSignedIn(
             () => Games.ShowLeaderboardUI(LeaderboardId(board)!),
             () => ShowLeaderBoardOnClick(board),

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Thornbounce.Core.Player;
 using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -100,7 +99,7 @@ internal static class ServicePanel
     // when it closes, so only a screen that took the bird out of play gives it back.
     private static Action? HoldRun(Engine engine)
     {
-        if (engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>() is not { } bird || bird.inMenu)
+        if (engine.Find(ObjectNames.Bird)?.GetComponent<IMenuHold>() is not { } bird || bird.InMenu)
         {
             return null;
         }

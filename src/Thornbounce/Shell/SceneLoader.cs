@@ -15,7 +15,7 @@ namespace Thornbounce.Shell;
 /// scene starts; the menu's controls open pages or load scenes through it. In "Cave" any press starts the run, so
 /// there it must be made before the bird: the run controller must see the press in the same frame.
 /// </summary>
-public sealed class SceneLoader : Component
+public sealed class SceneLoader : Component, IPageOpener
 {
 
     // Long enough for the press's sound and the control's own feedback before the page covers it.

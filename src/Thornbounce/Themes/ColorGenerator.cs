@@ -65,7 +65,7 @@ public sealed class ColorGenerator : Component
     public GameObject? gplayed { get; set; }
 
     /// <summary>The menu's start prompt, coloured as the title.</summary>
-    public GameObject? prompt { get; set; }
+    public GameObject? Prompt { get; set; }
 
     /// <summary>The run's score, copied from the run controller on each physics step.</summary>
     public int score { get; private set; }
@@ -384,7 +384,7 @@ public sealed class ColorGenerator : Component
         TrackPaletteFade(StartCoroutine(LerpFade(front, title)));
         TrackPaletteFade(StartCoroutine(LerpFade(front, bscore)));
         TrackPaletteFade(StartCoroutine(LerpFade(front, gplayed)));
-        TrackPaletteFade(StartCoroutine(LerpFade(front, prompt)));
+        TrackPaletteFade(StartCoroutine(LerpFade(front, Prompt)));
     }
 
     // Only the colour fades are stopped by a re-theme: the loading and leaving fades must still end,

@@ -83,14 +83,14 @@ public class PrivacyRecordsTests
     [Fact]
     public void ThePrivacyMenusNestedPages_ReadBackFromTheServicesJson()
     {
-        const string fromService = """
+        const string FromService = """
             {"success":true,"errorMessage":null,"mainPage":{"pageType":8,"title":"Your data","showConfirmAsWarning":false,
              "menus":[{"text":"Delete my data","target":{"type":2,"page":{"pageType":2,"title":"Delete?","confirmText":"Delete",
                "showConfirmAsWarning":true,"targetPage":{"type":1,"url":"https://example.org/deleted"}}}},
               {"text":"Legal","target":{"type":3}}]}}
             """;
 
-        var texts = JsonSerializer.Deserialize<DataRequestTextsDto>(fromService)!;
+        var texts = JsonSerializer.Deserialize<DataRequestTextsDto>(FromService)!;
 
         Assert.True(texts.Success);
         Assert.Equal(DataRequestTypeDto.Menu, texts.MainPage!.PageType);

@@ -64,7 +64,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
     [Fact]
     public void ActionsFromTwoThreads_RunInTheOrderTheirAddsTookTheLock()
     {
-        const int perThread = 500;
+        const int PerThread = 500;
         var ticketGate = new object();
         var nextTicket = 0;
         var ran = new List<int>();
@@ -73,7 +73,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
         void Producer()
         {
             start.SignalAndWait();
-            for (var i = 0; i < perThread; i++)
+            for (var i = 0; i < PerThread; i++)
             {
                 // Taking the ticket and queuing under one outer lock makes the ticket order the order of the adds.
                 lock (ticketGate)
@@ -98,22 +98,22 @@ public sealed class MainThreadDispatcherTests : IDisposable
         Assert.Empty(ran);
         _engine.Frame(Frame);
 
-        Assert.Equal(Enumerable.Range(0, 2 * perThread), ran);
+        Assert.Equal(Enumerable.Range(0, 2 * PerThread), ran);
     }
 
     [Fact]
     public void ManyThreadsQueuingWhileFramesRun_EveryActionRunsOnceOnTheMainThreadInEachThreadsOrder()
     {
-        const int producers = 4;
-        const int perThread = 20_000;
+        const int Producers = 4;
+        const int PerThread = 20_000;
         var mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<(int Producer, int Seq)>();
         var offThread = 0;
         var finished = 0;
 
-        var threads = Enumerable.Range(0, producers).Select(p => new Thread(() =>
+        var threads = Enumerable.Range(0, Producers).Select(p => new Thread(() =>
         {
-            for (var i = 0; i < perThread; i++)
+            for (var i = 0; i < PerThread; i++)
             {
                 var seq = i;
                 MainThreadDispatcher.RunOnMainThread(() =>
@@ -131,7 +131,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
         })).ToList();
         threads.ForEach(t => t.Start());
 
-        while (Volatile.Read(ref finished) < producers)
+        while (Volatile.Read(ref finished) < Producers)
         {
             _engine.Frame(Frame);
         }
@@ -139,11 +139,11 @@ public sealed class MainThreadDispatcherTests : IDisposable
         _engine.Frame(Frame);
 
         Assert.Equal(0, offThread);
-        Assert.Equal(producers * perThread, seen.Count);
-        for (var p = 0; p < producers; p++)
+        Assert.Equal(Producers * PerThread, seen.Count);
+        for (var p = 0; p < Producers; p++)
         {
             var mine = seen.Where(s => s.Producer == p).Select(s => s.Seq);
-            Assert.Equal(Enumerable.Range(0, perThread), mine);
+            Assert.Equal(Enumerable.Range(0, PerThread), mine);
         }
     }
 

@@ -270,10 +270,10 @@ public class ScriptRunnerTests
     [Fact]
     public void ScriptFile_PrintsOnlyWhatItAsks_Interactive_AnswersEveryCommand()
     {
-        const string script = "set a 1\nwait 0.1\n\n# note\nprint scene\ntap 0.5 0.5\nquit\n";
+        const string Script = "set a 1\nwait 0.1\n\n# note\nprint scene\ntap 0.5 0.5\nquit\n";
 
-        var file = ScriptSession.Run(script, WithMenu());
-        var interactive = ScriptSession.Run(script, WithMenu(), interactive: true);
+        var file = ScriptSession.Run(Script, WithMenu());
+        var interactive = ScriptSession.Run(Script, WithMenu(), interactive: true);
 
         Assert.Equal("Menu\n", file.Output);
         Assert.Equal("ok\nok\nMenu\nok\nok\n", interactive.Output);
@@ -306,15 +306,39 @@ public class ScriptRunnerTests
         return engine;
     }
 
-    /// <summary>Hands out lines and notes every time one is asked for before the previous commands were all answered.</summary>
+    /// <summary>
+    /// Hands out lines, a character at a time as the game reads them, and notes every time a line is begun before
+    /// the previous commands were all answered.
+    /// </summary>
     private sealed class LockstepReader(string[] lines, StringWriter output) : TextReader
     {
         private int _next;
         private int _commandsGiven;
+        private string? _line;
+        private int _at;
 
         public List<string> Violations { get; } = [];
 
-        public override string? ReadLine()
+        public override int Peek() => _line is null ? -1 : _at < _line.Length ? _line[_at] : '\n';
+
+        public override int Read()
+        {
+            if (_line is null || _at > _line.Length)
+            {
+                _line = NextLine();
+                _at = 0;
+                if (_line is null)
+                {
+                    return -1;
+                }
+            }
+
+            var c = _at < _line.Length ? _line[_at] : '\n';
+            _at++;
+            return c;
+        }
+
+        private string? NextLine()
         {
             var answered = output.ToString().Count(c => c == '\n');
             if (answered != _commandsGiven)

@@ -19,11 +19,11 @@ public sealed class SdlClipboardTests
         using var run = new HostRun(scene.Engine);
         run.Frames(1);
         var clipboard = new SdlClipboard();
-        const string text = "I scored 42 in Thornbounce — ça va ?";
+        const string Text = "I scored 42 in Thornbounce — ça va ?";
 
         Assert.True(clipboard.IsAvailable);
-        Assert.True(clipboard.SetText(text));
-        Assert.Equal(text, ReadBack());
+        Assert.True(clipboard.SetText(Text));
+        Assert.Equal(Text, ReadBack());
     }
 
     // Reads the clipboard through the same SDL the window uses (the game itself only writes).

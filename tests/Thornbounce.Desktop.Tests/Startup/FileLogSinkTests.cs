@@ -29,6 +29,22 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z ERROR second$", lines[1]);
     }
 
+    // An asset's file name may hold a newline; what follows it must not read as a line of the game's own.
+    [Fact]
+    public void Write_AMessageWithANewline_GoesOnIndented_SoNoPartOfItStartsALine()
+    {
+        var path = Path.Combine(_folder, FileLogSink.FileName);
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Warning, "override x\n2027-01-01 00:00:00.000Z ERROR forged matches no sprite");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z WARN +override x$", lines[0]);
+        Assert.StartsWith("        2027-01-01", lines[1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ALinkPlantedUnderTheLogsName_IsReplaced_AndWhatItLedToGetsNoLine()
     {
@@ -72,17 +88,17 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void Write_PastTheLimit_RollsToTheOldFileAndStaysUnderIt()
     {
-        const long limit = 1000;
+        const long Limit = 1000;
         var path = Path.Combine(_folder, FileLogSink.FileName);
-        using var sink = new FileLogSink(path, limit);
+        using var sink = new FileLogSink(path, Limit);
 
         for (var i = 0; i < 100; i++)
         {
             sink.Write(LogLevel.Info, $"line {i:D3} with some padding to fill the file");
         }
 
-        Assert.InRange(new FileInfo(path).Length, 1, limit);
-        Assert.InRange(new FileInfo(sink.PreviousFilePath).Length, 1, limit);
+        Assert.InRange(new FileInfo(path).Length, 1, Limit);
+        Assert.InRange(new FileInfo(sink.PreviousFilePath).Length, 1, Limit);
         Assert.EndsWith("line 099 with some padding to fill the file", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
         Assert.False(File.Exists(path + ".2"));
     }

@@ -12,12 +12,12 @@ public class PngFileTests
     [InlineData(4)]
     public void Rgb8_WithEachFilterType_DecodesToTheSamePixels(byte filter)
     {
-        const int width = 5;
-        const int height = 4;
-        var rows = new byte[height][];
-        for (var y = 0; y < height; y++)
+        const int Width = 5;
+        const int Height = 4;
+        var rows = new byte[Height][];
+        for (var y = 0; y < Height; y++)
         {
-            rows[y] = new byte[width * 3];
+            rows[y] = new byte[Width * 3];
             for (var i = 0; i < rows[y].Length; i++)
             {
                 // Values that wrap around and differ row to row, so every predictor matters.
@@ -25,15 +25,15 @@ public class PngFileTests
             }
         }
 
-        var png = new PngFileBuilder { Width = width, Height = height, ColorType = 2, Rows = rows, Filters = [filter, filter, filter, filter] }.Build();
+        var png = new PngFileBuilder { Width = Width, Height = Height, ColorType = 2, Rows = rows, Filters = [filter, filter, filter, filter] }.Build();
 
         var image = PngFile.Decode(png);
 
-        for (var y = 0; y < height; y++)
+        for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = 0; x < Width; x++)
             {
-                var o = ((y * width) + x) * 4;
+                var o = ((y * Width) + x) * 4;
                 Assert.Equal(rows[y][x * 3], image.Rgba[o]);
                 Assert.Equal(rows[y][(x * 3) + 1], image.Rgba[o + 1]);
                 Assert.Equal(rows[y][(x * 3) + 2], image.Rgba[o + 2]);

@@ -5,6 +5,7 @@ using Thornbounce.Platform.Tests.Support;
 namespace Thornbounce.Platform.Tests.Prefs;
 
 /// <summary>The store written together with another file of its folder, as a purchase writes its payment and its goods.</summary>
+[Collection(LogCollection.Name)]
 public sealed class PreferencesStoreFilesTests : IDisposable
 {
     private const string Goods = "goods.json";

@@ -64,11 +64,11 @@ public class GameSoundsTests
     public void Effect_IsClearlyAudible_AndStartsAndEndsInSilence(string name)
     {
         var clip = Clip(name);
-        const int nearSilence = short.MaxValue / 100;
+        const int NearSilence = short.MaxValue / 100;
 
         Assert.True(MaxAbs(clip) > short.MaxValue / 8, $"{name} peaks at only {MaxAbs(clip)}");
-        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, nearSilence);
-        Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, nearSilence);
+        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, NearSilence);
+        Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, NearSilence);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;

@@ -119,6 +119,28 @@ public class IaScriptModTests
         Assert.True(duel.Ia.inMenu);
     }
 
+    // Before, the end panel showed "DUEL -5" or "DUEL 2147483647", and Next wrapped the number.
+    [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, 54)]
+    public void AStoredDuelOutOfTheLadder_PlaysAndShowsItsNearestDuel(int stored, int shown)
+    {
+        var duel = new DuelRun("IA", e =>
+        {
+            Select(e, duel: 1, current: 0);
+            e.Prefs.SetInt(PrefKeys.SelectedDuel, stored);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
+        });
+
+        ComputerHitsTheCeiling(duel);
+        duel.Run.Seconds(3f);
+
+        Assert.Equal(54, Ladder.duels.Count);
+        Assert.Equal(shown, duel.Ia.selectedDuel);
+        Assert.Equal($"DUEL {shown}", duel.Engine.Find("Duel")!.GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void ALadderRewardOnAFullBalance_HoldsItAtTheTopInsteadOfWrapping()
     {

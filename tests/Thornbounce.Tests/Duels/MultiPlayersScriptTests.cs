@@ -1,6 +1,5 @@
 using System.Numerics;
 using Thornbounce.Core;
-using Thornbounce.Localisation;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
@@ -213,13 +212,13 @@ public class MultiPlayersScriptTests
     {
         var duel = new DuelRun("2Players");
         duel.StartBout();
-        const int testSlot = 6;
-        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(testSlot));
+        const int TestSlot = 6;
+        var (safe, level) = (duel.SlotHeight(1), duel.SlotHeight(TestSlot));
         var drawnAtTheTouch = 0;
         while (duel.Script.score < 25)
         {
             // Fly at the tested slot only toward a wall that leaves it free, so the bird meets the wall there.
-            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(testSlot).GameObject;
+            var ahead = duel.Engine.Find(duel.Script.right1 ? "RightZone" : "LeftZone")!.Transform.GetChild(TestSlot).GameObject;
             var touches = duel.Script.score;
             var height = ahead.Tag == "MovedSpike" ? safe : level;
             duel.FlyLevel(1, height, safe);
@@ -230,7 +229,7 @@ public class MultiPlayersScriptTests
 
             // Held at the touch's height while the new spikes come out on the wall just touched.
             duel.FlyLevel(60, level, safe);
-            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(testSlot).GameObject;
+            var behind = duel.Engine.Find(duel.Script.right1 ? "LeftZone" : "RightZone")!.Transform.GetChild(TestSlot).GameObject;
             drawnAtTheTouch += behind.Tag == "MovedSpike" ? 1 : 0;
             Assert.False(duel.Script.isP1dead);
         }

@@ -3,9 +3,7 @@ using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Scenes;
 using Thornbounce.Progress;
-using Thornbounce.Shell;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Localisation;

@@ -152,8 +152,8 @@ public class LegacySaveMigrationTests
         scene.Launch();
 
         // Played on: one more bird unlocked; then prefs.json is lost.
-        const string laterBirds = """{"birdsUnlocked":[0,0,0]}""";
-        File.WriteAllText(scene.BirdSavePath, laterBirds);
+        const string LaterBirds = """{"birdsUnlocked":[0,0,0]}""";
+        File.WriteAllText(scene.BirdSavePath, LaterBirds);
         scene.Engine.Shutdown();
         File.Delete(Path.Combine(scene.DataFolder, "prefs.json"));
         scene.Launch();
@@ -162,7 +162,7 @@ public class LegacySaveMigrationTests
         Assert.Equal(0, scene.Prefs.GetInt("bestScore"));
         Assert.Equal(0, scene.Prefs.GetInt("candies"));
         Assert.Null(scene.SaveLoad._old);
-        Assert.Equal(laterBirds, File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal(LaterBirds, File.ReadAllText(scene.BirdSavePath));
         Assert.Equal(FullOldSave, File.ReadAllText(Path.Combine(scene.DataFolder, "save.txt")));
     }
 
@@ -170,13 +170,13 @@ public class LegacySaveMigrationTests
     public void ABirdSaveAlreadyThere_IsNeverOverwrittenByTheOldSave_WhoseCountersStillComeOver()
     {
         using var scene = new ProgressScene { Catalogue = ThreeBirds };
-        const string newerBirds = """{"birdsUnlocked":[0,-1,-1,0]}""";
-        File.WriteAllText(scene.BirdSavePath, newerBirds);
+        const string NewerBirds = """{"birdsUnlocked":[0,-1,-1,0]}""";
+        File.WriteAllText(scene.BirdSavePath, NewerBirds);
         scene.WriteOldSave(FullOldSave);
 
         scene.Launch();
 
-        Assert.Equal(newerBirds, File.ReadAllText(scene.BirdSavePath));
+        Assert.Equal(NewerBirds, File.ReadAllText(scene.BirdSavePath));
         Assert.Equal(57, scene.Prefs.GetInt("bestScore"));
         Assert.Equal(1, scene.Prefs.GetInt("saveLoad"));
     }

@@ -153,22 +153,22 @@ public class SaveLoadClockTests
     public void AClockSetBack_KeepsTheStoredNextSpin_SoSettingItRightAgainGivesNoEarlySpin(string? source)
     {
         // The last spin was made a minute ago; the clock the game reads now is a day behind.
-        const int nextSpin = Now + 43200 - 60;
+        const int NextSpin = Now + 43200 - 60;
         using var behind = new TimeServer(200, (Now - 86400).ToString(System.Globalization.CultureInfo.InvariantCulture));
         using (var scene = new ProgressScene { TimeUrl = source is null ? null : behind.Url, SystemClock = new FixedClock(Now - 86400) })
         {
-            scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", nextSpin));
+            scene.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", NextSpin));
             scene.FramesUntilTimeAnswered();
-            Assert.Equal(nextSpin, scene.Prefs.GetInt("nextWheel"));
-            Assert.Equal(nextSpin, scene.SaveLoad.nextWheel);
+            Assert.Equal(NextSpin, scene.Prefs.GetInt("nextWheel"));
+            Assert.Equal(NextSpin, scene.SaveLoad.nextWheel);
         }
 
         using var right = new TimeServer(200, Now.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var again = new ProgressScene { TimeUrl = source is null ? null : right.Url, SystemClock = new FixedClock(Now) };
-        again.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", nextSpin));
+        again.Launch(beforeStart: prefs => prefs.SetInt("nextWheel", NextSpin));
         again.FramesUntilTimeAnswered();
         again.Frames(60);
-        Assert.Equal(nextSpin, again.Prefs.GetInt("nextWheel"));
+        Assert.Equal(NextSpin, again.Prefs.GetInt("nextWheel"));
         Assert.Equal(0f, again.Engine.Find("WheelButton")!.Transform.LocalEulerAngles.Z);
     }
 

@@ -1,6 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
-using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Startup;
 using Thornbounce.Tests.Scenes;

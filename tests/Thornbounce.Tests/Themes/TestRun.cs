@@ -1,7 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Shared;
-using Thornbounce.Themes;
 
 namespace Thornbounce.Tests.Themes;
 

@@ -93,10 +93,10 @@ public static class BirdPainter
         canvas.FillCircle(EyeCentre, EyeRadius, Color.White);
         if (crossed)
         {
-            const float arm = 0.2f;
+            const float Arm = 0.2f;
             var c = EyeCentre + new Vector2(0.04f, 0f);
-            canvas.StrokeLine(c + new Vector2(-arm, -arm), c + new Vector2(arm, arm), 0.13f, Pupil);
-            canvas.StrokeLine(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), 0.13f, Pupil);
+            canvas.StrokeLine(c + new Vector2(-Arm, -Arm), c + new Vector2(Arm, Arm), 0.13f, Pupil);
+            canvas.StrokeLine(c + new Vector2(-Arm, Arm), c + new Vector2(Arm, -Arm), 0.13f, Pupil);
             return;
         }
 

@@ -17,7 +17,7 @@ internal sealed class CoverageRasterizer
 {
     private const int SubScanlines = 16;
     private const float SubWeight = 1f / SubScanlines;
-    private static readonly Comparison<Edge> _byTop = static (a, b) => a.Top.CompareTo(b.Top);
+    private static readonly Comparison<Edge> ByTop = static (a, b) => a.Top.CompareTo(b.Top);
     private Edge[] _edges = new Edge[64];
     private int _edgeCount;
     private int[] _active = new int[64];
@@ -62,7 +62,7 @@ internal sealed class CoverageRasterizer
         }
 
         var edges = _edges.AsSpan(0, _edgeCount);
-        edges.Sort(_byTop);
+        edges.Sort(ByTop);
         var bottom = 0f;
         foreach (var e in edges)
         {

@@ -41,8 +41,8 @@ internal static class GardenBackdrop
     public static void Ray(VectorCanvas c)
     {
         var fade = Paint.Linear(new Vector2(0f, RayLength), Vector2.Zero, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0.1f));
-        const float end = 0.05f;
-        c.FillPolygon([new(RayWidth * 0.2f, end), new(RayWidth * 0.8f, end), new(RayWidth * 0.62f, RayLength - end), new(RayWidth * 0.38f, RayLength - end)], fade);
+        const float End = 0.05f;
+        c.FillPolygon([new(RayWidth * 0.2f, End), new(RayWidth * 0.8f, End), new(RayWidth * 0.62f, RayLength - End), new(RayWidth * 0.38f, RayLength - End)], fade);
     }
 
     public static void Sun(VectorCanvas c)

@@ -37,21 +37,21 @@ public static class InterfaceSprites
     {
         canvas.FillRoundedRect(0.005f, 0.005f, PillWidth - 0.01f, PillHeight - 0.01f, PillHeight / 2f, Color.White);
         canvas.Save();
-        const float icon = PillHeight * 0.7f;
-        canvas.Translate((PillWidth - icon) / 2f, (PillHeight - icon) / 2f);
-        canvas.Scale(icon / 100f);
+        const float Icon = PillHeight * 0.7f;
+        canvas.Translate((PillWidth - Icon) / 2f, (PillHeight - Icon) / 2f);
+        canvas.Scale(Icon / 100f);
         IconPen.Cut(canvas, ControlIcons.Share);
         canvas.Restore();
     }
 
     private static void DrawPanel(VectorCanvas canvas)
     {
-        const float radius = PanelCorner;
+        const float Radius = PanelCorner;
         var m = ShadowMargin;
 
         // The shadow sits a little lower than the card, as if lit from above, and is blurred before the card goes on.
-        canvas.FillRoundedRect(m, m + 0.04f, PanelSize, PanelSize, radius, new Color(0f, 0f, 0f, 0.28f));
+        canvas.FillRoundedRect(m, m + 0.04f, PanelSize, PanelSize, Radius, new Color(0f, 0f, 0f, 0.28f));
         PixelLayers.BlurAlpha(canvas.Image, (int)(0.035f * canvas.Transform.M11));
-        canvas.FillRoundedRect(m, m, PanelSize, PanelSize, radius, Color.White);
+        canvas.FillRoundedRect(m, m, PanelSize, PanelSize, Radius, Color.White);
     }
 }

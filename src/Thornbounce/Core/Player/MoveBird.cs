@@ -23,7 +23,7 @@ namespace Thornbounce.Core.Player;
 /// run and into flaps, flies at a constant horizontal speed between the walls, scores on the side walls, dies on
 /// spikes, keeps the score and the mode's best score, and switches the menu between Normal and Hardcore.
 /// </summary>
-public sealed partial class MoveBird : Component, IRunState
+public sealed partial class MoveBird : Component, IRunState, IMenuHold
 {
     /// <summary>The cave's meter text.</summary>
     public const string CaveScoreName = "CaveScore";
@@ -181,6 +181,8 @@ public sealed partial class MoveBird : Component, IRunState
     public IReadOnlyList<GameObject> gameObjectsToHide => _hidden;
 
     int IRunState.Score => score;
+
+    bool IMenuHold.InMenu => inMenu;
 
     internal bool InCave => Engine.Scenes.ActiveSceneName == SceneNames.Cave;
 

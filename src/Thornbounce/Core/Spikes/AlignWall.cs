@@ -24,15 +24,15 @@ public sealed class AlignWall : Component
     /// <summary>A vertical counterpart of <see cref="offsetScaleX"/>, read by nothing: the walls always span the full height.</summary>
     public float offsetScaleY { get; set; } = 0.78f;
 
-    public Transform? rightCollider { get; private set; }
+    public Transform? RightCollider { get; private set; }
 
-    public Transform? leftCollider { get; private set; }
+    public Transform? LeftCollider { get; private set; }
 
     /// <summary>The camera's position when the walls were placed.</summary>
-    public Vector3 cameraPos { get; private set; }
+    public Vector3 CameraPos { get; private set; }
 
     /// <summary>Half the screen's width and height in world units.</summary>
-    public Vector2 screenSize { get; private set; }
+    public Vector2 ScreenSize { get; private set; }
 
     protected override void Start()
     {
@@ -42,21 +42,21 @@ public sealed class AlignWall : Component
             return;
         }
 
-        rightCollider = MakeCollider("RightCollider");
-        leftCollider = MakeCollider("LeftCollider");
+        RightCollider = MakeCollider("RightCollider");
+        LeftCollider = MakeCollider("LeftCollider");
 
         var screen = Engine.Screen;
         var origin = camera.ScreenToWorld(Vector2.Zero);
-        screenSize = new Vector2(
+        ScreenSize = new Vector2(
             Vector2.Distance(origin, camera.ScreenToWorld(new Vector2(screen.Width, 0f))) / 2f,
             Vector2.Distance(origin, camera.ScreenToWorld(new Vector2(0f, screen.Height))) / 2f);
-        cameraPos = camera.Transform.Position;
+        CameraPos = camera.Transform.Position;
 
-        var scale = new Vector3(colDepth, 2f * screenSize.Y, colDepth);
-        rightCollider.LocalScale = scale;
-        leftCollider.LocalScale = scale;
-        rightCollider.Position = new Vector3(offsetScaleX * (screenSize.X + cameraPos.X + (scale.X / 2f)), cameraPos.Y, zPosition);
-        leftCollider.Position = new Vector3(offsetScaleX * (cameraPos.X - screenSize.X - (scale.X / 2f)), cameraPos.Y, zPosition);
+        var scale = new Vector3(colDepth, 2f * ScreenSize.Y, colDepth);
+        RightCollider.LocalScale = scale;
+        LeftCollider.LocalScale = scale;
+        RightCollider.Position = new Vector3(offsetScaleX * (ScreenSize.X + CameraPos.X + (scale.X / 2f)), CameraPos.Y, zPosition);
+        LeftCollider.Position = new Vector3(offsetScaleX * (CameraPos.X - ScreenSize.X - (scale.X / 2f)), CameraPos.Y, zPosition);
     }
 
     private Transform MakeCollider(string name)

@@ -10,21 +10,21 @@ public sealed class ViewportBottomAlignSpikes : Component
     private const float TopInset = -100f;
 
     /// <summary>The viewport's own rectangle.</summary>
-    public RectTransform? rectTransform { get; set; }
+    public RectTransform? Viewport { get; set; }
 
     /// <summary>The spike bar the viewport stands on.</summary>
     public RectTransform? bottomSpikeTransform { get; set; }
 
     protected override void Start()
     {
-        rectTransform ??= GameObject.RectTransform;
-        if (rectTransform is null || bottomSpikeTransform is null)
+        Viewport ??= GameObject.RectTransform;
+        if (Viewport is null || bottomSpikeTransform is null)
         {
             return;
         }
 
         // Two bar heights above the bar's anchor leaves room for the spikes pointing up from it.
-        rectTransform.SetBottom(bottomSpikeTransform.AnchoredPosition.Y + (2f * bottomSpikeTransform.Rect.Height));
-        rectTransform.SetTop(TopInset);
+        Viewport.SetBottom(bottomSpikeTransform.AnchoredPosition.Y + (2f * bottomSpikeTransform.Rect.Height));
+        Viewport.SetTop(TopInset);
     }
 }

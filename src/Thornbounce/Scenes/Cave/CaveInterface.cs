@@ -7,7 +7,6 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
-using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
 

@@ -93,7 +93,7 @@ public static class IaScene
     // The duel's number and the opponent, how to play, the bouts each side has won, and the way back.
     private static void BuildWaitingScreen(Engine engine, Transform canvas, IaScriptMod script, SceneLoader loader)
     {
-        var number = engine.Prefs.GetInt(PrefKeys.SelectedDuel);
+        var number = DuelList.SelectedDuel(engine.Prefs, DuelLadder.Parse(DuelLadder.Text).duels.Count);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
         var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
         // Each side's stars over its bird: the player's starts on the right, the computer's on the left.

@@ -132,7 +132,7 @@ public static class MenuScene
         colors.title = scene.Controls.Title.GameObject;
         colors.bscore = scene.Controls.BestScore.GameObject;
         colors.gplayed = scene.Controls.GamesPlayed.GameObject;
-        colors.prompt = scene.Controls.PressToStart.GameObject;
+        colors.Prompt = scene.Controls.PressToStart.GameObject;
         return colors;
     }
 }

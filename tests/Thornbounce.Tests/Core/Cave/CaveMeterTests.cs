@@ -15,13 +15,13 @@ public class CaveMeterTests
     [InlineData(6f)]
     public void TenSecondsAlive_ScoreAboutFortyMeters_WhateverTheWallTouches(float speed)
     {
-        var scene = new BirdScene(sceneName: "Cave");
+        var scene = new BirdScene(sceneName: SceneNames.Cave);
         var bird = scene.Bird;
         bird.moveSpeed = speed;
 
         // The meter is the point here, not the spikes: with the side spikes held in their walls and a flap every half
         // second, which holds the bird level, it lives the whole ten seconds.
-        foreach (var zone in new[] { "LeftZone", "RightZone" })
+        foreach (var zone in new[] { ObjectNames.LeftZone, ObjectNames.RightZone })
         {
             var holder = scene.Object(zone).Transform;
             for (var i = 0; i < holder.ChildCount; i++)

@@ -5,7 +5,6 @@ using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform;
-using Thornbounce.Scenes;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Tests.Core.Player;

@@ -67,7 +67,7 @@ internal sealed class BirdScene
             frames++;
         }
         while (frames < MaxFramesToReady
-               && (Engine.Find("Game")?.GetComponent<ColorGenerator>() is { hasLoaded: false } || Engine.Find("LoadingPanel") is not null));
+               && (Engine.Find(ObjectNames.Game)?.GetComponent<ColorGenerator>() is { hasLoaded: false } || Engine.Find("LoadingPanel") is not null));
 
         Assert.True(frames < MaxFramesToReady, "the scene came up");
     }

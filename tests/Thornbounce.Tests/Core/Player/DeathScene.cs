@@ -5,7 +5,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform;
-using Thornbounce.Scenes;
 using Thornbounce.Services;
 using Thornbounce.Shared;
 

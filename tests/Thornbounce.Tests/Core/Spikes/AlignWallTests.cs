@@ -28,7 +28,7 @@ public class AlignWallTests
         engine.Frame(ArenaScene.FrameTime);
 
         // The phone shows 5.625 x 10 units; each wall is 4 units thick and 10 tall.
-        Assert.Equal(new Vector2(2.8125f, 5f), align.screenSize);
+        Assert.Equal(new Vector2(2.8125f, 5f), align.ScreenSize);
         foreach (var (name, x) in new[] { ("RightCollider", rightX), ("LeftCollider", leftX) })
         {
             var wall = align.Transform.Find(name)!;

@@ -5,7 +5,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

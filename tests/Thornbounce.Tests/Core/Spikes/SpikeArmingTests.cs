@@ -79,13 +79,13 @@ public class SpikeArmingTests
     public void CaveColumnsNeverArmTheirTwoLowestSpikes(int seed)
     {
         // The cave's columns carry one spike more than the slots the rows are drawn from.
-        const int slots = 11;
-        var arena = new SpikeArena("Cave", slots + 1, GameMode.Cave, seed);
+        const int Slots = 11;
+        var arena = new SpikeArena("Cave", Slots + 1, GameMode.Cave, seed);
         var draw = new SpikeRowDraw();
         var lvlCtn = 0;
         for (var meters = 0; meters < 500; meters += 25)
         {
-            var drawn = draw.Draw(SpikeRowTables.LevelsSpeleo(), ref lvlCtn, meters, slots, arena.Engine.Random, out var dd);
+            var drawn = draw.Draw(SpikeRowTables.LevelsSpeleo(), ref lvlCtn, meters, Slots, arena.Engine.Random, out var dd);
             SpikeArming.Disarm(arena.RightZone);
             SpikeArming.Arm(arena.RightZone, drawn);
             arena.Steps(1);
@@ -96,8 +96,8 @@ public class SpikeArmingTests
             }
 
             Assert.Equal(dd, SpikeArena.CountTagged(arena.RightZone, Armed));
-            Assert.NotEqual(Armed, arena.RightZone.GetChild(slots - 1).GameObject.Tag);
-            Assert.NotEqual(Armed, arena.RightZone.GetChild(slots).GameObject.Tag);
+            Assert.NotEqual(Armed, arena.RightZone.GetChild(Slots - 1).GameObject.Tag);
+            Assert.NotEqual(Armed, arena.RightZone.GetChild(Slots).GameObject.Tag);
         }
     }
 

@@ -1,7 +1,5 @@
-using Thornbounce.Core.Player;
 using Thornbounce.Platform.Tests.Prefs;
 using Thornbounce.Progress;
-using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Wheel;

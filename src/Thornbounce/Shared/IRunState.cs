@@ -1,7 +1,6 @@
 using Thornbounce.Core;
-using Thornbounce.Shared;
 
-namespace Thornbounce.Themes;
+namespace Thornbounce.Shared;
 
 /// <summary>What the arena's colours follow of a single-player run: the score, the mode and whether it is being played.</summary>
 public interface IRunState

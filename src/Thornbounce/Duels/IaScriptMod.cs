@@ -198,15 +198,15 @@ public sealed class IaScriptMod : Component
         }
     }
 
-    /// <summary>Whether the computer's bird, falling as it does, meets a floor whose top is at <paramref name="top"/> within two physics steps.</summary>
-    public bool FallsOnto(float top)
+    /// <summary>Whether the computer's bird, falling as it does, meets the floor's spikes within two physics steps.</summary>
+    public bool FallsOnto()
     {
         if (_geometry is not { } geometry || _rb2 is not { } body || player2 is null)
         {
             return false;
         }
 
-        var gap = player2.Transform.Position.Y - geometry.Radius - top;
+        var gap = player2.Transform.Position.Y - geometry.Radius - geometry.Floor;
         var step = Engine.Time.FixedDeltaTime;
         return gap < (-body.Velocity.Y * 2f * step) + (geometry.Gravity * step * step * 3f);
     }

@@ -49,7 +49,7 @@ public sealed class IaVerticalChecker : Platform.Objects.Component
                 break;
 
             // The floor's spikes are right under the body and it falls onto them within two steps: flap at once.
-            case "IAChecker5" when row && script.FallsOnto(other.Bounds.Max.Y):
+            case "IAChecker5" when row && script.FallsOnto():
                 script.Jump();
                 break;
         }

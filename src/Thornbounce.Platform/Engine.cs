@@ -22,7 +22,7 @@ namespace Thornbounce.Platform;
 /// <summary>
 /// Runs the game's frames. One frame, in order: a pending scene load; as many fixed steps as the
 /// accumulated time needs (FixedUpdate of all, the physics step, contact and trigger callbacks);
-/// work posted to the main loop; pointer and interface events; Update; routines; tweens; LateUpdate.
+/// work posted to the main loop; pointer and interface events, then the focus's steps and presses; Update; routines; tweens; LateUpdate.
 /// The host then draws and calls <see cref="FinishFrame"/>: end-of-frame routines, then the
 /// destruction of the objects marked this frame.
 /// </summary>
@@ -286,6 +286,8 @@ public sealed class Engine
         RunFixedSteps(deltaTime);
         MainLoop.Drain();
         Ui.ProcessPointer();
+        Ui.Pointer.Update(Time.FrameDeltaTime);
+        Ui.Focus.Update();
         _graph.RunPendingStarts();
         _graph.CallAll(Callback.Update);
         Routines.ResumeFramePhase();
@@ -400,6 +402,10 @@ public sealed class Engine
         Scenes.ActiveScene = scene;
         DropFixedDebt();
         Input.PadTaps = PadTapLayout.Centre;
+
+        // A new screen starts with nothing focused: its first press of A or Space plays, as a tap would.
+        Ui.Focus.Hide();
+        Ui.Pointer.Reset();
         BuildScene(scene);
     }
 

@@ -186,6 +186,11 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 // The input layer lifts a pad's tap by itself on the frame after.
                 engine.Input.PadPressed(command.Count, command.Button);
                 return PassFrames(1);
+            case ScriptCommandKind.PadStick:
+                // A lean holds, as a thumb on the stick does, until the next one.
+                var sticks = engine.Input.Sticks;
+                sticks.Set(command.Count, command.Name == "lstick" ? command.Point : Vector2.Zero, command.Name == "rstick" ? command.Point : Vector2.Zero);
+                return PassFrames(1);
             case ScriptCommandKind.Load:
                 if (!engine.Scenes.Contains(command.Name))
                 {
@@ -207,10 +212,16 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 Answer(engine.Scenes.ActiveSceneName);
                 return false;
             case ScriptCommandKind.PrintObject:
-                Answer(ObjectJsonWriter.Object(engine.FindIncludingInactive(command.Name)));
+                Answer(ObjectJsonWriter.Object(engine.FindIncludingInactive(command.Name), host));
                 return false;
             case ScriptCommandKind.PrintTag:
-                Answer(ObjectJsonWriter.Array(engine.FindAllWithTag(command.Name)));
+                Answer(ObjectJsonWriter.Array(engine.FindAllWithTag(command.Name), host));
+                return false;
+            case ScriptCommandKind.PrintFocus:
+                Answer(ObjectJsonWriter.Object(engine.Ui.Focus.Focused, host));
+                return false;
+            case ScriptCommandKind.PrintTexts:
+                Answer(ObjectJsonWriter.Texts(host));
                 return false;
             case ScriptCommandKind.Screenshot:
                 if (!host.IsWindowed)
@@ -278,11 +289,12 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
         }
     }
 
-    // Space and Enter also press at the centre, as the window turns them into a tap for one-key play.
+    // Space and Enter also press at the centre, as the window turns them into a tap for one-key play, unless the
+    // focus takes them.
     private bool PressKey(Engine engine, Key key)
     {
         engine.Input.KeyPressed(key);
-        if (key is Key.Space or Key.Enter)
+        if (key is Key.Space or Key.Enter && !engine.Input.FocusTakesConfirm)
         {
             return Tap(engine, engine.Screen.Size / 2f);
         }

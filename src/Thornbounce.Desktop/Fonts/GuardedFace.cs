@@ -23,6 +23,18 @@ internal sealed class GuardedFace(TextFonts fonts, ITextFace face, bool bold) : 
         }
     }
 
+    public float CapHeight(float size)
+    {
+        try
+        {
+            return face.CapHeight(size);
+        }
+        catch (Exception e)
+        {
+            return Next(e).CapHeight(size);
+        }
+    }
+
     public float Measure(string text, int start, int length, float size)
     {
         try

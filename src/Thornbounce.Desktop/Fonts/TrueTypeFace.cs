@@ -18,6 +18,7 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont[] _fonts = new DynamicSpriteFont[RasterSizes.Length];
     private readonly StringBuilder _measureBuffer = new();
+    private float? _capRatio;
 
     public TrueTypeFace(byte[] fontData)
     {
@@ -40,6 +41,19 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
     {
         var font = Pick(size, out var scale);
         return font.LineHeight * scale;
+    }
+
+    public float CapHeight(float size)
+    {
+        if (_capRatio is null)
+        {
+            // The ink of an H at the largest raster size, read once: the font's own cap height.
+            var largest = RasterSizes[^1];
+            var bounds = _fonts[^1].TextBounds("H", XnaVector2.Zero);
+            _capRatio = (bounds.Y2 - bounds.Y) / largest;
+        }
+
+        return size * _capRatio.Value;
     }
 
     public float Measure(string text, int start, int length, float size)

@@ -32,7 +32,7 @@ public sealed class DesktopSettings
     /// <summary>The address the support panel tells players to write to; none by default (the panel says so).</summary>
     public string? SupportAddress { get; set; }
 
-    public WindowSettings Window { get; set; } = new();
+    public WindowSettings Window { get; set; } = new() { FirstWindow = true };
 
     /// <summary>The language last asked for with --lang ("fr" or "en"); null follows the system's.</summary>
     public string? Language { get; set; }
@@ -118,7 +118,7 @@ public sealed class DesktopSettings
         var mended = false;
         if (Window is null)
         {
-            Window = new WindowSettings();
+            Window = new WindowSettings { FirstWindow = true };
             mended = true;
         }
 

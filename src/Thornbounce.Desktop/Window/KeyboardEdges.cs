@@ -59,6 +59,8 @@ public sealed class KeyboardEdges
         _current = state;
     }
 
+    public bool IsDown(Keys key) => _current.IsKeyDown(key);
+
     public bool WentDown(Keys key) => Index(key) is var index and >= 0 && _pressedThisFrame[index];
 
     public bool AltDown => _current.IsKeyDown(Keys.LeftAlt) || _current.IsKeyDown(Keys.RightAlt);

@@ -27,11 +27,16 @@ public sealed class WindowedHost : Game, IScriptHost
     private const string PausedHintKey = "PAUSED_HINT";
 
     // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
-    // top player's on its right) and the arrows that scroll the bird shop.
+    // top player's on its right).
     private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
     [
         (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
-        (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+    ];
+
+    // The arrows move the focus (and scroll the bird shop); held, they repeat.
+    private static readonly (Keys Key, Key Reported)[] Arrows =
+    [
+        (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
     ];
 
     // How long the window must stay put before its place is written: one write per drag, not one per pixel.
@@ -50,6 +55,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private ReplayWatch? _watch;
     private ReplayViewer? _viewer;
     private readonly GamePadReader _pads = new();
+    private readonly HeldRepeat[] _arrowRepeats = [new(), new(), new(), new()];
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
     private QuitSignal? _quit;
@@ -147,6 +153,9 @@ public sealed class WindowedHost : Game, IScriptHost
         host.Engine.Shutdown();
         return host.ExitCode;
     }
+
+    public float CapHeight(float fontSize) =>
+        _renderer is { } renderer ? renderer.Fonts.Regular.CapHeight(fontSize) : throw new InvalidOperationException("The window has not started.");
 
     public void SaveScreenshot(string path) => CaptureFrame().SavePng(path);
 
@@ -273,7 +282,7 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        ReadInput();
+        ReadInput((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Paused)
         {
             HoldStill();
@@ -356,7 +365,7 @@ public sealed class WindowedHost : Game, IScriptHost
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
-            _pauseHint ??= PauseText(PausedHintKey);
+            _pauseHint ??= PauseText(PauseHintFor(Engine.Input.Device.Last));
             _overlay!.Draw(target, width, height, _pauseWord, _pauseHint);
         }
     }
@@ -421,6 +430,14 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>The replay on screen, if one is watched (tests leave it as Escape would).</summary>
     internal ReplayWatch? Watching => _watch;
 
+    // How to resume, in the words of the device last used.
+    private static string PauseHintFor(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => PausedHintKey + "_KEYS",
+        InputDevice.Pad => PausedHintKey + "_PAD",
+        _ => PausedHintKey,
+    };
+
     // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
     private string PauseText(string key) =>
         Trads.Of(Engine)?.GetTrad(key, -1)
@@ -449,7 +466,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _pauseHint = null;
     }
 
-    private void ReadInput()
+    private void ReadInput(float seconds)
     {
         var input = Engine.Input;
         if (IsActive)
@@ -493,6 +510,15 @@ public sealed class WindowedHost : Game, IScriptHost
                     input.KeyPressed(reported);
                 }
             }
+
+            for (var i = 0; i < Arrows.Length; i++)
+            {
+                var (key, reported) = Arrows[i];
+                if (_arrowRepeats[i].Update(_keys.IsDown(key), _keys.WentDown(key), seconds))
+                {
+                    input.KeyPressed(reported);
+                }
+            }
         }
 
         var mouse = Mouse.GetState();
@@ -505,7 +531,7 @@ public sealed class WindowedHost : Game, IScriptHost
             _pointer.Update(mouse, IsActive, _geometry.Fit, input);
         }
 
-        _pads.Update(IsActive, input);
+        _pads.Update(IsActive, input, seconds);
     }
 
     // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.
@@ -536,8 +562,12 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         if (active)
         {
-            // Keys held while away must not fire on return.
+            // Keys held while away must not fire on return, nor go on repeating.
             _keys.Reset(Keyboard.GetState());
+            foreach (var repeat in _arrowRepeats)
+            {
+                repeat.Update(down: false, wentDown: false, seconds: 0f);
+            }
         }
 
         if (_clock.Scripted)

@@ -120,6 +120,12 @@ public sealed class DuelList : Component
         var bird = duel.bird.img.ToUpperInvariant();
         open.GetComponent<Button>()?.OnClick.AddListener(() => Choose(open, bird));
         var next = a == currentDuel;
+        if (next)
+        {
+            // The duel to play next is where the focus starts on the ladder.
+            open.AddComponent<FocusStart>();
+        }
+
         foreach (var part in Descendants(open.Transform))
         {
             switch (part.Name)

@@ -345,6 +345,7 @@ public sealed class IaScriptMod : Component
     private void StartBout()
     {
         inMenu = false;
+        Engine.Ui.Focus.Hide();
         if (_decisions is not null)
         {
             _jumpCorountine = StartCoroutine(_decisions);

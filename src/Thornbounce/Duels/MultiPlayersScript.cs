@@ -234,6 +234,7 @@ public sealed class MultiPlayersScript : Component
 
     private void StartBout()
     {
+        Engine.Ui.Focus.Hide();
         Play(jumpSound);
         if (_rb1 is not null)
         {

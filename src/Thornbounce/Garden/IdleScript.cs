@@ -217,6 +217,9 @@ public sealed class IdleScript : Component
         jump.birdName = name;
         jump.right = b == 0;
         jump.idleScript = this;
+
+        // Keys and pads reach a bird as the focus's stop too, and its press taps it as a finger would.
+        bird.AddComponent<FocusTarget>();
     }
 
     protected override void Start()

@@ -104,6 +104,8 @@ public sealed class ScrollListLoad : Component
     /// <summary>Tiles made so far; the grid is complete when it equals the catalogue's length.</summary>
     public int TilesBuilt { get; private set; }
 
+    private FocusStart? _focusStart;
+
     /// <summary>Turns tile <paramref name="t"/> into the selectable tile of bird <paramref name="i"/>.</summary>
     public void DisplayBird(GameObject t, int i)
     {
@@ -127,7 +129,22 @@ public sealed class ScrollListLoad : Component
             t.AddComponent<RotationSprite>().birdName = name;
         }
 
-        t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name));
+        t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name, t));
+        if (name == Engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).ToUpperInvariant())
+        {
+            StartFocusOn(t);
+        }
+    }
+
+    // The focus starts on the bird flown now; a new choice moves it.
+    private void StartFocusOn(GameObject tile)
+    {
+        if (_focusStart is { IsDestroyed: false } earlier)
+        {
+            Engine.Destroy(earlier);
+        }
+
+        _focusStart = tile.AddComponent<FocusStart>();
     }
 
     /// <summary>
@@ -415,8 +432,9 @@ public sealed class ScrollListLoad : Component
     }
 
     // A chosen bird flies at once: the selection is stored, and the shop closes on the menu with it.
-    private void Select(string birdName)
+    private void Select(string birdName, GameObject tile)
     {
+        StartFocusOn(tile);
         Play(selectSnd);
         var game = Game;
         var save = game?.GetComponent<SaveLoad>();

@@ -90,13 +90,13 @@ internal static class AchievementsScreen
         var icon = ServiceUi.Icon(engine, row, achievement.Completed ? "Reached" : "Locked", achievement.Completed ? "Sprites/Icons/check" : "Sprites/Icons/lock", colour);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f));
 
-        var title = ServiceUi.Text(engine, row, "Title", achievement.Title, 44, ServiceUi.Ink, TextAlignment.MiddleLeft);
+        var title = ServiceUi.Text(engine, row, "Title", achievement.Title, 46, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(title.RectTransform, 6f, 64f, 110f, 170f);
 
         // The service may hold more than 100 (a measure past its threshold); the screen shows the reached 100.
         var shown = Math.Clamp(achievement.PercentCompleted, 0d, 100d);
         var percent = ServiceUi.Text(
-            engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 44, colour, TextAlignment.MiddleRight);
+            engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 46, colour, TextAlignment.MiddleRight);
         percent.RectTransform.Place(Vector2.One, new Vector2(-105f, -38f), new Vector2(170f, 64f));
 
         var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), BarHeight);

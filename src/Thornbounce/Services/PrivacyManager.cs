@@ -50,12 +50,12 @@ public sealed class PrivacyManager
         }
 
         var where = _engine.DataFolder is { } folder ? Trads.Text(_engine, "DATA_WHERE") + "\n" + folder : Trads.Text(_engine, "DATA_NOWHERE");
-        var label = ServiceUi.Text(_engine, body, "PrivacyText", Trads.Text(_engine, "PRIVACY_TXT") + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
+        var label = ServiceUi.Text(_engine, body, "PrivacyText", Trads.Text(_engine, "PRIVACY_TXT") + "\n\n" + where, 46, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
         ServiceUi.Strip(label.RectTransform, 0f, 760f, 0f, 0f);
 
-        var exported = ServiceUi.Text(_engine, body, ExportPathName, string.Empty, 36, ServiceUi.Muted, TextAlignment.UpperLeft);
+        var exported = ServiceUi.Text(_engine, body, ExportPathName, string.Empty, 46, ServiceUi.Muted, TextAlignment.UpperLeft);
         exported.Bold = false;
         ServiceUi.Strip(exported.RectTransform, 1100f, 0f, 0f, 0f);
 

@@ -55,7 +55,7 @@ public sealed class ShareSheet
         var pill = ServiceUi.Pill(_engine, root.Transform, "Pill", new Color(0.1f, 0.1f, 0.12f, 0.85f), 110f);
         var height = 110f + ((lines - 1) * 56f);
         pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 260f + ((height - 110f) / 2f)), new Vector2(lines == 1 ? 900f : 1040f, height));
-        var label = ServiceUi.Text(_engine, pill.Transform, "Text", message, lines == 1 ? 44 : 28, Color.White, TextAlignment.MiddleCenter);
+        var label = ServiceUi.Text(_engine, pill.Transform, "Text", message, lines == 1 ? 46 : 28, Color.White, TextAlignment.MiddleCenter);
         ServiceUi.Fill(label.RectTransform, new Vector2(30f, 0f), new Vector2(30f, 0f));
         _engine.Destroy(root, NoticeSeconds);
     }

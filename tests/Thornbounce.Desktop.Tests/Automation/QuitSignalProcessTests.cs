@@ -50,7 +50,10 @@ public sealed class QuitSignalProcessTests : IDisposable
         Assert.Equal(7, PreferencesStore.Open(Path.Combine(_dataDir, "prefs.json")).GetInt("signalKey"));
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
         var window = settings.RootElement.GetProperty("window");
-        Assert.Equal((450, 800), (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32()));
+
+        // The first window: portrait 9:16, sized to the display it opened on.
+        var (width, height) = (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32());
+        Assert.InRange(Math.Abs((width * 16) - (height * 9)), 0, 16);
     }
 
     private void SignalWhileWaiting(int signal, params string[] args)

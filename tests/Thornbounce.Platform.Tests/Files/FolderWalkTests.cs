@@ -5,6 +5,7 @@ using Thornbounce.Platform.Tests.Prefs;
 
 namespace Thornbounce.Platform.Tests.Files;
 
+[Collection(LogCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class FolderWalkTests : IDisposable
 {

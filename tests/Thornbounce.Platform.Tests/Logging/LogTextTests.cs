@@ -3,6 +3,7 @@ using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Logging;
 
+[Collection(LogCollection.Name)]
 public sealed class LogTextTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

@@ -125,10 +125,14 @@ public class MultiPlayersScriptTests
     }
 
     [Fact]
-    public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
+    public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_OnceAKeyIsPressed_AndHidesThemWhenTheBoutStarts()
     {
         var duel = new DuelRun("2Players");
         duel.Run.Frames(1);
+        Assert.Equal(2, duel.Engine.FindAllComponents<Label>().FindAll(static l => l.Text == "or tap anywhere on your half").Count);
+
+        duel.Engine.Input.KeyPressed(Platform.Input.Key.Down);
+        duel.Run.Frames(2);
         var texts = duel.Engine.FindAllComponents<Label>().ConvertAll(static l => l.Text);
         Assert.Contains(texts, static t => t.Contains("Left Shift / A", StringComparison.Ordinal));
         Assert.Contains(texts, static t => t.Contains("Right Shift / L", StringComparison.Ordinal));

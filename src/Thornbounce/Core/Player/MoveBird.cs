@@ -520,6 +520,7 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
         }
 
         State = BirdState.Playing;
+        Engine.Ui.Focus.Hide();
         if (rb is not null)
         {
             rb.Constraints = RigidbodyConstraints.None;

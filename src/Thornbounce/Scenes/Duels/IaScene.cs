@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
@@ -13,6 +14,7 @@ using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
+using Thornbounce.Art.Icons;
 
 namespace Thornbounce.Scenes.Duels;
 
@@ -96,6 +98,8 @@ public static class IaScene
         var number = DuelList.SelectedDuel(engine.Prefs, DuelLadder.Parse(DuelLadder.Text).duels.Count);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
         var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
+        DevicePrompt.Add(engine, start, "DUEL_IA_START", "DUEL_IA_START_KEYS", "DUEL_IA_START_PAD", PadGlyphs.A);
+
         // Each side's stars over its bird: the player's starts on the right, the computer's on the left.
         DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.7f, 0.862f), Ink);
         DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.3f, 0.862f), Ink);

@@ -89,6 +89,9 @@ public sealed class Engine
 
     public IClipboard Clipboard { get; }
 
+    /// <summary>The window the game plays in, set by a windowed host; null headless.</summary>
+    public Hosting.IGameWindow? Window { get; set; }
+
     /// <summary>The device's language as the host reported it (an ISO 639 code or a locale name).</summary>
     public string SystemLanguage { get; }
 

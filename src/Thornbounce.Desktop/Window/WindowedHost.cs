@@ -7,6 +7,7 @@ using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Localisation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Hosting;
 using Thornbounce.Platform.Input;
 
 namespace Thornbounce.Desktop.Window;
@@ -18,7 +19,7 @@ namespace Thornbounce.Desktop.Window;
 /// game-screen-sized target, shown scaled to fit.
 /// MonoGame's own fixed step is off: the engine's accumulator runs the 0.02 s physics steps.
 /// </summary>
-public sealed class WindowedHost : Game, IScriptHost
+public sealed class WindowedHost : Game, IScriptHost, IGameWindow
 {
     private const string PausedTextKey = "PAUSED";
     private const string PausedHintKey = "PAUSED_HINT";
@@ -90,6 +91,7 @@ public sealed class WindowedHost : Game, IScriptHost
             _geometry.Autosave = new DebouncedSave(save, SettingsQuietTime);
         }
 
+        Engine.Window = this;
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -165,8 +167,13 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Resizes the windowed window (as a player dragging its border would) and the game screen with it.</summary>
     public void ResizeWindow(int width, int height) => _geometry.Resize(width, height);
 
-    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter); off, the window comes back as it was.</summary>
+    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter, the settings' switch); off, the window comes back as it was.</summary>
     public void ToggleFullscreen() => _geometry.ToggleFullscreen();
+
+    public bool IsFullscreen => _graphics.IsFullScreen;
+
+    /// <summary>The settings' quit control: the window closes as the player closing it would, status 0.</summary>
+    public void Quit() => Exit();
 
     protected override void Initialize()
     {

@@ -91,5 +91,17 @@ public static class Program
     private static IAudioOutput OpenAudio() => MonoGameAudioOutput.Open();
 
     private static WindowedGame Played(GameSetup setup) =>
-        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window) { BeforeFirstFrame = setup.FinishStart, SaveSettings = setup.SaveSettings };
+        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window)
+        {
+            BeforeFirstFrame = setup.FinishStart,
+            SaveSettings = setup.SaveSettings,
+            Bindings = new KeyBindings(setup.Settings.Keys)
+            {
+                Changed = keys =>
+                {
+                    setup.Settings.Keys = keys;
+                    setup.SaveSettings();
+                },
+            },
+        };
 }

@@ -13,4 +13,7 @@ public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSe
     /// changed mode, and the caller writes them again on the way out.
     /// </summary>
     public Action? SaveSettings { get; init; }
+
+    /// <summary>The keys the player chose; the defaults when none is given.</summary>
+    public KeyBindings? Bindings { get; init; }
 }

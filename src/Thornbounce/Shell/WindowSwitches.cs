@@ -6,7 +6,7 @@ namespace Thornbounce.Shell;
 
 /// <summary>
 /// The settings' window controls: the fullscreen switch's words follow the window (F11 switches it from outside too),
-/// and both it and the quit control can only be pressed where there is a window.
+/// and it, the quit control and the keys card's control can only be pressed where there is a window.
 /// </summary>
 public sealed class WindowSwitches : Component
 {
@@ -15,6 +15,9 @@ public sealed class WindowSwitches : Component
     public TextApplyTrad? FullscreenLabel { get; set; }
 
     public Button? Quit { get; set; }
+
+    /// <summary>The keys card's control: only where a keyboard is read.</summary>
+    public Button? Keys { get; set; }
 
     public void ToggleFullscreen() => Engine.Window?.ToggleFullscreen();
 
@@ -25,6 +28,7 @@ public sealed class WindowSwitches : Component
         var window = Engine.Window;
         Fullscreen?.Interactable = window is not null;
         Quit?.Interactable = window is not null;
+        Keys?.Interactable = Engine.KeyBindings is not null;
         FullscreenLabel?.textToApply = window is { IsFullscreen: true } ? "FULLSCREEN_OFF" : "FULLSCREEN_ON";
     }
 }

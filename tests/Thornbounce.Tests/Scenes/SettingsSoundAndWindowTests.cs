@@ -43,7 +43,7 @@ public class SettingsSoundAndWindowTests
     }
 
     [Fact]
-    public void WithoutAWindow_TheFullscreenSwitchAndQuit_CannotBePressed_AndTheFocusPassesThemBy()
+    public void WithoutAWindow_TheFullscreenSwitchQuitAndKeys_CannotBePressed_AndTheFocusPassesThemBy()
     {
         var run = new GameRun();
         run.Seconds(1f);
@@ -52,6 +52,7 @@ public class SettingsSoundAndWindowTests
 
         Assert.False(run.Engine.Find("FullscreenButton")!.GetComponent<Button>()!.IsInteractable());
         Assert.False(run.Engine.Find("QuitButton")!.GetComponent<Button>()!.IsInteractable());
+        Assert.False(run.Engine.Find("KeysButton")!.GetComponent<Button>()!.IsInteractable());
         var walk = new FocusWalker(run, pad: true);
         walk.Reach(run.Engine.Find("ControlsButton")!);
         walk.Confirm();

@@ -22,8 +22,8 @@ namespace Thornbounce.Scenes.Menu;
 internal static class SettingsPageBuilder
 {
     private const float CardWidth = 860f;
-    private const float CardHeight = 1700f;
-    private const float FirstRow = 520f;
+    private const float CardHeight = 1870f;
+    private const float FirstRow = 605f;
     private const float ToggleHeight = 130f;
 
     // Wide enough for the longest label, "DÉSACTIVER LES BONBONS", on two lines beside the icon.
@@ -67,16 +67,21 @@ internal static class SettingsPageBuilder
         page.SoundColor = Sound;
 
         VolumeRow(engine, card.Transform, 2);
-        WindowRows(engine, card.Transform, root);
+        var switches = WindowRows(engine, card.Transform, root);
         var controls = Toggle(engine, card.Transform, "ControlsButton", 4, "info", Info);
         controls.OnClick.AddListener(() => ControlsCard.Open(engine));
         UiKit.Localise(controls.GameObject.GetComponentInChildren<Label>()!, "CONTROLS");
 
+        var keys = Toggle(engine, card.Transform, "KeysButton", 5, "gear", Info);
+        keys.OnClick.AddListener(() => KeysCard.Open(engine));
+        UiKit.Localise(keys.GameObject.GetComponentInChildren<Label>()!, "KEYS");
+        switches.Keys = keys;
+
         var rgpd = root.AddComponent<RGPD>();
-        var privacy = Toggle(engine, card.Transform, "PrivacyButton", 5, "info", Info);
+        var privacy = Toggle(engine, card.Transform, "PrivacyButton", 6, "info", Info);
         privacy.OnClick.AddListener(rgpd.ShowRgpd);
         UiKit.Localise(privacy.GameObject.GetComponentInChildren<Label>()!, "PRIVACY");
-        var support = Toggle(engine, card.Transform, "SupportButton", 6, "question", Info);
+        var support = Toggle(engine, card.Transform, "SupportButton", 7, "question", Info);
         support.OnClick.AddListener(rgpd.SupportButton);
         UiKit.Localise(support.GameObject.GetComponentInChildren<Label>()!, "SUPPORT");
 
@@ -101,17 +106,18 @@ internal static class SettingsPageBuilder
         }
     }
 
-    private static void WindowRows(Engine engine, Transform card, GameObject root)
+    private static WindowSwitches WindowRows(Engine engine, Transform card, GameObject root)
     {
         var switches = root.AddComponent<WindowSwitches>();
         var fullscreen = Toggle(engine, card, "FullscreenButton", 3, "fullscreen", Info);
         fullscreen.OnClick.AddListener(switches.ToggleFullscreen);
         switches.Fullscreen = fullscreen;
         switches.FullscreenLabel = UiKit.Localise(fullscreen.GameObject.GetComponentInChildren<Label>()!, "FULLSCREEN_ON");
-        var quit = Toggle(engine, card, "QuitButton", 7, "power", RunEndUi.Quiet);
+        var quit = Toggle(engine, card, "QuitButton", 8, "power", RunEndUi.Quiet);
         quit.OnClick.AddListener(switches.QuitGame);
         switches.Quit = quit;
         UiKit.Localise(quit.GameObject.GetComponentInChildren<Label>()!, "QUIT");
+        return switches;
     }
 
     // A wide pill: its icon at the left end, its label filling the rest.

@@ -52,6 +52,7 @@ public sealed class Engine
         Ui = new EventSystem(this);
         Tweens = new TweenRunner(this);
         DataFolder = options.DataFolder;
+        DataFolderReadOnly = options.DataFolderReadOnly;
         SystemLanguage = options.SystemLanguage;
         Clipboard = options.Clipboard ?? new MemoryClipboard();
     }
@@ -86,6 +87,9 @@ public sealed class Engine
 
     /// <summary>The persistent data folder; null for runs that keep nothing (most tests).</summary>
     public string? DataFolder { get; }
+
+    /// <summary>True when the data folder can only be read: the game then saves nothing there (its host has said so once).</summary>
+    public bool DataFolderReadOnly { get; }
 
     public IClipboard Clipboard { get; }
 
@@ -393,7 +397,7 @@ public sealed class Engine
         _graph.RemoveSceneObjects();
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
-        _fixedAccumulator = 0;
+        DropFixedDebt();
         Input.PadTaps = PadTapLayout.Centre;
 
         // A new screen starts with nothing focused: its first press of A or Space plays, as a tap would.
@@ -433,7 +437,13 @@ public sealed class Engine
         if (steps == MaxFixedStepsPerFrame)
         {
             // A long stall (debugger, a slow disk): drop the debt rather than spiral.
-            _fixedAccumulator = 0;
+            DropFixedDebt();
         }
+    }
+
+    private void DropFixedDebt()
+    {
+        Time.SkipFixed(_fixedAccumulator);
+        _fixedAccumulator = 0;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
+using Thornbounce.Platform.Files;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -29,7 +30,12 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
         }
     }
 
-    public static TrueTypeFace Load(string path) => new(File.ReadAllBytes(path));
+    /// <summary>The font in that file; throws IOException when it cannot be read, InvalidDataException when its tables cannot be trusted.</summary>
+    public static TrueTypeFace Load(string path)
+    {
+        var font = RegularFile.ReadAllBytes(path, FontFileCheck.MaxBytes);
+        return FontFileCheck.Problem(font) is { } problem ? throw new InvalidDataException(problem) : new TrueTypeFace(font);
+    }
 
     public float LineHeight(float size)
     {

@@ -16,4 +16,7 @@ public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSe
 
     /// <summary>The keys the player chose; the defaults when none is given.</summary>
     public KeyBindings? Bindings { get; init; }
+
+    /// <summary>Told the file of a font that failed as it was read or drawn, so that a setting naming it is forgotten.</summary>
+    public Action<string>? FontBroke { get; init; }
 }

@@ -44,6 +44,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
     private Action? _beforeFirstFrame;
+    private readonly Action<string>? _fontBroke;
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
@@ -77,6 +78,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
+        _fontBroke = played.FontBroke;
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
@@ -200,9 +202,9 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     {
         _present = new SpriteBatch(GraphicsDevice);
         _frame = new FrameTarget(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, Engine, ForcePixelFont
-            ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
-            : TextFonts.Load(GraphicsDevice, _options.FontPath));
+        var fonts = ForcePixelFont ? TextFonts.Load(GraphicsDevice, (FontFiles?)null) : TextFonts.Load(GraphicsDevice, _options.FontPath);
+        fonts.FontBroke = _fontBroke;
+        _renderer = new SceneRenderer(GraphicsDevice, Engine, fonts);
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
         _geometry.SyncScreen();

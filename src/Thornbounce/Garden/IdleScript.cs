@@ -128,6 +128,12 @@ public sealed class IdleScript : Component
         var row = _gardenLevels[_level + 1];
         if (!CanAfford(prefs, row))
         {
+            // Nothing is paid, and the control shows at once that it cannot be used.
+            if (Engine.Find(UpgradePanelName) is { } panel)
+            {
+                UpdatePanel(panel);
+            }
+
             return;
         }
 

@@ -96,6 +96,8 @@ public sealed class ScrollListLoad : Component
     // Locked challenge and wheel tiles, looked at again each time the shop shows: their bird may have been earned since.
     private readonly List<int> _waitingTiles = [];
     private bool _started;
+    private string _flownBird = SaveLoad.DefaultBird;
+    private GameObject? _flownMark;
     private Image? _blinking;
     private Color _blinkingColor;
 
@@ -204,7 +206,9 @@ public sealed class ScrollListLoad : Component
         var count = _mBirdList?.Count ?? 0;
         for (; i < count && template is not null; i++)
         {
-            BuildTile(Engine.Instantiate(template, Transform), i);
+            var tile = Engine.Instantiate(template, Transform);
+            BuildTile(tile, i);
+            MarkIfFlown(tile, i);
             TilesBuilt++;
             yield return i <= TilesOneAFrame ? null : TileGap;
         }
@@ -251,6 +255,7 @@ public sealed class ScrollListLoad : Component
 
         ReadUnlockCounts();
         UnlockEarnedTiles();
+        MarkFlownBird();
         if (TilesBuilt < (_mBirdList?.Count ?? 0))
         {
             StartCoroutine(ShowBird(TilesBuilt));
@@ -274,10 +279,32 @@ public sealed class ScrollListLoad : Component
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
         ReadUnlockCounts();
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _mBirdList = Game?.GetComponent<BirdList>();
         birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         _started = true;
         StartCoroutine(ShowBird(0));
+    }
+
+    // The bird being flown wears a mark on its tile; a choice closes the shop, so each showing looks again.
+    private void MarkFlownBird()
+    {
+        _flownMark?.SetActive(false);
+        _flownMark = null;
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        for (var i = 0; i < TilesBuilt; i++)
+        {
+            MarkIfFlown(Transform.GetChild(i).GameObject, i);
+        }
+    }
+
+    private void MarkIfFlown(GameObject tile, int i)
+    {
+        if (_flownMark is null && string.Equals(_mBirdList![i].img, _flownBird, StringComparison.OrdinalIgnoreCase))
+        {
+            _flownMark = Child(tile, ShopTileTemplate.FlownChild);
+            _flownMark?.SetActive(true);
+        }
     }
 
     private void ReadUnlockCounts()

@@ -19,6 +19,7 @@ internal static class AchievementsScreen
     private const float SummaryHeight = 90f;
     private const float RowHeight = 120f;
     private const float RowGap = 12f;
+    private const float BarHeight = 26f;
 
     public static void Open(Engine engine, IReadOnlyList<AchievementProgress> achievements)
     {
@@ -98,11 +99,13 @@ internal static class AchievementsScreen
             engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 46, colour, TextAlignment.MiddleRight);
         percent.RectTransform.Place(Vector2.One, new Vector2(-105f, -38f), new Vector2(170f, 64f));
 
-        var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), 26f);
-        ServiceUi.Strip(track.RectTransform, 80f, 26f, 110f, 20f);
-        var fill = ServiceUi.Picture(engine, track.Transform, "Fill", "Sprites/Interface/pill", achievement.Completed ? ServiceUi.Reached : ServiceUi.Accent);
+        var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), BarHeight);
+        ServiceUi.Strip(track.RectTransform, 80f, BarHeight, 110f, 20f);
+        // The reached share is a pill of its own, as tall as the track and as long as the share: a picture cut to the
+        // share would stretch the pill's round ends into an ellipse when full.
+        var fill = ServiceUi.Pill(engine, track.Transform, "Fill", achievement.Completed ? ServiceUi.Reached : ServiceUi.Accent, BarHeight);
         ServiceUi.Fill(fill.RectTransform, Vector2.Zero, Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = (float)(shown / 100d);
+        fill.RectTransform.AnchorMax = new Vector2((float)(shown / 100d), 1f);
+        fill.Enabled = shown > 0d;
     }
 }

@@ -2,7 +2,6 @@ using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -23,7 +22,19 @@ public sealed class PrivacyManager
 
     private readonly Engine _engine;
 
+    // The copy and the erasure of everything the data folder holds, handed over by the game's start: the panel
+    // only offers them.
+    private Func<Engine, DateTime, string?>? _export;
+    private Action<Engine>? _erase;
+
     internal PrivacyManager(Engine engine) => _engine = engine;
+
+    /// <summary>Gives the panel its two actions: a copy of the player's data (its path, or null when it failed) and their erasure.</summary>
+    public void UseData(Func<Engine, DateTime, string?> export, Action<Engine> erase)
+    {
+        _export = export;
+        _erase = erase;
+    }
 
     /// <summary>
     /// Opens the menu over the game. <paramref name="onPrivacyMenuClose"/> runs on the main loop once it is closed.
@@ -51,7 +62,7 @@ public sealed class PrivacyManager
         var export = ServiceUi.TextButton(_engine, body, ExportName, Trads.Text(_engine, "DATA_EXPORT"), Export, 800f, 120f);
         export.OnClick.AddListener(() =>
         {
-            var path = PlayerData.Export(_engine, DateTime.Now);
+            var path = _export?.Invoke(_engine, DateTime.Now);
             exported.Text = path is null ? Trads.Text(_engine, "DATA_EXPORT_FAILED") : Trads.Text(_engine, "DATA_EXPORTED") + "\n" + path;
         });
 
@@ -68,7 +79,7 @@ public sealed class PrivacyManager
                 return;
             }
 
-            PlayerData.Erase(_engine);
+            _erase?.Invoke(_engine);
             _engine.Scenes.LoadScene(0);
         });
     }

@@ -356,15 +356,39 @@ public class ScriptRunnerTests
         return engine;
     }
 
-    /// <summary>Hands out lines and notes every time one is asked for before the previous commands were all answered.</summary>
+    /// <summary>
+    /// Hands out lines, a character at a time as the game reads them, and notes every time a line is begun before
+    /// the previous commands were all answered.
+    /// </summary>
     private sealed class LockstepReader(string[] lines, StringWriter output) : TextReader
     {
         private int _next;
         private int _commandsGiven;
+        private string? _line;
+        private int _at;
 
         public List<string> Violations { get; } = [];
 
-        public override string? ReadLine()
+        public override int Peek() => _line is null ? -1 : _at < _line.Length ? _line[_at] : '\n';
+
+        public override int Read()
+        {
+            if (_line is null || _at > _line.Length)
+            {
+                _line = NextLine();
+                _at = 0;
+                if (_line is null)
+                {
+                    return -1;
+                }
+            }
+
+            var c = _at < _line.Length ? _line[_at] : '\n';
+            _at++;
+            return c;
+        }
+
+        private string? NextLine()
         {
             var answered = output.ToString().Count(c => c == '\n');
             if (answered != _commandsGiven)

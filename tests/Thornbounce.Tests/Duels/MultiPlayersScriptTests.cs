@@ -315,6 +315,15 @@ public class MultiPlayersScriptTests
         Assert.Equal(["1_yellow", "star_empty", "star_empty"], Stars(duel, "StarLeft"));
         Assert.Equal(["1_yellow", "1_yellow", "1_yellow"], Stars(duel, "StarRight"));
 
+        // The ribbon carries the word of the win, and the arena's birds are gone from behind the card: the winner
+        // does not fly on across the wall.
+        Assert.Equal("WINNER!", duel.Engine.Find("RibbonText")!.GetComponent<Label>()!.Text);
+        foreach (var bird in new[] { duel.Player1, duel.Player2 })
+        {
+            Assert.Equal(0f, bird.GetComponent<SpriteRenderer>()!.Color.A);
+            Assert.InRange(DuelRun.Body(bird).Velocity.Length(), 0f, 0.001f);
+        }
+
         duel.Run.Click("Replay");
         duel.Run.Seconds(0.5f);
         Assert.NotSame(game, duel.Engine.Find("Game"));

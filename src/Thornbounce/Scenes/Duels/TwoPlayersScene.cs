@@ -133,6 +133,10 @@ public static class TwoPlayersScene
         // The first child is the ribbon the controller gives the winner's picture.
         var ribbon = RunEndUi.Rect(engine, "Ribbon", root, new Vector2(0f, 330f), new Vector2(760f, 214f)).AddComponent<Image>();
         ribbon.PreserveAspect = true;
+
+        // The ribbon's band carries the word of the win, over the band's middle rather than the flaps below it.
+        var cheer = RunEndUi.Text(engine, "RibbonText", ribbon.Transform, new Vector2(0f, 22f), new Vector2(470f, 100f), string.Empty, 62, Color.White);
+        UiKit.Localise(cheer, "DUEL_WINNER");
         // The winner's text takes two lines where it is long (French): between the ribbon and the birds.
         script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(720f, 180f), string.Empty, 58, RunEndUi.Ink);
         script.textWin.Wrap = true;

@@ -178,6 +178,52 @@ public class MoveSpikeTests
         Assert.Equal(restingStart.X, resting.Transform.Position.X, 5);
     }
 
+    [Theory]
+    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
+    public void CaveColumns_KeepCoveringTheirWallsEvenlySpaced_HoweverLongTheyRise(string device)
+    {
+        var arena = Start(device, "Cave", GameMode.Cave);
+        var count = arena.LeftZone.ChildCount;
+        var pitch = arena.LeftZone.GetChild(0).Position.Y - arena.LeftZone.GetChild(1).Position.Y;
+
+        // The loop the column turns in: half a pitch above its top spike at rest, one pitch per spike long.
+        var top = arena.LeftZone.GetChild(0).Position.Y + (pitch / 2f);
+        var bottom = top - (count * pitch);
+
+        // Fifteen seconds: the column rises fifteen units, more than twice its length.
+        for (var second = 0; second < 30; second++)
+        {
+            arena.Steps(25);
+            foreach (var zone in new[] { arena.LeftZone, arena.RightZone })
+            {
+                var heights = Enumerable.Range(0, count).Select(i => zone.GetChild(i).Position.Y).Order().ToList();
+                Assert.InRange(heights[0], bottom - 0.001f, top + 0.001f);
+                Assert.InRange(heights[^1], bottom - 0.001f, top + 0.001f);
+                Assert.All(Enumerable.Range(1, count - 1), i => Assert.Equal(pitch, heights[i] - heights[i - 1], 3));
+            }
+        }
+    }
+
+    [Fact]
+    public void CaveSpikeRisingPastTheTopComesBackAtTheBottomStillArmed()
+    {
+        var arena = Start("phone", "Cave", GameMode.Cave);
+        var count = arena.RightZone.ChildCount;
+        var pitch = arena.RightZone.GetChild(0).Position.Y - arena.RightZone.GetChild(1).Position.Y;
+        var top = arena.RightZone.GetChild(0).Position.Y + (pitch / 2f);
+        var spike = ShippedArena.Spike(arena.RightZone, 0);
+        var x = spike.Transform.Position.X;
+        spike.Transform.Position = new Vector3(x, top - 0.01f, 0f);
+        spike.move = true;
+
+        arena.Steps(1);
+
+        Assert.Equal(top - 0.01f + ShippedArena.PhysicsStep - (count * pitch), spike.Transform.Position.Y, 4);
+        Assert.Equal(x - (spike.speed * ShippedArena.PhysicsStep), spike.Transform.Position.X, 4);
+        Assert.True(spike.move);
+        Assert.True(ShippedArena.Collider(arena.RightZone, 0).Enabled);
+    }
+
     [Fact]
     public void ChallengesSpikesDoNotMove()
     {

@@ -23,6 +23,21 @@ public class InsertSpikesTests
         { "phone", 0, true }, { "phone", 100, true }, { "tall", 0, true }, { "tall", 100, true }, { "tablet", 0, true }, { "tablet", 100, false },
     };
 
+    /// <summary>Each shipped arena scene on each of the three screens.</summary>
+    public static TheoryData<string, string> ScreensAndScenes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var device in Device.Screens)
+        {
+            foreach (var scene in new[] { "Menu", "Cave", "2Players", "IA" })
+            {
+                data.Add(device, scene);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [InlineData("phone", "Menu", 11)]
     [InlineData("tall", "Menu", 12)]
@@ -107,10 +122,10 @@ public class InsertSpikesTests
     }
 
     [Theory]
-    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
-    public void BarSpikes_SpanTheScreenAtAnEvenPitch_BaseOnTheBarAndPointingIn(string device)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void BarSpikes_SpanTheScreenAtAnEvenPitch_BaseOnTheBarAndPointingIn(string device, string scene)
     {
-        var arena = new ShippedArena(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var tablet = device == "tablet";
         var template = arena.Measure(arena.Layout.spikePrefab!);
 
@@ -148,10 +163,10 @@ public class InsertSpikesTests
     }
 
     [Theory]
-    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
-    public void SideColumns_StepDownFromUnderTheCeiling_AtTheBarsPitchAndSize_TopSlotFirst(string device)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void SideColumns_StepDownFromUnderTheCeiling_AtTheBarsPitchAndSize_TopSlotFirst(string device, string scene)
     {
-        var arena = new ShippedArena(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var ceilingPitch = arena.TopBorder.GetChild(1).Position.X - arena.TopBorder.GetChild(0).Position.X;
         var barScale = arena.TopBorder.GetChild(0).LossyScale.X;
         var side = arena.Measure(arena.Layout.spikePrefabSide!);
@@ -179,10 +194,10 @@ public class InsertSpikesTests
     }
 
     [Theory]
-    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
-    public void SideColumns_StandSymmetric_OnAPhonesEdges_OrHalfASpikeAndAPitchOutsideATabletsCeiling(string device)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void SideColumns_StandSymmetric_OnAPhonesEdges_OrHalfASpikeAndAPitchOutsideATabletsCeiling(string device, string scene)
     {
-        var arena = new ShippedArena(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var middle = arena.Camera.Transform.Position.X;
         var left = arena.LeftZone.GetChild(0).Position.X - middle;
         var right = arena.RightZone.GetChild(0).Position.X - middle;
@@ -199,10 +214,10 @@ public class InsertSpikesTests
     }
 
     [Theory]
-    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
-    public void ScoringWalls_AreGreyFinishPanels_WhoseFacesMeetTheRestingTips(string device)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void ScoringWalls_AreGreyFinishPanels_WhoseFacesMeetTheRestingTips(string device, string scene)
     {
-        var arena = new ShippedArena(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var left = arena.Engine.Find("LeftWall")!;
         var right = arena.Engine.Find("RightWall")!;
         var palette = arena.Layout._colorGenerator!;
@@ -280,10 +295,10 @@ public class InsertSpikesTests
     }
 
     [Theory]
-    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
-    public void Conversions_TurnWorldUnitsIntoCanvasUnits(string device)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void Conversions_TurnWorldUnitsIntoCanvasUnits(string device, string scene)
     {
-        var arena = new ShippedArena(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var perUnit = arena.CanvasPerWorld;
         var centre = arena.Camera.Transform.Position;
 

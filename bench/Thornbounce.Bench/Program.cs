@@ -1,15 +1,25 @@
 using BenchmarkDotNet.Running;
+using Thornbounce.Bench.Duels;
 
 namespace Thornbounce.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher, or with "garden-frames" the garden's frame times by flock size.</summary>
+    /// <summary>
+    /// BenchmarkDotNet's switcher, or with "garden-frames" the garden's frame times by flock size, or with "ai-table"
+    /// the computer opponent's results (a measurement of play, not of time).
+    /// </summary>
     public static void Main(string[] args)
     {
         if (args is ["garden-frames"])
         {
             GardenFrameTimes.Run(Console.Out);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == IaTable.Command)
+        {
+            IaTable.Run(args);
             return;
         }
 

@@ -4,6 +4,7 @@ using Thornbounce.Desktop.Startup;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 
 namespace Thornbounce.Desktop;
 
@@ -35,10 +36,17 @@ public static class Program
             return BadUsage;
         }
 
+        // From here on a signal is a quit, even while the script waits for its next line.
+        using var quit = new QuitSignal();
         ScriptRunner? runner;
         try
         {
-            runner = options.ScriptPath is { } path ? ScriptRunner.Open(path) : null;
+            runner = options.ScriptPath is { } path ? ScriptRunner.Open(path, quit.Token) : null;
+        }
+        catch (FileRefusedException e)
+        {
+            Console.Error.WriteLine($"thornbounce: the script {e.Message}.");
+            return BadUsage;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,17 +54,16 @@ public static class Program
             return BadUsage;
         }
 
-        return Play(options, runner);
+        return Play(options, runner, quit);
     }
 
-    private static int Play(LaunchOptions options, ScriptRunner? runner)
+    private static int Play(LaunchOptions options, ScriptRunner? runner, QuitSignal quit)
     {
         // The data folder, the settings and the engine are made on another core; a window's platform comes up here meanwhile.
         var starting = Task.Run(() => GameSetup.Start(options, options.Headless ? null : OpenAudio));
         GameSetup? setup = null;
         try
         {
-            using var quit = new QuitSignal();
             if (options.Headless)
             {
                 setup = starting.GetAwaiter().GetResult();
@@ -91,5 +98,5 @@ public static class Program
     private static IAudioOutput OpenAudio() => MonoGameAudioOutput.Open();
 
     private static WindowedGame Played(GameSetup setup) =>
-        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window) { BeforeFirstFrame = setup.FinishStart, SaveSettings = setup.SaveSettings };
+        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window) { BeforeFirstFrame = setup.FinishStart, SaveSettings = setup.SaveSettings, FontBroke = setup.ForgetFont };
 }

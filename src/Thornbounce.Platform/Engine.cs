@@ -21,7 +21,7 @@ namespace Thornbounce.Platform;
 /// <summary>
 /// Runs the game's frames. One frame, in order: a pending scene load; as many fixed steps as the
 /// accumulated time needs (FixedUpdate of all, the physics step, contact and trigger callbacks);
-/// work posted to the main loop; pointer and interface events; Update; routines; tweens; LateUpdate.
+/// work posted to the main loop; pointer and interface events, then the focus's steps and presses; Update; routines; tweens; LateUpdate.
 /// The host then draws and calls <see cref="FinishFrame"/>: end-of-frame routines, then the
 /// destruction of the objects marked this frame.
 /// </summary>
@@ -52,6 +52,7 @@ public sealed class Engine
         Ui = new EventSystem(this);
         Tweens = new TweenRunner(this);
         DataFolder = options.DataFolder;
+        DataFolderReadOnly = options.DataFolderReadOnly;
         SystemLanguage = options.SystemLanguage;
         Clipboard = options.Clipboard ?? new MemoryClipboard();
     }
@@ -86,6 +87,9 @@ public sealed class Engine
 
     /// <summary>The persistent data folder; null for runs that keep nothing (most tests).</summary>
     public string? DataFolder { get; }
+
+    /// <summary>True when the data folder can only be read: the game then saves nothing there (its host has said so once).</summary>
+    public bool DataFolderReadOnly { get; }
 
     public IClipboard Clipboard { get; }
 
@@ -274,6 +278,8 @@ public sealed class Engine
         RunFixedSteps(deltaTime);
         MainLoop.Drain();
         Ui.ProcessPointer();
+        Ui.Pointer.Update(Time.FrameDeltaTime);
+        Ui.Focus.Update();
         _graph.RunPendingStarts();
         _graph.CallAll(Callback.Update);
         Routines.ResumeFramePhase();
@@ -385,8 +391,12 @@ public sealed class Engine
         _graph.RemoveSceneObjects();
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
-        _fixedAccumulator = 0;
+        DropFixedDebt();
         Input.PadTaps = PadTapLayout.Centre;
+
+        // A new screen starts with nothing focused: its first press of A or Space plays, as a tap would.
+        Ui.Focus.Hide();
+        Ui.Pointer.Reset();
         BuildScene(scene);
     }
 
@@ -421,7 +431,13 @@ public sealed class Engine
         if (steps == MaxFixedStepsPerFrame)
         {
             // A long stall (debugger, a slow disk): drop the debt rather than spiral.
-            _fixedAccumulator = 0;
+            DropFixedDebt();
         }
+    }
+
+    private void DropFixedDebt()
+    {
+        Time.SkipFixed(_fixedAccumulator);
+        _fixedAccumulator = 0;
     }
 }

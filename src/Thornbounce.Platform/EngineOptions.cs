@@ -27,6 +27,9 @@ public sealed class EngineOptions
 
     public string? DataFolder { get; init; }
 
+    /// <summary>The data folder can be read but not written (a read-only mount, another user's): its files are read, none is written.</summary>
+    public bool DataFolderReadOnly { get; init; }
+
     /// <summary>The system clipboard; a run without one keeps copied text in memory.</summary>
     public IClipboard? Clipboard { get; init; }
 

@@ -84,6 +84,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     {
         try
         {
+            AlsaMessages.Silence();
             SoundEffect.Initialize();
             return true;
         }

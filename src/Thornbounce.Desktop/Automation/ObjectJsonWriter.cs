@@ -3,25 +3,27 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Desktop.Automation;
 
 /// <summary>
 /// Writes objects as the one-line JSON a script prints: name, tag, active, world position, velocity,
-/// z rotation, scale, screen rect (pixels from the top-left), text, colour, sprite, sibling index and
-/// child count; keys that do not apply are null. Numbers use the invariant culture; floats always
+/// z rotation, scale, screen rect (pixels from the top-left), text, the drawn height of its capital letters in
+/// screen pixels, colour, sprite, sibling index and child count; keys that do not apply are null. Numbers use the invariant culture; floats always
 /// carry a decimal point so a reader sees which keys are measures.
 /// </summary>
 internal static class ObjectJsonWriter
 {
-    public static string Object(GameObject? go)
+    public static string Object(GameObject? go, IScriptHost host)
     {
         var json = new StringBuilder(256);
-        Write(json, go);
+        Write(json, go, host);
         return json.ToString();
     }
 
-    public static string Array(IReadOnlyList<GameObject> objects)
+    public static string Array(IReadOnlyList<GameObject> objects, IScriptHost host)
     {
         var json = new StringBuilder(256 * (objects.Count + 1));
         json.Append('[');
@@ -32,13 +34,13 @@ internal static class ObjectJsonWriter
                 json.Append(", ");
             }
 
-            Write(json, objects[i]);
+            Write(json, objects[i], host);
         }
 
         return json.Append(']').ToString();
     }
 
-    private static void Write(StringBuilder json, GameObject? go)
+    private static void Write(StringBuilder json, GameObject? go, IScriptHost host)
     {
         if (go is null)
         {
@@ -71,6 +73,16 @@ internal static class ObjectJsonWriter
         json.Append(", \"rect\": ");
         WriteRect(json, go);
         json.Append(", \"text\": ").Append(ObjectProbe.Text(go) is { } text ? Quote(text) : "null");
+        json.Append(", \"capHeight\": ");
+        if (go.GetComponent<Label>() is { } label)
+        {
+            Number(json, MathF.Round(host.CapHeight(label.ScreenFontSize()), 1));
+        }
+        else
+        {
+            json.Append("null");
+        }
+
         json.Append(", \"color\": ");
         if (ObjectProbe.Color(go) is { } c)
         {
@@ -110,6 +122,32 @@ internal static class ObjectJsonWriter
         json.Append(", \"w\": ").Append(Pixels(r.Width));
         json.Append(", \"h\": ").Append(Pixels(r.Height));
         json.Append('}');
+    }
+
+    /// <summary>One JSON list of the texts drawn on the screen now, in drawing order: name, text and capital height.</summary>
+    public static string Texts(IScriptHost host)
+    {
+        var engine = host.Engine;
+        var list = new RenderList(engine);
+        list.Build();
+        var screen = new ScreenRect(0f, 0f, engine.Screen.Width, engine.Screen.Height);
+        var json = new StringBuilder(1024).Append('[');
+        var first = true;
+        foreach (var item in list.Items)
+        {
+            if (item is not { Kind: DrawKind.Text, Label: { } label } || screen.Intersect(item.Clip is { } clip ? clip.Intersect(item.Quad.Bounds) : item.Quad.Bounds) is { Width: <= 0f } or { Height: <= 0f })
+            {
+                continue;
+            }
+
+            json.Append(first ? "" : ", ").Append("{\"name\": ").Append(Quote(label.GameObject.Name));
+            json.Append(", \"text\": ").Append(Quote(label.Text)).Append(", \"capHeight\": ");
+            Number(json, MathF.Round(host.CapHeight(item.FontSize), 1));
+            json.Append('}');
+            first = false;
+        }
+
+        return json.Append(']').ToString();
     }
 
     private static void Pair(StringBuilder json, string a, float x, string b, float y)

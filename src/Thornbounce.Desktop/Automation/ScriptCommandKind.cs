@@ -11,6 +11,7 @@ internal enum ScriptCommandKind
     Click,
     Key,
     Pad,
+    PadStick,
     Load,
     SetInt,
     SetString,
@@ -18,6 +19,8 @@ internal enum ScriptCommandKind
     PrintScene,
     PrintObject,
     PrintTag,
+    PrintFocus,
+    PrintTexts,
     Screenshot,
     Quit,
 }

@@ -68,7 +68,9 @@ internal static class ScriptParser
         "l" => Key.L,
         "up" => Key.Up,
         "down" => Key.Down,
-        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l, up, down)"),
+        "left" => Key.Left,
+        "right" => Key.Right,
+        _ => throw new ScriptException($"unknown key \"{word}\" (space, enter, escape, m, f11, lshift, a, rshift, l, up, down, left, right)"),
     };
 
     // Pads are numbered from 1 as players are; the input counts from 0.
@@ -80,15 +82,38 @@ internal static class ScriptParser
             throw new ScriptException($"\"{number}\" is not a pad number from 1 to 4");
         }
 
-        var button = args.Required("a button: a, start or back").ToLowerInvariant() switch
+        var word = args.Required("a button: a, b, start, back, a direction, a stick direction, or lstick or rstick with X Y").ToLowerInvariant();
+        if (word is "lstick" or "rstick")
+        {
+            var lean = new Vector2(Lean(args.Required("X and Y from -1 to 1")), Lean(args.Required("a Y after the X")));
+            return new ScriptCommand(ScriptCommandKind.PadStick) { Count = pad - 1, Point = lean, Name = word };
+        }
+
+        var button = word switch
         {
             "a" => PadButton.South,
+            "b" => PadButton.East,
             "start" => PadButton.Start,
             "back" => PadButton.Back,
-            var word => throw new ScriptException($"unknown pad button \"{word}\" (a, start, back)"),
+            "up" => PadButton.DPadUp,
+            "down" => PadButton.DPadDown,
+            "left" => PadButton.DPadLeft,
+            "right" => PadButton.DPadRight,
+            "stick-up" => PadButton.StickUp,
+            "stick-down" => PadButton.StickDown,
+            "stick-left" => PadButton.StickLeft,
+            "stick-right" => PadButton.StickRight,
+            _ => throw new ScriptException(
+                $"unknown pad button \"{word}\" (a, b, start, back, up, down, left, right, stick-up, stick-down, stick-left, stick-right, lstick X Y, rstick X Y)"),
         };
         return new ScriptCommand(ScriptCommandKind.Pad) { Count = pad - 1, Button = button };
     }
+
+    // A stick's lean on one axis, up and right positive.
+    private static float Lean(string word) =>
+        float.TryParse(word, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var f) && f is >= -1f and <= 1f
+            ? f
+            : throw new ScriptException($"\"{word}\" is not a stick lean from -1 to 1");
 
     private static ScriptCommand Set(ScriptArguments args)
     {
@@ -111,14 +136,16 @@ internal static class ScriptParser
 
     private static ScriptCommand Print(ScriptArguments args)
     {
-        var subject = args.Required("what to print: prefs, scene, object NAME or tag TAG");
+        var subject = args.Required("what to print: prefs, scene, object NAME, tag TAG, focus or texts");
         return subject.ToLowerInvariant() switch
         {
             "prefs" => new ScriptCommand(ScriptCommandKind.PrintPrefs),
             "scene" => new ScriptCommand(ScriptCommandKind.PrintScene),
             "object" => new ScriptCommand(ScriptCommandKind.PrintObject) { Name = args.Rest("an object name") },
             "tag" => new ScriptCommand(ScriptCommandKind.PrintTag) { Name = args.Rest("a tag") },
-            _ => throw new ScriptException($"cannot print \"{subject}\" (prefs, scene, object NAME, tag TAG)"),
+            "focus" => new ScriptCommand(ScriptCommandKind.PrintFocus),
+            "texts" => new ScriptCommand(ScriptCommandKind.PrintTexts),
+            _ => throw new ScriptException($"cannot print \"{subject}\" (prefs, scene, object NAME, tag TAG, focus, texts)"),
         };
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Input;
 
 namespace Thornbounce.Desktop.Automation;
@@ -11,9 +12,14 @@ namespace Thornbounce.Desktop.Automation;
 /// load let one frame pass so the game has seen them before the next line; a tap's release is queued
 /// after that frame. With <see cref="Interactive"/> every command is answered (print lines, else "ok")
 /// and the output flushed before the next line is read, so another program can play in a closed loop.
+/// Lines are read off the game's loop (<see cref="ScriptLines"/>), so a quit asked while the runner waits for
+/// one ends the script at once.
 /// </summary>
 public sealed class ScriptRunner(TextReader input, TextWriter output, string sourceName)
 {
+    /// <summary>Longest script file read; it is read a line at a time, each line held to its own limit.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private const string Acknowledgement = "ok";
 
     // Game time is summed from float steps; a hair of slack keeps "wait 0.5" at exactly 60 frames.
@@ -25,8 +31,7 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
     private Vector2? _releaseAt;
     private bool _answerPending;
     private bool _ended;
-
-    public TextReader Input { get; } = input;
+    private readonly ScriptLines _lines = new(input);
 
     public TextWriter Output { get; } = output;
 
@@ -39,16 +44,22 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
     /// <summary>Answer every command and flush, for a program on the other end of standard input.</summary>
     public bool Interactive { get; init; }
 
+    /// <summary>Cancelled when the game is asked to quit: a wait for the next line ends, and the script with it (status 0).</summary>
+    public CancellationToken Quit { get; init; }
+
     /// <summary>Exit status once the script has ended: 0, or 2 for a bad command.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>A runner on a script file, or on standard input (answering each command) for "-".</summary>
-    public static ScriptRunner Open(string path)
+    /// <summary>
+    /// A runner on a script file (a regular file of at most <see cref="MaxFileBytes"/>, else an IOException), or on
+    /// standard input (answering each command) for "-"; <paramref name="quit"/> ends a wait for a line.
+    /// </summary>
+    public static ScriptRunner Open(string path, CancellationToken quit = default)
     {
         ArgumentNullException.ThrowIfNull(path);
         return path == "-"
-            ? new ScriptRunner(Console.In, Console.Out, "-") { Interactive = true }
-            : new ScriptRunner(File.OpenText(path), Console.Out, path);
+            ? new ScriptRunner(Console.In, Console.Out, "-") { Interactive = true, Quit = quit }
+            : new ScriptRunner(new StreamReader(RegularFile.OpenRead(path, MaxFileBytes)), Console.Out, path) { Quit = quit };
     }
 
     /// <summary>Runs commands until one needs frames to pass; false when the script has ended.</summary>
@@ -74,7 +85,7 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
         }
 
         FinishPendingCommand(engine);
-        while (Input.ReadLine() is { } line)
+        while (NextLine() is { } line)
         {
             _lineNumber++;
             try
@@ -91,9 +102,22 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
             }
         }
 
+        // The end of the input, a quit, or a line that could not be read (already reported).
         _ended = true;
-        ExitCode = 0;
         return false;
+    }
+
+    private string? NextLine()
+    {
+        try
+        {
+            return _lines.Next(Quit);
+        }
+        catch (ScriptException e)
+        {
+            Fail($"{SourceName}:{_lineNumber + 1}: {e.Message}");
+            return null;
+        }
     }
 
     private bool StillWaiting(Engine engine)
@@ -162,6 +186,11 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 // The input layer lifts a pad's tap by itself on the frame after.
                 engine.Input.PadPressed(command.Count, command.Button);
                 return PassFrames(1);
+            case ScriptCommandKind.PadStick:
+                // A lean holds, as a thumb on the stick does, until the next one.
+                var sticks = engine.Input.Sticks;
+                sticks.Set(command.Count, command.Name == "lstick" ? command.Point : Vector2.Zero, command.Name == "rstick" ? command.Point : Vector2.Zero);
+                return PassFrames(1);
             case ScriptCommandKind.Load:
                 if (!engine.Scenes.Contains(command.Name))
                 {
@@ -183,10 +212,16 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
                 Answer(engine.Scenes.ActiveSceneName);
                 return false;
             case ScriptCommandKind.PrintObject:
-                Answer(ObjectJsonWriter.Object(engine.FindIncludingInactive(command.Name)));
+                Answer(ObjectJsonWriter.Object(engine.FindIncludingInactive(command.Name), host));
                 return false;
             case ScriptCommandKind.PrintTag:
-                Answer(ObjectJsonWriter.Array(engine.FindAllWithTag(command.Name)));
+                Answer(ObjectJsonWriter.Array(engine.FindAllWithTag(command.Name), host));
+                return false;
+            case ScriptCommandKind.PrintFocus:
+                Answer(ObjectJsonWriter.Object(engine.Ui.Focus.Focused, host));
+                return false;
+            case ScriptCommandKind.PrintTexts:
+                Answer(ObjectJsonWriter.Texts(host));
                 return false;
             case ScriptCommandKind.Screenshot:
                 if (!host.IsWindowed)
@@ -254,11 +289,12 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
         }
     }
 
-    // Space and Enter also press at the centre, as the window turns them into a tap for one-key play.
+    // Space and Enter also press at the centre, as the window turns them into a tap for one-key play, unless the
+    // focus takes them.
     private bool PressKey(Engine engine, Key key)
     {
         engine.Input.KeyPressed(key);
-        if (key is Key.Space or Key.Enter)
+        if (key is Key.Space or Key.Enter && !engine.Input.FocusTakesConfirm)
         {
             return Tap(engine, engine.Screen.Size / 2f);
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Thornbounce.Platform.Files;
 
 namespace Thornbounce.Desktop.Fonts;
 
@@ -9,6 +10,9 @@ namespace Thornbounce.Desktop.Fonts;
 /// </summary>
 public static class FontFileCheck
 {
+    /// <summary>Largest font file read: the largest single faces (a whole script's worth of glyphs) are some 20 MB.</summary>
+    public const long MaxBytes = 64L << 20;
+
     private const int HeaderSize = 12;
     private const int RecordSize = 16;
     private const int MaxTables = 256;
@@ -20,7 +24,7 @@ public static class FontFileCheck
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            using var file = RegularFile.OpenRead(path, MaxBytes, bufferSize: 1);
             var header = new byte[HeaderSize];
             if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize)
             {
@@ -34,7 +38,7 @@ public static class FontFileCheck
                 return "its table directory is cut short";
             }
 
-            return Problem(header, directory, file.Length);
+            return Problem(header, directory, file.Length, []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -42,7 +46,30 @@ public static class FontFileCheck
         }
     }
 
-    private static string? Problem(byte[] header, byte[] directory, long fileLength)
+    /// <summary>
+    /// Why a font file read whole cannot be handed to the rasteriser, or null: its directory as <see cref="Problem(string)"/>
+    /// checks it, then what lies inside its tables (<see cref="FontTableCheck"/>).
+    /// </summary>
+    public static string? Problem(byte[] font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        if (font.Length < HeaderSize)
+        {
+            return $"only {font.Length} bytes long";
+        }
+
+        var header = font[..HeaderSize];
+        var length = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(4)) * RecordSize;
+        if (HeaderSize + length > font.Length)
+        {
+            return "its table directory is cut short";
+        }
+
+        var tables = new Dictionary<string, (int Offset, int Length)>(StringComparer.Ordinal);
+        return Problem(header, font[HeaderSize..(HeaderSize + length)], font.Length, tables) ?? FontTableCheck.Problem(font, tables);
+    }
+
+    private static string? Problem(byte[] header, byte[] directory, long fileLength, Dictionary<string, (int Offset, int Length)> found)
     {
         var version = BinaryPrimitives.ReadUInt32BigEndian(header);
         if (version == 0x74746366)
@@ -62,7 +89,6 @@ public static class FontFileCheck
             return $"a table directory of {tables} tables";
         }
 
-        var found = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < tables; i++)
         {
             var record = directory.AsSpan(i * RecordSize, RecordSize);
@@ -80,15 +106,15 @@ public static class FontFileCheck
                 return $"its table \"{tag}\" lies past the end of the file";
             }
 
-            found.Add(tag);
+            found[tag] = ((int)offset, (int)length);
         }
 
-        var missing = Required.FirstOrDefault(t => !found.Contains(t));
+        var missing = Required.FirstOrDefault(t => !found.ContainsKey(t));
         if (missing is not null)
         {
             return $"it has no \"{missing}\" table";
         }
 
-        return found.Contains("glyf") && found.Contains("loca") || found.Contains("CFF ") ? null : "it has no glyph outlines";
+        return found.ContainsKey("glyf") && found.ContainsKey("loca") || found.ContainsKey("CFF ") ? null : "it has no glyph outlines";
     }
 }

@@ -1,3 +1,5 @@
+using Thornbounce.Platform.Files;
+
 namespace Thornbounce.Desktop.Fonts;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace Thornbounce.Desktop.Fonts;
 public static class FontFolders
 {
     private const string FontconfigFile = "/etc/fonts/fonts.conf";
+
+    // fontconfig's own file is a few kilobytes of XML.
+    private const long MaxConfigBytes = 1 << 20;
 
     public static IReadOnlyList<string> ForThisMachine()
     {
@@ -44,7 +49,7 @@ public static class FontFolders
         string text;
         try
         {
-            text = File.ReadAllText(configFile);
+            text = RegularFile.ReadAllText(configFile, MaxConfigBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

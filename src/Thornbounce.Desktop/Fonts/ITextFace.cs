@@ -13,6 +13,9 @@ public interface ITextFace
     /// <summary>Distance between two baselines at that size, in pixels.</summary>
     float LineHeight(float size);
 
+    /// <summary>How tall a capital letter stands at that size, in pixels: what legibility is judged by.</summary>
+    float CapHeight(float size);
+
     /// <summary>Width in pixels of text[start..start+length] at that size.</summary>
     float Measure(string text, int start, int length, float size);
 

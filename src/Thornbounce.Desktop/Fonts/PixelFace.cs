@@ -43,6 +43,9 @@ public sealed class PixelFace : ITextFace, IDisposable
 
     public float LineHeight(float size) => CellHeight * size * PixelsPerSize;
 
+    // A capital letter is seven font pixels tall.
+    public float CapHeight(float size) => 7 * size * PixelsPerSize;
+
     public float Measure(string text, int start, int length, float size) => length * CellWidth * size * PixelsPerSize;
 
     public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)

@@ -1,6 +1,7 @@
 using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
+using Thornbounce.Platform.Files;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -17,6 +18,7 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont[] _fonts = new DynamicSpriteFont[RasterSizes.Length];
     private readonly StringBuilder _measureBuffer = new();
+    private float? _capRatio;
 
     public TrueTypeFace(byte[] fontData)
     {
@@ -28,12 +30,30 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
         }
     }
 
-    public static TrueTypeFace Load(string path) => new(File.ReadAllBytes(path));
+    /// <summary>The font in that file; throws IOException when it cannot be read, InvalidDataException when its tables cannot be trusted.</summary>
+    public static TrueTypeFace Load(string path)
+    {
+        var font = RegularFile.ReadAllBytes(path, FontFileCheck.MaxBytes);
+        return FontFileCheck.Problem(font) is { } problem ? throw new InvalidDataException(problem) : new TrueTypeFace(font);
+    }
 
     public float LineHeight(float size)
     {
         var font = Pick(size, out var scale);
         return font.LineHeight * scale;
+    }
+
+    public float CapHeight(float size)
+    {
+        if (_capRatio is null)
+        {
+            // The ink of an H at the largest raster size, read once: the font's own cap height.
+            var largest = RasterSizes[^1];
+            var bounds = _fonts[^1].TextBounds("H", XnaVector2.Zero);
+            _capRatio = (bounds.Y2 - bounds.Y) / largest;
+        }
+
+        return size * _capRatio.Value;
     }
 
     public float Measure(string text, int start, int length, float size)

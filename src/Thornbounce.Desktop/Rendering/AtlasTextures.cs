@@ -6,8 +6,9 @@ namespace Thornbounce.Desktop.Rendering;
 
 /// <summary>
 /// One GPU texture per atlas page. Its rows go up in bands, each the first time a sprite in it is drawn, and
-/// again only when the page's version moves: what no frame shows (the empty end of a page, a page's
-/// sprites for screens not opened yet) costs neither an upload nor the memory behind it.
+/// again only when the page's version moves: a page no frame shows costs neither an upload nor the memory behind
+/// it. Once a page is drawn from, its other bands follow one a frame (<see cref="UploadOneMore"/>) when the page can
+/// let go of its pixels, and it does as soon as the whole page is up: the GPU's copy is then the only one.
 /// </summary>
 public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         else if (entry.Version != page.Version)
         {
             Array.Clear(entry.Uploaded);
+            entry.Missing = entry.Uploaded.Length;
             entry.Version = page.Version;
         }
 
@@ -39,12 +41,27 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         {
             if (!entry.Uploaded[band])
             {
-                Upload(entry.Texture, page, band);
-                entry.Uploaded[band] = true;
+                Upload(page, entry, band);
             }
         }
 
         return entry.Texture;
+    }
+
+    /// <summary>
+    /// Once a frame: one more band of a page being drawn from whose pixels can go, so that it is soon whole on the GPU
+    /// and its pixels leave memory.
+    /// </summary>
+    public void UploadOneMore()
+    {
+        foreach (var (page, entry) in _entries)
+        {
+            if (entry.Missing > 0 && page.CanReleasePixels && entry.Version == page.Version)
+            {
+                Upload(page, entry, Array.IndexOf(entry.Uploaded, false));
+                return;
+            }
+        }
     }
 
     /// <summary>Whether the band holding that row of the page is on the GPU.</summary>
@@ -62,12 +79,21 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
 
     private static int BandOf(int row) => row / BandRows;
 
-    private static void Upload(Texture2D texture, AtlasPage page, int band)
+    private static void Upload(AtlasPage page, Entry entry, int band)
     {
         var top = band * BandRows;
         var rows = Math.Min(BandRows, page.Height - top);
         var rowBytes = page.Width * BytesPerPixel;
-        texture.SetData(0, new Rectangle(0, top, page.Width, rows), page.Pixels, top * rowBytes, rows * rowBytes);
+        entry.Texture.SetData(0, new Rectangle(0, top, page.Width, rows), page.Pixels, top * rowBytes, rows * rowBytes);
+        entry.Uploaded[band] = true;
+        if (--entry.Missing == 0 && page.CanReleasePixels)
+        {
+            page.ReleasePixels();
+
+            // A game that makes no garbage seldom collects its oldest generation, where the pixels are: one
+            // collection, in the background, gives the memory back now.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
     }
 
     private sealed class Entry(Texture2D texture, int bands)
@@ -75,6 +101,9 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         public Texture2D Texture { get; } = texture;
 
         public bool[] Uploaded { get; } = new bool[bands];
+
+        /// <summary>Bands not on the GPU yet.</summary>
+        public int Missing { get; set; } = bands;
 
         public int Version { get; set; }
     }

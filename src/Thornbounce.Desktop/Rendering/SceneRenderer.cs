@@ -102,6 +102,7 @@ public sealed class SceneRenderer : IDisposable
         _batch.End();
         _device.SetRenderTarget(null);
         LastDrawCalls = (int)(_device.Metrics.DrawCount - before);
+        _atlases.UploadOneMore();
     }
 
     public void Dispose()

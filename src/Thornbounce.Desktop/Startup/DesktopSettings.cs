@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
@@ -31,7 +32,7 @@ public sealed class DesktopSettings
     /// <summary>The address the support panel tells players to write to; none by default (the panel says so).</summary>
     public string? SupportAddress { get; set; }
 
-    public WindowSettings Window { get; set; } = new();
+    public WindowSettings Window { get; set; } = new() { FirstWindow = true };
 
     /// <summary>The language last asked for with --lang ("fr" or "en"); null follows the system's.</summary>
     public string? Language { get; set; }
@@ -42,28 +43,30 @@ public sealed class DesktopSettings
     /// <summary>
     /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside under a name of its
     /// own ("settings.json.corrupt-TIMESTAMP") and replaced by the defaults. One that cannot be set aside either
-    /// is left as it is: the defaults are used and never saved over it.
+    /// is left as it is: the defaults are used and never saved over it. With <paramref name="readOnly"/> (a folder that
+    /// cannot be written) nothing is set aside or ever saved.
     /// </summary>
-    public static DesktopSettings Load(string path)
+    public static DesktopSettings Load(string path, bool readOnly = false)
     {
         if (!File.Exists(path))
         {
-            return new DesktopSettings();
+            return new DesktopSettings { _fileKept = readOnly };
         }
 
         try
         {
-            var settings = DesktopSettingsJson.Read(File.ReadAllText(path))
+            var settings = DesktopSettingsJson.Read(RegularFile.ReadAllText(path, DataFile.MaxBytes))
                 ?? throw new JsonException("the file holds null");
 
             // A value put right differs from the file: the next save writes it.
             settings._onDisk = settings.Sanitise() ? null : settings.Current;
+            settings._fileKept = readOnly;
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings in {path} could not be read ({e.Message}); using the defaults.");
-            var defaults = new DesktopSettings { _fileKept = !SetAside(path) };
+            var defaults = new DesktopSettings { _fileKept = readOnly || !SetAside(path) };
             defaults.Save(path);
             return defaults;
         }
@@ -115,7 +118,7 @@ public sealed class DesktopSettings
         var mended = false;
         if (Window is null)
         {
-            Window = new WindowSettings();
+            Window = new WindowSettings { FirstWindow = true };
             mended = true;
         }
 

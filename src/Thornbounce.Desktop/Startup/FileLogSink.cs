@@ -1,5 +1,6 @@
 using System.Text;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Desktop.Startup;
@@ -24,9 +25,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TextWriter _console;
     private FileStream? _stream;
 
+    /// <summary>Opens the log; throws IOException when the path is there but is not a regular file (a named pipe would never take a line).</summary>
     public FileLogSink(string path, long limit = DefaultLimit, TextWriter? console = null)
     {
         _path = Path.GetFullPath(path);
+        if (File.Exists(_path) || Directory.Exists(_path))
+        {
+            RegularFile.Check(_path, long.MaxValue);
+        }
+
         _limit = limit;
         _console = console ?? Console.Error;
         _stream = OpenAppend();

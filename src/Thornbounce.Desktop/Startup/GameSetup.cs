@@ -23,6 +23,7 @@ public sealed class GameSetup : IDisposable
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink? _file;
     private readonly DataFolderLock _folderLock;
+    private readonly string? _readOnly;
     private IAudioOutput? _audio;
     // The rest of the art waits this long, so it does not compete with the first frames.
     private static readonly TimeSpan RestOfTheArtDelay = TimeSpan.FromSeconds(1);
@@ -33,15 +34,16 @@ public sealed class GameSetup : IDisposable
     private Task<ArtLoader>? _art;
     private ArtLoader? _loader;
 
-    private GameSetup(LaunchOptions options, string dataFolder, DataFolderLock folderLock, ConsoleLogSink console, FileLogSink? file)
+    private GameSetup(LaunchOptions options, string dataFolder, DataFolderLock folderLock, string? readOnly, ConsoleLogSink console, FileLogSink? file)
     {
         Options = options;
         DataFolder = dataFolder;
         _folderLock = folderLock;
+        _readOnly = readOnly;
         _console = console;
         _file = file;
         SettingsPath = Path.Combine(dataFolder, DesktopSettings.FileName);
-        Settings = DesktopSettings.Load(SettingsPath);
+        Settings = DesktopSettings.Load(SettingsPath, readOnly: readOnly is not null);
         if (options.Language is { } language && language != Settings.Language)
         {
             Settings.Language = language;
@@ -91,11 +93,21 @@ public sealed class GameSetup : IDisposable
 
         // Before anything is read or written: a second game must not touch the first one's files, nor its log.
         var folderLock = DataFolderLock.Acquire(dataFolder);
+        var readOnly = DataFolderAccess.WriteProblem(dataFolder);
         var console = new ConsoleLogSink(Console.Error);
         Log.AddSink(console);
-        var file = OpenLogFile(dataFolder);
-        var setup = new GameSetup(options, dataFolder, folderLock, console, file);
-        Log.Info($"Thornbounce starting; data folder {dataFolder}.");
+        var file = readOnly is null ? OpenLogFile(dataFolder) : null;
+        var setup = new GameSetup(options, dataFolder, folderLock, readOnly, console, file);
+        Log.Info($"Thornbounce starting; data folder {LogText.Quote(dataFolder)}.");
+        if (readOnly is not null)
+        {
+            DataFolderAccess.ReportReadOnly(dataFolder, readOnly);
+        }
+        else if (folderLock.Problem is { } problem)
+        {
+            Log.Warning($"The lock {LogText.Quote(folderLock.FilePath)} cannot be taken ({problem}); this run plays without it, so a second game started on this folder would not be stopped.");
+        }
+
         setup.ForgetBadFont();
 
         // The fonts and the art are found on other cores meanwhile.
@@ -153,13 +165,27 @@ public sealed class GameSetup : IDisposable
 
     public void SaveSettings() => Settings.Save(SettingsPath);
 
+    /// <summary>
+    /// A font failed as it was read or drawn: when it is the one the settings name (and --font did not choose it), the
+    /// setting goes, so the next start does not meet it again.
+    /// </summary>
+    public void ForgetFont(string path)
+    {
+        if (Options.FontPath is null && Settings.Font == path)
+        {
+            Log.Info($"Font {LogText.Quote(path)} in the settings failed; forgotten, the next start uses a font of the machine.");
+            Settings.Font = null;
+            SaveSettings();
+        }
+    }
+
     // A font setting that is not a font would be tried (and warned about) at every start: it goes. A
     // missing one stays, as its drive may only be away; the search falls back for this run.
     private void ForgetBadFont()
     {
         if (Options.FontPath is null && Settings.Font is { } saved && File.Exists(saved) && FontLocator.Problem(saved) is { } problem)
         {
-            Log.Warning($"Font \"{saved}\" in the settings cannot be used ({problem}); forgotten, texts use a font of the machine.");
+            Log.Warning($"Font {LogText.Quote(saved)} in the settings cannot be used ({problem}); forgotten, texts use a font of the machine.");
             Settings.Font = null;
             SaveSettings();
         }
@@ -198,6 +224,8 @@ public sealed class GameSetup : IDisposable
         }
     }
 
+    private string PrefsPath => Path.Combine(DataFolder, PreferencesStore.DefaultFileName);
+
     private Engine CreateEngine(IAudioOutput? audio)
     {
         var (width, height, dpi) = InitialScreen();
@@ -207,9 +235,10 @@ public sealed class GameSetup : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
             Dpi = dpi,
-            Prefs = PreferencesStore.Open(Path.Combine(DataFolder, PreferencesStore.DefaultFileName)),
+            Prefs = _readOnly is null ? PreferencesStore.Open(PrefsPath) : PreferencesStore.OpenReadOnly(PrefsPath),
             AudioOutput = audio,
             DataFolder = DataFolder,
+            DataFolderReadOnly = _readOnly is not null,
             SystemLanguage = Language,
             Clipboard = Options.Headless ? null : new SdlClipboard(),
         });

@@ -14,6 +14,9 @@ public sealed class HeadlessHost(Engine engine) : IScriptHost
 
     public bool IsWindowed => false;
 
+    // No font is loaded without a window; a common sans face's capitals stand at 0.73 of its size.
+    public float CapHeight(float fontSize) => fontSize * 0.73f;
+
     public void SaveScreenshot(string path) =>
         throw new InvalidOperationException("A headless run draws nothing to save.");
 

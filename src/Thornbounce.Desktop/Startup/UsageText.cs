@@ -30,8 +30,11 @@ public static class UsageText
           press X Y            hold the pointer down at X, Y (again while held: move it there)
           release              let the pointer go
           click NAME           tap the centre of the first active object of that name
-          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l, up, down (space and enter also tap the centre)
-          pad N BUTTON         press a button of gamepad N (1 to 4): a (taps the centre), start (pause), back (escape)
+          key NAME             press a key: space, enter, escape, m, f11, lshift, a, rshift, l, up, down, left, right
+                               (the arrows move the focus; space and enter press the focused control, else tap the centre)
+          pad N BUTTON         press a button of gamepad N (1 to 4): a (as space), b and back (escape), start (pause),
+                               up, down, left, right (the directional pad) or stick-up, stick-down, stick-left, stick-right;
+                               pad N lstick X Y or rstick X Y leans a stick (-1 to 1, up positive) until the next lean
           load SCENE           load a scene by name
           set KEY N            write an int into the preferences store
           set KEY "TEXT"       write a string (\" and \\ escape a quote and a backslash)
@@ -39,6 +42,8 @@ public static class UsageText
           print scene          the active scene's name
           print object NAME    one line of JSON for the first object of that name, or null
           print tag TAG        a JSON array of the active objects with that tag
+          print focus          the focused control as print object gives it, or null
+          print texts          a JSON array of every text drawn on the screen now: name, text, capHeight
           screenshot FILE      save a PNG of the window (not headless)
           quit                 stop with status 0 (the end of the script does the same)
 

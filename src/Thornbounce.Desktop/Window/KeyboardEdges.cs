@@ -21,6 +21,8 @@ public sealed class KeyboardEdges
         _current = state;
     }
 
+    public bool IsDown(Keys key) => _current.IsKeyDown(key);
+
     public bool WentDown(Keys key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
 
     public bool AltDown => _current.IsKeyDown(Keys.LeftAlt) || _current.IsKeyDown(Keys.RightAlt);

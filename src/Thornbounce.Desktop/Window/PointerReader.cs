@@ -54,10 +54,11 @@ public sealed class PointerReader
         _wheel = mouse.ScrollWheelValue;
     }
 
-    /// <summary>A tap at the centre of the screen: down now, up before the next frame.</summary>
+    /// <summary>A tap at the centre of the screen: down now, up before the next frame; none while the focus takes the key.</summary>
     public void TapCentre(Screen screen, InputState input)
     {
-        if (_mouseDown || _centreDown)
+        ArgumentNullException.ThrowIfNull(input);
+        if (_mouseDown || _centreDown || input.FocusTakesConfirm)
         {
             return;
         }

@@ -10,6 +10,7 @@ namespace Thornbounce.Desktop.Window;
 public sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
+    private readonly CancellationTokenSource _asked = new();
     private volatile bool _requested;
 
     public QuitSignal()
@@ -24,17 +25,23 @@ public sealed class QuitSignal : IDisposable
     /// <summary>True once a quit was asked for; read by the host between frames.</summary>
     public bool Requested => _requested;
 
+    /// <summary>Cancelled at the first signal: for a wait (the next line of a script) that must not outlast a quit.</summary>
+    public CancellationToken Token => _asked.Token;
+
     public void Dispose()
     {
         foreach (var registration in _registrations)
         {
             registration.Dispose();
         }
+
+        _asked.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = !_requested;
         _requested = true;
+        _asked.Cancel();
     }
 }

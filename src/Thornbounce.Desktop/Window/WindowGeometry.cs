@@ -169,6 +169,14 @@ public sealed class WindowGeometry
             displays = [new Rectangle(0, 0, mode.Width, mode.Height)];
         }
 
+        if (_settings.FirstWindow)
+        {
+            var first = WindowPlacement.FirstSize(displays[0]);
+            _settings.Width = first.X;
+            _settings.Height = first.Y;
+            _settings.FirstWindow = false;
+        }
+
         var placement = WindowPlacement.Restore(_settings.X, _settings.Y, _settings.Width, _settings.Height, displays);
         Log.Info($"Window {placement.Size.X}x{placement.Size.Y} at {placement.Position?.ToString() ?? "the system's choice"}; displays {string.Join(", ", displays)}.");
         return placement;

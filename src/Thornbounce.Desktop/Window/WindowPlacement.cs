@@ -12,6 +12,9 @@ public static class WindowPlacement
     /// <summary>Smallest client size the window is given, whatever was saved.</summary>
     public const int SmallestSide = 64;
 
+    // How much of the display's free height the first window takes.
+    private const float FirstWindowShare = 0.8f;
+
     /// <summary>
     /// The client rectangle to open with. <paramref name="x"/> and <paramref name="y"/> are null when no place
     /// was saved: the size is fitted to the primary display and the position left to the system (null).
@@ -42,6 +45,23 @@ public static class WindowPlacement
         return saved is null
             ? (null, fitted)
             : (new Point(display.X + ((display.Width - fitted.X) / 2), display.Y + ((display.Height - fitted.Y) / 2)), fitted);
+    }
+
+    /// <summary>
+    /// The first window on a display: portrait, the game's 9:16, about four fifths of the display's free height
+    /// (a 3840 x 2160 screen gets a window of about 972 x 1728, not 450 x 800), never wider than the display.
+    /// </summary>
+    public static Point FirstSize(Rectangle display)
+    {
+        var height = Math.Max(SmallestSide, (int)MathF.Round(display.Height * FirstWindowShare));
+        var width = Math.Max(SmallestSide, (int)MathF.Round(height * 9f / 16f));
+        if (width > display.Width)
+        {
+            width = Math.Max(SmallestSide, display.Width);
+            height = Math.Max(SmallestSide, (int)MathF.Round(width * 16f / 9f));
+        }
+
+        return new Point(width, height);
     }
 
     private static Point FitSize(int width, int height, Rectangle display) =>

@@ -22,4 +22,7 @@ public sealed class WindowSettings
     public int? Y { get; set; }
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>No window was ever saved: the first one opens sized to its display rather than at the default size.</summary>
+    public bool FirstWindow { get; set; }
 }

@@ -13,4 +13,7 @@ public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSe
     /// changed mode, and the caller writes them again on the way out.
     /// </summary>
     public Action? SaveSettings { get; init; }
+
+    /// <summary>Told the file of a font that failed as it was read or drawn, so that a setting naming it is forgotten.</summary>
+    public Action<string>? FontBroke { get; init; }
 }

@@ -24,11 +24,16 @@ public sealed class WindowedHost : Game, IScriptHost
     private const string PausedHintKey = "PAUSED_HINT";
 
     // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
-    // top player's on its right) and the arrows that scroll the bird shop.
+    // top player's on its right).
     private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
     [
         (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
-        (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+    ];
+
+    // The arrows move the focus (and scroll the bird shop); held, they repeat.
+    private static readonly (Keys Key, Key Reported)[] Arrows =
+    [
+        (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
     ];
 
     // How long the window must stay put before its place is written: one write per drag, not one per pixel.
@@ -38,10 +43,12 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly LaunchOptions _options;
     private readonly ScriptRunner? _script;
     private Action? _beforeFirstFrame;
+    private readonly Action<string>? _fontBroke;
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
     private readonly GamePadReader _pads = new();
+    private readonly HeldRepeat[] _arrowRepeats = [new(), new(), new(), new()];
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
     private QuitSignal? _quit;
@@ -69,6 +76,7 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
+        _fontBroke = played.FontBroke;
         _script = script;
         _clock = new FrameClock(scripted);
         _mute = new MuteSwitch(Engine);
@@ -135,6 +143,9 @@ public sealed class WindowedHost : Game, IScriptHost
         return host.ExitCode;
     }
 
+    public float CapHeight(float fontSize) =>
+        _renderer is { } renderer ? renderer.Fonts.Regular.CapHeight(fontSize) : throw new InvalidOperationException("The window has not started.");
+
     public void SaveScreenshot(string path) => CaptureFrame().SavePng(path);
 
     /// <summary>
@@ -181,9 +192,9 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         _present = new SpriteBatch(GraphicsDevice);
         _frame = new FrameTarget(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, Engine, ForcePixelFont
-            ? TextFonts.Load(GraphicsDevice, (FontFiles?)null)
-            : TextFonts.Load(GraphicsDevice, _options.FontPath));
+        var fonts = ForcePixelFont ? TextFonts.Load(GraphicsDevice, (FontFiles?)null) : TextFonts.Load(GraphicsDevice, _options.FontPath);
+        fonts.FontBroke = _fontBroke;
+        _renderer = new SceneRenderer(GraphicsDevice, Engine, fonts);
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
         _mute.Apply();
         _geometry.SyncScreen();
@@ -231,7 +242,7 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
-        ReadInput();
+        ReadInput((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Paused)
         {
             HoldStill();
@@ -302,7 +313,7 @@ public sealed class WindowedHost : Game, IScriptHost
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
-            _pauseHint ??= PauseText(PausedHintKey);
+            _pauseHint ??= PauseText(PauseHintFor(Engine.Input.Device.Last));
             _overlay!.Draw(target, width, height, _pauseWord, _pauseHint);
         }
     }
@@ -318,6 +329,14 @@ public sealed class WindowedHost : Game, IScriptHost
             _present.End();
         }
     }
+
+    // How to resume, in the words of the device last used.
+    private static string PauseHintFor(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => PausedHintKey + "_KEYS",
+        InputDevice.Pad => PausedHintKey + "_PAD",
+        _ => PausedHintKey,
+    };
 
     // The scene's own texts say it in the player's language; a scene without them (the splash) asks the shipped table.
     private string PauseText(string key) =>
@@ -347,7 +366,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _pauseHint = null;
     }
 
-    private void ReadInput()
+    private void ReadInput(float seconds)
     {
         var input = Engine.Input;
         if (IsActive)
@@ -391,10 +410,19 @@ public sealed class WindowedHost : Game, IScriptHost
                     input.KeyPressed(reported);
                 }
             }
+
+            for (var i = 0; i < Arrows.Length; i++)
+            {
+                var (key, reported) = Arrows[i];
+                if (_arrowRepeats[i].Update(_keys.IsDown(key), _keys.WentDown(key), seconds))
+                {
+                    input.KeyPressed(reported);
+                }
+            }
         }
 
         _pointer.Update(Mouse.GetState(), IsActive, _geometry.Fit, input);
-        _pads.Update(IsActive, input);
+        _pads.Update(IsActive, input, seconds);
     }
 
     // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.
@@ -425,8 +453,12 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         if (active)
         {
-            // Keys held while away must not fire on return.
+            // Keys held while away must not fire on return, nor go on repeating.
             _keys.Reset(Keyboard.GetState());
+            foreach (var repeat in _arrowRepeats)
+            {
+                repeat.Update(down: false, wentDown: false, seconds: 0f);
+            }
         }
 
         if (_clock.Scripted)

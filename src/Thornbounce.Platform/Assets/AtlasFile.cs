@@ -122,27 +122,45 @@ internal static class AtlasFile
     /// <summary>
     /// Checks the body after the header that <see cref="ReadKey"/> has read against its checksum, then
     /// reads the pages and sprites. Throws InvalidDataException (or EndOfStreamException) when anything
-    /// is out of place. With <paramref name="deferPixels"/>, the pages' pixels are inflated only when one
-    /// of them is first read (the compressed body is kept till then); should that fail after all, one
-    /// line naming <paramref name="source"/> is logged and the pages stay transparent.
+    /// is out of place. With <paramref name="deferPixels"/>, each page's pixels are inflated only when it
+    /// is first read; should that fail after all, one line naming <paramref name="source"/> is logged and the
+    /// page stays transparent. The compressed body is kept either way: a page that lets its pixels go
+    /// (<see cref="AtlasPage.ReleasePixels"/>) is inflated from it again.
+    /// The pages' pixels are taken from <paramref name="budget"/> before any is inflated; a file that would pass it
+    /// throws InvalidDataException.
     /// </summary>
-    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
+    public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, PixelBudget budget, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
     {
-        var zlib = new ZLibStream(new MemoryStream(ReadChecked(stream), writable: false), CompressionMode.Decompress);
+        var compressed = ReadChecked(stream);
+        var zlib = new ZLibStream(new MemoryStream(compressed, writable: false), CompressionMode.Decompress);
         try
         {
             using var body = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
-            var pageCount = Count(body.ReadInt32(), MaxPages);
-            var sizes = new (int Width, int Height)[pageCount];
-            var pixels = new Lazy<byte[][]>(deferPixels ? () => InflateOrBlank(zlib, sizes, source) : () => Inflate(zlib, sizes));
-            for (var i = 0; i < pageCount; i++)
+            var sizes = ReadSizes(body, maxPageSize);
+            byte[] ReadAgain(int index) => InflatePageOrBlank(compressed, maxPageSize, index, source);
+            var pixels = deferPixels ? null : new Lazy<byte[][]>(() => Inflate(zlib, sizes));
+            for (var i = 0; i < sizes.Length; i++)
             {
-                sizes[i] = (Count(body.ReadInt32(), maxPageSize), Count(body.ReadInt32(), maxPageSize));
-                pages.Add(new AtlasPage(i, sizes[i].Width, sizes[i].Height, pixels, i) { Version = 1 });
+                // Put off, each page is inflated alone: a screen drawing from one page of a group does not bring
+                // the others into memory.
+                var page = i;
+                pages.Add(pixels is null
+                    ? new AtlasPage(i, sizes[i].Width, sizes[i].Height, new Lazy<byte[][]>(() => [ReadAgain(page)]), 0, _ => ReadAgain(page)) { Version = 1 }
+                    : new AtlasPage(i, sizes[i].Width, sizes[i].Height, pixels, i, ReadAgain) { Version = 1 });
             }
 
             ReadSprites(body, pages, sprites);
-            if (!deferPixels)
+            var total = sizes.Sum(static s => (long)s.Width * s.Height);
+            if (!budget.TryTake(total))
+            {
+                throw new InvalidDataException($"Its pages hold {total} pixels, more than the {budget.Left} left of the art cache's budget.");
+            }
+
+            if (pixels is null)
+            {
+                zlib.Dispose();
+            }
+            else
             {
                 _ = pixels.Value;
             }
@@ -151,6 +169,54 @@ internal static class AtlasFile
         {
             zlib.Dispose();
             throw;
+        }
+    }
+
+    private static (int Width, int Height)[] ReadSizes(BinaryReader body, int maxPageSize)
+    {
+        var sizes = new (int Width, int Height)[Count(body.ReadInt32(), MaxPages)];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = (Count(body.ReadInt32(), maxPageSize), Count(body.ReadInt32(), maxPageSize));
+        }
+
+        return sizes;
+    }
+
+    // One page's pixels from a body already checked once: the table is read past, the pages before it skipped.
+    // Late, on whichever thread draws first: failing there must not take the game down.
+    private static byte[] InflatePageOrBlank(byte[] compressed, int maxPageSize, int index, string source)
+    {
+        using var zlib = new ZLibStream(new MemoryStream(compressed, writable: false), CompressionMode.Decompress);
+        using var body = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
+        var sizes = ReadSizes(body, maxPageSize);
+        try
+        {
+            var pages = new List<AtlasPage>(sizes.Length);
+            var unused = new Lazy<byte[][]>(static () => []);
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                pages.Add(new AtlasPage(i, sizes[i].Width, sizes[i].Height, unused, i));
+            }
+
+            ReadSprites(body, pages, new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase));
+            var scratch = new byte[1 << 16];
+            for (var i = 0; i < index; i++)
+            {
+                for (var left = (long)sizes[i].Width * sizes[i].Height * 4; left > 0;)
+                {
+                    left -= zlib.ReadAtLeast(scratch.AsSpan(0, (int)Math.Min(left, scratch.Length)), 1);
+                }
+            }
+
+            var pixels = new byte[sizes[index].Width * sizes[index].Height * 4];
+            zlib.ReadExactly(pixels);
+            return pixels;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Log.Error($"Art cache {source}: pixels cannot be read again ({e.Message}); the page stays blank.");
+            return new byte[sizes[index].Width * sizes[index].Height * 4];
         }
     }
 
@@ -240,20 +306,6 @@ internal static class AtlasFile
 
             // Reading past the last pixel makes zlib check the stream's own checksum.
             return zlib.ReadByte() == -1 ? pixels : throw new InvalidDataException("Atlas file goes on after its last page.");
-        }
-    }
-
-    // Late, on whichever thread draws first: failing there must not take the game down.
-    private static byte[][] InflateOrBlank(ZLibStream zlib, (int Width, int Height)[] sizes, string source)
-    {
-        try
-        {
-            return Inflate(zlib, sizes);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException)
-        {
-            Log.Error($"Art cache {source}: pixels cannot be read ({e.Message}); its pages stay blank.");
-            return [.. sizes.Select(static s => new byte[s.Width * s.Height * 4])];
         }
     }
 

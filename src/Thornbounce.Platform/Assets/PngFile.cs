@@ -18,10 +18,10 @@ public static class PngFile
         ArgumentNullException.ThrowIfNull(file);
         using (var header = new MemoryStream(file, writable: false))
         {
-            var info = ImageInfo.FromStream(header) ?? throw new InvalidDataException("Not a picture file, or one too large to read.");
-            if (info.Width <= 0 || info.Height <= 0 || info.Width > maxSide || info.Height > maxSide)
+            var (width, height) = Size(header);
+            if (width > maxSide || height > maxSide)
             {
-                throw new InvalidDataException($"Picture of {info.Width} x {info.Height} is larger than {maxSide} x {maxSide}.");
+                throw new InvalidDataException($"Picture of {width} x {height} is larger than {maxSide} x {maxSide}.");
             }
         }
 
@@ -34,6 +34,16 @@ public static class PngFile
         {
             throw new InvalidDataException($"Picture is damaged: {e.Message}", e);
         }
+    }
+
+    /// <summary>
+    /// The width and height a picture file's header gives, read from the stream's current place without inflating
+    /// anything; throws InvalidDataException for a file that is not a picture.
+    /// </summary>
+    public static (int Width, int Height) Size(Stream stream)
+    {
+        var info = ImageInfo.FromStream(stream) ?? throw new InvalidDataException("Not a picture file, or one too large to read.");
+        return info.Width > 0 && info.Height > 0 ? (info.Width, info.Height) : throw new InvalidDataException($"Picture of {info.Width} x {info.Height}.");
     }
 
     /// <summary>Writes a straight-alpha picture as an RGBA PNG file.</summary>

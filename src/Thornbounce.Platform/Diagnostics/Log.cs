@@ -61,12 +61,18 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Sends one message to every sink. Control characters in it are escaped first (<see cref="LogText.Escape"/>), so
+    /// outside text it carries cannot hide anything; a sink shows what follows one of its newlines as its going on.
+    /// </summary>
     public static void Write(LogLevel level, string message)
     {
         if (Silenced.Value)
         {
             return;
         }
+
+        message = LogText.Escape(message);
 
         var sinks = Volatile.Read(ref _sinks);
         if (sinks.Length == 0)

@@ -8,7 +8,8 @@ namespace Thornbounce.Platform.Input;
 /// <see cref="BeginFrame"/> turns them into this frame's touches, presses and releases.
 /// A press and release that both arrive before one frame still count as a press in it.
 /// A gamepad's south button is a tap that lifts on the next frame (where, <see cref="PadTaps"/> says), its
-/// Back button is Escape; so the game plays with a pad without knowing of pads.
+/// Back and East buttons are Escape; so the game plays with a pad without knowing of pads. While
+/// <see cref="FocusTakesConfirm"/> is set the south button taps nothing: the focus presses its control instead.
 /// </summary>
 public sealed class InputState(Screen screen)
 {
@@ -48,6 +49,15 @@ public sealed class InputState(Screen screen)
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
 
+    /// <summary>Some key went down in this frame (a pad's Back counts as Escape).</summary>
+    public bool AnyKeyDown => _keysThisFrame.Count > 0;
+
+    /// <summary>Some button of some pad went down in this frame.</summary>
+    public bool AnyPadButtonDown => _padThisFrame.Count > 0;
+
+    /// <summary>The device the player used last.</summary>
+    public DeviceInHand Device { get; } = new();
+
     /// <summary>Mouse-wheel notches turned in this frame: positive away from the player (scroll up), negative towards.</summary>
     public float WheelThisFrame { get; private set; }
 
@@ -62,6 +72,18 @@ public sealed class InputState(Screen screen)
 
     /// <summary>Where the pads' south buttons tap; every scene starts with <see cref="PadTapLayout.Centre"/>.</summary>
     public PadTapLayout PadTaps { get; set; }
+
+    /// <summary>Where a <see cref="PadTapLayout.Centre"/> tap lands instead of the centre (the pad's pointer), in screen pixels; null for the centre.</summary>
+    public Vector2? PadTapPoint { get; set; }
+
+    /// <summary>The pads' sticks as they lean now.</summary>
+    public PadSticks Sticks { get; } = new();
+
+    /// <summary>
+    /// Set by the focus while it shows (or a default control waits for a confirm): the pads' south buttons, Space and
+    /// Enter press the focused control, so none of them also taps the screen.
+    /// </summary>
+    public bool FocusTakesConfirm { get; set; }
 
     /// <summary>That button of that pad (0 for the first) went down in this frame.</summary>
     public bool GetPadButtonDown(int pad, PadButton button) => _padThisFrame.Contains((pad, button));
@@ -152,6 +174,7 @@ public sealed class InputState(Screen screen)
         }
 
         _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+        Device.Update(this);
     }
 
     private void LiftPadTaps()
@@ -171,11 +194,11 @@ public sealed class InputState(Screen screen)
     {
         foreach (var (pad, button) in _padThisFrame)
         {
-            if (button == PadButton.Back)
+            if (button is PadButton.Back or PadButton.East)
             {
                 _keysThisFrame.Add(Key.Escape);
             }
-            else if (button == PadButton.South)
+            else if (button == PadButton.South && !FocusTakesConfirm)
             {
                 TapFor(pad);
             }
@@ -199,7 +222,7 @@ public sealed class InputState(Screen screen)
         else
         {
             finger = 0;
-            position = new Vector2(screen.Width / 2f, screen.Height / 2f);
+            position = PadTapPoint ?? new Vector2(screen.Width / 2f, screen.Height / 2f);
         }
 
         // A finger already down (the mouse held, another pad's tap in this frame) is not pressed again.

@@ -15,7 +15,9 @@ public enum Key
     RightShift,
     L,
 
-    // The bird shop's scrolling.
+    // The arrows move the focus between controls (and the up and down ones scroll the bird shop).
     Up,
     Down,
+    Left,
+    Right,
 }

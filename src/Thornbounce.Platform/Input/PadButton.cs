@@ -11,4 +11,17 @@ public enum PadButton
 
     /// <summary>Back (Select, Share): goes back, as Escape does.</summary>
     Back,
+
+    /// <summary>The right face button (B on an Xbox pad, Circle on a PlayStation one): goes back, as Back does.</summary>
+    East,
+
+    // The directional pad and the left stick pushed past its dead zone move the focus between controls.
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+    StickUp,
+    StickDown,
+    StickLeft,
+    StickRight,
 }

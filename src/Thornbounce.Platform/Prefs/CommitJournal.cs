@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Thornbounce.Platform.Files;
 
 namespace Thornbounce.Platform.Prefs;
 
@@ -40,7 +41,8 @@ internal static class CommitJournal
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(PathIn(folder));
+            // The preferences and the files written with them, each a data file.
+            bytes = RegularFile.ReadAllBytes(PathIn(folder), 2 * DataFile.MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

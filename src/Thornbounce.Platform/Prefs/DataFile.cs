@@ -10,6 +10,12 @@ namespace Thornbounce.Platform.Prefs;
 /// </summary>
 public static class DataFile
 {
+    /// <summary>
+    /// Largest data file read (the preferences, the saves, the settings): the game's are a few kilobytes, so a
+    /// larger one is not one of them, and reading it whole could take all the memory there is.
+    /// </summary>
+    public const long MaxBytes = 16L << 20;
+
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 
 namespace Thornbounce.Platform.Prefs;
 
@@ -68,6 +69,18 @@ public sealed class PreferencesStore
     /// that cannot be renamed either is left as it is and never written: the store then keeps to memory).
     /// </summary>
     public static PreferencesStore Open(string filePath) => Open(filePath, TimeProvider.System);
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="filePath"/> to read only, for a folder that cannot be written: its
+    /// values are read as <see cref="Open(string)"/> reads them, changes stay in memory, and nothing is ever
+    /// written, renamed or logged as failing (the folder's owner says so once).
+    /// </summary>
+    public static PreferencesStore OpenReadOnly(string filePath)
+    {
+        var store = new PreferencesStore(Path.GetFullPath(filePath), TimeProvider.System) { _fileKept = true };
+        store.Load();
+        return store;
+    }
 
     internal static PreferencesStore Open(string filePath, TimeProvider clock)
     {
@@ -312,7 +325,7 @@ public sealed class PreferencesStore
         string problem;
         try
         {
-            PreferencesJson.ReadFile(File.ReadAllBytes(path), _values);
+            PreferencesJson.ReadFile(RegularFile.ReadAllBytes(path, DataFile.MaxBytes), _values);
             SortKeys();
             return;
         }
@@ -357,8 +370,12 @@ public sealed class PreferencesStore
             files.RemoveAt(store);
             _files.AddRange(files);
             _dirty = true;
-            Log.Warning($"The last run ended in the middle of a write; its journal '{journal}' is written out.");
-            Write(_clock.GetTimestamp());
+            if (WritesFile)
+            {
+                Log.Warning($"The last run ended in the middle of a write; its journal '{journal}' is written out.");
+                Write(_clock.GetTimestamp());
+            }
+
             return true;
         }
         catch (FormatException ex)
@@ -391,6 +408,12 @@ public sealed class PreferencesStore
 
     private void SetAsideUnreadable(string path, string problem)
     {
+        if (_fileKept)
+        {
+            Log.Warning($"Preferences file '{path}' could not be read ({problem}); started from defaults.");
+            return;
+        }
+
         try
         {
             var aside = DataFile.SetAside(path, _clock.GetUtcNow());

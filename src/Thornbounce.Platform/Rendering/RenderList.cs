@@ -8,7 +8,7 @@ namespace Thornbounce.Platform.Rendering;
 /// The frame's draw list, built by walking the engine's active objects, for a renderer that knows nothing of
 /// components. <see cref="Items"/> is in painter's order: world sprites (and camera canvases, which sort among
 /// them as one block) by sorting layer, sorting order, farther z first, hierarchy order; then the overlay
-/// canvases by sorting order, each with its graphics in hierarchy order. Every item is resolved to screen pixels
+/// canvases by sorting order, each with its graphics in hierarchy order; last the focus ring and the pad's pointer, when they show. Every item is resolved to screen pixels
 /// (bottom-left origin) and a final colour; interface items under a rect mask carry a clip box, world sprites
 /// their mask interaction with <see cref="Masks"/>. Buffers are kept between frames, so a steady frame allocates
 /// nothing. Build it once per frame, after <see cref="Engine.Tick"/> and before drawing.
@@ -57,6 +57,15 @@ public sealed class RenderList(Engine engine)
         _overlays.Sort(static (a, b) => a.CompareTo(b));
         Emit(_world);
         Emit(_overlays);
+        if (engine.Ui.Focus.FocusedRect is { } focused)
+        {
+            FocusRing.Add(_items, focused, engine.Screen);
+        }
+
+        if (engine.Ui.Pointer.Shown)
+        {
+            PadPointerMark.Add(_items, engine.Ui.Pointer.Position, engine.Screen);
+        }
     }
 
     private void Walk(Transform transform, UiScope scope)

@@ -41,5 +41,11 @@ public sealed class GameTime
 
     internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
 
+    /// <summary>
+    /// Time owed to physics steps that will never run (a scene load, a long stall) still passes on the fixed clock:
+    /// otherwise it falls behind the frame clock by that much each time, and a wait started in a step ends early.
+    /// </summary>
+    internal void SkipFixed(double seconds) => _fixedTime += seconds;
+
     internal double FixedTimeAsDouble => _fixedTime;
 }

@@ -16,6 +16,7 @@ namespace Thornbounce.Platform.Ui;
 public sealed class EventSystem
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<ScrollRect> _scrolls = [];
     private readonly List<PointerPress> _presses = [];
     private readonly List<IPointerDownHandler> _handlers = [];
     private readonly UiRaycaster _raycaster;
@@ -27,9 +28,17 @@ public sealed class EventSystem
     {
         Engine = engine;
         _raycaster = new UiRaycaster(engine);
+        Focus = new FocusNavigator(this);
+        Pointer = new PadPointer(this);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The keyboard and pad focus over the interface.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The pointer the pads move on screens that switch it on.</summary>
+    public PadPointer Pointer { get; }
 
     /// <summary>The selected interface element (the last pressed interactable button); null once it is destroyed.</summary>
     public GameObject? Selected
@@ -69,6 +78,39 @@ public sealed class EventSystem
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddScroll(ScrollRect scroll) => _scrolls.Add(scroll);
+
+    internal void RemoveScroll(ScrollRect scroll) => _scrolls.Remove(scroll);
+
+    /// <summary>The scrolling area shown on screen that presses reach (the latest enabled first), or null.</summary>
+    internal ScrollRect? ShownScroll()
+    {
+        for (var i = _scrolls.Count - 1; i >= 0; i--)
+        {
+            var scroll = _scrolls[i];
+            var view = scroll.Viewport ?? scroll.GameObject.RectTransform;
+            if (view is not null && Raycast(view.GetScreenRect().Center) is { } hit && IsUnder(hit.Transform, scroll.Transform))
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    internal static bool IsUnder(Transform from, Transform ancestor)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void ProcessPointer()
     {
@@ -240,7 +282,7 @@ public sealed class EventSystem
         return -1;
     }
 
-    private static T? FindUp<T>(Transform from)
+    internal static T? FindUp<T>(Transform from)
         where T : Component
     {
         for (var t = from; t is not null; t = t.Parent)

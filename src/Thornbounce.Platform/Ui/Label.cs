@@ -77,6 +77,13 @@ public sealed class Label : Graphic
     /// <summary>Bumped whenever the text or its look changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The size its letters draw at on the screen, in pixels: its font size through the canvas's scale.</summary>
+    public float ScreenFontSize()
+    {
+        var camera = Canvas.RootOf(Transform)?.PlacingCamera;
+        return FontSize * Canvas.ToScreen(camera, Transform.WorldMatrix, new Rect(0f, 0f, 1f, 1f)).Height;
+    }
+
     /// <summary>Shows a whole number; small ones come from a shared cache and unchanged ones cost nothing, so scores can be set every frame.</summary>
     public void SetNumber(int number)
     {

@@ -8,7 +8,8 @@ namespace Thornbounce.Platform.Ui;
 /// A scrolling area: a press on anything inside that moves further than the event system's drag threshold drags
 /// <see cref="Content"/> (and cancels the click of the button pressed). The content is kept covering the viewport,
 /// as the mainstream engine's clamped movement does, and glides on after a release when <see cref="Inertia"/> is on.
-/// A mouse wheel turned over the viewport scrolls it, and so do the up and down keys while it is on screen.
+/// A mouse wheel turned over the viewport scrolls it, and so do the up and down keys while it is on screen and the
+/// focus does not show (while it shows, those keys move the focus, and the area scrolls to keep it in view).
 /// </summary>
 public sealed class ScrollRect : Component
 {
@@ -92,8 +93,11 @@ public sealed class ScrollRect : Component
         _lastPosition = content.AnchoredPosition;
     }
 
+    protected internal override void OnEnable() => Engine.Ui.AddScroll(this);
+
     protected internal override void OnDisable()
     {
+        Engine.Ui.RemoveScroll(this);
         _dragging = false;
         _velocity = Vector2.Zero;
     }
@@ -107,8 +111,9 @@ public sealed class ScrollRect : Component
         }
 
         var input = Engine.Input;
-        var steps = input.GetKeyDown(Key.Down) ? 1f : 0f;
-        steps -= input.GetKeyDown(Key.Up) ? 1f : 0f;
+        var keys = !Engine.Ui.Focus.Visible;
+        var steps = keys && input.GetKeyDown(Key.Down) ? 1f : 0f;
+        steps -= keys && input.GetKeyDown(Key.Up) ? 1f : 0f;
         var view = Viewport ?? GameObject.RectTransform;
         if (input.WheelThisFrame != 0f && view is not null && view.GetScreenRect().Contains(input.PointerPosition))
         {
@@ -121,6 +126,49 @@ public sealed class ScrollRect : Component
             Move(content, new Vector2(0f, steps * ScrollStep));
         }
     }
+
+    /// <summary>Scrolls by whole steps of <see cref="ScrollStep"/>, positive to show what lies below; false when it cannot scroll so.</summary>
+    public bool ScrollSteps(float steps)
+    {
+        if (ScrollStep <= 0f || !Vertical || Content is not { } content)
+        {
+            return false;
+        }
+
+        _velocity = Vector2.Zero;
+        Move(content, new Vector2(0f, steps * ScrollStep));
+        return true;
+    }
+
+    /// <summary>Scrolls the content the least that shows the whole of the target (the focus stepped onto it).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var view = Viewport ?? GameObject.RectTransform;
+        if (Content is not { Parent: RectTransform parent } content || view is null)
+        {
+            return;
+        }
+
+        var (min, max) = BoxIn(view, target);
+        var viewRect = view.Rect;
+        var offset = new Vector2(
+            Horizontal ? Shortfall(min.X, max.X, viewRect.XMin, viewRect.XMax) : 0f,
+            Vertical ? Shortfall(min.Y, max.Y, viewRect.YMin, viewRect.YMax) : 0f);
+        if (offset == Vector2.Zero)
+        {
+            return;
+        }
+
+        _velocity = Vector2.Zero;
+        var worldFrom = view.TransformPoint(Vector2.Zero);
+        var worldTo = view.TransformPoint(offset);
+        Move(content, parent.InverseTransformPoint(worldTo) - parent.InverseTransformPoint(worldFrom));
+    }
+
+    // How far to move a span so it lies within the view's span: a span below the view comes up, one above comes down.
+    private static float Shortfall(float min, float max, float viewMin, float viewMax) =>
+        min < viewMin ? viewMin - min : max > viewMax ? viewMax - max : 0f;
 
     /// <summary>Moves the content, then pulls it back to cover the viewport; says on which axes it was held back.</summary>
     private (bool X, bool Y) Move(RectTransform content, Vector2 delta)
@@ -149,11 +197,11 @@ public sealed class ScrollRect : Component
         return (offset.X != 0f, offset.Y != 0f);
     }
 
-    private Vector2 ClampOffset(RectTransform view, RectTransform content)
+    // The box a rect covers, in the view's own units.
+    private static (Vector2 Min, Vector2 Max) BoxIn(RectTransform view, RectTransform rect)
     {
-        var viewRect = view.Rect;
         Span<Vector3> corners = stackalloc Vector3[4];
-        content.GetWorldCorners(corners);
+        rect.GetWorldCorners(corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var corner in corners)
@@ -162,6 +210,14 @@ public sealed class ScrollRect : Component
             min = Vector2.Min(min, local);
             max = Vector2.Max(max, local);
         }
+
+        return (min, max);
+    }
+
+    private Vector2 ClampOffset(RectTransform view, RectTransform content)
+    {
+        var viewRect = view.Rect;
+        var (min, max) = BoxIn(view, content);
 
         // A content smaller than the view counts as view-sized, placed by its pivot, so it does not wander.
         var size = max - min;

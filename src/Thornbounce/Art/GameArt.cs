@@ -38,6 +38,7 @@ public static class GameArt
         recipes.AddRange(ArenaSprites.Recipes());
         recipes.AddRange(PickupSprites.Recipes());
         recipes.AddRange(IconSprites.Recipes());
+        recipes.AddRange(PadGlyphs.Recipes());
         recipes.AddRange(ShopTileSprites.Recipes());
         recipes.AddRange(RewardSprites.Recipes());
         recipes.Add(BirdSprites.Dead());

@@ -40,6 +40,16 @@ public sealed class DuelList : Component
 
     protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
 
+    /// <summary>
+    /// The stored 1-based duel held to the ladder of <paramref name="duels"/> duels, as the other stored indexes are
+    /// held to their ranges: a hand edit or a damaged store plays (and shows) its nearest duel, never "DUEL -5".
+    /// </summary>
+    public static int SelectedDuel(Platform.Prefs.PreferencesStore prefs, int duels)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        return Math.Clamp(prefs.GetInt(PrefKeys.SelectedDuel), 1, Math.Max(1, duels));
+    }
+
     protected override void Start()
     {
         currentDuel = Engine.Prefs.GetInt(PrefKeys.CurrentDuel);
@@ -110,6 +120,12 @@ public sealed class DuelList : Component
         var bird = duel.bird.img.ToUpperInvariant();
         open.GetComponent<Button>()?.OnClick.AddListener(() => Choose(open, bird));
         var next = a == currentDuel;
+        if (next)
+        {
+            // The duel to play next is where the focus starts on the ladder.
+            open.AddComponent<FocusStart>();
+        }
+
         foreach (var part in Descendants(open.Transform))
         {
             switch (part.Name)

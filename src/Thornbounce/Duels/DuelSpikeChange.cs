@@ -54,8 +54,12 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
         return slots;
     }
 
-    /// <summary>How many slots the draw after a scoring touch picks: one more every five points, at most eight.</summary>
-    public static int NextDifficulty(int difficulty, int score) => difficulty <= MaxDifficulty - 1 ? (score / 5) + StartDifficulty : difficulty;
+    /// <summary>
+    /// How many slots the draw after a scoring touch picks: one more every five points from <paramref name="start"/>,
+    /// at most eight.
+    /// </summary>
+    public static int NextDifficulty(int difficulty, int score, int start = StartDifficulty) =>
+        difficulty <= MaxDifficulty - 1 ? Math.Min(MaxDifficulty, (score / 5) + start) : difficulty;
 
     /// <summary>After the wait, both walls show exactly <paramref name="numbers"/>.</summary>
     public IEnumerator MoveCoroutine(int[] numbers)

@@ -17,8 +17,9 @@ namespace Thornbounce.Duels;
 /// <summary>
 /// A duel against the computer (on "Game" of "IA"): the player's bird and the computer's fly in opposite
 /// directions in one arena. The player's wall touches score, turn both birds and change the spikes of both walls;
-/// the computer flaps by the fixed rules of its look-ahead areas. First to three bouts wins; a first win of the
-/// ladder's next duel pays its reward and opens the one after.
+/// the computer flaps by what its look-ahead areas see, sized for this screen, and plays better the higher the
+/// duel stands on the ladder. First to three bouts wins; a first win of the ladder's next duel pays its reward and
+/// opens the one after.
 /// </summary>
 public sealed class IaScriptMod : Component
 {
@@ -28,7 +29,9 @@ public sealed class IaScriptMod : Component
     // The body leads the picture a little toward the wall ahead, so the beak, not the tail, meets a spike.
     private const float ColliderLead = 0.13f;
     private const float SpikeChangeWait = 0.25f;
-    private static readonly WaitForSeconds DecisionTick = Wait.Seconds(0.1f);
+
+    // The last stretch before the wall's spikes, in seconds of flight, over which a decision plans the crossing.
+    private const float WallHorizon = 0.5f;
     private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
 
     private readonly GameObject?[] _areas = new GameObject?[IaTuning.AreaCount];
@@ -36,6 +39,11 @@ public sealed class IaScriptMod : Component
     private IaDuelEnd? _end;
     private bool _areasPlaced;
     private bool _areasFaceRight;
+    private IaGeometry? _geometry;
+    private IaLevel _level = IaLevel.At(0, 0);
+    private (Vector2 Centre, Vector2 Size)[] _boxes = [];
+    private bool[] _armedAhead = [];
+    private bool _wallInSight;
 
     public float moveSpeed;
 
@@ -67,10 +75,13 @@ public sealed class IaScriptMod : Component
     /// <summary>When set, the computer flaps once at the next play frame.</summary>
     public bool needToJump;
 
+    /// <summary>This step the floor lies within half a flap below the computer's bird.</summary>
     public bool is2Ok;
 
+    /// <summary>This step the wall ahead is in the computer's sight.</summary>
     public bool is3Ok;
 
+    /// <summary>This step the ceiling lies within a flap above the computer's bird.</summary>
     public bool is4Ok;
 
     public DuelList? duelList;
@@ -149,7 +160,7 @@ public sealed class IaScriptMod : Component
     {
         ResetScoreIa();
         var prefs = Engine.Prefs;
-        prefs.AddInt(PrefKeys.SelectedDuel, 1);
+        prefs.SetInt(PrefKeys.SelectedDuel, selectedDuel + 1);
         if (duelList is { } ladder && selectedDuel >= 0 && selectedDuel < ladder.myDuelList.duels.Count)
         {
             prefs.SetString(PrefKeys.SpriteDuel, ladder.myDuelList.duels[selectedDuel].bird.img.ToUpperInvariant());
@@ -187,7 +198,35 @@ public sealed class IaScriptMod : Component
         }
     }
 
-    /// <summary>The computer's periodic decision: every 0.1 s it flaps while its areas say the way is not yet seen.</summary>
+    /// <summary>Whether the computer's bird, falling as it does, meets the floor's spikes within two physics steps.</summary>
+    public bool FallsOnto()
+    {
+        if (_geometry is not { } geometry || _rb2 is not { } body || player2 is null)
+        {
+            return false;
+        }
+
+        var gap = player2.Transform.Position.Y - geometry.Radius - geometry.Floor;
+        var step = Engine.Time.FixedDeltaTime;
+        return gap < (-body.Velocity.Y * 2f * step) + (geometry.Gravity * step * step * 3f);
+    }
+
+    /// <summary>The way ahead shows an armed spike in slot <paramref name="slot"/> (counted from the top) this step.</summary>
+    public void SeeArmedSlot(int slot)
+    {
+        _wallInSight = true;
+        if (slot >= 0 && slot < _armedAhead.Length)
+        {
+            _armedAhead[slot] = true;
+        }
+    }
+
+    /// <summary>
+    /// The computer's periodic decision, every 0.1 s at the top of the ladder and slower below: unless the ceiling is
+    /// within a flap, it flaps when the floor is near under a falling bird, or when a flap brings it nearer the height
+    /// it aims for by its next decision: the middle of a free run of slots on the wall ahead once it sees that wall,
+    /// the arena's middle before.
+    /// </summary>
     public IEnumerator CheckJump(bool skip)
     {
         if (skip)
@@ -195,12 +234,23 @@ public sealed class IaScriptMod : Component
             yield return Wait.NextFrame;
         }
 
+        var tick = Wait.Seconds(_level.Tick);
         while (true)
         {
-            yield return DecisionTick;
-            if (is2Ok && !(is3Ok && is4Ok))
+            yield return tick;
+            if (_geometry is { } geometry && _rb2 is { } body && player2 is not null)
             {
-                Jump();
+                // It judges where the bird will be at its next decision with a flap now and without one, as a player
+                // judges where the bird is going, and takes whichever ends nearer the height it aims for.
+                var height = player2.Transform.Position.Y;
+                var aim = is3Ok || _wallInSight ? IaAim.Target(geometry, _armedAhead, height) : geometry.Middle;
+                aim += Engine.Random.Range(-_level.AimError, _level.AimError) * geometry.Pitch;
+                var bird = new IaPlan.Bird(height, body.Velocity.Y, jumpHeight, _level.Tick);
+                var flap = IaPlan.FlapNow(geometry, bird, Goal(geometry, player2.Transform.Position.X, aim));
+                if (flap)
+                {
+                    Jump();
+                }
             }
         }
     }
@@ -208,8 +258,8 @@ public sealed class IaScriptMod : Component
     protected override void Start()
     {
         var prefs = Engine.Prefs;
-        selectedDuel = prefs.GetInt(PrefKeys.SelectedDuel);
         duelList = Engine.Find(ObjectNames.Game)?.GetComponent<DuelList>();
+        selectedDuel = DuelList.SelectedDuel(prefs, duelList?.myDuelList.duels.Count ?? DuelLadder.Parse(DuelLadder.Text).duels.Count);
         _selectedBird = prefs.GetString(PrefKeys.SelectedBird, DefaultBird);
         _iaBird = prefs.GetString(PrefKeys.SpriteDuel, DefaultBird);
         twoPlayerScore[0] = prefs.GetInt(PrefKeys.IaPlayer1Score);
@@ -233,10 +283,29 @@ public sealed class IaScriptMod : Component
         DuelWings.Load(Engine.Assets, _spritesP2, _iaBird);
         _sr1?.Sprite = _spritesP1[0];
         _sr2?.Sprite = _spritesP2[0];
+        ReadLevel();
+        difficulty = DuelSpikeChange.StartDifficulty + _level.ExtraSpikes;
+        _geometry = IaGeometry.Measure(Engine, player2, jumpHeight);
+        if (_geometry is not null)
+        {
+            _armedAhead = new bool[_geometry.Slots.Length];
+            _boxes = IaTuning.Areas(_geometry, _level);
+        }
+
         _decisions = CheckJump(inMenu);
         _txt = Engine.Find("TextScore")?.GetComponent<Label>();
         FindAreas();
         PlaceAreas();
+    }
+
+    // The flags and the armed slots say what the areas hold on this step: cleared before it, set by its stays.
+    protected override void FixedUpdate()
+    {
+        is2Ok = false;
+        is3Ok = false;
+        is4Ok = false;
+        _wallInSight = false;
+        Array.Clear(_armedAhead);
     }
 
     protected override void Update()
@@ -276,6 +345,7 @@ public sealed class IaScriptMod : Component
     private void StartBout()
     {
         inMenu = false;
+        Engine.Ui.Focus.Hide();
         if (_decisions is not null)
         {
             _jumpCorountine = StartCoroutine(_decisions);
@@ -320,7 +390,7 @@ public sealed class IaScriptMod : Component
         score++;
         DuelSound.Play(audioSource, pointSound, Engine.Prefs);
         var slots = DuelSpikeChange.DrawNumbers(Engine.Random, difficulty);
-        difficulty = DuelSpikeChange.NextDifficulty(difficulty, score);
+        difficulty = DuelSpikeChange.NextDifficulty(difficulty, score, DuelSpikeChange.StartDifficulty + _level.ExtraSpikes);
         if (score != 0 && _spikes is { InProcess: false } spikes)
         {
             StartCoroutine(spikes.MoveCoroutine(slots));
@@ -397,6 +467,38 @@ public sealed class IaScriptMod : Component
     }
 
 
+    // What a decision plans for: once the wall's spikes are near, the bird at its aim from the moment it reaches
+    // their tips to the moment it reaches the wall, so it flies through the gap rather than near it; before that,
+    // at its aim a steady stretch ahead.
+    private IaPlan.Goal Goal(IaGeometry geometry, float x, float aim)
+    {
+        var toWall = (geometry.WallGap / 2f) - (right2 ? x : -x) - geometry.Radius;
+        var toTips = toWall - geometry.Pitch;
+        var (from, to) = moveSpeed > 0f ? (toTips / moveSpeed, toWall / moveSpeed) : (0f, 0f);
+        return to > 0f && from < WallHorizon
+            ? new IaPlan.Goal(MathF.Max(0f, from), MathF.Max(to, _level.Tick), aim, is4Ok, is2Ok)
+            : new IaPlan.Goal(WallHorizon, WallHorizon, aim, is4Ok, is2Ok);
+    }
+
+    // The duel's place on the ladder sets how well the computer plays it.
+    private void ReadLevel()
+    {
+        var duels = duelList?.myDuelList.duels;
+        if (duels is null || duels.Count == 0)
+        {
+            return;
+        }
+
+        var top = 0;
+        foreach (var duel in duels)
+        {
+            top = Math.Max(top, duel.startLevel);
+        }
+
+        var index = Math.Clamp(selectedDuel - 1, 0, duels.Count - 1);
+        _level = IaLevel.At(duels[index].startLevel, top);
+    }
+
     // The press that lands on a control (back to the menu, retry, next) is that control's, not a flap.
     private bool OnAControl() => Engine.Ui.Selected?.GetComponent<Button>() is not null;
 
@@ -418,7 +520,7 @@ public sealed class IaScriptMod : Component
 
         _areasPlaced = true;
         _areasFaceRight = right2;
-        IaTuning.Place(_areas, player2.Transform, right2);
+        IaTuning.Place(_areas, _boxes, player2.Transform, right2);
     }
 
 

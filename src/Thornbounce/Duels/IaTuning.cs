@@ -5,42 +5,56 @@ using Thornbounce.Platform.Physics;
 namespace Thornbounce.Duels;
 
 /// <summary>
-/// How well the computer plays, all in one place: the five look-ahead areas it carries, as boxes in world units
-/// around its bird (x counted forward, toward the wall it flies to; y up). The rules that read them never change;
-/// moving and sizing the boxes is what makes the computer careful or rash.
+/// The five look-ahead areas the computer carries, as boxes around its bird (x counted forward, toward the wall it
+/// flies to; y up), sized from the arena and the bird of this screen and from the duel's level:
+/// "IAChecker1" the bird itself (no rule reads it); "IAChecker2" the drop, as far below the body as it falls between
+/// two decisions, where the floor's spikes make it flap at its next decision; "IAChecker3" the way ahead, as far as the duel lets it see,
+/// the whole arena's height, where the wall and its armed spikes are seen; "IAChecker4" the climb, a whole flap above
+/// the body, where the ceiling's spikes forbid a flap; "IAChecker5" just under the body, where the floor's spikes
+/// make it flap at once.
 /// </summary>
 public static class IaTuning
 {
     public const int AreaCount = 5;
 
-    /// <summary>The areas in order "IAChecker1" to "IAChecker5": centre (forward, up) and size, world units.</summary>
-    public static IReadOnlyList<(Vector2 Centre, Vector2 Size)> Areas { get; } =
-    [
-        // 1: no rule reads it; a box on the bird itself.
-        (new Vector2(0f, 0f), new Vector2(0.3f, 0.3f)),
+    // The last-moment guard reaches two physics steps of the fastest fall below the body: its flap comes a step
+    // before the spikes, however fast the bird drops.
+    private const float GuardSteps = 2f;
 
-        // 2 and 4: tall bands through the bird that always reach the ceiling and floor bars, so the computer is
-        // awake from its first physics step and its climbing flaps stop as soon as area 3 has seen the way ahead.
-        (new Vector2(0f, 0f), new Vector2(0.2f, 14f)),
-
-        // 3: the way ahead, from just above the bird's middle to a bird's height below it, reaching most of the
-        // way to the wall: an armed spike there and the computer flaps to pass over it. Reaching far gives it time
-        // to climb; reaching higher makes it climb into the spikes above, deeper makes it climb over gaps it fits.
-        (new Vector2(1.5f, -0.275f), new Vector2(2.4f, 0.65f)),
-
-        (new Vector2(0f, 0f), new Vector2(0.2f, 14f)),
-
-        // 5: under the bird, the floor's spikes: flap before touching them.
-        (new Vector2(0.1f, -0.35f), new Vector2(0.5f, 0.4f)),
-    ];
+    // The climb reaches a little past a full flap above the body, so a flap never ends in the ceiling.
+    private const float ClimbMargin = 0.03f;
 
     /// <summary>Names the areas carry, "IAChecker1" to "IAChecker5".</summary>
     public static string AreaName(int index) => "IAChecker" + (index + 1);
 
+    /// <summary>The areas in order "IAChecker1" to "IAChecker5": centre (forward, up) and size, world units.</summary>
+    public static (Vector2 Centre, Vector2 Size)[] Areas(IaGeometry geometry, IaLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        var r = geometry.Radius;
+        var width = 2f * r;
+        // The drop: as far as the bird falls between two decisions after a flap's worth of downward speed.
+        var speed = MathF.Sqrt(2f * geometry.Gravity * geometry.Rise);
+        var drop = r + (speed * level.Tick) + (geometry.Gravity * level.Tick * level.Tick / 2f);
+        var guard = r + (GuardSteps * geometry.FallPerStep);
+        var climb = r + geometry.Rise + ClimbMargin;
+        var sight = MathF.Max(r, level.LookAhead * geometry.WallGap);
+        var tall = 2f * (geometry.Ceiling - geometry.Floor);
+        return
+        [
+            (Vector2.Zero, new Vector2(width, width)),
+            (new Vector2(0f, -drop / 2f), new Vector2(width, drop)),
+            (new Vector2(r + (sight / 2f), 0f), new Vector2(sight, tall)),
+            (new Vector2(0f, climb / 2f), new Vector2(width, climb)),
+            (new Vector2(0f, -guard / 2f), new Vector2(width, guard)),
+        ];
+    }
+
     /// <summary>Puts the areas ahead of the bird for its direction; their objects are the bird's children.</summary>
-    public static void Place(IReadOnlyList<GameObject?> areas, Transform bird, bool flyingRight)
+    public static void Place(IReadOnlyList<GameObject?> areas, IReadOnlyList<(Vector2 Centre, Vector2 Size)> boxes, Transform bird, bool flyingRight)
     {
         ArgumentNullException.ThrowIfNull(areas);
+        ArgumentNullException.ThrowIfNull(boxes);
         ArgumentNullException.ThrowIfNull(bird);
         var scale = bird.LossyScale;
         if (scale.X == 0f || scale.Y == 0f)
@@ -49,14 +63,14 @@ public static class IaTuning
         }
 
         var forward = flyingRight ? 1f : -1f;
-        for (var i = 0; i < Math.Min(areas.Count, Areas.Count); i++)
+        for (var i = 0; i < Math.Min(areas.Count, boxes.Count); i++)
         {
             if (areas[i] is not { } area)
             {
                 continue;
             }
 
-            var (centre, size) = Areas[i];
+            var (centre, size) = boxes[i];
             // A mirrored bird's scale is negative across, which turns local x round as well.
             area.Transform.LocalPosition = new Vector3(forward * centre.X / scale.X, centre.Y / scale.Y, 0f);
             area.GetComponent<BoxCollider>()?.Size = new Vector2(size.X / MathF.Abs(scale.X), size.Y / scale.Y);

@@ -1,4 +1,3 @@
-using Thornbounce.Core;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Shared;
 
@@ -6,57 +5,53 @@ namespace Thornbounce.Duels;
 
 /// <summary>
 /// One of the computer's five look-ahead areas ("IAChecker1" to "IAChecker5"), a trigger on its bird. What stays
-/// inside it on each physics step sets the controller's flags or makes the computer flap.
+/// inside it on a physics step tells the controller what lies around the bird this step (the flags are cleared
+/// before each step), or makes the computer flap at once.
 /// </summary>
 public sealed class IaVerticalChecker : Platform.Objects.Component
 {
-    private const float HighEnough = 1.3f;
-    private const float TooHigh = 2f;
-
     public IaScriptMod? _script;
 
     protected override void Start() => _script = Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>();
 
-    protected override void OnTriggerStay(Collider other)
+    // The step a collider comes in it is reported as entering, not staying: both say it is inside.
+    protected override void OnTriggerEnter(Collider other) => Sense(other);
+
+    protected override void OnTriggerStay(Collider other) => Sense(other);
+
+    private void Sense(Collider other)
     {
         if (_script is not { } script || other.GameObject == GameObject)
         {
             return;
         }
 
-        var name = Name;
-        var armed = other.GameObject.CompareTag(Tags.MovedSpike);
-        if (!armed)
+        var target = other.GameObject;
+        var row = target.CompareTag(Tags.VerticalWalls);
+        switch (Name)
         {
-            switch (name)
-            {
-                case "IAChecker2":
-                    script.is2Ok = true;
-                    break;
-                case "IAChecker3":
-                    script.is3Ok = true;
-                    break;
-                case "IAChecker4":
-                    script.is4Ok = true;
-                    break;
-            }
-        }
+            // The floor is within a decision's fall below: the next decision flaps.
+            case "IAChecker2" when row:
+                script.is2Ok = true;
+                break;
 
-        var height = script.player2?.Transform.Position.Y ?? 0f;
-        if (armed && name == "IAChecker4" && script.is2Ok && !script.is3Ok && MathF.Abs(height) > HighEnough)
-        {
-            script.is4Ok = false;
-            script.Jump();
-        }
+            // The wall ahead is in sight, and with it which of its slots are armed.
+            case "IAChecker3" when target.CompareTag(Tags.MovedSpike):
+                script.SeeArmedSlot(target.Transform.SiblingIndex);
+                break;
+            case "IAChecker3" when target.CompareTag(Tags.Finish):
+                script.is3Ok = true;
+                break;
 
-        if (armed && name == "IAChecker3" && script.is2Ok && height < TooHigh)
-        {
-            script.Jump();
-        }
+            // The ceiling is within a flap above: no flap now, or it would end on its spikes.
+            case "IAChecker4" when row:
+                script.is4Ok = true;
+                break;
 
-        if (other.GameObject.CompareTag(Tags.VerticalWalls) && name == "IAChecker5")
-        {
-            script.Jump();
+            // The floor's spikes are right under the body and it falls onto them within two steps: flap at once.
+            case "IAChecker5" when row && script.FallsOnto():
+                script.Jump();
+                break;
         }
     }
 }

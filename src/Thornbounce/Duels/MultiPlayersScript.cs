@@ -233,6 +233,7 @@ public sealed class MultiPlayersScript : Component
 
     private void StartBout()
     {
+        Engine.Ui.Focus.Hide();
         Play(jumpSound);
         if (_rb1 is not null)
         {
@@ -470,6 +471,10 @@ public sealed class MultiPlayersScript : Component
     // The ribbons are named for the corner that lost, so player 2's win shows "player1_win".
     private void ShowEndPanel(int p1, int p2)
     {
+        // The card shows both birds: the winner, still flying, would otherwise go on across the wall and off the screen.
+        StillAndHidden(_rb1, _sr1);
+        StillAndHidden(_rb2, _sr2);
+
         var secondWon = p2 == WinningBouts;
         textWin?.Text = DuelTexts.Get(Engine, secondWon ? "TXT_DUEL_P2_WON" : "TXT_DUEL_P1_WON");
         deathMenu?.SetActive(true);
@@ -479,6 +484,17 @@ public sealed class MultiPlayersScript : Component
         }
 
         DuelStars.Fill(Engine, p1, p2);
+    }
+
+    private static void StillAndHidden(Rigidbody? body, SpriteRenderer? renderer)
+    {
+        if (body is not null)
+        {
+            body.Velocity = System.Numerics.Vector2.Zero;
+            DuelBodies.Constrain(body, RigidbodyConstraints.FreezeAll);
+        }
+
+        renderer?.Color = renderer.Color.WithAlpha(0f);
     }
 
     private void Play(AudioClip? clip) => DuelSound.Play(audioSource, clip, Engine.Prefs);

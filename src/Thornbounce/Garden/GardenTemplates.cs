@@ -5,6 +5,7 @@ using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Garden;
 
@@ -65,6 +66,7 @@ public static class GardenTemplates
     {
         var go = Diamond(engine, "DiamondGround", FallingOrder);
         go.AddComponent<BoxCollider>().Size = new Vector2(DiamondPressSize);
+        go.AddComponent<FocusTarget>();
         var click = go.AddComponent<ClickDiamond>();
         click.plusOne = engine.Assets.GetSprite("Sprites/Garden/plus_diamond");
         click.diamond = engine.Assets.GetSound("Sounds/diamond");

@@ -128,6 +128,12 @@ public sealed class IdleScript : Component
         var row = _gardenLevels[_level + 1];
         if (!CanAfford(prefs, row))
         {
+            // Nothing is paid, and the control shows at once that it cannot be used.
+            if (Engine.Find(UpgradePanelName) is { } panel)
+            {
+                UpdatePanel(panel);
+            }
+
             return;
         }
 
@@ -211,6 +217,9 @@ public sealed class IdleScript : Component
         jump.birdName = name;
         jump.right = b == 0;
         jump.idleScript = this;
+
+        // Keys and pads reach a bird as the focus's stop too, and its press taps it as a finger would.
+        bird.AddComponent<FocusTarget>();
     }
 
     protected override void Start()

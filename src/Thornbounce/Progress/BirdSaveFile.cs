@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Progress;
@@ -109,7 +110,7 @@ public static class BirdSaveFile
 
         try
         {
-            return File.ReadAllText(path);
+            return RegularFile.ReadAllText(path, DataFile.MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Progress;
@@ -35,13 +36,7 @@ public static class LegacySaveFile
 
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxBytes)
-            {
-                throw new IOException($"{path} is {length} bytes, too large for a save");
-            }
-
-            return File.ReadAllText(path);
+            return RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

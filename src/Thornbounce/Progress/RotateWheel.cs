@@ -31,7 +31,10 @@ public sealed class RotateWheel : Component
     private static readonly Color Dim = new(1f, 1f, 1f, 0.5f);
     private static readonly WaitForSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitForSeconds CountdownStep = Wait.Seconds(0.3f);
-    private static readonly WaitForSeconds CursorStep = Wait.Seconds(0.02f);
+    private const double CursorStep = 0.02f;
+
+    // As a timed wait counts: a step is due once its time is reached, rounding aside.
+    private const double StepSlack = 1e-9;
 
     private SaveLoad? _saveLoad;
     private Image? _wheelImage;
@@ -82,8 +85,8 @@ public sealed class RotateWheel : Component
 
     public float _anglePerItem = WheelPrizes.AnglePerItem;
 
-    /// <summary>The cursor routine last started.</summary>
-    public Routine? _coroutine;
+    // When the knocked pointer next swings a step home; infinity while it is at rest.
+    private double _cursorStepAt = double.PositiveInfinity;
 
     /// <summary>Copy of the network clock, refreshed every second; 64 bits, as the seconds pass 2038.</summary>
     public long _currentTime;
@@ -183,6 +186,12 @@ public sealed class RotateWheel : Component
         _wheelWon = prefs.GetInt(PrefKeys.BirdWheel);
         _wheelImage?.Sprite = _wheelWon < WheelPrizes.LastBirdOrder ? wheel : wheelBis;
         _canRotate = prefs.GetInt(PrefKeys.NextWheel) < _currentTime;
+        _cursorStepAt = double.PositiveInfinity;
+        if (cursor is not null)
+        {
+            StartCoroutine(Cursor(cursor.Transform));
+        }
+
         SetScale(prizeObj?.GameObject, 0f);
         SetScale(ray, 0f);
         SetScale(button, 0f);
@@ -209,8 +218,7 @@ public sealed class RotateWheel : Component
         if ((int)WheelPrizes.Normalised(Transform.LocalEulerAngles.Z) % (int)_anglePerItem <= 3)
         {
             PlayTick();
-            StopCoroutine(_coroutine);
-            _coroutine = StartCoroutine(Cursor());
+            KnockPointer();
         }
     }
 
@@ -305,27 +313,31 @@ public sealed class RotateWheel : Component
         }
     }
 
-    // The pointer is knocked back by the edge and swings home by 8 degrees every 0.02 s.
-    private IEnumerator Cursor()
+    // The edge knocks the pointer back; it swings home from there.
+    private void KnockPointer()
     {
-        if (cursor is null)
+        if (cursor is not null)
         {
-            yield break;
+            SetZ(cursor.Transform, -60f);
+            _cursorStepAt = Engine.Time.TimeAsDouble + CursorStep;
         }
+    }
 
-        var pointer = cursor.Transform;
-        SetZ(pointer, -60f);
+    // One routine for the page's life: a knocked pointer swings home by 8 degrees every 0.02 s, then rests.
+    private IEnumerator Cursor(Transform pointer)
+    {
         while (true)
         {
-            var previous = Signed(pointer.LocalEulerAngles.Z);
-            yield return CursorStep;
-            if (previous >= 0f)
+            yield return null;
+            var now = Engine.Time.TimeAsDouble;
+            if (now < _cursorStepAt - StepSlack)
             {
-                SetZ(pointer, 0f);
-                yield break;
+                continue;
             }
 
-            SetZ(pointer, previous + 8f);
+            var previous = Signed(pointer.LocalEulerAngles.Z);
+            SetZ(pointer, previous >= 0f ? 0f : previous + 8f);
+            _cursorStepAt = previous >= 0f ? double.PositiveInfinity : now + CursorStep;
         }
     }
 

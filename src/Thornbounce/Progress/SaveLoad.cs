@@ -232,6 +232,13 @@ public sealed class SaveLoad : Component
     private bool TryCarryOldSaveOver()
     {
         var folder = Engine.DataFolder;
+
+        // Carried over, it could not be recorded as such: a start that can write does it.
+        if (Engine.DataFolderReadOnly)
+        {
+            return true;
+        }
+
         if (LegacySaveFile.WasCarriedOver(folder))
         {
             // The preferences were lost since; the old values must not come back over the newer ones.

@@ -96,11 +96,15 @@ public sealed class ScrollListLoad : Component
     // Locked challenge and wheel tiles, looked at again each time the shop shows: their bird may have been earned since.
     private readonly List<int> _waitingTiles = [];
     private bool _started;
+    private string _flownBird = SaveLoad.DefaultBird;
+    private GameObject? _flownMark;
     private Image? _blinking;
     private Color _blinkingColor;
 
     /// <summary>Tiles made so far; the grid is complete when it equals the catalogue's length.</summary>
     public int TilesBuilt { get; private set; }
+
+    private FocusStart? _focusStart;
 
     /// <summary>Turns tile <paramref name="t"/> into the selectable tile of bird <paramref name="i"/>.</summary>
     public void DisplayBird(GameObject t, int i)
@@ -125,7 +129,22 @@ public sealed class ScrollListLoad : Component
             t.AddComponent<RotationSprite>().birdName = name;
         }
 
-        t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name));
+        t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name, t));
+        if (name == Engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).ToUpperInvariant())
+        {
+            StartFocusOn(t);
+        }
+    }
+
+    // The focus starts on the bird flown now; a new choice moves it.
+    private void StartFocusOn(GameObject tile)
+    {
+        if (_focusStart is { IsDestroyed: false } earlier)
+        {
+            Engine.Destroy(earlier);
+        }
+
+        _focusStart = tile.AddComponent<FocusStart>();
     }
 
     /// <summary>
@@ -187,7 +206,9 @@ public sealed class ScrollListLoad : Component
         var count = _mBirdList?.Count ?? 0;
         for (; i < count && template is not null; i++)
         {
-            BuildTile(Engine.Instantiate(template, Transform), i);
+            var tile = Engine.Instantiate(template, Transform);
+            BuildTile(tile, i);
+            MarkIfFlown(tile, i);
             TilesBuilt++;
             yield return i <= TilesOneAFrame ? null : TileGap;
         }
@@ -234,6 +255,7 @@ public sealed class ScrollListLoad : Component
 
         ReadUnlockCounts();
         UnlockEarnedTiles();
+        MarkFlownBird();
         if (TilesBuilt < (_mBirdList?.Count ?? 0))
         {
             StartCoroutine(ShowBird(TilesBuilt));
@@ -257,10 +279,32 @@ public sealed class ScrollListLoad : Component
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
         ReadUnlockCounts();
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
         _mBirdList = Game?.GetComponent<BirdList>();
         birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         _started = true;
         StartCoroutine(ShowBird(0));
+    }
+
+    // The bird being flown wears a mark on its tile; a choice closes the shop, so each showing looks again.
+    private void MarkFlownBird()
+    {
+        _flownMark?.SetActive(false);
+        _flownMark = null;
+        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        for (var i = 0; i < TilesBuilt; i++)
+        {
+            MarkIfFlown(Transform.GetChild(i).GameObject, i);
+        }
+    }
+
+    private void MarkIfFlown(GameObject tile, int i)
+    {
+        if (_flownMark is null && string.Equals(_mBirdList![i].img, _flownBird, StringComparison.OrdinalIgnoreCase))
+        {
+            _flownMark = Child(tile, ShopTileTemplate.FlownChild);
+            _flownMark?.SetActive(true);
+        }
     }
 
     private void ReadUnlockCounts()
@@ -388,8 +432,9 @@ public sealed class ScrollListLoad : Component
     }
 
     // A chosen bird flies at once: the selection is stored, and the shop closes on the menu with it.
-    private void Select(string birdName)
+    private void Select(string birdName, GameObject tile)
     {
+        StartFocusOn(tile);
         Play(selectSnd);
         var game = Game;
         var save = game?.GetComponent<SaveLoad>();

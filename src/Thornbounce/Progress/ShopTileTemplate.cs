@@ -9,7 +9,8 @@ namespace Thornbounce.Progress;
 
 /// <summary>
 /// "Prefabs/Image", one tile of the bird shop: a tile picture with a button, and children in this order: 0 the
-/// bird, 1 the price, 2 the currency icon, 3 a number and 4 a label (the two lines of a challenge bird).
+/// bird, 1 the price, 2 the currency icon, 3 a number, 4 a label (the two lines of a challenge bird) and 5 the mark
+/// of the bird being flown, hidden until the shop shows it.
 /// </summary>
 public static class ShopTileTemplate
 {
@@ -19,7 +20,12 @@ public static class ShopTileTemplate
     /// <summary>The tile's side in canvas units; the shop's grid is laid out for it.</summary>
     public const float Size = 230f;
 
+    /// <summary>The child that marks the bird being flown.</summary>
+    public const int FlownChild = 5;
+
     private const float BirdZoom = 2f;
+    private const float MarkSize = 70f;
+    private static readonly Color MarkColor = Color.FromBytes(46, 170, 90);
 
 
     public static void Register(AssetLibrary assets)
@@ -49,7 +55,24 @@ public static class ShopTileTemplate
         icon.PreserveAspect = true;
         Text(engine, tile, "Number", new Vector2(0f, 25f), new Vector2(Size, 100f), 80, TextAlignment.MiddleCenter);
         Text(engine, tile, "Label", new Vector2(0f, -55f), new Vector2(Size, 50f), 28, TextAlignment.MiddleCenter);
+        BuildFlownMark(engine, tile);
         return tile;
+    }
+
+    // A green disc with a tick in the tile's upper right corner, over the bird's wing tips rather than its face.
+    private static void BuildFlownMark(Engine engine, GameObject tile)
+    {
+        var corner = (Size - MarkSize) / 2f;
+        var mark = Child(engine, tile, "Flown", new Vector2(corner, corner), new Vector2(MarkSize));
+        var disc = mark.AddComponent<Image>();
+        disc.Sprite = engine.Assets.GetSprite("Sprites/Arena/circle");
+        disc.Color = MarkColor;
+        disc.RaycastTarget = false;
+        var tick = Child(engine, mark, "Tick", Vector2.Zero, new Vector2(MarkSize * 0.6f)).AddComponent<Image>();
+        tick.Sprite = engine.Assets.GetSprite("Sprites/Icons/check");
+        tick.PreserveAspect = true;
+        tick.RaycastTarget = false;
+        mark.SetActive(false);
     }
 
     private static GameObject Child(Engine engine, GameObject tile, string name, Vector2 position, Vector2 size)

@@ -8,7 +8,7 @@ namespace Thornbounce.Progress;
 /// <summary>
 /// A duel player's row of bout stars (its object's name ends in the player's number): when the screen starts it
 /// lights one star per bout that player has won in this match. A count past two means a match just ended, so it
-/// starts over at nothing.
+/// starts over at nothing. The match's last bout is told it by <see cref="ShowWins"/>, as no new screen follows it.
 /// </summary>
 public sealed class StarGame : Component
 {
@@ -42,7 +42,14 @@ public sealed class StarGame : Component
             prefs.SetInt(key, 0);
         }
 
-        for (var i = 1; i <= _playerScore && i < _childs.Count; i++)
+        ShowWins(_playerScore);
+    }
+
+    /// <summary>Lights one star per bout won, the match's last one included.</summary>
+    public void ShowWins(int wins)
+    {
+        _playerScore = wins;
+        for (var i = 1; i <= wins && i < _childs.Count; i++)
         {
             if (_childs[i].GameObject.GetComponent<Image>() is { } image)
             {

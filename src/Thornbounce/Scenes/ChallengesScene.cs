@@ -33,7 +33,7 @@ public static class ChallengesScene
         BuildCard(engine, card.Transform);
 
         // What the ladder is for: the shop's challenge birds.
-        var hint = UiKit.TextAt(engine, "Hint", root, Middle, new Vector2(0f, -420f), new Vector2(860f, 140f), string.Empty, 44, StartColors.Challenges);
+        var hint = UiKit.TextAt(engine, "Hint", root, Middle, new Vector2(0f, -420f), new Vector2(860f, 140f), string.Empty, 46, StartColors.Challenges);
         hint.Wrap = true;
         UiKit.Localise(hint, "CHALL_B2");
 

@@ -19,6 +19,7 @@ internal static class AchievementsScreen
     private const float SummaryHeight = 90f;
     private const float RowHeight = 120f;
     private const float RowGap = 12f;
+    private const float BarHeight = 26f;
 
     public static void Open(Engine engine, IReadOnlyList<AchievementProgress> achievements)
     {
@@ -89,20 +90,22 @@ internal static class AchievementsScreen
         var icon = ServiceUi.Icon(engine, row, achievement.Completed ? "Reached" : "Locked", achievement.Completed ? "Sprites/Icons/check" : "Sprites/Icons/lock", colour);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f));
 
-        var title = ServiceUi.Text(engine, row, "Title", achievement.Title, 44, ServiceUi.Ink, TextAlignment.MiddleLeft);
+        var title = ServiceUi.Text(engine, row, "Title", achievement.Title, 46, ServiceUi.Ink, TextAlignment.MiddleLeft);
         ServiceUi.Strip(title.RectTransform, 6f, 64f, 110f, 170f);
 
         // The service may hold more than 100 (a measure past its threshold); the screen shows the reached 100.
         var shown = Math.Clamp(achievement.PercentCompleted, 0d, 100d);
         var percent = ServiceUi.Text(
-            engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 44, colour, TextAlignment.MiddleRight);
+            engine, row, "Percent", string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(shown)}%"), 46, colour, TextAlignment.MiddleRight);
         percent.RectTransform.Place(Vector2.One, new Vector2(-105f, -38f), new Vector2(170f, 64f));
 
-        var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), 26f);
-        ServiceUi.Strip(track.RectTransform, 80f, 26f, 110f, 20f);
-        var fill = ServiceUi.Picture(engine, track.Transform, "Fill", "Sprites/Interface/pill", achievement.Completed ? ServiceUi.Reached : ServiceUi.Accent);
+        var track = ServiceUi.Pill(engine, row, "Bar", new Color(0.88f, 0.88f, 0.9f, 1f), BarHeight);
+        ServiceUi.Strip(track.RectTransform, 80f, BarHeight, 110f, 20f);
+        // The reached share is a pill of its own, as tall as the track and as long as the share: a picture cut to the
+        // share would stretch the pill's round ends into an ellipse when full.
+        var fill = ServiceUi.Pill(engine, track.Transform, "Fill", achievement.Completed ? ServiceUi.Reached : ServiceUi.Accent, BarHeight);
         ServiceUi.Fill(fill.RectTransform, Vector2.Zero, Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = (float)(shown / 100d);
+        fill.RectTransform.AnchorMax = new Vector2((float)(shown / 100d), 1f);
+        fill.Enabled = shown > 0d;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 
 namespace Thornbounce.Services;
@@ -27,7 +28,7 @@ internal static class GamesServiceFile
         string problem;
         try
         {
-            if (GamesServiceJson.Read(File.ReadAllText(path)) is { } data)
+            if (GamesServiceJson.Read(RegularFile.ReadAllText(path, DataFile.MaxBytes)) is { } data)
             {
                 return data;
             }

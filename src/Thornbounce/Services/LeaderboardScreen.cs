@@ -68,7 +68,7 @@ internal static class LeaderboardScreen
 
         if (scores.Count == 0)
         {
-            var none = ServiceUi.Text(engine, section, "NoScore", Trads.Text(engine, "NO_SCORE"), 44, ServiceUi.Muted, TextAlignment.MiddleLeft);
+            var none = ServiceUi.Text(engine, section, "NoScore", Trads.Text(engine, "NO_SCORE"), 46, ServiceUi.Muted, TextAlignment.MiddleLeft);
             none.Bold = false;
             ServiceUi.Strip(none.RectTransform, HeaderHeight, RowHeight, 100f, 0f);
         }
@@ -81,7 +81,7 @@ internal static class LeaderboardScreen
                 engine, section, "Score", $"{i + 1}.  {scores[i].Score.ToString(CultureInfo.InvariantCulture)}{unit}", 48, ServiceUi.Ink, TextAlignment.MiddleLeft);
             ServiceUi.Strip(score.RectTransform, y, RowHeight, 100f, 360f);
             var date = ServiceUi.Text(
-                engine, section, "Date", scores[i].Date.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), 44, ServiceUi.Muted, TextAlignment.MiddleRight);
+                engine, section, "Date", scores[i].Date.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), 46, ServiceUi.Muted, TextAlignment.MiddleRight);
             date.Bold = false;
             ServiceUi.Strip(date.RectTransform, y, RowHeight, 460f, 0f);
         }

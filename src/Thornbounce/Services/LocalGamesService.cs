@@ -26,8 +26,8 @@ public sealed class LocalGamesService
         var writable = true;
         _data = path is null ? new GamesServiceData() : GamesServiceFile.Load(path, out writable);
 
-        // A file that could neither be read nor set aside is never written over: this run keeps to memory.
-        _path = writable ? path : null;
+        // A file that could neither be read nor set aside is never written over, nor is a read-only folder written: this run keeps to memory.
+        _path = writable && !engine.DataFolderReadOnly ? path : null;
         _save = Save;
     }
 

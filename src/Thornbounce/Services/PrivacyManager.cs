@@ -2,7 +2,6 @@ using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Services;
 
@@ -23,7 +22,19 @@ public sealed class PrivacyManager
 
     private readonly Engine _engine;
 
+    // The copy and the erasure of everything the data folder holds, handed over by the game's start: the panel
+    // only offers them.
+    private Func<Engine, DateTime, string?>? _export;
+    private Action<Engine>? _erase;
+
     internal PrivacyManager(Engine engine) => _engine = engine;
+
+    /// <summary>Gives the panel its two actions: a copy of the player's data (its path, or null when it failed) and their erasure.</summary>
+    public void UseData(Func<Engine, DateTime, string?> export, Action<Engine> erase)
+    {
+        _export = export;
+        _erase = erase;
+    }
 
     /// <summary>
     /// Opens the menu over the game. <paramref name="onPrivacyMenuClose"/> runs on the main loop once it is closed.
@@ -39,19 +50,19 @@ public sealed class PrivacyManager
         }
 
         var where = _engine.DataFolder is { } folder ? Trads.Text(_engine, "DATA_WHERE") + "\n" + folder : Trads.Text(_engine, "DATA_NOWHERE");
-        var label = ServiceUi.Text(_engine, body, "PrivacyText", Trads.Text(_engine, "PRIVACY_TXT") + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
+        var label = ServiceUi.Text(_engine, body, "PrivacyText", Trads.Text(_engine, "PRIVACY_TXT") + "\n\n" + where, 46, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
         ServiceUi.Strip(label.RectTransform, 0f, 760f, 0f, 0f);
 
-        var exported = ServiceUi.Text(_engine, body, ExportPathName, string.Empty, 36, ServiceUi.Muted, TextAlignment.UpperLeft);
+        var exported = ServiceUi.Text(_engine, body, ExportPathName, string.Empty, 46, ServiceUi.Muted, TextAlignment.UpperLeft);
         exported.Bold = false;
         ServiceUi.Strip(exported.RectTransform, 1100f, 0f, 0f, 0f);
 
         var export = ServiceUi.TextButton(_engine, body, ExportName, Trads.Text(_engine, "DATA_EXPORT"), Export, 800f, 120f);
         export.OnClick.AddListener(() =>
         {
-            var path = PlayerData.Export(_engine, DateTime.Now);
+            var path = _export?.Invoke(_engine, DateTime.Now);
             exported.Text = path is null ? Trads.Text(_engine, "DATA_EXPORT_FAILED") : Trads.Text(_engine, "DATA_EXPORTED") + "\n" + path;
         });
 
@@ -68,7 +79,7 @@ public sealed class PrivacyManager
                 return;
             }
 
-            PlayerData.Erase(_engine);
+            _erase?.Invoke(_engine);
             _engine.Scenes.LoadScene(0);
         });
     }

@@ -98,7 +98,7 @@ internal static class ServiceUi
         pill.RaycastTarget = true;
         var button = pill.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;
-        var label = Text(engine, pill.Transform, "Label", text, 44, Color.White, TextAlignment.MiddleCenter);
+        var label = Text(engine, pill.Transform, "Label", text, 46, Color.White, TextAlignment.MiddleCenter);
         Fill(label.RectTransform, new Vector2(height / 2f, 0f), new Vector2(height / 2f, 0f));
         return button;
     }

@@ -45,7 +45,7 @@ public sealed class ShareSheet
         var root = ServiceUi.Overlay(_engine, NoticeName, sortingOrder: 950);
         var pill = ServiceUi.Pill(_engine, root.Transform, "Pill", new Color(0.1f, 0.1f, 0.12f, 0.85f), 110f);
         pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(900f, 110f));
-        var label = ServiceUi.Text(_engine, pill.Transform, "Text", message, 44, Color.White, TextAlignment.MiddleCenter);
+        var label = ServiceUi.Text(_engine, pill.Transform, "Text", message, 46, Color.White, TextAlignment.MiddleCenter);
         ServiceUi.Fill(label.RectTransform, new Vector2(30f, 0f), new Vector2(30f, 0f));
         _engine.Destroy(root, NoticeSeconds);
     }

@@ -36,7 +36,7 @@ public sealed class SupportManager
         var ask = address is null
             ? Trads.Text(_engine, "SUPPORT_TXT_NO_ADDRESS")
             : Trads.Text(_engine, "SUPPORT_TXT") + "\n\n" + Trads.Text(_engine, "SUPPORT_ADDRESS") + "\n" + address;
-        var label = ServiceUi.Text(_engine, body, "SupportText", ask + "\n\n" + where, 42, ServiceUi.Ink, TextAlignment.UpperLeft);
+        var label = ServiceUi.Text(_engine, body, "SupportText", ask + "\n\n" + where, 46, ServiceUi.Ink, TextAlignment.UpperLeft);
         label.Bold = false;
         label.LineSpacing = 1.15f;
         ServiceUi.Strip(label.RectTransform, 0f, 900f, 0f, 0f);

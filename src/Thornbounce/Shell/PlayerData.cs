@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Progress;
 using Thornbounce.Services;
@@ -155,7 +156,7 @@ public static class PlayerData
             }
             else
             {
-                text = File.ReadAllText(path);
+                text = RegularFile.ReadAllText(path, DataFile.MaxBytes);
             }
         }
 

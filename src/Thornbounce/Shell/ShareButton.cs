@@ -1,5 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Player;
+using Thornbounce.Duels;
 using Thornbounce.Localisation;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
@@ -39,7 +40,7 @@ public sealed class ShareButton : Component
     public void Share()
     {
         var (key, number) = Engine.Scenes.ActiveSceneName == SceneNames.Ia
-            ? ("SHARE_MULTI", Engine.Prefs.GetInt(PrefKeys.SelectedDuel))
+            ? ("SHARE_MULTI", Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>()?.selectedDuel ?? Engine.Prefs.GetInt(PrefKeys.SelectedDuel))
             : ("SHARE_SINGLE", _score);
         var text = Trads.Text(Engine, key, number) + " " + Trads.Text(Engine, "SHARE_LINK");
         ShareSheet.For(Engine).Show(Subject, text);

@@ -15,10 +15,11 @@ namespace Thornbounce.Startup;
 /// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
 /// once when a scene asks for one of them first). Each group comes
 /// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
-/// refreshed in the background. The menu's pages are built with the menu but hidden, so their group brings
-/// its sprite table before the first frame (read from the cache, or laid out from the recipes' sizes) and
-/// its pixels (inflated, or drawn and then cached) only with the rest of the art (or when a page is first
-/// drawn, if sooner). The selected bird, when it is not a default one, is
+/// refreshed in the background. A group from the cache brings only its sprite table: each of its pages is
+/// inflated when a screen first draws from it, so the memory holds the pictures of the screens opened, not
+/// of the whole game. The menu's pages are built with the menu but hidden; with no copy in the cache their
+/// group is laid out from the recipes' sizes before the first frame and drawn (then cached) with the rest of
+/// the art, or when a page is first drawn, if sooner. The selected bird, when it is not a default one, is
 /// drawn before the first frame on its own.
 /// </summary>
 public sealed class ArtLoader
@@ -83,7 +84,7 @@ public sealed class ArtLoader
 
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
-        var pages = Load(PagesGroup, _pages, BackgroundThreads, deferPixels: true);
+        var pages = Load(PagesGroup, _pages, BackgroundThreads, cachedPixelsLater: true, paintLater: true);
         _pagesGroup = [.. pages.Pages];
         assets.AddPacked(pages);
         if (!BirdSprites.DefaultNames.Contains(selectedBird))
@@ -104,22 +105,29 @@ public sealed class ArtLoader
     /// <summary>
     /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
-    /// the main loop once ready, or at once when asked for one. The menu's pages' pixels are made then
-    /// too, if no page has been drawn yet. Call it on the main thread, after the first scene is built.
+    /// the main loop once ready, or at once when asked for one. The menu's pages are drawn then too, if they
+    /// are still to be drawn and no page has been drawn yet. Call it on the main thread, after the first scene
+    /// is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
     {
         var garden = Defer(GardenGroup, _garden);
         var birds = Defer(BirdsGroup, _birds);
         var pages = _pagesGroup;
+        var cache = _cache;
         Task.Delay(delay).ContinueWith(
             delayed =>
             {
+                cache?.RemoveStaleTemporaries();
                 _ = garden.Value;
                 _ = birds.Value;
+                // Pages from the cache (which can read their pixels again) are left to their first draw.
                 foreach (var page in pages)
                 {
-                    _ = page.Pixels;
+                    if (!page.CanReleasePixels)
+                    {
+                        _ = page.Pixels;
+                    }
                 }
             },
             TaskScheduler.Default);
@@ -131,7 +139,7 @@ public sealed class ArtLoader
         Lazy<Task<AssetLibrary>>? packing = null;
         packing = new Lazy<Task<AssetLibrary>>(() =>
         {
-            var task = Task.Run(() => Load(group, recipes, BackgroundThreads));
+            var task = Task.Run(() => Load(group, recipes, BackgroundThreads, cachedPixelsLater: true));
             task.ContinueWith(_ => engine.MainLoop.Post(() => engine.Assets.TakeIn(packing!)), TaskScheduler.Default);
             return task;
         });
@@ -139,17 +147,19 @@ public sealed class ArtLoader
         return packing;
     }
 
-    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool deferPixels = false)
+    // With cachedPixelsLater, a copy from the cache is inflated a page at a time as pages are first drawn; with
+    // paintLater, a group not in the cache is laid out now and drawn when its pixels are first read.
+    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool cachedPixelsLater = false, bool paintLater = false)
     {
         var assets = _engine.Assets;
-        if (_cache?.TryLoad(group, assets.MaxPageSize, deferPixels) is { } cached)
+        if (_cache?.TryLoad(group, assets.MaxPageSize, cachedPixelsLater) is { } cached)
         {
             return cached;
         }
 
         var workspace = assets.CreateWorkspace();
         SpriteBaker.AddAll(workspace, recipes.Value);
-        if (deferPixels)
+        if (paintLater)
         {
             // Laid out from the recipes' sizes now; drawn, then cached, when its pixels are first read.
             workspace.PackPaintingLater(threads, painted => Save(group, painted));

@@ -10,6 +10,8 @@ using Thornbounce.Progress;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Scenes;
+using Thornbounce.Services;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Startup;
 
@@ -59,6 +61,7 @@ public static class GameBootstrap
     public static void Start(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        VantorSDK.For(engine).Privacy.UseData(PlayerData.Export, PlayerData.Erase);
         GameScenes.Register(engine);
         engine.Scenes.LoadScene(0);
     }

@@ -110,6 +110,19 @@ public sealed class CommandLineProcessTests : IDisposable
         Assert.Contains("\"window\"", File.ReadAllText(Path.Combine(_dataDir, "settings.json")), StringComparison.Ordinal);
     }
 
+    // Where the machine has no sound card (as here), the audio library has its own say on the console unless hushed.
+    [WindowFact]
+    public void AStartWithTheMachinesSound_PrintsNoLineOfTheAudioLibrarysOwn()
+    {
+        using var game = GameProcess.StartWithTheMachinesSound("--script", "-", "--data-dir", _dataDir);
+
+        Assert.Equal("ok", game.Ask("frames 3"));
+        Assert.Equal("ok", game.Ask("quit"));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.DoesNotContain("ALSA lib", game.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_PrintsUsageWithStatusZero()
     {

@@ -39,6 +39,9 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(params string[] args) => Start(Command(), args);
 
+    /// <summary>The game with the machine's own sound set-up (no null driver chosen for it): what a player's start meets.</summary>
+    public static GameProcess StartWithTheMachinesSound(params string[] args) => Start(Command(), args, nullSound: false);
+
     /// <summary>The game played by another user (Linux, from root): what root wrote with mode 000 it cannot read.</summary>
     public static GameProcess StartAs(int uid, params string[] args) =>
         Start(["setpriv", $"--reuid={uid}", $"--regid={uid}", "--clear-groups", .. Command()], args);
@@ -53,7 +56,7 @@ internal sealed class GameProcess : IDisposable
         return OperatingSystem.IsLinux() ? ["env", "--default-signal=INT", .. game] : game;
     }
 
-    private static GameProcess Start(string[] command, string[] args)
+    private static GameProcess Start(string[] command, string[] args, bool nullSound = true)
     {
         var info = new ProcessStartInfo(command[0]);
         foreach (var arg in command[1..].Concat(args))
@@ -65,7 +68,14 @@ internal sealed class GameProcess : IDisposable
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
+        if (nullSound)
+        {
+            info.Environment["ALSOFT_DRIVERS"] = "null";
+        }
+        else
+        {
+            info.Environment.Remove("ALSOFT_DRIVERS");
+        }
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
     }
 

@@ -27,6 +27,17 @@ public sealed class QuitSignalProcessTests : IDisposable
         Assert.Equal(7, PreferencesStore.Open(Path.Combine(_dataDir, "prefs.json")).GetInt("signalKey"));
     }
 
+    // The game sits waiting for the program on the other end of standard input to send its next line.
+    [PosixTheory]
+    [InlineData(SigTerm)]
+    [InlineData(SigInt)]
+    public void SignalWhileAHeadlessGameWaitsForItsNextLine_FlushesTheStoreAndExitsWithZero(int signal) =>
+        SignalWhileWaiting(signal, "--headless", "--script", "-", "--data-dir", _dataDir);
+
+    [WindowFact]
+    public void SigTermWhileAWindowWaitsForItsNextLine_FlushesTheStoreAndExitsWithZero() =>
+        SignalWhileWaiting(SigTerm, "--script", "-", "--data-dir", _dataDir);
+
     [WindowFact]
     public void SigTermToAWindow_WritesTheSettingsAndExitsWithZero()
     {
@@ -39,7 +50,21 @@ public sealed class QuitSignalProcessTests : IDisposable
         Assert.Equal(7, PreferencesStore.Open(Path.Combine(_dataDir, "prefs.json")).GetInt("signalKey"));
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
         var window = settings.RootElement.GetProperty("window");
-        Assert.Equal((450, 800), (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32()));
+
+        // The first window: portrait 9:16, sized to the display it opened on.
+        var (width, height) = (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32());
+        Assert.InRange(Math.Abs((width * 16) - (height * 9)), 0, 16);
+    }
+
+    private void SignalWhileWaiting(int signal, params string[] args)
+    {
+        using var game = GameProcess.Start(args);
+        Assert.Equal("ok", game.Ask("set signalKey 7"));
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(7, PreferencesStore.Open(Path.Combine(_dataDir, "prefs.json")).GetInt("signalKey"));
     }
 
     // A value in the store, a line to say the game is up, then far more waiting than any test lasts.

@@ -23,6 +23,8 @@ public class ScriptParserTests
     [InlineData("print scene", "PrintScene")]
     [InlineData("print object Bird", "PrintObject")]
     [InlineData("print tag Spike", "PrintTag")]
+    [InlineData("print focus", "PrintFocus")]
+    [InlineData("print texts", "PrintTexts")]
     [InlineData("screenshot out.png", "Screenshot")]
     [InlineData("quit", "Quit")]
     public void GoodLine_ParsesToItsCommand(string line, string kind)
@@ -38,7 +40,29 @@ public class ScriptParserTests
     [InlineData("key A", Key.A)]
     [InlineData("key rshift", Key.RightShift)]
     [InlineData("key l", Key.L)]
-    public void TheDuelPlayersKeys_HaveNames(string line, Key key) => Assert.Equal(key, ScriptParser.Parse(line)!.Key);
+    [InlineData("key left", Key.Left)]
+    [InlineData("key RIGHT", Key.Right)]
+    public void TheDuelPlayersKeysAndTheArrows_HaveNames(string line, Key key) => Assert.Equal(key, ScriptParser.Parse(line)!.Key);
+
+    [Theory]
+    [InlineData("pad 1 b", PadButton.East)]
+    [InlineData("pad 1 up", PadButton.DPadUp)]
+    [InlineData("pad 1 down", PadButton.DPadDown)]
+    [InlineData("pad 1 left", PadButton.DPadLeft)]
+    [InlineData("pad 1 right", PadButton.DPadRight)]
+    [InlineData("pad 1 stick-up", PadButton.StickUp)]
+    [InlineData("pad 1 stick-down", PadButton.StickDown)]
+    [InlineData("pad 1 Stick-Left", PadButton.StickLeft)]
+    [InlineData("pad 1 stick-right", PadButton.StickRight)]
+    public void PadDirectionsAndB_HaveNames(string line, PadButton button) => Assert.Equal(button, ScriptParser.Parse(line)!.Button);
+
+    [Fact]
+    public void AStickLean_IsReadForItsPadAndStick()
+    {
+        var lean = ScriptParser.Parse("pad 2 rstick -0.5 1")!;
+
+        Assert.Equal(("PadStick", 1, "rstick", new Vector2(-0.5f, 1f)), (lean.Kind.ToString(), lean.Count, lean.Name, lean.Point));
+    }
 
     [Theory]
     [InlineData("")]
@@ -80,6 +104,10 @@ public class ScriptParserTests
     [InlineData("pad 5 a")]
     [InlineData("pad 1")]
     [InlineData("pad 1 x")]
+    [InlineData("pad 1 stick")]
+    [InlineData("pad 1 rstick 0.5")]
+    [InlineData("pad 1 lstick 1.5 0")]
+    [InlineData("print focus now")]
     [InlineData("pad one a")]
     [InlineData("set a")]
     [InlineData("set a b")]

@@ -42,7 +42,7 @@ public class ScriptRunnerTests
         Assert.Equal(
             [
                 "{\"name\": \"Square\", \"tag\": \"Player\", \"active\": true, \"position\": {\"x\": 0.0, \"y\": 1.25}, "
-                + "\"velocity\": null, \"rotation\": 0.0, \"scale\": {\"x\": 1.0, \"y\": 1.0}, \"rect\": null, \"text\": null, "
+                + "\"velocity\": null, \"rotation\": 0.0, \"scale\": {\"x\": 1.0, \"y\": 1.0}, \"rect\": null, \"text\": null, \"capHeight\": null, "
                 + "\"color\": null, \"sprite\": null, \"index\": 1, \"children\": 2}",
                 "null",
             ],
@@ -268,6 +268,56 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void PrintFocus_IsNullUntilAStep_ThenTheFocusedControl_WhichSpaceAndPadAPressWithoutTapping()
+    {
+        var engine = ScriptSession.NewEngine(1000, 2000);
+        var canvas = engine.CreateUiObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var clicks = new List<string>();
+        foreach (var (name, x) in new[] { ("Left", 300f), ("Right", 700f) })
+        {
+            var go = engine.CreateUiObject(name, canvas.Transform);
+            go.AddComponent<Image>();
+            go.RectTransform!.SizeDelta = new Vector2(200f, 100f);
+            go.RectTransform.Position = new Vector3(x, 1000f, 0f);
+            go.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(name));
+        }
+
+        var session = ScriptSession.Run("print focus\nkey right\nprint focus\npad 1 left\nprint focus\nkey space\npad 2 a\nkey enter\n", engine);
+
+        Assert.Equal("null", session.Lines[0]);
+        Assert.Equal(["Right", "Left"], session.Lines[1..].Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()));
+        Assert.Equal(["Left", "Left", "Left"], clicks);
+        Assert.False(engine.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void PrintTexts_ListsTheTextsOnTheScreen_WithTheirCapitalHeight_AsPrintObjectGivesIt()
+    {
+        // A canvas scaled by 2: a 20-unit font draws 40 pixels tall, its capitals 0.73 of that headless.
+        var engine = ScriptSession.NewEngine(1000, 2000);
+        var canvas = engine.CreateUiObject("Canvas");
+        canvas.AddComponent<Canvas>().ScaleFactor = 2f;
+        foreach (var (name, y) in new[] { ("Shown", 500f), ("Below", -400f) })
+        {
+            var go = engine.CreateUiObject(name, canvas.Transform);
+            var label = go.AddComponent<Label>();
+            label.Text = name.ToUpperInvariant();
+            label.FontSize = 20;
+            go.RectTransform!.SizeDelta = new Vector2(200f, 50f);
+            go.RectTransform.Position = new Vector3(500f, y, 0f);
+        }
+
+        var session = ScriptSession.Run("print texts\nprint object Below\n", engine);
+
+        using var texts = JsonDocument.Parse(session.Lines[0]);
+        var only = Assert.Single(texts.RootElement.EnumerateArray());
+        Assert.Equal(("Shown", "SHOWN", 29.2f), (only.GetProperty("name").GetString(), only.GetProperty("text").GetString(), only.GetProperty("capHeight").GetSingle()));
+        using var below = JsonDocument.Parse(session.Lines[1]);
+        Assert.Equal(29.2f, below.RootElement.GetProperty("capHeight").GetSingle());
+    }
+
+    [Fact]
     public void ScriptFile_PrintsOnlyWhatItAsks_Interactive_AnswersEveryCommand()
     {
         const string Script = "set a 1\nwait 0.1\n\n# note\nprint scene\ntap 0.5 0.5\nquit\n";
@@ -306,15 +356,39 @@ public class ScriptRunnerTests
         return engine;
     }
 
-    /// <summary>Hands out lines and notes every time one is asked for before the previous commands were all answered.</summary>
+    /// <summary>
+    /// Hands out lines, a character at a time as the game reads them, and notes every time a line is begun before
+    /// the previous commands were all answered.
+    /// </summary>
     private sealed class LockstepReader(string[] lines, StringWriter output) : TextReader
     {
         private int _next;
         private int _commandsGiven;
+        private string? _line;
+        private int _at;
 
         public List<string> Violations { get; } = [];
 
-        public override string? ReadLine()
+        public override int Peek() => _line is null ? -1 : _at < _line.Length ? _line[_at] : '\n';
+
+        public override int Read()
+        {
+            if (_line is null || _at > _line.Length)
+            {
+                _line = NextLine();
+                _at = 0;
+                if (_line is null)
+                {
+                    return -1;
+                }
+            }
+
+            var c = _at < _line.Length ? _line[_at] : '\n';
+            _at++;
+            return c;
+        }
+
+        private string? NextLine()
         {
             var answered = output.ToString().Count(c => c == '\n');
             if (answered != _commandsGiven)

@@ -10,6 +10,8 @@ internal sealed class MonospaceFace : ITextFace
 {
     public float LineHeight(float size) => size * 1.5f;
 
+    public float CapHeight(float size) => size * 0.7f;
+
     public float Measure(string text, int start, int length, float size) => length * size;
 
     public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation) =>

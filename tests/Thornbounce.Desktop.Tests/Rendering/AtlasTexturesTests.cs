@@ -63,6 +63,67 @@ public sealed class AtlasTexturesTests
         Assert.Equal(page.Pixels.AsSpan(top * rowBytes, back.Length).ToArray(), back);
     }
 
+    // A page of several bands from the art cache: once drawn from, the rest follows a band a frame and the pixels go;
+    // a page drawn here keeps to the bands drawn.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APageFromTheCache_GoesUpWholeOneBandAFrame_ThenLetsItsPixelsGo(bool fromTheCache)
+    {
+        using var run = new HostRun(new TestScene().Engine);
+        run.Frames(1);
+        var folder = Directory.CreateTempSubdirectory("thornbounce-atlas-textures-").FullName;
+        try
+        {
+            var page = Page(folder, fromTheCache);
+            var expected = (byte[])page.Pixels.Clone();
+            var bands = (page.Height + AtlasTextures.BandRows - 1) / AtlasTextures.BandRows;
+            Assert.True(bands > 2, $"a page {page.Height} rows tall");
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            var texture = textures.Get(page, new XnaRectangle(0, 10, 4, 4));
+            for (var frame = 1; frame < bands; frame++)
+            {
+                Assert.True(page.HoldsPixels);
+                textures.UploadOneMore();
+            }
+
+            Assert.Equal(fromTheCache, Enumerable.Range(0, bands).All(b => textures.IsUploaded(page, b * AtlasTextures.BandRows)));
+            Assert.Equal(!fromTheCache, page.HoldsPixels);
+            if (fromTheCache)
+            {
+                var back = new byte[expected.Length];
+                texture.GetData(back);
+                Assert.Equal(expected, back);
+
+                // Drawn again (a page whose picture changed): its pixels are read again for it.
+                page.Version++;
+                textures.Get(page, new XnaRectangle(0, 10, 4, 4));
+                Assert.True(page.HoldsPixels);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static AtlasPage Page(string folder, bool fromTheCache)
+    {
+        var image = new Thornbounce.Platform.Assets.PixelImage(8, 3 * AtlasTextures.BandRows);
+        new Random(7).NextBytes(image.Rgba);
+        var library = new Thornbounce.Platform.Assets.AssetLibrary { MaxPageSize = 4 * AtlasTextures.BandRows };
+        library.AddSprite("Sprites/Test/tall", image, 100f, System.Numerics.Vector2.Zero);
+        library.Pack();
+        if (!fromTheCache)
+        {
+            return library.Pages[0];
+        }
+
+        var cache = new Thornbounce.Platform.Assets.ArtCache(folder, "art");
+        cache.SaveAsync("tall", library).GetAwaiter().GetResult();
+        return cache.TryLoad("tall", library.MaxPageSize)!.Pages[0];
+    }
+
     private static XnaColor CentrePixel(HostRun run)
     {
         var frame = run.Host.CaptureFrame();

@@ -29,6 +29,22 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z ERROR second$", lines[1]);
     }
 
+    // An asset's file name may hold a newline; what follows it must not read as a line of the game's own.
+    [Fact]
+    public void Write_AMessageWithANewline_GoesOnIndented_SoNoPartOfItStartsALine()
+    {
+        var path = Path.Combine(_folder, FileLogSink.FileName);
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Warning, "override x\n2027-01-01 00:00:00.000Z ERROR forged matches no sprite");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z WARN +override x$", lines[0]);
+        Assert.StartsWith("        2027-01-01", lines[1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ALinkPlantedUnderTheLogsName_IsReplaced_AndWhatItLedToGetsNoLine()
     {

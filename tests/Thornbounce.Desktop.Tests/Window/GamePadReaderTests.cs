@@ -73,10 +73,58 @@ public sealed class GamePadReaderTests
     [Fact]
     public void EveryPadWithNothingPlugged_ReportsNothing()
     {
-        _reader.Update(active: true, _engine.Input);
+        _reader.Update(active: true, _engine.Input, 1 / 120f);
         _engine.Frame(1 / 120f);
 
         Assert.Empty(_engine.Input.Touches);
+    }
+
+    [Fact]
+    public void B_IsBackAsEscape_AndTheDirectionalPadPressesItsDirections()
+    {
+        Feed(0, Pad());
+        Feed(0, Pad(Buttons.B));
+        Assert.True(_engine.Input.GetKeyDown(Key.Escape));
+
+        Feed(0, Pad(Buttons.DPadLeft));
+        Assert.True(_engine.Input.GetPadButtonDown(0, PadButton.DPadLeft));
+        Feed(0, Pad(Buttons.DPadLeft));
+        Assert.False(_engine.Input.GetPadButtonDown(0, PadButton.DPadLeft));
+    }
+
+    // The stick's push is a direction past half way, held until it falls back under 0.3: no chatter at the edge.
+    [Fact]
+    public void TheLeftStick_PressesTheDirectionOfItsStrongerAxis_OnceUntilLetGo()
+    {
+        var pressed = new List<PadButton>();
+        foreach (var (x, y) in new[] { (0f, 0f), (0.2f, 0.4f), (0.3f, 0.8f), (0.1f, 0.45f), (0.1f, 0.6f), (0f, 0.1f), (-0.9f, 0.2f), (0f, -0.7f) })
+        {
+            Feed(3, Stick(x, y));
+            foreach (var button in new[] { PadButton.StickUp, PadButton.StickDown, PadButton.StickLeft, PadButton.StickRight })
+            {
+                if (_engine.Input.GetPadButtonDown(3, button))
+                {
+                    pressed.Add(button);
+                }
+            }
+        }
+
+        Assert.Equal([PadButton.StickUp, PadButton.StickLeft, PadButton.StickDown], pressed);
+    }
+
+    [Fact]
+    public void AHeldDirection_Repeats()
+    {
+        Feed(0, Pad());
+        var presses = 0;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            _reader.Update(0, Pad(Buttons.DPadDown), active: true, _engine.Input, seconds: 0.09f);
+            _engine.Frame(1 / 120f);
+            presses += _engine.Input.GetPadButtonDown(0, PadButton.DPadDown) ? 1 : 0;
+        }
+
+        Assert.Equal(1 + 5, presses);
     }
 
     [Fact]
@@ -102,7 +150,7 @@ public sealed class GamePadReaderTests
         {
             for (var frame = 0; frame < 20; frame++)
             {
-                absent.Update(active: true, _engine.Input);
+                absent.Update(active: true, _engine.Input, 1 / 120f);
             }
         });
 
@@ -119,6 +167,9 @@ public sealed class GamePadReaderTests
 
         return new GamePadState(default, default, new GamePadButtons(buttons), default);
     }
+
+    private static GamePadState Stick(float x, float y) =>
+        new(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(x, y), default), default, default, default);
 
     private void Feed(int pad, GamePadState state, bool active = true)
     {

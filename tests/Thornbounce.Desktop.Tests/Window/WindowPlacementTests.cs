@@ -43,6 +43,15 @@ public sealed class WindowPlacementTests
         Assert.Equal(new Point(450, 1024), size);
     }
 
+    // Four fifths of the free height, portrait 9:16; a display too narrow for that gives its width.
+    [Theory]
+    [InlineData(3840, 2120, 954, 1696)]
+    [InlineData(1920, 1040, 468, 832)]
+    [InlineData(1280, 800, 360, 640)]
+    [InlineData(600, 1900, 600, 1067)]
+    public void TheFirstWindow_IsSizedToItsDisplay(int width, int height, int expectedWidth, int expectedHeight) =>
+        Assert.Equal(new Point(expectedWidth, expectedHeight), WindowPlacement.FirstSize(new Rectangle(0, 0, width, height)));
+
     [Fact]
     public void NoDisplayKnown_KeepsWhatWasSaved()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Tests.Files;
 using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Assets;
@@ -65,6 +66,54 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(new ArtCache(_folder, "art 2").TryLoad("pages", 256, deferPixels: true));
     }
 
+    // Two pages, so the second is read past the first; the file is gone by then: the copy kept in memory answers.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task CachedPagesLetTheirPixelsGo_AndReadThemAgain_EvenWithTheFileGone(bool deferPixels)
+    {
+        var library = new AssetLibrary { MaxPageSize = 256 };
+        for (var s = 0; s < 2; s++)
+        {
+            var image = new PixelImage(200, 200);
+            new Random(s).NextBytes(image.Rgba);
+            library.AddSprite($"Sprites/Test/{s}", image, 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+        Assert.Equal(2, library.Pages.Count);
+        var expected = library.Pages.Select(static p => (byte[])p.Pixels.Clone()).ToArray();
+        Assert.All(library.Pages, static p => Assert.False(p.CanReleasePixels));
+        var cache = new ArtCache(_folder, Key);
+        await cache.SaveAsync("birds", library);
+        var pages = cache.TryLoad("birds", 256, deferPixels)!.Pages;
+        File.Delete(Path.Combine(_folder, "birds" + ArtCache.FileExtension));
+
+        for (var i = 0; i < pages.Count; i++)
+        {
+            Assert.True(pages[i].CanReleasePixels);
+            Assert.Equal(expected[i], pages[i].Pixels);
+            pages[i].ReleasePixels();
+            Assert.False(pages[i].HoldsPixels);
+        }
+
+        Assert.Equal(expected, pages.Reverse().Select(static p => p.Pixels).Reverse());
+        Assert.All(pages, static p => Assert.True(p.HoldsPixels));
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APageDrawnHere_KeepsItsPixels()
+    {
+        var page = Packed(out _).Pages[0];
+        var pixels = page.Pixels;
+
+        page.ReleasePixels();
+
+        Assert.True(page.HoldsPixels);
+        Assert.Same(pixels, page.Pixels);
+    }
+
     [Fact]
     public void FileWrittenStraightToItsStream_IsTheOneItsBodyInMemoryMakes()
     {
@@ -84,6 +133,64 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.True(body.Length > 1 << 16 && body.Length % 8 != 0, $"body of {body.Length} bytes");
         Assert.Equal(inMemory.ToArray(), streamed.ToArray());
+    }
+
+    [Fact]
+    public void ANamedPipeInPlaceOfACacheFile_IsPassedOverWithALine_NotWaitedOn()
+    {
+        NamedPipe.Make(Path.Combine(_folder, "menu" + ArtCache.FileExtension));
+
+        Assert.Null(new ArtCache(_folder, Key).TryLoad("menu", 256));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("named pipe", StringComparison.Ordinal) && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ForgedFilesWithGoodChecksums_BringNoMorePixelsThanTheBudget_AllTogether()
+    {
+        // Five pages of a whole atlas page each, and no pixels at all: they would only be inflated when first drawn.
+        var promise = new MemoryStream();
+        using (var body = new BinaryWriter(promise, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            body.Write(5);
+            for (var i = 0; i < 5; i++)
+            {
+                body.Write(4096);
+                body.Write(4096);
+            }
+
+            body.Write(0);
+        }
+
+        WriteFile("garden", Deflated(promise.ToArray()));
+        WriteFile("birds", Deflated(promise.ToArray()));
+        var cache = new ArtCache(_folder, Key);
+
+        var first = cache.TryLoad("garden", 4096, deferPixels: true);
+        var second = cache.TryLoad("birds", 4096, deferPixels: true);
+
+        Assert.Equal(5, first!.Pages.Count);
+        Assert.Null(second);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("birds.atlas", StringComparison.Ordinal) && l.Message.Contains("budget", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfAWriteCutShort_GoAtTheNextStart_ThoseOfAGameStillWritingStay()
+    {
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var ofAGoneGame = Path.Combine(_folder, $"menu.atlas.{gone.Id}.{Guid.NewGuid():N}.tmp");
+        var beingWritten = Path.Combine(_folder, $"birds.atlas.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var leftLongAgo = Path.Combine(_folder, $"pages.atlas.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var notOurs = Path.Combine(_folder, "notes.tmp");
+        foreach (var file in new[] { ofAGoneGame, beingWritten, leftLongAgo, notOurs })
+        {
+            File.WriteAllText(file, "half");
+        }
+
+        File.SetLastWriteTimeUtc(leftLongAgo, DateTime.UtcNow.AddHours(-2));
+
+        Assert.Equal(2, new ArtCache(_folder, Key).RemoveStaleTemporaries());
+        Assert.Equal([beingWritten, notOurs], Directory.GetFiles(_folder).Order(StringComparer.Ordinal));
     }
 
     private static AssetLibrary Packed(out Sprite sprite)

@@ -371,6 +371,46 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void SmallFilesThatInflateLarge_AreTakenOnlyWithinOneBudgetForAll_TheRestRefusedWithALine()
+    {
+        // A few kilobytes each, 4000 x 4000 pixels once inflated: forty of them would take some 2.5 GB.
+        var large = PngFile.Encode(new PixelImage(4000, 4000));
+        var library = new AssetLibrary();
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Big"));
+        for (var i = 0; i < 40; i++)
+        {
+            library.AddSprite($"Sprites/Big/{i:D2}", Pattern(4, 4, seed: i), 100f, Vector2.Zero);
+            File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Big", $"{i:D2}.png"), large);
+        }
+
+        var taken = library.LoadOverrides(_folder);
+
+        Assert.True(large.Length < 1 << 20, $"{large.Length} bytes");
+        Assert.Equal((int)(64L * 1024 * 1024 / (4000 * 4000)), taken);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith($"{40 - taken} asset overrides skipped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnOverrideFolderWithALinkToTheRoot_AndANamedPipe_ListsOnlyItsOwnPictures()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Candy/candy_1", Pattern(6, 6, seed: 2), 100f, Vector2.Zero);
+        library.AddSprite("Sprites/Candy/candy_2", Pattern(6, 6, seed: 3), 100f, Vector2.Zero);
+        Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Candy"));
+        var good = Pattern(6, 6, seed: 5);
+        File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_1.png"), PngFile.Encode(good));
+        Files.NamedPipe.Make(Path.Combine(_folder, "Sprites", "Candy", "candy_2.png"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "root"), "/");
+
+        Assert.Equal(1, library.LoadOverrides(_folder));
+        library.Pack();
+
+        AssertPremultipliedCopy(good, library.GetSprite("Sprites/Candy/candy_1")!);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("candy_2.png", StringComparison.Ordinal) && l.Message.Contains("named pipe", StringComparison.Ordinal));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(Path.Combine(_folder, "root") + "\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Override_IsReadFromTheListingOnlyNotFromTheNameAskedFor()
     {
         var library = new AssetLibrary();

@@ -200,17 +200,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var bytes = Encoding.UTF8.GetBytes(content);
         File.WriteAllBytes(FilePath, bytes);
         var expectedAside = FilePath + ".corrupt-20261223T130000Z";
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        PreferencesStore store;
-        try
-        {
-            store = PreferencesStore.Open(FilePath, _clock);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        var store = OpenLogged(out var log);
 
         Assert.Empty(store.Keys);
         Assert.Equal(0, store.GetInt("a"));
@@ -375,6 +365,61 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.Equal(1, ReadBack("gamesPlayed"));
         Assert.Equal(1, counter.Updates);
+    }
+
+    // Neither is waited on nor read: a named pipe, or a link to a device that never ends.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    public void AFileThatIsNoRegularFile_IsKeptAsideWithOneLine_AndTheStoreSavesAfresh(string kind)
+    {
+        if (kind == "pipe")
+        {
+            Files.NamedPipe.Make(FilePath);
+        }
+        else
+        {
+            File.CreateSymbolicLink(FilePath, kind);
+        }
+
+        var store = OpenLogged(out var log);
+
+        store.SetInt("a", 3);
+        store.Flush();
+
+        Assert.Single(log.Lines, l => l.Message.Contains(FilePath, StringComparison.Ordinal));
+        Assert.True(Path.Exists(FilePath + ".corrupt-20261223T130000Z"));
+        Assert.Equal(3, ReadBack("a"));
+    }
+
+    [Fact]
+    public void ReadOnly_ReadsTheFile_AndNeverWritesIt()
+    {
+        File.WriteAllText(FilePath, ValidFile);
+        var store = PreferencesStore.OpenReadOnly(FilePath);
+
+        store.SetInt("bestScore", 99);
+        store.Flush();
+        store.FlushIfDue();
+
+        Assert.Equal(99, store.GetInt("bestScore"));
+        Assert.Equal(ValidFile, File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    // The store opened on the file, with the lines its opening logged.
+    private PreferencesStore OpenLogged(out MemoryLogSink log)
+    {
+        log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            return PreferencesStore.Open(FilePath, _clock);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 
     private int ReadBack(string key) => PreferencesStore.Open(FilePath, _clock).GetInt(key, -1);

@@ -1,3 +1,4 @@
+using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Tests.Objects;
 
 namespace Thornbounce.Platform.Tests.Scenes;
@@ -81,5 +82,53 @@ public class SceneManagerTests
 
         Assert.Equal("Only", engine.Scenes.ActiveSceneName);
         Assert.NotNull(engine.Find("Here"));
+    }
+    [Fact]
+    public void AWaitStartedInAPhysicsStep_LastsItsTime_EvenAfterManySceneLoads()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register(0, "Bout", e => e.CreateObject("Waiter").AddComponent<StepWaiter>());
+
+        // Each load comes a few frames in, with part of a physics step still owed: that part must not be lost.
+        for (var load = 0; load < 200; load++)
+        {
+            engine.Scenes.LoadScene(0);
+            for (var frame = 0; frame < 7; frame++)
+            {
+                engine.Frame(Frame);
+            }
+        }
+
+        var waiter = engine.Find("Waiter")!.GetComponent<StepWaiter>()!;
+        for (var frame = 0; frame < 120 && waiter.Waited < 0; frame++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.InRange(waiter.Waited, StepWaiter.Seconds - Frame, StepWaiter.Seconds + Frame);
+    }
+
+    private sealed class StepWaiter : Component
+    {
+        public const float Seconds = 0.25f;
+
+        private bool _started;
+
+        public double Waited { get; private set; } = -1;
+
+        protected internal override void FixedUpdate()
+        {
+            if (!_started)
+            {
+                _started = true;
+                StartCoroutine(Wait(Engine.Time.TimeAsDouble));
+            }
+        }
+
+        private System.Collections.IEnumerator Wait(double from)
+        {
+            yield return Platform.Routines.Wait.Seconds(Seconds);
+            Waited = Engine.Time.TimeAsDouble - from;
+        }
     }
 }

@@ -11,35 +11,7 @@ public class ScrollRectTests
     private readonly List<string> _clicks = [];
     private readonly RectTransform _content;
 
-    /// <summary>A 400 x 400 clipped window at the screen centre (y 760..1160) over ten 100-high tiles in one column.</summary>
-    public ScrollRectTests()
-    {
-        var viewport = _scene.Box("Viewport", new Vector2(540f, 960f), new Vector2(400f, 400f));
-        viewport.AddComponent<RectMask2D>();
-        var content = _scene.Engine.CreateUiObject("Content", viewport.Transform);
-        _content = content.RectTransform!;
-        _content.AnchorMin = new Vector2(0f, 1f);
-        _content.AnchorMax = Vector2.One;
-        _content.Pivot = new Vector2(0.5f, 1f);
-        _content.SizeDelta = Vector2.Zero;
-        _content.AnchoredPosition = Vector2.Zero;
-        for (var i = 0; i < 10; i++)
-        {
-            _scene.ButtonAt("Tile" + i, Vector2.Zero, Vector2.One, _clicks, content.Transform);
-        }
-
-        var grid = content.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(400f, 100f);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 1;
-        content.AddComponent<ContentSizeFitter>().FitHeight = true;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = _content;
-        scroll.Horizontal = false;
-        scroll.Inertia = false;
-        scroll.ScrollStep = 150f;
-        _scene.Engine.Frame(1 / 120f);
-    }
+    public ScrollRectTests() => _content = _scene.ScrolledColumn(_clicks);
 
     [Fact]
     public void ContentFitter_GrowsTheContentWithItsTiles()
@@ -85,8 +57,8 @@ public class ScrollRectTests
         Assert.Equal(expectedY, _content.AnchoredPosition.Y, 3);
     }
 
-    // Turning the wheel towards the player (negative) shows what lies below, as the down key does; the content
-    // stays within its 600 units of travel whatever the number of notches.
+    // Turning the wheel towards the player (negative) shows what lies below, as the down key does while there is no
+    // control for the focus to move to; the content stays within its 600 units of travel whatever the number of notches.
     [Theory]
     [InlineData(-1f, 0, 0, 150f)]
     [InlineData(-3f, 0, 0, 450f)]
@@ -96,6 +68,11 @@ public class ScrollRectTests
     [InlineData(1f, 0, 0, 0f)]
     public void WheelOverTheViewportAndArrowKeys_ScrollByOneStepEach(float notches, int downs, int ups, float expectedY)
     {
+        foreach (var tile in _content.GameObject.GetComponentsInChildren<Button>())
+        {
+            tile.Enabled = false;
+        }
+
         _scene.Engine.Input.PointerMove(0, new Vector2(540f, 960f));
         _scene.Engine.Input.Wheel(notches);
         _scene.Engine.Frame(1 / 120f);

@@ -3,6 +3,7 @@ using Thornbounce.Duels;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
+using Thornbounce.Shared;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
@@ -31,6 +32,13 @@ internal sealed class DuelRun
     public GameObject Player2 => Engine.Find("Player2")!;
 
     public static Rigidbody Body(GameObject bird) => bird.GetComponent<Rigidbody>()!;
+
+    /// <summary>The sizes the computer measures on the arena of a screen, from a real "IA" scene.</summary>
+    public static IaGeometry Geometry(int width, int height, float dpi)
+    {
+        var duel = new DuelRun("IA", static e => e.Prefs.SetInt(PrefKeys.SelectedDuel, 1), width, height, dpi);
+        return IaGeometry.Measure(duel.Engine, duel.Player2, duel.Ia.jumpHeight)!;
+    }
 
     /// <summary>A press on the arena, between the birds and the floor, clear of every control.</summary>
     public void StartBout()

@@ -1,3 +1,5 @@
+using Thornbounce.Bench.Duels;
+using Thornbounce.Tests.Scenes;
 using Xunit.Abstractions;
 
 namespace Thornbounce.Tests.Duels;
@@ -6,15 +8,21 @@ public class IaOpponentTests(ITestOutputHelper output)
 {
     private const int Bouts = 200;
 
-    [Fact]
-    public void TheComputer_BeatsACarelessPlayerMostly_AndLosesAFairShareToACarefulOne()
+    [Theory]
+    [MemberData(nameof(GameRun.Screens), MemberType = typeof(GameRun))]
+    public void OnEveryScreen_TheComputerBeatsACarelessPlayer_LosesTheFirstDuelsToACarefulOne_AndBeatsItAtTheTop(int width, int height, float dpi, int sideSpikes)
     {
-        var careless = IaBouts.Play(ScriptedPlayers.Careless, Bouts);
-        var careful = IaBouts.Play(ScriptedPlayers.Careful, Bouts);
-        output.WriteLine($"careless: player {careless.Player}, computer {careless.Computer}, neither {careless.Neither}, touches {careless.Touches}");
-        output.WriteLine($"careful: player {careful.Player}, computer {careful.Computer}, neither {careful.Neither}, touches {careful.Touches}");
+        var bouts = new IaBouts(GameRun.Art, width, height, dpi);
+        var careless = bouts.Play(new CarelessPlayer(), duel: 1, Bouts);
+        var first = bouts.Play(new CarefulPlayer(seed: 11), duel: 1, Bouts);
+        var last = bouts.Play(new CarefulPlayer(seed: 11), duel: 54, Bouts);
+        output.WriteLine($"{width}x{height} ({sideSpikes} side spikes): careless {careless}; careful at duel 1 {first}; at duel 54 {last}");
 
-        Assert.True(careless.Computer > Bouts / 2, "the computer wins most bouts against the careless player");
-        Assert.InRange(careful.Player, Bouts / 4, Bouts * 3 / 4);
+        Assert.True(careless.ComputerWins > Bouts / 2, "the computer wins most bouts against the careless player");
+        Assert.InRange(first.PlayerShare, 55, 75);
+        Assert.InRange(last.PlayerShare, 25, 45);
+
+        // It loses on the side walls' spikes, as a player does, not by flying into the ceiling or the floor.
+        Assert.True(first.RowShare <= 100.0 / 3 && last.RowShare <= 100.0 / 3, "at most a third of the computer's deaths are on the ceiling or the floor");
     }
 }

@@ -104,6 +104,10 @@ public class IaScriptModTests
         Assert.Equal("Sprites/Duel/1_yellow", duel.Engine.Find("StarLeft3")!.GetComponent<Image>()!.Sprite!.Path);
         Assert.Equal("Sprites/Duel/star_empty", duel.Engine.Find("StarRight1")!.GetComponent<Image>()!.Sprite!.Path);
 
+        // The row at the top of the arena counts the third bout too, as the card does.
+        var row = duel.Engine.Find("Stars1")!.Transform;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal("Sprites/Duel/1_yellow", row.GetChild(i).GameObject.GetComponent<Image>()!.Sprite!.Path));
+
         duel.Run.Seconds(2f);
         Assert.Equal(5 + Ladder.duels[0].reward, prefs.GetInt("candies"));
 
@@ -113,6 +117,28 @@ public class IaScriptModTests
         Assert.Equal(Ladder.duels[1].bird.img.ToUpperInvariant(), prefs.GetString(PrefKeys.SpriteDuel));
         Assert.Equal(0, prefs.GetInt(PrefKeys.IaPlayer1Score));
         Assert.True(duel.Ia.inMenu);
+    }
+
+    // Before, the end panel showed "DUEL -5" or "DUEL 2147483647", and Next wrapped the number.
+    [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, 54)]
+    public void AStoredDuelOutOfTheLadder_PlaysAndShowsItsNearestDuel(int stored, int shown)
+    {
+        var duel = new DuelRun("IA", e =>
+        {
+            Select(e, duel: 1, current: 0);
+            e.Prefs.SetInt(PrefKeys.SelectedDuel, stored);
+            e.Prefs.SetInt(PrefKeys.IaPlayer1Score, 2);
+        });
+
+        ComputerHitsTheCeiling(duel);
+        duel.Run.Seconds(3f);
+
+        Assert.Equal(54, Ladder.duels.Count);
+        Assert.Equal(shown, duel.Ia.selectedDuel);
+        Assert.Equal($"DUEL {shown}", duel.Engine.Find("Duel")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -125,10 +125,14 @@ public class MultiPlayersScriptTests
     }
 
     [Fact]
-    public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_AndHidesThemWhenTheBoutStarts()
+    public void TheWaitingScreen_ShowsEachPlayersKeysInTheirHalf_OnceAKeyIsPressed_AndHidesThemWhenTheBoutStarts()
     {
         var duel = new DuelRun("2Players");
         duel.Run.Frames(1);
+        Assert.Equal(2, duel.Engine.FindAllComponents<Label>().FindAll(static l => l.Text == "or tap anywhere on your half").Count);
+
+        duel.Engine.Input.KeyPressed(Platform.Input.Key.Down);
+        duel.Run.Frames(2);
         var texts = duel.Engine.FindAllComponents<Label>().ConvertAll(static l => l.Text);
         Assert.Contains(texts, static t => t.Contains("Left Shift / A", StringComparison.Ordinal));
         Assert.Contains(texts, static t => t.Contains("Right Shift / L", StringComparison.Ordinal));
@@ -310,6 +314,15 @@ public class MultiPlayersScriptTests
         Assert.Equal(duel.Engine.Find("TextWin")!.GetComponent<Label>()!.Text, Text(duel, "TXT_DUEL_P2_WON"));
         Assert.Equal(["1_yellow", "star_empty", "star_empty"], Stars(duel, "StarLeft"));
         Assert.Equal(["1_yellow", "1_yellow", "1_yellow"], Stars(duel, "StarRight"));
+
+        // The ribbon carries the word of the win, and the arena's birds are gone from behind the card: the winner
+        // does not fly on across the wall.
+        Assert.Equal("WINNER!", duel.Engine.Find("RibbonText")!.GetComponent<Label>()!.Text);
+        foreach (var bird in new[] { duel.Player1, duel.Player2 })
+        {
+            Assert.Equal(0f, bird.GetComponent<SpriteRenderer>()!.Color.A);
+            Assert.InRange(DuelRun.Body(bird).Velocity.Length(), 0f, 0.001f);
+        }
 
         duel.Run.Click("Replay");
         duel.Run.Seconds(0.5f);

@@ -46,6 +46,7 @@ public class GardenUpgradeTests
 
         Assert.Equal((8, candies, diamonds), (prefs.GetInt("GardenLevel"), prefs.GetInt("candies"), prefs.GetInt("diamonds")));
         Assert.False(garden.Engine.Find("9")!.GetComponent<Image>()!.Enabled);
+        Assert.False(garden.Interactable(HelpScriptPanel.UpgradeName));
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Tests.Scenes;
 
-/// <summary>The achievements list and the duel ladder scroll as the shop does: by the mouse wheel and the arrow keys.</summary>
+/// <summary>The achievements list and the duel ladder scroll as the shop does: by the mouse wheel, and by the arrow keys past the last control the focus can reach.</summary>
 public class ListScrollingTests
 {
     [Theory]
@@ -25,16 +25,22 @@ public class ListScrollingTests
         run.Frames(1);
         Assert.Equal(start + row, content.AnchoredPosition.Y, 0.01f);
 
+        // The first arrow shows the focus (on the open duel, brought whole into view, or the close control); with no
+        // control further down, the next ones scroll the list a row each.
         input.KeyPressed(Key.Down);
         run.Frames(1);
-        input.KeyPressed(Key.Down);
-        run.Frames(1);
-        Assert.Equal(start + (3f * row), content.AnchoredPosition.Y, 0.01f);
+        Assert.NotNull(run.Engine.Ui.Focus.Focused);
+        var shown = content.AnchoredPosition.Y;
+        for (var i = 0; i < 2; i++)
+        {
+            input.KeyPressed(Key.Down);
+            run.Frames(1);
+        }
 
-        input.KeyPressed(Key.Up);
-        run.Frames(1);
+        Assert.Equal(shown + (2f * row), content.AnchoredPosition.Y, 0.01f);
+
         input.Wheel(1f);
         run.Frames(1);
-        Assert.Equal(start + row, content.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(shown + row, content.AnchoredPosition.Y, 0.01f);
     }
 }

@@ -27,6 +27,29 @@ public sealed class AchievementsScreenTests : IDisposable
         AssertRow(content.Find("Achievement_" + GPGSIds.achievement_400_meters)!, "Locked", "Fly 400 meters in the cave", "0%");
     }
 
+    [Theory]
+    [InlineData(75, "achievement_5_games", 1f)]
+    [InlineData(20, "achievement_50_games", 0.4f)]
+    public void AProgressBar_IsARoundEndedPillAsLongAsTheShareReached(int played, string id, float share)
+    {
+        var leaderboard = _scene.AddLeaderboard();
+        _scene.Engine.Prefs.SetInt("gamesPlayed", played);
+        leaderboard.SetBestScoreLeaderboard(0, "normal");
+        leaderboard.ShowAchievementsOnClick();
+        _scene.Frames(1);
+
+        var bar = _scene.Engine.Find("AchievementList")!.Transform.Find("Content")!.Find("Achievement_" + id)!.Find("Bar")!;
+        var fill = bar.Find("Fill")!.GameObject.GetComponent<Image>()!;
+        var track = bar.GameObject.RectTransform!.GetScreenRect();
+        var reached = fill.RectTransform.GetScreenRect();
+
+        // Sliced, so its ends stay half circles of the track's height however long it is.
+        Assert.Equal(ImageType.Sliced, fill.Type);
+        Assert.Equal(track.Height, reached.Height, 0.01f);
+        Assert.Equal(track.X, reached.X, 0.01f);
+        Assert.Equal(track.Width * share, reached.Width, 0.5f);
+    }
+
     [Fact]
     public void LongList_ScrollsInsideItsWindow()
     {

@@ -197,6 +197,26 @@ public sealed class SettingsAndSharingTests : IDisposable
     }
 
     [Fact]
+    public void Export_WhileAPurchaseWaitsForTheDisk_HoldsTheBirdsAsTheGameHasThem()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "birdSave.json"), """{"birdsUnlocked":[0,-1]}""");
+        var run = new GameRun(dataFolder: Data);
+        run.Seconds(1f);
+
+        // A folder where the journal's temp file goes makes the purchase's write fail, as a full disk would.
+        Directory.CreateDirectory(Path.Combine(Data, "commit.journal.tmp"));
+        run.Engine.Prefs.SetFile("birdSave.json", """{"birdsUnlocked":[0,0]}""");
+        run.Engine.Prefs.Flush();
+
+        var export = PlayerData.Export(run.Engine, DateTime.Now);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(export!));
+        Assert.Equal([0, 0], json.RootElement.GetProperty("birdSave").GetProperty("birdsUnlocked").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal("""{"birdsUnlocked":[0,-1]}""", File.ReadAllText(Path.Combine(Data, "birdSave.json")));
+    }
+
+    [Fact]
     public void Erase_RemovesTheCopiesTheSetAsideFilesTheOldSaveAndTheLog_AndKeepsTheSettings()
     {
         Directory.CreateDirectory(Data);

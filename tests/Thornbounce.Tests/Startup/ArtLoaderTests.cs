@@ -112,22 +112,30 @@ public sealed class ArtLoaderTests : IDisposable
     }
 
     [Fact]
-    public async Task LoadRest_InflatesTheCachedPagesInTheBackground()
+    public async Task LoadRest_FromTheCache_BringsTheGroupsTablesOnly_EachPageInflatedWhenFirstRead()
     {
         var drawn = await RunOnce();
         var (engine, loader) = NewRun();
         loader.LoadFirst("PINK");
-        var page = engine.Assets.GetSprite(Wheel)!.Page;
         GameBootstrap.Start(engine);
 
         loader.LoadRest(TimeSpan.Zero);
-        for (var i = 0; i < 6000 && !page.HasPixels; i++)
+        for (var i = 0; i < 6000 && engine.Assets.PendingGroups > 0; i++)
         {
+            engine.Frame(1f / 120f);
             await Task.Delay(5);
         }
 
-        Assert.True(page.HasPixels);
-        Assert.Equal(drawn[Wheel], PixelsOf(engine.Assets.GetSprite(Wheel)!));
+        await Task.Delay(100);
+        Assert.Equal(0, engine.Assets.PendingGroups);
+        var garden = engine.Assets.GetSprite(Garden)!;
+        var lastBird = engine.Assets.GetSprite(Frame(CatalogueBirdsBeyondTheDefaults()[^1]))!;
+        var wheel = engine.Assets.GetSprite(Wheel)!;
+        Assert.All(new[] { garden, lastBird, wheel }, static s => Assert.False(s.Page.HasPixels));
+
+        Assert.Equal(drawn[Garden], PixelsOf(garden));
+        Assert.False(lastBird.Page.HasPixels);
+        Assert.Equal(drawn[Wheel], PixelsOf(wheel));
         await loader.CacheWritten;
     }
 

@@ -1,5 +1,9 @@
+using System.Collections;
 using Thornbounce.Localisation;
+using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
 
@@ -8,6 +12,7 @@ namespace Thornbounce.Core.Cave;
 /// <summary>
 /// The cave page's torch upgrade: buys the next of eleven levels with candies and shows its price, or "MAX" once
 /// the last is bought. Its children are the level text, the price text and the price's candy icon, in that order.
+/// Short of candies it blinks red with the refusal sound, as the shop's tiles do.
 /// </summary>
 public sealed class CaveUpgradeButton : Component
 {
@@ -16,8 +21,19 @@ public sealed class CaveUpgradeButton : Component
     /// <summary>Candies to reach each level, level 0 (the start) included.</summary>
     private static readonly int[] Prices = [0, 50, 100, 200, 300, 500, 750, 1000, 1250, 1500, 1750, 2000];
 
+    private static readonly Color Refused = new(1f, 0f, 0f, 1f);
+    private static readonly WaitForSeconds BlinkTime = Wait.Seconds(0.5f);
+
     /// <summary>The page's torch picture, shown at the new level after a purchase.</summary>
     public CaveHeadsetSet? caveHeadsetSet;
+
+    /// <summary>The refusal sound and what plays it.</summary>
+    public AudioClip? error;
+
+    public AudioSource? _audioSource;
+
+    private Image? _blinking;
+    private Color _blinkingColor;
 
     public int _caveUpgrades;
 
@@ -28,7 +44,7 @@ public sealed class CaveUpgradeButton : Component
     /// <summary>The price of the next level, or 0 at the last.</summary>
     public int NextPrice => _caveUpgrades < CaveLight.MaxLevel ? _speleoUpgrades[_caveUpgrades + 1].Candies : 0;
 
-    /// <summary>Bound to the control: buys the next level when the candies cover it; short of them, nothing happens.</summary>
+    /// <summary>Bound to the control: buys the next level when the candies cover it; short of them, it blinks its refusal.</summary>
     public void ClickUpgrade()
     {
         if (_caveUpgrades >= CaveLight.MaxLevel)
@@ -41,6 +57,11 @@ public sealed class CaveUpgradeButton : Component
         var prefs = Engine.Prefs;
         if (!prefs.TrySpend(PrefKeys.Candies, NextPrice))
         {
+            if (_blinking is null)
+            {
+                StartCoroutine(ErrorBlink());
+            }
+
             return;
         }
 
@@ -79,6 +100,29 @@ public sealed class CaveUpgradeButton : Component
         _speleoUpgrades = Prices.Select(static p => new Upgrade { Candies = p }).ToList();
         _caveUpgrades = Math.Clamp(Engine.Prefs.GetInt(PrefKeys.CaveUpgrades), 0, CaveLight.MaxLevel);
         UpgradeSetNewText();
+    }
+
+    // A page closed mid-blink stops the routine: the control must not stay red.
+    protected override void OnDisable()
+    {
+        _blinking?.Color = _blinkingColor;
+        _blinking = null;
+    }
+
+    private IEnumerator ErrorBlink()
+    {
+        var image = GameObject.GetComponent<Image>();
+        if (image is null)
+        {
+            yield break;
+        }
+
+        (_blinking, _blinkingColor) = (image, image.Color);
+        image.Color = Refused;
+        _audioSource?.PlayOneShot(error, 1f);
+        yield return BlinkTime;
+        image.Color = _blinkingColor;
+        _blinking = null;
     }
 
     private GameObject? Child(int index) => index < Transform.ChildCount ? Transform.GetChild(index).GameObject : null;

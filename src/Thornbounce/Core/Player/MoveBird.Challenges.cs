@@ -33,6 +33,12 @@ public sealed partial class MoveBird
     // The challenge this run completed: the panels show it and the next, whatever the store holds by then.
     private int _completedChallenge;
 
+    // The completed panel shows half a second after the run's end; a press before it is the run's own tapping.
+    private const double PanelsSkippableAfter = 0.5;
+
+    private Routine? _panels;
+    private double _panelsStart;
+
     private void UpdateChallenges(LoadChallenges script)
     {
         var prefs = Engine.Prefs;
@@ -61,7 +67,8 @@ public sealed partial class MoveBird
                 script.GoNextChallenge();
             }
 
-            StartCoroutine(PanelChallPassed(script));
+            _panelsStart = Engine.Time.TimeAsDouble;
+            _panels = StartCoroutine(PanelChallPassed(script));
             _isShowingChall = true;
         }
 
@@ -88,7 +95,25 @@ public sealed partial class MoveBird
             engine.Destroy(window);
         }
 
-        StartCoroutine(PanelNewChall(script));
+        _panels = StartCoroutine(PanelNewChall(script));
+    }
+
+    /// <summary>
+    /// A press once the completed panel shows: the challenge is already recorded, so both panels go at once and the
+    /// end of the run shows.
+    /// </summary>
+    public void SkipPanels()
+    {
+        if (!_isShowingChall || Engine.Time.TimeAsDouble - _panelsStart < PanelsSkippableAfter)
+        {
+            return;
+        }
+
+        StopCoroutine(_panels);
+        var engine = Engine;
+        engine.Destroy(engine.FindIncludingInactive(CompletedPanelName));
+        engine.Destroy(engine.Find(NewPanelName));
+        CloseChallenges();
     }
 
     /// <summary>The next challenge's panel; when it closes the next challenge becomes current and the end-of-run panel shows.</summary>

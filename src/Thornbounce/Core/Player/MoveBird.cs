@@ -403,8 +403,18 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
             }
         }
 
-        if (!Engine.Input.PointerPressed || State == BirdState.Dead || inMenu)
+        if (!Engine.Input.PointerPressed || inMenu)
         {
+            return;
+        }
+
+        if (State == BirdState.Dead)
+        {
+            if (_isShowingChall)
+            {
+                SkipPanels();
+            }
+
             return;
         }
 
@@ -510,6 +520,7 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
         }
 
         State = BirdState.Playing;
+        Engine.Ui.Focus.Hide();
         if (rb is not null)
         {
             rb.Constraints = RigidbodyConstraints.None;

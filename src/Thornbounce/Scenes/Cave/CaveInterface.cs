@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Player;
 using Thornbounce.Core;
@@ -8,6 +9,8 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
+using Thornbounce.Art.Icons;
+using Thornbounce.Shell;
 using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Cave;
@@ -40,7 +43,9 @@ internal static class CaveInterface
         var best = UiKit.TextAt(engine, "CaveBest", root, Top, new Vector2(0f, -690f), new Vector2(900f, 80f), string.Empty, 50, Ink);
         best.GameObject.AddComponent<CaveBest>();
         Hidden(best.GameObject);
-        Hidden(UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(700f, 70f), "TAP", 46, Ink).GameObject);
+        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, -420f), new Vector2(700f, 70f), "TAP", 46, Ink);
+        DevicePrompt.Add(engine, prompt, "TAP", "TAP_KEYS", "TAP_PAD", PadGlyphs.A);
+        Hidden(prompt.GameObject);
 
         var back = UiKit.PillButton(engine, "BackButton", root, Top, new Vector2(-300f, -100f), 100f, "back", StartColors.Cave);
         back.OnClick.AddListener(() =>

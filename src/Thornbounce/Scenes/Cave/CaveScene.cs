@@ -41,10 +41,10 @@ public static class CaveScene
         bird.backButton = meter.BackButton;
         RunComponents.AddArenaBuilder(engine, scene, bird);
         scene.BackgroundB.AddComponent<StartByClick>();
-        scene.Game.AddComponent<CaveBackKey>();
-
         var canvas = UiKit.Canvas(engine, "RunEndCanvas", CanvasRenderMode.ScreenSpaceOverlay, sortingOrder: 20);
-        DeathPanelBuilder.Build(engine, canvas.Transform, bird, BonbonTemplate.Crystal);
+        var backKey = scene.Game.AddComponent<CaveBackKey>();
+        backKey.Back = meter.BackButton.GetComponent<Button>();
+        backKey.DeathPanel = DeathPanelBuilder.Build(engine, canvas.Transform, bird, BonbonTemplate.Crystal);
         ChallengePanelBuilder.BuildCompleted(engine, canvas.Transform);
     }
 

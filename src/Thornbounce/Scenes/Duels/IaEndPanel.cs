@@ -28,9 +28,9 @@ internal static class IaEndPanel
         UiKit.Image(card, engine, "Sprites/Duel/fond_win", Color.White);
         BuildCard(engine, card.Transform);
 
-        var next = RunEndUi.PillButton(engine, "Next", panel.Transform, new Vector2(170f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Go);
+        var next = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, "Next", panel.Transform, new Vector2(170f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Go));
         next.OnClick.AddListener(script.GoNext);
-        var retry = RunEndUi.PillButton(engine, "Retry", panel.Transform, new Vector2(0f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Video);
+        var retry = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, "Retry", panel.Transform, new Vector2(0f, -560f), new Vector2(300f, 130f), "play", RunEndUi.Video));
         retry.GameObject.SetActive(false);
         RunEndUi.ShareControl(engine, panel.Transform, "Share", new Vector2(-170f, -560f));
         var menu = RunEndUi.PillButton(engine, "Menu", panel.Transform, new Vector2(0f, -720f), new Vector2(260f, 110f), "back", RunEndUi.Quiet);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.BirdPictures;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
@@ -13,6 +14,7 @@ using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
 using Thornbounce.Themes;
+using Thornbounce.Art.Icons;
 
 namespace Thornbounce.Scenes.Duels;
 
@@ -27,6 +29,7 @@ public static class IaScene
     private const float StartOffset = 0.2f;
 
     private static readonly Color Ink = ThemePalettes.Duel.Foreground(0);
+    private static readonly Color SameBirdShade = new(0.55f, 0.55f, 0.6f, 1f);
 
     public static void Build(Engine engine)
     {
@@ -57,8 +60,17 @@ public static class IaScene
     private static void AddBirds(Engine engine, DuelArenaObjects duel, IaScriptMod script)
     {
         var prefs = engine.Prefs;
-        var player = DuelArena.Bird(engine, "Player1", duel.Birds, prefs.GetString(PrefKeys.SelectedBird, "PINK"), gravitySign: 1f);
-        var computer = DuelArena.Bird(engine, "Player2", duel.Birds, prefs.GetString(PrefKeys.SpriteDuel, "PINK"), gravitySign: 1f);
+        var playerBird = prefs.GetString(PrefKeys.SelectedBird, "PINK");
+        var computerBird = prefs.GetString(PrefKeys.SpriteDuel, "PINK");
+        var player = DuelArena.Bird(engine, "Player1", duel.Birds, playerBird, gravitySign: 1f);
+        var computer = DuelArena.Bird(engine, "Player2", duel.Birds, computerBird, gravitySign: 1f);
+
+        // Against its own kind the computer's bird is a shade darker, so the player still knows which bird is theirs.
+        if (string.Equals(playerBird, computerBird, StringComparison.OrdinalIgnoreCase))
+        {
+            computer.GetComponent<SpriteRenderer>()!.Color = SameBirdShade;
+        }
+
         player.Transform.LocalPosition = new Vector3(StartOffset, 0f, 0f);
         computer.Transform.LocalPosition = new Vector3(-StartOffset, 0f, 0f);
 
@@ -83,11 +95,14 @@ public static class IaScene
     // The duel's number and the opponent, how to play, the bouts each side has won, and the way back.
     private static void BuildWaitingScreen(Engine engine, Transform canvas, IaScriptMod script, SceneLoader loader)
     {
-        var number = engine.Prefs.GetInt(PrefKeys.SelectedDuel);
+        var number = DuelList.SelectedDuel(engine.Prefs, DuelLadder.Parse(DuelLadder.Text).duels.Count);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
         var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
-        DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.3f, 0.862f), Ink);
-        DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.7f, 0.862f), Ink);
+        DevicePrompt.Add(engine, start, "DUEL_IA_START", "DUEL_IA_START_KEYS", "DUEL_IA_START_PAD", PadGlyphs.A);
+
+        // Each side's stars over its bird: the player's starts on the right, the computer's on the left.
+        DuelArena.StarRow(engine, canvas, "Stars1", new Vector2(0.7f, 0.862f), Ink);
+        DuelArena.StarRow(engine, canvas, "Stars2", new Vector2(0.3f, 0.862f), Ink);
         var back = UiKit.PillButton(engine, "BackButton", canvas, new Vector2(0.5f, 0.21f), Vector2.Zero, 110f, "back", Ink);
         back.OnClick.AddListener(() =>
         {

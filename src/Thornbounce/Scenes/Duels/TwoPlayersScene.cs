@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Duels;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Input;
@@ -11,6 +12,7 @@ using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Shared;
 using Thornbounce.Shell;
+using Thornbounce.Art.Icons;
 
 namespace Thornbounce.Scenes.Duels;
 
@@ -26,7 +28,7 @@ public static class TwoPlayersScene
     private const string Player2Keys = "DUEL_P2_KEYS";
 
     private const int HintSize = 60;
-    private const int KeysSize = 44;
+    private const int KeysSize = 46;
     private const int ResultSize = 64;
     private static readonly Color Ink = StartColors.TwoPlayers;
     private static readonly Color Pink = Color.FromBytes(255, 52, 100);
@@ -78,10 +80,10 @@ public static class TwoPlayersScene
 
         var hint1 = UiKit.Stretch(engine, "HintP1", canvas);
         var play1 = HintText(engine, hint1.Transform, "Play", 0.265f, "TXT_DUEL_P1_PLAY", HintSize, Pink, turned: false);
-        HintText(engine, hint1.Transform, "Keys", 0.225f, Player1Keys, KeysSize, Ink, turned: false);
+        KeysPrompt(engine, HintText(engine, hint1.Transform, "Keys", 0.225f, Player1Keys, KeysSize, Ink, turned: false), "DUEL_P1_TOUCH", Player1Keys, "DUEL_P1_PAD");
         var hint2 = UiKit.Stretch(engine, "HintP2", canvas);
         var play2 = HintText(engine, hint2.Transform, "Play", 0.6f, "TXT_DUEL_P2_PLAY", HintSize, Blue, turned: true);
-        HintText(engine, hint2.Transform, "Keys", 0.64f, Player2Keys, KeysSize, Ink, turned: true);
+        KeysPrompt(engine, HintText(engine, hint2.Transform, "Keys", 0.64f, Player2Keys, KeysSize, Ink, turned: true), "DUEL_P2_TOUCH", Player2Keys, "DUEL_P2_PAD");
         var stars = UiKit.Stretch(engine, "StarRows", canvas);
         DuelArena.StarRow(engine, stars.Transform, "Stars1", new Vector2(0.5f, 0.165f), Ink);
         Turn(DuelArena.StarRow(engine, stars.Transform, "Stars2", new Vector2(0.5f, 0.92f), Ink), turned: true);
@@ -94,6 +96,10 @@ public static class TwoPlayersScene
         script.backButton = back.GameObject;
         DuelArena.OnEscape(engine, back);
     }
+
+    // Each player's line of keys speaks of the device in hand: their half of the screen, their keys, or their pad's A.
+    private static void KeysPrompt(Engine engine, Label keys, string touch, string keyboard, string pad) =>
+        DevicePrompt.Add(engine, keys.GameObject.GetComponent<TextApplyTrad>()!, touch, keyboard, pad, PadGlyphs.A);
 
     private static Label HintText(Engine engine, Transform hint, string name, float height, string key, int size, Color color, bool turned)
     {
@@ -127,13 +133,17 @@ public static class TwoPlayersScene
         // The first child is the ribbon the controller gives the winner's picture.
         var ribbon = RunEndUi.Rect(engine, "Ribbon", root, new Vector2(0f, 330f), new Vector2(760f, 214f)).AddComponent<Image>();
         ribbon.PreserveAspect = true;
+
+        // The ribbon's band carries the word of the win, over the band's middle rather than the flaps below it.
+        var cheer = RunEndUi.Text(engine, "RibbonText", ribbon.Transform, new Vector2(0f, 22f), new Vector2(470f, 100f), string.Empty, 62, Color.White);
+        UiKit.Localise(cheer, "DUEL_WINNER");
         // The winner's text takes two lines where it is long (French): between the ribbon and the birds.
         script.textWin = RunEndUi.Text(engine, "TextWin", root, new Vector2(0f, 130f), new Vector2(720f, 180f), string.Empty, 58, RunEndUi.Ink);
         script.textWin.Wrap = true;
         EndStars(engine, root, "StarLeft", -200f, Pink);
         EndStars(engine, root, "StarRight", 200f, Blue);
 
-        var replay = RunEndUi.PillButton(engine, "Replay", root, new Vector2(-150f, -300f), new Vector2(260f, 130f), "play", RunEndUi.Go);
+        var replay = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, "Replay", root, new Vector2(-150f, -300f), new Vector2(260f, 130f), "play", RunEndUi.Go));
         replay.OnClick.AddListener(() =>
         {
             script.ResetScore2Players();

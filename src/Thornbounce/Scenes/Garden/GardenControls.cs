@@ -37,6 +37,7 @@ internal static class GardenControls
         UiKit.TextAt(engine, "Level", root, new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(600f, 120f), string.Empty, 80, Ink);
         Total(engine, root, "CandyTotal", -170f, "Sprites/Misc/icon_candy", new Vector2(100f, 50f));
         Total(engine, root, "DiamondTotal", 170f, GardenTemplates.DiamondSprite, new Vector2(84f, 72f));
+        EmptyHint(engine, root, idle);
 
         var back = Control(engine, root, "BackButton", new Vector2(0f, 1f), new Vector2(Inset, -Inset), "button_back");
         back.OnClick.AddListener(idle.LeaveGarden);
@@ -67,6 +68,15 @@ internal static class GardenControls
             loader.SetOpenMenu(PageNames.BirdShop);
             loader.Scene1();
         });
+    }
+
+    // Over the sky, between the totals and the lawn where the birds would hop.
+    private static void EmptyHint(Engine engine, Transform root, IdleScript idle)
+    {
+        var hint = UiKit.LocalisedTextAt(engine, "EmptyGardenHint", root, new Vector2(0.5f), new Vector2(0f, 250f), new Vector2(880f, 220f), "GARDEN_EMPTY", 52, Ink).Label!;
+        hint.Wrap = true;
+        hint.RaycastTarget = false;
+        hint.GameObject.AddComponent<EmptyGardenHint>().idle = idle;
     }
 
     private static void HideControls(Engine engine, IdleScript idle)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
 using Thornbounce.Platform;
@@ -6,6 +7,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.Kit;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Garden;
 
@@ -26,8 +28,8 @@ internal static class GardenPanels
     {
         var panel = Root(engine, "HelpPanel");
         Title(engine, panel, "GARDEN_HELP_TITLE");
-        Row(engine, panel, "Birds", 330f, "Sprites/Birds/test/PINK/idle/0", new Vector2(190f), "GARDEN_HELP_BIRDS");
-        Row(engine, panel, "Diamonds", 60f, GardenTemplates.DiamondSprite, new Vector2(190f, 160f), "GARDEN_HELP_DIAMONDS");
+        SpeaksOfTheDevice(engine, Row(engine, panel, "Birds", 330f, "Sprites/Birds/test/PINK/idle/0", new Vector2(190f), "GARDEN_HELP_BIRDS"), "GARDEN_HELP_BIRDS");
+        SpeaksOfTheDevice(engine, Row(engine, panel, "Diamonds", 60f, GardenTemplates.DiamondSprite, new Vector2(190f, 160f), "GARDEN_HELP_DIAMONDS"), "GARDEN_HELP_DIAMONDS");
         Row(engine, panel, "Grow", -210f, "Sprites/Garden/button_upgrade", new Vector2(190f), "GARDEN_HELP_UPGRADE");
         Close(engine, panel, new Vector2(0f, -500f), 200f);
         return panel;
@@ -68,16 +70,20 @@ internal static class GardenPanels
     private static void Title(Engine engine, GameObject panel, string key) =>
         UiKit.LocalisedTextAt(engine, "Title", panel.Transform, Middle, new Vector2(0f, 540f), new Vector2(1000f, 140f), key, 84, Ink);
 
-    private static void Row(Engine engine, GameObject panel, string name, float y, string sprite, Vector2 iconSize, string key)
+    // The two rows that tell how to catch: by tapping, by the arrows and Enter, or by the pad's pointer and A.
+    private static void SpeaksOfTheDevice(Engine engine, TextApplyTrad row, string key) =>
+        DevicePrompt.Add(engine, row, key, key + "_KEYS", key + "_PAD");
+
+    private static TextApplyTrad Row(Engine engine, GameObject panel, string name, float y, string sprite, Vector2 iconSize, string key)
     {
         var row = UiKit.Rect(engine, name, panel.Transform, Middle, new Vector2(0f, y), new Vector2(1000f, 250f));
         var icon = UiKit.Rect(engine, "Icon", row.Transform, Middle, new Vector2(-380f, 0f), iconSize);
         UiKit.Image(icon, engine, sprite, Color.White).PreserveAspect = true;
-        var text = UiKit.TextAt(engine, "Text", row.Transform, Middle, new Vector2(110f, 0f), new Vector2(740f, 250f), string.Empty, 52, Ink);
+        var text = UiKit.TextAt(engine, "Text", row.Transform, Middle, new Vector2(110f, 0f), new Vector2(740f, 250f), string.Empty, 58, Ink);
         text.Wrap = true;
         text.Bold = false;
         text.Alignment = TextAlignment.MiddleLeft;
-        UiKit.Localise(text, key);
+        return UiKit.Localise(text, key);
     }
 
     private static void Cost(Engine engine, GameObject panel, string name, string number, float y, string sprite, Vector2 iconSize)

@@ -29,6 +29,9 @@ public static class ParcScene
         ArgumentNullException.ThrowIfNull(engine);
         var halfHeight = HalfHeight(engine);
         var camera = SceneCamera.Build(engine, GardenSky.Horizon);
+
+        // Birds and diamonds are caught by a tap where they are: the pads get a pointer for it.
+        engine.Ui.Pointer.Enabled = true;
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.OrthographicSize = halfHeight;
 

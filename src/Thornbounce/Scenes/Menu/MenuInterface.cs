@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Localisation;
 using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
@@ -11,6 +12,8 @@ using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
+using Thornbounce.Art.Icons;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu;
 
@@ -90,7 +93,7 @@ internal static class MenuInterface
         title.LineSpacing = 0.9f;
 
         var best = Line(engine, titleObject.Transform, "BestScoreText", -240f, 50);
-        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -295f, 40);
+        var played = Line(engine, titleObject.Transform, "GamesPlayedText", -295f, 46);
         return (title, best, played);
     }
 
@@ -114,7 +117,9 @@ internal static class MenuInterface
     // Under the score disc, between the columns: what to do, for the player who has never seen the genre.
     private static Label BuildPrompt(Engine engine, Transform root)
     {
-        var prompt = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, StartColors.Foreground).Label!;
+        var trad = UiKit.LocalisedTextAt(engine, "PressToStart", root, Middle, new Vector2(0f, MenuArena.ScoreDiscY - 265f), new Vector2(560f, 70f), "TAP", 46, StartColors.Foreground);
+        DevicePrompt.Add(engine, trad, "TAP", "TAP_KEYS", "TAP_PAD", PadGlyphs.A);
+        var prompt = trad.Label!;
         prompt.GameObject.Tag = Tags.ToHideWhilePlaying;
         return prompt;
     }

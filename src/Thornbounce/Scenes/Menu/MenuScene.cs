@@ -67,6 +67,7 @@ public static class MenuScene
     {
         var controls = scene.Controls;
         scene.BackgroundB.AddComponent<StartByClick>();
+        AddPlayControl(controls.PressToStart, bird);
         controls.HardButton.OnClick.AddListener(() => bird.SwitchToGameMode("hard"));
         controls.BackButton.OnClick.AddListener(() => bird.SwitchToGameMode("menu"));
 
@@ -81,6 +82,16 @@ public static class MenuScene
         back.Bird = bird;
         back.Settings = settings;
         back.Pages = loader;
+    }
+
+    // The prompt is the play control of the keys and pads, so the focus can come back to it: the focus's press starts
+    // the run as a tap on the play area does, and a pointer press on the prompt still starts it on the way down.
+    private static void AddPlayControl(Label prompt, MoveBird bird)
+    {
+        prompt.RaycastTarget = true;
+        prompt.GameObject.AddComponent<StartByClick>();
+        prompt.GameObject.AddComponent<Button>().TargetGraphic = prompt;
+        prompt.GameObject.AddComponent<FocusPress>().OnPress.AddListener(bird.StartByClick);
     }
 
     // The page opener shows the four pages over the arena; it opens the one "openMenu" names when the scene starts.

@@ -31,7 +31,7 @@ internal static class OldSavePanelBuilder
         var candy = UiKit.Icon(engine, card.Transform, "candy", 70f);
         candy.RectTransform.Place(Middle, new Vector2(-110f, 60f), new Vector2(70f));
         candy.Color = StartColors.Candy;
-        saveLoad.gamesPlayedCount = UiKit.TextAt(engine, "OldSaveGamesPlayed", card.Transform, Middle, new Vector2(0f, -50f), new Vector2(680f, 70f), string.Empty, 44, RunEndUi.Ink);
+        saveLoad.gamesPlayedCount = UiKit.TextAt(engine, "OldSaveGamesPlayed", card.Transform, Middle, new Vector2(0f, -50f), new Vector2(680f, 70f), string.Empty, 46, RunEndUi.Ink);
 
         var panel = card.Transform.Parent!.GameObject.AddComponent<OldSavePanel>();
         panel.SaveLoad = saveLoad;

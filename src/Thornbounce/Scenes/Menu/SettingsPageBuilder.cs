@@ -83,7 +83,7 @@ internal static class SettingsPageBuilder
         button.Transform.Find("Icon")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(iconX, 0f);
         var labelLeft = iconX + (ToggleHeight * 0.55f);
         var labelRight = (ToggleWidth / 2f) - (ToggleHeight * 0.4f);
-        var label = UiKit.TextAt(engine, "Label", button.Transform, new Vector2(0.5f), new Vector2((labelLeft + labelRight) / 2f, 0f), new Vector2(labelRight - labelLeft, ToggleHeight), string.Empty, 40, Color.White);
+        var label = UiKit.TextAt(engine, "Label", button.Transform, new Vector2(0.5f), new Vector2((labelLeft + labelRight) / 2f, 0f), new Vector2(labelRight - labelLeft, ToggleHeight), string.Empty, 46, Color.White);
         label.Wrap = true;
         return button;
     }

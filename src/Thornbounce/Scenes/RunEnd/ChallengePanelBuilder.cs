@@ -54,7 +54,7 @@ public static class ChallengePanelBuilder
         var root = panel.Transform;
         UiKit.Localise(RunEndUi.Text(engine, "Heading", root, new Vector2(0f, 190f), new Vector2(760f, 80f), string.Empty, 58, accent), heading);
         RunEndUi.Text(engine, "Challenge#", root, new Vector2(0f, 90f), new Vector2(760f, 70f), string.Empty, 50, RunEndUi.Ink);
-        var sentence = RunEndUi.Text(engine, "Instruction", root, new Vector2(0f, -30f), new Vector2(720f, 150f), string.Empty, 42, RunEndUi.Ink);
+        var sentence = RunEndUi.Text(engine, "Instruction", root, new Vector2(0f, -30f), new Vector2(720f, 150f), string.Empty, 46, RunEndUi.Ink);
         sentence.Wrap = true;
         var check = RunEndUi.Picture(engine, root, "Sprites/Icons/check", new Vector2(0f, -180f), 110f, RunEndUi.Go);
         check.GameObject.Name = "check";

@@ -11,7 +11,8 @@ namespace Thornbounce.Scenes.RunEnd;
 
 /// <summary>
 /// The end-of-run panel "DeathPanel", hidden until a run ends: the score, the best score and the games played
-/// under it, the currency total beside a candy, and the replay control "Replay" that loads the scene again.
+/// under it, the currency total beside a candy, and the replay control "Replay" that loads the scene again (what
+/// Enter, Space and a pad's A press there).
 /// </summary>
 public static class DeathPanelBuilder
 {
@@ -39,11 +40,11 @@ public static class DeathPanelBuilder
 
         bird.pointOnDeathPanel = RunEndUi.Text(engine, "Points", root, new Vector2(0f, 250f), new Vector2(640f, 240f), "0", 200, RunEndUi.Ink);
         bird.bestScoreOnDeathPanel = RunEndUi.Text(engine, "BestScore", root, new Vector2(0f, 90f), new Vector2(640f, 80f), Trads.Text(engine, BestKey) + " ", 56, RunEndUi.Ink);
-        bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), Trads.Text(engine, PlayedKey) + " ", 44, RunEndUi.Ink);
+        bird.gamesPlayed = RunEndUi.Text(engine, "GamesPlayed", root, new Vector2(0f, 10f), new Vector2(640f, 70f), Trads.Text(engine, PlayedKey) + " ", 46, RunEndUi.Ink);
         bird.candiesOnDeathPanel = BuildCurrency(engine, root, currency);
         RewardPopupBuilder.Build(engine, root);
 
-        var replay = RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go);
+        var replay = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, ReplayName, root, new Vector2(-130f, -290f), new Vector2(330f, 130f), "play", RunEndUi.Go));
         RunEndUi.ShareControl(engine, root, "ShareButton", new Vector2(190f, -290f));
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);

@@ -78,6 +78,13 @@ internal static class RunEndUi
         return button;
     }
 
+    /// <summary>What Enter, Space and a pad's A press on a panel while nothing is focused, and where the focus starts on it.</summary>
+    public static Button PressedByDefault(Button control)
+    {
+        control.GameObject.AddComponent<FocusStart>().PressedByDefault = true;
+        return control;
+    }
+
     /// <summary>
     /// The share control, 300 by 100: its picture comes in each language, and a press shares the run's score (in a
     /// duel against the computer, the duel's number).

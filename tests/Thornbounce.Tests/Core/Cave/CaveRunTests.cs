@@ -138,6 +138,30 @@ public class CaveRunTests
         Assert.Equal("Sprites/Cave/headset/1", run.Engine.Find("headset")!.GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
 
+    [Fact]
+    public void CavePage_AnUpgradeShortOfCandies_BlinksRedWithTheRefusalSound_AndAPageClosedMidBlinkIsNotLeftRed()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("candies", 49);
+        run.Engine.Scenes.LoadScene(SceneNames.Menu);
+        run.Seconds(1.5f);
+        run.Click("CaveButton");
+        run.Seconds(1f);
+        var picture = run.Engine.Find("CaveUpgradeButton")!.GetComponent<Image>()!;
+        var colour = picture.Color;
+
+        run.Click("CaveUpgradeButton");
+        Assert.Equal(new Platform.Rendering.Color(1f, 0f, 0f, 1f), picture.Color);
+        Assert.Equal(49, run.Engine.Prefs.GetInt("candies"));
+        run.Seconds(0.6f);
+        Assert.Equal(colour, picture.Color);
+
+        run.Click("CaveUpgradeButton");
+        run.Click("ClosePage");
+        run.Seconds(1f);
+        Assert.Equal(colour, picture.Color);
+    }
+
     private static GameRun StartCave(int level)
     {
         var run = new GameRun();

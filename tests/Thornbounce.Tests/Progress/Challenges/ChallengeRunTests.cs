@@ -137,6 +137,37 @@ public class ChallengeRunTests
     }
 
     [Theory]
+    [InlineData(0.7f)]
+    [InlineData(2.5f)]
+    public void APressOnceTheCompletedPanelShows_SkipsThePanels_ToTheEndPanel_WithTheChallengeDone(float after)
+    {
+        var run = Ready(0, 2);
+        DieAfterCollecting(run);
+        var end = run.Engine.FindIncludingInactive("DeathPanel")!;
+
+        // A press in the first moments is the tapping of the run that just ended, not a choice.
+        run.Tap(0.5f, 0.5f);
+        Assert.False(end.ActiveSelf);
+        run.Seconds(after);
+        Assert.False(end.ActiveSelf);
+
+        run.Tap(0.5f, 0.5f);
+        run.Frames(2);
+
+        Assert.True(end.ActiveSelf);
+        Assert.Null(run.Engine.Find("Window"));
+        Assert.Null(run.Engine.Find("NewChallPanel(Clone)"));
+        Assert.Equal(1, run.Engine.Prefs.GetInt("currentChallenge"));
+        Assert.Equal(0, run.Engine.Prefs.GetInt("currentChallengeScore"));
+        Assert.False(Bird(run)._isShowingChall);
+
+        // Nothing of the panels comes back later, and the challenge moves on once.
+        run.Seconds(5f);
+        Assert.Null(run.Engine.Find("NewChallPanel(Clone)"));
+        Assert.Equal(1, run.Engine.Prefs.GetInt("currentChallenge"));
+    }
+
+    [Theory]
     [InlineData("CT_CANDIES_PER_GAME")]
     [InlineData("CT_CANDIES")]
     public void AChallengeCompleted_IsKeptWhenTheGameClosesDuringItsPanels_AndTheNextRunCannotUndoIt(string type)

@@ -134,4 +134,22 @@ public class ShopShowingTests
         var picture = shop.Engine.Find("BirdsButton")!.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
         Assert.StartsWith($"Sprites/Birds/test/{name}/idle/", picture.Sprite!.Path, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void TheBirdBeingFlown_IsMarkedInTheShop_AndTheMarkFollowsTheChoice()
+    {
+        using var shop = new ShopScene();
+        var pink = shop.IndexWhere(static b => b.img == "pink");
+        var other = shop.IndexWhere(static b => b.GetUnlockType() == UnlockType.Other && b.img != "pink");
+        Assert.Equal([pink], Marked(shop));
+
+        shop.Tap(other);
+        shop.Run.Seconds(1f);
+        shop.Open();
+
+        Assert.Equal([other], Marked(shop));
+    }
+
+    private static int[] Marked(ShopScene shop) =>
+        [.. Enumerable.Range(0, shop.Birds.Count).Where(i => shop.Tile(i).Transform.GetChild(ShopTileTemplate.FlownChild).GameObject.ActiveSelf)];
 }

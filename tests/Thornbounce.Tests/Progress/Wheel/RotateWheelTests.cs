@@ -218,6 +218,50 @@ public class RotateWheelTests
         Assert.Equal(next, scene.Prefs.GetInt("nextWheel"));
     }
 
+    // What the pointer does, frame by frame: knocked back to -60 degrees in a frame that finds the wheel just past a
+    // sector edge, then swung home 8 degrees a step, each step at least 0.02 s after the one before, then at rest.
+    [Fact]
+    public void ThePointer_IsKnockedBackAtEachEdge_AndSwingsHomeAStepAtATime_TheTurningAllocatingNothing()
+    {
+        var scene = Available(birdWheel: 6);
+        scene.Click(WheelBuilder.SpinName);
+        var wheel = scene.Wheel;
+        var pointer = wheel.cursor!.Transform;
+        var expected = Signed(pointer.LocalEulerAngles.Z);
+        double? due = null;
+        var knocks = 0;
+        var bytes = 0L;
+        for (var i = 0; i < 120 * 5; i++)
+        {
+            var knocked = wheel._spinning && wheel._canRotate
+                && (int)WheelPrizes.Normalised(wheel.Transform.LocalEulerAngles.Z) % (int)wheel._anglePerItem <= 3;
+            var heard = scene.Audio.Count(wheel.tick!.Name);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frames(1);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The turning frames once warm (not the prize's, when the rays come out); a tick's frame has the test's
+            // recorder write it down.
+            bytes += i >= 120 && wheel._spinning && !wheel.ray!.ActiveSelf && scene.Audio.Count(wheel.tick!.Name) == heard ? allocated : 0;
+            var now = scene.Engine.Time.TimeAsDouble;
+            if (knocked)
+            {
+                (expected, due) = (-60f, now + 0.02);
+                knocks++;
+            }
+            else if (due is { } at && now >= at - 1e-9)
+            {
+                (expected, due) = expected >= 0f ? (0f, (double?)null) : (expected + 8f, now + 0.02);
+            }
+
+            Assert.Equal(expected, Signed(pointer.LocalEulerAngles.Z), 0.001f);
+        }
+
+        Assert.InRange(knocks, 5, 200);
+        Assert.Equal(0f, expected);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void TheTick_PlaysOneAtATime_AsTheSectorEdgesPass()
     {
@@ -366,4 +410,6 @@ public class RotateWheelTests
         Assert.True(scene.Wheel._canRotate);
         return scene;
     }
+
+    private static float Signed(float degrees) => WheelPrizes.Normalised(degrees) is var angle && angle > 180f ? angle - 360f : angle;
 }

@@ -28,7 +28,17 @@ public class WheelPageTests
         Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
 
         // The prize stands in its glow with the turning rays behind it: every picture of the display is drawn.
-        Assert.All(new[] { "Ray", "LightRay", "Prize" }, name => Assert.NotNull(run.Engine.Find(name)!.GetComponent<Platform.Ui.Image>()!.Sprite));
+        Assert.All(new[] { "Ray", "Glow", "LightRay", "Prize" }, name => Assert.NotNull(run.Engine.Find(name)!.GetComponent<Platform.Ui.Image>()!.Sprite));
+
+        // It stands on an opaque disc over the whole wheel, so no sector's number shows beside the prize's.
+        // (The wheel stops turned, so its rectangle is measured in the page's units, not on the screen.)
+        var backdrop = run.Engine.Find("Ray")!;
+        var disc = backdrop.RectTransform!;
+        var wheel = run.Engine.Find(RotateWheel.WheelObjectName)!.RectTransform!;
+        Assert.Equal(1f, backdrop.GetComponent<Platform.Ui.Image>()!.Color.A);
+        Assert.Equal(wheel.AnchoredPosition, disc.AnchoredPosition);
+        Assert.True(disc.Rect.Width * disc.LocalScale.X >= wheel.Rect.Width, $"{disc.Rect} over {wheel.Rect}");
+        Assert.True(backdrop.Transform.SiblingIndex > run.Engine.Find(RotateWheel.WheelObjectName)!.Transform.SiblingIndex);
 
         run.Click("PrizeButton");
         run.Seconds(0.5f);

@@ -55,6 +55,8 @@ internal static class CavePageBuilder
         var control = button.AddComponent<Button>();
         var upgrade = button.AddComponent<CaveUpgradeButton>();
         upgrade.caveHeadsetSet = headset;
+        upgrade._audioSource = button.AddComponent<Platform.Audio.AudioSource>();
+        upgrade.error = engine.Assets.GetSound("Sounds/error");
         control.OnClick.AddListener(upgrade.ClickUpgrade);
 
         UiKit.LocalisedTextAt(engine, "UpgradeText", button.Transform, Middle, new Vector2(0f, 32f), new Vector2(600f, 70f), "TXT_UPGRADE", 46, Color.White);

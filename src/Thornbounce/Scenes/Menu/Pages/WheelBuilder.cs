@@ -8,6 +8,7 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Progress;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Themes;
 
 namespace Thornbounce.Scenes.Menu.Pages;
 
@@ -66,11 +67,16 @@ public static class WheelBuilder
         AddLogoBlink(engine);
     }
 
-    // The glow and its rays behind the prize, the prize three times its drawn size, and the control below it.
+    // The glow and its rays behind the prize, on a disc over the wheel, the prize three times its drawn size, and the
+    // control below it.
     private static void BuildPrize(Engine engine, Transform content, RotateWheel wheel)
     {
+        // The prize shows on a disc of the page's own colour over the whole wheel, so no sector's number shows
+        // through the glow beside the prize's.
         var ray = UiKit.Rect(engine, "Ray", content, Middle, new Vector2(0f, WheelY), new Vector2(900f));
-        UiKit.Image(ray, engine, WheelSprites.GlowPath, Color.White);
+        UiKit.Image(ray, engine, UiKit.Circle, ThemePalettes.Wheel.Background(0));
+        var glow = UiKit.Rect(engine, "Glow", ray.Transform, Middle, Vector2.Zero, new Vector2(900f));
+        UiKit.Image(glow, engine, WheelSprites.GlowPath, Color.White);
         var lightRay = UiKit.Rect(engine, "LightRay", ray.Transform, Middle, Vector2.Zero, new Vector2(900f));
         UiKit.Image(lightRay, engine, WheelSprites.RaysPath, Color.FromBytes(255, 214, 102));
         ray.SetActive(false);

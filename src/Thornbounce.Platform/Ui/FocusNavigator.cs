@@ -1,0 +1,330 @@
+using System.Numerics;
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Platform.Ui;
+
+/// <summary>
+/// The keyboard and pad focus, run once a frame after the pointer's events. Nothing is focused until the first arrow
+/// key, pad direction or stick push: then the focus shows on the screen's <see cref="FocusStart"/>, else on the
+/// control nearest the middle in that direction, and each further step moves it to the nearest control that can be
+/// pressed in that direction (see <see cref="FocusCandidates"/>). While it shows, Enter, Space and A press the focused
+/// control instead of tapping the screen. A control that goes (a page over it, its page closed) hands the focus to
+/// the one it was taken from when that shows again, else to the new screen's start, else to the nearest control.
+/// A step up or down with no control that way scrolls the list on screen instead. A press of the pointer, a scene load,
+/// or <see cref="Hide"/> (a run starting) puts the focus away until the next step.
+/// </summary>
+public sealed class FocusNavigator
+{
+    // A step must lead at least this many pixels that way, so the controls of one row are not above one another.
+    private const float LeastLead = 1f;
+
+    // How much a control off to the side of the step counts against it, beside its distance along the step.
+    private const float SideWeight = 2f;
+
+    private readonly EventSystem _ui;
+    private readonly FocusCandidates _candidates;
+    private readonly List<FocusCandidate> _found = [];
+    private readonly List<GameObject> _returnTo = [];
+    private readonly List<FocusStart> _starts = [];
+    private GameObject? _focused;
+    private Vector2 _lastCentre;
+    private bool _tapping;
+
+    // Set while the focus stands where it fell for want of a start (the screen's start not built yet, a shop's
+    // tiles coming in over a few frames); the start takes it as soon as it shows, unless the player stepped first.
+    private bool _provisional;
+
+    internal FocusNavigator(EventSystem ui)
+    {
+        _ui = ui;
+        _candidates = new FocusCandidates(ui);
+    }
+
+    /// <summary>Whether the focus shows (the player is moving it with keys or a pad).</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>The focused control while the focus shows; null otherwise.</summary>
+    public GameObject? Focused => Visible && _focused is { IsRemoved: false } focused ? focused : null;
+
+    /// <summary>Where the focused control shows now, in screen pixels; null when nothing is focused.</summary>
+    public ScreenRect? FocusedRect => Visible && _candidates.Check(_focused) is { } candidate ? candidate.Rect : null;
+
+    /// <summary>Puts the focus away (a run starts); the next step shows it again.</summary>
+    public void Hide()
+    {
+        Visible = false;
+        _focused = null;
+        _returnTo.Clear();
+
+        // At once: the next press of A or Space, read before the next frame, must tap again.
+        _ui.Engine.Input.FocusTakesConfirm = DefaultControl() is not null;
+    }
+
+    /// <summary>Shows the focus on a control (a screen that knows what the player wants next).</summary>
+    public void FocusOn(GameObject control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        Visible = true;
+        MoveTo(control, _candidates.Check(control)?.Scroll);
+    }
+
+    internal void AddStart(FocusStart start) => _starts.Add(start);
+
+    internal void RemoveStart(FocusStart start) => _starts.Remove(start);
+
+    internal void Update()
+    {
+        var input = _ui.Engine.Input;
+        // Where the pads move a pointer, the left stick is the pointer's until the focus shows.
+        var direction = FocusKeys.Direction(input, stick: Visible || !_ui.Pointer.Enabled);
+        var confirmed = FocusKeys.Confirmed(input);
+        var ownTap = _tapping;
+        _tapping = false;
+        if (input.PointerPressed && !confirmed && !ownTap)
+        {
+            // The pointer is in hand: the game plays as it always has.
+            Hide();
+        }
+
+        if (!Visible && direction is { } first)
+        {
+            Visible = true;
+            _focused = null;
+            _lastCentre = _ui.Engine.Screen.Size / 2f;
+            Acquire(first);
+        }
+        else if (Visible)
+        {
+            if (_candidates.Check(_focused) is null)
+            {
+                Reacquire();
+            }
+            else if (direction is { } step)
+            {
+                _provisional = false;
+                Step(step);
+            }
+            else if (_provisional && StartControl() is { } start)
+            {
+                _provisional = false;
+                MoveTo(start, _candidates.Check(start)?.Scroll);
+            }
+
+            if (confirmed)
+            {
+                Press(_focused);
+            }
+        }
+        else if (confirmed)
+        {
+            Press(DefaultControl());
+        }
+
+        input.FocusTakesConfirm = Visible || DefaultControl() is not null;
+    }
+
+    // The first step: the screen's start if it has one, else the nearest control that way from the middle, else any.
+    private void Acquire(FocusDirection direction)
+    {
+        if (StartControl() is { } start)
+        {
+            MoveTo(start, _candidates.Check(start)?.Scroll);
+            return;
+        }
+
+        _provisional = false;
+        _candidates.Collect(_found);
+        if (Nearest(_lastCentre, direction) is { } toward)
+        {
+            MoveTo(toward.Target, toward.Scroll);
+        }
+        else if (Closest(_lastCentre) is { } any)
+        {
+            MoveTo(any.Target, any.Scroll);
+        }
+        else
+        {
+            // Nothing to focus here: the arrows keep whatever else they do (scroll a list of texts).
+            Visible = false;
+        }
+    }
+
+    private void Reacquire()
+    {
+        if (_focused is { IsRemoved: false } gone && !_returnTo.Contains(gone))
+        {
+            _returnTo.Add(gone);
+        }
+
+        _focused = null;
+        _provisional = false;
+        for (var i = _returnTo.Count - 1; i >= 0; i--)
+        {
+            var earlier = _returnTo[i];
+            if (earlier.IsRemoved)
+            {
+                _returnTo.RemoveAt(i);
+            }
+            else if (_candidates.Check(earlier) is { } back)
+            {
+                _returnTo.RemoveRange(i, _returnTo.Count - i);
+                MoveTo(earlier, back.Scroll);
+                return;
+            }
+        }
+
+        if (StartControl() is { } start)
+        {
+            MoveTo(start, _candidates.Check(start)?.Scroll);
+            return;
+        }
+
+        // Mid-way between two screens nothing may show yet; the focus waits for the next one.
+        _candidates.Collect(_found);
+        if (Closest(_lastCentre) is { } nearest)
+        {
+            MoveTo(nearest.Target, nearest.Scroll);
+            _provisional = true;
+        }
+    }
+
+    private void Step(FocusDirection direction)
+    {
+        _candidates.Collect(_found);
+        if (Nearest(_lastCentre, direction) is { } next)
+        {
+            MoveTo(next.Target, next.Scroll);
+        }
+        else if (direction is FocusDirection.Up or FocusDirection.Down)
+        {
+            // Nothing to go to that way: the list on screen scrolls instead (the rest of a ladder, a list of texts).
+            _ui.ShownScroll()?.ScrollSteps(direction == FocusDirection.Down ? 1f : -1f);
+        }
+    }
+
+    private void MoveTo(GameObject control, ScrollRect? scroll)
+    {
+        _focused = control;
+        if (control.RectTransform is { } rect)
+        {
+            scroll?.ScrollIntoView(rect);
+        }
+
+        if (_candidates.Check(control) is { } shown)
+        {
+            _lastCentre = shown.Rect.Center;
+        }
+    }
+
+    private void Press(GameObject? control)
+    {
+        if (control is null || _candidates.Check(control) is not { } shown)
+        {
+            return;
+        }
+
+        if (control.GetComponent<FocusPress>() is { IsActiveAndEnabled: true } own)
+        {
+            own.OnPress.Invoke();
+        }
+        else if (control.GetComponent<Button>() is { } button)
+        {
+            _ui.Selected = control;
+            button.Click();
+        }
+        else
+        {
+            // A world object: a finger's tap on its middle, seen by the next frame's presses.
+            var input = _ui.Engine.Input;
+            input.PointerDown(0, shown.Rect.Center);
+            input.PointerUp(0, shown.Rect.Center);
+            _tapping = true;
+        }
+    }
+
+    private GameObject? StartControl()
+    {
+        for (var i = _starts.Count - 1; i >= 0; i--)
+        {
+            if (_starts[i].Control is var control && _candidates.Check(control) is not null)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    private GameObject? DefaultControl()
+    {
+        for (var i = _starts.Count - 1; i >= 0; i--)
+        {
+            if (_starts[i] is { PressedByDefault: true, Control: var control } && _candidates.Check(control) is not null)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    // The nearest control whose centre leads that way, a control off to the side counting as farther; one level
+    // with the focus on the other axis (the same row or column) is not off to the side at all.
+    private FocusCandidate? Nearest(Vector2 from, FocusDirection direction)
+    {
+        var axis = direction switch
+        {
+            FocusDirection.Up => Vector2.UnitY,
+            FocusDirection.Down => -Vector2.UnitY,
+            FocusDirection.Left => -Vector2.UnitX,
+            _ => Vector2.UnitX,
+        };
+        FocusCandidate? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var candidate = _found[i];
+            if (candidate.Target == _focused)
+            {
+                continue;
+            }
+
+            var offset = candidate.Rect.Center - from;
+            var lead = Vector2.Dot(offset, axis);
+            if (lead < LeastLead)
+            {
+                continue;
+            }
+
+            var side = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
+            var halfAcross = axis.X != 0f ? candidate.Rect.Height / 2f : candidate.Rect.Width / 2f;
+            var score = lead + (SideWeight * MathF.Max(0f, side - halfAcross));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private FocusCandidate? Closest(Vector2 to)
+    {
+        FocusCandidate? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var distance = Vector2.DistanceSquared(_found[i].Rect.Center, to);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = _found[i];
+            }
+        }
+
+        return best;
+    }
+}

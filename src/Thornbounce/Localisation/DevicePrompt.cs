@@ -1,0 +1,93 @@
+using System.Numerics;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Ui;
+
+namespace Thornbounce.Localisation;
+
+/// <summary>
+/// A prompt that speaks of the device in the player's hand: the words of a touch game after the pointer, the keys
+/// after the keyboard, and after a pad its words beside the glyph of the pad's button (drawn by code, put just left
+/// of the text). It changes the moment another device is used; its label's text comes through its
+/// <see cref="TextApplyTrad"/>, which it points at one of three keys.
+/// </summary>
+public sealed class DevicePrompt : Component
+{
+    // The glyph's side beside a text of that size, and the share of the size a capital letter is wide, about.
+    private const float GlyphScale = 1.3f;
+    private const float LetterWidth = 0.62f;
+
+    private TextApplyTrad? _text;
+    private InputDevice? _shown;
+    private int _placedVersion = -1;
+
+    public string TouchKey { get; set; } = string.Empty;
+
+    public string KeysKey { get; set; } = string.Empty;
+
+    public string PadKey { get; set; } = string.Empty;
+
+    /// <summary>The pad button's glyph, shown while a pad is in hand; none for a prompt of words only.</summary>
+    public Image? Glyph { get; set; }
+
+    /// <summary>Makes the localised label a prompt of those three texts, with the pad's glyph of <paramref name="glyph"/> (a sprite path) if any.</summary>
+    public static DevicePrompt Add(Engine engine, TextApplyTrad text, string touchKey, string keysKey, string padKey, string? glyph = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(text);
+        var prompt = text.GameObject.AddComponent<DevicePrompt>();
+        prompt.TouchKey = touchKey;
+        prompt.KeysKey = keysKey;
+        prompt.PadKey = padKey;
+        if (glyph is not null && text.Label is { } label)
+        {
+            var side = label.FontSize * GlyphScale;
+            var go = engine.CreateUiObject("Glyph", text.Transform);
+            go.RectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(side));
+            var image = go.AddComponent<Image>();
+            image.Sprite = engine.Assets.GetSprite(glyph);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            go.SetActive(false);
+            prompt.Glyph = image;
+        }
+
+        return prompt;
+    }
+
+    protected override void Start() => _text = GameObject.GetComponent<TextApplyTrad>();
+
+    protected override void Update()
+    {
+        var device = Engine.Input.Device.Last;
+        if (device != _shown && _text is not null)
+        {
+            _shown = device;
+            _text.textToApply = device switch
+            {
+                InputDevice.Keyboard => KeysKey,
+                InputDevice.Pad => PadKey,
+                _ => TouchKey,
+            };
+            Glyph?.GameObject.SetActive(device == InputDevice.Pad);
+            _placedVersion = -1;
+        }
+
+        PlaceGlyph();
+    }
+
+    // Just left of the centred text, once its words for the pad are in.
+    private void PlaceGlyph()
+    {
+        if (Glyph is not { GameObject.ActiveSelf: true } glyph || _text?.Label is not { } label || label.Version == _placedVersion)
+        {
+            return;
+        }
+
+        _placedVersion = label.Version;
+        var width = MathF.Min(label.Text.Length * label.FontSize * LetterWidth, label.RectTransform.Rect.Width);
+        var side = glyph.RectTransform.SizeDelta.X;
+        glyph.RectTransform.AnchoredPosition = new Vector2((-width / 2f) - (side * 0.6f), 0f);
+    }
+}

@@ -4,14 +4,15 @@ namespace Thornbounce.Desktop.Rendering;
 
 /// <summary>
 /// Which items of a frame's list can show at all: a plain opaque rectangle over the whole screen (a page's own
-/// background) hides everything drawn before it, pixel for pixel, so those items need not be drawn.
+/// background) hides everything drawn before it, pixel for pixel, so those items need not be drawn, and it is
+/// itself the same pixels as a clear of the screen in its colour, the cheapest fill there is.
 /// </summary>
 public static class OpaqueCover
 {
-    /// <summary>The index of the last item that covers the whole screen in an opaque plain colour; 0 when none does.</summary>
-    public static int FirstShown(ReadOnlySpan<DrawItem> items, int width, int height)
+    /// <summary>The index of the last item that covers the whole screen in an opaque plain colour; -1 when none does.</summary>
+    public static int Last(ReadOnlySpan<DrawItem> items, int width, int height)
     {
-        for (var i = items.Length - 1; i > 0; i--)
+        for (var i = items.Length - 1; i >= 0; i--)
         {
             if (Covers(in items[i], width, height))
             {
@@ -19,7 +20,7 @@ public static class OpaqueCover
             }
         }
 
-        return 0;
+        return -1;
     }
 
     // A plain rectangle (no picture, so no transparent texel), fully opaque, neither clipped nor masked, its edges

@@ -23,26 +23,27 @@ public sealed class OpaqueCoverTests
     [Theory]
     [InlineData(Cover.WholeScreen, 2)]
     [InlineData(Cover.LargerThanTheScreen, 2)]
-    [InlineData(Cover.Translucent, 0)]
-    [InlineData(Cover.APicture, 0)]
-    [InlineData(Cover.Clipped, 0)]
-    [InlineData(Cover.Masked, 0)]
-    [InlineData(Cover.Turned, 0)]
-    [InlineData(Cover.ShortOfTheRightEdge, 0)]
-    [InlineData(Cover.AText, 0)]
-    public void OnlyAPlainOpaqueRectangleOverTheWholeScreen_HidesWhatCameBefore(Cover cover, int firstShown)
+    [InlineData(Cover.Translucent, -1)]
+    [InlineData(Cover.APicture, -1)]
+    [InlineData(Cover.Clipped, -1)]
+    [InlineData(Cover.Masked, -1)]
+    [InlineData(Cover.Turned, -1)]
+    [InlineData(Cover.ShortOfTheRightEdge, -1)]
+    [InlineData(Cover.AText, -1)]
+    public void OnlyAPlainOpaqueRectangleOverTheWholeScreen_HidesWhatCameBefore(Cover cover, int last)
     {
         var items = new[] { Plain(new Vector2(10f), new Vector2(50f)), Plain(Vector2.Zero, new Vector2(450f, 800f)) with { Color = new Color(1f, 0f, 0f, 0.5f) }, Item(cover), Plain(new Vector2(20f), new Vector2(40f)) };
 
-        Assert.Equal(firstShown, OpaqueCover.FirstShown(items, 450, 800));
+        Assert.Equal(last, OpaqueCover.Last(items, 450, 800));
     }
 
     [Fact]
-    public void OfTwoCovers_TheLastHidesAll()
+    public void OfTwoCovers_TheLastHidesAll_TheFirstItemCounts()
     {
         var screen = Plain(Vector2.Zero, new Vector2(450f, 800f));
 
-        Assert.Equal(2, OpaqueCover.FirstShown([screen, Plain(new Vector2(10f), new Vector2(50f)), screen], 450, 800));
+        Assert.Equal(2, OpaqueCover.Last([screen, Plain(new Vector2(10f), new Vector2(50f)), screen], 450, 800));
+        Assert.Equal(0, OpaqueCover.Last([screen, Plain(new Vector2(10f), new Vector2(50f))], 450, 800));
     }
 
     private static DrawItem Item(Cover cover)

@@ -7,7 +7,11 @@ using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Localisation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Hosting;
 using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Replays;
+using Thornbounce.Replays;
 
 namespace Thornbounce.Desktop.Window;
 
@@ -18,16 +22,16 @@ namespace Thornbounce.Desktop.Window;
 /// game-screen-sized target, shown scaled to fit.
 /// MonoGame's own fixed step is off: the engine's accumulator runs the 0.02 s physics steps.
 /// </summary>
-public sealed class WindowedHost : Game, IScriptHost
+public sealed class WindowedHost : Game, IScriptHost, IGameWindow
 {
     private const string PausedTextKey = "PAUSED";
     private const string PausedHintKey = "PAUSED_HINT";
 
-    // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
-    // top player's on its right).
+    // Keys passed to the game as they are: the second key of each duel player, A on the keyboard's left for the
+    // bottom player and L on its right for the top one (their first keys are chosen in the settings).
     private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
     [
-        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+        (Keys.A, Key.A), (Keys.L, Key.L),
     ];
 
     // The arrows move the focus (and scroll the bird shop); held, they repeat.
@@ -47,8 +51,13 @@ public sealed class WindowedHost : Game, IScriptHost
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
+    private MouseButtonEvents? _buttons;
+    private readonly ReplayPlayer? _replayOnly;
+    private ReplayWatch? _watch;
+    private ReplayViewer? _viewer;
     private readonly GamePadReader _pads = new();
     private readonly HeldRepeat[] _arrowRepeats = [new(), new(), new(), new()];
+    private readonly KeyBindings _bindings;
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
     private QuitSignal? _quit;
@@ -76,6 +85,7 @@ public sealed class WindowedHost : Game, IScriptHost
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
+        _replayOnly = played.Replay;
         _fontBroke = played.FontBroke;
         _script = script;
         _clock = new FrameClock(scripted);
@@ -92,6 +102,13 @@ public sealed class WindowedHost : Game, IScriptHost
             _geometry.Autosave = new DebouncedSave(save, SettingsQuietTime);
         }
 
+        Engine.Window = this;
+        _bindings = played.Bindings ?? new KeyBindings();
+        Engine.KeyBindings = _bindings;
+
+        // Keys are taken as the window hears them, so a tap between two frames is not lost.
+        Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keys.KeyUp(e.Key);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -159,7 +176,7 @@ public sealed class WindowedHost : Game, IScriptHost
             throw new InvalidOperationException("The window has not started.");
         }
 
-        _renderer.Build();
+        Renderer.Build();
         DrawIntoTarget();
         return Frame;
     }
@@ -167,8 +184,13 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Resizes the windowed window (as a player dragging its border would) and the game screen with it.</summary>
     public void ResizeWindow(int width, int height) => _geometry.Resize(width, height);
 
-    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter); off, the window comes back as it was.</summary>
+    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter, the settings' switch); off, the window comes back as it was.</summary>
     public void ToggleFullscreen() => _geometry.ToggleFullscreen();
+
+    public bool IsFullscreen => _graphics.IsFullScreen;
+
+    /// <summary>The settings' quit control: the window closes as the player closing it would, status 0.</summary>
+    public void Quit() => Exit();
 
     protected override void Initialize()
     {
@@ -185,6 +207,7 @@ public sealed class WindowedHost : Game, IScriptHost
         _graphics.SynchronizeWithVerticalRetrace = !_clock.Scripted;
         _graphics.HardwareModeSwitch = false;
         _geometry.Open();
+        _buttons = new MouseButtonEvents();
         base.Initialize();
     }
 
@@ -196,6 +219,11 @@ public sealed class WindowedHost : Game, IScriptHost
         fonts.FontBroke = _fontBroke;
         _renderer = new SceneRenderer(GraphicsDevice, Engine, fonts);
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
+        _viewer = Engine.Service(ReplayViewer.Create);
+        if (_replayOnly is not null)
+        {
+            _watch = new ReplayWatch(new ReplayDriver(_replayOnly), GraphicsDevice, _renderer.Fonts, _renderer);
+        }
         _mute.Apply();
         _geometry.SyncScreen();
         _beforeFirstFrame?.Invoke();
@@ -206,11 +234,22 @@ public sealed class WindowedHost : Game, IScriptHost
     {
         var fonts = _renderer?.Fonts;
         _overlay?.Dispose();
+        _watch?.Dispose();
         _renderer?.Dispose();
         fonts?.Dispose();
         _frame?.Dispose();
         _present?.Dispose();
         base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _buttons?.Dispose();
+        }
+
+        base.Dispose(disposing);
     }
 
     protected override void Update(GameTime gameTime)
@@ -242,6 +281,18 @@ public sealed class WindowedHost : Game, IScriptHost
             return;
         }
 
+        // A replay asked for in the last frame (drawn and finished by now) starts before the game's next one.
+        if (_viewer?.Take() is { } wanted)
+        {
+            StartWatching(wanted);
+        }
+
+        if (_watch is { } watch)
+        {
+            PlayReplay(watch, gameTime);
+            return;
+        }
+
         ReadInput((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Paused)
         {
@@ -266,7 +317,15 @@ public sealed class WindowedHost : Game, IScriptHost
         if (_ticked)
         {
             DrawScene();
-            Engine.FinishFrame();
+            if (_watch is { } watch)
+            {
+                watch.Driver.Drawn();
+            }
+            else
+            {
+                Engine.FinishFrame();
+            }
+
             _ticked = false;
         }
         else if (Paused && _frame is not null)
@@ -284,8 +343,8 @@ public sealed class WindowedHost : Game, IScriptHost
 
     private void DrawScene()
     {
-        _renderer!.Build();
-        var screen = Engine.Screen;
+        Renderer.Build();
+        var screen = (_watch?.Engine ?? Engine).Screen;
         var buffer = GraphicsDevice.PresentationParameters;
         _drewStraight = screen.Width == buffer.BackBufferWidth && screen.Height == buffer.BackBufferHeight;
         if (_drewStraight)
@@ -298,18 +357,22 @@ public sealed class WindowedHost : Game, IScriptHost
         Present();
     }
 
+    // What is on screen: a replay being watched, or the game.
+    private SceneRenderer Renderer => _watch?.Renderer ?? _renderer!;
+
     private void DrawIntoTarget()
     {
-        var screen = Engine.Screen;
+        var screen = (_watch?.Engine ?? Engine).Screen;
         var frame = Frame;
         DrawLayers(frame.Ensure(screen.Width, screen.Height), screen.Width, screen.Height);
         frame.HasFrame = true;
     }
 
-    // The list last built, then the pause overlay over it.
+    // The list last built, the replay banner over a replay, then the pause overlay over it.
     private void DrawLayers(RenderTarget2D? target, int width, int height)
     {
-        _renderer!.Draw(target, width, height);
+        Renderer.Draw(target, width, height);
+        _watch?.DrawBanner(target, width, height);
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
@@ -329,6 +392,54 @@ public sealed class WindowedHost : Game, IScriptHost
             _present.End();
         }
     }
+
+    // A replay takes only the window's own keys (speed, pause, leave): its run is played from its file alone. The
+    // game underneath is not played meanwhile; leaving finds it as it was (or, for a replay on its own, closes the window).
+    private void PlayReplay(ReplayWatch watch, GameTime gameTime)
+    {
+        if (IsActive)
+        {
+            _keys.Update(Keyboard.GetState());
+        }
+
+        // Clicks made while watching are the viewer's, not the game's: they never reach it.
+        _buttons?.TakeFrame();
+        _ticked = watch.Update(_keys, IsActive, _clock.NextStep(gameTime.ElapsedGameTime));
+        if (watch.Driver.Leaving)
+        {
+            _ticked = false;
+            if (_replayOnly is not null)
+            {
+                ScriptEnded = true;
+                SuppressDraw();
+                Exit();
+                return;
+            }
+
+            watch.Dispose();
+            _watch = null;
+        }
+
+        base.Update(gameTime);
+    }
+
+    private void StartWatching(Replay replay)
+    {
+        try
+        {
+            // Heard through the game's own sound output, as loud as the game is now (muted stays muted).
+            var player = ReplaySandbox.Open(replay, Engine.Assets, Engine.Audio.Output);
+            player.Engine.Audio.ListenerVolume = Engine.Audio.ListenerVolume;
+            _watch = new ReplayWatch(new ReplayDriver(player), GraphicsDevice, _renderer!.Fonts);
+        }
+        catch (ReplayRefusedException e)
+        {
+            Log.Warning($"The replay is not shown: {e.Message}.");
+        }
+    }
+
+    /// <summary>The replay on screen, if one is watched (tests leave it as Escape would).</summary>
+    internal ReplayWatch? Watching => _watch;
 
     // How to resume, in the words of the device last used.
     private static string PauseHintFor(InputDevice device) => device switch
@@ -372,57 +483,87 @@ public sealed class WindowedHost : Game, IScriptHost
         if (IsActive)
         {
             _keys.Update(Keyboard.GetState());
-            if (_keys.WentDown(Keys.Enter) && _keys.AltDown)
-            {
-                ToggleFullscreen();
-            }
-            else if (_keys.WentDown(Keys.Enter))
-            {
-                input.KeyPressed(Key.Enter);
-                _pointer.TapCentre(Engine.Screen, input);
-            }
 
-            if (_keys.WentDown(Keys.F11))
+            // While the player chooses a key, the key pressed is that choice and nothing else.
+            if (!_bindings.TakeChoice(_keys))
             {
-                input.KeyPressed(Key.F11);
-            }
-
-            if (_keys.WentDown(Keys.Space))
-            {
-                input.KeyPressed(Key.Space);
-                _pointer.TapCentre(Engine.Screen, input);
-            }
-
-            if (_keys.WentDown(Keys.Escape))
-            {
-                input.KeyPressed(Key.Escape);
-            }
-
-            if (_keys.WentDown(Keys.M))
-            {
-                input.KeyPressed(Key.M);
-            }
-
-            foreach (var (key, reported) in ForwardedKeys)
-            {
-                if (_keys.WentDown(key))
-                {
-                    input.KeyPressed(reported);
-                }
-            }
-
-            for (var i = 0; i < Arrows.Length; i++)
-            {
-                var (key, reported) = Arrows[i];
-                if (_arrowRepeats[i].Update(_keys.IsDown(key), _keys.WentDown(key), seconds))
-                {
-                    input.KeyPressed(reported);
-                }
+                ReadKeys(input, seconds);
             }
         }
 
-        _pointer.Update(Mouse.GetState(), IsActive, _geometry.Fit, input);
+        var mouse = Mouse.GetState();
+        if (_buttons is { IsWatching: true } buttons)
+        {
+            _pointer.Update(mouse, buttons.TakeFrame(), IsActive, _geometry.Fit, input);
+        }
+        else
+        {
+            _pointer.Update(mouse, IsActive, _geometry.Fit, input);
+        }
+
         _pads.Update(IsActive, input, seconds);
+    }
+
+    // The chosen keys report as the game's own (flap as Space, back as Escape, the duel players' as the two Shifts).
+    private void ReadKeys(InputState input, float seconds)
+    {
+        if (_keys.WentDown(Keys.Enter) && _keys.AltDown)
+        {
+            ToggleFullscreen();
+        }
+        else if (_keys.WentDown(Keys.Enter))
+        {
+            input.KeyPressed(Key.Enter);
+            _pointer.TapCentre(Engine.Screen, input);
+        }
+
+        if (_keys.WentDown(Keys.F11))
+        {
+            input.KeyPressed(Key.F11);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Flap]))
+        {
+            input.KeyPressed(Key.Space);
+            _pointer.TapCentre(Engine.Screen, input);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Back]))
+        {
+            input.KeyPressed(Key.Escape);
+        }
+
+        if (_keys.WentDown(Keys.M))
+        {
+            input.KeyPressed(Key.M);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Player1]))
+        {
+            input.KeyPressed(Key.LeftShift);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Player2]))
+        {
+            input.KeyPressed(Key.RightShift);
+        }
+
+        foreach (var (key, reported) in ForwardedKeys)
+        {
+            if (_keys.WentDown(key))
+            {
+                input.KeyPressed(reported);
+            }
+        }
+
+        for (var i = 0; i < Arrows.Length; i++)
+        {
+            var (key, reported) = Arrows[i];
+            if (_arrowRepeats[i].Update(_keys.IsDown(key), _keys.WentDown(key), seconds))
+            {
+                input.KeyPressed(reported);
+            }
+        }
     }
 
     // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.

@@ -112,10 +112,17 @@ public sealed class DevicePrompt : Component
         PlaceGlyph();
     }
 
-    // Just left of the centred text, once its words for the pad are in.
+    // Just left of the centred text, once its words for the pad are in, and faded with them (the menu fades its
+    // prompt out as a run starts).
     private void PlaceGlyph()
     {
-        if (Glyph is not { GameObject.ActiveSelf: true } glyph || _text?.Label is not { } label || label.Version == _placedVersion)
+        if (Glyph is not { GameObject.ActiveSelf: true } glyph || _text?.Label is not { } label)
+        {
+            return;
+        }
+
+        glyph.Color = glyph.Color.WithAlpha(label.Color.A);
+        if (label.Version == _placedVersion)
         {
             return;
         }

@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     /// <summary>Script file to play, or "-" for standard input; null for normal play.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>A replay file to play, in a window or with <see cref="Headless"/>; null for normal play.</summary>
+    public string? ReplayPath { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDir { get; init; }

@@ -30,9 +30,14 @@ public static class Program
             return Success;
         }
 
+        if (options.ReplayPath is { } replayPath)
+        {
+            return PlayReplay(options, replayPath);
+        }
+
         if (options.Headless && options.ScriptPath is null)
         {
-            Console.Error.WriteLine("thornbounce: --headless needs --script FILE or --script - (nothing would ever happen).");
+            Console.Error.WriteLine("thornbounce: --headless needs --script FILE, --script - or --replay FILE (nothing would ever happen).");
             return BadUsage;
         }
 
@@ -92,6 +97,24 @@ public static class Program
         {
             setup?.Dispose();
         }
+    }
+
+    private static int PlayReplay(LaunchOptions options, string path)
+    {
+        if (options.ScriptPath is not null)
+        {
+            Console.Error.WriteLine("thornbounce: --replay plays a run of its own; it does not take --script.");
+            return BadUsage;
+        }
+
+        if (ReplayCommand.Open(path, Console.Error) is not { } replay)
+        {
+            return BadUsage;
+        }
+
+        return options.Headless
+            ? ReplayCommand.PlayHeadless(replay, options.AssetsDir, Console.Out, Console.Error)
+            : ReplayWindow.Play(replay, options);
     }
 
     // Kept out of the headless path so a run without a window never touches the sound device.

@@ -6,6 +6,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Platform.Randomness;
+using Thornbounce.Platform.Replays;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Scenes;
@@ -44,6 +45,8 @@ public sealed class Engine
         Scenes = new SceneManager();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight, options.Dpi);
         Input = new InputState(Screen);
+        Replays = new ReplayRecorder(this);
+        Input.Capture = Replays.FrameInput;
         Prefs = options.Prefs ?? PreferencesStore.InMemory();
         Assets = options.Assets ?? new AssetLibrary();
         Audio = new AudioSystem(options.AudioOutput);
@@ -68,6 +71,9 @@ public sealed class Engine
     public Screen Screen { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Records runs, and notes how a played-back run ends.</summary>
+    public ReplayRecorder Replays { get; }
 
     public PreferencesStore Prefs { get; }
 
@@ -277,9 +283,11 @@ public sealed class Engine
         }
 
         _frameOpen = true;
+        Replays.BeforeFrame(Time, _fixedAccumulator);
         Time.BeginFrame(deltaTime);
         Input.BeginFrame();
         LoadPendingScene();
+        Replays.FrameBegun(deltaTime);
         _graph.RunPendingStarts();
         RunFixedSteps(deltaTime);
         MainLoop.Drain();
@@ -394,6 +402,7 @@ public sealed class Engine
         }
 
         Prefs.Flush();
+        Replays.SceneLoading(scene.Name);
         _graph.RemoveSceneObjects();
         Tweens.KillOrphans();
         Scenes.ActiveScene = scene;
@@ -440,6 +449,9 @@ public sealed class Engine
             DropFixedDebt();
         }
     }
+
+    /// <summary>A playback starts with the physics debt its run began with.</summary>
+    internal void RestoreFixedDebt(double seconds) => _fixedAccumulator = seconds;
 
     private void DropFixedDebt()
     {

@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework.Graphics;
 using Thornbounce.Desktop.Fonts;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Thornbounce.Desktop.Rendering;
 
@@ -17,7 +16,7 @@ public sealed class PauseOverlay(GraphicsDevice device, TextFonts fonts) : IDisp
     private static readonly XnaColor Dim = new(0f, 0f, 0f, 0.55f);
 
     private readonly SpriteBatch _batch = new(device);
-    private readonly Texture2D _white = White(device);
+    private readonly Texture2D _white = OverlayDrawing.White(device);
 
     /// <summary>Draws over the frame in the target, or in the window's back buffer when it is null.</summary>
     public void Draw(RenderTarget2D? target, int width, int height, string word, string hint)
@@ -34,8 +33,8 @@ public sealed class PauseOverlay(GraphicsDevice device, TextFonts fonts) : IDisp
         device.SetRenderTarget(target);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         _batch.Draw(_white, new XnaRectangle(0, 0, width, height), Dim);
-        DrawCentred(face, word, width, top, size);
-        DrawCentred(face, hint, width, top + (face.LineHeight(size) * 1.05f), hintSize);
+        OverlayDrawing.DrawCentred(_batch, face, word, width, top, size);
+        OverlayDrawing.DrawCentred(_batch, face, hint, width, top + (face.LineHeight(size) * 1.05f), hintSize);
         _batch.End();
         device.SetRenderTarget(null);
     }
@@ -43,22 +42,9 @@ public sealed class PauseOverlay(GraphicsDevice device, TextFonts fonts) : IDisp
     private static float Fit(ITextFace face, string text, float size, float width) =>
         MathF.Min(size, size * width / MathF.Max(1f, face.Measure(text, 0, text.Length, size)));
 
-    private void DrawCentred(ITextFace face, string text, int screenWidth, float top, float size)
-    {
-        var width = face.Measure(text, 0, text.Length, size);
-        face.Draw(_batch, text, 0, text.Length, new XnaVector2((screenWidth - width) / 2f, top), size, XnaColor.White, 0f);
-    }
-
     public void Dispose()
     {
         _batch.Dispose();
         _white.Dispose();
-    }
-
-    private static Texture2D White(GraphicsDevice device)
-    {
-        var white = new Texture2D(device, 1, 1);
-        white.SetData([XnaColor.White]);
-        return white;
     }
 }

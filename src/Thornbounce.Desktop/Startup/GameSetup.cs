@@ -6,6 +6,7 @@ using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Progress;
+using Thornbounce.Replays;
 using Thornbounce.Services;
 using Thornbounce.Shared;
 using Thornbounce.Startup;
@@ -158,6 +159,7 @@ public sealed class GameSetup : IDisposable
         GameSettings.For(Engine).SupportAddress = Settings.SupportAddress;
         GameSettings.For(Engine).LogRestarted = _file is { } log ? log.Restart : null;
         VantorSDK.For(Engine).Advertisement.VideosEnabled = AdsEnabled;
+        RunReplays.Keep(Engine, Options.Device ?? string.Empty);
 
         // The queue is drained after the pending scene load, so the scene is built by then.
         Engine.MainLoop.Post(() => loader.LoadRest(RestOfTheArtDelay));
@@ -196,6 +198,12 @@ public sealed class GameSetup : IDisposable
         if (_loader is not null)
         {
             Task.WhenAny(_loader.CacheWritten, Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();
+        }
+
+        // The last run's replay may still be on its way to disk.
+        if (Engine is { } engine)
+        {
+            RunReplays.ShelfOf(engine)?.Flush();
         }
 
         (_audio as IDisposable)?.Dispose();

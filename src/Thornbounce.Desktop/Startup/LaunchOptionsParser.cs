@@ -53,6 +53,7 @@ public static class LaunchOptionsParser
                 "--headless" => options with { Headless = true },
                 "--no-ads" => options with { NoAds = true },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
+                "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
                 "--seed" => options with { Seed = ParseInt(name, Value()) },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--cache-dir" => options with { CacheDir = NonEmpty(name, Value()) },

@@ -8,7 +8,8 @@ public static class UsageText
 
         Options:
           --script FILE|-      play a script of commands (- reads them from standard input)
-          --headless           no window, no GPU; every frame is exactly 1/120 s (needs --script)
+          --headless           no window, no GPU; every frame is exactly 1/120 s (needs --script or --replay)
+          --replay FILE        play a replay file (with --headless: print one line of JSON on how it ended)
           --seed N             fix every random draw
           --data-dir DIR       keep preferences, saves, settings and the log in DIR
           --cache-dir DIR      keep the drawn art in DIR (made again when missing)

@@ -18,31 +18,52 @@ public sealed class PointerReader
     // One notch of a mouse wheel, in the units MonoGame counts the wheel in.
     private const float Notch = 120f;
 
-    /// <summary>Reports this frame's pointer events. The mouse counts only while the window is in front.</summary>
+    /// <summary>
+    /// Reports this frame's pointer events from the button as it is now (where the button cannot be watched:
+    /// a click shorter than a frame is then missed). The mouse counts only while the window is in front.
+    /// </summary>
     public void Update(MouseState mouse, bool active, ScreenFit fit, InputState input)
     {
+        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        ReadOnlySpan<ButtonEdge> edge = [new ButtonEdge(pressed, mouse.X, mouse.Y)];
+        Update(mouse, pressed != _mouseDown ? edge : [], active, fit, input);
+    }
+
+    /// <summary>
+    /// Reports this frame's pointer events: every press and release of the button since the last frame, in order
+    /// and each at its own place (so a click between two frames is a press and a release in this one), then a
+    /// move to where the mouse is now. The mouse counts only while the window is in front.
+    /// </summary>
+    public void Update(MouseState mouse, ReadOnlySpan<ButtonEdge> edges, bool active, ScreenFit fit, InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
         if (_centreDown)
         {
             _centreDown = false;
             input.PointerUp(0, _last);
         }
 
-        var position = fit.WindowToScreen(mouse.X, mouse.Y);
-        var pressed = active && mouse.LeftButton == ButtonState.Pressed;
-        if (pressed && !_mouseDown)
+        if (active)
         {
-            input.PointerDown(0, position);
+            foreach (var edge in edges)
+            {
+                if (edge.Down != _mouseDown)
+                {
+                    Press(edge.Down, fit.WindowToScreen(edge.X, edge.Y), input);
+                }
+            }
         }
-        else if (pressed && position != _last)
+
+        var position = fit.WindowToScreen(mouse.X, mouse.Y);
+        if (_mouseDown && !active)
+        {
+            Press(false, position, input);
+        }
+        else if (_mouseDown && position != _last)
         {
             input.PointerMove(0, position);
         }
-        else if (!pressed && _mouseDown)
-        {
-            input.PointerUp(0, position);
-        }
 
-        _mouseDown = pressed;
         _last = position;
 
         // The wheel's count is a running total; only its change since the last frame is a turn.
@@ -66,5 +87,19 @@ public sealed class PointerReader
         _last = new System.Numerics.Vector2(screen.Width / 2f, screen.Height / 2f);
         input.PointerDown(0, _last);
         _centreDown = true;
+    }
+
+    private void Press(bool down, System.Numerics.Vector2 at, InputState input)
+    {
+        _mouseDown = down;
+        _last = at;
+        if (down)
+        {
+            input.PointerDown(0, at);
+        }
+        else
+        {
+            input.PointerUp(0, at);
+        }
     }
 }

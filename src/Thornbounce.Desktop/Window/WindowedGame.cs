@@ -14,6 +14,9 @@ public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSe
     /// </summary>
     public Action? SaveSettings { get; init; }
 
+    /// <summary>A replay to play in the window (on its own sandbox engine, <see cref="Engine"/>); null for play.</summary>
+    public Platform.Replays.ReplayPlayer? Replay { get; init; }
+
     /// <summary>The keys the player chose; the defaults when none is given.</summary>
     public KeyBindings? Bindings { get; init; }
 

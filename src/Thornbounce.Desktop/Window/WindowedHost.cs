@@ -7,8 +7,11 @@ using Thornbounce.Desktop.Fonts;
 using Thornbounce.Desktop.Rendering;
 using Thornbounce.Localisation;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Hosting;
 using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Replays;
+using Thornbounce.Replays;
 
 namespace Thornbounce.Desktop.Window;
 
@@ -48,6 +51,10 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     private readonly FrameClock _clock;
     private readonly KeyboardEdges _keys = new();
     private readonly PointerReader _pointer = new();
+    private MouseButtonEvents? _buttons;
+    private readonly ReplayPlayer? _replayOnly;
+    private ReplayWatch? _watch;
+    private ReplayViewer? _viewer;
     private readonly GamePadReader _pads = new();
     private readonly HeldRepeat[] _arrowRepeats = [new(), new(), new(), new()];
     private readonly KeyBindings _bindings;
@@ -78,6 +85,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         Engine = played.Engine;
         _options = played.Options;
         _beforeFirstFrame = played.BeforeFirstFrame;
+        _replayOnly = played.Replay;
         _fontBroke = played.FontBroke;
         _script = script;
         _clock = new FrameClock(scripted);
@@ -97,6 +105,10 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         Engine.Window = this;
         _bindings = played.Bindings ?? new KeyBindings();
         Engine.KeyBindings = _bindings;
+
+        // Keys are taken as the window hears them, so a tap between two frames is not lost.
+        Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keys.KeyUp(e.Key);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -164,7 +176,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
             throw new InvalidOperationException("The window has not started.");
         }
 
-        _renderer.Build();
+        Renderer.Build();
         DrawIntoTarget();
         return Frame;
     }
@@ -195,6 +207,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         _graphics.SynchronizeWithVerticalRetrace = !_clock.Scripted;
         _graphics.HardwareModeSwitch = false;
         _geometry.Open();
+        _buttons = new MouseButtonEvents();
         base.Initialize();
     }
 
@@ -206,6 +219,11 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         fonts.FontBroke = _fontBroke;
         _renderer = new SceneRenderer(GraphicsDevice, Engine, fonts);
         _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
+        _viewer = Engine.Service(ReplayViewer.Create);
+        if (_replayOnly is not null)
+        {
+            _watch = new ReplayWatch(new ReplayDriver(_replayOnly), GraphicsDevice, _renderer.Fonts, _renderer);
+        }
         _mute.Apply();
         _geometry.SyncScreen();
         _beforeFirstFrame?.Invoke();
@@ -216,11 +234,22 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     {
         var fonts = _renderer?.Fonts;
         _overlay?.Dispose();
+        _watch?.Dispose();
         _renderer?.Dispose();
         fonts?.Dispose();
         _frame?.Dispose();
         _present?.Dispose();
         base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _buttons?.Dispose();
+        }
+
+        base.Dispose(disposing);
     }
 
     protected override void Update(GameTime gameTime)
@@ -252,6 +281,18 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
             return;
         }
 
+        // A replay asked for in the last frame (drawn and finished by now) starts before the game's next one.
+        if (_viewer?.Take() is { } wanted)
+        {
+            StartWatching(wanted);
+        }
+
+        if (_watch is { } watch)
+        {
+            PlayReplay(watch, gameTime);
+            return;
+        }
+
         ReadInput((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (Paused)
         {
@@ -276,7 +317,15 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         if (_ticked)
         {
             DrawScene();
-            Engine.FinishFrame();
+            if (_watch is { } watch)
+            {
+                watch.Driver.Drawn();
+            }
+            else
+            {
+                Engine.FinishFrame();
+            }
+
             _ticked = false;
         }
         else if (Paused && _frame is not null)
@@ -294,8 +343,8 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
 
     private void DrawScene()
     {
-        _renderer!.Build();
-        var screen = Engine.Screen;
+        Renderer.Build();
+        var screen = (_watch?.Engine ?? Engine).Screen;
         var buffer = GraphicsDevice.PresentationParameters;
         _drewStraight = screen.Width == buffer.BackBufferWidth && screen.Height == buffer.BackBufferHeight;
         if (_drewStraight)
@@ -308,18 +357,22 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         Present();
     }
 
+    // What is on screen: a replay being watched, or the game.
+    private SceneRenderer Renderer => _watch?.Renderer ?? _renderer!;
+
     private void DrawIntoTarget()
     {
-        var screen = Engine.Screen;
+        var screen = (_watch?.Engine ?? Engine).Screen;
         var frame = Frame;
         DrawLayers(frame.Ensure(screen.Width, screen.Height), screen.Width, screen.Height);
         frame.HasFrame = true;
     }
 
-    // The list last built, then the pause overlay over it.
+    // The list last built, the replay banner over a replay, then the pause overlay over it.
     private void DrawLayers(RenderTarget2D? target, int width, int height)
     {
-        _renderer!.Draw(target, width, height);
+        Renderer.Draw(target, width, height);
+        _watch?.DrawBanner(target, width, height);
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
@@ -339,6 +392,54 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
             _present.End();
         }
     }
+
+    // A replay takes only the window's own keys (speed, pause, leave): its run is played from its file alone. The
+    // game underneath is not played meanwhile; leaving finds it as it was (or, for a replay on its own, closes the window).
+    private void PlayReplay(ReplayWatch watch, GameTime gameTime)
+    {
+        if (IsActive)
+        {
+            _keys.Update(Keyboard.GetState());
+        }
+
+        // Clicks made while watching are the viewer's, not the game's: they never reach it.
+        _buttons?.TakeFrame();
+        _ticked = watch.Update(_keys, IsActive, _clock.NextStep(gameTime.ElapsedGameTime));
+        if (watch.Driver.Leaving)
+        {
+            _ticked = false;
+            if (_replayOnly is not null)
+            {
+                ScriptEnded = true;
+                SuppressDraw();
+                Exit();
+                return;
+            }
+
+            watch.Dispose();
+            _watch = null;
+        }
+
+        base.Update(gameTime);
+    }
+
+    private void StartWatching(Replay replay)
+    {
+        try
+        {
+            // Heard through the game's own sound output, as loud as the game is now (muted stays muted).
+            var player = ReplaySandbox.Open(replay, Engine.Assets, Engine.Audio.Output);
+            player.Engine.Audio.ListenerVolume = Engine.Audio.ListenerVolume;
+            _watch = new ReplayWatch(new ReplayDriver(player), GraphicsDevice, _renderer!.Fonts);
+        }
+        catch (ReplayRefusedException e)
+        {
+            Log.Warning($"The replay is not shown: {e.Message}.");
+        }
+    }
+
+    /// <summary>The replay on screen, if one is watched (tests leave it as Escape would).</summary>
+    internal ReplayWatch? Watching => _watch;
 
     // How to resume, in the words of the device last used.
     private static string PauseHintFor(InputDevice device) => device switch
@@ -390,7 +491,16 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
             }
         }
 
-        _pointer.Update(Mouse.GetState(), IsActive, _geometry.Fit, input);
+        var mouse = Mouse.GetState();
+        if (_buttons is { IsWatching: true } buttons)
+        {
+            _pointer.Update(mouse, buttons.TakeFrame(), IsActive, _geometry.Fit, input);
+        }
+        else
+        {
+            _pointer.Update(mouse, IsActive, _geometry.Fit, input);
+        }
+
         _pads.Update(IsActive, input, seconds);
     }
 

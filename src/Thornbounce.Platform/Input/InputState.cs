@@ -125,6 +125,9 @@ public sealed class InputState(Screen screen)
         }
     }
 
+    /// <summary>Where each frame's raw input is copied as it is taken in (what a recording keeps).</summary>
+    internal Replays.InputCapture? Capture { get; set; }
+
     internal void BeginFrame()
     {
         _touches.Clear();
@@ -135,6 +138,7 @@ public sealed class InputState(Screen screen)
         LiftPadTaps();
         lock (_gate)
         {
+            Capture?.Take(_events, _keyEvents, _wheelEvents, _padEvents);
             foreach (var key in _keyEvents)
             {
                 _keysThisFrame.Add(key);

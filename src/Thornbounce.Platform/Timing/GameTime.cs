@@ -39,6 +39,17 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    /// <summary>Sets the clock as it stood before some frame of another run, so a playback's sums round as that run's did.</summary>
+    internal void Restore(double time, double fixedTime, int frameCount, float fixedDeltaTime)
+    {
+        _time = time;
+        _fixedTime = fixedTime;
+        FrameCount = frameCount;
+        FixedDeltaTime = fixedDeltaTime;
+    }
+
+    internal double FrameTimeAsDouble => _time;
+
     internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
@@ -29,6 +30,8 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
         }
 
         duel.deathMenu?.SetActive(true);
+        var at = duel.player1?.Transform.Position ?? default;
+        engine.Replays.EndRun(RunReplays.LadderDuel(duel.selectedDuel), playerWins, playerWins >= IaScriptMod.WinningBouts ? "won" : "lost", at.X, at.Y);
         var opponent = prefs.GetString(PrefKeys.SpriteDuel, "PINK");
         var player = prefs.GetString(PrefKeys.SelectedBird, "PINK");
         engine.Find("BLUE")?.Name = opponent;

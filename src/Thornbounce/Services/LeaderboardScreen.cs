@@ -4,6 +4,7 @@ using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 
 namespace Thornbounce.Services;
 
@@ -64,7 +65,14 @@ internal static class LeaderboardScreen
         var icon = ServiceUi.Icon(engine, section, "BoardIcon", "Sprites/Icons/trophy", colour);
         icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -HeaderHeight / 2f), new Vector2(76f, 76f));
         var title = ServiceUi.Text(engine, section, "BoardTitle", Trads.Text(engine, TitleKey(board)), 54, colour, TextAlignment.MiddleLeft);
-        ServiceUi.Strip(title.RectTransform, 0f, HeaderHeight, 100f, 0f);
+        ServiceUi.Strip(title.RectTransform, 0f, HeaderHeight, 100f, 290f);
+
+        // The best run of the board's mode, watched again or exported, when one is kept.
+        var control = new Vector2(120f, 70f);
+        var watch = KeptReplayControl.Watch(engine, section, "WatchBest_" + board, Vector2.Zero, ModeOf(board), control);
+        watch.GameObject.RectTransform!.Place(Vector2.One, new Vector2(-70f, -HeaderHeight / 2f), control);
+        var export = KeptReplayControl.Export(engine, section, "ExportBest_" + board, Vector2.Zero, ModeOf(board), control);
+        export.GameObject.RectTransform!.Place(Vector2.One, new Vector2(-205f, -HeaderHeight / 2f), control);
 
         if (scores.Count == 0)
         {
@@ -88,6 +96,13 @@ internal static class LeaderboardScreen
 
         return top + height + SectionGap;
     }
+
+    private static string ModeOf(string board) => board switch
+    {
+        GPGSIds.leaderboard_best_score_hardmode => nameof(Shared.GameMode.Hardcore),
+        GPGSIds.leaderboard_best_score_cave => nameof(Shared.GameMode.Cave),
+        _ => nameof(Shared.GameMode.Normal),
+    };
 
     private static string TitleKey(string board) => board switch
     {

@@ -35,4 +35,14 @@ public sealed class ShareSheet
         var copied = _engine.Clipboard.SetText(text);
         ScreenNotice.Show(_engine, NoticeName, Trads.Text(_engine, copied ? "SHARE_COPIED" : "SHARE_FAILED"), NoticeSeconds);
     }
+
+    /// <summary>Copies <paramref name="text"/> (a path, say) and shows it under <paramref name="heading"/>, or that it could not be copied.</summary>
+    public void ShowCopy(string subject, string text, string heading)
+    {
+        LastSubject = subject;
+        LastText = text;
+        var copied = _engine.Clipboard.SetText(text);
+        var message = heading + "\n" + text + (copied ? string.Empty : "\n" + Trads.Text(_engine, "SHARE_FAILED"));
+        ScreenNotice.Show(_engine, NoticeName, message, NoticeSeconds, lines: copied ? 2 : 3);
+    }
 }

@@ -7,6 +7,7 @@ using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform;
 using Thornbounce.Progress;
+using Thornbounce.Replays;
 using Thornbounce.Scenes.Duels;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Scenes;
@@ -63,6 +64,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(engine);
         VantorSDK.For(engine).Privacy.UseData(PlayerData.Export, PlayerData.Erase);
         GameScenes.Register(engine);
+        RunReplays.Install(engine);
         engine.Scenes.LoadScene(0);
     }
 }

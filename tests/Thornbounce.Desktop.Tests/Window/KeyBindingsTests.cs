@@ -30,6 +30,7 @@ public class KeyBindingsTests
         Assert.True(bindings.IsCapturing(BoundKey.Player2));
         keys.Update(new KeyboardState());
         Assert.True(bindings.TakeChoice(keys));
+        keys.KeyDown(Keys.K);
         keys.Update(new KeyboardState(Keys.K));
         Assert.True(bindings.TakeChoice(keys));
 
@@ -48,6 +49,7 @@ public class KeyBindingsTests
         var bindings = new KeyBindings("back=Q");
         var keys = new KeyboardEdges();
         bindings.Capture(choosing);
+        keys.KeyDown(Keys.Escape);
         keys.Update(new KeyboardState(Keys.Escape));
         Assert.True(bindings.TakeChoice(keys));
 

@@ -165,6 +165,9 @@ public sealed partial class MoveBird
         {
             deathMenu?.SetActive(true);
         }
+
+        var at = Transform.Position;
+        Engine.Replays.EndRun(mode.ToString(), score, "died", at.X, at.Y);
     }
 
     /// <summary>A game closed while the offer waits: the run ends as a declined offer ends it, so its result is kept.</summary>

@@ -5,6 +5,7 @@ using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Replays;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.RunEnd;
@@ -18,6 +19,8 @@ public static class DeathPanelBuilder
 {
     public const string PanelName = "DeathPanel";
     public const string ReplayName = "Replay";
+    public const string WatchName = "WatchReplay";
+    public const string ExportName = "ExportReplay";
 
     // The keys of the words the two lines start with; the numbers are appended when the run ends.
     public const string BestKey = "DEATH_BEST";
@@ -49,6 +52,8 @@ public static class DeathPanelBuilder
         var restart = replay.GameObject.AddComponent<Restart>();
         replay.OnClick.AddListener(restart.RestartGame);
         bird.replay = replay;
+        KeptReplayControl.Watch(engine, root, WatchName, new Vector2(265f, 350f), bestOf: null);
+        KeptReplayControl.Export(engine, root, ExportName, new Vector2(-265f, 350f), bestOf: null);
         bird.deathMenu = panel;
         panel.SetActive(false);
         return panel;

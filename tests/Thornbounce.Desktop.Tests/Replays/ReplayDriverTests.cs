@@ -1,0 +1,92 @@
+using Microsoft.Xna.Framework.Input;
+using Thornbounce.Desktop.Window;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Assets;
+using Thornbounce.Platform.Replays;
+using Thornbounce.Replays;
+using Thornbounce.Startup;
+
+namespace Thornbounce.Desktop.Tests.Replays;
+
+/// <summary>The window's replay driver: every speed plays the run's own frames to the same end; a pause plays none.</summary>
+public sealed class ReplayDriverTests
+{
+    private static readonly Lazy<(AssetLibrary Assets, Replay Run)> Recorded = new(Record);
+
+    [Theory]
+    [InlineData(Keys.D1, 1)]
+    [InlineData(Keys.D2, 2)]
+    [InlineData(Keys.D4, 4)]
+    [InlineData(Keys.Right, 2)]
+    public void EverySpeed_PlaysTheRunToItsOwnEnd(Keys key, int speed)
+    {
+        var (assets, run) = Recorded.Value;
+        var driver = new ReplayDriver(ReplaySandbox.Open(run, assets));
+        var keys = new KeyboardEdges();
+        keys.KeyDown(key);
+        keys.Update(default);
+        driver.React(keys);
+        Assert.Equal(speed, driver.Speed);
+
+        var windowFrames = 0;
+        while (!driver.Player.Finished && windowFrames++ < 100_000)
+        {
+            driver.Advance(1f / 60f);
+            driver.Drawn();
+        }
+
+        Assert.Equal(run.End, driver.Player.End);
+        Assert.InRange(windowFrames, run.FrameCount / (2 * speed) - 2, (run.FrameCount / (2 * speed)) + 2);
+    }
+
+    [Fact]
+    public void APause_PlaysNothing_UntilItIsLifted()
+    {
+        var (assets, run) = Recorded.Value;
+        var driver = new ReplayDriver(ReplaySandbox.Open(run, assets));
+        var keys = new KeyboardEdges();
+        driver.Advance(1f / 60f);
+        driver.Drawn();
+        keys.KeyDown(Keys.Space);
+        keys.KeyUp(Keys.Space);
+        keys.Update(default);
+        driver.React(keys);
+
+        var frame = driver.Player.Frame;
+        Assert.False(driver.Advance(1f / 60f));
+        Assert.Equal(frame, driver.Player.Frame);
+
+        keys.KeyDown(Keys.P);
+        keys.Update(default);
+        driver.React(keys);
+        Assert.True(driver.Advance(1f / 60f));
+        Assert.True(driver.Player.Frame > frame);
+    }
+
+    // A Normal run at 1/120 s a frame: one tap, then the fall onto the floor spikes.
+    private static (AssetLibrary, Replay) Record()
+    {
+        var assets = new AssetLibrary();
+        GameBootstrap.DrawArt(assets);
+        var engine = new Engine(new EngineOptions { Assets = assets, Seed = 8 });
+        GameBootstrap.Start(engine);
+        Replay? recorded = null;
+        engine.Replays.Enabled = true;
+        engine.Replays.Recorded = r => recorded = r;
+        for (var f = 0; f < 2400 && recorded is null; f++)
+        {
+            if (f == 240)
+            {
+                engine.Input.PointerDown(0, new System.Numerics.Vector2(540f, 500f));
+            }
+            else if (f == 241)
+            {
+                engine.Input.PointerUp(0, new System.Numerics.Vector2(540f, 500f));
+            }
+
+            engine.Frame(FrameClock.ScriptedStep);
+        }
+
+        return (assets, recorded ?? throw new InvalidOperationException("the run did not end"));
+    }
+}

@@ -19,9 +19,6 @@ public sealed class DevicePrompt : Component
     private const float GlyphScale = 1.3f;
     private const float LetterWidth = 0.62f;
 
-    // The host's names of the default keys, which the player's language names instead.
-    private static readonly string[] DefaultNames = ["Space", "Left Shift", "Right Shift", "Escape"];
-
     private TextApplyTrad? _text;
     private string? _hostName;
     private string? _shownName;
@@ -80,14 +77,14 @@ public sealed class DevicePrompt : Component
     // host's name changes (the host keeps its names, so an unchanged key gives the same string).
     private void NameTheKey()
     {
-        var host = Engine.KeyBindings?.NameOf(NamedKey) ?? DefaultNames[(int)NamedKey];
+        var host = KeyNames.HostName(Engine, NamedKey);
         if (_text is null || (ReferenceEquals(host, _hostName) && _shownName is not null))
         {
             return;
         }
 
         _hostName = host;
-        var name = host == DefaultNames[(int)NamedKey] ? Trads.Text(Engine, "KEY_NAME_" + NamedKey.ToString().ToUpperInvariant()) : host;
+        var name = KeyNames.Of(Engine, NamedKey, host);
         _shownName = _capitals ? name.ToUpperInvariant() : name;
         _text.KeyName = _shownName;
     }

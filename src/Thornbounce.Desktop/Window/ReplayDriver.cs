@@ -39,7 +39,7 @@ public sealed class ReplayDriver(ReplayPlayer player)
 
         if (keys.WentDown(Keys.Space) || keys.WentDown(Keys.P))
         {
-            Paused = !Paused;
+            TogglePause();
         }
 
         Speed = keys.WentDown(Keys.D1) || keys.WentDown(Keys.NumPad1) ? 1
@@ -93,6 +93,11 @@ public sealed class ReplayDriver(ReplayPlayer player)
 
     /// <summary>Leaves the replay, as Escape does.</summary>
     public void Leave() => Leaving = true;
+
+    public void TogglePause() => Paused = !Paused;
+
+    /// <summary>1x, 2x, 4x, then 1x again.</summary>
+    public void NextSpeed() => Speed = Speeds[(Array.IndexOf(Speeds, Speed) + 1) % Speeds.Length];
 
     private void FinishOpenFrame()
     {

@@ -391,8 +391,19 @@ public sealed class WindowedHost : Game, IScriptHost
             _keys.Update(Keyboard.GetState());
         }
 
-        // Clicks made while watching are the viewer's, not the game's: they never reach it.
-        _buttons?.TakeFrame();
+        // Clicks made while watching are the viewer's, not the game's: they never reach it; on the banner they act.
+        if (_buttons is { } buttons)
+        {
+            foreach (var edge in buttons.TakeFrame())
+            {
+                if (edge.Down && IsActive)
+                {
+                    var at = _geometry.Fit.WindowToScreen(edge.X, edge.Y);
+                    watch.Press(at.X, watch.Engine.Screen.Height - at.Y);
+                }
+            }
+        }
+
         _ticked = watch.Update(_keys, IsActive, _clock.NextStep(gameTime.ElapsedGameTime));
         if (watch.Driver.Leaving)
         {

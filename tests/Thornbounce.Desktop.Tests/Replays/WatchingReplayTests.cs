@@ -46,14 +46,17 @@ public sealed class WatchingReplayTests : IDisposable
         var watch = engine.Find(DeathPanelBuilder.WatchName)!.RectTransform!.GetScreenRect();
         Click(run, (int)watch.Center.X, 800 - (int)watch.Center.Y);
         Assert.NotNull(run.Host.Watching);
+
+        // The banner's middle third doubles the speed; its right third leaves.
+        Click(run, 225, 12);
+        Assert.Equal(2, run.Host.Watching!.Driver.Speed);
         for (var f = 0; f < 20_000 && !run.Host.Watching!.Driver.Player.Finished; f++)
         {
             run.Frames(1);
         }
 
         Assert.Equal(recorded.End, run.Host.Watching!.Driver.Player.End);
-        run.Host.Watching.Driver.Leave();
-        run.Frames(2);
+        Click(run, 420, 12);
 
         Assert.Null(run.Host.Watching);
         Assert.NotNull(engine.Find(DeathPanelBuilder.PanelName));

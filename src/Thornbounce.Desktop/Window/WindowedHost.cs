@@ -389,6 +389,10 @@ public sealed class WindowedHost : Game, IScriptHost
         if (IsActive)
         {
             _keys.Update(Keyboard.GetState());
+            for (var pad = 0; pad < GamePadReader.MostPads; pad++)
+            {
+                watch.Driver.React(pad, GamePad.GetState(pad));
+            }
         }
 
         // Clicks made while watching are the viewer's, not the game's: they never reach it; on the banner they act.

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Input;
+using Thornbounce.Desktop.Tests.Window;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
@@ -62,6 +63,30 @@ public sealed class ReplayDriverTests
         Assert.True(driver.Advance(1f / 60f));
         Assert.True(driver.Player.Frame > frame);
     }
+
+    [Fact]
+    public void APad_PausesChangesTheSpeedAndLeaves_ButAButtonHeldAsTheReplayOpensIsNoPress()
+    {
+        var (assets, run) = Recorded.Value;
+        var driver = new ReplayDriver(ReplaySandbox.Open(run, assets));
+
+        driver.React(0, Pad(Buttons.A));
+        Assert.False(driver.Paused);
+        driver.React(0, Pad());
+        driver.React(0, Pad(Buttons.Start));
+        Assert.True(driver.Paused);
+        driver.React(0, Pad(Buttons.RightShoulder));
+        driver.React(0, Pad());
+        driver.React(0, Pad(Buttons.RightShoulder));
+        Assert.Equal(4, driver.Speed);
+        driver.React(0, Pad(Buttons.LeftShoulder));
+        Assert.Equal(2, driver.Speed);
+        Assert.False(driver.Leaving);
+        driver.React(0, Pad(Buttons.B));
+        Assert.True(driver.Leaving);
+    }
+
+    private static GamePadState Pad(params Buttons[] held) => PadStates.Holding(held);
 
     // A Normal run at 1/120 s a frame: one tap, then the fall onto the floor spikes.
     private static (AssetLibrary, Replay) Record()

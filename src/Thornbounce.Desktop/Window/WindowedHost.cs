@@ -349,6 +349,21 @@ public sealed class WindowedHost : Game, IScriptHost
     // What is on screen: a replay being watched, or the game.
     private SceneRenderer Renderer => _watch?.Renderer ?? _renderer!;
 
+    /// <summary>How what is on screen fits the window: a replay keeps the screen it was recorded on, whatever the game's is now.</summary>
+    internal ScreenFit ShownFit
+    {
+        get
+        {
+            if (_watch is not { } watch)
+            {
+                return _geometry.Fit;
+            }
+
+            var buffer = GraphicsDevice.PresentationParameters;
+            return ScreenFit.Of(watch.Engine.Screen.Width, watch.Engine.Screen.Height, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        }
+    }
+
     private void DrawIntoTarget()
     {
         var screen = (_watch?.Engine ?? Engine).Screen;
@@ -377,7 +392,7 @@ public sealed class WindowedHost : Game, IScriptHost
         if (_frame is { HasFrame: true } frame && _present is not null)
         {
             _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-            _present.Draw(frame.Target, _geometry.Fit.Destination, Color.White);
+            _present.Draw(frame.Target, ShownFit.Destination, Color.White);
             _present.End();
         }
     }
@@ -402,7 +417,7 @@ public sealed class WindowedHost : Game, IScriptHost
             {
                 if (edge.Down && IsActive)
                 {
-                    var at = _geometry.Fit.WindowToScreen(edge.X, edge.Y);
+                    var at = ShownFit.WindowToScreen(edge.X, edge.Y);
                     watch.Press(at.X, watch.Engine.Screen.Height - at.Y);
                 }
             }

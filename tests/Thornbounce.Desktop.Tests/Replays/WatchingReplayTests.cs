@@ -1,6 +1,5 @@
 using Thornbounce.Desktop.Tests.Window;
 using Thornbounce.Platform;
-using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Replays;
 using Thornbounce.Scenes.RunEnd;
@@ -16,8 +15,7 @@ public sealed class WatchingReplayTests : IDisposable
     [WindowFact]
     public void WatchingTheRunJustPlayed_ShowsItToItsEnd_AndChangesNothingOfThePlayers()
     {
-        var assets = new AssetLibrary();
-        GameBootstrap.DrawArt(assets);
+        var assets = TapAndFall.Art();
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = 450, ScreenHeight = 800, Dpi = 160f, Assets = assets, DataFolder = _data,

@@ -121,5 +121,18 @@ public static class Program
     private static IAudioOutput OpenAudio() => MonoGameAudioOutput.Open();
 
     private static WindowedGame Played(GameSetup setup) =>
-        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window) { BeforeFirstFrame = setup.FinishStart, SaveSettings = setup.SaveSettings, FontBroke = setup.ForgetFont };
+        new(setup.Engine, setup.EffectiveOptions, setup.Settings.Window)
+        {
+            BeforeFirstFrame = setup.FinishStart,
+            SaveSettings = setup.SaveSettings,
+            FontBroke = setup.ForgetFont,
+            Bindings = new KeyBindings(setup.Settings.Keys)
+            {
+                Changed = keys =>
+                {
+                    setup.Settings.Keys = keys;
+                    setup.SaveSettings();
+                },
+            },
+        };
 }

@@ -99,6 +99,12 @@ public sealed class Engine
 
     public IClipboard Clipboard { get; }
 
+    /// <summary>The window the game plays in, set by a windowed host; null headless.</summary>
+    public Hosting.IGameWindow? Window { get; set; }
+
+    /// <summary>The keys the player chose, set by a host that reads a keyboard; null headless.</summary>
+    public Hosting.IKeyBindings? KeyBindings { get; set; }
+
     /// <summary>The device's language as the host reported it (an ISO 639 code or a locale name).</summary>
     public string SystemLanguage { get; }
 

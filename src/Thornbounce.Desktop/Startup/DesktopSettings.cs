@@ -40,6 +40,9 @@ public sealed class DesktopSettings
     /// <summary>Whether rewarded videos are offered.</summary>
     public bool Ads { get; set; } = true;
 
+    /// <summary>The keys the player chose ("flap=Space,player1=LeftShift,..."); null for the defaults.</summary>
+    public string? Keys { get; set; }
+
     /// <summary>
     /// Reads the file; a missing one gives the defaults, a broken one is logged, kept aside under a name of its
     /// own ("settings.json.corrupt-TIMESTAMP") and replaced by the defaults. One that cannot be set aside either
@@ -110,7 +113,7 @@ public sealed class DesktopSettings
         }
     }
 
-    private Values Current => new(Font, TimeUrl, SupportAddress, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads);
+    private Values Current => new(Font, TimeUrl, SupportAddress, Window.Width, Window.Height, Window.X, Window.Y, Window.Fullscreen, Language, Ads, Keys);
 
     // Values a hand edit got wrong fall back one by one rather than losing the whole file; true when one did.
     private bool Sanitise()
@@ -158,5 +161,5 @@ public sealed class DesktopSettings
         return mended;
     }
 
-    private readonly record struct Values(string? Font, string? TimeUrl, string? SupportAddress, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads);
+    private readonly record struct Values(string? Font, string? TimeUrl, string? SupportAddress, int Width, int Height, int? X, int? Y, bool Fullscreen, string? Language, bool Ads, string? Keys);
 }

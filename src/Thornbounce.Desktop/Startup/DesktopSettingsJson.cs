@@ -38,6 +38,9 @@ internal static class DesktopSettingsJson
             case "ads":
                 settings.Ads = JsonFields.Bool(value, "ads");
                 break;
+            case "keys":
+                settings.Keys = JsonFields.String(value, "keys");
+                break;
         }
     });
 
@@ -63,6 +66,7 @@ internal static class DesktopSettingsJson
 
             WriteIfSet(writer, "language", settings.Language);
             writer.WriteBoolean("ads", settings.Ads);
+            WriteIfSet(writer, "keys", settings.Keys);
             writer.WriteEndObject();
         }
 

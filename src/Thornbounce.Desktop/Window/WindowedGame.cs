@@ -17,6 +17,9 @@ public sealed record WindowedGame(Engine Engine, LaunchOptions Options, WindowSe
     /// <summary>A replay to play in the window (on its own sandbox engine, <see cref="Engine"/>); null for play.</summary>
     public Platform.Replays.ReplayPlayer? Replay { get; init; }
 
+    /// <summary>The keys the player chose; the defaults when none is given.</summary>
+    public KeyBindings? Bindings { get; init; }
+
     /// <summary>Told the file of a font that failed as it was read or drawn, so that a setting naming it is forgotten.</summary>
     public Action<string>? FontBroke { get; init; }
 }

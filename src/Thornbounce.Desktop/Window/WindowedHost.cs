@@ -8,6 +8,7 @@ using Thornbounce.Desktop.Rendering;
 using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
+using Thornbounce.Platform.Hosting;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Replays;
 using Thornbounce.Replays;
@@ -21,16 +22,16 @@ namespace Thornbounce.Desktop.Window;
 /// game-screen-sized target, shown scaled to fit.
 /// MonoGame's own fixed step is off: the engine's accumulator runs the 0.02 s physics steps.
 /// </summary>
-public sealed class WindowedHost : Game, IScriptHost
+public sealed class WindowedHost : Game, IScriptHost, IGameWindow
 {
     private const string PausedTextKey = "PAUSED";
     private const string PausedHintKey = "PAUSED_HINT";
 
-    // Keys passed to the game as they are: two people at one keyboard (the bottom player's keys on its left, the
-    // top player's on its right).
+    // Keys passed to the game as they are: the second key of each duel player, A on the keyboard's left for the
+    // bottom player and L on its right for the top one (their first keys are chosen in the settings).
     private static readonly (Keys Key, Key Reported)[] ForwardedKeys =
     [
-        (Keys.LeftShift, Key.LeftShift), (Keys.A, Key.A), (Keys.RightShift, Key.RightShift), (Keys.L, Key.L),
+        (Keys.A, Key.A), (Keys.L, Key.L),
     ];
 
     // The arrows move the focus (and scroll the bird shop); held, they repeat.
@@ -56,6 +57,7 @@ public sealed class WindowedHost : Game, IScriptHost
     private ReplayViewer? _viewer;
     private readonly GamePadReader _pads = new();
     private readonly HeldRepeat[] _arrowRepeats = [new(), new(), new(), new()];
+    private readonly KeyBindings _bindings;
     private readonly MuteSwitch _mute;
     private readonly WindowGeometry _geometry;
     private QuitSignal? _quit;
@@ -99,6 +101,10 @@ public sealed class WindowedHost : Game, IScriptHost
         {
             _geometry.Autosave = new DebouncedSave(save, SettingsQuietTime);
         }
+
+        Engine.Window = this;
+        _bindings = played.Bindings ?? new KeyBindings();
+        Engine.KeyBindings = _bindings;
 
         // Keys are taken as the window hears them, so a tap between two frames is not lost.
         Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
@@ -178,8 +184,13 @@ public sealed class WindowedHost : Game, IScriptHost
     /// <summary>Resizes the windowed window (as a player dragging its border would) and the game screen with it.</summary>
     public void ResizeWindow(int width, int height) => _geometry.Resize(width, height);
 
-    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter); off, the window comes back as it was.</summary>
+    /// <summary>Borderless fullscreen on and off (F11, Alt+Enter, the settings' switch); off, the window comes back as it was.</summary>
     public void ToggleFullscreen() => _geometry.ToggleFullscreen();
+
+    public bool IsFullscreen => _graphics.IsFullScreen;
+
+    /// <summary>The settings' quit control: the window closes as the player closing it would, status 0.</summary>
+    public void Quit() => Exit();
 
     protected override void Initialize()
     {
@@ -502,52 +513,11 @@ public sealed class WindowedHost : Game, IScriptHost
         if (IsActive)
         {
             _keys.Update(Keyboard.GetState());
-            if (_keys.WentDown(Keys.Enter) && _keys.AltDown)
-            {
-                ToggleFullscreen();
-            }
-            else if (_keys.WentDown(Keys.Enter))
-            {
-                input.KeyPressed(Key.Enter);
-                _pointer.TapCentre(Engine.Screen, input);
-            }
 
-            if (_keys.WentDown(Keys.F11))
+            // While the player chooses a key, the key pressed is that choice and nothing else.
+            if (!_bindings.TakeChoice(_keys))
             {
-                input.KeyPressed(Key.F11);
-            }
-
-            if (_keys.WentDown(Keys.Space))
-            {
-                input.KeyPressed(Key.Space);
-                _pointer.TapCentre(Engine.Screen, input);
-            }
-
-            if (_keys.WentDown(Keys.Escape))
-            {
-                input.KeyPressed(Key.Escape);
-            }
-
-            if (_keys.WentDown(Keys.M))
-            {
-                input.KeyPressed(Key.M);
-            }
-
-            foreach (var (key, reported) in ForwardedKeys)
-            {
-                if (_keys.WentDown(key))
-                {
-                    input.KeyPressed(reported);
-                }
-            }
-
-            for (var i = 0; i < Arrows.Length; i++)
-            {
-                var (key, reported) = Arrows[i];
-                if (_arrowRepeats[i].Update(_keys.IsDown(key), _keys.WentDown(key), seconds))
-                {
-                    input.KeyPressed(reported);
-                }
+                ReadKeys(input, seconds);
             }
         }
 
@@ -562,6 +532,68 @@ public sealed class WindowedHost : Game, IScriptHost
         }
 
         _pads.Update(IsActive, input, seconds);
+    }
+
+    // The chosen keys report as the game's own (flap as Space, back as Escape, the duel players' as the two Shifts).
+    private void ReadKeys(InputState input, float seconds)
+    {
+        if (_keys.WentDown(Keys.Enter) && _keys.AltDown)
+        {
+            ToggleFullscreen();
+        }
+        else if (_keys.WentDown(Keys.Enter))
+        {
+            input.KeyPressed(Key.Enter);
+            _pointer.TapCentre(Engine.Screen, input);
+        }
+
+        if (_keys.WentDown(Keys.F11))
+        {
+            input.KeyPressed(Key.F11);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Flap]))
+        {
+            input.KeyPressed(Key.Space);
+            _pointer.TapCentre(Engine.Screen, input);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Back]))
+        {
+            input.KeyPressed(Key.Escape);
+        }
+
+        if (_keys.WentDown(Keys.M))
+        {
+            input.KeyPressed(Key.M);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Player1]))
+        {
+            input.KeyPressed(Key.LeftShift);
+        }
+
+        if (_keys.WentDown(_bindings[BoundKey.Player2]))
+        {
+            input.KeyPressed(Key.RightShift);
+        }
+
+        foreach (var (key, reported) in ForwardedKeys)
+        {
+            if (_keys.WentDown(key))
+            {
+                input.KeyPressed(reported);
+            }
+        }
+
+        for (var i = 0; i < Arrows.Length; i++)
+        {
+            var (key, reported) = Arrows[i];
+            if (_arrowRepeats[i].Update(_keys.IsDown(key), _keys.WentDown(key), seconds))
+            {
+                input.KeyPressed(reported);
+            }
+        }
     }
 
     // The window's own keys act on the frame's key presses, so a script's "key m" mutes as the keyboard does.

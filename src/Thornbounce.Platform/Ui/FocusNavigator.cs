@@ -23,13 +23,16 @@ public sealed class FocusNavigator
     // How much a control off to the side of the step counts against it, beside its distance along the step.
     private const float SideWeight = 2f;
 
+    // Put after every control in the focus's row or column, whatever their distances.
+    private const float OutOfRow = 1e6f;
+
     private readonly EventSystem _ui;
     private readonly FocusCandidates _candidates;
     private readonly List<FocusCandidate> _found = [];
     private readonly List<GameObject> _returnTo = [];
     private readonly List<FocusStart> _starts = [];
     private GameObject? _focused;
-    private Vector2 _lastCentre;
+    private ScreenRect _last;
     private bool _tapping;
 
     // Set while the focus stands where it fell for want of a start (the screen's start not built yet, a shop's
@@ -92,7 +95,8 @@ public sealed class FocusNavigator
         {
             Visible = true;
             _focused = null;
-            _lastCentre = _ui.Engine.Screen.Size / 2f;
+            var middle = _ui.Engine.Screen.Size / 2f;
+            _last = new ScreenRect(middle.X, middle.Y, 0f, 0f);
             Acquire(first);
         }
         else if (Visible)
@@ -136,11 +140,11 @@ public sealed class FocusNavigator
 
         _provisional = false;
         _candidates.Collect(_found);
-        if (Nearest(_lastCentre, direction) is { } toward)
+        if (Nearest(_last, direction) is { } toward)
         {
             MoveTo(toward.Target, toward.Scroll);
         }
-        else if (Closest(_lastCentre) is { } any)
+        else if (Closest(_last.Center) is { } any)
         {
             MoveTo(any.Target, any.Scroll);
         }
@@ -183,7 +187,7 @@ public sealed class FocusNavigator
 
         // Mid-way between two screens nothing may show yet; the focus waits for the next one.
         _candidates.Collect(_found);
-        if (Closest(_lastCentre) is { } nearest)
+        if (Closest(_last.Center) is { } nearest)
         {
             MoveTo(nearest.Target, nearest.Scroll);
             _provisional = true;
@@ -193,7 +197,7 @@ public sealed class FocusNavigator
     private void Step(FocusDirection direction)
     {
         _candidates.Collect(_found);
-        if (Nearest(_lastCentre, direction) is { } next)
+        if (Nearest(_last, direction) is { } next)
         {
             MoveTo(next.Target, next.Scroll);
         }
@@ -214,7 +218,7 @@ public sealed class FocusNavigator
 
         if (_candidates.Check(control) is { } shown)
         {
-            _lastCentre = shown.Rect.Center;
+            _last = shown.Rect;
         }
     }
 
@@ -270,9 +274,10 @@ public sealed class FocusNavigator
         return null;
     }
 
-    // The nearest control whose centre leads that way, a control off to the side counting as farther; one level
-    // with the focus on the other axis (the same row or column) is not off to the side at all.
-    private FocusCandidate? Nearest(Vector2 from, FocusDirection direction)
+    // The nearest control whose centre leads that way. One in the focus's row (or column) - their extents across the
+    // step overlap by a quarter of the smaller - beats any other, so a step along a row stays on it; among the rest, one off
+    // to the side counts as farther.
+    private FocusCandidate? Nearest(ScreenRect from, FocusDirection direction)
     {
         var axis = direction switch
         {
@@ -281,6 +286,7 @@ public sealed class FocusNavigator
             FocusDirection.Left => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
+        var horizontal = axis.X != 0f;
         FocusCandidate? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _found.Count; i++)
@@ -291,16 +297,17 @@ public sealed class FocusNavigator
                 continue;
             }
 
-            var offset = candidate.Rect.Center - from;
+            var rect = candidate.Rect;
+            var offset = rect.Center - from.Center;
             var lead = Vector2.Dot(offset, axis);
             if (lead < LeastLead)
             {
                 continue;
             }
 
-            var side = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
-            var halfAcross = axis.X != 0f ? candidate.Rect.Height / 2f : candidate.Rect.Width / 2f;
-            var score = lead + (SideWeight * MathF.Max(0f, side - halfAcross));
+            var side = MathF.Abs(horizontal ? offset.Y : offset.X);
+            var halfAcross = (horizontal ? rect.Height : rect.Width) / 2f;
+            var score = InRow(from, rect, horizontal) ? lead : OutOfRow + lead + (SideWeight * MathF.Max(0f, side - halfAcross));
             if (score < bestScore)
             {
                 bestScore = score;
@@ -309,6 +316,14 @@ public sealed class FocusNavigator
         }
 
         return best;
+    }
+
+    // Whether two boxes share a row (a step left or right) or a column (up or down).
+    private static bool InRow(ScreenRect a, ScreenRect b, bool horizontal)
+    {
+        var (a0, a1, b0, b1) = horizontal ? (a.Y, a.Y + a.Height, b.Y, b.Y + b.Height) : (a.X, a.X + a.Width, b.X, b.X + b.Width);
+        var overlap = MathF.Min(a1, b1) - MathF.Max(a0, b0);
+        return overlap >= 0f && overlap >= 0.25f * MathF.Min(a1 - a0, b1 - b0);
     }
 
     private FocusCandidate? Closest(Vector2 to)

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Thornbounce.Localisation;
 using Thornbounce.Platform;
-using Thornbounce.Platform.Rendering;
-using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Services;
 
@@ -36,7 +33,7 @@ public sealed class ShareSheet
         LastSubject = subject;
         LastText = text;
         var copied = _engine.Clipboard.SetText(text);
-        Notice(Trads.Text(_engine, copied ? "SHARE_COPIED" : "SHARE_FAILED"));
+        ScreenNotice.Show(_engine, NoticeName, Trads.Text(_engine, copied ? "SHARE_COPIED" : "SHARE_FAILED"), NoticeSeconds);
     }
 
     /// <summary>Copies <paramref name="text"/> (a path, say) and shows it under <paramref name="heading"/>, or that it could not be copied.</summary>
@@ -45,18 +42,7 @@ public sealed class ShareSheet
         LastSubject = subject;
         LastText = text;
         var copied = _engine.Clipboard.SetText(text);
-        Notice(heading + "\n" + text + (copied ? string.Empty : "\n" + Trads.Text(_engine, "SHARE_FAILED")), lines: copied ? 2 : 3);
-    }
-
-    private void Notice(string message, int lines = 1)
-    {
-        _engine.Destroy(_engine.Find(NoticeName));
-        var root = ServiceUi.Overlay(_engine, NoticeName, sortingOrder: 950);
-        var pill = ServiceUi.Pill(_engine, root.Transform, "Pill", new Color(0.1f, 0.1f, 0.12f, 0.85f), 110f);
-        var height = 110f + ((lines - 1) * 56f);
-        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 260f + ((height - 110f) / 2f)), new Vector2(lines == 1 ? 900f : 1040f, height));
-        var label = ServiceUi.Text(_engine, pill.Transform, "Text", message, lines == 1 ? 46 : 28, Color.White, TextAlignment.MiddleCenter);
-        ServiceUi.Fill(label.RectTransform, new Vector2(30f, 0f), new Vector2(30f, 0f));
-        _engine.Destroy(root, NoticeSeconds);
+        var message = heading + "\n" + text + (copied ? string.Empty : "\n" + Trads.Text(_engine, "SHARE_FAILED"));
+        ScreenNotice.Show(_engine, NoticeName, message, NoticeSeconds, lines: copied ? 2 : 3);
     }
 }

@@ -48,6 +48,9 @@ public static class PrefKeys
 
     // Settings and navigation
     public const string Mute = "mute";
+
+    /// <summary>The sound's level in tenths, 0 to 10 (10 when never set); "mute" silences it whatever the level.</summary>
+    public const string Volume = "volume";
     public const string CandyActivated = "candyActivated";
     public const string ComebackFromGarden = "comebackFromGarden";
     public const string OpenMenu = "openMenu";

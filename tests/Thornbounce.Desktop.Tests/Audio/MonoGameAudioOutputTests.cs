@@ -27,18 +27,34 @@ public sealed class MonoGameAudioOutputTests
     }
 
     [Fact]
-    public void MuteSwitch_Toggle_FlipsThePreferenceAndTheListenerVolume()
+    public void MuteSwitch_Toggle_FlipsThePreferenceAndTheListenerVolumeToTheKeptLevel_AndSaysSoBriefly()
     {
-        var engine = new Engine();
+        var engine = new Engine(new EngineOptions { SystemLanguage = "en" });
+        engine.Prefs.SetInt("volume", 6);
         var mute = new MuteSwitch(engine);
 
         mute.Toggle();
         Assert.Equal(1, engine.Prefs.GetInt("mute"));
         Assert.Equal(0f, engine.Audio.ListenerVolume);
+        Assert.Equal("SOUND OFF (M)", Notice(engine));
 
         mute.Toggle();
         Assert.Equal(0, engine.Prefs.GetInt("mute"));
-        Assert.Equal(1f, engine.Audio.ListenerVolume);
+        Assert.Equal(0.6f, engine.Audio.ListenerVolume, 3);
+        Assert.Equal("SOUND ON (M)", Notice(engine));
+
+        for (var frame = 0; frame < 150; frame++)
+        {
+            engine.Frame(1 / 100f);
+        }
+
+        Assert.Null(engine.Find(MuteSwitch.NoticeName));
+    }
+
+    private static string? Notice(Engine engine)
+    {
+        engine.Frame(1 / 120f);
+        return engine.Find(MuteSwitch.NoticeName)?.GetComponentInChildren<Thornbounce.Platform.Ui.Label>()?.Text;
     }
 
     [Fact]

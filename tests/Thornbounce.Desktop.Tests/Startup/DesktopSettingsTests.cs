@@ -21,11 +21,15 @@ public sealed class DesktopSettingsTests : IDisposable
             SupportAddress = "help@example.org",
             Window = new WindowSettings { Width = 600, Height = 1000, X = -1200, Y = 40, Fullscreen = true },
             Ads = false,
+            Keys = "flap=J,player1=LeftShift,player2=RightShift,back=Escape",
         };
 
         settings.Save(FilePath);
         var loaded = DesktopSettings.Load(FilePath);
         Assert.Equal("help@example.org", loaded.SupportAddress);
+        Assert.Equal("flap=J,player1=LeftShift,player2=RightShift,back=Escape", loaded.Keys);
+        Assert.False(loaded.Window.FirstWindow);
+        Assert.True(new DesktopSettings().Window.FirstWindow);
 
         Assert.Equal(("/fonts/a.ttf", "http://127.0.0.1:1/time", 600, 1000, true, false), (loaded.Font, loaded.TimeUrl, loaded.Window.Width, loaded.Window.Height, loaded.Window.Fullscreen, loaded.Ads));
         Assert.Equal((-1200, 40), (loaded.Window.X, loaded.Window.Y));

@@ -127,6 +127,45 @@ public sealed class GamePadReaderTests
         Assert.Equal(1 + 5, presses);
     }
 
+    // A pad pulled out with the focus on a control leaves it there, pressing nothing; the keyboard and the pad (plugged
+    // in again) then take turns on it, each press pressing once.
+    [Fact]
+    public void APadUnpluggedWithTheFocusOnAControl_PressesNothing_AndKeysAndPadTakeTurns()
+    {
+        var clicks = new List<string>();
+        var canvas = _engine.CreateUiObject("Canvas");
+        canvas.AddComponent<Thornbounce.Platform.Ui.Canvas>();
+        foreach (var (name, x) in new[] { ("Left", 120f), ("Right", 330f) })
+        {
+            var go = _engine.CreateUiObject(name, canvas.Transform);
+            go.AddComponent<Thornbounce.Platform.Ui.Image>();
+            go.RectTransform!.SizeDelta = new System.Numerics.Vector2(100f, 80f);
+            go.RectTransform.Position = new System.Numerics.Vector3(x, 400f, 0f);
+            go.AddComponent<Thornbounce.Platform.Ui.Button>().OnClick.AddListener(() => clicks.Add(name));
+        }
+
+        Feed(0, Pad());
+        Feed(0, Pad(Buttons.DPadRight));
+        Assert.Equal("Right", _engine.Ui.Focus.Focused?.Name);
+
+        Feed(0, Pad(Buttons.DPadRight, Buttons.A));
+        Feed(0, Unplugged);
+        Feed(0, Unplugged);
+        Assert.Equal("Right", _engine.Ui.Focus.Focused?.Name);
+        Assert.Equal(["Right"], clicks);
+
+        _engine.Input.KeyPressed(Key.Enter);
+        _engine.Frame(1 / 120f);
+        Feed(0, Pad(Buttons.A));
+        Feed(0, Pad());
+        Feed(0, Pad(Buttons.A));
+        _engine.Input.KeyPressed(Key.Space);
+        _engine.Frame(1 / 120f);
+
+        Assert.Equal(["Right", "Right", "Right", "Right"], clicks);
+        Assert.False(_engine.Input.PointerHeld);
+    }
+
     [Fact]
     public void PressingAndReadingPads_AllocatesNothingPerFrame()
     {

@@ -79,6 +79,25 @@ public class FocusNavigatorTests
         Assert.Equal(expected, FocusedName);
     }
 
+    // The menu's shape: a wide, low prompt between two columns reaches just under the bottom row; a step along that
+    // row stays on it, and a step down from the row's end lands on the prompt, not on what lies far below.
+    [Fact]
+    public void AStepAlongARow_StaysOnTheRow_EvenPastAWideControlJustUnderIt()
+    {
+        _scene.ButtonAt("Left", new Vector2(240f, 640f), new Vector2(128f), _clicks);
+        _scene.ButtonAt("Right", new Vector2(840f, 640f), new Vector2(128f), _clicks);
+        _scene.ButtonAt("Prompt", new Vector2(540f, 545f), new Vector2(560f, 70f), _clicks);
+        _scene.ButtonAt("Far", new Vector2(240f, 150f), new Vector2(128f), _clicks);
+        _scene.Engine.Frame(1 / 120f);
+        Focus.FocusOn(_scene.Engine.Find("Left")!);
+
+        Key(Platform.Input.Key.Right);
+        Assert.Equal("Right", FocusedName);
+        Key(Platform.Input.Key.Left);
+        Key(Platform.Input.Key.Down);
+        Assert.Equal("Prompt", FocusedName);
+    }
+
     [Fact]
     public void Confirm_PressesTheFocusedControlOnce_AndTapsNothing()
     {

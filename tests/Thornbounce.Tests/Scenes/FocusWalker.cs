@@ -9,7 +9,7 @@ namespace Thornbounce.Tests.Scenes;
 /// <summary>
 /// Plays the game with a pad's buttons alone, or with the keyboard alone: directions, a confirm and a back, as a
 /// player looking at the screen does. <see cref="Reach"/> steps the focus the way the wanted control lies from it
-/// (the farther axis first, the other when that way is blocked) until the focus is on it. Reading where things are
+/// (the farther axis first, the other when that way is blocked or leads back where it has been) until the focus is on it. Reading where things are
 /// is looking; only the presses play.
 /// </summary>
 internal sealed class FocusWalker(GameRun run, bool pad)
@@ -88,6 +88,8 @@ internal sealed class FocusWalker(GameRun run, bool pad)
 
     public void Reach(GameObject target)
     {
+        var visited = new HashSet<GameObject>();
+        var goRound = false;
         for (var i = 0; i < MostSteps; i++)
         {
             var focus = run.Engine.Ui.Focus;
@@ -96,16 +98,27 @@ internal sealed class FocusWalker(GameRun run, bool pad)
                 return;
             }
 
+            if (focus.Focused is { } here)
+            {
+                visited.Add(here);
+            }
+
             var from = focus.FocusedRect?.Center ?? (run.Engine.Screen.Size / 2f);
             var offset = Centre(target) - from;
             var across = offset.X > 0f ? FocusDirection.Right : FocusDirection.Left;
             var along = offset.Y > 0f ? FocusDirection.Up : FocusDirection.Down;
-            var (first, second) = MathF.Abs(offset.X) > MathF.Abs(offset.Y) ? (across, along) : (along, across);
+            var (first, second) = MathF.Abs(offset.X) > MathF.Abs(offset.Y) != goRound ? (across, along) : (along, across);
             var before = focus.Focused;
             Step(first);
-            if (focus.Focused == before && focus.Focused != target)
+            if (focus.Focused != target && focus.Focused == before)
             {
                 Step(second);
+            }
+
+            // Back where it has been: from now on the other axis first, as a player going round would.
+            if (focus.Focused is { } again && again != before && visited.Contains(again))
+            {
+                goRound = !goRound;
             }
         }
 

@@ -94,7 +94,7 @@ public class PanelKeysTests
         run.Frames(1);
     }
 
-    private static GameRun Reach(string panel)
+    internal static GameRun Reach(string panel)
     {
         var run = new GameRun();
         run.Seconds(1f);

@@ -32,6 +32,31 @@ internal static class ControlIcons
         c.FillCircle(new Vector2(72f, 78f), 13f, IconPen.Ink);
     }
 
+    public static void Minus(VectorCanvas c) => IconPen.Line(c, 24f, 50f, 76f, 50f, 14f);
+
+    public static void Plus(VectorCanvas c)
+    {
+        IconPen.Line(c, 24f, 50f, 76f, 50f, 14f);
+        IconPen.Line(c, 50f, 24f, 50f, 76f, 14f);
+    }
+
+    // Four corners pointing out: the whole screen.
+    public static void Fullscreen(VectorCanvas c)
+    {
+        foreach (var (x, y, dx, dy) in new[] { (18f, 18f, 1f, 1f), (82f, 18f, -1f, 1f), (18f, 82f, 1f, -1f), (82f, 82f, -1f, -1f) })
+        {
+            IconPen.Line(c, x, y, x + (dx * 24f), y, 10f);
+            IconPen.Line(c, x, y, x, y + (dy * 24f), 10f);
+        }
+    }
+
+    // The power sign: an open ring with a bar through its gap.
+    public static void Power(VectorCanvas c)
+    {
+        c.StrokeArc(Centre, 30f, 10f, -60f, 300f, IconPen.Ink);
+        IconPen.Line(c, 50f, 12f, 50f, 48f, 10f);
+    }
+
     public static void Close(VectorCanvas c)
     {
         IconPen.Line(c, 24f, 24f, 76f, 76f, 15f);

@@ -4,6 +4,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Shared;
+using Thornbounce.Shell;
 
 namespace Thornbounce.Core.Pickups;
 
@@ -89,14 +90,14 @@ public sealed class GenerateMoney : Component
         var prefs = Engine.Prefs;
         var mute = prefs.GetInt(PrefKeys.Mute) == 0 ? 1 : 0;
         prefs.SetInt(PrefKeys.Mute, mute);
-        Engine.Audio.ListenerVolume = mute != 0 ? 0f : 1f;
+        SoundLevel.Apply(Engine);
     }
 
     protected override void Start()
     {
         var prefs = Engine.Prefs;
         _candyActivated = prefs.GetInt(PrefKeys.CandyActivated) != 1;
-        Engine.Audio.ListenerVolume = prefs.GetInt(PrefKeys.Mute) == 1 ? 0f : 1f;
+        SoundLevel.Apply(Engine);
         _birdScript = bird?.GetComponent<MoveBird>();
     }
 

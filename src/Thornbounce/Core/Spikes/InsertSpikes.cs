@@ -296,9 +296,10 @@ public sealed class InsertSpikes : Component
         }
         else
         {
+            // A phone's columns rest on the screen's two edges, so an armed spike shows as far on either side.
             var screen = Engine.Screen;
             float middle = screen.Height / 2;
-            leftX = _camera.ScreenToWorld(new Vector2(-TotalWidth / 2f, middle)).X;
+            leftX = _camera.ScreenToWorld(new Vector2(0f, middle)).X;
             rightX = _camera.ScreenToWorld(new Vector2(screen.Width, middle)).X;
         }
 

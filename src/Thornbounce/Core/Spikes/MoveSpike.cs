@@ -3,7 +3,6 @@ using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
-using Thornbounce.Platform.Ui;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Spikes;
@@ -41,15 +40,10 @@ public sealed class MoveSpike : Component
 
     private Collider? _polygonCollider2D;
 
-    private RectTransform? _topWall;
+    // The cave's column is a loop: a spike that rises past its top comes back at its bottom, one column lower.
+    private float _loopTop;
 
-    private RectTransform? _bottomWall;
-
-    private readonly Vector3[] _topCorners = new Vector3[4];
-
-    private readonly Vector3[] _bottomCorners = new Vector3[4];
-
-    private float _height;
+    private float _loopLength;
 
     private MoveBird? _bird;
 
@@ -78,11 +72,7 @@ public sealed class MoveSpike : Component
             _polygonCollider2D.Enabled = false;
         }
 
-        _topWall = Engine.Find("Background")?.RectTransform;
-        _bottomWall = Engine.Find(ObjectNames.ArenaBackground)?.RectTransform;
-        _topWall?.GetWorldCorners(_topCorners);
-        _bottomWall?.GetWorldCorners(_bottomCorners);
-        _height = bounds.Size.Y * Transform.LocalScale.Y;
+        MeasureColumn();
 
         _scene = Engine.Scenes.ActiveSceneName;
         _bird = Engine.Find(ObjectNames.Bird)?.GetComponent<MoveBird>();
@@ -155,15 +145,30 @@ public sealed class MoveSpike : Component
         }
     }
 
+    // The column's spikes rest a pitch apart from the top slot down, so the loop spans one pitch per spike and
+    // its top lies half a pitch above the top slot (the ceiling hides it). The pitch is read from the first two
+    // spikes, whose distance is the same whether or not the column has started to rise.
+    private void MeasureColumn()
+    {
+        if (Transform.Parent is not { ChildCount: >= 2 } column)
+        {
+            return;
+        }
+
+        var pitch = column.GetChild(0).Position.Y - column.GetChild(1).Position.Y;
+        _loopLength = pitch * column.ChildCount;
+        _loopTop = origin.Y + ((Transform.SiblingIndex + 0.5f) * pitch);
+    }
+
     // The cave scrolls by moving its side columns up at one unit a second; a spike past the ceiling comes back
-    // under the floor, armed or not.
+    // under the floor, armed or not, so the column keeps covering the wall, evenly spaced, however long the run.
     private void Rise(float dt)
     {
         var p = Transform.Position;
         p.Y += dt;
-        if (_topWall is not null && _bottomWall is not null && p.Y > _topCorners[0].Y + (_height / 2f))
+        if (_loopLength > 0f && p.Y > _loopTop)
         {
-            p.Y = _bottomCorners[0].Y - (_height / 2f);
+            p.Y -= _loopLength;
         }
 
         Transform.Position = p;

@@ -8,19 +8,22 @@ using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
+using Thornbounce.Services;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu;
 
 /// <summary>
 /// The settings page "SettingsPage" on the menu's overlay, hidden until the settings control opens it: a dimmed
-/// backdrop that keeps presses off the arena, a card with the candies and sound switches, the privacy and support
-/// controls, and the close control "CloseSettings".
+/// backdrop that keeps presses off the arena, a card with the candies and sound switches, the sound's level in tenths
+/// ("VolumeDown", "VolumeUp"), the fullscreen switch, the controls card, the privacy and support controls, the quit
+/// control and the close control "CloseSettings".
 /// </summary>
 internal static class SettingsPageBuilder
 {
     private const float CardWidth = 860f;
-    private const float CardHeight = 1000f;
+    private const float CardHeight = 1870f;
+    private const float FirstRow = 605f;
     private const float ToggleHeight = 130f;
 
     // Wide enough for the longest label, "DÉSACTIVER LES BONBONS", on two lines beside the icon.
@@ -63,11 +66,22 @@ internal static class SettingsPageBuilder
         page.SoundPill = sound.GameObject.GetComponent<Image>();
         page.SoundColor = Sound;
 
+        VolumeRow(engine, card.Transform, 2);
+        var switches = WindowRows(engine, card.Transform, root);
+        var controls = Toggle(engine, card.Transform, "ControlsButton", 4, "info", Info);
+        controls.OnClick.AddListener(() => ControlsCard.Open(engine));
+        UiKit.Localise(controls.GameObject.GetComponentInChildren<Label>()!, "CONTROLS");
+
+        var keys = Toggle(engine, card.Transform, "KeysButton", 5, "gear", Info);
+        keys.OnClick.AddListener(() => KeysCard.Open(engine));
+        UiKit.Localise(keys.GameObject.GetComponentInChildren<Label>()!, "KEYS");
+        switches.Keys = keys;
+
         var rgpd = root.AddComponent<RGPD>();
-        var privacy = Toggle(engine, card.Transform, "PrivacyButton", 2, "info", Info);
+        var privacy = Toggle(engine, card.Transform, "PrivacyButton", 6, "info", Info);
         privacy.OnClick.AddListener(rgpd.ShowRgpd);
         UiKit.Localise(privacy.GameObject.GetComponentInChildren<Label>()!, "PRIVACY");
-        var support = Toggle(engine, card.Transform, "SupportButton", 3, "question", Info);
+        var support = Toggle(engine, card.Transform, "SupportButton", 7, "question", Info);
         support.OnClick.AddListener(rgpd.SupportButton);
         UiKit.Localise(support.GameObject.GetComponentInChildren<Label>()!, "SUPPORT");
 
@@ -75,10 +89,41 @@ internal static class SettingsPageBuilder
         return page;
     }
 
+    // The level between a step down and a step up, each a tenth: pressed by the pointer, or with the focus on it.
+    private static void VolumeRow(Engine engine, Transform card, int row)
+    {
+        var y = FirstRow - (row * Step);
+        var level = UiKit.LocalisedTextAt(engine, "VolumeLevel", card, new Vector2(0.5f), new Vector2(0f, y), new Vector2(ToggleWidth - (2.4f * ToggleHeight), ToggleHeight), "VOLUME", 46, RunEndUi.Ink, SoundLevel.Of(engine) * 10);
+        var x = (ToggleWidth - ToggleHeight) / 2f;
+        foreach (var (name, icon, by, side) in new[] { ("VolumeDown", "minus", -1, -1f), ("VolumeUp", "plus", 1, 1f) })
+        {
+            var step = UiKit.RoundButton(engine, name, card, new Vector2(0.5f), new Vector2(side * x, y), ToggleHeight, icon, Sound);
+            step.OnClick.AddListener(() =>
+            {
+                SoundLevel.Step(engine, by);
+                level.s = SoundLevel.Of(engine) * 10;
+            });
+        }
+    }
+
+    private static WindowSwitches WindowRows(Engine engine, Transform card, GameObject root)
+    {
+        var switches = root.AddComponent<WindowSwitches>();
+        var fullscreen = Toggle(engine, card, "FullscreenButton", 3, "fullscreen", Info);
+        fullscreen.OnClick.AddListener(switches.ToggleFullscreen);
+        switches.Fullscreen = fullscreen;
+        switches.FullscreenLabel = UiKit.Localise(fullscreen.GameObject.GetComponentInChildren<Label>()!, "FULLSCREEN_ON");
+        var quit = Toggle(engine, card, "QuitButton", 8, "power", RunEndUi.Quiet);
+        quit.OnClick.AddListener(switches.QuitGame);
+        switches.Quit = quit;
+        UiKit.Localise(quit.GameObject.GetComponentInChildren<Label>()!, "QUIT");
+        return switches;
+    }
+
     // A wide pill: its icon at the left end, its label filling the rest.
     private static Button Toggle(Engine engine, Transform card, string name, int row, string icon, Color color)
     {
-        var button = UiKit.PillButton(engine, name, card, new Vector2(0.5f), new Vector2(0f, 175f - (row * Step)), ToggleHeight, icon, color, width: ToggleWidth);
+        var button = UiKit.PillButton(engine, name, card, new Vector2(0.5f), new Vector2(0f, FirstRow - (row * Step)), ToggleHeight, icon, color, width: ToggleWidth);
         var iconX = (-ToggleWidth / 2f) + (ToggleHeight * 0.75f);
         button.Transform.Find("Icon")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(iconX, 0f);
         var labelLeft = iconX + (ToggleHeight * 0.55f);

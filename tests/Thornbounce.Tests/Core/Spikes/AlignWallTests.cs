@@ -14,18 +14,18 @@ public class AlignWallTests
     [InlineData(1f, 2f, 4.8825f, -3.2025f)]
     public void Walls_StandAtTheScreenSides_PulledInByTheOffsetScale(float cameraX, float cameraY, float rightX, float leftX)
     {
-        var engine = ArenaScene.NewEngine(Device.Phone);
+        var engine = Device.Phone.NewEngine();
         AlignWall align = null!;
         engine.Scenes.Register(1, "Menu", e =>
         {
             var camera = e.CreateObject("Main Camera");
             camera.Transform.LocalPosition = new Vector3(cameraX, cameraY, -10f);
-            camera.AddComponent<Camera>().OrthographicSize = ArenaScene.CameraHalfHeight;
+            camera.AddComponent<Camera>().OrthographicSize = 5f;
             align = e.CreateObject("Walls").AddComponent<AlignWall>();
             align.zPosition = 3f;
         });
         engine.Scenes.LoadScene("Menu");
-        engine.Frame(ArenaScene.FrameTime);
+        engine.Frame(1f / 120f);
 
         // The phone shows 5.625 x 10 units; each wall is 4 units thick and 10 tall.
         Assert.Equal(new Vector2(2.8125f, 5f), align.ScreenSize);

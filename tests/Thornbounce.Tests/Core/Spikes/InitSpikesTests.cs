@@ -20,7 +20,7 @@ public class InitSpikesTests
         float pivotX, float pivotY, int notch, float width, float height, int k,
         float topX, float topY, float bottomY, float bottomX, float leftX, float sideY, float rightX, float rightY)
     {
-        var engine = ArenaScene.NewEngine(Device.Phone);
+        var engine = Device.Phone.NewEngine();
         engine.Screen.SetSafeArea(new ScreenRect(0, 0, 1080, 1920 - notch));
         var frame = engine.CreateUiObject("Frame").RectTransform!;
         frame.Pivot = new Vector2(pivotX, pivotY);
@@ -33,7 +33,7 @@ public class InitSpikesTests
             go.AddComponent<Image>();
             return go;
         });
-        engine.Frame(ArenaScene.FrameTime);
+        engine.Frame(1f / 120f);
 
         Assert.Equal(36, frame.ChildCount);
         Assert.All(Enumerable.Range(0, 36), i => Assert.Equal(Border, frame.GetChild(i).GameObject.GetComponent<Image>()!.Color));

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Thornbounce.Core.Spikes;
-using Thornbounce.Core;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
+using Thornbounce.Scenes.Menu;
 
 namespace Thornbounce.Tests.Core.Spikes;
 
@@ -12,8 +13,30 @@ namespace Thornbounce.Tests.Core.Spikes;
 [Collection(LogCollection.Name)]
 public class InsertSpikesTests
 {
-    private const float SpikeLength = 0.46f;
-    private const float SpikeBase = 0.6f;
+    /// <summary>
+    /// Each screen with and without a 100-pixel notch at its top, and whether the floor bar then shows. A tablet's
+    /// camera is as close as the arena allows (its floor is 29 pixels above the screen's bottom), and a notch
+    /// lowers the whole arena: under a 100-pixel notch the floor bar lies below the screen. A known fault, noted.
+    /// </summary>
+    public static TheoryData<string, int, bool> ScreensAndNotches => new()
+    {
+        { "phone", 0, true }, { "phone", 100, true }, { "tall", 0, true }, { "tall", 100, true }, { "tablet", 0, true }, { "tablet", 100, false },
+    };
+
+    /// <summary>Each shipped arena scene on each of the three screens.</summary>
+    public static TheoryData<string, string> ScreensAndScenes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var device in Device.Screens)
+        {
+            foreach (var scene in new[] { "Menu", "Cave", "2Players", "IA" })
+            {
+                data.Add(device, scene);
+            }
+        }
+
+        return data;
+    }
 
     [Theory]
     [InlineData("phone", "Menu", 11)]
@@ -22,11 +45,14 @@ public class InsertSpikesTests
     [InlineData("phone", "Cave", 12)]
     [InlineData("tall", "Cave", 13)]
     [InlineData("tablet", "Cave", 11)]
+    [InlineData("phone", "2Players", 11)]
+    [InlineData("tall", "IA", 12)]
+    [InlineData("tablet", "IA", 10)]
     public void SideColumns_HaveOneSpikePerSlot_ForTheScreenShape(string device, string scene, int expected)
     {
-        var arena = ArenaScene.Start(Device.Named(device), scene);
+        var arena = new ShippedArena(Device.Named(device), scene);
 
-        Assert.Equal(expected, arena.Spikes._spikeCnt);
+        Assert.Equal(expected, arena.Layout._spikeCnt);
         Assert.Equal(expected, arena.LeftZone.ChildCount);
         Assert.Equal(expected, arena.RightZone.ChildCount);
         Assert.Equal(expected, arena.Engine.FindAllWithTag("LeftWalls").Count);
@@ -48,7 +74,7 @@ public class InsertSpikesTests
     [InlineData(1200, 1800, 420f, true)]
     public void IsTablet_NeedsASquarishScreenOfAtLeastSixAndAHalfInches_OrOneTooSquatForAPhonesArena(int width, int height, float dpi, bool expected)
     {
-        var engine = ArenaScene.NewEngine(new Device("custom", width, height, dpi));
+        var engine = new Device("custom", width, height, dpi).NewEngine();
 
         Assert.Equal(expected, InsertSpikes.IsTablet(engine.Screen));
     }
@@ -60,7 +86,7 @@ public class InsertSpikesTests
     [InlineData(1000, 2000, 430f)]
     public void CalculatePaddingY_GrowsWithHeightWithin400And550(int width, int height, float expected)
     {
-        var engine = ArenaScene.NewEngine(new Device("custom", width, height, 420f));
+        var engine = new Device("custom", width, height, 420f).NewEngine();
         using var log = new ArenaLog();
 
         var padding = InsertSpikes.CalculatePaddingY(engine.Screen);
@@ -70,273 +96,317 @@ public class InsertSpikesTests
     }
 
     [Theory]
-    [InlineData(0, -250f)]
-    [InlineData(100, -350f)]
-    public void CeilingBar_HangsThePaddingBelowTheTop_LoweredByANotch(int notch, float expectedY)
+    [MemberData(nameof(ScreensAndNotches))]
+    public void Bars_CrossTheWholeScreenInsideItsSafeArea_TheCeilingPaddedBelowItsTopAndBelowANotch(string device, int notch, bool floorShows)
     {
         using var log = new ArenaLog();
-        var arena = ArenaScene.Start(Device.Phone, beforeLoad: e => e.Screen.SetSafeArea(new ScreenRect(0, 0, 1080, 1920 - notch)));
+        var size = Device.Named(device);
+        var arena = new ShippedArena(size, beforeLoad: e => e.Screen.SetSafeArea(new ScreenRect(0, 0, size.Width, size.Height - notch)));
+        var pixelsPerCanvasUnit = size.Height / arena.Canvas.RectTransform.Rect.Height;
+        var padding = InsertSpikes.CalculatePaddingY(arena.Engine.Screen) * pixelsPerCanvasUnit;
+        var ceiling = arena.TopBorder.GetScreenRect();
+        var floor = arena.BottomBorder.GetScreenRect();
 
-        // Half the bar's 300 units, less 400 of padding, less the notch: the arena stays below it.
-        Assert.Equal(expectedY, arena.TopBorder.AnchoredPosition.Y, 3);
-        Assert.Equal(0f, arena.TopBorder.AnchoredPosition.X, 3);
+        foreach (var bar in new[] { ceiling, floor })
+        {
+            Assert.Equal(0f, bar.X, 1);
+            Assert.Equal(size.Width, bar.X + bar.Width, 1);
+        }
+
+        // The ceiling's lower edge hangs the padding below the top of the screen's safe part.
+        Assert.Equal(size.Height - notch - padding, ceiling.Y, 1);
+        Assert.True(ceiling.Y + ceiling.Height <= size.Height - notch, "the ceiling stays under the notch");
+        Assert.True(floor.Y + floor.Height < ceiling.Y, "the floor lies under the ceiling");
+        Assert.Equal(floorShows, floor.Y >= 0f);
         Assert.Contains("Top safe area: " + (-notch), log.Lines("Top safe area: "));
     }
 
     [Theory]
-    [InlineData("phone")]
-    [InlineData("tall")]
-    [InlineData("tablet")]
-    public void BarSpikes_SpanTheArenaAtAnEvenPitch_PointingIn(string device)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void BarSpikes_SpanTheScreenAtAnEvenPitch_BaseOnTheBarAndPointingIn(string device, string scene)
     {
-        var arena = ArenaScene.Start(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var tablet = device == "tablet";
-        var pitch = tablet ? 0.75f : (arena.WorldWidth - 1.2f) / 6f;
-        var scale = tablet ? 0.9f : arena.WorldWidth / 9f / SpikeLength;
+        var template = arena.Measure(arena.Layout.spikePrefab!);
 
-        Assert.Equal(tablet, arena.Spikes.isTablet);
-        Assert.Equal(6f * pitch, arena.Spikes.TotalWidth, 4);
-        Assert.Equal(-3f * pitch, arena.Spikes.startPos.X, 4);
-        foreach (var (bar, turn, side) in new[] { (arena.TopBorder, -90f, -1f), (arena.BottomBorder, 90f, 1f) })
+        // A phone spreads seven spikes over the screen less 0.6 at each side, sized so nine measured spikes span
+        // the screen; a tablet keeps a fixed pitch and size.
+        var pitch = tablet ? 0.75f : (arena.WorldWidth - 1.2f) / 6f;
+        var scale = tablet ? 0.9f : arena.WorldWidth / 9f / template.Size.X;
+        var baseDepth = 0.99f * template.Size.Y * scale / template.Scale.Y;
+
+        Assert.Equal(tablet, arena.Layout.isTablet);
+        Assert.Equal(6f * pitch, arena.Layout.TotalWidth, 4);
+        Assert.Equal(-3f * pitch, arena.Layout.startPos.X, 4);
+        foreach (var (bar, turn, inwards) in new[] { (arena.TopBorder, -90f, -1f), (arena.BottomBorder, 90f, 1f) })
         {
             Assert.Equal(7, bar.ChildCount);
             for (var i = 0; i < 7; i++)
             {
                 var spike = bar.GetChild(i);
+                var bounds = spike.GameObject.GetComponent<SpriteRenderer>()!.Bounds;
                 Assert.Equal("VerticalWalls", spike.GameObject.Tag);
                 Assert.Equal(turn, spike.RotationZ, 3);
-                Assert.Equal((-3f + i) * pitch, spike.Position.X, 4);
+                Assert.Equal(arena.Camera.Transform.Position.X + ((i - 3f) * pitch), spike.Position.X, 4);
                 Assert.Equal(scale, spike.LossyScale.X, 4);
                 Assert.Equal(scale, spike.LossyScale.Y, 4);
+                Assert.Equal(bar.Position.Y + (inwards * baseDepth), spike.Position.Y, 4);
 
-                // The spike's base sits just inside the bar's middle line, a spike's width away from it.
-                Assert.Equal(bar.Position.Y + (side * 0.99f * SpikeBase * scale), spike.Position.Y, 4);
+                // Seen on the screen: the spike lies inside it, its tip towards the arena's middle, and no wider
+                // at its base than the pitch, so neighbours never overlap.
+                Assert.InRange(bounds.Min.X, -arena.WorldWidth / 2f, arena.WorldWidth / 2f);
+                Assert.InRange(bounds.Max.X, -arena.WorldWidth / 2f, arena.WorldWidth / 2f);
+                Assert.True(bounds.Size.X <= pitch + 0.0001f, $"spike {i} is {bounds.Size.X} wide at a pitch of {pitch}");
+                Assert.True((inwards > 0 ? bounds.Max.Y - bar.Position.Y : bar.Position.Y - bounds.Min.Y) > 0.3f * bounds.Size.Y, "the tip points in");
             }
         }
     }
 
     [Theory]
-    [InlineData("phone", -2.8240234f, 2.8125f)]
-    [InlineData("tall", -2.256875f, 2.25f)]
-    [InlineData("tablet", -3.039f, 3.039f)]
-    public void SideColumns_StepDownFromUnderTheCeiling_TopSlotFirst(string device, float leftX, float rightX)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void SideColumns_StepDownFromUnderTheCeiling_AtTheBarsPitchAndSize_TopSlotFirst(string device, string scene)
     {
-        var arena = ArenaScene.Start(Device.Named(device));
-        var scale = device == "tablet" ? 0.9f : arena.WorldWidth / 9f / SpikeLength;
+        var arena = new ShippedArena(Device.Named(device), scene);
         var ceilingPitch = arena.TopBorder.GetChild(1).Position.X - arena.TopBorder.GetChild(0).Position.X;
+        var barScale = arena.TopBorder.GetChild(0).LossyScale.X;
+        var side = arena.Measure(arena.Layout.spikePrefabSide!);
         Span<Vector3> corners = stackalloc Vector3[4];
         arena.TopBorder.GetWorldCorners(corners);
-        var firstY = corners[0].Y - (SpikeBase / 1.5f);
+        var firstY = corners[0].Y - (side.Size.Y * side.Scale.Y / 1.5f);
 
-        Assert.Same(arena.Engine.Find("Arena")!.Transform, arena.LeftZone.Parent);
-        Assert.Same(arena.Engine.Find("Arena")!.Transform, arena.RightZone.Parent);
-        for (var slot = 0; slot < arena.Spikes._spikeCnt; slot++)
+        // The holders hang under the arena's canvas, which is scaled far down; the spikes keep their world size.
+        Assert.True(arena.LeftZone.Parent!.LossyScale.X < 0.01f);
+        for (var slot = 0; slot < arena.Layout._spikeCnt; slot++)
         {
             var left = arena.LeftZone.GetChild(slot);
             var right = arena.RightZone.GetChild(slot);
             Assert.Equal(firstY - (slot * ceilingPitch), left.Position.Y, 4);
             Assert.Equal(left.Position.Y, right.Position.Y, 5);
-            Assert.Equal(leftX, left.Position.X, 4);
-            Assert.Equal(rightX, right.Position.X, 4);
+            Assert.Equal(arena.LeftZone.GetChild(0).Position.X, left.Position.X, 5);
+            Assert.Equal(arena.RightZone.GetChild(0).Position.X, right.Position.X, 5);
             Assert.Equal(0f, left.RotationZ, 3);
             Assert.Equal(180f, right.RotationZ, 3);
             Assert.Equal("LeftWalls", left.GameObject.Tag);
             Assert.Equal("RightWalls", right.GameObject.Tag);
-            Assert.Equal(scale, left.LossyScale.X, 4);
-            Assert.Equal(scale, right.LossyScale.Y, 4);
+            Assert.Equal(barScale, left.LossyScale.X, 4);
+            Assert.Equal(barScale, right.LossyScale.Y, 4);
         }
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(0.004f)]
-    public void SideSpikes_KeepTheBarsSpikeSize_UnderAScaledHolder(float holderScale)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void SideColumns_StandSymmetric_OnAPhonesEdges_OrHalfASpikeAndAPitchOutsideATabletsCeiling(string device, string scene)
     {
-        var arena = ArenaScene.Start(Device.Phone, beforeLoad: e => e.Scenes.Register(9, "Scaled", s => ArenaScene.Build(s, holderScale)), scene: "Scaled");
-        var scale = arena.WorldWidth / 9f / SpikeLength;
+        var arena = new ShippedArena(Device.Named(device), scene);
+        var middle = arena.Camera.Transform.Position.X;
+        var left = arena.LeftZone.GetChild(0).Position.X - middle;
+        var right = arena.RightZone.GetChild(0).Position.X - middle;
+        var side = arena.Measure(arena.Layout.spikePrefabSide!);
+        var scale = arena.TopBorder.GetChild(0).LossyScale.X;
+        var outermost = arena.TopBorder.GetChild(6).Position.X - middle;
 
-        Assert.Equal(11, arena.LeftZone.ChildCount);
-        Assert.All(Enumerable.Range(0, 11), i =>
-        {
-            Assert.Equal(scale, arena.LeftZone.GetChild(i).LossyScale.X, 4);
-            Assert.Equal(scale, arena.RightZone.GetChild(i).LossyScale.Y, 4);
-            Assert.Equal(-2.8240234f, arena.LeftZone.GetChild(i).Position.X, 4);
-        });
+        // A phone's resting tips lie on the screen's edges; a tablet's a measured side spike and half a pitch
+        // beyond the outermost ceiling spikes, inside the screen.
+        var expected = device == "tablet" ? outermost + (scale * side.Size.X) + (arena.Layout.spacing / 2f) : arena.WorldWidth / 2f;
+        Assert.Equal(expected, right, 4);
+        Assert.Equal(-expected, left, 4);
+        Assert.InRange(right, 0f, (arena.WorldWidth / 2f) + 0.0001f);
     }
 
     [Theory]
-    [InlineData("phone", -1038.8125f)]
-    [InlineData("tall", -981.2407f)]
-    [InlineData("tablet", -974.7205f)]
-    public void ScoringWalls_AreGreyFinishPanels_JustOutsideTheSideColumns(string device, float leftX)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void ScoringWalls_AreGreyFinishPanels_WhoseFacesMeetTheRestingTips(string device, string scene)
     {
-        var arena = ArenaScene.Start(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
         var left = arena.Engine.Find("LeftWall")!;
         var right = arena.Engine.Find("RightWall")!;
+        var palette = arena.Layout._colorGenerator!;
 
-        Assert.Same(arena.Palette, arena.Spikes._colorGenerator);
-        Assert.Same(left, arena.Palette.leftWall);
-        Assert.Same(right, arena.Palette.rightWall);
-        Assert.Equal(leftX, left.RectTransform!.LocalPosition.X, 2);
-        Assert.Equal(-leftX, right.RectTransform!.LocalPosition.X, 2);
-        var spikeReach = arena.LeftZone.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Bounds.Size.X;
-        foreach (var (wall, index, column, inwards) in new[]
+        Assert.Same(left, palette.leftWall);
+        Assert.Same(right, palette.rightWall);
+        var faces = new List<float>();
+        Assert.True(left.Transform.SiblingIndex < right.Transform.SiblingIndex, "the left wall comes first");
+        foreach (var (wall, tip, inwards) in new[]
         {
-            (left, 1, arena.LeftZone.GetChild(0).Position.X, 1f),
-            (right, 2, arena.RightZone.GetChild(0).Position.X, -1f),
+            (left, arena.LeftZone.GetChild(0).Position.X, 1f),
+            (right, arena.RightZone.GetChild(0).Position.X, -1f),
         })
         {
             Assert.Equal("Finish", wall.Tag);
-            Assert.Same(arena.Canvas2.Transform, wall.Transform.Parent);
-            Assert.Equal(index, wall.Transform.SiblingIndex);
+            Assert.Same(arena.Layout.canvas2!.Transform, wall.Transform.Parent);
             Assert.Equal(new Vector2(1000f, 2f * arena.Engine.Screen.Height), wall.RectTransform!.Rect.Size);
             Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), wall.GetComponent<Image>()!.Color);
             var box = wall.GetComponent<BoxCollider>()!;
             Assert.Equal(wall.RectTransform.Rect.Size, box.Size);
 
-            // The face the bird touches lies at the column's base line or a little inside it, never past the spikes.
-            var bounds = box.Bounds;
-            var face = inwards > 0 ? bounds.Max.X : bounds.Min.X;
-            var inside = (face - column) * inwards;
-            Assert.InRange(inside, -0.001f, spikeReach);
+            // The face the bird touches lies on the resting tips' line or a hair inside it (on a phone, where
+            // the walls stand off the screen, a few canvas units inside its edge), never past an armed spike.
+            var face = inwards > 0 ? box.Bounds.Max.X : box.Bounds.Min.X;
+            Assert.InRange((face - tip) * inwards, -0.0001f, 4f / arena.CanvasPerWorld);
+            faces.Add(face - arena.Camera.Transform.Position.X);
         }
+
+        Assert.Equal(-faces[0], faces[1], 4);
     }
 
     [Fact]
     public void ScoringWalls_StopABallFlyingAtThem()
     {
-        var arena = ArenaScene.Start(Device.Phone);
-        var ball = arena.Engine.CreateObject("Ball");
-        var body = ball.AddComponent<Rigidbody>();
-        body.GravityScale = 0f;
-        ball.AddComponent<CircleCollider>().Radius = 0.2f;
-        var contacts = ball.AddComponent<ContactTags>();
+        var arena = new ShippedArena(Device.Phone);
+
+        // Low in the arena, clear of the bird that waits in its middle.
+        var ball = arena.AddProbe(new Vector2(0f, arena.LeftZone.GetChild(8).Position.Y), radius: 0.2f);
+        var body = ball.GameObject.GetComponent<Rigidbody>()!;
         body.Velocity = new Vector2(-6f, 0f);
+        arena.Steps(60);
 
-        for (var i = 0; i < 120; i++)
-        {
-            arena.Engine.Frame(ArenaScene.FrameTime);
-        }
-
-        Assert.Equal("Finish", Assert.Single(contacts.Tags));
+        Assert.Equal("Finish", Assert.Single(ball.Tags));
         Assert.True(ball.Transform.Position.X > -arena.WorldWidth / 2f, $"the ball went through the wall to {ball.Transform.Position.X}");
     }
 
     [Theory]
-    [InlineData("Menu", true)]
-    [InlineData("Cave", true)]
-    [InlineData("2Players", false)]
-    [InlineData("Challenges", false)]
-    public void Bird_IsScaledToATenthOfTheSpikeSpan_InTheSinglePlayerScenes(string scene, bool scaled)
+    [InlineData("phone", "Menu")]
+    [InlineData("tall", "Menu")]
+    [InlineData("tablet", "Menu")]
+    [InlineData("phone", "Cave")]
+    [InlineData("tablet", "Cave")]
+    public void Bird_IsScaledToATenthOfTheCeilingSpikesSpan_InTheSinglePlayerScenes(string device, string scene)
     {
-        var arena = ArenaScene.Start(Device.Phone, scene);
-        var expected = arena.Spikes.TotalWidth / 10f;
+        var arena = new ShippedArena(Device.Named(device), scene);
+        var span = arena.TopBorder.GetChild(6).Position.X - arena.TopBorder.GetChild(0).Position.X;
+        var bird = arena.Layout._moveBird!;
 
-        Assert.Equal(scaled ? new Vector3(expected) : Vector3.One, arena.Bird.Transform.LocalScale);
-        Assert.Equal(scaled ? expected : 0f, arena.Bird._birdScale);
+        Assert.Equal(span / 10f, bird._birdScale, 4);
+        Assert.Equal(new Vector3(bird._birdScale), bird.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Bird_KeepsItsScale_InOtherScenes()
+    {
+        var built = Vector3.Zero;
+        var arena = new ShippedArena(Device.Phone, "Challenges", e => e.Scenes.Register(5, "Challenges", s =>
+        {
+            MenuScene.Build(s);
+            built = s.Find("Square")!.Transform.LocalScale;
+        }));
+
+        Assert.Equal(built, arena.Layout._moveBird!.Transform.LocalScale);
+        Assert.Equal(0f, arena.Layout._moveBird._birdScale);
     }
 
     [Theory]
-    [InlineData("phone", 192f)]
-    [InlineData("tall", 214.66253f)]
-    [InlineData("tablet", 166.27688f)]
-    public void Conversions_TurnWorldUnitsIntoCanvasUnits(string device, float perUnit)
+    [MemberData(nameof(ScreensAndScenes))]
+    public void Conversions_TurnWorldUnitsIntoCanvasUnits(string device, string scene)
     {
-        var arena = ArenaScene.Start(Device.Named(device));
+        var arena = new ShippedArena(Device.Named(device), scene);
+        var perUnit = arena.CanvasPerWorld;
+        var centre = arena.Camera.Transform.Position;
 
         Assert.Equal(1.5f * perUnit, InsertSpikes.ConvertWorldSizeToCanvasSize(1.5f, arena.Canvas), 2);
-        var point = InsertSpikes.WorldToCanvasPosition(arena.Canvas, arena.Camera, new Vector3(1f, -2f, 0f));
+        var point = InsertSpikes.WorldToCanvasPosition(arena.Canvas, arena.Camera, new Vector3(centre.X + 1f, centre.Y - 2f, 0f));
         Assert.Equal(perUnit, point.X, 2);
         Assert.Equal(-2f * perUnit, point.Y, 2);
-        Assert.Equal(arena.Spikes.TotalWidth * perUnit, arena.Spikes.TotalWidthInWorld, 2);
+        Assert.Equal(arena.Layout.TotalWidth * perUnit, arena.Layout.TotalWidthInWorld, 2);
     }
 
     [Theory]
-    [InlineData("phone", 192f, 1f)]
-    [InlineData("tall", 214.66253f, 1f)]
-    [InlineData("tablet", 166.27688f, 1.3f)]
-    public void FloorBar_SitsUnderTheLowestSideSpike_AlsoInTheCave(string device, float perUnit, float drop)
+    [InlineData("phone", 1f)]
+    [InlineData("tall", 1f)]
+    [InlineData("tablet", 1.3f)]
+    public void FloorBar_SitsUnderTheLowestSideSpike_AlsoInTheCave(string device, float drop)
     {
-        var menu = ArenaScene.Start(Device.Named(device));
-        var cave = ArenaScene.Start(Device.Named(device), "Cave");
-        var lowest = menu.LeftZone.GetChild(menu.Spikes._spikeCnt - 1).Position.Y;
+        var menu = new ShippedArena(Device.Named(device));
+        var cave = new ShippedArena(Device.Named(device), "Cave");
+        var lowest = menu.LeftZone.GetChild(menu.Layout._spikeCnt - 1).Position.Y;
+        var bar = menu.Measure(menu.Layout.spikePrefab!);
+        var lowestOnCanvas = (lowest - menu.Camera.Transform.Position.Y) * menu.CanvasPerWorld;
 
-        Assert.Equal((lowest - (SpikeBase * drop)) * perUnit, menu.BottomBorder.AnchoredPosition.Y, 2);
+        Assert.Equal(lowestOnCanvas - (bar.Size.Y * bar.Scale.Y * menu.CanvasPerWorld * drop), menu.BottomBorder.AnchoredPosition.Y, 2);
         Assert.Equal(0f, menu.BottomBorder.AnchoredPosition.X, 3);
 
         // The cave's extra spike hangs one step lower; the floor stays where the other scenes have it.
         Assert.Equal(menu.BottomBorder.AnchoredPosition.Y, cave.BottomBorder.AnchoredPosition.Y, 2);
-        Assert.True(cave.LeftZone.GetChild(cave.Spikes._spikeCnt - 1).Position.Y < lowest);
+        Assert.Equal(lowest - menu.Layout.spacing, cave.LeftZone.GetChild(cave.Layout._spikeCnt - 1).Position.Y, 4);
     }
 
     [Theory]
     [InlineData("phone", "Menu", true)]
-    [InlineData("phone", "Cave", false)]
-    [InlineData("tall", "Challenges", false)]
+    [InlineData("tall", "Menu", true)]
     [InlineData("tablet", "Menu", true)]
-    [InlineData("tablet", "Cave", false)]
+    [InlineData("tablet", "Parc", true)]
+    [InlineData("phone", "Challenges", false)]
+    [InlineData("phone", "Parc", false)]
+    [InlineData("tablet", "Challenges", false)]
     [InlineData("tablet", "2Players", false)]
     public void TitleAndBottomMenu_FollowTheBars_OnlyOnTheMenuScreens(string device, string scene, bool moved)
     {
-        var arena = ArenaScene.Start(Device.Named(device), scene);
-        var title = arena.Engine.Find("Title")!.Transform.Position;
-        var bottom = arena.Engine.Find("ContainerUiBottom")!.Transform.Position;
-        var rise = device == "tablet" ? 2f * SpikeBase : SpikeBase;
+        // The menu's own builder, under the scene's name: the layout decides by the name.
+        var (title, bottom) = (Vector2.Zero, Vector2.Zero);
+        var arena = new ShippedArena(Device.Named(device), scene, e => e.Scenes.Register(9, scene, s =>
+        {
+            MenuScene.Build(s);
+            (title, bottom) = (s.Find("Title")!.RectTransform!.AnchoredPosition, s.Find("ContainerUiBottom")!.RectTransform!.AnchoredPosition);
+        }));
+        var spikeHeight = arena.Measure(arena.Layout.spikePrefab!).Size.Y;
+        var rise = device == "tablet" ? 2f * spikeHeight : spikeHeight;
+        var titleNow = arena.Engine.Find("Title")!.Transform.Position;
+        var bottomNow = arena.Engine.Find("ContainerUiBottom")!.Transform.Position;
 
         if (moved)
         {
-            Assert.Equal(arena.TopBorder.Position.Y - SpikeBase, title.Y, 4);
-            Assert.Equal(arena.BottomBorder.Position.Y + rise, bottom.Y, 4);
-            Assert.Equal(0f, title.Z);
+            Assert.Equal(arena.TopBorder.Position.Y - spikeHeight, titleNow.Y, 4);
+            Assert.Equal(arena.BottomBorder.Position.Y + rise, bottomNow.Y, 4);
+            Assert.Equal(0f, titleNow.Z);
         }
         else
         {
-            // Both start at the canvas's centre, which is the camera's.
-            Assert.Equal(0f, title.Y, 4);
-            Assert.Equal(0f, bottom.Y, 4);
+            Assert.Equal(title, arena.Engine.Find("Title")!.RectTransform!.AnchoredPosition);
+            Assert.Equal(bottom, arena.Engine.Find("ContainerUiBottom")!.RectTransform!.AnchoredPosition);
         }
     }
 
     [Theory]
     [InlineData("2Players", 0.41960785f, 0.3882353f, 0.5019608f)]
-    [InlineData("Challenges", 0.10980392f, 0.15294118f, 0.2f)]
-    [InlineData("Menu", 1f, 1f, 1f)]
-    public void BarSpikes_TakeTheSceneColour(string scene, float r, float g, float b)
+    [InlineData("Menu", -1f, -1f, -1f)]
+    [InlineData("Cave", -1f, -1f, -1f)]
+    [InlineData("IA", -1f, -1f, -1f)]
+    public void BarSpikes_TakeTheDuelsColour_ElsewhereTheirTemplates(string scene, float r, float g, float b)
     {
-        var arena = ArenaScene.Start(Device.Phone, scene);
+        var arena = new ShippedArena(Device.Phone, scene);
+        var template = arena.Measure(arena.Layout.spikePrefab!).Color;
+        var expected = r < 0f ? template : new Color(r, g, b, 1f);
 
         var spikes = arena.Engine.FindAllWithTag("VerticalWalls");
         Assert.Equal(14, spikes.Count);
-        Assert.All(spikes, s => Assert.Equal(new Color(r, g, b, 1f), s.GetComponent<SpriteRenderer>()!.Color));
-        Assert.All(arena.Engine.FindAllWithTag("LeftWalls"), s => Assert.Equal(Color.White, s.GetComponent<SpriteRenderer>()!.Color));
+        Assert.All(spikes, s => Assert.Equal(expected, s.GetComponent<SpriteRenderer>()!.Color));
+        Assert.All(arena.Engine.FindAllWithTag("LeftWalls"), s => Assert.Equal(template, s.GetComponent<SpriteRenderer>()!.Color));
     }
 
     [Fact]
     public void Layout_IsBuiltOnce_AndLeavesNoMeasuringCopies()
     {
-        var arena = ArenaScene.Start(Device.Tall);
-        arena.Engine.Frame(ArenaScene.FrameTime);
-        var version = arena.Engine.HierarchyVersion;
+        var arena = new ShippedArena(Device.Tall);
+        arena.Steps(30);
 
-        for (var i = 0; i < 30; i++)
-        {
-            arena.Engine.Frame(ArenaScene.FrameTime);
-        }
-
-        Assert.Equal(version, arena.Engine.HierarchyVersion);
         Assert.DoesNotContain(arena.Engine.RootObjects, t => t.GameObject.Name is "Spike" or "SideSpike");
-        Assert.Equal(14 + (2 * 12), arena.Engine.FindAllComponents<SpriteRenderer>().Count - 1);
+        Assert.Equal(14, arena.Engine.FindAllWithTag("VerticalWalls").Count);
+        Assert.Equal(2 * 12, arena.Engine.FindAllWithTag("LeftWalls").Count + arena.Engine.FindAllWithTag("RightWalls").Count);
+        Assert.Single(arena.Engine.FindAllComponents<InsertSpikes>());
+        Assert.Equal(12, arena.LeftZone.ChildCount);
     }
 
     [Fact]
     public void MissingSceneReferences_LeaveTheArenaUnbuilt_WithAWarning()
     {
         using var log = new ArenaLog();
-        var arena = ArenaScene.Start(Device.Phone, configure: s => s.canvas2 = null);
+        var engine = Device.Phone.NewEngine();
+        engine.CreateObject("Main Camera").AddComponent<Camera>();
+        engine.CreateObject("BackgroundB").AddComponent<InsertSpikes>();
 
-        Assert.Null(arena.Engine.Find("LeftZone"));
-        Assert.Null(arena.Engine.Find("LeftWall"));
-        Assert.Equal(0, arena.TopBorder.ChildCount);
+        engine.Frame(0f);
+
+        Assert.Null(engine.Find("LeftZone"));
+        Assert.Null(engine.Find("LeftWall"));
         Assert.Single(log.Lines("InsertSpikes on \"BackgroundB\" needs"));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Core.Player;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Scenes.Menu;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
@@ -9,58 +11,78 @@ public class MoveSpikeTests
 {
     private const int Slot = 4;
 
-    public static TheoryData<string, GameMode> Scenes() => new()
+    // A physics step short enough that no scene's spike slides all the way out in one.
+    private const float ShortStep = 0.005f;
+
+    /// <summary>Each scene with side spikes and each way they slide there, on the phone and the tablet.</summary>
+    public static TheoryData<string, string, GameMode> Scenes()
     {
-        { "Menu", GameMode.Normal },
-        { "Menu", GameMode.Hardcore },
-        { "Cave", GameMode.Cave },
-        { "2Players", GameMode.Normal },
-        { "IA", GameMode.Normal },
-    };
+        var data = new TheoryData<string, string, GameMode>();
+        foreach (var device in new[] { "phone", "tablet" })
+        {
+            data.Add(device, "Menu", GameMode.Normal);
+            data.Add(device, "Menu", GameMode.Hardcore);
+            data.Add(device, "Cave", GameMode.Cave);
+            data.Add(device, "2Players", GameMode.Normal);
+            data.Add(device, "IA", GameMode.Normal);
+        }
+
+        return data;
+    }
 
     [Theory]
-    [InlineData("Menu", GameMode.Normal, 20f)]
-    [InlineData("Menu", GameMode.Hardcore, 20f)]
-    [InlineData("2Players", GameMode.Normal, 30f)]
-    [InlineData("Cave", GameMode.Cave, 10f)]
-    [InlineData("IA", GameMode.Normal, 10f)]
-    public void ArmedSpikeSlidesIntoTheArenaAtItsScenesSpeed(string scene, GameMode mode, float unitsPerSecond)
+    [InlineData("Menu", GameMode.Normal, 2f)]
+    [InlineData("Menu", GameMode.Hardcore, 2f)]
+    [InlineData("2Players", GameMode.Normal, 3f)]
+    [InlineData("Cave", GameMode.Cave, 1f)]
+    [InlineData("IA", GameMode.Normal, 1f)]
+    public void ArmedSpikeSlidesIntoTheArenaAtItsScenesSpeed(string scene, GameMode mode, float timesItsSpeed)
     {
-        var arena = new SpikeArena(scene, mode: mode);
-        var left = SpikeArena.Spike(arena.LeftZone, Slot);
-        var right = SpikeArena.Spike(arena.RightZone, Slot);
+        var arena = Start("phone", scene, mode);
+        var left = ShippedArena.Spike(arena.LeftZone, Slot);
+        var right = ShippedArena.Spike(arena.RightZone, Slot);
         var leftX = left.Transform.Position.X;
         var rightX = right.Transform.Position.X;
 
         left.move = true;
         right.move = true;
-        arena.Steps(1);
+        ShortSteps(arena, 1);
 
-        var stride = unitsPerSecond * SpikeArena.PhysicsStep;
+        var stride = left.speed * timesItsSpeed * ShortStep;
         Assert.Equal(leftX + stride, left.Transform.Position.X, 4);
         Assert.Equal(rightX - stride, right.Transform.Position.X, 4);
-        Assert.True(SpikeArena.Collider(arena.LeftZone, Slot).Enabled);
+        Assert.True(ShippedArena.Collider(arena.LeftZone, Slot).Enabled);
     }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void SpikeOutStaysOutWithItsColliderOnUntilDisarmedThenRestsWithItOff(string scene, GameMode mode)
+    public void SpikeOutStaysOutByItsWidthWithItsColliderOnUntilDisarmedThenRestsWithItOff(string device, string scene, GameMode mode)
     {
-        var arena = new SpikeArena(scene, mode: mode);
-        var spike = SpikeArena.Spike(arena.RightZone, Slot);
-        var collider = SpikeArena.Collider(arena.RightZone, Slot);
+        var arena = Start(device, scene, mode);
+        var spike = ShippedArena.Spike(arena.RightZone, Slot);
+        var collider = ShippedArena.Collider(arena.RightZone, Slot);
         var rest = spike.Transform.Position;
+        var width = ShippedArena.Width(arena.RightZone, Slot);
+        var restingBounds = ShippedArena.Renderer(arena.RightZone, Slot).Bounds;
         Assert.False(collider.Enabled);
 
         spike.move = true;
         arena.Steps(20);
-        Assert.Equal(rest.X - SpikeArena.SpikeWidth, spike.Transform.Position.X, 4);
+
+        // Hard and cave spikes stop once within 0.01 of their mark; the others reach it.
+        var within = mode is GameMode.Hardcore or GameMode.Cave ? 0.01f : 0.0001f;
+        Assert.InRange(spike.Transform.Position.X - (rest.X - width), -0.0001f, within);
         Assert.False(spike.move);
         Assert.True(collider.Enabled);
 
+        // Out, the whole spike shows inside the screen's right edge; at rest on a phone none of it does.
+        var edge = arena.Camera.Transform.Position.X + (arena.WorldWidth / 2f);
+        Assert.True(ShippedArena.Renderer(arena.RightZone, Slot).Bounds.Max.X <= edge + within, "out, it shows whole");
+        Assert.True(device == "tablet" || restingBounds.Min.X >= edge - 0.0001f, "at rest on a phone it lies off the screen");
+
         spike.comeback = true;
         arena.Steps(20);
-        Assert.Equal(rest.X, spike.Transform.Position.X, 4);
+        Assert.InRange(MathF.Abs(spike.Transform.Position.X - rest.X), 0f, within);
         Assert.False(spike.move);
         Assert.False(spike.comeback);
         Assert.False(collider.Enabled);
@@ -68,20 +90,21 @@ public class MoveSpikeTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void SpikeDisarmedHalfWayOutReturnsAndSwitchesItsColliderOff(string scene, GameMode mode)
+    public void SpikeDisarmedHalfWayOutReturnsAndSwitchesItsColliderOff(string device, string scene, GameMode mode)
     {
-        var arena = new SpikeArena(scene, mode: mode);
-        var spike = SpikeArena.Spike(arena.LeftZone, Slot);
-        var collider = SpikeArena.Collider(arena.LeftZone, Slot);
+        var arena = Start(device, scene, mode);
+        var spike = ShippedArena.Spike(arena.LeftZone, Slot);
+        var collider = ShippedArena.Collider(arena.LeftZone, Slot);
         var restX = spike.Transform.Position.X;
+        var width = ShippedArena.Width(arena.LeftZone, Slot);
 
         spike.move = true;
-        arena.Steps(1);
-        var halfWay = spike.Transform.Position.X;
-        Assert.InRange(halfWay, restX + 0.05f, restX + SpikeArena.SpikeWidth - 0.05f);
+        ShortSteps(arena, 1);
+        var partWay = spike.Transform.Position.X;
+        Assert.InRange(partWay, restX + 0.04f, restX + width - 0.04f);
 
         spike.comeback = true;
-        arena.Steps(1);
+        ShortSteps(arena, 1);
         Assert.True(collider.Enabled);
         arena.Steps(20);
 
@@ -94,8 +117,8 @@ public class MoveSpikeTests
     [Fact]
     public void NormalSpikeReturnsExactlyToItsRestingPlace()
     {
-        var arena = new SpikeArena("Menu");
-        var spike = SpikeArena.Spike(arena.LeftZone, Slot);
+        var arena = Start("phone", "Menu", GameMode.Normal);
+        var spike = ShippedArena.Spike(arena.LeftZone, Slot);
         var rest = spike.Transform.Position;
 
         spike.move = true;
@@ -111,8 +134,8 @@ public class MoveSpikeTests
     [InlineData(GameMode.Hardcore, true)]
     public void OnlyTheNormalSlideTouchesTheSpikesHeight(GameMode mode, bool keepsItsHeight)
     {
-        var arena = new SpikeArena("Menu", mode: mode);
-        var spike = SpikeArena.Spike(arena.LeftZone, Slot);
+        var arena = Start("phone", "Menu", mode);
+        var spike = ShippedArena.Spike(arena.LeftZone, Slot);
         var rest = spike.Transform.Position;
         spike.Transform.Position = rest + new Vector3(0f, 0.3f, 0f);
 
@@ -125,10 +148,12 @@ public class MoveSpikeTests
     [Fact]
     public void SpikesFollowTheBirdsModeEachStep()
     {
-        var arena = new SpikeArena("Menu", mode: GameMode.Normal);
-        var spike = SpikeArena.Spike(arena.LeftZone, Slot);
-        arena.Bird.Mode = GameMode.Hardcore;
+        var arena = Start("phone", "Menu", GameMode.Normal);
+        var spike = ShippedArena.Spike(arena.LeftZone, Slot);
+        Assert.Equal(GameMode.Normal, spike.Mode);
 
+        // The menu's hard-mode control, as a player switches.
+        Bird(arena).SwitchToGameMode("hard");
         arena.Steps(1);
 
         Assert.Equal(GameMode.Hardcore, spike.Mode);
@@ -137,48 +162,74 @@ public class MoveSpikeTests
     [Fact]
     public void CaveSpikesRiseWhetherArmedOrNotAndKeepSlidingAcross()
     {
-        var arena = new SpikeArena("Cave", mode: GameMode.Cave);
-        var armed = SpikeArena.Spike(arena.LeftZone, Slot);
-        var resting = SpikeArena.Spike(arena.LeftZone, Slot + 1);
+        var arena = Start("phone", "Cave", GameMode.Cave);
+        var armed = ShippedArena.Spike(arena.LeftZone, Slot);
+        var resting = ShippedArena.Spike(arena.LeftZone, Slot + 1);
         var armedStart = armed.Transform.Position;
         var restingStart = resting.Transform.Position;
 
         armed.move = true;
-        arena.Steps(3);
+        arena.Steps(1);
 
-        Assert.Equal(armedStart.Y + 0.06f, armed.Transform.Position.Y, 4);
-        Assert.Equal(restingStart.Y + 0.06f, resting.Transform.Position.Y, 4);
-        Assert.Equal(armedStart.X + 0.6f, armed.Transform.Position.X, 4);
+        // One unit a second upwards; across at the spike's speed.
+        Assert.Equal(armedStart.Y + ShippedArena.PhysicsStep, armed.Transform.Position.Y, 4);
+        Assert.Equal(restingStart.Y + ShippedArena.PhysicsStep, resting.Transform.Position.Y, 4);
+        Assert.Equal(armedStart.X + (armed.speed * ShippedArena.PhysicsStep), armed.Transform.Position.X, 4);
         Assert.Equal(restingStart.X, resting.Transform.Position.X, 5);
     }
 
-    [Fact]
-    public void CaveSpikeLeavingTheTopComesBackUnderTheFloorStillArmed()
+    [Theory]
+    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
+    public void CaveColumns_KeepCoveringTheirWallsEvenlySpaced_HoweverLongTheyRise(string device)
     {
-        var arena = new SpikeArena("Cave", mode: GameMode.Cave);
-        var spike = SpikeArena.Spike(arena.RightZone, 0);
-        var top = new Vector3[4];
-        var bottom = new Vector3[4];
-        arena.Engine.Find("Background")!.RectTransform!.GetWorldCorners(top);
-        arena.Engine.Find("BackgroundB")!.RectTransform!.GetWorldCorners(bottom);
-        var halfHeight = SpikeArena.SpikeHeight / 2f;
+        var arena = Start(device, "Cave", GameMode.Cave);
+        var count = arena.LeftZone.ChildCount;
+        var pitch = arena.LeftZone.GetChild(0).Position.Y - arena.LeftZone.GetChild(1).Position.Y;
+
+        // The loop the column turns in: half a pitch above its top spike at rest, one pitch per spike long.
+        var top = arena.LeftZone.GetChild(0).Position.Y + (pitch / 2f);
+        var bottom = top - (count * pitch);
+
+        // Fifteen seconds: the column rises fifteen units, more than twice its length.
+        for (var second = 0; second < 30; second++)
+        {
+            arena.Steps(25);
+            foreach (var zone in new[] { arena.LeftZone, arena.RightZone })
+            {
+                var heights = Enumerable.Range(0, count).Select(i => zone.GetChild(i).Position.Y).Order().ToList();
+                Assert.InRange(heights[0], bottom - 0.001f, top + 0.001f);
+                Assert.InRange(heights[^1], bottom - 0.001f, top + 0.001f);
+                Assert.All(Enumerable.Range(1, count - 1), i => Assert.Equal(pitch, heights[i] - heights[i - 1], 3));
+            }
+        }
+    }
+
+    [Fact]
+    public void CaveSpikeRisingPastTheTopComesBackAtTheBottomStillArmed()
+    {
+        var arena = Start("phone", "Cave", GameMode.Cave);
+        var count = arena.RightZone.ChildCount;
+        var pitch = arena.RightZone.GetChild(0).Position.Y - arena.RightZone.GetChild(1).Position.Y;
+        var top = arena.RightZone.GetChild(0).Position.Y + (pitch / 2f);
+        var spike = ShippedArena.Spike(arena.RightZone, 0);
         var x = spike.Transform.Position.X;
-        spike.Transform.Position = new Vector3(x, top[0].Y + halfHeight - 0.01f, 0f);
+        spike.Transform.Position = new Vector3(x, top - 0.01f, 0f);
         spike.move = true;
 
         arena.Steps(1);
 
-        Assert.Equal(bottom[0].Y - halfHeight, spike.Transform.Position.Y, 4);
-        Assert.Equal(x - 0.2f, spike.Transform.Position.X, 4);
+        Assert.Equal(top - 0.01f + ShippedArena.PhysicsStep - (count * pitch), spike.Transform.Position.Y, 4);
+        Assert.Equal(x - (spike.speed * ShippedArena.PhysicsStep), spike.Transform.Position.X, 4);
         Assert.True(spike.move);
-        Assert.True(SpikeArena.Collider(arena.RightZone, 0).Enabled);
+        Assert.True(ShippedArena.Collider(arena.RightZone, 0).Enabled);
     }
 
     [Fact]
     public void ChallengesSpikesDoNotMove()
     {
-        var arena = new SpikeArena("Challenges");
-        var spike = SpikeArena.Spike(arena.LeftZone, Slot);
+        // The menu's builder under the challenges' name: there the spikes hold still whatever is asked of them.
+        var arena = new ShippedArena(Device.Phone, SceneNames.Challenges, e => e.Scenes.Register(9, SceneNames.Challenges, MenuScene.Build));
+        var spike = ShippedArena.Spike(arena.LeftZone, Slot);
         var rest = spike.Transform.Position;
 
         spike.move = true;
@@ -187,14 +238,16 @@ public class MoveSpikeTests
         Assert.Equal(rest, spike.Transform.Position);
     }
 
-    [Fact]
-    public void OnlyAnArmedSpikesColliderMeetsWhatSitsInItsPath()
+    [Theory]
+    [MemberData(nameof(Device.Screens), MemberType = typeof(Device))]
+    public void OnlyAnArmedSpikesColliderMeetsWhatSitsInItsPath(string device)
     {
-        var arena = new SpikeArena("Menu");
-        var rest = SpikeArena.Spike(arena.LeftZone, Slot).Transform.Position;
+        var arena = Start(device, "Menu", GameMode.Normal);
+        var rest = ShippedArena.Spike(arena.LeftZone, Slot).Transform.Position;
+        var width = ShippedArena.Width(arena.LeftZone, Slot);
 
-        // Inside the resting box (x -3.5 .. -2.5) and in the path out.
-        var probe = arena.AddProbe(new Vector2(rest.X + 0.4f, rest.Y));
+        // In the path out, clear of the resting spike and of the wall.
+        var probe = arena.AddProbe(new Vector2(rest.X + (width * 0.6f), rest.Y), radius: width / 5f);
         arena.Steps(5);
         Assert.Empty(probe.Tags);
 
@@ -203,4 +256,26 @@ public class MoveSpikeTests
 
         Assert.Contains("MovedSpike", probe.Tags);
     }
+
+    private static ShippedArena Start(string device, string scene, GameMode mode)
+    {
+        var arena = new ShippedArena(Device.Named(device), scene);
+        if (mode == GameMode.Hardcore)
+        {
+            Bird(arena).SwitchToGameMode("hard");
+        }
+
+        return arena;
+    }
+
+    private static void ShortSteps(ShippedArena arena, int count)
+    {
+        arena.Engine.Time.FixedDeltaTime = ShortStep;
+        for (var i = 0; i < count; i++)
+        {
+            arena.Engine.Frame(ShortStep);
+        }
+    }
+
+    private static MoveBird Bird(ShippedArena arena) => arena.Engine.Find(ObjectNames.Bird)!.GetComponent<MoveBird>()!;
 }

@@ -38,7 +38,7 @@ public class RectTransformExtensionsTests
 
     private static RectTransform StretchedChild()
     {
-        var engine = ArenaScene.NewEngine(Device.Phone);
+        var engine = Device.Phone.NewEngine();
         var parent = engine.CreateUiObject("Parent").RectTransform!;
         parent.SizeDelta = new Vector2(400f, 300f);
         var rect = engine.CreateUiObject("Child", parent).RectTransform!;

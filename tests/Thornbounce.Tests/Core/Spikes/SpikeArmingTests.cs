@@ -20,13 +20,13 @@ public class SpikeArmingTests
         return data;
     }
 
-    public static TheoryData<int, int> SeedsOnBothScreens()
+    public static TheoryData<int, string> SeedsOnBothScreens()
     {
-        var data = new TheoryData<int, int>();
+        var data = new TheoryData<int, string>();
         for (var seed = 1; seed <= 12; seed++)
         {
-            data.Add(seed, 11);
-            data.Add(seed, 12);
+            data.Add(seed, "phone");
+            data.Add(seed, "tall");
         }
 
         return data;
@@ -34,9 +34,10 @@ public class SpikeArmingTests
 
     [Theory]
     [MemberData(nameof(SeedsOnBothScreens))]
-    public void EachWallTouchArmsOnlyTheWallAheadAndNeverItsEndSlots(int seed, int slots)
+    public void EachWallTouchArmsOnlyTheWallAheadAndNeverItsEndSlots(int seed, string device)
     {
-        var arena = new SpikeArena("Menu", slots, seed: seed);
+        var arena = new ShippedArena(Device.Named(device), seed: seed);
+        var slots = arena.Layout._spikeCnt;
         var table = slots == 12 ? SpikeRowTables.LargeLevels() : SpikeRowTables.Levels();
         var draw = new SpikeRowDraw();
         var lvlCtn = 0;
@@ -62,8 +63,8 @@ public class SpikeArmingTests
                 Assert.InRange(dd, slots == 12 ? 4 : 3, slots == 12 ? 5 : 4);
             }
 
-            Assert.Equal(dd, SpikeArena.CountTagged(ahead, Armed));
-            Assert.Equal(0, SpikeArena.CountTagged(behind, Armed));
+            Assert.Equal(dd, ShippedArena.CountTagged(ahead, Armed));
+            Assert.Equal(0, ShippedArena.CountTagged(behind, Armed));
             Assert.Equal(dd, CountOut(ahead));
             Assert.Equal(0, CountOut(behind));
             foreach (var zone in new[] { ahead, behind })
@@ -79,13 +80,13 @@ public class SpikeArmingTests
     public void CaveColumnsNeverArmTheirTwoLowestSpikes(int seed)
     {
         // The cave's columns carry one spike more than the slots the rows are drawn from.
-        const int Slots = 11;
-        var arena = new SpikeArena("Cave", Slots + 1, GameMode.Cave, seed);
+        var arena = new ShippedArena(Device.Phone, "Cave", seed: seed);
+        var slots = arena.RightZone.ChildCount - 1;
         var draw = new SpikeRowDraw();
         var lvlCtn = 0;
         for (var meters = 0; meters < 500; meters += 25)
         {
-            var drawn = draw.Draw(SpikeRowTables.LevelsSpeleo(), ref lvlCtn, meters, Slots, arena.Engine.Random, out var dd);
+            var drawn = draw.Draw(SpikeRowTables.LevelsSpeleo(), ref lvlCtn, meters, slots, arena.Engine.Random, out var dd);
             SpikeArming.Disarm(arena.RightZone);
             SpikeArming.Arm(arena.RightZone, drawn);
             arena.Steps(1);
@@ -95,9 +96,9 @@ public class SpikeArmingTests
                 Assert.Equal(3, dd);
             }
 
-            Assert.Equal(dd, SpikeArena.CountTagged(arena.RightZone, Armed));
-            Assert.NotEqual(Armed, arena.RightZone.GetChild(Slots - 1).GameObject.Tag);
-            Assert.NotEqual(Armed, arena.RightZone.GetChild(Slots).GameObject.Tag);
+            Assert.Equal(dd, ShippedArena.CountTagged(arena.RightZone, Armed));
+            Assert.NotEqual(Armed, arena.RightZone.GetChild(slots - 1).GameObject.Tag);
+            Assert.NotEqual(Armed, arena.RightZone.GetChild(slots).GameObject.Tag);
         }
     }
 
@@ -106,26 +107,26 @@ public class SpikeArmingTests
     [InlineData("LeftZone", "LeftWalls")]
     public void DisarmGivesArmedSpikesTheirWallsTagAndLeavesRestingOnesAlone(string zoneName, string restingTag)
     {
-        var arena = new SpikeArena("Menu");
+        var arena = new ShippedArena(Device.Phone);
         var zone = arena.Engine.Find(zoneName)!.Transform;
         SpikeArming.Arm(zone, [2, 5]);
         arena.Steps(10);
 
         SpikeArming.Disarm(zone);
 
-        Assert.Equal(0, SpikeArena.CountTagged(zone, Armed));
-        Assert.Equal(zone.ChildCount, SpikeArena.CountTagged(zone, restingTag));
-        Assert.True(SpikeArena.Spike(zone, 2).comeback);
-        Assert.True(SpikeArena.Spike(zone, 5).comeback);
-        Assert.False(SpikeArena.Spike(zone, 3).comeback);
-        Assert.False(SpikeArena.Spike(zone, 3).move);
+        Assert.Equal(0, ShippedArena.CountTagged(zone, Armed));
+        Assert.Equal(zone.ChildCount, ShippedArena.CountTagged(zone, restingTag));
+        Assert.True(ShippedArena.Spike(zone, 2).comeback);
+        Assert.True(ShippedArena.Spike(zone, 5).comeback);
+        Assert.False(ShippedArena.Spike(zone, 3).comeback);
+        Assert.False(ShippedArena.Spike(zone, 3).move);
     }
 
     [Fact]
     public void SpikeArmedAgainOnItsWayBackComesOutAgain()
     {
-        var arena = new SpikeArena("Menu");
-        var spike = SpikeArena.Spike(arena.LeftZone, 3);
+        var arena = new ShippedArena(Device.Phone);
+        var spike = ShippedArena.Spike(arena.LeftZone, 3);
         var restX = spike.Transform.Position.X;
         SpikeArming.Arm(arena.LeftZone, [3]);
         arena.Steps(10);
@@ -135,15 +136,15 @@ public class SpikeArmingTests
         SpikeArming.Arm(arena.LeftZone, [3]);
         arena.Steps(10);
 
-        Assert.Equal(restX + SpikeArena.SpikeWidth, spike.Transform.Position.X, 4);
-        Assert.True(SpikeArena.Collider(arena.LeftZone, 3).Enabled);
+        Assert.Equal(restX + ShippedArena.Width(arena.LeftZone, 3), spike.Transform.Position.X, 4);
+        Assert.True(ShippedArena.Collider(arena.LeftZone, 3).Enabled);
         Assert.Equal(Armed, spike.GameObject.Tag);
     }
 
     [Fact]
     public void ArmingDisarmingAndTheFramesOfAnArmedRowAllocateNothing()
     {
-        var arena = new SpikeArena("Menu", 11);
+        var arena = new ShippedArena(Device.Phone);
         var row = new[] { 1, 3, 5, 7, 9 };
         ArmAndReturn(arena, row);
 
@@ -160,12 +161,12 @@ public class SpikeArmingTests
 
         Assert.Equal(0, armBytes);
         Assert.Equal(0, frameBytes);
-        Assert.Equal(0, SpikeArena.CountTagged(arena.LeftZone, Armed));
-        Assert.False(SpikeArena.Collider(arena.LeftZone, 5).Enabled);
+        Assert.Equal(0, ShippedArena.CountTagged(arena.LeftZone, Armed));
+        Assert.False(ShippedArena.Collider(arena.LeftZone, 5).Enabled);
     }
 
     // Bytes allocated by arming, and by a second of the row out plus a second of its return, at 120 frames a second.
-    private static (long Arm, long Frames) ArmAndReturn(SpikeArena arena, int[] row)
+    private static (long Arm, long Frames) ArmAndReturn(ShippedArena arena, int[] row)
     {
         var armStart = GC.GetAllocatedBytesForCurrentThread();
         SpikeArming.Arm(arena.LeftZone, row);
@@ -193,8 +194,9 @@ public class SpikeArmingTests
         var n = 0;
         for (var j = 0; j < zone.ChildCount; j++)
         {
-            var spike = SpikeArena.Spike(zone, j);
-            if (MathF.Abs(spike.Transform.Position.X - spike.origin.X) > 0.5f)
+            // Out by its width, not on its way.
+            var spike = ShippedArena.Spike(zone, j);
+            if (MathF.Abs(spike.Transform.Position.X - spike.origin.X) > ShippedArena.Width(zone, j) - 0.001f)
             {
                 n++;
             }

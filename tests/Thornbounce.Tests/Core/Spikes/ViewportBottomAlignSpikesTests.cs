@@ -9,7 +9,7 @@ public class ViewportBottomAlignSpikesTests
     [Fact]
     public void Viewport_StandsTwoBarHeightsAboveTheBar_AndReachesPastTheTop()
     {
-        var engine = ArenaScene.NewEngine(Device.Phone);
+        var engine = Device.Phone.NewEngine();
         var parent = engine.CreateUiObject("Page").RectTransform!;
         parent.SizeDelta = new Vector2(1080f, 1920f);
         var bar = engine.CreateUiObject("BottomSpikes", parent).RectTransform!;
@@ -22,7 +22,7 @@ public class ViewportBottomAlignSpikesTests
         viewport.OffsetMax = new Vector2(-30f, 0f);
         viewport.GameObject.AddComponent<ViewportBottomAlignSpikes>().bottomSpikeTransform = bar;
 
-        engine.Frame(ArenaScene.FrameTime);
+        engine.Frame(1f / 120f);
 
         Assert.Equal(new Vector2(20f, -800f + 240f), viewport.OffsetMin);
         Assert.Equal(new Vector2(-30f, 100f), viewport.OffsetMax);

@@ -15,11 +15,12 @@ public static class OverlayDrawing
         return white;
     }
 
-    public static void DrawCentred(SpriteBatch batch, ITextFace face, string text, int screenWidth, float top, float size)
+    /// <summary>A line centred in a span <paramref name="screenWidth"/> wide that starts <paramref name="offset"/> from the left.</summary>
+    public static void DrawCentred(SpriteBatch batch, ITextFace face, string text, int screenWidth, float top, float size, float offset = 0f)
     {
         ArgumentNullException.ThrowIfNull(face);
         ArgumentNullException.ThrowIfNull(text);
         var width = face.Measure(text, 0, text.Length, size);
-        face.Draw(batch, text, 0, text.Length, new XnaVector2((screenWidth - width) / 2f, top), size, XnaColor.White, 0f);
+        face.Draw(batch, text, 0, text.Length, new XnaVector2(offset + ((screenWidth - width) / 2f), top), size, XnaColor.White, 0f);
     }
 }

@@ -195,9 +195,11 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
-        if (_loader is not null)
+        // A start cut short still has its first art on the way: it is waited for, so that no cache file is begun after the end.
+        var loader = _loader ?? FirstArtOnceDrawn();
+        if (loader is not null)
         {
-            Task.WhenAny(_loader.CacheWritten, Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();
+            Task.WhenAny(loader.CloseCache(), Task.Delay(CacheWritePatience)).GetAwaiter().GetResult();
         }
 
         // The last run's replay may still be on its way to disk.
@@ -215,6 +217,17 @@ public sealed class GameSetup : IDisposable
         }
 
         _folderLock.Dispose();
+    }
+
+    private ArtLoader? FirstArtOnceDrawn()
+    {
+        if (_art is null)
+        {
+            return null;
+        }
+
+        Task.WhenAny(_art).GetAwaiter().GetResult();
+        return _art.IsCompletedSuccessfully ? _art.Result : null;
     }
 
     private static FileLogSink? OpenLogFile(string dataFolder)

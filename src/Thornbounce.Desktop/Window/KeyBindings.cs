@@ -86,11 +86,24 @@ public sealed class KeyBindings : IKeyBindings
         return true;
     }
 
+    // Names as a player reads them: "LeftShift" shows as "Left Shift".
     private void Refresh()
     {
         for (var i = 0; i < _keys.Length; i++)
         {
-            _shown[i] = _keys[i].ToString();
+            var name = _keys[i].ToString();
+            var readable = new System.Text.StringBuilder(name.Length + 2);
+            for (var c = 0; c < name.Length; c++)
+            {
+                if (c > 0 && char.IsUpper(name[c]) && char.IsLower(name[c - 1]))
+                {
+                    readable.Append(' ');
+                }
+
+                readable.Append(name[c]);
+            }
+
+            _shown[i] = readable.ToString();
         }
     }
 }

@@ -16,6 +16,8 @@ public sealed class ReplayDriver(ReplayPlayer player)
 
     private static readonly int[] Speeds = [1, 2, 4];
 
+    private readonly GamePadState[] _pads = new GamePadState[4];
+    private readonly bool[] _padSeen = new bool[4];
     private double _owed;
     private bool _open;
 
@@ -39,7 +41,7 @@ public sealed class ReplayDriver(ReplayPlayer player)
 
         if (keys.WentDown(Keys.Space) || keys.WentDown(Keys.P))
         {
-            Paused = !Paused;
+            TogglePause();
         }
 
         Speed = keys.WentDown(Keys.D1) || keys.WentDown(Keys.NumPad1) ? 1
@@ -47,6 +49,42 @@ public sealed class ReplayDriver(ReplayPlayer player)
             : keys.WentDown(Keys.D4) || keys.WentDown(Keys.NumPad4) ? 4
             : keys.WentDown(Keys.Right) ? Speeds[Math.Min(Speeds.Length - 1, Array.IndexOf(Speeds, Speed) + 1)]
             : keys.WentDown(Keys.Left) ? Speeds[Math.Max(0, Array.IndexOf(Speeds, Speed) - 1)]
+            : Speed;
+    }
+
+    /// <summary>
+    /// Takes one pad's state this window frame: A or Start pauses, the right or left shoulder sets the speed up or
+    /// down, B or Back leaves. A button already held when the replay starts (the press that opened it) is no press.
+    /// </summary>
+    public void React(int pad, GamePadState state)
+    {
+        if (pad is < 0 or >= 4)
+        {
+            return;
+        }
+
+        var before = _pads[pad];
+        var seen = _padSeen[pad];
+        _pads[pad] = state;
+        _padSeen[pad] = true;
+        if (!seen || !state.IsConnected)
+        {
+            return;
+        }
+
+        bool Pressed(Buttons button) => state.IsButtonDown(button) && !before.IsButtonDown(button);
+        if (Pressed(Buttons.B) || Pressed(Buttons.Back))
+        {
+            Leave();
+        }
+
+        if (Pressed(Buttons.A) || Pressed(Buttons.Start))
+        {
+            TogglePause();
+        }
+
+        Speed = Pressed(Buttons.RightShoulder) ? Speeds[Math.Min(Speeds.Length - 1, Array.IndexOf(Speeds, Speed) + 1)]
+            : Pressed(Buttons.LeftShoulder) ? Speeds[Math.Max(0, Array.IndexOf(Speeds, Speed) - 1)]
             : Speed;
     }
 
@@ -93,6 +131,11 @@ public sealed class ReplayDriver(ReplayPlayer player)
 
     /// <summary>Leaves the replay, as Escape does.</summary>
     public void Leave() => Leaving = true;
+
+    public void TogglePause() => Paused = !Paused;
+
+    /// <summary>1x, 2x, 4x, then 1x again.</summary>
+    public void NextSpeed() => Speed = Speeds[(Array.IndexOf(Speeds, Speed) + 1) % Speeds.Length];
 
     private void FinishOpenFrame()
     {

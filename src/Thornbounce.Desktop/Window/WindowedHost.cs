@@ -360,6 +360,21 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     // What is on screen: a replay being watched, or the game.
     private SceneRenderer Renderer => _watch?.Renderer ?? _renderer!;
 
+    /// <summary>How what is on screen fits the window: a replay keeps the screen it was recorded on, whatever the game's is now.</summary>
+    internal ScreenFit ShownFit
+    {
+        get
+        {
+            if (_watch is not { } watch)
+            {
+                return _geometry.Fit;
+            }
+
+            var buffer = GraphicsDevice.PresentationParameters;
+            return ScreenFit.Of(watch.Engine.Screen.Width, watch.Engine.Screen.Height, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        }
+    }
+
     private void DrawIntoTarget()
     {
         var screen = (_watch?.Engine ?? Engine).Screen;
@@ -388,7 +403,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         if (_frame is { HasFrame: true } frame && _present is not null)
         {
             _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-            _present.Draw(frame.Target, _geometry.Fit.Destination, Color.White);
+            _present.Draw(frame.Target, ShownFit.Destination, Color.White);
             _present.End();
         }
     }
@@ -400,10 +415,25 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         if (IsActive)
         {
             _keys.Update(Keyboard.GetState());
+            for (var pad = 0; pad < GamePadReader.MostPads; pad++)
+            {
+                watch.Driver.React(pad, GamePad.GetState(pad));
+            }
         }
 
-        // Clicks made while watching are the viewer's, not the game's: they never reach it.
-        _buttons?.TakeFrame();
+        // Clicks made while watching are the viewer's, not the game's: they never reach it; on the banner they act.
+        if (_buttons is { } buttons)
+        {
+            foreach (var edge in buttons.TakeFrame())
+            {
+                if (edge.Down && IsActive)
+                {
+                    var at = ShownFit.WindowToScreen(edge.X, edge.Y);
+                    watch.Press(at.X, watch.Engine.Screen.Height - at.Y);
+                }
+            }
+        }
+
         _ticked = watch.Update(_keys, IsActive, _clock.NextStep(gameTime.ElapsedGameTime));
         if (watch.Driver.Leaving)
         {

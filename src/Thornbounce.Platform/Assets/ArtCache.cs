@@ -102,7 +102,7 @@ public sealed class ArtCache(string folder, string key)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Art cache {path} not written ({e.Message}); the art is drawn again at the next start.");
-            TryDelete(temporary);
+            FileRemoval.TryDelete(temporary);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class ArtCache(string folder, string key)
         var removed = 0;
         foreach (var temporary in temporaries)
         {
-            if (IsStale(temporary) && TryDelete(temporary))
+            if (IsStale(temporary) && FileRemoval.TryDelete(temporary))
             {
                 removed++;
             }
@@ -170,19 +170,5 @@ public sealed class ArtCache(string folder, string key)
     {
         var safe = new string([.. group.Select(static c => char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_')]);
         return Path.Combine(Folder, safe + FileExtension);
-    }
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: a stray temporary file costs only its room.
-            return false;
-        }
     }
 }

@@ -138,7 +138,7 @@ public sealed class InputState(Screen screen)
         LiftPadTaps();
         lock (_gate)
         {
-            Capture?.Take(_events, _keyEvents, _wheelEvents, _padEvents);
+            Capture?.Take(_events, _keyEvents, _wheelEvents, _padEvents, Sticks);
             foreach (var key in _keyEvents)
             {
                 _keysThisFrame.Add(key);

@@ -82,15 +82,16 @@ public abstract class Collider : Component
         get => _collidesWith;
         set
         {
-            if (_body is not null && (value == CollisionCategories.None) != _pressOnly)
+            // Into or out of touching nothing: the shape comes off the body as it was on it, and goes back as it is now.
+            var switching = _body is not null && (value == CollisionCategories.None) != _pressOnly;
+            _collidesWith = value;
+            if (switching)
             {
                 RemoveFixture();
-                _collidesWith = value;
                 AddFixture();
                 _host?.RefreshMass();
             }
 
-            _collidesWith = value;
             ApplyFilter();
         }
     }

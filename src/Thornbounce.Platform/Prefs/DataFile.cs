@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Thornbounce.Platform.Files;
 
 namespace Thornbounce.Platform.Prefs;
 
@@ -41,7 +42,7 @@ public static class DataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk leaves no half-written file behind, under either name.
-            TryDelete(tempPath);
+            FileRemoval.TryDelete(tempPath);
             throw;
         }
     }
@@ -76,17 +77,5 @@ public static class DataFile
         }
 
         return aside;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed by the next write to that name, which starts by removing it.
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace Thornbounce.Platform.Replays;
 /// The frames of a recording, one after another: each frame's length and the raw input it took in. A frame is a
 /// head byte (how its length is told, and how many inputs follow), its length when it changed (in ticks, tenths of a millisecond,
 /// as a difference from the last, or as raw float bits), then each input: a tag byte (kind in the high four bits,
-/// finger or pad in the low four) and its values. A run of equal frames without input costs one byte each.
+/// finger or pad in the low four) and its values; the sticks' leans are written in the frame they change. A run of
+/// equal frames without input costs one byte each.
 /// </summary>
 public sealed class FrameTape
 {
@@ -28,8 +29,10 @@ public sealed class FrameTape
     private const int KeyTag = 3;
     private const int PadTag = 4;
     private const int WheelTag = 5;
+    private const int SticksTag = 6;
 
     private float _lastLength = float.NaN;
+    private (Vector2 Left, Vector2 Right) _lastSticks;
     private long _lastTicks;
 
     /// <summary>What <see cref="Read"/> starts from: no length yet.</summary>
@@ -45,12 +48,15 @@ public sealed class FrameTape
         FrameCount = 0;
         _lastLength = float.NaN;
         _lastTicks = 0;
+        _lastSticks = default;
     }
 
     /// <summary>Appends one frame.</summary>
     public void Append(float length, InputCapture input)
     {
-        var count = input.EventCount;
+        // A lean is written only in the frame it changes.
+        var sticksMoved = input.Sticks != _lastSticks;
+        var count = input.EventCount + (sticksMoved ? 1 : 0);
         int kind;
         var ticks = FrameLength.ToTicks(length);
         if (BitConverter.SingleToInt32Bits(length) == BitConverter.SingleToInt32Bits(_lastLength))
@@ -84,6 +90,16 @@ public sealed class FrameTape
 
         _lastLength = length;
         WriteInputs(input);
+        if (sticksMoved)
+        {
+            Bytes.Byte(SticksTag << 4);
+            Bytes.Float(input.Sticks.Left.X);
+            Bytes.Float(input.Sticks.Left.Y);
+            Bytes.Float(input.Sticks.Right.X);
+            Bytes.Float(input.Sticks.Right.Y);
+            _lastSticks = input.Sticks;
+        }
+
         FrameCount++;
     }
 
@@ -190,9 +206,19 @@ public sealed class FrameTape
             case WheelTag:
                 input.AddWheel(reader.Float());
                 break;
+            case SticksTag:
+                input.Sticks = (Lean(ref reader), Lean(ref reader));
+                break;
             default:
                 throw new ReplayRefusedException(ReplayRefusedException.Damaged);
         }
+    }
+
+    private static Vector2 Lean(ref ReplayReader reader)
+    {
+        var x = reader.Float();
+        var y = reader.Float();
+        return Math.Abs(x) <= 1f && Math.Abs(y) <= 1f ? new Vector2(x, y) : throw new ReplayRefusedException(ReplayRefusedException.Damaged);
     }
 
     // A press lies on the screen or near it; anything far off was not recorded by the game.

@@ -4,8 +4,9 @@ using Thornbounce.Platform.Input;
 namespace Thornbounce.Platform.Replays;
 
 /// <summary>
-/// The raw input one frame took in, as the host reported it: pointer events in order, key presses, pad presses
-/// and wheel notches. Copied into lists kept from frame to frame, so capturing allocates nothing.
+/// The raw input one frame took in, as the host reported it: pointer events in order, key presses, pad presses,
+/// wheel notches, and where the pads' sticks lean (the strongest lean of each stick, which is all the game reads).
+/// Copied into lists kept from frame to frame, so capturing allocates nothing.
 /// </summary>
 public sealed class InputCapture
 {
@@ -17,10 +18,14 @@ public sealed class InputCapture
 
     internal float Wheel { get; private set; }
 
+    /// <summary>The left and right sticks' leans; a state, kept from frame to frame, not an event.</summary>
+    internal (Vector2 Left, Vector2 Right) Sticks { get; set; }
+
     internal int EventCount => Pointer.Count + Keys.Count + Pads.Count + (Wheel != 0f ? 1 : 0);
 
-    internal void Take(List<(int Finger, Vector2 Position, TouchPhase Phase)> pointer, HashSet<Key> keys, float wheel, HashSet<(int Pad, PadButton Button)> pads)
+    internal void Take(List<(int Finger, Vector2 Position, TouchPhase Phase)> pointer, HashSet<Key> keys, float wheel, HashSet<(int Pad, PadButton Button)> pads, PadSticks sticks)
     {
+        Sticks = (sticks.Left, sticks.Right);
         Pointer.Clear();
         Pointer.AddRange(pointer);
         Keys.Clear();
@@ -70,6 +75,13 @@ public sealed class InputCapture
         foreach (var (pad, button) in Pads)
         {
             input.PadPressed(pad, button);
+        }
+
+        // The strongest leans on the first pad and none on the others read back as the same strongest leans.
+        input.Sticks.Set(0, Sticks.Left, Sticks.Right);
+        for (var pad = 1; pad < 4; pad++)
+        {
+            input.Sticks.Set(pad, Vector2.Zero, Vector2.Zero);
         }
     }
 

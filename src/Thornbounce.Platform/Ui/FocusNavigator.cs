@@ -265,7 +265,7 @@ public sealed class FocusNavigator
     {
         for (var i = _starts.Count - 1; i >= 0; i--)
         {
-            if (_starts[i] is { PressedByDefault: true, Control: var control } && _candidates.Check(control) is not null)
+            if (_starts[i] is { IsDefaultNow: true, Control: var control } && _candidates.Check(control) is not null)
             {
                 return control;
             }

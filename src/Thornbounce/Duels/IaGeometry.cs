@@ -55,9 +55,6 @@ public sealed class IaGeometry
     /// <summary>The height half-way between the ceiling's and the floor's spikes.</summary>
     public float Middle => (Ceiling + Floor) / 2f;
 
-    /// <summary>Where a bird at <paramref name="height"/> moving up at <paramref name="speed"/> is <paramref name="seconds"/> later, unflapped.</summary>
-    public float HeightAfter(float height, float speed, float seconds) => height + (speed * seconds) - (Gravity * seconds * seconds / 2f);
-
     /// <summary>Whether the bird's body fits at <paramref name="height"/> clear of the ceiling's and the floor's spikes.</summary>
     public bool Fits(float height) => height + Radius < Ceiling && height - Radius > Floor;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Hosting;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
@@ -19,6 +20,9 @@ public sealed class DevicePrompt : Component
     private const float LetterWidth = 0.62f;
 
     private TextApplyTrad? _text;
+    private string? _hostName;
+    private string? _shownName;
+    private bool _capitals;
     private InputDevice? _shown;
     private int _placedVersion = -1;
 
@@ -28,11 +32,14 @@ public sealed class DevicePrompt : Component
 
     public string PadKey { get; set; } = string.Empty;
 
+    /// <summary>The chosen key the keyboard's words name in place of "%k".</summary>
+    public BoundKey NamedKey { get; set; } = BoundKey.Flap;
+
     /// <summary>The pad button's glyph, shown while a pad is in hand; none for a prompt of words only.</summary>
     public Image? Glyph { get; set; }
 
     /// <summary>Makes the localised label a prompt of those three texts, with the pad's glyph of <paramref name="glyph"/> (a sprite path) if any.</summary>
-    public static DevicePrompt Add(Engine engine, TextApplyTrad text, string touchKey, string keysKey, string padKey, string? glyph = null)
+    public static DevicePrompt Add(Engine engine, TextApplyTrad text, string touchKey, string keysKey, string padKey, string? glyph = null, BoundKey named = BoundKey.Flap)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(text);
@@ -40,6 +47,7 @@ public sealed class DevicePrompt : Component
         prompt.TouchKey = touchKey;
         prompt.KeysKey = keysKey;
         prompt.PadKey = padKey;
+        prompt.NamedKey = named;
         if (glyph is not null && text.Label is { } label)
         {
             var side = label.FontSize * GlyphScale;
@@ -56,10 +64,34 @@ public sealed class DevicePrompt : Component
         return prompt;
     }
 
-    protected override void Start() => _text = GameObject.GetComponent<TextApplyTrad>();
+    protected override void Start()
+    {
+        _text = GameObject.GetComponent<TextApplyTrad>();
+
+        // A prompt written in capitals names its key in capitals too.
+        var words = Trads.Text(Engine, KeysKey).Replace("%k", string.Empty, StringComparison.Ordinal);
+        _capitals = words == words.ToUpperInvariant();
+    }
+
+    // The chosen key's name in place of "%k": the language's own name for a default key. Made again only when the
+    // host's name changes (the host keeps its names, so an unchanged key gives the same string).
+    private void NameTheKey()
+    {
+        var host = KeyNames.HostName(Engine, NamedKey);
+        if (_text is null || (ReferenceEquals(host, _hostName) && _shownName is not null))
+        {
+            return;
+        }
+
+        _hostName = host;
+        var name = KeyNames.Of(Engine, NamedKey, host);
+        _shownName = _capitals ? name.ToUpperInvariant() : name;
+        _text.KeyName = _shownName;
+    }
 
     protected override void Update()
     {
+        NameTheKey();
         var device = Engine.Input.Device.Last;
         if (device != _shown && _text is not null)
         {
@@ -77,10 +109,17 @@ public sealed class DevicePrompt : Component
         PlaceGlyph();
     }
 
-    // Just left of the centred text, once its words for the pad are in.
+    // Just left of the centred text, once its words for the pad are in, and faded with them (the menu fades its
+    // prompt out as a run starts).
     private void PlaceGlyph()
     {
-        if (Glyph is not { GameObject.ActiveSelf: true } glyph || _text?.Label is not { } label || label.Version == _placedVersion)
+        if (Glyph is not { GameObject.ActiveSelf: true } glyph || _text?.Label is not { } label)
+        {
+            return;
+        }
+
+        glyph.Color = glyph.Color.WithAlpha(label.Color.A);
+        if (label.Version == _placedVersion)
         {
             return;
         }

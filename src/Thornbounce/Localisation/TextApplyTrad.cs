@@ -12,14 +12,20 @@ public sealed class TextApplyTrad : Component
     /// <summary>The key of the text.</summary>
     public string textToApply = string.Empty;
 
+    private const string KeyMark = "%k";
+
     /// <summary>The number put in place of "%i"; -1 for none.</summary>
     public int s = -1;
+
+    /// <summary>The name of a key put in place of "%k" (the key the player chose); null leaves the text as it is.</summary>
+    public string? KeyName { get; set; }
 
     private Trads? _trads;
     private Label? _label;
     private string? _shownKey;
     private int _shownNumber;
     private Trads.TradsEnum _shownLanguage;
+    private string? _shownKeyName;
 
     public Label? Label => _label ??= GameObject.GetComponent<Label>();
 
@@ -38,12 +44,15 @@ public sealed class TextApplyTrad : Component
             return;
         }
 
-        if (string.Equals(_shownKey, textToApply, StringComparison.Ordinal) && _shownNumber == s && _shownLanguage == _trads.tradsEnum)
+        if (string.Equals(_shownKey, textToApply, StringComparison.Ordinal) && _shownNumber == s && _shownLanguage == _trads.tradsEnum
+            && ReferenceEquals(_shownKeyName, KeyName))
         {
             return;
         }
 
-        label.Text = _trads.GetTrad(textToApply, s);
+        var text = _trads.GetTrad(textToApply, s);
+        label.Text = KeyName is { } key ? text.Replace(KeyMark, key, StringComparison.Ordinal) : text;
+        _shownKeyName = KeyName;
         _shownKey = textToApply;
         _shownNumber = s;
         _shownLanguage = _trads.tradsEnum;

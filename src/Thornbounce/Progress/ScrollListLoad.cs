@@ -130,7 +130,7 @@ public sealed class ScrollListLoad : Component
         }
 
         t.GetComponent<Button>()?.OnClick.AddListener(() => Select(name, t));
-        if (name == Engine.Prefs.GetString(PrefKeys.SelectedBird, SaveLoad.DefaultBird).ToUpperInvariant())
+        if (name == SaveLoad.SelectedBird(Engine))
         {
             StartFocusOn(t);
         }
@@ -279,7 +279,7 @@ public sealed class ScrollListLoad : Component
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
 
         ReadUnlockCounts();
-        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _flownBird = SaveLoad.SelectedBird(Engine);
         _mBirdList = Game?.GetComponent<BirdList>();
         birdsUnlocked = BirdSaveFile.Load(Engine.Prefs, Engine.DataFolder, jsonFile ?? BirdSaveFile.DefaultText, _mBirdList?.Count ?? 0);
         _started = true;
@@ -291,7 +291,7 @@ public sealed class ScrollListLoad : Component
     {
         _flownMark?.SetActive(false);
         _flownMark = null;
-        _flownBird = Engine.Prefs.GetString("selectedBird", SaveLoad.DefaultBird);
+        _flownBird = SaveLoad.SelectedBird(Engine);
         for (var i = 0; i < TilesBuilt; i++)
         {
             MarkIfFlown(Transform.GetChild(i).GameObject, i);
@@ -327,8 +327,7 @@ public sealed class ScrollListLoad : Component
 
             _waitingTiles.RemoveAt(w);
             var tile = Transform.GetChild(i).GameObject;
-            Keep(tile);
-            _button?.OnClick.RemoveAllListeners();
+            tile.GetComponent<Button>()?.OnClick.RemoveAllListeners();
             BuildTile(tile, i);
         }
     }

@@ -40,6 +40,7 @@ public sealed class ArtLoader
     private readonly Lazy<List<SpriteRecipe>> _birds = new(static () => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults()));
     private readonly List<Task> _cacheWrites = [];
     private AtlasPage[] _pagesGroup = [];
+    private bool _cacheClosed;
 
     /// <summary>
     /// Lists the overrides (PNG files in <paramref name="assetOverrides"/>) and fingerprints the art;
@@ -67,6 +68,19 @@ public sealed class ArtLoader
             {
                 return Task.WhenAll([.. _cacheWrites]);
             }
+        }
+    }
+
+    /// <summary>
+    /// The game is ending: art drawn from now on is not written to the cache (the folder may be gone by then), and
+    /// the task ends when the files already started are written.
+    /// </summary>
+    public Task CloseCache()
+    {
+        lock (_cacheWrites)
+        {
+            _cacheClosed = true;
+            return Task.WhenAll([.. _cacheWrites]);
         }
     }
 
@@ -177,7 +191,10 @@ public sealed class ArtLoader
         {
             lock (_cacheWrites)
             {
-                _cacheWrites.Add(_cache.SaveAsync(group, packed));
+                if (!_cacheClosed)
+                {
+                    _cacheWrites.Add(_cache.SaveAsync(group, packed));
+                }
             }
         }
     }

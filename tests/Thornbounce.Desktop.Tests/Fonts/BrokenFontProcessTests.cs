@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornbounce.Desktop.Tests.Automation;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Desktop.Tests.Fonts;
 

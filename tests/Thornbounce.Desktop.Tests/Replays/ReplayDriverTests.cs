@@ -1,10 +1,9 @@
 using Microsoft.Xna.Framework.Input;
+using Thornbounce.Desktop.Tests.Window;
 using Thornbounce.Desktop.Window;
-using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Replays;
 using Thornbounce.Replays;
-using Thornbounce.Startup;
 
 namespace Thornbounce.Desktop.Tests.Replays;
 
@@ -63,30 +62,33 @@ public sealed class ReplayDriverTests
         Assert.True(driver.Player.Frame > frame);
     }
 
-    // A Normal run at 1/120 s a frame: one tap, then the fall onto the floor spikes.
+    [Fact]
+    public void APad_PausesChangesTheSpeedAndLeaves_ButAButtonHeldAsTheReplayOpensIsNoPress()
+    {
+        var (assets, run) = Recorded.Value;
+        var driver = new ReplayDriver(ReplaySandbox.Open(run, assets));
+
+        driver.React(0, Pad(Buttons.A));
+        Assert.False(driver.Paused);
+        driver.React(0, Pad());
+        driver.React(0, Pad(Buttons.Start));
+        Assert.True(driver.Paused);
+        driver.React(0, Pad(Buttons.RightShoulder));
+        driver.React(0, Pad());
+        driver.React(0, Pad(Buttons.RightShoulder));
+        Assert.Equal(4, driver.Speed);
+        driver.React(0, Pad(Buttons.LeftShoulder));
+        Assert.Equal(2, driver.Speed);
+        Assert.False(driver.Leaving);
+        driver.React(0, Pad(Buttons.B));
+        Assert.True(driver.Leaving);
+    }
+
+    private static GamePadState Pad(params Buttons[] held) => PadStates.Holding(held);
+
     private static (AssetLibrary, Replay) Record()
     {
-        var assets = new AssetLibrary();
-        GameBootstrap.DrawArt(assets);
-        var engine = new Engine(new EngineOptions { Assets = assets, Seed = 8 });
-        GameBootstrap.Start(engine);
-        Replay? recorded = null;
-        engine.Replays.Enabled = true;
-        engine.Replays.Recorded = r => recorded = r;
-        for (var f = 0; f < 2400 && recorded is null; f++)
-        {
-            if (f == 240)
-            {
-                engine.Input.PointerDown(0, new System.Numerics.Vector2(540f, 500f));
-            }
-            else if (f == 241)
-            {
-                engine.Input.PointerUp(0, new System.Numerics.Vector2(540f, 500f));
-            }
-
-            engine.Frame(FrameClock.ScriptedStep);
-        }
-
-        return (assets, recorded ?? throw new InvalidOperationException("the run did not end"));
+        var assets = TapAndFall.Art();
+        return (assets, TapAndFall.Record(assets));
     }
 }

@@ -1,6 +1,5 @@
 using Thornbounce.Desktop.Tests.Window;
 using Thornbounce.Platform;
-using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Prefs;
 using Thornbounce.Replays;
 using Thornbounce.Scenes.RunEnd;
@@ -16,8 +15,7 @@ public sealed class WatchingReplayTests : IDisposable
     [WindowFact]
     public void WatchingTheRunJustPlayed_ShowsItToItsEnd_AndChangesNothingOfThePlayers()
     {
-        var assets = new AssetLibrary();
-        GameBootstrap.DrawArt(assets);
+        var assets = TapAndFall.Art();
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = 450, ScreenHeight = 800, Dpi = 160f, Assets = assets, DataFolder = _data,
@@ -46,14 +44,17 @@ public sealed class WatchingReplayTests : IDisposable
         var watch = engine.Find(DeathPanelBuilder.WatchName)!.RectTransform!.GetScreenRect();
         Click(run, (int)watch.Center.X, 800 - (int)watch.Center.Y);
         Assert.NotNull(run.Host.Watching);
+
+        // The banner's middle third doubles the speed; its right third leaves.
+        Click(run, 225, 12);
+        Assert.Equal(2, run.Host.Watching!.Driver.Speed);
         for (var f = 0; f < 20_000 && !run.Host.Watching!.Driver.Player.Finished; f++)
         {
             run.Frames(1);
         }
 
         Assert.Equal(recorded.End, run.Host.Watching!.Driver.Player.End);
-        run.Host.Watching.Driver.Leave();
-        run.Frames(2);
+        Click(run, 420, 12);
 
         Assert.Null(run.Host.Watching);
         Assert.NotNull(engine.Find(DeathPanelBuilder.PanelName));

@@ -1,6 +1,5 @@
 using Thornbounce.Desktop.Tests.Window;
 using Thornbounce.Platform;
-using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Replays;
 using Thornbounce.Replays;
 using Thornbounce.Startup;
@@ -13,8 +12,7 @@ public sealed class WindowRecordedReplayTests
     [WindowFact]
     public void ARunRecordedInAWindow_PlaysBackHeadless_ToTheSameEnd()
     {
-        var assets = new AssetLibrary();
-        GameBootstrap.DrawArt(assets);
+        var assets = TapAndFall.Art();
         var engine = new Engine(new EngineOptions { ScreenWidth = 450, ScreenHeight = 800, Dpi = 160f, Assets = assets });
         GameBootstrap.Start(engine);
         var recorded = new List<Replay>();

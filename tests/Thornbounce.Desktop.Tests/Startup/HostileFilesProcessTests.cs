@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Thornbounce.Desktop.Tests.Automation;
 using Thornbounce.Platform.Prefs;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Desktop.Tests.Startup;
 

@@ -196,16 +196,7 @@ public sealed class GamePadReaderTests
         Assert.Equal((0, 0), (bytes, reading));
     }
 
-    private static GamePadState Pad(params Buttons[] held)
-    {
-        var buttons = (Buttons)0;
-        foreach (var button in held)
-        {
-            buttons |= button;
-        }
-
-        return new GamePadState(default, default, new GamePadButtons(buttons), default);
-    }
+    private static GamePadState Pad(params Buttons[] held) => PadStates.Holding(held);
 
     private static GamePadState Stick(float x, float y) =>
         new(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(x, y), default), default, default, default);

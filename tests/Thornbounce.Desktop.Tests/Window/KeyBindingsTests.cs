@@ -66,6 +66,7 @@ public class KeyBindingsTests
         bindings.ResetToDefaults();
 
         Assert.Equal("Space", bindings.NameOf(BoundKey.Flap));
+        Assert.Equal("Left Shift", bindings.NameOf(BoundKey.Player1));
         Assert.Equal(Keys.Escape, bindings[BoundKey.Back]);
         Assert.Equal(["flap=Space,player1=LeftShift,player2=RightShift,back=Escape"], saved);
     }

@@ -399,7 +399,7 @@ public sealed class AssetLibraryTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, "Sprites", "Candy"));
         var good = Pattern(6, 6, seed: 5);
         File.WriteAllBytes(Path.Combine(_folder, "Sprites", "Candy", "candy_1.png"), PngFile.Encode(good));
-        Files.NamedPipe.Make(Path.Combine(_folder, "Sprites", "Candy", "candy_2.png"));
+        NamedPipe.Make(Path.Combine(_folder, "Sprites", "Candy", "candy_2.png"));
         File.CreateSymbolicLink(Path.Combine(_folder, "root"), "/");
 
         Assert.Equal(1, library.LoadOverrides(_folder));

@@ -1,6 +1,7 @@
 using System.Text;
 using Thornbounce.Platform.Files;
 using Thornbounce.Platform.Tests.Prefs;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Files;
 

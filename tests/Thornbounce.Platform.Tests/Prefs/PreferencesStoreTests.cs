@@ -375,7 +375,7 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         if (kind == "pipe")
         {
-            Files.NamedPipe.Make(FilePath);
+            NamedPipe.Make(FilePath);
         }
         else
         {

@@ -34,6 +34,12 @@ public sealed class ReplayRecorderTests
                 recording.Input.PointerUp(0, new Vector2(10f + i, 20f));
             }
 
+            // A second pad's stick leans for a while: its lean steers the flaps.
+            if (i is 40 or 120)
+            {
+                recording.Input.Sticks.Set(1, new Vector2(i == 40 ? 0.75f : 0f, 0f), Vector2.Zero);
+            }
+
             recording.Frame(FrameLength.FromTicks(160 + (i % 7 * 3)));
         }
 
@@ -109,7 +115,7 @@ public sealed class ReplayRecorderTests
         }
     }
 
-    // Flaps on each press by the stored power and a random kick; the run ends at the floor after ten flaps.
+    // Flaps on each press by the stored power, a random kick and the stick's lean; the run ends at the floor after ten flaps.
     private sealed class Flapper : Component
     {
         private int _flaps;
@@ -120,7 +126,7 @@ public sealed class ReplayRecorderTests
             if (Engine.Input.PointerPressed)
             {
                 _flaps++;
-                body.Velocity = new Vector2(Engine.Random.Range(-1f, 1f), Engine.Prefs.GetInt("power"));
+                body.Velocity = new Vector2(Engine.Random.Range(-1f, 1f) + Engine.Input.Sticks.Left.X, Engine.Prefs.GetInt("power"));
             }
 
             if (_flaps >= 10 && Transform.Position.Y < -2f)

@@ -207,6 +207,24 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void ADefaultArmedAfterAMoment_TakesNoConfirmBefore_AndOneAfter()
+    {
+        Layout();
+        var start = _scene.Engine.Find("Left")!.AddComponent<FocusStart>();
+        start.PressedByDefault = true;
+        start.DefaultAfter = 0.5f;
+        _scene.Engine.Frame(1 / 120f);
+
+        Key(Platform.Input.Key.Enter);
+        Assert.Empty(_clicks);
+        Assert.False(_scene.Engine.Input.FocusTakesConfirm);
+
+        _scene.Engine.Frame(0.5f);
+        Key(Platform.Input.Key.Enter);
+        Assert.Equal(["Left"], _clicks);
+    }
+
+    [Fact]
     public void SteppingDownAScrolledList_ScrollsOneRowPerStep_ToKeepTheFocusInView()
     {
         var content = _scene.ScrolledColumn(_clicks);

@@ -3,7 +3,7 @@ using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Tests.Scenes;
 
-/// <summary>The menu's prompt speaks of the device in hand, in both languages, and shows the pad's A beside its words.</summary>
+/// <summary>The menu's prompt speaks of the device in hand, in both languages, and shows the pad's A beside its words, fading with them.</summary>
 public class DevicePromptTests
 {
     [Theory]
@@ -27,8 +27,12 @@ public class DevicePromptTests
         Assert.Equal("Sprites/Pad/a", glyph.GetComponent<Image>()!.Sprite!.Path);
         Assert.True(glyph.RectTransform!.GetScreenRect().X + glyph.RectTransform.GetScreenRect().Width <= prompt.RectTransform!.GetScreenRect().Center.X, "the glyph stands left of the words");
 
-        run.Tap(0.02f, 0.98f);
-        Assert.Equal((touch, false), (Text(prompt), glyph.ActiveSelf));
+        // A's press on the prompt starts the run: the prompt fades out, and the glyph with it.
+        run.Engine.Ui.Focus.FocusOn(prompt);
+        run.Engine.Input.PadPressed(0, PadButton.South);
+        run.Seconds(0.4f);
+        Assert.Equal(prompt.GetComponent<Label>()!.Color.A, glyph.GetComponent<Image>()!.Color.A, 3);
+        Assert.True(glyph.GetComponent<Image>()!.Color.A < 1f);
     }
 
     private static string Text(Platform.Objects.GameObject go) => go.GetComponent<Label>()!.Text;

@@ -59,4 +59,22 @@ public class SettingsSoundAndWindowTests
         run.Seconds(0.5f);
         Assert.NotNull(run.Engine.Find("ControlsPanel"));
     }
+
+    [Theory]
+    [InlineData("en", "Space, Enter or pad A", "Left Shift or A, and Right Shift or L")]
+    [InlineData("fr", "Espace, Entrée ou A de la manette", "Maj gauche ou A, et Maj droite ou L")]
+    public void TheControlsCard_NamesEveryKeyAndPadButton_InThePlayersLanguage(string language, string flap, string duel)
+    {
+        var run = new GameRun(language: language);
+        run.Seconds(1f);
+        run.Click("SettingsButton");
+        run.Seconds(0.6f);
+        run.Click("ControlsButton");
+        run.Seconds(0.5f);
+
+        var text = run.Engine.Find("ControlsText")!.GetComponent<Label>()!.Text;
+        Assert.StartsWith(flap, text, StringComparison.Ordinal);
+        Assert.Contains(duel, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("{", text, StringComparison.Ordinal);
+    }
 }

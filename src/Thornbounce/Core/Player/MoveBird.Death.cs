@@ -134,7 +134,7 @@ public sealed partial class MoveBird
         var mode = Mode;
         _leaderboard?.SetBestScoreLeaderboard(mode == GameMode.Cave ? _meter : score, ModeKeys.Of(mode).Board);
         DisarmZones();
-        UpdateChallengesOnce();
+        UpdateChallenges();
         FadeCeilingAway();
 
         rb?.Constraints = RigidbodyConstraints.None;
@@ -207,15 +207,6 @@ public sealed partial class MoveBird
     {
         Engine.Destroy(Engine.Find(CaveLight.MaskName));
         yield return NoTime;
-    }
-
-    // Counted once per run, and only where "Game" carries the challenges.
-    private void UpdateChallengesOnce()
-    {
-        if (!_challengesUpdated && Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is not null)
-        {
-            UpdateChallenges();
-        }
     }
 
     private void FadeCeilingAway()

@@ -320,7 +320,8 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
     /// <summary>Counts the finished run towards the current challenge, at most once a run; may start the challenge panels.</summary>
     public void UpdateChallenges()
     {
-        if (Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is { } script)
+        // Only where "Game" carries the challenges.
+        if (!_challengesUpdated && Engine.Find(ObjectNames.Game)?.GetComponent<LoadChallenges>() is { } script)
         {
             UpdateChallenges(script);
         }

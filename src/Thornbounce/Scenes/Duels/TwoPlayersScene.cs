@@ -7,6 +7,7 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Hosting;
 using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
@@ -80,10 +81,10 @@ public static class TwoPlayersScene
 
         var hint1 = UiKit.Stretch(engine, "HintP1", canvas);
         var play1 = HintText(engine, hint1.Transform, "Play", 0.265f, "TXT_DUEL_P1_PLAY", HintSize, Pink, turned: false);
-        KeysPrompt(engine, HintText(engine, hint1.Transform, "Keys", 0.225f, Player1Keys, KeysSize, Ink, turned: false), "DUEL_P1_TOUCH", Player1Keys, "DUEL_P1_PAD");
+        KeysPrompt(engine, HintText(engine, hint1.Transform, "Keys", 0.225f, Player1Keys, KeysSize, Ink, turned: false), "DUEL_P1_TOUCH", Player1Keys, "DUEL_P1_PAD", BoundKey.Player1);
         var hint2 = UiKit.Stretch(engine, "HintP2", canvas);
         var play2 = HintText(engine, hint2.Transform, "Play", 0.6f, "TXT_DUEL_P2_PLAY", HintSize, Blue, turned: true);
-        KeysPrompt(engine, HintText(engine, hint2.Transform, "Keys", 0.64f, Player2Keys, KeysSize, Ink, turned: true), "DUEL_P2_TOUCH", Player2Keys, "DUEL_P2_PAD");
+        KeysPrompt(engine, HintText(engine, hint2.Transform, "Keys", 0.64f, Player2Keys, KeysSize, Ink, turned: true), "DUEL_P2_TOUCH", Player2Keys, "DUEL_P2_PAD", BoundKey.Player2);
         var stars = UiKit.Stretch(engine, "StarRows", canvas);
         DuelArena.StarRow(engine, stars.Transform, "Stars1", new Vector2(0.5f, 0.165f), Ink);
         Turn(DuelArena.StarRow(engine, stars.Transform, "Stars2", new Vector2(0.5f, 0.92f), Ink), turned: true);
@@ -98,8 +99,8 @@ public static class TwoPlayersScene
     }
 
     // Each player's line of keys speaks of the device in hand: their half of the screen, their keys, or their pad's A.
-    private static void KeysPrompt(Engine engine, Label keys, string touch, string keyboard, string pad) =>
-        DevicePrompt.Add(engine, keys.GameObject.GetComponent<TextApplyTrad>()!, touch, keyboard, pad, PadGlyphs.A);
+    private static void KeysPrompt(Engine engine, Label keys, string touch, string keyboard, string pad, BoundKey named) =>
+        DevicePrompt.Add(engine, keys.GameObject.GetComponent<TextApplyTrad>()!, touch, keyboard, pad, PadGlyphs.A, named);
 
     private static Label HintText(Engine engine, Transform hint, string name, float height, string key, int size, Color color, bool turned)
     {

@@ -38,7 +38,8 @@ public static class ReviveOfferBuilder
         RunEndUi.Text(engine, "ReviveText", root, new Vector2(0f, 240f), new Vector2(680f, 90f), Trads.Text(engine, "REVIVE_TXT"), 60, RunEndUi.Ink);
         RunEndUi.Picture(engine, root, "Sprites/Icons/bird", new Vector2(0f, 135f), 110f, RunEndUi.Ink);
 
-        var video = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, MoveBird.ReviveVideoName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video));
+        // A flap pressed as the bird fell must not take the video: the offer answers a confirm only once it has been seen.
+        var video = RunEndUi.PressedByDefault(RunEndUi.PillButton(engine, MoveBird.ReviveVideoName, root, new Vector2(0f, 0f), new Vector2(480f, 150f), "video", RunEndUi.Video), after: 0.8f);
         video.OnClick.AddListener(bird.OnReviveButton);
 
         var stock = RunEndUi.PillButton(engine, StockName, root, new Vector2(0f, -190f), new Vector2(480f, 150f), "play", RunEndUi.Go);

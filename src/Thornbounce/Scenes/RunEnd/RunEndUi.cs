@@ -78,10 +78,15 @@ internal static class RunEndUi
         return button;
     }
 
-    /// <summary>What Enter, Space and a pad's A press on a panel while nothing is focused, and where the focus starts on it.</summary>
-    public static Button PressedByDefault(Button control)
+    /// <summary>
+    /// What Enter, Space and a pad's A press on a panel while nothing is focused (from <paramref name="after"/> seconds
+    /// after it shows), and where the focus starts on it.
+    /// </summary>
+    public static Button PressedByDefault(Button control, float after = 0f)
     {
-        control.GameObject.AddComponent<FocusStart>().PressedByDefault = true;
+        var start = control.GameObject.AddComponent<FocusStart>();
+        start.PressedByDefault = true;
+        start.DefaultAfter = after;
         return control;
     }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Thornbounce.Desktop.Tests;
+namespace Thornbounce.Platform.Tests.Support;
 
 /// <summary>A real named pipe (FIFO) in the file system, made by mkfifo: what a reader without a writer waits on for ever.</summary>
 internal static class NamedPipe

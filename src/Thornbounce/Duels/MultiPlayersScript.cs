@@ -9,7 +9,6 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Replays;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
@@ -489,7 +488,7 @@ public sealed class MultiPlayersScript : Component
 
         DuelStars.Fill(Engine, p1, p2);
         var at = player1?.Transform.Position ?? default;
-        Engine.Replays.EndRun(RunReplays.TwoPlayerMode, p1, secondWon ? "player2-won" : "player1-won", at.X, at.Y);
+        Engine.Replays.EndRun(ReplayModes.TwoPlayer, p1, secondWon ? "player2-won" : "player1-won", at.X, at.Y);
     }
 
     private static void StillAndHidden(Rigidbody? body, SpriteRenderer? renderer)

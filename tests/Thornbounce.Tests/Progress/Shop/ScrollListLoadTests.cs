@@ -99,7 +99,7 @@ public class ScrollListLoadTests
     [InlineData("en", 40)]
     [InlineData("fr", 1)]
     [InlineData("fr", 40)]
-    public void ALockedChallengeBird_ShowsTheChallengesItNeeds_BesideTheChallengesFlag_InAnyLanguage(string language, int needed)
+    public void ALockedChallengeBird_ShowsTheChallengesItNeeds_OverTheChallengesFlag_InAnyLanguage(string language, int needed)
     {
         using var shop = new ShopScene(language: language);
         var tile = shop.Tile(shop.IndexWhere(b => b.GetUnlockType() == UnlockType.Challenges && b.challenges == needed));

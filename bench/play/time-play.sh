@@ -19,7 +19,8 @@ dotnet build -c Release -v q --nologo bench/EmptyWindow >/dev/null
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/play/measure.py "$rounds" "$GAME/thornbounce" \
+# A display 1000 pixels tall: the game's first window (four fifths of it, 9:16) is then the empty window's 450x800.
+xvfb-run -a -s "-screen 0 1280x1000x24" python3 bench/play/measure.py "$rounds" "$GAME/thornbounce" \
     "$PWD/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow" "$work" "$minutes"
 echo
 dotnet run -c Release --project bench/Thornbounce.Bench -- garden-frames

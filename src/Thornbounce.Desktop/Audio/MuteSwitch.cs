@@ -1,7 +1,7 @@
 using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Services;
-using Thornbounce.Shell;
+using Thornbounce.Shared;
 
 namespace Thornbounce.Desktop.Audio;
 

@@ -63,8 +63,10 @@ public sealed class SceneRenderer : IDisposable
     {
         var before = _device.Metrics.DrawCount;
         _device.SetRenderTarget(target);
+        var items = _list.Items;
+        var cover = OpaqueCover.Last(items, width, height);
         var clear = NeedsStencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target;
-        _device.Clear(clear, ToXna(_list.Background with { A = 1f }), 1f, 0);
+        _device.Clear(clear, cover >= 0 ? ToXna(items[cover].Color) : ToXna(_list.Background with { A = 1f }), 1f, 0);
         if (NeedsStencil)
         {
             _masks.Mark(_batch, _list.Masks, _atlases, width, height);
@@ -73,9 +75,8 @@ public sealed class SceneRenderer : IDisposable
         _interaction = SpriteMaskInteraction.None;
         _clipped = false;
         Begin();
-        var items = _list.Items;
         float targetHeight = height;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = cover + 1; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Thornbounce.BirdPictures;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Replays;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
@@ -31,7 +30,7 @@ internal sealed class IaDuelEnd(IaScriptMod duel)
 
         duel.deathMenu?.SetActive(true);
         var at = duel.player1?.Transform.Position ?? default;
-        engine.Replays.EndRun(RunReplays.LadderDuel(duel.selectedDuel), playerWins, playerWins >= IaScriptMod.WinningBouts ? "won" : "lost", at.X, at.Y);
+        engine.Replays.EndRun(ReplayModes.LadderDuel(duel.selectedDuel), playerWins, playerWins >= IaScriptMod.WinningBouts ? "won" : "lost", at.X, at.Y);
         var opponent = prefs.GetString(PrefKeys.SpriteDuel, "PINK");
         var player = prefs.GetString(PrefKeys.SelectedBird, "PINK");
         engine.Find("BLUE")?.Name = opponent;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
@@ -14,14 +15,12 @@ namespace Thornbounce.Duels;
 /// </summary>
 public abstract class IaExporter : Component
 {
-    private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
-
     public IaScriptMod? script;
 
     /// <summary>The trail dot's template.</summary>
     public Template? ball;
 
-    public Routine? _ballRoutine;
+    private FlapTrail? _trail;
 
     /// <summary>The bird's own trail dot.</summary>
     public Sprite? _sp;
@@ -34,8 +33,17 @@ public abstract class IaExporter : Component
 
     protected void RestartTrail()
     {
-        StopCoroutine(_ballRoutine);
-        _ballRoutine = StartCoroutine(Trail());
+        if (ball is not null)
+        {
+            (_trail ??= new FlapTrail(Engine, ball)).Restart();
+        }
+    }
+
+    // The trail's routine stops with the bird's object; the dots it had still to place go with it.
+    protected override void OnEnable()
+    {
+        _trail?.Stop();
+        StartCoroutine(TrailDots());
     }
 
     protected override void Start()
@@ -54,27 +62,15 @@ public abstract class IaExporter : Component
         script.CollisionPlayer(collision, PlayerNumber.Of(GameObject));
     }
 
-    private IEnumerator Trail()
+    private IEnumerator TrailDots()
     {
-        yield return TrailGap;
-        if (ball is null)
+        while (true)
         {
-            yield break;
-        }
-
-        for (var i = 0; i < 4; i++)
-        {
-            if (i > 0)
+            yield return null;
+            if (_trail is not null && _trail.Due())
             {
-                yield return TrailGap;
-            }
-
-            var p = Transform.Position;
-            var copy = Engine.Instantiate(ball, new Vector3(p.X, p.Y, 0f));
-            if (copy.GetComponent<SpriteRenderer>() is { } renderer)
-            {
-                renderer.Sprite = _sp;
-                renderer.SortingOrder = TrailOrder;
+                var p = Transform.Position;
+                _trail.Place(new Vector3(p.X, p.Y, 0f), _sp).GetComponent<SpriteRenderer>()?.SortingOrder = TrailOrder;
             }
         }
     }

@@ -9,7 +9,6 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Replays;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Duels;
@@ -33,8 +32,12 @@ public sealed class MultiPlayersScript : Component
     private static readonly Color Player1Color = Color.FromBytes(255, 52, 100);
     private static readonly Color Player2Color = Color.FromBytes(53, 167, 254);
     private static readonly WaitForSeconds IdleBeat = Wait.Seconds(1f);
-    private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
     private static readonly WaitForSeconds AlphaStep = Wait.Seconds(0.02f);
+
+    // Made once: a dead bird starts a fade at every frame it lies there.
+    private static readonly WaitForSeconds DeathFadeDelay = Wait.Seconds(2f);
+    private static readonly WaitForSeconds BoutEndDelay = Wait.Seconds(1.5f);
+    private static readonly WaitForSeconds AfterFade = Wait.Seconds(0.5f);
 
     private DuelSpikeChange? _spikes;
 
@@ -95,9 +98,9 @@ public sealed class MultiPlayersScript : Component
 
     public AudioSource? audioSource;
 
-    public Routine? _ballCorountine;
+    private FlapTrail? _trail1;
 
-    public Routine? _ballCorountine2;
+    private FlapTrail? _trail2;
 
     public Rigidbody? _rb1;
 
@@ -197,6 +200,7 @@ public sealed class MultiPlayersScript : Component
         DuelWings.Load(Engine.Assets, _spritesP2, "BLUE");
         StartCoroutine(Idle(_sr1, _spritesP1));
         StartCoroutine(Idle(_sr2, _spritesP2));
+        StartCoroutine(TrailDots(Engine.Assets.GetSprite("Sprites/Birds/test/PINK/ball"), Engine.Assets.GetSprite("Sprites/Birds/test/BLUE/ball")));
         PutBirdsOnTheirMarks();
         Face(_sr1, right1, upsideDown: false);
         Face(_sr2, right2, upsideDown: true);
@@ -320,14 +324,12 @@ public sealed class MultiPlayersScript : Component
         if (player == 2)
         {
             _rb2?.Velocity = new Vector2(_rb2.Velocity.X, -jumpHeight);
-            StopCoroutine(_ballCorountine2);
-            _ballCorountine2 = StartCoroutine(BallJumpInstatiate("BLUE"));
+            RestartTrail(ref _trail2, ball2);
         }
         else
         {
             _rb1?.Velocity = new Vector2(_rb1.Velocity.X, jumpHeight);
-            StopCoroutine(_ballCorountine);
-            _ballCorountine = StartCoroutine(BallJumpInstatiate("PINK"));
+            RestartTrail(ref _trail1, ball);
         }
     }
 
@@ -437,7 +439,7 @@ public sealed class MultiPlayersScript : Component
 
     private IEnumerator DeathOpacity(SpriteRenderer renderer)
     {
-        yield return Wait.Seconds(2f);
+        yield return DeathFadeDelay;
         while (renderer.Color.A > 0f)
         {
             renderer.Color = renderer.Color.WithAlpha(renderer.Color.A - 0.001f);
@@ -447,7 +449,7 @@ public sealed class MultiPlayersScript : Component
 
     private IEnumerator DeathCoroutine()
     {
-        yield return Wait.Seconds(1.5f);
+        yield return BoutEndDelay;
         while (_sr2 is not null && _sr2.Color.A > 0f)
         {
             _sr2.Color = _sr2.Color.WithAlpha(_sr2.Color.A - 0.01f);
@@ -455,7 +457,7 @@ public sealed class MultiPlayersScript : Component
             yield return AlphaStep;
         }
 
-        yield return Wait.Seconds(0.5f);
+        yield return AfterFade;
         var prefs = Engine.Prefs;
         var p1 = prefs.GetInt(PrefKeys.Player1Score);
         var p2 = prefs.GetInt(PrefKeys.Player2Score);
@@ -486,7 +488,7 @@ public sealed class MultiPlayersScript : Component
 
         DuelStars.Fill(Engine, p1, p2);
         var at = player1?.Transform.Position ?? default;
-        Engine.Replays.EndRun(RunReplays.TwoPlayerMode, p1, secondWon ? "player2-won" : "player1-won", at.X, at.Y);
+        Engine.Replays.EndRun(ReplayModes.TwoPlayer, p1, secondWon ? "player2-won" : "player1-won", at.X, at.Y);
     }
 
     private static void StillAndHidden(Rigidbody? body, SpriteRenderer? renderer)
@@ -531,30 +533,31 @@ public sealed class MultiPlayersScript : Component
         return body is not null;
     }
 
-    private IEnumerator BallJumpInstatiate(string bird)
+    private void RestartTrail(ref FlapTrail? trail, Template? template)
     {
-        yield return TrailGap;
-        var dot = Engine.Assets.GetSprite("Sprites/Birds/test/" + bird + "/ball");
-        var (template, holder) = bird == "BLUE" ? (ball2, player2) : (ball, player1);
-        if (template is null || holder is null)
+        if (template is not null)
         {
-            yield break;
+            (trail ??= new FlapTrail(Engine, template)).Restart();
         }
+    }
 
-        for (var i = 0; i < 4; i++)
+    // Both birds' flap trails, for the bout's life; each dot in its bird's own colour.
+    private IEnumerator TrailDots(Sprite? dot1, Sprite? dot2)
+    {
+        while (true)
         {
-            if (i > 0)
-            {
-                yield return TrailGap;
-            }
+            yield return null;
+            PlaceDue(_trail1, player1, dot1);
+            PlaceDue(_trail2, player2, dot2);
+        }
+    }
 
+    private static void PlaceDue(FlapTrail? trail, GameObject? holder, Sprite? dot)
+    {
+        if (trail is not null && holder is not null && trail.Due())
+        {
             var p = holder.Transform.Position;
-            var copy = Engine.Instantiate(template, new Vector3(p.X, p.Y, 0f));
-            if (copy.GetComponent<SpriteRenderer>() is { } renderer)
-            {
-                renderer.Sprite = dot;
-                renderer.SortingOrder = TrailSortingOrder;
-            }
+            trail.Place(new Vector3(p.X, p.Y, 0f), dot).GetComponent<SpriteRenderer>()?.SortingOrder = TrailSortingOrder;
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Thornbounce.Progress;
 /// <summary>
 /// The bird catalogue as a scene sees it (on "Game", and on the wheel's page): parsed and sorted once when the
 /// component wakes, so every index the scene hands around (save entries, shop tiles, the garden's pick) means
-/// the same bird.
+/// the same bird. The catalogue that ships is parsed once for the engine's life and shared by every scene (nothing
+/// writes to a parsed catalogue), not again at every replay.
 /// </summary>
 public sealed class BirdList : Component
 {
@@ -38,5 +39,6 @@ public sealed class BirdList : Component
         return "pink";
     }
 
-    protected override void Awake() => myBirdList = BirdCatalogue.Parse(jsonFile ?? BirdCatalogue.Text);
+    protected override void Awake() =>
+        myBirdList = jsonFile is null ? Engine.Service(static _ => BirdCatalogue.Load()) : BirdCatalogue.Parse(jsonFile);
 }

@@ -14,9 +14,6 @@ namespace Thornbounce.Replays;
 /// </summary>
 public static class RunReplays
 {
-    public const string TwoPlayerMode = "Duel";
-    public const string LadderMode = "Ladder";
-
     private static readonly string[] Scenes = [SceneNames.Menu, SceneNames.Hardcore, SceneNames.Cave, SceneNames.TwoPlayers, SceneNames.Ia];
 
     /// <summary>The scenes a replay may begin in.</summary>
@@ -59,7 +56,4 @@ public static class RunReplays
         ArgumentNullException.ThrowIfNull(engine);
         return engine.DataFolder is { } folder ? engine.Service(e => new ReplayShelf(folder, e.DataFolderReadOnly)) : null;
     }
-
-    /// <summary>The mode a ladder duel's run is kept under: one per duel, so each keeps its own best.</summary>
-    public static string LadderDuel(int duel) => LadderMode + "-" + duel.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

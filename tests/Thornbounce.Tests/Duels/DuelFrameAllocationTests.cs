@@ -23,6 +23,34 @@ public class DuelFrameAllocationTests
         Assert.Equal((0L, 0L), (waiting, flying));
     }
 
+    // Both birds flap (the computer's by itself) twice a second, held mid-crossing: their trails' dots come back.
+    [Theory]
+    [InlineData("2Players")]
+    [InlineData("IA")]
+    public void FlapsOfABout_LeaveTheirTrails_WithoutGarbage(string scene)
+    {
+        var duel = new DuelRun(scene);
+        duel.Run.Frames(60);
+        duel.StartBout();
+        var height = duel.SlotHeight(5);
+        void Flaps()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                duel.Run.Tap(0.5f, 0.8f);
+                duel.Run.Tap(0.5f, 0.2f);
+                HoldMidCrossing(duel, height, 56);
+            }
+        }
+
+        Flaps();
+        var dots = duel.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball");
+
+        Assert.Equal(0, Allocations.Of(Flaps));
+        Assert.InRange(dots, 4, 40);
+        Assert.Equal(dots, duel.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball"));
+    }
+
     private static void HoldMidCrossing(DuelRun duel, float height, int frames)
     {
         for (var i = 0; i < frames; i++)

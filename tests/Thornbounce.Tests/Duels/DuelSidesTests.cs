@@ -1,4 +1,3 @@
-using Thornbounce.Duels;
 using Thornbounce.Shared;
 using Thornbounce.Platform.Rendering;
 

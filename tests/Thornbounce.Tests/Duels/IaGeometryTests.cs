@@ -1,4 +1,3 @@
-using Thornbounce.Duels;
 using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;

@@ -56,6 +56,22 @@ public class BirdListTests
         Assert.Equal(BirdCatalogue.Load().birds.Select(b => b.img), list.myBirdList.birds.Select(b => b.img));
     }
 
+    [Fact]
+    public void TheShippedCatalogue_IsParsedOnceForTheEngine_NotAtEveryReplay()
+    {
+        var run = new GameRun();
+        run.Engine.Scenes.LoadScene("Menu");
+        run.Frames(2);
+        var first = run.Engine.Find("Game")!.GetComponent<BirdList>()!.myBirdList;
+
+        run.Engine.Scenes.LoadScene("Menu");
+        run.Frames(2);
+        var again = run.Engine.Find("Game")!.GetComponent<BirdList>()!.myBirdList;
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, new GameRun().Engine.Service(static _ => BirdCatalogue.Load()));
+    }
+
     private static BirdList Load(string catalogue)
     {
         var engine = new Engine();

@@ -4,7 +4,6 @@ using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Shared;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Core.Pickups;
 

@@ -6,7 +6,6 @@ using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Routines;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Progress;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Player;

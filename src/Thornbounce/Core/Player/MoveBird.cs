@@ -32,7 +32,6 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
     public const string ReviveVideoName = "ReviveVideo";
 
     private const float HardcoreSpeedFactor = 1.25f;
-    private static readonly WaitForSeconds TrailGap = Wait.Seconds(0.08f);
 
     // Four meters a second.
     private static readonly WaitForSeconds MeterStep = Wait.Seconds(0.25f);
@@ -149,7 +148,7 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
 
     public string _selectedBird = SaveLoad.DefaultBird;
 
-    public Routine? _ballCorountine;
+    private FlapTrail? _trail;
 
     /// <summary>Pickups collected in this run.</summary>
     public int _candyScore;
@@ -298,27 +297,19 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
         }
     }
 
-    /// <summary>The flap trail: four dots where the bird is, 0.08 s apart, the first 0.08 s after the flap.</summary>
-    public IEnumerator BallJumpInstatiate(string bird)
+    /// <summary>The flap trail (<see cref="FlapTrail"/>), for the bird's life: its dots are placed where routines run.</summary>
+    private IEnumerator TrailDots()
     {
-        yield return TrailGap;
-        if (ball is null)
+        while (true)
         {
-            yield break;
-        }
-
-        var frames = Frames;
-        frames.Use(bird);
-        for (var i = 0; i < 4; i++)
-        {
-            if (i > 0)
+            yield return null;
+            if (_trail is not null && _trail.Due())
             {
-                yield return TrailGap;
+                var frames = Frames;
+                frames.Use(_selectedBird);
+                var p = Transform.Position;
+                _trail.Place(new Vector3(p.X, p.Y, 0f), frames.Dot);
             }
-
-            var p = Transform.Position;
-            var dot = Engine.Instantiate(ball, new Vector3(p.X, p.Y, 0f));
-            dot.GetComponent<SpriteRenderer>()?.Sprite = frames.Dot;
         }
     }
 
@@ -344,6 +335,9 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
         hover ??= GameObject.GetComponent<BirdHover>();
         MakeReviveCallbacks();
     }
+
+    // The trail's routine stops with the bird's object and with its routines; the dots it had still to place go with it.
+    protected override void OnEnable() => StartTrailDots();
 
     protected override void Start()
     {
@@ -546,10 +540,18 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
         Play(jumpSound);
     }
 
+    private void StartTrailDots()
+    {
+        _trail?.Stop();
+        StartCoroutine(TrailDots());
+    }
+
     private void RestartTrail()
     {
-        StopCoroutine(_ballCorountine);
-        _ballCorountine = StartCoroutine(BallJumpInstatiate(_selectedBird));
+        if (ball is not null)
+        {
+            (_trail ??= new FlapTrail(Engine, ball)).Restart();
+        }
     }
 
     // Hides what the menu shows over the arena and stops every fade, so that none fights the fade-out.
@@ -567,6 +569,7 @@ public sealed partial class MoveBird : Component, IRunState, IMenuHold
         }
 
         StopAllCoroutines();
+        StartTrailDots();
         for (var i = 0; i < _hidden.Count; i++)
         {
             StartCoroutine(FadeOut(_hidden[i]));

@@ -1,16 +1,15 @@
 using System.Numerics;
-using Thornbounce.Localisation;
+using Thornbounce.Art.Icons;
+using Thornbounce.Core;
 using Thornbounce.Core.Cave;
 using Thornbounce.Core.Player;
-using Thornbounce.Core;
+using Thornbounce.Localisation;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
-using Thornbounce.Platform;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
-using Thornbounce.Art.Icons;
-using Thornbounce.Shell;
 using Thornbounce.Shell.Adapters;
 
 namespace Thornbounce.Scenes.Cave;

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Thornbounce.Localisation;
 using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.Kit;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Garden;
 

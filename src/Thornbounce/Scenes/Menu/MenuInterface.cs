@@ -1,8 +1,9 @@
 using System.Numerics;
-using Thornbounce.Localisation;
+using Thornbounce.Art.Icons;
 using Thornbounce.BirdPictures;
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
+using Thornbounce.Localisation;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -12,8 +13,6 @@ using Thornbounce.Scenes.Arena;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Shared;
 using Thornbounce.Shell.Adapters;
-using Thornbounce.Art.Icons;
-using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu;
 

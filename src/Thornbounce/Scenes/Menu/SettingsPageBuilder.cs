@@ -9,6 +9,7 @@ using Thornbounce.Platform.Ui;
 using Thornbounce.Scenes.Kit;
 using Thornbounce.Scenes.RunEnd;
 using Thornbounce.Services;
+using Thornbounce.Shared;
 using Thornbounce.Shell;
 
 namespace Thornbounce.Scenes.Menu;

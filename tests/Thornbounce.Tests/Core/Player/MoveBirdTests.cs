@@ -257,6 +257,33 @@ public class MoveBirdTests
     }
 
     [Fact]
+    public void Flapping_LeavesItsTrails_WithoutGarbage_TheShrunkDotsShownAgain()
+    {
+        var scene = new BirdScene();
+        scene.TapCentre();
+        scene.Bird.moveSpeed = 0f;
+        scene.Body.Velocity = Vector2.Zero;
+        void Flaps()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                // Twice a second: the bird holds its height.
+                scene.TapCentre();
+                scene.Frames(58);
+            }
+        }
+
+        Flaps();
+        Assert.Equal(BirdState.Playing, scene.Bird.State);
+        var dots = scene.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball");
+
+        Assert.Equal(0, Allocations.Of(Flaps));
+        Assert.Equal(BirdState.Playing, scene.Bird.State);
+        Assert.Equal(dots, scene.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball"));
+        Assert.Equal(4, scene.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball" && t.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void FloorSpikes_KillTheBird_AndLaterPressesAreIgnored()
     {
         var scene = new BirdScene();

@@ -1,7 +1,6 @@
 using Thornbounce.Core;
 using Thornbounce.Core.Spikes;
 using Thornbounce.Platform.Objects;
-using Thornbounce.Shared;
 
 namespace Thornbounce.Tests.Core.Spikes;
 

@@ -1,7 +1,6 @@
 using Thornbounce.Platform;
-using Thornbounce.Shared;
 
-namespace Thornbounce.Shell;
+namespace Thornbounce.Shared;
 
 /// <summary>
 /// The sound's level, in steps of a tenth, kept in the store beside the mute switch: what the listener hears is the

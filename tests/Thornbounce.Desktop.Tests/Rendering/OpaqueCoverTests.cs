@@ -1,0 +1,72 @@
+using System.Numerics;
+using Thornbounce.Desktop.Rendering;
+using Thornbounce.Platform;
+using Thornbounce.Platform.Rendering;
+
+namespace Thornbounce.Desktop.Tests.Rendering;
+
+public sealed class OpaqueCoverTests
+{
+    public enum Cover
+    {
+        WholeScreen,
+        LargerThanTheScreen,
+        Translucent,
+        APicture,
+        Clipped,
+        Masked,
+        Turned,
+        ShortOfTheRightEdge,
+        AText,
+    }
+
+    [Theory]
+    [InlineData(Cover.WholeScreen, 2)]
+    [InlineData(Cover.LargerThanTheScreen, 2)]
+    [InlineData(Cover.Translucent, -1)]
+    [InlineData(Cover.APicture, -1)]
+    [InlineData(Cover.Clipped, -1)]
+    [InlineData(Cover.Masked, -1)]
+    [InlineData(Cover.Turned, -1)]
+    [InlineData(Cover.ShortOfTheRightEdge, -1)]
+    [InlineData(Cover.AText, -1)]
+    public void OnlyAPlainOpaqueRectangleOverTheWholeScreen_HidesWhatCameBefore(Cover cover, int last)
+    {
+        var items = new[] { Plain(new Vector2(10f), new Vector2(50f)), Plain(Vector2.Zero, new Vector2(450f, 800f)) with { Color = new Color(1f, 0f, 0f, 0.5f) }, Item(cover), Plain(new Vector2(20f), new Vector2(40f)) };
+
+        Assert.Equal(last, OpaqueCover.Last(items, 450, 800));
+    }
+
+    [Fact]
+    public void OfTwoCovers_TheLastHidesAll_TheFirstItemCounts()
+    {
+        var screen = Plain(Vector2.Zero, new Vector2(450f, 800f));
+
+        Assert.Equal(2, OpaqueCover.Last([screen, Plain(new Vector2(10f), new Vector2(50f)), screen], 450, 800));
+        Assert.Equal(0, OpaqueCover.Last([screen, Plain(new Vector2(10f), new Vector2(50f))], 450, 800));
+    }
+
+    private static DrawItem Item(Cover cover)
+    {
+        var screen = Plain(Vector2.Zero, new Vector2(450f, 800f));
+        return cover switch
+        {
+            Cover.WholeScreen => screen,
+            Cover.LargerThanTheScreen => Plain(new Vector2(-30f), new Vector2(500f, 900f)),
+            Cover.Translucent => screen with { Color = Color.White with { A = 0.99f } },
+            Cover.APicture => screen with { Sprite = new Sprite("Sprites/Test/a", new AtlasPage(0, 4, 4), 0, 0, 4, 4, 100f, Vector2.Zero) },
+            Cover.Clipped => screen with { Clip = new ScreenRect(0f, 0f, 450f, 400f) },
+            Cover.Masked => screen with { MaskInteraction = SpriteMaskInteraction.VisibleInsideMask },
+            Cover.Turned => screen with { Quad = Quad.FromBox(new Vector2(-500f), new Vector2(1500f), Matrix3x2.CreateRotation(0.1f)) },
+            Cover.ShortOfTheRightEdge => Plain(Vector2.Zero, new Vector2(449f, 800f)),
+            _ => screen with { Kind = DrawKind.Text },
+        };
+    }
+
+    private static DrawItem Plain(Vector2 min, Vector2 max) => new()
+    {
+        Kind = DrawKind.Image,
+        Quad = Quad.FromBox(min, max, Matrix3x2.Identity),
+        Color = Color.White,
+    };
+}

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Thornbounce.BirdPictures;
 using Thornbounce.Core;
-using Thornbounce.Localisation;
 using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
@@ -21,8 +20,9 @@ namespace Thornbounce.Progress;
 /// </summary>
 public sealed class ScrollListLoad : Component
 {
-    public const string ChallengesKey = "SHOP_CHALLENGES";
-    public const string OneChallengeKey = "SHOP_CHALLENGE";
+    /// <summary>The menu's challenges flag: on a locked challenge tile it stands where a price's currency would.</summary>
+    public const string ChallengeFlagSprite = "Sprites/Icons/flag";
+
     private const int ChallengesSceneNumber = 5;
     private const int GardenScene = 6;
 
@@ -100,6 +100,7 @@ public sealed class ScrollListLoad : Component
     private GameObject? _flownMark;
     private Image? _blinking;
     private Color _blinkingColor;
+    private Sprite? _challengeFlag;
 
     /// <summary>Tiles made so far; the grid is complete when it equals the catalogue's length.</summary>
     public int TilesBuilt { get; private set; }
@@ -277,6 +278,7 @@ public sealed class ScrollListLoad : Component
         _mSpriteCandy = assets.GetSprite("Sprites/Misc/icon");
         _mSpriteDiamond = assets.GetSprite("Sprites/Misc/icon_diamond_blanc");
         _mSpriteError = assets.GetSprite("Sprites/Misc/demiError");
+        _challengeFlag = assets.GetSprite(ChallengeFlagSprite);
 
         ReadUnlockCounts();
         _flownBird = SaveLoad.SelectedBird(Engine);
@@ -380,15 +382,20 @@ public sealed class ScrollListLoad : Component
         _demi = tile.GetComponent<Image>();
     }
 
-    // Dark until enough challenges are done; then the bird is simply there, without a save entry of its own.
+    // Dark, with the challenges still to do beside the challenges flag, until enough are done; then the bird is
+    // simply there, without a save entry of its own.
     private void ChallengeTile(GameObject tile, int i, Bird bird)
     {
         _text?.Text = string.Empty;
         Child(tile, 3)?.GetComponent<Label>()?.SetNumber(bird.GetPrice());
-        Child(tile, 4)?.GetComponent<Label>()?.Text = Trads.Text(Engine, bird.GetPrice() == 1 ? OneChallengeKey : ChallengesKey);
-        Engine.Destroy(_image);
         if (_currentChallenge < bird.GetPrice())
         {
+            if (_image is not null)
+            {
+                _image.Sprite = _challengeFlag;
+                ShopTileTemplate.PlaceUnderNumber(_image);
+            }
+
             _demi?.Color = Dark;
             _button?.OnClick.AddListener(() => StartCoroutine(ErrorBlink(tile, SceneNames.Challenges)));
             _waitingTiles.Add(i);
@@ -398,7 +405,6 @@ public sealed class ScrollListLoad : Component
         Child(tile, 0)?.SetActive(true);
         _button?.Interactable = true;
         Child(tile, 3)?.GetComponent<Label>()?.Text = string.Empty;
-        Child(tile, 4)?.GetComponent<Label>()?.Text = string.Empty;
         _text?.Text = string.Empty;
         DisplayBird(tile, i);
     }

@@ -9,8 +9,9 @@ namespace Thornbounce.Progress;
 
 /// <summary>
 /// "Prefabs/Image", one tile of the bird shop: a tile picture with a button, and children in this order: 0 the
-/// bird, 1 the price, 2 the currency icon, 3 a number, 4 a label (the two lines of a challenge bird) and 5 the mark
-/// of the bird being flown, hidden until the shop shows it.
+/// bird, 1 the price, 2 the currency icon, 3 a number (the challenges a challenge bird asks, with the
+/// challenges flag under it in the currency icon's stead), 4 a label, kept for scripts but left empty
+/// (no word fits the tile at a legible size) and 5 the mark of the bird being flown, hidden until the shop shows it.
 /// </summary>
 public static class ShopTileTemplate
 {
@@ -27,6 +28,13 @@ public static class ShopTileTemplate
     private const float MarkSize = 70f;
     private static readonly Color MarkColor = Color.FromBytes(46, 170, 90);
 
+
+    /// <summary>Moves the currency icon under the number, where a challenge tile shows its flag.</summary>
+    public static void PlaceUnderNumber(Image icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        icon.RectTransform.AnchoredPosition = new Vector2(0f, -55f);
+    }
 
     public static void Register(AssetLibrary assets)
     {

@@ -90,21 +90,32 @@ public class ScrollListLoadTests
 
         Assert.Equal(selectable ? Color.White : Dark, tile.GetComponent<Image>()!.Color);
         Assert.Equal(selectable, tile.Transform.GetChild(0).GameObject.ActiveSelf);
-        Assert.Equal(selectable ? string.Empty : "9", tile.Transform.GetChild(3).GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal(selectable ? string.Empty : "9", TextOf(tile, 3));
+        Assert.Equal(selectable ? null : ScrollListLoad.ChallengeFlagSprite, tile.Transform.GetChild(2).GameObject.GetComponent<Image>()?.Sprite?.Path);
     }
 
     [Theory]
-    [InlineData("en", 1, "CHALLENGE")]
-    [InlineData("en", 2, "CHALLENGES")]
-    [InlineData("fr", 1, "DÉFI")]
-    [InlineData("fr", 2, "DÉFIS")]
-    public void ALockedChallengeBird_NamesItsCountInTheSingularForOne(string language, int needed, string label)
+    [InlineData("en", 1)]
+    [InlineData("en", 40)]
+    [InlineData("fr", 1)]
+    [InlineData("fr", 40)]
+    public void ALockedChallengeBird_ShowsTheChallengesItNeeds_OverTheChallengesFlag_InAnyLanguage(string language, int needed)
     {
         using var shop = new ShopScene(language: language);
         var tile = shop.Tile(shop.IndexWhere(b => b.GetUnlockType() == UnlockType.Challenges && b.challenges == needed));
 
-        Assert.Equal(label, tile.Transform.GetChild(4).GameObject.GetComponent<Label>()!.Text);
+        // The number, and under it the menu's challenges flag, say it without a word.
+        Assert.Equal(needed.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(tile, 3));
+        var flag = tile.Transform.GetChild(2).GameObject;
+        Assert.True(flag.ActiveInHierarchy);
+        Assert.Equal(ScrollListLoad.ChallengeFlagSprite, flag.GetComponent<Image>()!.Sprite!.Path);
+        Assert.True(flag.RectTransform!.AnchoredPosition.Y < tile.Transform.GetChild(3).GameObject.RectTransform!.AnchoredPosition.Y, "the flag sits under the number");
+        Assert.Equal(string.Empty, TextOf(tile, 1));
+        Assert.Equal(string.Empty, TextOf(tile, 4));
     }
+
+    private static string? TextOf(Platform.Objects.GameObject tile, int child) =>
+        tile.Transform.GetChild(child).GameObject.GetComponent<Label>()!.Text;
 
     [Fact]
     public void WheelBirds_WonSoFarAreSelectable_TheOthersShowTheSpecialTile()

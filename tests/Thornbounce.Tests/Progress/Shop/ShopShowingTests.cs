@@ -70,7 +70,8 @@ public class ShopShowingTests
 
         var tile = shop.Tile(index);
         Assert.Equal(Color.White, tile.GetComponent<Image>()!.Color);
-        Assert.Equal(string.Empty, tile.Transform.GetChild(4).GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal(string.Empty, tile.Transform.GetChild(3).GameObject.GetComponent<Label>()!.Text);
+        Assert.Null(tile.Transform.GetChild(2).GameObject.GetComponent<Image>());
         shop.Tap(index);
         shop.Run.Seconds(1f);
         Assert.Equal(shop.Birds[index].img.ToUpperInvariant(), shop.Prefs.GetString("selectedBird", string.Empty));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Progress;
 using Thornbounce.Startup;
@@ -10,7 +11,8 @@ namespace Thornbounce.Bench;
 /// <summary>
 /// One frame of the bird shop scrolling on a phone: the grid of every catalogue bird built, the wheel turning a
 /// notch over it each frame (down, then up), and the frame's draw list built, as the window builds it before
-/// drawing. Beside it, one frame of the menu's arena with the shop closed.
+/// drawing; the same shop stepped by the arrow keys, the focus going down the grid and back up, one step a frame;
+/// and, beside them, one frame of the menu's arena with the shop closed.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopFrameBench
@@ -18,8 +20,11 @@ public class ShopFrameBench
     private const float FrameTime = 1f / 120f;
     private Engine _shop = null!;
     private Engine _menu = null!;
+    private Engine _keys = null!;
     private RenderList _shopList = null!;
     private RenderList _menuList = null!;
+    private RenderList _keysList = null!;
+    private int _step;
     private Vector2 _overGrid;
     private float _notch = -1f;
 
@@ -28,8 +33,10 @@ public class ShopFrameBench
     {
         _menu = Open(openShop: false);
         _shop = Open(openShop: true);
+        _keys = Open(openShop: true);
         _shopList = new RenderList(_shop);
         _menuList = new RenderList(_menu);
+        _keysList = new RenderList(_keys);
         var grid = _shop.Find("ShopViewport")!.RectTransform!.GetScreenRect();
         _overGrid = grid.Center;
         _shop.Input.PointerMove(0, _overGrid);
@@ -37,6 +44,7 @@ public class ShopFrameBench
         {
             ShopFrame();
             MenuFrame();
+            ShopArrowsFrame();
         }
     }
 
@@ -54,6 +62,16 @@ public class ShopFrameBench
         _notch = -_notch;
         _shop.Frame(FrameTime);
         _shopList.Build();
+    }
+
+    [Benchmark]
+    public void ShopArrowsFrame()
+    {
+        // Eight steps down the grid, then eight back up.
+        _keys.Input.KeyPressed(_step < 8 ? Key.Down : Key.Up);
+        _step = (_step + 1) % 16;
+        _keys.Frame(FrameTime);
+        _keysList.Build();
     }
 
     private static Engine Open(bool openShop)

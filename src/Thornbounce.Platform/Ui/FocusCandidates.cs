@@ -16,14 +16,20 @@ internal sealed class FocusCandidates(EventSystem ui)
     // A control fading in or out is not one to press yet.
     private const float LeastAlpha = 0.5f;
 
-    /// <summary>Fills the list with every control the focus may move to, in hierarchy order.</summary>
-    public void Collect(List<FocusCandidate> into)
+    /// <summary>
+    /// Fills the list, in hierarchy order and with where each shows, with every control that may hold the focus now
+    /// as far as its own state and place tell: every one that <see cref="Check(GameObject)"/> accepts, and some it
+    /// refuses (one under a panel, one faded out). A step checks only the few that beat the best, so it walks the
+    /// interface once rather than once a control, each rectangle worked out once from its parent's.
+    /// </summary>
+    public void Gather(List<FocusCandidate> into)
     {
         into.Clear();
+        var camera = ui.Engine.MainCamera;
         var roots = ui.Engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], into);
+            Walk(roots[i], null, default, camera, into);
         }
     }
 
@@ -51,11 +57,7 @@ internal sealed class FocusCandidates(EventSystem ui)
             return null;
         }
 
-        // Where a tap catches it: its collider's box.
-        var bounds = collider.Bounds;
-        var min = camera.WorldToScreen(bounds.Min);
-        var max = camera.WorldToScreen(bounds.Max);
-        var box = new ScreenRect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
+        var box = Box(collider, camera);
         var centre = box.Center;
         var screen = new ScreenRect(0f, 0f, ui.Engine.Screen.Width, ui.Engine.Screen.Height);
         return screen.Contains(centre) && ui.Raycast(centre) is null ? new FocusCandidate(go, box, null) : null;
@@ -96,7 +98,8 @@ internal sealed class FocusCandidates(EventSystem ui)
         return new FocusCandidate(control.GameObject, box, EventSystem.FindUp<ScrollRect>(control.Transform));
     }
 
-    private void Walk(Transform transform, List<FocusCandidate> into)
+    // Canvas and parent rectangle come down the walk: the outermost enabled canvas places, as Canvas.RootOf finds it.
+    private static void Walk(Transform transform, Canvas? canvas, Rect parentRect, Camera? camera, List<FocusCandidate> into)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -104,16 +107,41 @@ internal sealed class FocusCandidates(EventSystem ui)
             return;
         }
 
-        if (Check(go) is { } candidate)
+        var rect = go.RectTransform;
+        var own = rect?.RectIn(parentRect) ?? default;
+        if (canvas is null && go.GetComponent<Canvas>() is { Enabled: true } root)
         {
-            into.Add(candidate);
+            canvas = root;
+        }
+
+        if (go.GetComponent<Button>() is { } control)
+        {
+            if (rect is not null && canvas is not null && control.IsActiveAndEnabled && control.IsInteractable())
+            {
+                var box = Canvas.ToScreen(canvas.PlacingCamera, rect.WorldMatrix, own).Bounds;
+                into.Add(new FocusCandidate(go, box, null));
+            }
+        }
+        else if (camera is not null && go.GetComponent<FocusTarget>() is { IsActiveAndEnabled: true }
+                 && go.GetComponent<Collider>() is { IsActiveAndEnabled: true } collider)
+        {
+            into.Add(new FocusCandidate(go, Box(collider, camera), null));
         }
 
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], into);
+            Walk(children[i], canvas, own, camera, into);
         }
+    }
+
+    // Where a tap catches a world object: its collider's box.
+    private static ScreenRect Box(Collider collider, Camera camera)
+    {
+        var bounds = collider.Bounds;
+        var min = camera.WorldToScreen(bounds.Min);
+        var max = camera.WorldToScreen(bounds.Max);
+        return new ScreenRect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
     }
 
     // Opacity and the press rules of the groups above, and the clip of the masks above.

@@ -29,6 +29,7 @@ public sealed class FocusNavigator
     private readonly EventSystem _ui;
     private readonly FocusCandidates _candidates;
     private readonly List<FocusCandidate> _found = [];
+    private readonly List<float> _scores = [];
     private readonly List<GameObject> _returnTo = [];
     private readonly List<FocusStart> _starts = [];
     private GameObject? _focused;
@@ -139,7 +140,7 @@ public sealed class FocusNavigator
         }
 
         _provisional = false;
-        _candidates.Collect(_found);
+        _candidates.Gather(_found);
         if (Nearest(_last, direction) is { } toward)
         {
             MoveTo(toward.Target, toward.Scroll);
@@ -186,7 +187,7 @@ public sealed class FocusNavigator
         }
 
         // Mid-way between two screens nothing may show yet; the focus waits for the next one.
-        _candidates.Collect(_found);
+        _candidates.Gather(_found);
         if (Closest(_last.Center) is { } nearest)
         {
             MoveTo(nearest.Target, nearest.Scroll);
@@ -196,7 +197,7 @@ public sealed class FocusNavigator
 
     private void Step(FocusDirection direction)
     {
-        _candidates.Collect(_found);
+        _candidates.Gather(_found);
         if (Nearest(_last, direction) is { } next)
         {
             MoveTo(next.Target, next.Scroll);
@@ -287,35 +288,21 @@ public sealed class FocusNavigator
             _ => Vector2.UnitX,
         };
         var horizontal = axis.X != 0f;
-        FocusCandidate? best = null;
-        var bestScore = float.MaxValue;
+        _scores.Clear();
         for (var i = 0; i < _found.Count; i++)
         {
             var candidate = _found[i];
-            if (candidate.Target == _focused)
-            {
-                continue;
-            }
-
             var rect = candidate.Rect;
             var offset = rect.Center - from.Center;
             var lead = Vector2.Dot(offset, axis);
-            if (lead < LeastLead)
-            {
-                continue;
-            }
-
             var side = MathF.Abs(horizontal ? offset.Y : offset.X);
             var halfAcross = (horizontal ? rect.Height : rect.Width) / 2f;
-            var score = InRow(from, rect, horizontal) ? lead : OutOfRow + lead + (SideWeight * MathF.Max(0f, side - halfAcross));
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = candidate;
-            }
+            _scores.Add(candidate.Target == _focused || lead < LeastLead ? float.PositiveInfinity
+                : InRow(from, rect, horizontal) ? lead
+                : OutOfRow + lead + (SideWeight * MathF.Max(0f, side - halfAcross)));
         }
 
-        return best;
+        return BestShown();
     }
 
     // Whether two boxes share a row (a step left or right) or a column (up or down).
@@ -328,18 +315,43 @@ public sealed class FocusNavigator
 
     private FocusCandidate? Closest(Vector2 to)
     {
-        FocusCandidate? best = null;
-        var bestDistance = float.MaxValue;
+        _scores.Clear();
         for (var i = 0; i < _found.Count; i++)
         {
-            var distance = Vector2.DistanceSquared(_found[i].Rect.Center, to);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = _found[i];
-            }
+            _scores.Add(Vector2.DistanceSquared(_found[i].Rect.Center, to));
         }
 
-        return best;
+        return BestShown();
+    }
+
+    // The gathered control of the lowest score (the first in hierarchy order among equals) that can hold the focus
+    // now. Only those that beat it are checked, and a check is a raycast: most steps check one control.
+    private FocusCandidate? BestShown()
+    {
+        while (true)
+        {
+            var best = -1;
+            var bestScore = float.MaxValue;
+            for (var i = 0; i < _scores.Count; i++)
+            {
+                if (_scores[i] < bestScore)
+                {
+                    bestScore = _scores[i];
+                    best = i;
+                }
+            }
+
+            if (best < 0)
+            {
+                return null;
+            }
+
+            if (_candidates.Check(_found[best].Target) is { } shown)
+            {
+                return shown;
+            }
+
+            _scores[best] = float.PositiveInfinity;
+        }
     }
 }

@@ -86,6 +86,9 @@ public sealed class RectTransform : Transform
     /// <summary>The own rectangle in local units, relative to the pivot.</summary>
     public Rect Rect => ComputeRect(ParentRect.Size);
 
+    /// <summary>The own rectangle under a parent whose rectangle is known already (a walk down the hierarchy): what <see cref="Rect"/> gives.</summary>
+    internal Rect RectIn(Rect parentRect) => ComputeRect(parentRect.Size);
+
     /// <summary>Gives the rectangle a size along one axis whatever its anchors span (the size delta takes the difference).</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {

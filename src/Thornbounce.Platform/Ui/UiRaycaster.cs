@@ -22,7 +22,7 @@ internal sealed class UiRaycaster(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], new UiScope(null, null, 1f, null));
+            Walk(roots[i], new UiScope(null, null, 1f, null), default);
         }
 
         var hit = _best;
@@ -30,7 +30,8 @@ internal sealed class UiRaycaster(Engine engine)
         return hit;
     }
 
-    private void Walk(Transform transform, UiScope scope)
+    // The parent's rectangle comes down the walk, so each rectangle is worked out once from it.
+    private void Walk(Transform transform, UiScope scope, Rect parentRect)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -38,6 +39,8 @@ internal sealed class UiRaycaster(Engine engine)
             return;
         }
 
+        var rect = go.RectTransform;
+        var own = rect?.RectIn(parentRect) ?? default;
         scope = scope.Enter(go);
         if (!scope.Blocks || (scope.Clip is { } clip && !clip.Contains(_point)))
         {
@@ -45,7 +48,7 @@ internal sealed class UiRaycaster(Engine engine)
             return;
         }
 
-        if (scope.Canvas is { } canvas && go.RectTransform is { } rect)
+        if (scope.Canvas is { } canvas && rect is not null)
         {
             var key = (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, canvas.SortingLayer, canvas.SortingOrder);
             var components = go.Components;
@@ -53,7 +56,7 @@ internal sealed class UiRaycaster(Engine engine)
             {
                 if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic
                     && (_best is null || key.CompareTo(_bestKey) >= 0)
-                    && Canvas.ToScreen(scope.Camera, rect.WorldMatrix, rect.Rect).Contains(_point))
+                    && Canvas.ToScreen(scope.Camera, rect.WorldMatrix, own).Contains(_point))
                 {
                     _best = graphic;
                     _bestKey = key;
@@ -64,7 +67,7 @@ internal sealed class UiRaycaster(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], scope);
+            Walk(children[i], scope, own);
         }
     }
 }

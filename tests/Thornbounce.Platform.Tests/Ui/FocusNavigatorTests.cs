@@ -134,6 +134,27 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void AStepPastCoveredControls_TakesTheNearestShownOne_TheFirstBuiltOfTwoAsNear()
+    {
+        // Near, right above Middle, is covered; UpLeft and UpRight lie as far up and as far to each side.
+        _scene.ButtonAt("Middle", new Vector2(540f, 960f), Size, _clicks);
+        _scene.ButtonAt("Near", new Vector2(540f, 1200f), Size, _clicks);
+        _scene.ButtonAt("UpLeft", new Vector2(340f, 1250f), Size, _clicks);
+        _scene.ButtonAt("UpRight", new Vector2(740f, 1250f), Size, _clicks);
+        _scene.Box("NearCover", new Vector2(540f, 1200f), new Vector2(200f, 150f));
+        _scene.Engine.Frame(1 / 120f);
+        Focus.FocusOn(_scene.Engine.Find("Middle")!);
+
+        Key(Platform.Input.Key.Up);
+        Assert.Equal("UpLeft", FocusedName);
+
+        _scene.Box("LeftCover", new Vector2(340f, 1250f), new Vector2(200f, 150f));
+        Focus.FocusOn(_scene.Engine.Find("Middle")!);
+        Key(Platform.Input.Key.Up);
+        Assert.Equal("UpRight", FocusedName);
+    }
+
+    [Fact]
     public void APageOverTheFocus_TakesItToItsStart_AndClosingThePageGivesItBack()
     {
         Layout();

@@ -45,6 +45,9 @@ public sealed class SceneRenderer : IDisposable
 
     public TextFonts Fonts => _texts.Fonts;
 
+    /// <summary>The atlas pages on the GPU, which the window's overlays draw their sprites from too.</summary>
+    public AtlasTextures Atlases => _atlases;
+
     /// <summary>
     /// Whether the list last built needs a stencil buffer: it holds a mask, or a sprite shown only inside or outside
     /// one. Only then is the stencil cleared and marked.

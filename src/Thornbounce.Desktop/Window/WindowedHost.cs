@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Thornbounce.Art.Icons;
 using Thornbounce.Desktop.Audio;
 using Thornbounce.Desktop.Automation;
 using Thornbounce.Desktop.Fonts;
@@ -12,6 +13,7 @@ using Thornbounce.Platform.Hosting;
 using Thornbounce.Platform.Input;
 using Thornbounce.Platform.Replays;
 using Thornbounce.Replays;
+using Sprite = Thornbounce.Platform.Rendering.Sprite;
 
 namespace Thornbounce.Desktop.Window;
 
@@ -67,6 +69,8 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     private PauseOverlay? _overlay;
     private string? _pauseWord;
     private string? _pauseHint;
+    private InputDevice _pauseHintDevice;
+    private Sprite? _startGlyph;
     private bool _ticked;
     private bool _drewStraight;
 
@@ -218,7 +222,7 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         var fonts = ForcePixelFont ? TextFonts.Load(GraphicsDevice, (FontFiles?)null) : TextFonts.Load(GraphicsDevice, _options.FontPath);
         fonts.FontBroke = _fontBroke;
         _renderer = new SceneRenderer(GraphicsDevice, Engine, fonts);
-        _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts);
+        _overlay = new PauseOverlay(GraphicsDevice, _renderer.Fonts, _renderer.Atlases);
         _viewer = Engine.Service(ReplayViewer.Create);
         if (_replayOnly is not null)
         {
@@ -391,8 +395,15 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
         if (Paused)
         {
             _pauseWord ??= PauseText(PausedTextKey);
-            _pauseHint ??= PauseText(PauseHintFor(Engine.Input.Device.Last));
-            _overlay!.Draw(target, width, height, _pauseWord, _pauseHint);
+            // The hint follows the device in hand, also one picked up while paused.
+            var device = Engine.Input.Device.Last;
+            if (_pauseHint is null || device != _pauseHintDevice)
+            {
+                _pauseHint = PauseText(PauseHintFor(device));
+                _pauseHintDevice = device;
+            }
+
+            _overlay!.Draw(target, width, height, _pauseWord, _pauseHint, _startGlyph ??= Engine.Assets.GetSprite(PadGlyphs.Start));
         }
     }
 

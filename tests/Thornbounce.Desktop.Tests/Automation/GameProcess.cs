@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Json;
 
 namespace Thornbounce.Desktop.Tests.Automation;
 
@@ -86,6 +87,14 @@ internal sealed class GameProcess : IDisposable
     {
         Send(line);
         return ReadLine();
+    }
+
+    /// <summary>The velocity of the object's body, as `print object` gives it.</summary>
+    public (double X, double Y) Velocity(string name)
+    {
+        using var found = JsonDocument.Parse(Ask("print object " + name) ?? "null");
+        var velocity = found.RootElement.GetProperty("velocity");
+        return (velocity.GetProperty("x").GetDouble(), velocity.GetProperty("y").GetDouble());
     }
 
     /// <summary>Sends one line without waiting for its answer: the game may be anywhere in it when the test acts next.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Art.Icons;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Objects;
@@ -10,7 +11,7 @@ namespace Thornbounce.Desktop.Tests.Window;
 /// <summary>
 /// A small scene for window tests: a camera over a dark blue background, a red square sprite of one
 /// world unit at the origin, and on an overlay canvas a white label near the top and a green box in
-/// the bottom-left corner.
+/// the bottom-left corner. The pad's Start glyph is a cyan square here, so a test can find where it is drawn.
 /// </summary>
 internal sealed class TestScene
 {
@@ -22,6 +23,7 @@ internal sealed class TestScene
     {
         var assets = new AssetLibrary();
         assets.AddSprite("Sprites/Test/Square", Solid(16, 16), 16f, new Vector2(0.5f));
+        assets.AddSprite(PadGlyphs.Start, Solid(16, 16, 0, 255, 255), 16f, new Vector2(0.5f));
         assets.Pack();
         Engine = new Engine(new EngineOptions { ScreenWidth = 450, ScreenHeight = 800, Assets = assets, Seed = 1 });
 
@@ -60,10 +62,16 @@ internal sealed class TestScene
 
     public Label Label { get; }
 
-    public static PixelImage Solid(int width, int height)
+    public static PixelImage Solid(int width, int height) => Solid(width, height, 255, 255, 255);
+
+    private static PixelImage Solid(int width, int height, byte r, byte g, byte b)
     {
         var rgba = new byte[width * height * 4];
-        Array.Fill(rgba, (byte)255);
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+        }
+
         return new PixelImage(width, height, rgba);
     }
 }

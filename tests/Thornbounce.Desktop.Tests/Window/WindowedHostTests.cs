@@ -11,6 +11,7 @@ public sealed class WindowedHostTests
     private static readonly XnaColor Background = SceneRenderer.ToXna(TestScene.Background);
     private static readonly XnaColor Red = SceneRenderer.ToXna(TestScene.SquareColor);
     private static readonly XnaColor Green = SceneRenderer.ToXna(TestScene.BoxColor);
+    private static readonly XnaColor Cyan = new(0, 255, 255);
 
     [WindowFact]
     public void DefaultWindow_ReportsItsOwnPixelsAsAPhoneScreen()
@@ -301,6 +302,32 @@ public sealed class WindowedHostTests
         run.Frames(1);
         Assert.Equal(frozenAt + 1, scene.Engine.Time.FrameCount);
         Assert.Equal(0, Read(run).Count(0, 350, 450, 100, XnaColor.White, tolerance: 40));
+    }
+
+    [WindowFact]
+    public void ThePauseHint_ShowsThePadsStartGlyphBetweenItsWords_AndTheKeysWordsOnceAKeyIsPressed()
+    {
+        var scene = new TestScene();
+        using var run = new HostRun(scene.Engine);
+        run.Frames(1);
+
+        // Paused by the pad: "PRESS", the Start glyph (a cyan square in this scene), "TO RESUME".
+        scene.Engine.Input.PadPressed(0, PadButton.Start);
+        run.Frames(2);
+        var pad = Read(run);
+        var glyph = pad.Count(0, 320, 450, 60, Cyan, tolerance: 60);
+        Assert.InRange(glyph, 60, 450 * 60 / 4);
+        Assert.InRange(pad.Count(0, 320, 160, 60, XnaColor.White, tolerance: 40), 20, 160 * 60);
+        Assert.InRange(pad.Count(290, 320, 160, 60, XnaColor.White, tolerance: 40), 20, 160 * 60);
+        Assert.True(pad.Count(0, 320, 160, 60, Cyan, tolerance: 60) < glyph / 4, "the glyph stands between the words, not at the line's start");
+
+        // A key pressed while paused: the hint names Enter, with no glyph.
+        scene.Engine.Input.KeyPressed(Key.Down);
+        run.Frames(2);
+        Assert.True(run.Host.Paused);
+        var keys = Read(run);
+        Assert.Equal(0, keys.Count(0, 320, 450, 60, Cyan, tolerance: 60));
+        Assert.InRange(keys.Count(0, 320, 450, 60, XnaColor.White, tolerance: 40), 100, 450 * 60 / 2);
     }
 
     [WindowFact]

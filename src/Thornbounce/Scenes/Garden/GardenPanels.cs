@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornbounce.Art.Icons;
 using Thornbounce.Core.Cave;
 using Thornbounce.Garden;
 using Thornbounce.Localisation;
@@ -69,9 +70,9 @@ internal static class GardenPanels
     private static void Title(Engine engine, GameObject panel, string key) =>
         UiKit.LocalisedTextAt(engine, "Title", panel.Transform, Middle, new Vector2(0f, 540f), new Vector2(1000f, 140f), key, 84, Ink);
 
-    // The two rows that tell how to catch: by tapping, by the arrows and Enter, or by the pad's pointer and A.
+    // The two rows that tell how to catch: by tapping, by the arrows and Enter, or by the pad's pointer and A (its glyph in front).
     private static void SpeaksOfTheDevice(Engine engine, TextApplyTrad row, string key) =>
-        DevicePrompt.Add(engine, row, key, key + "_KEYS", key + "_PAD");
+        DevicePrompt.Add(engine, row, key, key + "_KEYS", key + "_PAD", PadGlyphs.A).GlyphInFront = true;
 
     private static TextApplyTrad Row(Engine engine, GameObject panel, string name, float y, string sprite, Vector2 iconSize, string key)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Progress;
 
@@ -13,6 +14,16 @@ public static class DuelLadder
 
     /// <summary>The shipped ladder text; empty if the build lost it.</summary>
     public static string Text => Shipped.Value;
+
+    /// <summary>
+    /// The shipped ladder, parsed once for the engine's life and shared by every scene that shows it; nothing writes
+    /// to a parsed ladder.
+    /// </summary>
+    public static DuelListing Load(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Service(static _ => Parse(Text));
+    }
 
     /// <summary>
     /// Parses a ladder text. A text that is not a ladder is logged and gives an empty ladder, so the duel page

@@ -25,7 +25,7 @@ public sealed class DuelList : Component
     /// <summary>Case pitch down the page, in canvas units.</summary>
     public const float CasePitch = 100f;
 
-    /// <summary>The ladder's text.</summary>
+    /// <summary>The ladder's text; null is the ladder that ships with the game, parsed once for the engine.</summary>
     public string? jsonFile;
 
     /// <summary>The object whose palette controller fades out to the duel.</summary>
@@ -38,7 +38,7 @@ public sealed class DuelList : Component
 
     private bool _placed;
 
-    protected override void Awake() => myDuelList = DuelLadder.Parse(jsonFile);
+    protected override void Awake() => myDuelList = jsonFile is null ? DuelLadder.Load(Engine) : DuelLadder.Parse(jsonFile);
 
     /// <summary>
     /// The stored 1-based duel held to the ladder of <paramref name="duels"/> duels, as the other stored indexes are

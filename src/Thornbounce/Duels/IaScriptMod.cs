@@ -259,7 +259,7 @@ public sealed class IaScriptMod : Component
     {
         var prefs = Engine.Prefs;
         duelList = Engine.Find(ObjectNames.Game)?.GetComponent<DuelList>();
-        selectedDuel = DuelList.SelectedDuel(prefs, duelList?.myDuelList.duels.Count ?? DuelLadder.Parse(DuelLadder.Text).duels.Count);
+        selectedDuel = DuelList.SelectedDuel(prefs, duelList?.myDuelList.duels.Count ?? DuelLadder.Load(Engine).duels.Count);
         _selectedBird = prefs.GetString(PrefKeys.SelectedBird, DefaultBird);
         _iaBird = prefs.GetString(PrefKeys.SpriteDuel, DefaultBird);
         twoPlayerScore[0] = prefs.GetInt(PrefKeys.IaPlayer1Score);

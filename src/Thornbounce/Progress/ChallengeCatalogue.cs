@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Progress;
@@ -12,6 +13,16 @@ public static class ChallengeCatalogue
 
     /// <summary>The shipped catalogue text; empty if the build lost it.</summary>
     public static string Text => Shipped.Value;
+
+    /// <summary>
+    /// The shipped catalogue, parsed once for the engine's life and shared by every scene that reads it; nothing
+    /// writes to a parsed catalogue.
+    /// </summary>
+    public static ChallengesListing Load(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Service(static _ => Parse(Text));
+    }
 
     /// <summary>
     /// Parses a catalogue text. A text that is not a catalogue gives an empty ladder; a row whose type names no

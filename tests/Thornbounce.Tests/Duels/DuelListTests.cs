@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Duels;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
 using Thornbounce.Platform.Ui;
@@ -25,6 +26,43 @@ public class DuelListTests
         {
             Assert.True(Ladder.duels[i].reward > Ladder.duels[i - 1].reward, $"duel {i + 1} pays more than duel {i}");
         }
+    }
+
+    [Fact]
+    public void TheShippedLadder_IsParsedOnceForTheEngine_AndSharedByTheDuelPageAndTheDuel()
+    {
+        var run = MenuWithDuelPage(current: 0);
+        var menu = run.Engine.Find("DuelList")!.GetComponent<DuelList>()!.myDuelList;
+
+        run.Engine.Scenes.LoadScene("IA");
+        run.Frames(2);
+        var duel = run.Engine.Find("Game")!.GetComponent<DuelList>()!.myDuelList;
+
+        run.Engine.Scenes.LoadScene("Menu");
+        run.Seconds(1f);
+        run.Click("DuelButton");
+        run.Seconds(1f);
+        var again = run.Engine.Find("DuelList")!.GetComponent<DuelList>()!.myDuelList;
+
+        Assert.Equal(Ladder.duels.Count, menu.duels.Count);
+        Assert.Same(menu, duel);
+        Assert.Same(menu, again);
+        Assert.NotSame(menu, DuelLadder.Load(new GameRun().Engine));
+    }
+
+    [Fact]
+    public void ALadderGivenItsOwnText_IsParsedFromThatText()
+    {
+        var engine = new Engine();
+        DuelList list = null!;
+        engine.Build(() =>
+        {
+            list = engine.CreateObject("Game").AddComponent<DuelList>();
+            list.jsonFile = "{\"duels\": [{\"reward\": 7, \"bird\": {\"img\": \"blue\"}}]}";
+        });
+
+        Assert.Equal(7, Assert.Single(list.myDuelList.duels).reward);
+        Assert.NotSame(DuelLadder.Load(engine), list.myDuelList);
     }
 
     [Theory]

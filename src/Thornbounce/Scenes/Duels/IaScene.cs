@@ -36,7 +36,6 @@ public static class IaScene
         ArgumentNullException.ThrowIfNull(engine);
         var duel = DuelArena.Build(engine);
         var ladder = duel.Game.AddComponent<DuelList>();
-        ladder.jsonFile = DuelLadder.Text;
         ladder.mGame = duel.Game;
 
         var script = duel.Game.AddComponent<IaScriptMod>();
@@ -95,7 +94,7 @@ public static class IaScene
     // The duel's number and the opponent, how to play, the bouts each side has won, and the way back.
     private static void BuildWaitingScreen(Engine engine, Transform canvas, IaScriptMod script, SceneLoader loader)
     {
-        var number = DuelList.SelectedDuel(engine.Prefs, DuelLadder.Parse(DuelLadder.Text).duels.Count);
+        var number = DuelList.SelectedDuel(engine.Prefs, DuelLadder.Load(engine).duels.Count);
         var title = UiKit.TextAt(engine, "DuelNumber", canvas, new Vector2(0.5f, 0.935f), Vector2.Zero, new Vector2(1000f, 120f), "DUEL " + number.ToString(CultureInfo.InvariantCulture), 90, Ink);
         var start = UiKit.Localise(DuelArena.WideText(engine, "StartText", canvas, 0.3f, string.Empty, 46, Ink), "DUEL_IA_START");
         DevicePrompt.Add(engine, start, "DUEL_IA_START", "DUEL_IA_START_KEYS", "DUEL_IA_START_PAD", PadGlyphs.A);

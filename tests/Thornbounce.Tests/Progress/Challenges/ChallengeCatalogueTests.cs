@@ -1,12 +1,51 @@
 using Thornbounce.Platform.Diagnostics;
 using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Platform;
 using Thornbounce.Progress;
+using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Progress.Challenges;
 
 [Collection(LogCollection.Name)]
 public class ChallengeCatalogueTests
 {
+    [Fact]
+    public void TheShippedCatalogue_IsParsedOnceForTheEngine_NotAtEveryLoad()
+    {
+        var run = new GameRun();
+        run.Engine.Scenes.LoadScene("Challenges");
+        run.Frames(2);
+        var page = run.Engine.Find("Game")!.GetComponent<ChallengesList>()!.myChallList;
+
+        run.Engine.Scenes.LoadScene("Menu");
+        run.Frames(2);
+        var menu = run.Engine.Find("Game")!.GetComponent<ChallengesList>()!.myChallList;
+
+        run.Engine.Scenes.LoadScene("Challenges");
+        run.Frames(2);
+        var again = run.Engine.Find("Game")!.GetComponent<ChallengesList>()!.myChallList;
+
+        Assert.Equal(120, page.challenges.Count);
+        Assert.Same(page, menu);
+        Assert.Same(page, again);
+        Assert.NotSame(page, ChallengeCatalogue.Load(new GameRun().Engine));
+    }
+
+    [Fact]
+    public void ACatalogueGivenItsOwnText_IsParsedFromThatText()
+    {
+        var engine = new Engine();
+        ChallengesList list = null!;
+        engine.Build(() =>
+        {
+            list = engine.CreateObject("Game").AddComponent<ChallengesList>();
+            list.jsonFile = """{"challenges":[{"type":"CT_CAVES_PLAYED","value":9}]}""";
+        });
+
+        Assert.Equal(9, Assert.Single(list.myChallList.challenges).value);
+        Assert.NotSame(ChallengeCatalogue.Load(engine), list.myChallList);
+    }
+
     [Fact]
     public void TheShippedLadder_Holds120PlayableChallenges_ThatRampUpOverEveryCountedType()
     {

@@ -44,7 +44,7 @@ internal static class DuelPageBuilder
         // A clear image over the list, so a drag that starts between the cases scrolls it too.
         UiKit.Image(viewport, engine, null, Color.Clear, raycast: true);
 
-        var duels = DuelLadder.Parse(DuelLadder.Text);
+        var duels = DuelLadder.Load(engine);
         var list = engine.CreateUiObject("DuelListContent", viewport.Transform);
         var listRect = list.RectTransform!;
         listRect.AnchorMin = new Vector2(0f, 1f);
@@ -62,7 +62,6 @@ internal static class DuelPageBuilder
         ladderRect.AnchoredPosition = new Vector2(0f, -10f * LadderScale);
         ladder.Transform.LocalScale = new Vector3(LadderScale, LadderScale, 1f);
         var duelList = ladder.AddComponent<DuelList>();
-        duelList.jsonFile = DuelLadder.Text;
         duelList.mGame = engine.Find(ObjectNames.Game);
 
         var scroll = viewport.AddComponent<ScrollRect>();

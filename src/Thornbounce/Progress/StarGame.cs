@@ -33,10 +33,16 @@ public sealed class StarGame : Component
 
         var name = Name;
         _player = name.Length > 0 && char.IsAsciiDigit(name[^1]) ? name[^1] - '0' : 0;
-        var key = (Engine.Scenes.ActiveSceneName == SceneNames.TwoPlayers ? "Player" : "IAPlayer") + _player + "Score";
+        var twoPlayers = Engine.Scenes.ActiveSceneName == SceneNames.TwoPlayers;
+        var key = _player switch
+        {
+            1 => twoPlayers ? PrefKeys.Player1Score : PrefKeys.IaPlayer1Score,
+            2 => twoPlayers ? PrefKeys.Player2Score : PrefKeys.IaPlayer2Score,
+            _ => null,
+        };
         var prefs = Engine.Prefs;
-        _playerScore = prefs.GetInt(key);
-        if (_playerScore > FinishedMatch)
+        _playerScore = key is null ? 0 : prefs.GetInt(key);
+        if (key is not null && _playerScore > FinishedMatch)
         {
             _playerScore = 0;
             prefs.SetInt(key, 0);

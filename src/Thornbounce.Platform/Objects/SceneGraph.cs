@@ -10,6 +10,13 @@ namespace Thornbounce.Platform.Objects;
 internal sealed class SceneGraph(Engine engine)
 {
     private readonly List<Component> _components = [];
+
+    // The components whose type has an Update, FixedUpdate or LateUpdate of its own, in the order of all: the
+    // per-frame and per-step passes walk these, not the images, colliders and labels that do nothing there.
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly FrameCallbacks _callbacks = new();
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _awakeBatch = [];
     private readonly List<GameObject> _destroyQueue = [];
@@ -52,6 +59,22 @@ internal sealed class SceneGraph(Engine engine)
     public void Register(Component c)
     {
         _components.Add(c);
+        var own = _callbacks.Of(c.GetType());
+        if ((own & FrameCallbacks.Has.Update) != 0)
+        {
+            _updaters.Add(c);
+        }
+
+        if ((own & FrameCallbacks.Has.FixedUpdate) != 0)
+        {
+            _fixedUpdaters.Add(c);
+        }
+
+        if ((own & FrameCallbacks.Has.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(c);
+        }
+
         if (_batchDepth > 0)
         {
             c.PendingAwake = true;
@@ -145,12 +168,22 @@ internal sealed class SceneGraph(Engine engine)
         _startQueue.Clear();
     }
 
+    /// <summary>Update, FixedUpdate or LateUpdate of every started, active and enabled component that has one.</summary>
     public void CallAll(Callback callback)
     {
-        var count = _components.Count;
+        var list = callback switch
+        {
+            Callback.Update => _updaters,
+            Callback.FixedUpdate => _fixedUpdaters,
+            Callback.LateUpdate => _lateUpdaters,
+            _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "Only the per-frame and per-step calls go to all."),
+        };
+
+        // Components made during the pass get their first call in the next one.
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = list[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Call(c, callback);
@@ -468,6 +501,9 @@ internal sealed class SceneGraph(Engine engine)
 
         _needsCompaction = false;
         _components.RemoveAll(static c => c.IsRemoved);
+        _updaters.RemoveAll(static c => c.IsRemoved);
+        _fixedUpdaters.RemoveAll(static c => c.IsRemoved);
+        _lateUpdaters.RemoveAll(static c => c.IsRemoved);
     }
 }
 

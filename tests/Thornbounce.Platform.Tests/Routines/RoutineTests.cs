@@ -342,6 +342,69 @@ public class RoutineTests
         }
     }
 
+    [Fact]
+    public void RoutinesGoingFromPointToPoint_OthersStoppedWhileWaitingThere_EachResumesWhereItWaits()
+    {
+        // Routines stopped while they wait for a step, the end of a frame or another routine leave those points
+        // with no one else waiting; those that come to them afterwards must still be resumed there.
+        var (engine, owner, journal) = Setup();
+        var stoppedAtStep = owner.StartCoroutine(Forever(Wait.FixedStep));
+        var stoppedAtEnd = owner.StartCoroutine(Forever(Wait.EndOfFrame));
+        var awaitedForever = owner.StartCoroutine(Forever(Wait.NextFrame));
+        var stoppedAwaiting = owner.StartCoroutine(Await(awaitedForever));
+        engine.Frame(Frame);
+        stoppedAtStep.Stop();
+        stoppedAtEnd.Stop();
+        stoppedAwaiting.Stop();
+        awaitedForever.Stop();
+        for (var i = 0; i < 3; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        journal.Clear();
+        owner.StartCoroutine(Tour());
+        for (var i = 0; i < 6; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.Equal(["step", "end", "awaited ends", "after awaiting", "end again", "step again"], journal.Where(static s => !s.StartsWith("r.", StringComparison.Ordinal)));
+
+        IEnumerator Tour()
+        {
+            yield return Wait.FixedStep;
+            journal.Add("step");
+            yield return Wait.EndOfFrame;
+            journal.Add("end");
+            yield return owner.StartCoroutine(Awaited());
+            journal.Add("after awaiting");
+            yield return Wait.EndOfFrame;
+            journal.Add("end again");
+            yield return Wait.FixedStep;
+            journal.Add("step again");
+        }
+
+        IEnumerator Awaited()
+        {
+            yield return null;
+            journal.Add("awaited ends");
+        }
+
+        static IEnumerator Forever(Wait wait)
+        {
+            while (true)
+            {
+                yield return wait;
+            }
+        }
+
+        static IEnumerator Await(Routine other)
+        {
+            yield return other;
+        }
+    }
+
     private static IEnumerator WaitThen(float seconds, Action then)
     {
         yield return Wait.Seconds(seconds);

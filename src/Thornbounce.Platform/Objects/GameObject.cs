@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     internal GameObject(Engine engine, string name, bool isRect)
     {
@@ -22,7 +23,18 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag != value)
+            {
+                _tag = value;
+                Engine.OnTagChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -17,6 +17,8 @@ internal sealed class SceneGraph(Engine engine)
     private readonly List<Component> _fixedUpdaters = [];
     private readonly List<Component> _lateUpdaters = [];
     private readonly FrameCallbacks _callbacks = new();
+    private readonly TagIndex _tags = new();
+    private int _tagChanges;
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _awakeBatch = [];
     private readonly List<GameObject> _destroyQueue = [];
@@ -32,6 +34,8 @@ internal sealed class SceneGraph(Engine engine)
     public int HierarchyVersion { get; private set; }
 
     public void OnHierarchyOrderChanged() => HierarchyVersion++;
+
+    public void OnTagChanged() => _tagChanges++;
 
     public void BeginBatch() => _batchDepth++;
 
@@ -329,6 +333,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         _timedDestroys.RemoveAll(static t => t.Target.IsRemoved);
+        _tags.Forget();
         Compact();
     }
 
@@ -367,13 +372,7 @@ internal sealed class SceneGraph(Engine engine)
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<GameObject> into)
-    {
-        foreach (var root in Roots)
-        {
-            CollectTag(root, tag, into);
-        }
-    }
+    public void FindAllWithTag(string tag, List<GameObject> into) => _tags.AddActive(tag, Roots, HierarchyVersion, _tagChanges, into);
 
     public T? FindComponent<T>()
         where T : class
@@ -412,25 +411,6 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         return null;
-    }
-
-    private static void CollectTag(Transform t, string tag, List<GameObject> into)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        if (go.Tag == tag)
-        {
-            into.Add(go);
-        }
-
-        foreach (var child in t.Children)
-        {
-            CollectTag(child, tag, into);
-        }
     }
 
     private void Awaken(Component c)

@@ -405,6 +405,39 @@ public class RoutineTests
         }
     }
 
+    [Fact]
+    public void RoutinesEndingOneAFrameAmongManyWaiting_EveryOtherResumesOnTimeInTheOrderStarted()
+    {
+        // As a dead duel bird's fades: one starts and one ends at every frame, a few hundred waiting meanwhile.
+        var (engine, owner, journal) = Setup();
+        var started = new List<int>();
+        for (var frame = 0; frame < 400; frame++)
+        {
+            started.Add(engine.Time.FrameCount);
+            owner.StartCoroutine(Fade(frame));
+            engine.Frame(Frame);
+        }
+
+        // A second is 120 frames and a tenth 12 (as WaitSeconds_ResumesAtTheFirstFrameWhoseTimeHasPassed finds);
+        // in one frame the routines go in the order they were started.
+        var now = engine.Time.FrameCount;
+        var expected = Enumerable.Range(0, 400)
+            .SelectMany(id => new[] { (At: started[id] + 120, Id: id, Text: $"{id} once"), (At: started[id] + 132, Id: id, Text: $"{id} ends") })
+            .Where(e => e.At <= now)
+            .OrderBy(static e => e.At).ThenBy(static e => e.Id)
+            .Select(static e => $"{e.Text}@{e.At}");
+        Assert.Equal(expected, journal.Where(static s => !s.StartsWith("r.", StringComparison.Ordinal)));
+        Assert.Equal(400 - journal.Count(static s => s.Contains("ends", StringComparison.Ordinal)), engine.Routines.Count);
+
+        IEnumerator Fade(int id)
+        {
+            yield return Wait.Seconds(1f);
+            journal.Add($"{id} once@{engine.Time.FrameCount}");
+            yield return Wait.Seconds(0.1f);
+            journal.Add($"{id} ends@{engine.Time.FrameCount}");
+        }
+    }
+
     private static IEnumerator WaitThen(float seconds, Action then)
     {
         yield return Wait.Seconds(seconds);

@@ -97,17 +97,17 @@ public sealed class RoutineScheduler
         }
     }
 
-    private bool IsDue(Routine r, ResumePoint point) => point switch
+    private static bool IsDue(Routine r, ResumePoint point, int frame, double now) => point switch
     {
-        ResumePoint.Frame => IsDueInFramePhase(r),
+        ResumePoint.Frame => IsDueInFramePhase(r, frame, now),
         ResumePoint.FixedStep => r.Phase == RoutinePhase.FixedStep,
-        _ => r.Phase == RoutinePhase.EndOfFrame && r.ScheduledFrame <= _time.FrameCount,
+        _ => r.Phase == RoutinePhase.EndOfFrame && r.ScheduledFrame <= frame,
     };
 
-    private bool IsDueInFramePhase(Routine r)
+    private static bool IsDueInFramePhase(Routine r, int frame, double now)
     {
         // Never in the frame it was scheduled in: a wait always lasts at least until the next frame.
-        if (r.ScheduledFrame >= _time.FrameCount)
+        if (r.ScheduledFrame >= frame)
         {
             return false;
         }
@@ -115,7 +115,7 @@ public sealed class RoutineScheduler
         return r.Phase switch
         {
             RoutinePhase.Frame => true,
-            RoutinePhase.Seconds => _time.TimeAsDouble >= r.ResumeAt - 1e-9,
+            RoutinePhase.Seconds => now >= r.ResumeAt - 1e-9,
             RoutinePhase.Condition => r.Condition!(),
             RoutinePhase.Routine => !r.Awaited!.IsRunning,
             _ => false,
@@ -124,12 +124,15 @@ public sealed class RoutineScheduler
 
     private void Resume(ResumePoint point)
     {
-        // Collect first: routines that start or stop others while resuming must not disturb this pass.
+        // Collect first: routines that start or stop others while resuming must not disturb this pass. The clock
+        // stands still while it collects (a condition cannot move it).
         _resumeNow.Clear();
+        var frame = _time.FrameCount;
+        var now = _time.TimeAsDouble;
         for (var i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
-            if (r.IsRunning && IsDue(r, point))
+            if (r.IsRunning && IsDue(r, point, frame, now))
             {
                 _resumeNow.Add(r);
             }

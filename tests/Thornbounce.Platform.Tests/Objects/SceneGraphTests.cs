@@ -83,6 +83,26 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void FindAllWithTag_FromAnOnEnableThatAMoveCalls_SeesTheObjectWhereItWasMoved()
+    {
+        var engine = new Engine();
+        var hidden = engine.CreateObject("hidden");
+        hidden.SetActive(false);
+        var moved = engine.CreateObject("moved", hidden.Transform);
+        moved.Tag = "Finish";
+        var still = engine.CreateObject("still");
+        still.Tag = "Finish";
+        Assert.Equal([still], engine.FindAllWithTag("Finish"));
+        string[]? seen = null;
+        moved.AddComponent<Probe>().OnEnabled = _ => seen = [.. engine.FindAllWithTag("Finish").Select(static go => go.Name)];
+
+        moved.Transform.SetParent(null);
+
+        Assert.NotNull(seen);
+        Assert.Equal(["still", "moved"], seen);
+    }
+
+    [Fact]
     public void FindAllWithTag_AfterASceneLoad_SeesOnlyTheNewSceneAndWhatWasKept()
     {
         var engine = new Engine();

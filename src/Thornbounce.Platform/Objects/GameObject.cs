@@ -1,3 +1,4 @@
+using System.Buffers;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Platform.Objects;
@@ -224,13 +225,31 @@ public sealed class GameObject
             Engine.OnObjectDeactivated(this);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        // The children as they are now (a callback may move them); the copy is a pooled array, as objects shown and
+        // hidden in play must make no garbage.
+        var children = Transform.Children;
+        var count = children.Count;
+        if (count == 0)
         {
-            var go = child.GameObject;
-            if (go._activeSelf && !go.IsRemoved)
+            return;
+        }
+
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                go.NotifyHierarchyActive(now);
+                var go = snapshot[i].GameObject;
+                if (go._activeSelf && !go.IsRemoved)
+                {
+                    go.NotifyHierarchyActive(now);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }

@@ -31,6 +31,9 @@ public sealed class RenderList(Engine engine)
     /// <summary>The active sprite masks; sprites with a mask interaction are drawn inside or outside their union.</summary>
     public ReadOnlySpan<DrawItem> Masks => _masks.Span;
 
+    /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
+    public int CulledCells { get; private set; }
+
     /// <summary>What to clear the screen with: the main camera's background.</summary>
     public Color Background { get; private set; } = Color.Black;
 
@@ -44,6 +47,7 @@ public sealed class RenderList(Engine engine)
         _world.Clear();
         _overlays.Clear();
         _sequence = 0;
+        CulledCells = 0;
         _camera = engine.MainCamera;
         Background = _camera?.BackgroundColor ?? Color.Black;
 
@@ -73,6 +77,12 @@ public sealed class RenderList(Engine engine)
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
         {
+            return;
+        }
+
+        if (scope.Culls(go))
+        {
+            CulledCells++;
             return;
         }
 

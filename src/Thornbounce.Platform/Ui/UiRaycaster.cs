@@ -33,7 +33,7 @@ internal sealed class UiRaycaster(Engine engine)
     private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
-        if (!go.ActiveInHierarchy || go.IsRemoved)
+        if (!go.ActiveInHierarchy || go.IsRemoved || scope.Culls(go))
         {
             return;
         }

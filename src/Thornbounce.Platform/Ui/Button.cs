@@ -39,7 +39,7 @@ public sealed class Button : Component, IPointerDownHandler
     }
 
     /// <summary>Interactable itself and not switched off by a canvas group above.</summary>
-    public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);
+    public bool IsInteractable() => _interactable && Engine.Ui.AllowsInteraction(Transform);
 
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer)
     {

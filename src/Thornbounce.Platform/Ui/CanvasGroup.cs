@@ -20,18 +20,7 @@ public sealed class CanvasGroup : Component
 
     public bool BlocksRaycasts { get; set; } = true;
 
-    /// <summary>Whether every enabled group at or above a transform lets its buttons be used.</summary>
-    internal static bool AllowsInteraction(Transform transform)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            var group = t.GameObject.GetComponent<CanvasGroup>();
-            if (group is not null && group.IsActiveAndEnabled && !group.Interactable)
-            {
-                return false;
-            }
-        }
+    protected internal override void OnEnable() => Engine.Ui.AddGroup(this);
 
-        return true;
-    }
+    protected internal override void OnDisable() => Engine.Ui.RemoveGroup(this);
 }

@@ -107,6 +107,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = true;
+        c.Engine.OnLookChanged();
         Call(c, Callback.OnEnable);
         if (!c.IsStarted && !c.IsStartQueued && c.IsEnabledNotified)
         {
@@ -123,6 +124,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = false;
+        c.Engine.OnLookChanged();
         Call(c, Callback.OnDisable);
     }
 

@@ -9,9 +9,20 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float OrthographicSize { get; set; } = 5f;
+    private float _orthographicSize = 5f;
+    private Color _backgroundColor = Color.Black;
 
-    public Color BackgroundColor { get; set; } = Color.Black;
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => Looks.Set(this, ref _orthographicSize, value);
+    }
+
+    public Color BackgroundColor
+    {
+        get => _backgroundColor;
+        set => Looks.Set(this, ref _backgroundColor, value);
+    }
 
     public float Aspect => Engine.Screen.Width / (float)Engine.Screen.Height;
 

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Ui;
 
@@ -20,7 +21,7 @@ public sealed class Button : Component, IPointerDownHandler
         get => _interactable;
         set
         {
-            _interactable = value;
+            Looks.Set(this, ref _interactable, value);
             ApplyTint();
         }
     }

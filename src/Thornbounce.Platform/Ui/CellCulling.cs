@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Ui;
 
@@ -9,6 +10,12 @@ namespace Thornbounce.Platform.Ui;
 /// </summary>
 public sealed class CellCulling : Component
 {
+    private float _overhang;
+
     /// <summary>How far, in a cell's own units, anything in it may reach beyond its rectangle.</summary>
-    public float Overhang { get; set; }
+    public float Overhang
+    {
+        get => _overhang;
+        set => Looks.Set(this, ref _overhang, value);
+    }
 }

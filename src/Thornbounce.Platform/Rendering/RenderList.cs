@@ -73,8 +73,8 @@ public sealed class RenderList(Engine engine)
             Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
-        _world.Sort(static (a, b) => a.CompareTo(b));
-        _overlays.Sort(static (a, b) => a.CompareTo(b));
+        _world.Sort();
+        _overlays.Sort();
         Emit(_world);
         Emit(_overlays);
         if (engine.Ui.Focus.FocusedRect is { } focused)
@@ -139,8 +139,12 @@ public sealed class RenderList(Engine engine)
                 case SpriteMask mask:
                     AddMask(mask);
                     break;
-                case Graphic graphic when scope.Canvas is not null && go.RectTransform is not null:
-                    AddGraphic(graphic, scope);
+                // The two graphics there are, each a sealed type: a cheaper test than one for the base class.
+                case Image image when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(image, scope);
+                    break;
+                case Label label when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(label, scope);
                     break;
             }
         }
@@ -290,7 +294,7 @@ public sealed class RenderList(Engine engine)
     private readonly record struct Snapshot(int Hierarchy, int Look, Camera? Camera, int Width, int Height, bool FocusShown, GameObject? Focused, bool PointerShown, Vector2 Pointer);
 
     /// <summary>One sortable block: a sprite, or all the graphics of one canvas.</summary>
-    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi)
+    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi) : IComparable<SortEntry>
     {
         public int CompareTo(SortEntry other)
         {

@@ -6,21 +6,14 @@ namespace Thornbounce.Bench;
 public static class Program
 {
     /// <summary>
-    /// BenchmarkDotNet's switcher, or with "garden-frames" the garden's frame times by flock size, with "draw-list" the
-    /// draw list's cost beside the game frame's in each scene, or with "ai-table" the computer opponent's results (a
-    /// measurement of play, not of time).
+    /// BenchmarkDotNet's switcher, or with "garden-frames" the garden's frame times by flock size, or with "ai-table"
+    /// the computer opponent's results (a measurement of play, not of time).
     /// </summary>
     public static void Main(string[] args)
     {
         if (args is ["garden-frames"])
         {
             GardenFrameTimes.Run(Console.Out);
-            return;
-        }
-
-        if (args.Length > 0 && args[0] == DrawListTimes.Command)
-        {
-            DrawListTimes.Run(args, Console.Out);
             return;
         }
 

@@ -39,4 +39,4 @@ for name in scenes.SCENES:
     print(f"{name}={path}")
 PY
 )
-DOTNET_ReadyToRun=0 dotnet run -c Release --project bench/Thornbounce.Bench -- draw-list 6000 "$work/cache" "${drawn[@]}"
+DOTNET_ReadyToRun=0 dotnet run -c Release --project bench/DrawList -- 6000 "$work/cache" "${drawn[@]}"

@@ -5,7 +5,7 @@ using Thornbounce.Desktop.Startup;
 using Thornbounce.Desktop.Window;
 using Thornbounce.Platform.Rendering;
 
-namespace Thornbounce.Bench;
+namespace DrawList;
 
 /// <summary>
 /// The draw list's cost beside the game frame's, scene by scene: the game starts as it does headless and plays a
@@ -15,20 +15,18 @@ namespace Thornbounce.Bench;
 /// </summary>
 public static class DrawListTimes
 {
-    public const string Command = "draw-list";
-
-    /// <summary>Arguments: the command, how many last frames to time, the art cache folder, then NAME=SCRIPT for each scene.</summary>
+    /// <summary>Arguments: how many last frames to time, the art cache folder, then NAME=SCRIPT for each scene.</summary>
     public static void Run(string[] args, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
-        var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var cache = args[2];
+        var frames = int.Parse(args[0], CultureInfo.InvariantCulture);
+        var cache = args[1];
         output.WriteLine($"Draw list beside the game frame, the last {frames} frames of each scene's script (headless engine, 1 thread)");
         output.WriteLine();
         output.WriteLine("| scene | game frame, median | draw list, median | list / frame | game frame, mean | draw list, mean |");
         output.WriteLine("|---|---|---|---|---|---|");
-        foreach (var scene in args.Skip(3))
+        foreach (var scene in args.Skip(2))
         {
             var split = scene.IndexOf('=', StringComparison.Ordinal);
             var (tick, build) = Time(scene[(split + 1)..], cache, frames);

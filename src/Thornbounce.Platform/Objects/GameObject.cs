@@ -198,6 +198,7 @@ public sealed class GameObject
     private void SetHierarchyActive(bool now)
     {
         ActiveInHierarchy = now;
+        Engine.OnLookChanged();
         foreach (var child in Transform.Children)
         {
             var go = child.GameObject;

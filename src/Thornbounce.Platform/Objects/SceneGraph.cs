@@ -134,6 +134,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = true;
+        c.Engine.OnLookChanged();
         Call(c, Callback.OnEnable);
         if (!c.IsStarted && !c.IsStartQueued && c.IsEnabledNotified)
         {
@@ -150,6 +151,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = false;
+        c.Engine.OnLookChanged();
         Call(c, Callback.OnDisable);
     }
 

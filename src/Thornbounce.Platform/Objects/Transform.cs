@@ -238,6 +238,7 @@ public class Transform
     {
         _worldDirty = true;
         Version++;
+        GameObject.Engine.OnLookChanged();
         foreach (var child in _children)
         {
             child.MarkDirty();

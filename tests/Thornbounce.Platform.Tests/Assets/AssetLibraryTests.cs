@@ -176,6 +176,31 @@ public sealed class AssetLibraryTests : IDisposable
         }
     }
 
+    // Nine tiles, four to a page: the last page holds one, and is only as large as that one needs.
+    [Theory]
+    [InlineData(9, new[] { 128, 128, 64 }, new[] { 128, 128, 64 })]
+    [InlineData(10, new[] { 128, 128, 128 }, new[] { 128, 128, 64 })]
+    [InlineData(12, new[] { 128, 128, 128 }, new[] { 128, 128, 128 })]
+    public void Pack_MakesTheLastOfSeveralPagesAsSmallAsWhatItHolds(int tiles, int[] widths, int[] heights)
+    {
+        var library = new AssetLibrary { MaxPageSize = 128 };
+        var images = new Dictionary<string, PixelImage>();
+        for (var i = 0; i < tiles; i++)
+        {
+            images[$"Sprites/Big/{i}"] = Pattern(50, 50, seed: i);
+            library.AddSprite($"Sprites/Big/{i}", images[$"Sprites/Big/{i}"], 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+
+        Assert.Equal(widths, library.Pages.Select(static p => p.Width));
+        Assert.Equal(heights, library.Pages.Select(static p => p.Height));
+        foreach (var (path, image) in images)
+        {
+            AssertPremultipliedCopy(image, library.GetSprite(path)!);
+        }
+    }
+
     [Fact]
     public void PackPaintingLater_PaintsEveryPageOnceAtTheFirstRead_AsPackWould()
     {

@@ -10,20 +10,29 @@ namespace Thornbounce.Desktop.Rendering;
 /// it. Once a page is drawn from, its other bands follow one a frame (<see cref="EndFrame"/>) when the page can
 /// let go of its pixels, and it does as soon as the whole page is up: the GPU's copy is then the only one. A page
 /// that can read its pixels again and holds none (from the art cache) goes up whole when first drawn, read a band at
-/// a time through one small buffer, so its pixels never come into memory at all. After a scene change only the pages
-/// its first frame draws keep their textures (<see cref="KeepOnly"/>); the others are made again when drawn again.
+/// a time through one small buffer, so its pixels never come into memory at all. Once a new scene has settled, only
+/// the pages it draws keep their textures (<see cref="SceneLoaded"/>); the others are made again when drawn again.
 /// </summary>
 public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
 {
     internal const int BandRows = 64;
+
+    /// <summary>
+    /// A second at the game's pace: a new scene's first frames may still show a loading cover or a fade, and what
+    /// the scene draws by then it keeps drawing.
+    /// </summary>
+    internal const int SettleFrames = 120;
 
     // A texture let go is freed by the driver once the frames that drew from it are done.
     private const int FramesUntilFreed = 3;
     private const int BytesPerPixel = 4;
 
     private readonly Dictionary<AtlasPage, Entry> _entries = [];
-    private readonly HashSet<AtlasPage> _kept = [];
     private byte[] _band = [];
+    private int _frame;
+
+    // Frames until the pages the scene does not draw let their textures go (0: none to count).
+    private int _settleIn;
 
     // Frames until the C heap is trimmed (0: nothing to trim; -1: it cannot be).
     private int _trimIn;
@@ -47,12 +56,14 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
             entry.Version = page.Version;
         }
 
+        entry.LastDrawn = _frame;
         if (entry.Missing > 0 && page.CanReleasePixels && !page.HoldsPixels)
         {
             UploadStreamed(page, entry);
             return entry.Texture;
         }
 
+        entry.LastDrawn = _frame;
         var last = BandOf(Math.Clamp(source.Bottom, 0, page.Height - 1));
         for (var band = BandOf(Math.Clamp(source.Top - 1, 0, page.Height - 1)); band <= last; band++)
         {
@@ -72,12 +83,18 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     /// </summary>
     public void EndFrame()
     {
+        if (_settleIn > 0 && --_settleIn == 0)
+        {
+            ReleaseUndrawn();
+        }
+
         if (_trimIn > 0 && --_trimIn == 0 && !NativeHeap.GiveBackFreePages())
         {
             _trimIn = -1;
         }
 
         UploadOneMore();
+        _frame++;
     }
 
     private void UploadOneMore()
@@ -93,24 +110,10 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     }
 
     /// <summary>
-    /// Lets the textures go of every page but those <paramref name="items"/> and <paramref name="masks"/> draw from (a
-    /// new scene's first frame): the memory holds the pictures of the screen shown, not of every screen seen.
+    /// A new scene is shown: once it has settled, the pages its frame then does not draw let their textures go, so that
+    /// the memory holds the pictures of the screen shown, not of every screen seen.
     /// </summary>
-    public void KeepOnly(ReadOnlySpan<DrawItem> items, ReadOnlySpan<DrawItem> masks)
-    {
-        _kept.Clear();
-        Mark(items);
-        Mark(masks);
-        foreach (var (page, entry) in _entries)
-        {
-            if (!_kept.Contains(page))
-            {
-                entry.Texture.Dispose();
-                _entries.Remove(page);
-                _trimIn = _trimIn < 0 ? -1 : FramesUntilFreed;
-            }
-        }
-    }
+    public void SceneLoaded() => _settleIn = SettleFrames;
 
     /// <summary>Whether the page has a texture now.</summary>
     internal bool Holds(AtlasPage page) => _entries.ContainsKey(page);
@@ -130,13 +133,15 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
 
     private static int BandOf(int row) => row / BandRows;
 
-    private void Mark(ReadOnlySpan<DrawItem> items)
+    private void ReleaseUndrawn()
     {
-        foreach (ref readonly var item in items)
+        foreach (var (page, entry) in _entries)
         {
-            if (item.Sprite is { } sprite)
+            if (entry.LastDrawn != _frame)
             {
-                _kept.Add(sprite.Page);
+                entry.Texture.Dispose();
+                _entries.Remove(page);
+                _trimIn = _trimIn < 0 ? -1 : FramesUntilFreed;
             }
         }
     }
@@ -190,5 +195,7 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         public int Missing { get; set; } = bands;
 
         public int Version { get; set; }
+
+        public int LastDrawn { get; set; }
     }
 }

@@ -73,9 +73,8 @@ public sealed class SceneRenderer : IDisposable
         var cover = OpaqueCover.Last(items, width, height);
         if (_scenes.Loads != _sceneLoads)
         {
-            // A new screen: the pages the last one alone drew go before this one's come up.
             _sceneLoads = _scenes.Loads;
-            _atlases.KeepOnly(items[(cover + 1)..], _list.Masks);
+            _atlases.SceneLoaded();
         }
 
         var clear = NeedsStencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target;

@@ -120,33 +120,34 @@ internal static class AtlasBuilder
 
     /// <summary>
     /// The smallest page below the largest square that holds every picture. Sizes in the order of their area: half
-    /// as tall as wide, then square, at each power of two. A half page holds what a square page would leave half
-    /// empty, and every page costs its whole size in memory and on the GPU.
+    /// as tall as wide, half as wide as tall, then square, at each power of two. A half page holds what a square page
+    /// would leave half empty, and every page costs its whole size in memory and on the GPU.
     /// </summary>
     private static bool TrySmallerPage(List<Picture> pictures, int maxPageSize, out (int Width, int Height) size, out (int X, int Y)[] spots)
     {
         long area = 0;
-        var longestSide = 0;
+        var (widest, tallest) = (0, 0);
         foreach (var p in pictures)
         {
             var (w, h) = Cell(p);
             area += (long)w * h;
-            longestSide = Math.Max(longestSide, Math.Max(w, h) + Spacing);
+            (widest, tallest) = (Math.Max(widest, w + Spacing), Math.Max(tallest, h + Spacing));
         }
 
-        for (var side = MinPageSize; side <= maxPageSize; side *= 2)
+        for (var side = MinPageSize; side < maxPageSize * 2; side *= 2)
         {
-            foreach (var height in (int[])[side / 2, side])
+            foreach (var (width, height) in ((int, int)[])[(side, side / 2), (side / 2, side), (side, side)])
             {
-                if (height == maxPageSize)
+                if (width < MinPageSize || height < MinPageSize || width > maxPageSize || height > maxPageSize
+                    || (width == maxPageSize && height == maxPageSize))
                 {
-                    break;
+                    continue;
                 }
 
-                if (height >= MinPageSize && side >= longestSide && (long)side * height >= area
-                    && TryOnePage(pictures, side, height, out spots))
+                if (width >= widest && height >= tallest && (long)width * height >= area
+                    && TryOnePage(pictures, width, height, out spots))
                 {
-                    size = (side, height);
+                    size = (width, height);
                     return true;
                 }
             }

@@ -109,10 +109,10 @@ public sealed class AtlasTexturesTests
         }
     }
 
-    // Two pages from the cache, not inflated: each goes up whole at its first draw without coming into memory. A new
-    // scene's first frame draws from one: the other's texture goes, and comes back the same when drawn again.
+    // Two pages from the cache, not inflated: each goes up whole at its first draw without coming into memory. Once a
+    // new scene has settled, drawing from one only, the other's texture goes, and comes back the same when drawn again.
     [WindowFact]
-    public void AfterASceneChange_OnlyThePagesItDrawsKeepTheirTextures_TheOthersComeBackFromTheCache()
+    public void OnceANewSceneHasSettled_OnlyThePagesItDrawsKeepTheirTextures_TheOthersComeBackFromTheCache()
     {
         using var run = new HostRun(new TestScene().Engine);
         run.Frames(1);
@@ -126,11 +126,26 @@ public sealed class AtlasTexturesTests
             var back = new byte[expected.Length];
             textures.Get(first, whole).GetData(back);
             textures.Get(second, whole);
+            textures.EndFrame();
             Assert.Equal(expected, back);
             Assert.False(first.HoldsPixels);
 
-            var drawn = new DrawItem { Kind = DrawKind.Sprite, Sprite = new Sprite("Sprites/Test/tall", second, 0, 0, 8, 4, 100f, System.Numerics.Vector2.Zero) };
-            textures.KeepOnly([drawn], []);
+            textures.SceneLoaded();
+            for (var frame = 1; frame < AtlasTextures.SettleFrames; frame++)
+            {
+                // The new scene's first frames draw both pages, then only the second.
+                textures.Get(second, whole);
+                if (frame < AtlasTextures.SettleFrames / 2)
+                {
+                    textures.Get(first, whole);
+                }
+
+                textures.EndFrame();
+                Assert.True(textures.Holds(first));
+            }
+
+            textures.Get(second, whole);
+            textures.EndFrame();
 
             Assert.False(textures.Holds(first));
             Assert.True(textures.Holds(second));

@@ -1,3 +1,4 @@
+using Thornbounce.Desktop.Rendering;
 using Thornbounce.Desktop.Tests.Window;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
@@ -32,12 +33,12 @@ public sealed class SceneTexturesTests : IDisposable
         Assert.False(lawn.HoldsPixels);
 
         engine.Scenes.LoadScene(SceneNames.Menu);
-        run.Frames(60);
+        run.Frames(AtlasTextures.SettleFrames + 10);
         Assert.False(atlases.Holds(lawn));
         Assert.True(atlases.Holds(engine.Assets.GetSprite(Pink)!.Page));
 
         engine.Scenes.LoadScene(SceneNames.Parc);
-        run.Frames(60);
+        run.Frames(AtlasTextures.SettleFrames + 10);
         Assert.True(atlases.Holds(lawn));
         Assert.False(lawn.HoldsPixels);
         var texture = atlases.Get(lawn, new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1));

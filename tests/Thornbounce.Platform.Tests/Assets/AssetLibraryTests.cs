@@ -155,6 +155,21 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Equal(256, page.Height);
     }
 
+    // A tall picture on a page half as wide as tall, not on a square twice that size.
+    [Fact]
+    public void Pack_GivesATallPictureATallPage()
+    {
+        var library = new AssetLibrary();
+        var image = Pattern(50, 200, seed: 5);
+        library.AddSprite("Sprites/Tall/lamp", image, 100f, Vector2.Zero);
+
+        library.Pack();
+
+        var page = Assert.Single(library.Pages);
+        Assert.Equal((128, 256), (page.Width, page.Height));
+        AssertPremultipliedCopy(image, library.GetSprite("Sprites/Tall/lamp")!);
+    }
+
     [Fact]
     public void Pack_SpillsOntoMorePagesWhenOneOfTheLargestCannotHoldThem()
     {

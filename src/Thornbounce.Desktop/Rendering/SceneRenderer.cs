@@ -23,9 +23,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly RenderList _list;
     private readonly MaskStencil _masks;
+    private readonly Platform.Scenes.SceneManager _scenes;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
     private bool _clipped;
+    private int _sceneLoads;
     private XnaRectangle _scissor;
 
     public SceneRenderer(GraphicsDevice device, Engine engine, TextFonts fonts)
@@ -38,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
         _white.SetData([XnaColor.White]);
         _list = new RenderList(engine);
         _masks = new MaskStencil(device);
+        _scenes = engine.Scenes;
     }
 
     /// <summary>Draw calls the last frame took (the bench and the tests read it).</summary>
@@ -68,6 +71,12 @@ public sealed class SceneRenderer : IDisposable
         _device.SetRenderTarget(target);
         var items = _list.Items;
         var cover = OpaqueCover.Last(items, width, height);
+        if (_scenes.Loads != _sceneLoads)
+        {
+            _sceneLoads = _scenes.Loads;
+            _atlases.SceneLoaded();
+        }
+
         var clear = NeedsStencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target;
         _device.Clear(clear, cover >= 0 ? ToXna(items[cover].Color) : ToXna(_list.Background with { A = 1f }), 1f, 0);
         if (NeedsStencil)
@@ -106,7 +115,7 @@ public sealed class SceneRenderer : IDisposable
         _batch.End();
         _device.SetRenderTarget(null);
         LastDrawCalls = (int)(_device.Metrics.DrawCount - before);
-        _atlases.UploadOneMore();
+        _atlases.EndFrame();
     }
 
     public void Dispose()

@@ -9,6 +9,8 @@ namespace Thornbounce.Desktop.Rendering;
 /// </summary>
 public static class OpaqueCover
 {
+    private const float PixelCentre = 0.5f;
+
     /// <summary>The index of the last item that covers the whole screen in an opaque plain colour; -1 when none does.</summary>
     public static int Last(ReadOnlySpan<DrawItem> items, int width, int height)
     {
@@ -24,7 +26,9 @@ public static class OpaqueCover
     }
 
     // A plain rectangle (no picture, so no transparent texel), fully opaque, neither clipped nor masked, its edges
-    // along the axes and the whole screen inside it: what it draws does not depend on what is under it.
+    // along the axes and the centre of every pixel of the screen inside it (the rasterizer fills a pixel by its
+    // centre, so a rectangle placed by a camera a hair off the screen's corner still fills every pixel): what it
+    // draws does not depend on what is under it.
     private static bool Covers(in DrawItem item, int width, int height)
     {
         if (item.Kind != DrawKind.Image || item.Sprite is not null || item.Color.A < 1f || item.Clip.HasValue
@@ -37,6 +41,7 @@ public static class OpaqueCover
         var square = q.BottomLeft.X == q.TopLeft.X && q.TopRight.X == q.BottomRight.X
             && q.BottomLeft.Y == q.BottomRight.Y && q.TopLeft.Y == q.TopRight.Y;
         var box = q.Bounds;
-        return square && box.X <= 0f && box.Y <= 0f && box.X + box.Width >= width && box.Y + box.Height >= height;
+        return square && box.X < PixelCentre && box.Y < PixelCentre
+            && box.X + box.Width > width - PixelCentre && box.Y + box.Height > height - PixelCentre;
     }
 }

@@ -17,6 +17,8 @@ public sealed class OpaqueCoverTests
         Masked,
         Turned,
         ShortOfTheRightEdge,
+        AHairOffTheCorner,
+        ShortOfTheLastPixelCentre,
         AText,
     }
 
@@ -29,6 +31,8 @@ public sealed class OpaqueCoverTests
     [InlineData(Cover.Masked, -1)]
     [InlineData(Cover.Turned, -1)]
     [InlineData(Cover.ShortOfTheRightEdge, -1)]
+    [InlineData(Cover.AHairOffTheCorner, 2)]
+    [InlineData(Cover.ShortOfTheLastPixelCentre, -1)]
     [InlineData(Cover.AText, -1)]
     public void OnlyAPlainOpaqueRectangleOverTheWholeScreen_HidesWhatCameBefore(Cover cover, int last)
     {
@@ -59,6 +63,10 @@ public sealed class OpaqueCoverTests
             Cover.Masked => screen with { MaskInteraction = SpriteMaskInteraction.VisibleInsideMask },
             Cover.Turned => screen with { Quad = Quad.FromBox(new Vector2(-500f), new Vector2(1500f), Matrix3x2.CreateRotation(0.1f)) },
             Cover.ShortOfTheRightEdge => Plain(Vector2.Zero, new Vector2(449f, 800f)),
+
+            // Where a camera's canvas puts the arena's backdrop: float error, yet every pixel centre inside.
+            Cover.AHairOffTheCorner => Plain(new Vector2(1.5258789E-05f, 3.0517578E-05f), new Vector2(450f, 800f)),
+            Cover.ShortOfTheLastPixelCentre => Plain(Vector2.Zero, new Vector2(450f, 799.5f)),
             _ => screen with { Kind = DrawKind.Text },
         };
     }

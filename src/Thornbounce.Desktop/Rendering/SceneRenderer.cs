@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly RenderList _list;
     private readonly MaskStencil _masks;
+    private readonly WhiteTexels _whiteTexels;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
     private bool _clipped;
@@ -38,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
         _white.SetData([XnaColor.White]);
         _list = new RenderList(engine);
         _masks = new MaskStencil(device);
+        _whiteTexels = new WhiteTexels(device);
     }
 
     /// <summary>Draw calls the last frame took (the bench and the tests read it).</summary>
@@ -65,11 +67,16 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(RenderTarget2D? target, int width, int height)
     {
         var before = _device.Metrics.DrawCount;
-        _device.SetRenderTarget(target);
         var items = _list.Items;
         var cover = OpaqueCover.Last(items, width, height);
+        var night = NightOverTheScreen(items, cover, width, height);
+
+        // Under a night over the whole screen but the masks, only the box of the masks can show what it covers.
+        var light = night >= 0 ? MaskStencil.MarkedBox(_list.Masks, width, height) : XnaRectangle.Empty;
+        _device.SetRenderTarget(target);
         var clear = NeedsStencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target;
-        _device.Clear(clear, cover >= 0 ? ToXna(items[cover].Color) : ToXna(_list.Background with { A = 1f }), 1f, 0);
+        var fill = cover >= 0 ? ToXna(items[cover].Color) : ToXna(_list.Background with { A = 1f });
+        _device.Clear(clear, night >= 0 ? ToXna(items[night].Color) : fill, 1f, 0);
         if (NeedsStencil)
         {
             _masks.Mark(_batch, _list.Masks, _atlases, width, height);
@@ -79,27 +86,28 @@ public sealed class SceneRenderer : IDisposable
         _clipped = false;
         Begin();
         float targetHeight = height;
-        for (var i = cover + 1; i < items.Length; i++)
+        var first = cover + 1;
+        if (night >= 0)
         {
-            ref readonly var item = ref items[i];
-            var interaction = item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;
-            var clipped = item.Clip.HasValue;
-            var scissor = clipped ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : _scissor;
-            if (interaction != _interaction || clipped != _clipped || scissor != _scissor)
+            if (!light.IsEmpty)
             {
-                // The stencil test and the scissor box are batch state: a change of either starts a new batch.
-                _batch.End();
-                _interaction = interaction;
-                _clipped = clipped;
-                _scissor = scissor;
-                if (clipped)
-                {
-                    _device.ScissorRectangle = scissor;
-                }
-
-                Begin();
+                // What the clear would have filled the light's box with.
+                SetState(SpriteMaskInteraction.None, light);
+                _batch.Draw(_white, light, fill);
             }
 
+            for (var i = first; i <= night; i++)
+            {
+                DrawWithin(in items[i], light, width, height, targetHeight);
+            }
+
+            first = night + 1;
+        }
+
+        for (var i = first; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            SetState(ItemInteraction(in item), item.Clip.HasValue ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : null);
             DrawItem(in item, targetHeight);
         }
 
@@ -112,10 +120,73 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _masks.Dispose();
+        _whiteTexels.Dispose();
         _scissored.Dispose();
         _batch.Dispose();
         _atlases.Dispose();
         _white.Dispose();
+    }
+
+    /// <summary>
+    /// The last item after the cover that hides the whole screen but the masks under its own opaque colour (a
+    /// sprite of opaque white pixels, tinted), or -1. The check reads texels back, so it comes before the frame draws.
+    /// </summary>
+    private int NightOverTheScreen(ReadOnlySpan<DrawItem> items, int cover, int width, int height)
+    {
+        var night = OpaqueCover.LastOutsideMasks(items, cover, width, height);
+        if (night < 0)
+        {
+            return -1;
+        }
+
+        ref readonly var item = ref items[night];
+        var sprite = item.Sprite!;
+        var source = SourceOf(in item);
+        return _whiteTexels.AreWhite(_batch, _atlases.Get(sprite.Page, source), source, sprite.Page.Version) ? night : -1;
+    }
+
+    // An item drawn only inside the box (and its own clip, if it has one): nothing else of it can show.
+    private void DrawWithin(in DrawItem item, XnaRectangle box, int width, int height, float targetHeight)
+    {
+        var scissor = item.Clip.HasValue ? XnaRectangle.Intersect(box, ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height)) : box;
+        if (scissor.Width <= 0 || scissor.Height <= 0)
+        {
+            return;
+        }
+
+        SetState(ItemInteraction(in item), scissor);
+        DrawItem(in item, targetHeight);
+    }
+
+    private static SpriteMaskInteraction ItemInteraction(in DrawItem item) =>
+        item.Kind == DrawKind.Sprite ? item.MaskInteraction : SpriteMaskInteraction.None;
+
+    // The stencil test and the scissor box are batch state: a change of either starts a new batch.
+    private void SetState(SpriteMaskInteraction interaction, XnaRectangle? scissor)
+    {
+        var clipped = scissor.HasValue;
+        var box = scissor.GetValueOrDefault(_scissor);
+        if (interaction == _interaction && clipped == _clipped && box == _scissor)
+        {
+            return;
+        }
+
+        _batch.End();
+        _interaction = interaction;
+        _clipped = clipped;
+        _scissor = box;
+        if (clipped)
+        {
+            _device.ScissorRectangle = box;
+        }
+
+        Begin();
+    }
+
+    private static XnaRectangle SourceOf(in DrawItem item)
+    {
+        var s = item.Source;
+        return new XnaRectangle((int)MathF.Round(s.X), (int)MathF.Round(s.Y), (int)MathF.Round(s.Width), (int)MathF.Round(s.Height));
     }
 
     private static bool AnyMaskedSprite(ReadOnlySpan<DrawItem> items)
@@ -150,8 +221,7 @@ public sealed class SceneRenderer : IDisposable
         XnaRectangle source;
         if (item.Sprite is { } sprite)
         {
-            var s = item.Source;
-            source = new XnaRectangle((int)MathF.Round(s.X), (int)MathF.Round(s.Y), (int)MathF.Round(s.Width), (int)MathF.Round(s.Height));
+            source = SourceOf(in item);
             texture = _atlases.Get(sprite.Page, source);
         }
         else

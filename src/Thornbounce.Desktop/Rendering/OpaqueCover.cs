@@ -68,7 +68,7 @@ public static class OpaqueCover
         return IsSquare(item.Quad) && Contains(item.Quad.Bounds, 0f, 0f, width, height);
     }
 
-    private static bool IsSquare(in Quad q) =>
+    internal static bool IsSquare(in Quad q) =>
         q.BottomLeft.X == q.TopLeft.X && q.TopRight.X == q.BottomRight.X && q.BottomLeft.Y == q.BottomRight.Y && q.TopLeft.Y == q.TopRight.Y;
 
     // Every pixel centre of the screen lies inside the box, at least the margins away from its edges.

@@ -36,7 +36,7 @@ public sealed class WhiteTexelsTests
             _ => XnaColor.White,
         };
         using var texture = Texture(device, odd);
-        using var texels = new WhiteTexels(device);
+        var texels = new WhiteTexels(new TexelReader(device));
         using var batch = new SpriteBatch(device);
 
         var source = region switch
@@ -56,7 +56,7 @@ public sealed class WhiteTexelsTests
         run.Frames(1);
         var device = run.Host.GraphicsDevice;
         using var texture = Texture(device, XnaColor.White);
-        using var texels = new WhiteTexels(device);
+        var texels = new WhiteTexels(new TexelReader(device));
         using var batch = new SpriteBatch(device);
         var source = new XnaRectangle(0, 0, 20, 20);
         Assert.True(texels.AreWhite(batch, texture, source, 1));

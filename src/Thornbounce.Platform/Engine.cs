@@ -387,6 +387,8 @@ public sealed class Engine
 
     internal void OnHierarchyOrderChanged() => _graph.OnHierarchyOrderChanged();
 
+    internal void OnTagChanged() => _graph.OnTagChanged();
+
     internal void RemoveAtOnce(GameObject go) => _graph.RemoveAtOnce(go);
 
     private GameObject Create(string name, Transform? parent, bool isRect)

@@ -190,6 +190,9 @@ public class Transform
         SiblingList().Remove(this);
         Parent = parent;
         SiblingList().Add(this);
+
+        // Told before the calls below too, whose OnEnable and OnDisable may already look objects up by tag.
+        GameObject.Engine.OnHierarchyOrderChanged();
         if (worldPositionStays)
         {
             Position = worldPosition;

@@ -228,12 +228,13 @@ internal sealed class FocusCandidates(EventSystem ui)
         }
 
         var rect = go.RectTransform;
-        if (canvas is null && go.GetComponent<Canvas>() is { Enabled: true } root)
+        var (own, control, world, collider) = Parts(go);
+        if (canvas is null && own is { Enabled: true })
         {
-            canvas = root;
+            canvas = own;
         }
 
-        if (go.GetComponent<Button>() is { } control)
+        if (control is not null)
         {
             if (rect is not null && canvas is not null && control.IsActiveAndEnabled && control.IsInteractable())
             {
@@ -241,8 +242,7 @@ internal sealed class FocusCandidates(EventSystem ui)
                 into.Add(new FocusCandidate(go, box, null));
             }
         }
-        else if (camera is not null && go.GetComponent<FocusTarget>() is { IsActiveAndEnabled: true }
-                 && go.GetComponent<Collider>() is { IsActiveAndEnabled: true } collider)
+        else if (camera is not null && world is { IsActiveAndEnabled: true } && collider is { IsActiveAndEnabled: true })
         {
             into.Add(new FocusCandidate(go, Box(collider, camera), null));
         }
@@ -252,6 +252,35 @@ internal sealed class FocusCandidates(EventSystem ui)
         {
             Walk(children[i], canvas, camera, into);
         }
+    }
+
+    // The first canvas, button, focus target and collider of an object (as GetComponent finds each), in one pass.
+    private static (Canvas? Canvas, Button? Button, FocusTarget? Target, Collider? Collider) Parts(GameObject go)
+    {
+        (Canvas? Canvas, Button? Button, FocusTarget? Target, Collider? Collider) parts = default;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }:
+                    break;
+                case Canvas canvas:
+                    parts.Canvas ??= canvas;
+                    break;
+                case Button button:
+                    parts.Button ??= button;
+                    break;
+                case FocusTarget target:
+                    parts.Target ??= target;
+                    break;
+                case Collider collider:
+                    parts.Collider ??= collider;
+                    break;
+            }
+        }
+
+        return parts;
     }
 
     // Where a tap catches a world object: its collider's box.

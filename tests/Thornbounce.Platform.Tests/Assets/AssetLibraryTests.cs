@@ -63,6 +63,29 @@ public sealed class AssetLibraryTests : IDisposable
         }
     }
 
+    // A group still promised makes every look-up of a sprite not packed yet search it: that search allocates nothing.
+    [Fact]
+    public void LookingUpSprites_WhileAGroupIsPromised_AllocatesNothing_FoundOrNot()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Here", Pattern(4, 4, seed: 1), 100f, Vector2.Zero);
+        library.Pack();
+        library.Defer(["Sprites/Later"], new Lazy<Task<AssetLibrary>>(() => Task.FromResult(new AssetLibrary())));
+        void LookUps()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                library.GetSprite("Sprites/Here");
+                library.GetSprite("Sprites/Nowhere");
+            }
+        }
+
+        LookUps();
+
+        Assert.Equal(0, Allocations.Of(LookUps));
+        Assert.Equal(1, library.PendingGroups);
+    }
+
     [Fact]
     public void Pack_RepeatsEachEdgePixelOnePixelOutwards()
     {

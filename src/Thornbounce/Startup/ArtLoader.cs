@@ -161,10 +161,7 @@ public sealed class ArtLoader
             delayed =>
             {
                 cache?.RemoveStaleTemporaries();
-                _ = garden.Value;
-                _ = wings.Value;
-                _ = hover.Value;
-                _ = dots.Value;
+
                 // Pages from the cache (which can read their pixels again) are left to their first draw.
                 foreach (var page in pages)
                 {
@@ -172,6 +169,13 @@ public sealed class ArtLoader
                     {
                         _ = page.Pixels;
                     }
+                }
+
+                // One group after another: drawn on a first start, each comes while the one before lets its pixels go.
+                foreach (var group in new[] { garden, wings, hover, dots })
+                {
+                    // A group that fails is logged where it is taken in; the next is brought all the same.
+                    _ = group.Value.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(Timeout.Infinite);
                 }
             },
             TaskScheduler.Default);

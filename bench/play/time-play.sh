@@ -3,7 +3,7 @@
 # virtual display: every scene's windowed frame time, CPU a frame and peak memory, its headless speed, the memory
 # of a tour of every scene and of ten minutes of play (bench/play/measure.py), then the garden's frame times by
 # flock size and the bytes and time of the events of play: a flap, a wall touch, a spin, a death, a bout
-# (bench/Thornbounce.Bench).
+# (bench/Thornbounce.Bench), and the draw list's time beside the game frame (bench/DrawList).
 # Usage: bench/play/time-play.sh [ROUNDS] [MINUTES, 0 for no tour]   (xvfb-run and python3; `chrt -f 50` in front keeps other
 # builds' bursts off it). GAME=DIR measures the thornbounce of another build folder (say, one from before a change).
 set -euo pipefail
@@ -27,3 +27,19 @@ echo
 dotnet run -c Release --project bench/Thornbounce.Bench -- garden-frames
 echo
 dotnet run -c Release --project bench/Thornbounce.Bench -- play-events | grep '^|'
+echo
+# The draw list beside the game frame, each scene played by its script for 200 cycles, the last 6,000 frames timed
+# (the first ones warm the code). The game's Release build carries its own runtime and precompiled code, which the
+# bench's runtime cannot load: its code is compiled as it runs instead.
+mapfile -t drawn < <(python3 - "$work" <<'PY'
+import os, sys
+sys.path.insert(0, "bench/play")
+import scenes
+for name in scenes.SCENES:
+    path = os.path.join(sys.argv[1], "draw-" + name.replace(" ", "-") + ".txt")
+    with open(path, "w", encoding="utf-8") as file:
+        file.write(scenes.script(name, 200))
+    print(f"{name}={path}")
+PY
+)
+DOTNET_ReadyToRun=0 dotnet run -c Release --project bench/DrawList -- 6000 "$work/cache" "${drawn[@]}"

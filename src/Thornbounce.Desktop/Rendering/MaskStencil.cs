@@ -32,6 +32,30 @@ public sealed class MaskStencil : IDisposable
         _ => DepthStencilState.None,
     };
 
+    /// <summary>
+    /// The box of a target of that size, y down, holding every pixel the masks can mark (their quads' bounds, edges
+    /// rounded outwards); empty when there is no mask or none reaches the target.
+    /// </summary>
+    public static Rectangle MarkedBox(ReadOnlySpan<DrawItem> masks, int width, int height)
+    {
+        var box = Rectangle.Empty;
+        for (var i = 0; i < masks.Length; i++)
+        {
+            var b = masks[i].Quad.Bounds;
+            var left = Math.Clamp((int)MathF.Floor(b.X), 0, width);
+            var right = Math.Clamp((int)MathF.Ceiling(b.X + b.Width), left, width);
+            var top = Math.Clamp(height - (int)MathF.Ceiling(b.Y + b.Height), 0, height);
+            var bottom = Math.Clamp(height - (int)MathF.Floor(b.Y), top, height);
+            var quad = new Rectangle(left, top, right - left, bottom - top);
+            if (quad.Width > 0 && quad.Height > 0)
+            {
+                box = box.IsEmpty ? quad : Rectangle.Union(box, quad);
+            }
+        }
+
+        return box;
+    }
+
     /// <summary>Marks the stencil with every mask's shape; the colour buffer is left untouched.</summary>
     public void Mark(SpriteBatch batch, ReadOnlySpan<DrawItem> masks, AtlasTextures atlases, int width, int height)
     {

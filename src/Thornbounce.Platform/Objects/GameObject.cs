@@ -11,6 +11,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     internal GameObject(Engine engine, string name, bool isRect)
     {
@@ -23,7 +24,18 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag != value)
+            {
+                _tag = value;
+                Engine.OnTagChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -186,6 +198,7 @@ public sealed class GameObject
     private void SetHierarchyActive(bool now)
     {
         ActiveInHierarchy = now;
+        Engine.OnLookChanged();
         foreach (var child in Transform.Children)
         {
             var go = child.GameObject;

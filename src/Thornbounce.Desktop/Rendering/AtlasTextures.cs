@@ -103,7 +103,16 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         {
             if (entry.Missing > 0 && page.CanReleasePixels && entry.Version == page.Version)
             {
-                Upload(page, entry, Array.IndexOf(entry.Uploaded, false));
+                // Let go meanwhile (a page drawn here, once the cache holds it), the rest comes from the cache at once.
+                if (page.HoldsPixels)
+                {
+                    Upload(page, entry, Array.IndexOf(entry.Uploaded, false));
+                }
+                else
+                {
+                    UploadStreamed(page, entry);
+                }
+
                 return;
             }
         }

@@ -7,10 +7,10 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class AtlasPage
 {
-    private readonly byte[]? _pixels;
+    private byte[]? _pixels;
     private readonly Lazy<byte[][]>? _pending;
     private readonly int _index;
-    private readonly Func<Stream>? _source;
+    private Func<Stream>? _source;
     private bool _released;
     private byte[]? _readBack;
 
@@ -84,7 +84,30 @@ public sealed class AtlasPage
 
         _released = true;
         _readBack = null;
-        _pending!.Value[_index] = [];
+        if (_pending is null)
+        {
+            _pixels = null;
+        }
+        else
+        {
+            _pending.Value[_index] = [];
+        }
+    }
+
+    /// <summary>
+    /// From now on the pixels can be read again from <paramref name="copy"/>, this page as the art cache holds it (the
+    /// same size, and able to read its pixels again): a page drawn here may then let its pixels go. Call it on the
+    /// thread that draws.
+    /// </summary>
+    public void ReadAgainFrom(AtlasPage copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        if (copy._source is null || (copy.Width, copy.Height) != (Width, Height))
+        {
+            throw new ArgumentException("Only a page of the same size that reads its pixels again can stand for this one.", nameof(copy));
+        }
+
+        _source = copy._source;
     }
 
     /// <summary>

@@ -161,10 +161,7 @@ public sealed class ArtLoader
             delayed =>
             {
                 cache?.RemoveStaleTemporaries();
-                _ = garden.Value;
-                _ = wings.Value;
-                _ = hover.Value;
-                _ = dots.Value;
+
                 // Pages from the cache (which can read their pixels again) are left to their first draw.
                 foreach (var page in pages)
                 {
@@ -172,6 +169,13 @@ public sealed class ArtLoader
                     {
                         _ = page.Pixels;
                     }
+                }
+
+                // One group after another: drawn on a first start, each comes while the one before lets its pixels go.
+                foreach (var group in new[] { garden, wings, hover, dots })
+                {
+                    // A group that fails is logged where it is taken in; the next is brought all the same.
+                    _ = group.Value.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(Timeout.Infinite);
                 }
             },
             TaskScheduler.Default);
@@ -207,27 +211,61 @@ public sealed class ArtLoader
         if (paintLater)
         {
             // Laid out from the recipes' sizes now; drawn, then cached, when its pixels are first read.
-            workspace.PackPaintingLater(threads, painted => Save(group, painted));
+            workspace.PackPaintingLater(threads, painted => Save(group, painted, pageSize));
             return workspace;
         }
 
         workspace.Pack(threads);
-        Save(group, workspace);
+        Save(group, workspace, pageSize);
         return workspace;
     }
 
-    private void Save(string group, AssetLibrary packed)
+    private void Save(string group, AssetLibrary packed, int pageSize)
     {
         if (_cache is not null)
         {
+            var pages = packed.Pages.ToArray();
             lock (_cacheWrites)
             {
                 if (!_cacheClosed)
                 {
-                    _cacheWrites.Add(_cache.SaveAsync(group, packed));
+                    _cacheWrites.Add(_cache.SaveAsync(group, packed).ContinueWith(_ => LetGoOnceCached(group, pages, pageSize), TaskScheduler.Default));
                 }
             }
         }
+    }
+
+    // Drawn here, the pages hold their pixels until the cache can give them back; then, between two frames on the main
+    // loop (never while a page is being drawn from), they let them go, as pages read from the cache do.
+    private void LetGoOnceCached(string group, AtlasPage[] pages, int pageSize)
+    {
+        if (_cache!.TryLoad(group, pageSize, deferPixels: true) is not { } written || written.Pages.Count != pages.Length
+            || pages.Where((page, i) => (page.Width, page.Height) != (written.Pages[i].Width, written.Pages[i].Height)).Any())
+        {
+            return;
+        }
+
+        _engine.MainLoop.Post(() =>
+        {
+            for (var i = 0; i < pages.Length; i++)
+            {
+                pages[i].ReadAgainFrom(written.Pages[i]);
+                pages[i].ReleasePixels();
+            }
+
+            // The pixels are the oldest generation's, which a game making no garbage seldom collects: given back now, in
+            // one collection once the last group written has let go.
+            bool lastWritten;
+            lock (_cacheWrites)
+            {
+                lastWritten = _cacheWrites.All(static t => t.IsCompleted);
+            }
+
+            if (lastWritten)
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+        });
     }
 
     private static bool IsFolderOf(string path, string bird) =>

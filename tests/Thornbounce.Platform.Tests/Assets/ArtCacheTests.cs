@@ -120,6 +120,26 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
     }
 
+    // Drawn here, a page lets its pixels go once it reads them again from its copy in the cache; a copy of another
+    // size, or one that cannot read again, cannot stand for it.
+    [Fact]
+    public async Task APageDrawnHere_LetsItsPixelsGo_OnceItsCopyInTheCacheCanGiveThemBack()
+    {
+        var packed = Packed(out _);
+        var page = packed.Pages[0];
+        var expected = (byte[])page.Pixels.Clone();
+        await new ArtCache(_folder, Key).SaveAsync("pages", packed);
+        var copy = new ArtCache(_folder, Key).TryLoad("pages", 256, deferPixels: true)!.Pages[0];
+        Assert.Throws<ArgumentException>(() => page.ReadAgainFrom(TwoPages(out _).Pages[0]));
+        Assert.Throws<ArgumentException>(() => page.ReadAgainFrom(new AtlasPage(0, page.Width, page.Height)));
+
+        page.ReadAgainFrom(copy);
+        page.ReleasePixels();
+
+        Assert.False(page.HoldsPixels);
+        Assert.Equal(expected, page.Pixels);
+    }
+
     [Fact]
     public void APageDrawnHere_KeepsItsPixels()
     {

@@ -220,6 +220,24 @@ public sealed class ArtLoaderTests : IDisposable
             File.ReadAllBytes(Path.Combine(cacheFolder, "pages" + ArtCache.FileExtension)));
     }
 
+    // The first start draws its art and writes it to the cache; once written, its pages read their pixels again from
+    // there and let them go, between two frames, as the pages of a later start do.
+    [Fact]
+    public async Task FirstRun_PagesLetTheirPixelsGo_OnceTheCacheHoldsThem()
+    {
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        GameBootstrap.Start(engine, loader.Birds);
+        var drawn = await ReadBack(engine, loader);
+        var sprites = drawn.Keys.Select(p => engine.Assets.GetSprite(p)!).ToList();
+        Assert.All(sprites, static s => Assert.True(s.Page.HoldsPixels));
+
+        engine.Frame(1f / 120f);
+
+        Assert.All(sprites, static s => Assert.False(s.Page.HoldsPixels, s.Path));
+        Assert.All(sprites, s => Assert.True(drawn[s.Path].AsSpan().SequenceEqual(PixelsOf(s)), s.Path));
+    }
+
     [Theory]
     [InlineData("cut")]
     [InlineData("zeros")]

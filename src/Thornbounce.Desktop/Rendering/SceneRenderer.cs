@@ -123,6 +123,12 @@ public sealed class SceneRenderer : IDisposable
         {
             ref readonly var item = ref items[i];
             var clip = item.Clip.HasValue ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : (XnaRectangle?)null;
+            if (Occlusion.Misses(in item, clip ?? new XnaRectangle(0, 0, width, height), height))
+            {
+                // Off the screen or outside its scrolling view: no pixel of it shows, and it would break a batch.
+                continue;
+            }
+
             if (_hideCount > 0 && Occlusion.IsLarge(in item, width, height) && DrawAroundHidden(in item, i, clip, width, height, targetHeight))
             {
                 continue;
@@ -247,7 +253,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWithin(in DrawItem item, XnaRectangle box, int width, int height, float targetHeight)
     {
         var scissor = item.Clip.HasValue ? XnaRectangle.Intersect(box, ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height)) : box;
-        if (scissor.Width <= 0 || scissor.Height <= 0)
+        if (scissor.Width <= 0 || scissor.Height <= 0 || Occlusion.Misses(in item, scissor, height))
         {
             return;
         }

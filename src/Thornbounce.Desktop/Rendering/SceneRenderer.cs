@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly XnaRectangle[] _hideBoxes = new XnaRectangle[MostHidingBoxes];
     private readonly int[] _hideItems = new int[MostHidingBoxes];
     private readonly XnaRectangle[] _pieces = new XnaRectangle[Occlusion.MostPieces];
+    private readonly BatchOrder _order = new();
     private int _hideCount;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
@@ -119,23 +120,21 @@ public sealed class SceneRenderer : IDisposable
             first = night + 1;
         }
 
-        for (var i = first; i < items.Length; i++)
+        Order(items, first, width, height);
+        for (var run = 0; run < _order.RunCount; run++)
         {
-            ref readonly var item = ref items[i];
-            var clip = item.Clip.HasValue ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : (XnaRectangle?)null;
-            if (Occlusion.Misses(in item, clip ?? new XnaRectangle(0, 0, width, height), height))
+            for (var i = _order.First(run); i >= 0; i = _order.Next(i))
             {
-                // Off the screen or outside its scrolling view: no pixel of it shows, and it would break a batch.
-                continue;
-            }
+                ref readonly var item = ref items[i];
+                var clip = ScissorOf(in item, width, height);
+                if (_hideCount > 0 && Occlusion.IsLarge(in item, width, height) && DrawAroundHidden(in item, i, clip, width, height, targetHeight))
+                {
+                    continue;
+                }
 
-            if (_hideCount > 0 && Occlusion.IsLarge(in item, width, height) && DrawAroundHidden(in item, i, clip, width, height, targetHeight))
-            {
-                continue;
+                SetState(ItemInteraction(in item), clip);
+                DrawItem(in item, targetHeight);
             }
-
-            SetState(ItemInteraction(in item), clip);
-            DrawItem(in item, targetHeight);
         }
 
         _batch.End();
@@ -170,6 +169,47 @@ public sealed class SceneRenderer : IDisposable
         var source = SourceOf(in item);
         return _whiteTexels.AreWhite(_batch, _atlases.Get(sprite.Page, source), source, sprite.Page.Version) ? night : -1;
     }
+
+    // Items of one texture and state drawn together where nothing between can touch them; large items that may be
+    // drawn in pieces, and turned texts, stay where they are.
+    private void Order(ReadOnlySpan<DrawItem> items, int first, int width, int height)
+    {
+        _order.Clear(items.Length);
+        var screen = new XnaRectangle(0, 0, width, height);
+        for (var i = first; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var clip = ScissorOf(in item, width, height);
+            if (Occlusion.Misses(in item, clip ?? screen, height))
+            {
+                // Off the screen or outside its scrolling view: no pixel of it shows, and it would break a batch.
+                continue;
+            }
+
+            object texture;
+            ScreenRect? reach;
+            if (item.Kind == DrawKind.Text)
+            {
+                texture = _texts.Fonts.Face(item.Label?.Bold ?? false);
+                reach = _texts.Reach(in item);
+            }
+            else
+            {
+                texture = item.Sprite?.Page ?? (object)_white;
+                reach = _hideCount > 0 && Occlusion.IsLarge(in item, width, height) ? null : item.Quad.Bounds;
+            }
+
+            if (reach is { } box && item.Clip is { } cut)
+            {
+                reach = box.Intersect(cut);
+            }
+
+            _order.Add(i, texture, ItemInteraction(in item), clip, reach);
+        }
+    }
+
+    private static XnaRectangle? ScissorOf(in DrawItem item, int width, int height) =>
+        item.Clip.HasValue ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : null;
 
     // The boxes that opaque pictures hide, in list order; their texels are read back here, before the frame draws.
     private void FindHidingBoxes(ReadOnlySpan<DrawItem> items, int first, int width, int height)

@@ -14,6 +14,9 @@ namespace Thornbounce.Desktop.Rendering;
 /// </summary>
 public sealed class TextDrawer(TextFonts fonts)
 {
+    // Of the font size: how far a glyph's ink may reach past its advance or its line.
+    private const float GlyphSpare = 0.25f;
+
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
 
     public TextFonts Fonts { get; } = fonts;
@@ -52,6 +55,46 @@ public sealed class TextDrawer(TextFonts fonts)
 
             y += layout.LineAdvance;
         }
+    }
+
+    /// <summary>
+    /// The screen box (y up) the item's glyphs stay inside: its lines where its alignment puts them, with a quarter of
+    /// the font size to spare on every side for what a glyph draws beyond its advance and its line; null for a turned text.
+    /// </summary>
+    public ScreenRect? Reach(in DrawItem item)
+    {
+        var quad = item.Quad;
+        if (item.Label is not { } label || item.FontSize <= 0f || quad.TopLeft.Y != quad.TopRight.Y || quad.TopLeft.X != quad.BottomLeft.X)
+        {
+            return null;
+        }
+
+        var width = quad.TopRight.X - quad.TopLeft.X;
+        var height = quad.TopLeft.Y - quad.BottomLeft.Y;
+        if (width <= 0f || height <= 0f)
+        {
+            return null;
+        }
+
+        var layout = _layouts.GetValue(label, static _ => new TextLayout());
+        layout.Update(label, Fonts.Face(label.Bold), item.FontSize, width);
+        var left = 0f;
+        var right = width;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = HorizontalOffset(label.Alignment, width, lines[i].Width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + lines[i].Width);
+        }
+
+        var y = VerticalOffset(label.Alignment, height, layout.Height);
+        var top = MathF.Min(0f, y);
+        var bottom = MathF.Max(height, y + layout.Height);
+        // Lines closer than a line's height let the last one's glyphs reach below the block.
+        var across = item.FontSize * GlyphSpare;
+        var tall = across + MathF.Max(0f, (layout.LineAdvance / MathF.Max(label.LineSpacing, 1e-3f)) - layout.LineAdvance);
+        return new ScreenRect(quad.TopLeft.X + left - across, quad.TopLeft.Y - bottom - tall, right - left + (2f * across), bottom - top + (2f * tall));
     }
 
     private static float HorizontalOffset(TextAlignment alignment, float width, float lineWidth) => alignment switch

@@ -25,6 +25,8 @@ WARM_UP_ROUNDS = 1
 WINDOWED_CYCLES = 10
 HEADLESS_CYCLES = 200
 FRAME_RATE = 120
+# Two starts of the game differ by a few milliseconds: extra frames that took less are too fast to time this way.
+TIMING_FLOOR = 0.005
 
 
 def timed(command, work):
@@ -48,6 +50,12 @@ def game_command(game, work, name, cycles, headless):
     return command + ["--headless"] if headless else command
 
 
+def speed_text(speed):
+    """A headless speed; one whose extra frames took less than the timing floor is only known to be at least that."""
+    fastest = HEADLESS_CYCLES * scenes.CYCLE_FRAMES / FRAME_RATE / TIMING_FLOOR
+    return f"over {fastest:.0f}x real time" if speed >= fastest else f"{speed:.0f}x real time"
+
+
 def per_frame(short, long, frames):
     """(wall ms, CPU ms) a frame and the long run's peak MiB."""
     return (long[0] - short[0]) * 1000 / frames, (long[1] - short[1]) * 1000 / frames, long[2]
@@ -69,7 +77,7 @@ def measure_frames(rounds, game, empty, work):
                                       timed(game_command(game, work, name, WINDOWED_CYCLES, False), work), frames)
             short = timed(game_command(game, work, name, 0, True), work)
             long = timed(game_command(game, work, name, HEADLESS_CYCLES, True), work)
-            speeds[name] = headless_frames / FRAME_RATE / max(long[0] - short[0], 1e-6)
+            speeds[name] = headless_frames / FRAME_RATE / max(long[0] - short[0], TIMING_FLOOR)
         if round_number >= WARM_UP_ROUNDS:
             for name, result in results.items():
                 windowed[name].append(result)
@@ -144,7 +152,7 @@ def main():
     for name in scenes.SCENES:
         wall, cpu, memory = windowed[name]
         print(f"| {name} | {wall:.2f} ms | {wall / empty_wall:.1f}x | {cpu:.2f} ms | {cpu / empty_cpu:.1f}x "
-              f"| {memory:.0f} MiB | {memory / empty_memory:.1f}x | {headless[name]:.0f}x real time |")
+              f"| {memory:.0f} MiB | {memory / empty_memory:.1f}x | {speed_text(headless[name])} |")
 
     if minutes == 0:
         return

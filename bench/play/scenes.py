@@ -33,7 +33,8 @@ SCENES = {
     "run": (["wait 1.5", "tap 0.5 0.75", "frames 30"], _flaps(0.5, 0.8, 20)),
     "duels": (["load 2Players", "wait 1.5", "tap 0.5 0.8", "tap 0.5 0.2", "frames 30"],
               ["tap 0.5 0.8", "frames 14", "tap 0.5 0.2", "frames 14"] * 2),
-    "computer duel": (["load IA", "wait 1.5", "tap 0.5 0.8", "frames 30"], _flaps(0.5, 0.8, 20)),
+    # Taps above the back arrow, which sits at four fifths of the height of the duel's first screen.
+    "computer duel": (["load IA", "wait 1.5", "tap 0.5 0.4", "frames 30"], _flaps(0.5, 0.4, 20)),
     "challenges": (["load Challenges", "wait 1.5"], _still()),
     "cave": (["wait 1.5", "click CaveButton", "wait 1.5", "click PlayCave", "wait 1.5", "tap 0.5 0.75", "frames 30"],
              _flaps(0.5, 0.8, 20)),

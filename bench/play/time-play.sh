@@ -24,3 +24,19 @@ xvfb-run -a -s "-screen 0 1280x1000x24" python3 bench/play/measure.py "$rounds" 
     "$PWD/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow" "$work" "$minutes"
 echo
 dotnet run -c Release --project bench/Thornbounce.Bench -- garden-frames
+echo
+# The draw list beside the game frame, each scene played by its script for 200 cycles, the last 6,000 frames timed
+# (the first ones warm the code). The game's Release build carries its own runtime and precompiled code, which the
+# bench's runtime cannot load: its code is compiled as it runs instead.
+mapfile -t drawn < <(python3 - "$work" <<'PY'
+import os, sys
+sys.path.insert(0, "bench/play")
+import scenes
+for name in scenes.SCENES:
+    path = os.path.join(sys.argv[1], "draw-" + name.replace(" ", "-") + ".txt")
+    with open(path, "w", encoding="utf-8") as file:
+        file.write(scenes.script(name, 200))
+    print(f"{name}={path}")
+PY
+)
+DOTNET_ReadyToRun=0 dotnet run -c Release --project bench/DrawList -- 6000 "$work/cache" "${drawn[@]}"

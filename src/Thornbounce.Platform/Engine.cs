@@ -117,6 +117,15 @@ public sealed class Engine
     /// <summary>Changes whenever objects are added, removed or reordered; lets the renderer keep its draw lists.</summary>
     public int HierarchyVersion => _graph.HierarchyVersion;
 
+    /// <summary>
+    /// Changes with anything else the frame's drawing can see: a transform moved, an object or component switched on
+    /// or off, a property of a renderer, graphic, group, canvas or camera set to a new value. With
+    /// <see cref="HierarchyVersion"/> it tells the draw list that nothing it lists has changed.
+    /// </summary>
+    public int LookVersion { get; private set; }
+
+    internal void OnLookChanged() => LookVersion++;
+
     internal List<Transform> Roots => _graph.Roots;
 
     internal List<Component> AllComponents => _graph.Components;
@@ -377,6 +386,8 @@ public sealed class Engine
     internal void OnObjectDeactivated(GameObject go) => _graph.OnDeactivated(go);
 
     internal void OnHierarchyOrderChanged() => _graph.OnHierarchyOrderChanged();
+
+    internal void OnTagChanged() => _graph.OnTagChanged();
 
     internal void RemoveAtOnce(GameObject go) => _graph.RemoveAtOnce(go);
 

@@ -4,11 +4,13 @@ using System.Globalization;
 namespace Thornbounce.Desktop.Automation;
 
 /// <summary>
-/// A script's lines, read on a thread of their own so the game's loop never sits in a read it cannot leave: while it
-/// waits for the next line (a program on standard input thinking), a quit still ends the wait at once. A line is at
-/// most <see cref="MaxLineLength"/> characters (an endless stream with no newline, /dev/zero, is a script error, not
-/// all the memory there is), and a byte-order mark before the first line is dropped. The thread reads a line only
-/// when one is asked for, so a program driving the game still sees each command answered before the next is read.
+/// A script's lines. Those of an input that may keep a read waiting (a program on standard input thinking) are read
+/// on a thread of their own, so the game's loop never sits in a read it cannot leave: a quit still ends the wait at
+/// once. That thread reads a line only when one is asked for, so a program driving the game still sees each command
+/// answered before the next is read. Those of a file are read on the caller's thread: a regular file never keeps a
+/// read waiting, and a hand-over between threads at every line would cost more than the frames between them.
+/// A line is at most <see cref="MaxLineLength"/> characters (an endless stream with no newline, /dev/zero, is a
+/// script error, not all the memory there is), and a byte-order mark before the first line is dropped.
 /// </summary>
 public sealed class ScriptLines
 {
@@ -20,10 +22,17 @@ public sealed class ScriptLines
     private readonly BlockingCollection<Line> _lines = new(1);
     private readonly SemaphoreSlim _wanted = new(0);
     private readonly TextReader _input;
+    private readonly bool _mayWait;
     private int _started;
     private bool _asked;
+    private bool _first = true;
 
-    public ScriptLines(TextReader input) => _input = input ?? throw new ArgumentNullException(nameof(input));
+    /// <summary>Lines of <paramref name="input"/>; <paramref name="mayWait"/> when a read of it may wait (a pipe, a terminal).</summary>
+    public ScriptLines(TextReader input, bool mayWait)
+    {
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _mayWait = mayWait;
+    }
 
     /// <summary>
     /// The next line (without its end), waiting for it; null at the end of the input, or as soon as
@@ -32,6 +41,11 @@ public sealed class ScriptLines
     /// </summary>
     public string? Next(CancellationToken quit)
     {
+        if (!_mayWait)
+        {
+            return ReadHere();
+        }
+
         if (Interlocked.Exchange(ref _started, 1) == 0)
         {
             new Thread(ReadAll) { IsBackground = true, Name = "Script lines" }.Start();
@@ -70,15 +84,8 @@ public sealed class ScriptLines
     {
         try
         {
-            var first = true;
-            while (Asked() && ReadLine() is { } text)
+            while (Asked() && ReadOwnLine() is { } text)
             {
-                if (first && text.Length > 0 && text[0] == ByteOrderMark)
-                {
-                    text = text[1..];
-                }
-
-                first = false;
                 _lines.Add(new Line(text, null));
             }
         }
@@ -86,9 +93,9 @@ public sealed class ScriptLines
         {
             _lines.Add(new Line(null, e.Message));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            _lines.Add(new Line(null, $"the script cannot be read ({e.Message})"));
+            _lines.Add(new Line(null, Unreadable(e)));
         }
         finally
         {
@@ -100,6 +107,34 @@ public sealed class ScriptLines
     {
         _wanted.Wait();
         return true;
+    }
+
+    private string? ReadHere()
+    {
+        try
+        {
+            return ReadOwnLine();
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            throw new ScriptException(Unreadable(e));
+        }
+    }
+
+    private static bool IsUnreadable(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
+
+    private static string Unreadable(Exception e) => $"the script cannot be read ({e.Message})";
+
+    private string? ReadOwnLine()
+    {
+        var text = ReadLine();
+        if (_first && text is { Length: > 0 } && text[0] == ByteOrderMark)
+        {
+            text = text[1..];
+        }
+
+        _first = false;
+        return text;
     }
 
     // As TextReader.ReadLine (a line ends at \n, \r or \r\n), but never longer than the limit.

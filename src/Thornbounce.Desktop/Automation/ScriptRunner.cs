@@ -31,7 +31,7 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
     private Vector2? _releaseAt;
     private bool _answerPending;
     private bool _ended;
-    private readonly ScriptLines _lines = new(input);
+    private ScriptLines? _lines;
 
     public TextWriter Output { get; } = output;
 
@@ -111,6 +111,8 @@ public sealed class ScriptRunner(TextReader input, TextWriter output, string sou
     {
         try
         {
+            // A program on the other end of an interactive script may think between lines; a file never waits.
+            _lines ??= new ScriptLines(input, mayWait: Interactive);
             return _lines.Next(Quit);
         }
         catch (ScriptException e)

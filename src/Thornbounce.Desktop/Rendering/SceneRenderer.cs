@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly RenderList _list;
     private readonly MaskStencil _masks;
+    private readonly Platform.Scenes.SceneManager _scenes;
     private readonly TexelReader _texels;
     private readonly WhiteTexels _whiteTexels;
     private readonly OpaqueTexels _opaqueTexels;
@@ -40,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
     private bool _clipped;
+    private int _sceneLoads;
     private XnaRectangle _scissor;
 
     public SceneRenderer(GraphicsDevice device, Engine engine, TextFonts fonts)
@@ -52,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         _white.SetData([XnaColor.White]);
         _list = new RenderList(engine);
         _masks = new MaskStencil(device);
+        _scenes = engine.Scenes;
         _texels = new TexelReader(device);
         _whiteTexels = new WhiteTexels(_texels);
         _opaqueTexels = new OpaqueTexels(_texels);
@@ -84,6 +87,12 @@ public sealed class SceneRenderer : IDisposable
         var before = _device.Metrics.DrawCount;
         var items = _list.Items;
         var cover = OpaqueCover.Last(items, width, height);
+        if (_scenes.Loads != _sceneLoads)
+        {
+            _sceneLoads = _scenes.Loads;
+            _atlases.SceneLoaded();
+        }
+
         var night = NightOverTheScreen(items, cover, width, height);
 
         // Under a night over the whole screen but the masks, only the box of the masks can show what it covers.
@@ -140,7 +149,7 @@ public sealed class SceneRenderer : IDisposable
         _batch.End();
         _device.SetRenderTarget(null);
         LastDrawCalls = (int)(_device.Metrics.DrawCount - before);
-        _atlases.UploadOneMore();
+        _atlases.EndFrame();
     }
 
     public void Dispose()

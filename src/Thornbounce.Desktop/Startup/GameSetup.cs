@@ -153,7 +153,7 @@ public sealed class GameSetup : IDisposable
         var loader = _art.GetAwaiter().GetResult();
         _loader = loader;
         _art = null;
-        GameBootstrap.Start(Engine);
+        GameBootstrap.Start(Engine, loader.Birds);
         GameSettings.For(Engine).TimeUrl = TimeUrl;
         GameSettings.For(Engine).LogFile = _file?.FilePath;
         GameSettings.For(Engine).SupportAddress = Settings.SupportAddress;

@@ -130,6 +130,9 @@ public sealed class WindowedHost : Game, IScriptHost, IGameWindow
     /// <summary>Draw calls of the last drawn frame (the game screen only, not the final scale to the window).</summary>
     public int LastDrawCalls => _renderer?.LastDrawCalls ?? 0;
 
+    /// <summary>The atlas pages on the GPU (the tests read which pages hold a texture).</summary>
+    internal AtlasTextures? Atlases => _renderer?.Atlases;
+
     /// <summary>Whether texts fell back to the built-in pixel font.</summary>
     public bool UsesPixelFont => _renderer?.Fonts.IsPixelFallback ?? false;
 

@@ -168,16 +168,26 @@ public sealed class AssetLibrary
     /// <summary>The sprite at that path (waiting for its deferred packing if need be); null (logged once) when there is none.</summary>
     public Sprite? GetSprite(string path)
     {
-        if (_deferred.Count > 0 && !_sprites.ContainsKey(path))
+        if (_deferred.Count > 0 && !_sprites.ContainsKey(path) && DeferredGroupOf(path) is var index and >= 0)
         {
-            var index = _deferred.FindIndex(d => d.Paths.Contains(path));
-            if (index >= 0)
-            {
-                TakeInAt(index);
-            }
+            TakeInAt(index);
         }
 
         return Lookup(_sprites, path);
+    }
+
+    // A loop, not a predicate: a lambda capturing the path would be allocated at every look-up, found or not.
+    private int DeferredGroupOf(string path)
+    {
+        for (var i = 0; i < _deferred.Count; i++)
+        {
+            if (_deferred[i].Paths.Contains(path))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     internal IEnumerable<Sprite> PackedSprites => _sprites.Values;

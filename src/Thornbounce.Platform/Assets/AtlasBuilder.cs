@@ -87,8 +87,6 @@ internal static class AtlasBuilder
         });
 
         var placeable = new List<Picture>(pictures.Count);
-        long area = 0;
-        var longestSide = 0;
         foreach (var p in pictures)
         {
             var (w, h) = Cell(p);
@@ -99,8 +97,6 @@ internal static class AtlasBuilder
             }
 
             placeable.Add(p);
-            area += (long)w * h;
-            longestSide = Math.Max(longestSide, Math.Max(w, h) + Spacing);
         }
 
         if (placeable.Count == 0)
@@ -108,33 +104,57 @@ internal static class AtlasBuilder
             return;
         }
 
-        // Sizes in the order of their area: half as tall as wide, then square, at each power of two. A half
-        // page holds what a square page would leave half empty, and every page costs its whole size in
-        // memory and on the GPU. The largest square goes to FillPages, which may spread over several.
-        for (var side = MinPageSize; side <= maxPageSize; side *= 2)
+        if (TrySmallerPage(placeable, maxPageSize, out var size, out var spots))
         {
-            foreach (var height in (int[])[side / 2, side])
+            sizes.Add(size);
+            for (var i = 0; i < placeable.Count; i++)
             {
-                if (height == maxPageSize)
+                placements.Add(At(placeable[i], spots[i].X, spots[i].Y, page: 0));
+            }
+
+            return;
+        }
+
+        FillPages(placeable, maxPageSize, sizes, placements);
+    }
+
+    /// <summary>
+    /// The smallest page below the largest square that holds every picture. Sizes in the order of their area: half
+    /// as tall as wide, half as wide as tall, then square, at each power of two. A half page holds what a square page
+    /// would leave half empty, and every page costs its whole size in memory and on the GPU.
+    /// </summary>
+    private static bool TrySmallerPage(List<Picture> pictures, int maxPageSize, out (int Width, int Height) size, out (int X, int Y)[] spots)
+    {
+        long area = 0;
+        var (widest, tallest) = (0, 0);
+        foreach (var p in pictures)
+        {
+            var (w, h) = Cell(p);
+            area += (long)w * h;
+            (widest, tallest) = (Math.Max(widest, w + Spacing), Math.Max(tallest, h + Spacing));
+        }
+
+        for (var side = MinPageSize; side < maxPageSize * 2; side *= 2)
+        {
+            foreach (var (width, height) in ((int, int)[])[(side, side / 2), (side / 2, side), (side, side)])
+            {
+                if (width < MinPageSize || height < MinPageSize || width > maxPageSize || height > maxPageSize
+                    || (width == maxPageSize && height == maxPageSize))
                 {
-                    break;
+                    continue;
                 }
 
-                if (height >= MinPageSize && side >= longestSide && (long)side * height >= area
-                    && TryOnePage(placeable, side, height, out var spots))
+                if (width >= widest && height >= tallest && (long)width * height >= area
+                    && TryOnePage(pictures, width, height, out spots))
                 {
-                    sizes.Add((side, height));
-                    for (var i = 0; i < placeable.Count; i++)
-                    {
-                        placements.Add(At(placeable[i], spots[i].X, spots[i].Y, page: 0));
-                    }
-
-                    return;
+                    size = (width, height);
+                    return true;
                 }
             }
         }
 
-        FillPages(placeable, maxPageSize, sizes, placements);
+        (size, spots) = (default, []);
+        return false;
     }
 
     private static (int Width, int Height) Cell(Picture picture) =>
@@ -184,6 +204,19 @@ internal static class AtlasBuilder
                 sizes.Add((side, side));
                 packer.TryPlace(w, h, out var x, out var y);
                 placements.Add(At(picture, x, y, packers.Count - 1));
+            }
+        }
+
+        // The last page holds what the others left over: it is made as small as that allows, as a group's only page is.
+        var last = sizes.Count - 1;
+        var onLast = Enumerable.Range(0, placements.Count).Where(i => placements[i].Page == last).ToList();
+        var rest = onLast.ConvertAll(i => placements[i].Picture);
+        if (TrySmallerPage(rest, side, out var size, out var spots))
+        {
+            sizes[last] = size;
+            for (var i = 0; i < rest.Count; i++)
+            {
+                placements[onLast[i]] = At(rest[i], spots[i].X, spots[i].Y, last);
             }
         }
     }

@@ -10,14 +10,15 @@ namespace Thornbounce.Platform.Assets;
 
 /// <summary>
 /// Packed atlas pages and their sprite table in one file: a plain header (format and key, so a file of
-/// another version is told apart without reading on, then a checksum of the body), then the body, one zlib
-/// stream with the table and the raw premultiplied pixels. The checksum catches a cut or damaged file
-/// before anything in it is trusted, so the pixels may be inflated later, when first drawn. Raw pixels
-/// through the runtime's zlib load several times faster than PNG pages would decode.
+/// another version is told apart without reading on, then a checksum of the body), then the body: records,
+/// each its length then one zlib stream, the table first, then each page's raw premultiplied pixels. The checksum
+/// catches a cut or damaged file before anything in it is trusted, so the pixels may be inflated later, when first
+/// drawn; a page of its own stream is inflated without the pages before it, and can be read a band at a time.
+/// Raw pixels through the runtime's zlib load several times faster than PNG pages would decode.
 /// </summary>
 internal static class AtlasFile
 {
-    private const int Version = 2;
+    private const int Version = 3;
     private const int MaxSprites = 1 << 16;
     private const int MaxPages = 64;
     private const ulong FnvOffset = 14695981039346656037;
@@ -26,8 +27,8 @@ internal static class AtlasFile
 
     /// <summary>
     /// Writes the whole file: the body is deflated straight into <paramref name="stream"/> (which must be
-    /// readable and seekable: the checksum is of what was written, read back, and goes before it), so no
-    /// copy of it is held in memory.
+    /// readable and seekable: each record's length, and the checksum of what was written, read back, go before
+    /// them), so no copy of it is held in memory.
     /// </summary>
     public static void Write(Stream stream, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
     {
@@ -48,12 +49,24 @@ internal static class AtlasFile
         stream.Write(body);
     }
 
-    /// <summary>The table and the pixels, deflated: what follows the header.</summary>
+    /// <summary>The table's and the pages' records: what follows the header.</summary>
     public static byte[] Body(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites)
     {
-        var deflated = new MemoryStream();
-        WriteBody(deflated, pages, sprites);
-        return deflated.ToArray();
+        var body = new MemoryStream();
+        WriteBody(body, pages, sprites);
+        return body.ToArray();
+    }
+
+    /// <summary>One record of a body: its length, then <paramref name="raw"/> deflated (tests forge files with it).</summary>
+    public static void WriteRecord(Stream stream, ReadOnlySpan<byte> raw)
+    {
+        var at = BeginRecord(stream);
+        using (var zlib = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zlib.Write(raw);
+        }
+
+        EndRecord(stream, at);
     }
 
     private static void WriteHeader(Stream stream, string key, ulong checksum)
@@ -74,6 +87,7 @@ internal static class AtlasFile
             pageIndex[pages[i]] = i;
         }
 
+        var at = BeginRecord(stream);
         using (var zlib = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true))
         {
             using var body = new BinaryWriter(zlib, Encoding.UTF8, leaveOpen: true);
@@ -97,13 +111,31 @@ internal static class AtlasFile
                 Write(body, sprite.Pivot);
                 Write(body, sprite.Border);
             }
-
-            body.Flush();
-            foreach (var page in pages)
-            {
-                zlib.Write(page.Pixels);
-            }
         }
+
+        EndRecord(stream, at);
+        foreach (var page in pages)
+        {
+            WriteRecord(stream, page.Pixels);
+        }
+    }
+
+    private static long BeginRecord(Stream stream)
+    {
+        var at = stream.Position;
+        stream.Write(stackalloc byte[sizeof(int)]);
+        return at;
+    }
+
+    private static void EndRecord(Stream stream, long at)
+    {
+        var end = stream.Position;
+        var length = end - at - sizeof(int);
+        Span<byte> field = stackalloc byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32LittleEndian(field, length <= int.MaxValue ? (int)length : throw new IOException("An atlas page deflates to more than 2 GB."));
+        stream.Position = at;
+        stream.Write(field);
+        stream.Position = end;
     }
 
     /// <summary>The key written in a file's header; null when the file is not an atlas file of this format.</summary>
@@ -125,50 +157,50 @@ internal static class AtlasFile
     /// is out of place. With <paramref name="deferPixels"/>, each page's pixels are inflated only when it
     /// is first read; should that fail after all, one line naming <paramref name="source"/> is logged and the
     /// page stays transparent. The compressed body is kept either way: a page that lets its pixels go
-    /// (<see cref="AtlasPage.ReleasePixels"/>) is inflated from it again.
+    /// (<see cref="AtlasPage.ReleasePixels"/>) is inflated from it again, and a page is drawn from it a band at a time.
     /// The pages' pixels are taken from <paramref name="budget"/> before any is inflated; a file that would pass it
     /// throws InvalidDataException.
     /// </summary>
     public static void ReadBody(Stream stream, string source, int maxPageSize, bool deferPixels, PixelBudget budget, List<AtlasPage> pages, Dictionary<string, Sprite> sprites)
     {
         var compressed = ReadChecked(stream);
-        var zlib = new ZLibStream(new MemoryStream(compressed, writable: false), CompressionMode.Decompress);
-        try
+        var records = Records(compressed);
+        using (var zlib = Inflating(compressed, records[0]))
         {
-            using var body = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
-            var sizes = ReadSizes(body, maxPageSize);
-            byte[] ReadAgain(int index) => InflatePageOrBlank(compressed, maxPageSize, index, source);
-            var pixels = deferPixels ? null : new Lazy<byte[][]>(() => Inflate(zlib, sizes));
-            for (var i = 0; i < sizes.Length; i++)
+            using var table = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
+            var sizes = ReadSizes(table, maxPageSize);
+            if (records.Count != sizes.Length + 1)
             {
-                // Put off, each page is inflated alone: a screen drawing from one page of a group does not bring
-                // the others into memory.
-                var page = i;
-                pages.Add(pixels is null
-                    ? new AtlasPage(i, sizes[i].Width, sizes[i].Height, new Lazy<byte[][]>(() => [ReadAgain(page)]), 0, _ => ReadAgain(page)) { Version = 1 }
-                    : new AtlasPage(i, sizes[i].Width, sizes[i].Height, pixels, i, ReadAgain) { Version = 1 });
+                throw new InvalidDataException($"Atlas file has {records.Count - 1} pages of pixels for {sizes.Length} pages.");
             }
 
-            ReadSprites(body, pages, sprites);
             var total = sizes.Sum(static s => (long)s.Width * s.Height);
             if (!budget.TryTake(total))
             {
                 throw new InvalidDataException($"Its pages hold {total} pixels, more than the {budget.Left} left of the art cache's budget.");
             }
 
-            if (pixels is null)
+            for (var i = 0; i < sizes.Length; i++)
             {
-                zlib.Dispose();
+                var (record, bytes) = (records[i + 1], sizes[i].Width * sizes[i].Height * 4);
+                byte[]? pixels = null;
+                if (!deferPixels)
+                {
+                    // Read now, a fault is the file's: it is not trusted at all.
+                    using var zlibPage = Inflating(compressed, record);
+                    ReadToItsEnd(zlibPage, pixels = new byte[bytes]);
+                }
+
+                // Put off, each page is inflated alone: a screen drawing from one page of a group does not bring
+                // the others into memory.
+                pages.Add(new AtlasPage(i, sizes[i].Width, sizes[i].Height, () => new PagePixelStream(Inflating(compressed, record), bytes, source), pixels) { Version = 1 });
             }
-            else
+
+            ReadSprites(table, pages, sprites);
+            if (zlib.ReadByte() != -1)
             {
-                _ = pixels.Value;
+                throw new InvalidDataException("Atlas file's table goes on after its last sprite.");
             }
-        }
-        catch
-        {
-            zlib.Dispose();
-            throw;
         }
     }
 
@@ -183,40 +215,41 @@ internal static class AtlasFile
         return sizes;
     }
 
-    // One page's pixels from a body already checked once: the table is read past, the pages before it skipped.
-    // Late, on whichever thread draws first: failing there must not take the game down.
-    private static byte[] InflatePageOrBlank(byte[] compressed, int maxPageSize, int index, string source)
+    // Where each record's stream lies in the body; they must fill it exactly.
+    private static List<(int Start, int Length)> Records(byte[] body)
     {
-        using var zlib = new ZLibStream(new MemoryStream(compressed, writable: false), CompressionMode.Decompress);
-        using var body = new BinaryReader(zlib, Encoding.UTF8, leaveOpen: true);
-        var sizes = ReadSizes(body, maxPageSize);
-        try
+        var records = new List<(int Start, int Length)>();
+        for (var at = 0; at < body.Length;)
         {
-            var pages = new List<AtlasPage>(sizes.Length);
-            var unused = new Lazy<byte[][]>(static () => []);
-            for (var i = 0; i < sizes.Length; i++)
+            if (body.Length - at < sizeof(int) || records.Count > MaxPages)
             {
-                pages.Add(new AtlasPage(i, sizes[i].Width, sizes[i].Height, unused, i));
+                throw new InvalidDataException("Atlas file's records are out of place.");
             }
 
-            ReadSprites(body, pages, new Dictionary<string, Sprite>(StringComparer.OrdinalIgnoreCase));
-            var scratch = new byte[1 << 16];
-            for (var i = 0; i < index; i++)
+            var length = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(at));
+            at += sizeof(int);
+            if (length < 0 || length > body.Length - at)
             {
-                for (var left = (long)sizes[i].Width * sizes[i].Height * 4; left > 0;)
-                {
-                    left -= zlib.ReadAtLeast(scratch.AsSpan(0, (int)Math.Min(left, scratch.Length)), 1);
-                }
+                throw new InvalidDataException("Atlas file's records are out of place.");
             }
 
-            var pixels = new byte[sizes[index].Width * sizes[index].Height * 4];
-            zlib.ReadExactly(pixels);
-            return pixels;
+            records.Add((at, length));
+            at += length;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException)
+
+        return records.Count > 0 ? records : throw new InvalidDataException("Atlas file has no table.");
+    }
+
+    private static ZLibStream Inflating(byte[] body, (int Start, int Length) record) =>
+        new(new MemoryStream(body, record.Start, record.Length, writable: false), CompressionMode.Decompress);
+
+    /// <summary>Fills <paramref name="pixels"/> from <paramref name="zlib"/>, which must end right there (zlib checks its own checksum then).</summary>
+    internal static void ReadToItsEnd(ZLibStream zlib, Span<byte> pixels)
+    {
+        zlib.ReadExactly(pixels);
+        if (zlib.ReadByte() != -1)
         {
-            Log.Error($"Art cache {source}: pixels cannot be read again ({e.Message}); the page stays blank.");
-            return new byte[sizes[index].Width * sizes[index].Height * 4];
+            throw new InvalidDataException("Atlas page goes on after its last pixel.");
         }
     }
 
@@ -289,23 +322,6 @@ internal static class AtlasFile
             }
 
             sprites[path] = new Sprite(path, pages[pageIndex], x, y, w, h, ppu, pivot) { Border = border };
-        }
-    }
-
-    // The rest of the body, page by page; the stream is spent after.
-    private static byte[][] Inflate(ZLibStream zlib, (int Width, int Height)[] sizes)
-    {
-        using (zlib)
-        {
-            var pixels = new byte[sizes.Length][];
-            for (var i = 0; i < sizes.Length; i++)
-            {
-                pixels[i] = new byte[sizes[i].Width * sizes[i].Height * 4];
-                zlib.ReadExactly(pixels[i]);
-            }
-
-            // Reading past the last pixel makes zlib check the stream's own checksum.
-            return zlib.ReadByte() == -1 ? pixels : throw new InvalidDataException("Atlas file goes on after its last page.");
         }
     }
 

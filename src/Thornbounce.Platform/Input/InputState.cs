@@ -80,10 +80,16 @@ public sealed class InputState(Screen screen)
     public PadSticks Sticks { get; } = new();
 
     /// <summary>
-    /// Set by the focus while it shows (or a default control waits for a confirm): the pads' south buttons, Space and
-    /// Enter press the focused control, so none of them also taps the screen.
+    /// Asked by <see cref="FocusTakesConfirm"/>: the focus answers whether it shows or a default control waits for a
+    /// confirm. Asked only at a confirm, not each frame: the answer costs a raycast of the interface.
     /// </summary>
-    public bool FocusTakesConfirm { get; set; }
+    public Func<bool>? ConfirmTaker { get; set; }
+
+    /// <summary>
+    /// Whether the focus takes a confirm now (it shows, or a default control waits for one): the pads' south buttons,
+    /// Space and Enter press the focused control, so none of them also taps the screen.
+    /// </summary>
+    public bool FocusTakesConfirm => ConfirmTaker?.Invoke() == true;
 
     /// <summary>That button of that pad (0 for the first) went down in this frame.</summary>
     public bool GetPadButtonDown(int pad, PadButton button) => _padThisFrame.Contains((pad, button));

@@ -39,6 +39,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            Engine.OnLookChanged();
             if (!IsAwake || !GameObject.ActiveInHierarchy || IsDestroyed)
             {
                 return;

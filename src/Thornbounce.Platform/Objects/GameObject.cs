@@ -1,3 +1,4 @@
+using System.Buffers;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Platform.Objects;
@@ -10,6 +11,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     internal GameObject(Engine engine, string name, bool isRect)
     {
@@ -22,7 +24,18 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag != value)
+            {
+                _tag = value;
+                Engine.OnTagChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -185,6 +198,7 @@ public sealed class GameObject
     private void SetHierarchyActive(bool now)
     {
         ActiveInHierarchy = now;
+        Engine.OnLookChanged();
         foreach (var child in Transform.Children)
         {
             var go = child.GameObject;
@@ -212,13 +226,31 @@ public sealed class GameObject
             Engine.OnObjectDeactivated(this);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        // The children as they are now (a callback may move them); the copy is a pooled array, as objects shown and
+        // hidden in play must make no garbage.
+        var children = Transform.Children;
+        var count = children.Count;
+        if (count == 0)
         {
-            var go = child.GameObject;
-            if (go._activeSelf && !go.IsRemoved)
+            return;
+        }
+
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                go.NotifyHierarchyActive(now);
+                var go = snapshot[i].GameObject;
+                if (go._activeSelf && !go.IsRemoved)
+                {
+                    go.NotifyHierarchyActive(now);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }

@@ -10,6 +10,15 @@ namespace Thornbounce.Platform.Objects;
 internal sealed class SceneGraph(Engine engine)
 {
     private readonly List<Component> _components = [];
+
+    // The components whose type has an Update, FixedUpdate or LateUpdate of its own, in the order of all: the
+    // per-frame and per-step passes walk these, not the images, colliders and labels that do nothing there.
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly FrameCallbacks _callbacks = new();
+    private readonly TagIndex _tags = new();
+    private int _tagChanges;
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _awakeBatch = [];
     private readonly List<GameObject> _destroyQueue = [];
@@ -25,6 +34,8 @@ internal sealed class SceneGraph(Engine engine)
     public int HierarchyVersion { get; private set; }
 
     public void OnHierarchyOrderChanged() => HierarchyVersion++;
+
+    public void OnTagChanged() => _tagChanges++;
 
     public void BeginBatch() => _batchDepth++;
 
@@ -52,6 +63,22 @@ internal sealed class SceneGraph(Engine engine)
     public void Register(Component c)
     {
         _components.Add(c);
+        var own = _callbacks.Of(c.GetType());
+        if ((own & FrameCallbacks.Has.Update) != 0)
+        {
+            _updaters.Add(c);
+        }
+
+        if ((own & FrameCallbacks.Has.FixedUpdate) != 0)
+        {
+            _fixedUpdaters.Add(c);
+        }
+
+        if ((own & FrameCallbacks.Has.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(c);
+        }
+
         if (_batchDepth > 0)
         {
             c.PendingAwake = true;
@@ -107,6 +134,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = true;
+        c.Engine.OnLookChanged();
         Call(c, Callback.OnEnable);
         if (!c.IsStarted && !c.IsStartQueued && c.IsEnabledNotified)
         {
@@ -123,6 +151,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = false;
+        c.Engine.OnLookChanged();
         Call(c, Callback.OnDisable);
     }
 
@@ -145,12 +174,22 @@ internal sealed class SceneGraph(Engine engine)
         _startQueue.Clear();
     }
 
+    /// <summary>Update, FixedUpdate or LateUpdate of every started, active and enabled component that has one.</summary>
     public void CallAll(Callback callback)
     {
-        var count = _components.Count;
+        var list = callback switch
+        {
+            Callback.Update => _updaters,
+            Callback.FixedUpdate => _fixedUpdaters,
+            Callback.LateUpdate => _lateUpdaters,
+            _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "Only the per-frame and per-step calls go to all."),
+        };
+
+        // Components made during the pass get their first call in the next one.
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = list[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Call(c, callback);
@@ -296,6 +335,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         _timedDestroys.RemoveAll(static t => t.Target.IsRemoved);
+        _tags.Forget();
         Compact();
     }
 
@@ -334,13 +374,7 @@ internal sealed class SceneGraph(Engine engine)
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<GameObject> into)
-    {
-        foreach (var root in Roots)
-        {
-            CollectTag(root, tag, into);
-        }
-    }
+    public void FindAllWithTag(string tag, List<GameObject> into) => _tags.AddActive(tag, Roots, HierarchyVersion, _tagChanges, into);
 
     public T? FindComponent<T>()
         where T : class
@@ -379,25 +413,6 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         return null;
-    }
-
-    private static void CollectTag(Transform t, string tag, List<GameObject> into)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        if (go.Tag == tag)
-        {
-            into.Add(go);
-        }
-
-        foreach (var child in t.Children)
-        {
-            CollectTag(child, tag, into);
-        }
     }
 
     private void Awaken(Component c)
@@ -468,6 +483,9 @@ internal sealed class SceneGraph(Engine engine)
 
         _needsCompaction = false;
         _components.RemoveAll(static c => c.IsRemoved);
+        _updaters.RemoveAll(static c => c.IsRemoved);
+        _fixedUpdaters.RemoveAll(static c => c.IsRemoved);
+        _lateUpdaters.RemoveAll(static c => c.IsRemoved);
     }
 }
 

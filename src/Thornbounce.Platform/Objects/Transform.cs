@@ -190,6 +190,9 @@ public class Transform
         SiblingList().Remove(this);
         Parent = parent;
         SiblingList().Add(this);
+
+        // Told before the calls below too, whose OnEnable and OnDisable may already look objects up by tag.
+        GameObject.Engine.OnHierarchyOrderChanged();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -235,6 +238,7 @@ public class Transform
     {
         _worldDirty = true;
         Version++;
+        GameObject.Engine.OnLookChanged();
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -183,7 +183,7 @@ public abstract class Collider : Component
 
         if (shape is PolygonShape polygon)
         {
-            polygon.Vertices = points;
+            PolygonOutline.Set(polygon, points);
         }
         else
         {

@@ -36,6 +36,13 @@ public sealed class PhysicsWorld
     /// <summary>Pairs of colliders the world is keeping an eye on (touching or about to); what the solver pays for.</summary>
     public int ContactCount => _world.ContactCount;
 
+    /// <summary>
+    /// Bytes the physics library has allocated inside its steps, for diagnostics and tests. Its continuous collision
+    /// makes two small vertex lists for each solid pair of a moving body and a still one near each other, at every
+    /// step: garbage of the library's own that the game cannot avoid.
+    /// </summary>
+    public long LibraryStepBytes { get; private set; }
+
     /// <summary>A list for one-off walks over colliders (adopting them under a new body); empty between uses.</summary>
     internal List<Collider> ColliderScratch { get; } = [];
 
@@ -118,7 +125,9 @@ public sealed class PhysicsWorld
             _bodies[i].BeforeStep(gravity);
         }
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(deltaTime);
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
         for (var i = 0; i < _bodies.Count; i++)
         {

@@ -7,10 +7,10 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class AtlasPage
 {
-    private readonly byte[]? _pixels;
+    private byte[]? _pixels;
     private readonly Lazy<byte[][]>? _pending;
     private readonly int _index;
-    private readonly Func<int, byte[]>? _readAgain;
+    private Func<Stream>? _source;
     private bool _released;
     private byte[]? _readBack;
 
@@ -24,11 +24,25 @@ public sealed class AtlasPage
     /// A page whose pixels come later: the <paramref name="index"/>th array of <paramref name="pending"/>,
     /// made (once, for every page sharing it) by the first read of any of their <see cref="Pixels"/>.
     /// </summary>
-    /// <remarks><paramref name="readAgain"/> gives the <paramref name="index"/>th array again once released.</remarks>
-    internal AtlasPage(int id, int width, int height, Lazy<byte[][]> pending, int index, Func<int, byte[]>? readAgain = null)
+    internal AtlasPage(int id, int width, int height, Lazy<byte[][]> pending, int index)
     {
         (Id, Width, Height) = (id, width, height);
-        (_pending, _index, _readAgain) = (pending, index, readAgain);
+        (_pending, _index) = (pending, index);
+    }
+
+    /// <summary>
+    /// A page whose pixels <paramref name="source"/> reads (rows top to bottom, each time it is opened): at the first
+    /// read of <see cref="Pixels"/> unless they are given as <paramref name="pixels"/> already, and again after a release.
+    /// </summary>
+    internal AtlasPage(int id, int width, int height, Func<Stream> source, byte[]? pixels = null)
+    {
+        (Id, Width, Height) = (id, width, height);
+        _source = source;
+        _pending = pixels is null ? new Lazy<byte[][]>(() => [ReadSource()]) : new Lazy<byte[][]>(() => [pixels]);
+        if (pixels is not null)
+        {
+            _ = _pending.Value;
+        }
     }
 
     /// <summary>Its place in the library's page list (set again when another library's pages are taken in).</summary>
@@ -43,13 +57,13 @@ public sealed class AtlasPage
     /// off (read back from a file, or drawn later), the first read makes them; a read from another thread
     /// meanwhile waits for it.
     /// </summary>
-    public byte[] Pixels => _released ? _readBack ??= _readAgain!(_index) : _pixels ?? _pending!.Value[_index];
+    public byte[] Pixels => _released ? _readBack ??= ReadSource() : _pixels ?? _pending!.Value[_index];
 
     /// <summary>Whether the pixels are in memory now: made, and not let go (or read again since).</summary>
     public bool HoldsPixels => _released ? _readBack is not null : HasPixels;
 
     /// <summary>Whether <see cref="ReleasePixels"/> lets the pixels go: the page can read them again.</summary>
-    public bool CanReleasePixels => _readAgain is not null;
+    public bool CanReleasePixels => _source is not null;
 
     /// <summary>False while the pixels of a page whose pixels are put off are not made yet.</summary>
     public bool HasPixels => _pending is null || _pending.IsValueCreated;
@@ -63,13 +77,50 @@ public sealed class AtlasPage
     /// </summary>
     public void ReleasePixels()
     {
-        if (_readAgain is null || !HasPixels)
+        if (_source is null || !HasPixels)
         {
             return;
         }
 
         _released = true;
         _readBack = null;
-        _pending!.Value[_index] = [];
+        if (_pending is null)
+        {
+            _pixels = null;
+        }
+        else
+        {
+            _pending.Value[_index] = [];
+        }
+    }
+
+    /// <summary>
+    /// From now on the pixels can be read again from <paramref name="copy"/>, this page as the art cache holds it (the
+    /// same size, and able to read its pixels again): a page drawn here may then let its pixels go. Call it on the
+    /// thread that draws.
+    /// </summary>
+    public void ReadAgainFrom(AtlasPage copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        if (copy._source is null || (copy.Width, copy.Height) != (Width, Height))
+        {
+            throw new ArgumentException("Only a page of the same size that reads its pixels again can stand for this one.", nameof(copy));
+        }
+
+        _source = copy._source;
+    }
+
+    /// <summary>
+    /// The pixels from the top row down, as <see cref="Pixels"/> holds them. A page that can read them again and
+    /// holds none now reads them from there, so whoever copies them a band at a time never holds the whole page.
+    /// </summary>
+    public Stream OpenPixels() => _source is not null && !HoldsPixels ? _source() : new MemoryStream(Pixels, writable: false);
+
+    private byte[] ReadSource()
+    {
+        var pixels = new byte[Width * Height * 4];
+        using var stream = _source!();
+        stream.ReadExactly(pixels);
+        return pixels;
     }
 }

@@ -9,9 +9,20 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float OrthographicSize { get; set; } = 5f;
+    private float _orthographicSize = 5f;
+    private Color _backgroundColor = Color.Black;
 
-    public Color BackgroundColor { get; set; } = Color.Black;
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => Looks.Set(this, ref _orthographicSize, value);
+    }
+
+    public Color BackgroundColor
+    {
+        get => _backgroundColor;
+        set => Looks.Set(this, ref _backgroundColor, value);
+    }
 
     public float Aspect => Engine.Screen.Width / (float)Engine.Screen.Height;
 
@@ -30,23 +41,26 @@ public sealed class Camera : Component
     }
 
     /// <summary>World point to screen pixels (origin bottom-left).</summary>
-    public Vector2 WorldToScreen(Vector2 world)
+    public Vector2 WorldToScreen(Vector2 world) => ToScreen(world, Engine.Screen, Transform.WorldMatrix, Engine.Screen.Height / (2f * OrthographicSize));
+
+    /// <summary>The four corners of a world quad to screen pixels (the screen and the camera's place looked up once).</summary>
+    public Quad WorldToScreen(Quad world)
     {
         var s = Engine.Screen;
-        var centre = Transform.Position;
+        var place = Transform.WorldMatrix;
         var pixelsPerUnit = s.Height / (2f * OrthographicSize);
-        return new Vector2(
-            (s.Width / 2f) + ((world.X - centre.X) * pixelsPerUnit),
-            (s.Height / 2f) + ((world.Y - centre.Y) * pixelsPerUnit));
+        return new Quad(
+            ToScreen(world.BottomLeft, s, place, pixelsPerUnit),
+            ToScreen(world.TopLeft, s, place, pixelsPerUnit),
+            ToScreen(world.TopRight, s, place, pixelsPerUnit),
+            ToScreen(world.BottomRight, s, place, pixelsPerUnit));
     }
-
-    /// <summary>The four corners of a world quad to screen pixels.</summary>
-    public Quad WorldToScreen(Quad world) => new(
-        WorldToScreen(world.BottomLeft),
-        WorldToScreen(world.TopLeft),
-        WorldToScreen(world.TopRight),
-        WorldToScreen(world.BottomRight));
 
     /// <summary>Screen pixels per world unit at the current screen size.</summary>
     public float PixelsPerUnit => Engine.Screen.Height / (2f * OrthographicSize);
+
+    // The camera's world position is its matrix's translation.
+    private static Vector2 ToScreen(Vector2 world, Screen s, Matrix3x2 place, float pixelsPerUnit) => new(
+        (s.Width / 2f) + ((world.X - place.M31) * pixelsPerUnit),
+        (s.Height / 2f) + ((world.Y - place.M32) * pixelsPerUnit));
 }

@@ -11,7 +11,9 @@ namespace Thornbounce.Platform.Rendering;
 /// canvases by sorting order, each with its graphics in hierarchy order; last the focus ring and the pad's pointer, when they show. Every item is resolved to screen pixels
 /// (bottom-left origin) and a final colour; interface items under a rect mask carry a clip box, world sprites
 /// their mask interaction with <see cref="Masks"/>. Buffers are kept between frames, so a steady frame allocates
-/// nothing. Build it once per frame, after <see cref="Engine.Tick"/> and before drawing.
+/// nothing; a frame in which nothing it lists has changed (the engine's hierarchy and look versions, its main camera,
+/// screen, focus and pad pointer all as they were) keeps the list as it stands. Build it once per frame, after
+/// <see cref="Engine.Tick"/> and before drawing.
 /// </summary>
 public sealed class RenderList(Engine engine)
 {
@@ -24,6 +26,7 @@ public sealed class RenderList(Engine engine)
     private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
     private Camera? _camera;
     private int _sequence;
+    private Snapshot? _built;
 
     /// <summary>Everything to draw this frame, back to front.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.Span;
@@ -31,12 +34,28 @@ public sealed class RenderList(Engine engine)
     /// <summary>The active sprite masks; sprites with a mask interaction are drawn inside or outside their union.</summary>
     public ReadOnlySpan<DrawItem> Masks => _masks.Span;
 
+    /// <summary>Whether the last <see cref="Build"/> kept the list as it stood, nothing in it having changed.</summary>
+    public bool Kept { get; private set; }
+
+    /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
+    public int CulledCells { get; private set; }
+
     /// <summary>What to clear the screen with: the main camera's background.</summary>
     public Color Background { get; private set; } = Color.Black;
 
     /// <summary>Walks the scene and fills <see cref="Items"/> and <see cref="Masks"/>.</summary>
     public void Build()
     {
+        var camera = engine.MainCamera;
+        var snapshot = Snap(camera);
+        Kept = snapshot is not null && snapshot == _built;
+        if (Kept)
+        {
+            return;
+        }
+
+        // Taken before the walk, which changes nothing: whatever changes after it is seen by the next build.
+        _built = snapshot;
         _items.Clear();
         _masks.Clear();
         _spriteScratch.Clear();
@@ -44,7 +63,8 @@ public sealed class RenderList(Engine engine)
         _world.Clear();
         _overlays.Clear();
         _sequence = 0;
-        _camera = engine.MainCamera;
+        CulledCells = 0;
+        _camera = camera;
         Background = _camera?.BackgroundColor ?? Color.Black;
 
         var roots = engine.Roots;
@@ -53,8 +73,8 @@ public sealed class RenderList(Engine engine)
             Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
-        _world.Sort(static (a, b) => a.CompareTo(b));
-        _overlays.Sort(static (a, b) => a.CompareTo(b));
+        _world.Sort();
+        _overlays.Sort();
         Emit(_world);
         Emit(_overlays);
         if (engine.Ui.Focus.FocusedRect is { } focused)
@@ -68,11 +88,32 @@ public sealed class RenderList(Engine engine)
         }
     }
 
+    // What the list follows beside the versions; none while a world object holds the focus, whose ring follows its
+    // collider's shape, which no version sees.
+    private Snapshot? Snap(Camera? camera)
+    {
+        var ui = engine.Ui;
+        var focused = ui.Focus.Focused;
+        if (focused is not null && focused.GetComponent<Button>() is null)
+        {
+            return null;
+        }
+
+        var screen = engine.Screen;
+        return new Snapshot(engine.HierarchyVersion, engine.LookVersion, camera, screen.Width, screen.Height, ui.Focus.Visible, focused, ui.Pointer.Shown, ui.Pointer.Position);
+    }
+
     private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
         {
+            return;
+        }
+
+        if (scope.Culls(go))
+        {
+            CulledCells++;
             return;
         }
 
@@ -98,8 +139,12 @@ public sealed class RenderList(Engine engine)
                 case SpriteMask mask:
                     AddMask(mask);
                     break;
-                case Graphic graphic when scope.Canvas is not null && go.RectTransform is not null:
-                    AddGraphic(graphic, scope);
+                // The two graphics there are, each a sealed type: a cheaper test than one for the base class.
+                case Image image when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(image, scope);
+                    break;
+                case Label label when scope.Canvas is not null && go.RectTransform is not null:
+                    AddGraphic(label, scope);
                     break;
             }
         }
@@ -246,8 +291,10 @@ public sealed class RenderList(Engine engine)
         }
     }
 
+    private readonly record struct Snapshot(int Hierarchy, int Look, Camera? Camera, int Width, int Height, bool FocusShown, GameObject? Focused, bool PointerShown, Vector2 Pointer);
+
     /// <summary>One sortable block: a sprite, or all the graphics of one canvas.</summary>
-    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi)
+    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi) : IComparable<SortEntry>
     {
         public int CompareTo(SortEntry other)
         {

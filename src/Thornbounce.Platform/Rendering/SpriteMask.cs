@@ -8,8 +8,19 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class SpriteMask : Component
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private float _alphaCutoff = 0.2f;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => Looks.Set(this, ref _sprite, value);
+    }
 
     /// <summary>Alpha below which the mask counts as empty for renderers that cut hard.</summary>
-    public float AlphaCutoff { get; set; } = 0.2f;
+    public float AlphaCutoff
+    {
+        get => _alphaCutoff;
+        set => Looks.Set(this, ref _alphaCutoff, value);
+    }
 }

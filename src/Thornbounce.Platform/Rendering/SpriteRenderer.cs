@@ -10,19 +10,55 @@ namespace Thornbounce.Platform.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component, IColorTarget
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX;
+    private bool _flipY;
+    private int _sortingLayer;
+    private int _sortingOrder;
+    private SpriteMaskInteraction _maskInteraction;
 
-    public Color Color { get; set; } = Color.White;
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => Looks.Set(this, ref _sprite, value);
+    }
 
-    public bool FlipX { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set => Looks.Set(this, ref _color, value);
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set => Looks.Set(this, ref _flipX, value);
+    }
 
-    public int SortingLayer { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set => Looks.Set(this, ref _flipY, value);
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => Looks.Set(this, ref _sortingLayer, value);
+    }
 
-    public SpriteMaskInteraction MaskInteraction { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Looks.Set(this, ref _sortingOrder, value);
+    }
+
+    public SpriteMaskInteraction MaskInteraction
+    {
+        get => _maskInteraction;
+        set => Looks.Set(this, ref _maskInteraction, value);
+    }
 
     /// <summary>The world box around the drawn sprite (empty, at the object's position, without a sprite).</summary>
     public Bounds Bounds

@@ -15,6 +15,12 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _running = [];
     private readonly List<Routine> _resumeNow = [];
 
+    // How many routines on the list wait for a physics step, for the end of a frame, for another routine (stopped
+    // ones too, until they leave the list): the passes that look for those are skipped while there are none.
+    private int _waitingForStep;
+    private int _waitingForEndOfFrame;
+    private int _waitingForRoutine;
+
     internal RoutineScheduler(GameTime time)
     {
         _time = time;
@@ -73,16 +79,35 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>The routine phase after Update.</summary>
-    internal void ResumeFramePhase() => Resume(static (r, s) => s.IsDueInFramePhase(r));
+    internal void ResumeFramePhase() => Resume(ResumePoint.Frame);
 
-    internal void ResumeFixedPhase() => Resume(static (r, _) => r.Phase == RoutinePhase.FixedStep);
+    internal void ResumeFixedPhase()
+    {
+        if (_waitingForStep > 0)
+        {
+            Resume(ResumePoint.FixedStep);
+        }
+    }
 
-    internal void ResumeEndOfFrame() => Resume(static (r, s) => r.Phase == RoutinePhase.EndOfFrame && r.ScheduledFrame <= s._time.FrameCount);
+    internal void ResumeEndOfFrame()
+    {
+        if (_waitingForEndOfFrame > 0)
+        {
+            Resume(ResumePoint.EndOfFrame);
+        }
+    }
 
-    private bool IsDueInFramePhase(Routine r)
+    private static bool IsDue(Routine r, ResumePoint point, int frame, double now) => point switch
+    {
+        ResumePoint.Frame => IsDueInFramePhase(r, frame, now),
+        ResumePoint.FixedStep => r.Phase == RoutinePhase.FixedStep,
+        _ => r.Phase == RoutinePhase.EndOfFrame && r.ScheduledFrame <= frame,
+    };
+
+    private static bool IsDueInFramePhase(Routine r, int frame, double now)
     {
         // Never in the frame it was scheduled in: a wait always lasts at least until the next frame.
-        if (r.ScheduledFrame >= _time.FrameCount)
+        if (r.ScheduledFrame >= frame)
         {
             return false;
         }
@@ -90,21 +115,24 @@ public sealed class RoutineScheduler
         return r.Phase switch
         {
             RoutinePhase.Frame => true,
-            RoutinePhase.Seconds => _time.TimeAsDouble >= r.ResumeAt - 1e-9,
+            RoutinePhase.Seconds => now >= r.ResumeAt - 1e-9,
             RoutinePhase.Condition => r.Condition!(),
             RoutinePhase.Routine => !r.Awaited!.IsRunning,
             _ => false,
         };
     }
 
-    private void Resume(Func<Routine, RoutineScheduler, bool> isDue)
+    private void Resume(ResumePoint point)
     {
-        // Collect first: routines that start or stop others while resuming must not disturb this pass.
+        // Collect first: routines that start or stop others while resuming must not disturb this pass. The clock
+        // stands still while it collects (a condition cannot move it).
         _resumeNow.Clear();
+        var frame = _time.FrameCount;
+        var now = _time.TimeAsDouble;
         for (var i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
-            if (r.IsRunning && isDue(r, this))
+            if (r.IsRunning && IsDue(r, point, frame, now))
             {
                 _resumeNow.Add(r);
             }
@@ -121,7 +149,49 @@ public sealed class RoutineScheduler
         }
 
         _resumeNow.Clear();
-        _running.RemoveAll(static r => !r.IsRunning);
+        RemoveEnded();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning)
+            {
+                _running[kept++] = r;
+            }
+            else
+            {
+                Tally(r.Phase, -1);
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void SetPhase(Routine routine, RoutinePhase phase)
+    {
+        Tally(routine.Phase, -1);
+        routine.Phase = phase;
+        Tally(phase, 1);
+    }
+
+    private void Tally(RoutinePhase phase, int change)
+    {
+        if (phase == RoutinePhase.FixedStep)
+        {
+            _waitingForStep += change;
+        }
+        else if (phase == RoutinePhase.EndOfFrame)
+        {
+            _waitingForEndOfFrame += change;
+        }
+        else if (phase == RoutinePhase.Routine)
+        {
+            _waitingForRoutine += change;
+        }
     }
 
     private void Advance(Routine routine)
@@ -138,28 +208,28 @@ public sealed class RoutineScheduler
         switch (yielded)
         {
             case null or WaitForNextFrame:
-                routine.Phase = RoutinePhase.Frame;
+                SetPhase(routine, RoutinePhase.Frame);
                 break;
             case WaitForSeconds s:
-                routine.Phase = RoutinePhase.Seconds;
+                SetPhase(routine, RoutinePhase.Seconds);
                 routine.ResumeAt = _time.TimeAsDouble + s.Duration;
                 break;
             case WaitUntil u:
-                routine.Phase = RoutinePhase.Condition;
+                SetPhase(routine, RoutinePhase.Condition);
                 routine.Condition = u.Condition;
                 break;
             case WaitForEndOfFrame:
-                routine.Phase = RoutinePhase.EndOfFrame;
+                SetPhase(routine, RoutinePhase.EndOfFrame);
                 break;
             case WaitForFixedStep:
-                routine.Phase = RoutinePhase.FixedStep;
+                SetPhase(routine, RoutinePhase.FixedStep);
                 break;
             case Routine other:
-                routine.Phase = RoutinePhase.Routine;
+                SetPhase(routine, RoutinePhase.Routine);
                 routine.Awaited = other;
                 break;
             default:
-                routine.Phase = RoutinePhase.Frame;
+                SetPhase(routine, RoutinePhase.Frame);
                 break;
         }
     }
@@ -199,6 +269,11 @@ public sealed class RoutineScheduler
     /// <summary>Routines that yielded this one go on at once, in the same phase, as a caller does when a call returns.</summary>
     private void ResumeWaitersOf(Routine ended)
     {
+        if (_waitingForRoutine == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
@@ -207,5 +282,12 @@ public sealed class RoutineScheduler
                 Advance(r);
             }
         }
+    }
+
+    private enum ResumePoint
+    {
+        Frame,
+        FixedStep,
+        EndOfFrame,
     }
 }

@@ -13,7 +13,18 @@ public sealed class SceneManager
     private SceneDefinition? _pending;
 
     /// <summary>The scene being played; null before the first load.</summary>
-    public SceneDefinition? ActiveScene { get; internal set; }
+    public SceneDefinition? ActiveScene
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Loads++;
+        }
+    }
+
+    /// <summary>How many scenes have been loaded so far (a scene loaded again counts again): a renderer tells a new screen by it.</summary>
+    public int Loads { get; private set; }
 
     public string ActiveSceneName => ActiveScene?.Name ?? string.Empty;
 

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Ui;
 
@@ -20,7 +21,7 @@ public sealed class Button : Component, IPointerDownHandler
         get => _interactable;
         set
         {
-            _interactable = value;
+            Looks.Set(this, ref _interactable, value);
             ApplyTint();
         }
     }
@@ -39,7 +40,7 @@ public sealed class Button : Component, IPointerDownHandler
     }
 
     /// <summary>Interactable itself and not switched off by a canvas group above.</summary>
-    public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);
+    public bool IsInteractable() => _interactable && Engine.Ui.AllowsInteraction(Transform);
 
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer)
     {

@@ -12,20 +12,45 @@ namespace Thornbounce.Platform.Ui;
 public sealed class Canvas : Component
 {
     private float _scaleFactor = 1f;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private Camera? _worldCamera;
+    private float _planeDistance = 100f;
+    private int _sortingOrder;
+    private int _sortingLayer;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => Looks.Set(this, ref _renderMode, value);
+    }
 
     /// <summary>The camera of a camera canvas; the main camera when null.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => Looks.Set(this, ref _worldCamera, value);
+    }
 
     /// <summary>How far in front of its camera a camera canvas lies (world z).</summary>
-    public float PlaneDistance { get; set; } = 100f;
+    public float PlaneDistance
+    {
+        get => _planeDistance;
+        set => Looks.Set(this, ref _planeDistance, value);
+    }
 
     /// <summary>Draw order among canvases (overlays) or with sprites of the same layer (camera canvases): higher is on top.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Looks.Set(this, ref _sortingOrder, value);
+    }
 
     /// <summary>Sorting layer of a camera canvas among the sprites.</summary>
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => Looks.Set(this, ref _sortingLayer, value);
+    }
 
     /// <summary>Screen pixels per canvas unit; a canvas scaler sets it.</summary>
     public float ScaleFactor

@@ -1,4 +1,5 @@
 using Thornbounce.Platform.Objects;
+using Thornbounce.Platform.Rendering;
 
 namespace Thornbounce.Platform.Ui;
 
@@ -9,29 +10,28 @@ namespace Thornbounce.Platform.Ui;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set => Looks.Set(this, ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
-    public bool Interactable { get; set; } = true;
-
-    public bool BlocksRaycasts { get; set; } = true;
-
-    /// <summary>Whether every enabled group at or above a transform lets its buttons be used.</summary>
-    internal static bool AllowsInteraction(Transform transform)
+    public bool Interactable
     {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            var group = t.GameObject.GetComponent<CanvasGroup>();
-            if (group is not null && group.IsActiveAndEnabled && !group.Interactable)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        get => _interactable;
+        set => Looks.Set(this, ref _interactable, value);
     }
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => Looks.Set(this, ref _blocksRaycasts, value);
+    }
+
+    protected internal override void OnEnable() => Engine.Ui.AddGroup(this);
+
+    protected internal override void OnDisable() => Engine.Ui.RemoveGroup(this);
 }

@@ -15,6 +15,7 @@ public sealed class CanvasScaler : Component
     private float _scaleFactor = 1f;
     private Vector2 _referenceResolution = new(800f, 600f);
     private float _match;
+    private float _referencePixelsPerUnit = 100f;
 
     public CanvasScaleMode UiScaleMode
     {
@@ -60,7 +61,11 @@ public sealed class CanvasScaler : Component
     }
 
     /// <summary>Sprite pixels per canvas unit that sliced borders and native sizes are measured against.</summary>
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    public float ReferencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set => Looks.Set(this, ref _referencePixelsPerUnit, value);
+    }
 
     /// <summary>The factor this scaler gives on a screen.</summary>
     public float ComputeScaleFactor(Screen screen)

@@ -17,6 +17,7 @@ public sealed class EventSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<ScrollRect> _scrolls = [];
+    private readonly List<CanvasGroup> _groups = [];
     private readonly List<PointerPress> _presses = [];
     private readonly List<IPointerDownHandler> _handlers = [];
     private readonly UiRaycaster _raycaster;
@@ -78,6 +79,30 @@ public sealed class EventSystem
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddGroup(CanvasGroup group)
+    {
+        if (!_groups.Contains(group))
+        {
+            _groups.Add(group);
+        }
+    }
+
+    internal void RemoveGroup(CanvasGroup group) => _groups.Remove(group);
+
+    /// <summary>Whether no enabled group that forbids interaction stands at or above a transform (the groups are few, the controls many).</summary>
+    internal bool AllowsInteraction(Transform transform)
+    {
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            if (!_groups[i].Interactable && IsUnder(transform, _groups[i].Transform))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     internal void AddScroll(ScrollRect scroll) => _scrolls.Add(scroll);
 

@@ -20,7 +20,7 @@ internal sealed class FocusCandidates(EventSystem ui)
     /// Fills the list, in hierarchy order and with where each shows, with every control that may hold the focus now
     /// as far as its own state and place tell: every one that <see cref="Check(GameObject)"/> accepts, and some it
     /// refuses (one under a panel, one faded out). A step checks only the few that beat the best, so it walks the
-    /// interface once rather than once a control, each rectangle worked out once from its parent's.
+    /// interface once rather than once a control.
     /// </summary>
     public void Gather(List<FocusCandidate> into)
     {
@@ -29,7 +29,7 @@ internal sealed class FocusCandidates(EventSystem ui)
         var roots = ui.Engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, default, camera, into);
+            Walk(roots[i], null, camera, into);
         }
     }
 
@@ -98,8 +98,8 @@ internal sealed class FocusCandidates(EventSystem ui)
         return new FocusCandidate(control.GameObject, box, EventSystem.FindUp<ScrollRect>(control.Transform));
     }
 
-    // Canvas and parent rectangle come down the walk: the outermost enabled canvas places, as Canvas.RootOf finds it.
-    private static void Walk(Transform transform, Canvas? canvas, Rect parentRect, Camera? camera, List<FocusCandidate> into)
+    // The canvas comes down the walk: the outermost enabled canvas places, as Canvas.RootOf finds it.
+    private static void Walk(Transform transform, Canvas? canvas, Camera? camera, List<FocusCandidate> into)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -108,7 +108,6 @@ internal sealed class FocusCandidates(EventSystem ui)
         }
 
         var rect = go.RectTransform;
-        var own = rect?.RectIn(parentRect) ?? default;
         if (canvas is null && go.GetComponent<Canvas>() is { Enabled: true } root)
         {
             canvas = root;
@@ -118,7 +117,7 @@ internal sealed class FocusCandidates(EventSystem ui)
         {
             if (rect is not null && canvas is not null && control.IsActiveAndEnabled && control.IsInteractable())
             {
-                var box = Canvas.ToScreen(canvas.PlacingCamera, rect.WorldMatrix, own).Bounds;
+                var box = Canvas.ToScreen(canvas.PlacingCamera, rect.WorldMatrix, rect.Rect).Bounds;
                 into.Add(new FocusCandidate(go, box, null));
             }
         }
@@ -131,7 +130,7 @@ internal sealed class FocusCandidates(EventSystem ui)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, own, camera, into);
+            Walk(children[i], canvas, camera, into);
         }
     }
 

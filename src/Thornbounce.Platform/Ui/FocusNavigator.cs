@@ -44,6 +44,7 @@ public sealed class FocusNavigator
     {
         _ui = ui;
         _candidates = new FocusCandidates(ui);
+        ui.Engine.Input.ConfirmTaker = TakesConfirm;
     }
 
     /// <summary>Whether the focus shows (the player is moving it with keys or a pad).</summary>
@@ -61,9 +62,6 @@ public sealed class FocusNavigator
         Visible = false;
         _focused = null;
         _returnTo.Clear();
-
-        // At once: the next press of A or Space, read before the next frame, must tap again.
-        _ui.Engine.Input.FocusTakesConfirm = DefaultControl() is not null;
     }
 
     /// <summary>Shows the focus on a control (a screen that knows what the player wants next).</summary>
@@ -126,9 +124,10 @@ public sealed class FocusNavigator
         {
             Press(DefaultControl());
         }
-
-        input.FocusTakesConfirm = Visible || DefaultControl() is not null;
     }
+
+    // Asked as a confirm arrives, between frames: the interface then stands as the player last saw it.
+    private bool TakesConfirm() => Visible || DefaultControl() is not null;
 
     // The first step: the screen's start if it has one, else the nearest control that way from the middle, else any.
     private void Acquire(FocusDirection direction)

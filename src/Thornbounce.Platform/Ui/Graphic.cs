@@ -9,15 +9,31 @@ namespace Thornbounce.Platform.Ui;
 /// </summary>
 public abstract class Graphic : Component, IColorTarget
 {
+    private Color _color = Color.White;
+    private bool _raycastTarget = true;
+    private Color _stateTint = Color.White;
+
     /// <summary>The element's own tint; the drawn colour also takes a button's state tint and the groups' alpha.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => Looks.Set(this, ref _color, value);
+    }
 
     /// <summary>Whether pointer presses stop here (and so never reach the world behind).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => Looks.Set(this, ref _raycastTarget, value);
+    }
 
     public RectTransform RectTransform =>
         GameObject.RectTransform ?? throw new InvalidOperationException($"\"{Name}\" needs an interface object to draw a {GetType().Name}.");
 
     /// <summary>The state colour a button puts on its target graphic (pressed, disabled), kept apart from <see cref="Color"/>.</summary>
-    internal Color StateTint { get; set; } = Color.White;
+    internal Color StateTint
+    {
+        get => _stateTint;
+        set => Looks.Set(this, ref _stateTint, value);
+    }
 }

@@ -30,6 +30,7 @@ public sealed class Label : Graphic
                 _text = value;
                 _shownNumber = null;
                 Version++;
+                Engine.OnLookChanged();
             }
         }
     }
@@ -112,6 +113,7 @@ public sealed class Label : Graphic
         {
             field = value;
             Version++;
+            Engine.OnLookChanged();
         }
     }
 }

@@ -17,6 +17,12 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100f);
 
+    // The own rectangle, worked out once and kept until a shape here or above changes (or the parent does): every
+    // change of a rectangle comes through ChangeShape or a parent's notice, so the cache never goes stale.
+    private Rect _rect;
+    private bool _rectKnown;
+    private Transform? _rectParent;
+
     internal RectTransform(GameObject gameObject)
         : base(gameObject)
     {
@@ -84,10 +90,20 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The own rectangle in local units, relative to the pivot.</summary>
-    public Rect Rect => ComputeRect(ParentRect.Size);
+    public Rect Rect
+    {
+        get
+        {
+            if (!_rectKnown || !ReferenceEquals(_rectParent, Parent))
+            {
+                _rectParent = Parent;
+                _rect = ComputeRect(ParentRect.Size);
+                _rectKnown = true;
+            }
 
-    /// <summary>The own rectangle under a parent whose rectangle is known already (a walk down the hierarchy): what <see cref="Rect"/> gives.</summary>
-    internal Rect RectIn(Rect parentRect) => ComputeRect(parentRect.Size);
+            return _rect;
+        }
+    }
 
     /// <summary>Gives the rectangle a size along one axis whatever its anchors span (the size delta takes the difference).</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
@@ -159,6 +175,7 @@ public sealed class RectTransform : Transform
     {
         var oldOwn = ComputeRect(oldParentRect.Size);
         var anchored = new Vector2(LocalPosition.X, LocalPosition.Y) - AnchorReference(oldParentRect);
+        _rectKnown = false;
         PlaceAnchored(anchored, newParentRect);
         NotifyChildren(oldOwn, ComputeRect(newParentRect.Size));
     }
@@ -177,6 +194,7 @@ public sealed class RectTransform : Transform
         _anchorMax = anchorMax;
         _pivot = pivot;
         _sizeDelta = sizeDelta;
+        _rectKnown = false;
         PlaceAnchored(anchored, parentRect);
         NotifyChildren(oldOwn, ComputeRect(parentRect.Size));
         MarkDirty();

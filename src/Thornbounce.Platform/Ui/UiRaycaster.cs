@@ -22,7 +22,7 @@ internal sealed class UiRaycaster(Engine engine)
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], new UiScope(null, null, 1f, null), default);
+            Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
         var hit = _best;
@@ -30,17 +30,15 @@ internal sealed class UiRaycaster(Engine engine)
         return hit;
     }
 
-    // The parent's rectangle comes down the walk, so each rectangle is worked out once from it.
-    private void Walk(Transform transform, UiScope scope, Rect parentRect)
+    private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
-        if (!go.ActiveInHierarchy || go.IsRemoved)
+        if (!go.ActiveInHierarchy || go.IsRemoved || scope.Culls(go))
         {
             return;
         }
 
         var rect = go.RectTransform;
-        var own = rect?.RectIn(parentRect) ?? default;
         scope = scope.Enter(go);
         if (!scope.Blocks || (scope.Clip is { } clip && !clip.Contains(_point)))
         {
@@ -56,7 +54,7 @@ internal sealed class UiRaycaster(Engine engine)
             {
                 if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic
                     && (_best is null || key.CompareTo(_bestKey) >= 0)
-                    && Canvas.ToScreen(scope.Camera, rect.WorldMatrix, own).Contains(_point))
+                    && Canvas.ToScreen(scope.Camera, rect.WorldMatrix, rect.Rect).Contains(_point))
                 {
                     _best = graphic;
                     _bestKey = key;
@@ -67,7 +65,7 @@ internal sealed class UiRaycaster(Engine engine)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], scope, own);
+            Walk(children[i], scope);
         }
     }
 }

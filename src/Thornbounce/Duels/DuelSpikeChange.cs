@@ -26,6 +26,8 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
 
 
     private readonly WaitForSeconds _wait = Wait.Seconds(wait);
+    private GameObject? _left;
+    private GameObject? _right;
 
     /// <summary>A spike change is waiting or under way.</summary>
     public bool InProcess { get; private set; }
@@ -66,8 +68,8 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     {
         InProcess = true;
         yield return _wait;
-        var left = Zone(ObjectNames.LeftZone);
-        var right = Zone(ObjectNames.RightZone);
+        var left = Zone(ref _left, ObjectNames.LeftZone);
+        var right = Zone(ref _right, ObjectNames.RightZone);
         SpikeArming.Disarm(left, numbers);
         SpikeArming.Disarm(right, numbers);
         SpikeArming.Arm(left, numbers);
@@ -78,9 +80,18 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     /// <summary>Every spike of both walls goes back in.</summary>
     public void RetractAll()
     {
-        SpikeArming.Disarm(Zone(ObjectNames.LeftZone));
-        SpikeArming.Disarm(Zone(ObjectNames.RightZone));
+        SpikeArming.Disarm(Zone(ref _left, ObjectNames.LeftZone));
+        SpikeArming.Disarm(Zone(ref _right, ObjectNames.RightZone));
     }
 
-    private Transform? Zone(string name) => engine.Find(name)?.Transform;
+    // A dead bird retracts the spikes at every frame it lies there: the zones are looked up again only once gone.
+    private Transform? Zone(ref GameObject? zone, string name)
+    {
+        if (zone is not { IsRemoved: false, ActiveInHierarchy: true } || zone.Name != name)
+        {
+            zone = engine.Find(name);
+        }
+
+        return zone?.Transform;
+    }
 }

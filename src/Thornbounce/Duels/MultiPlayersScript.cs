@@ -32,14 +32,10 @@ public sealed class MultiPlayersScript : Component
     private static readonly Color Player1Color = Color.FromBytes(255, 52, 100);
     private static readonly Color Player2Color = Color.FromBytes(53, 167, 254);
     private static readonly WaitForSeconds IdleBeat = Wait.Seconds(1f);
-    private static readonly WaitForSeconds AlphaStep = Wait.Seconds(0.02f);
-
-    // Made once: a dead bird starts a fade at every frame it lies there.
-    private static readonly WaitForSeconds DeathFadeDelay = Wait.Seconds(2f);
-    private static readonly WaitForSeconds BoutEndDelay = Wait.Seconds(1.5f);
-    private static readonly WaitForSeconds AfterFade = Wait.Seconds(0.5f);
 
     private DuelSpikeChange? _spikes;
+
+    private DuelDeathFades? _fades;
 
     public float moveSpeed;
 
@@ -175,7 +171,7 @@ public sealed class MultiPlayersScript : Component
         }
 
         // A new fade joins the running ones every frame, so the longer the bird lies dead the faster it goes.
-        StartCoroutine(DeathOpacity(renderer));
+        _fades?.JoinBirdFade(renderer, Engine.Time.TimeAsDouble);
         SetDead(player);
         DuelBodies.Constrain(body, RigidbodyConstraints.None);
         DeadBird.Show(renderer, Engine.Assets);
@@ -190,6 +186,8 @@ public sealed class MultiPlayersScript : Component
     protected override void Start()
     {
         _spikes = new DuelSpikeChange(Engine, SpikeChangeWait);
+        _fades = new DuelDeathFades(EndBout);
+        StartCoroutine(Fades());
         DuelBirdScale.Fit(Engine, player1);
         DuelBirdScale.Fit(Engine, player2);
         _rb1 = player1?.GetComponent<Rigidbody>();
@@ -397,7 +395,7 @@ public sealed class MultiPlayersScript : Component
             }
         }
 
-        StartCoroutine(DeathCoroutine());
+        _fades?.JoinBoutEnd(Engine.Time.TimeAsDouble);
     }
 
     private void SetDead(int player)
@@ -437,27 +435,19 @@ public sealed class MultiPlayersScript : Component
         txtDone = true;
     }
 
-    private IEnumerator DeathOpacity(SpriteRenderer renderer)
+    // The bout's fades, for the bout's life: they take their steps at the frame's routine time, as their own routines would.
+    private IEnumerator Fades()
     {
-        yield return DeathFadeDelay;
-        while (renderer.Color.A > 0f)
+        while (true)
         {
-            renderer.Color = renderer.Color.WithAlpha(renderer.Color.A - 0.001f);
-            yield return AlphaStep;
+            yield return null;
+            _fades?.Step(Engine.Time.TimeAsDouble, _sr1, _sr2);
         }
     }
 
-    private IEnumerator DeathCoroutine()
+    // Both birds faded: the next bout, or the match's end.
+    private void EndBout()
     {
-        yield return BoutEndDelay;
-        while (_sr2 is not null && _sr2.Color.A > 0f)
-        {
-            _sr2.Color = _sr2.Color.WithAlpha(_sr2.Color.A - 0.01f);
-            _sr1?.Color = _sr1.Color.WithAlpha(_sr1.Color.A - 0.01f);
-            yield return AlphaStep;
-        }
-
-        yield return AfterFade;
         var prefs = Engine.Prefs;
         var p1 = prefs.GetInt(PrefKeys.Player1Score);
         var p2 = prefs.GetInt(PrefKeys.Player2Score);

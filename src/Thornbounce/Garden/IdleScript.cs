@@ -62,6 +62,11 @@ public sealed class IdleScript : Component
     private Trads.TradsEnum _levelTextLanguage;
     private bool _leaving;
 
+    // The birds on screen in the order they came, and those that have left, kept to come again.
+    private readonly List<AutoJumpGarden> _flock = [];
+    private readonly Stack<AutoJumpGarden> _away = new();
+    private GardenBirdLooks? _looks;
+
     // The fade each control is in: a new one stops the old, so a hide and a show never pull one alpha both ways.
     private readonly Dictionary<GameObject, Routine> _controlFades = [];
 
@@ -182,7 +187,10 @@ public sealed class IdleScript : Component
     /// <summary>Fades a control back in; it takes presses from the start of the fade.</summary>
     public void ShowMenu(GameObject t) => FadeControl(t, 1f);
 
-    /// <summary>Makes one bird of the catalogue come in from a side, hopping across towards the other.</summary>
+    /// <summary>
+    /// Makes one bird of the catalogue come in from a side, hopping across towards the other: one that has left
+    /// comes again if there is one, else a new one is made.
+    /// </summary>
     public void GenerateBird()
     {
         if (birdPrefab is null)
@@ -193,33 +201,19 @@ public sealed class IdleScript : Component
         var random = Engine.Random;
         var a = random.Range(LowestDraw, HighestDraw);
         var b = random.Range(0, 2);
-        var bird = Engine.Instantiate(birdPrefab, new Vector3(b == 1 ? SpawnSide : -SpawnSide, a / -100f, SpawnDepth));
-        bird.Transform.LocalScale = new Vector3(SpawnScale, SpawnScale, 1f);
-
-        var name = PickBird();
-        if (bird.GetComponentInChildren<SpriteRenderer>() is { } renderer)
+        var at = new Vector3(b == 1 ? SpawnSide : -SpawnSide, a / -100f, SpawnDepth);
+        var jump = _away.Count > 0 ? Reuse(_away.Pop(), at) : Hatch(birdPrefab, at);
+        jump.Transform.LocalScale = new Vector3(SpawnScale, SpawnScale, 1f);
+        var look = PickBird();
+        if (jump.GameObject.GetComponentInChildren<SpriteRenderer>() is { } renderer)
         {
-            renderer.Sprite = Engine.Assets.GetSprite(AutoJumpGarden.FramePath(name, 0));
+            renderer.Sprite = look.Up;
             renderer.FlipX = b == 1;
         }
 
-        if (bird.GetComponent<CircleCollider>() is { } circle)
-        {
-            // A tap target only: overlapping birds must not pair, or a big flock costs the solver every pair of them.
-            circle.IsTrigger = true;
-            circle.CollidesWith = CollisionCategories.None;
-            circle.Radius *= TapRadiusFactor;
-        }
-
-        bird.Transform.SetParent(_birdParent, worldPositionStays: true);
-        bird.Transform.SetAsFirstSibling();
-        var jump = bird.AddComponent<AutoJumpGarden>();
-        jump.birdName = name;
-        jump.right = b == 0;
-        jump.idleScript = this;
-
-        // Keys and pads reach a bird as the focus's stop too, and its press taps it as a finger would.
-        bird.AddComponent<FocusTarget>();
+        jump.Transform.SetAsFirstSibling();
+        jump.Arrive(look.Name, look.Up, look.Down, towardsRight: b == 0, this);
+        _flock.Add(jump);
     }
 
     protected override void Start()
@@ -248,7 +242,10 @@ public sealed class IdleScript : Component
         }
 
         _gardenLevels = GardenLevelTable.Build();
+        _looks = new GardenBirdLooks(mBirdlist?.GetComponent<BirdList>());
         StartCoroutine(Gen());
+        StartCoroutine(Hops());
+        StartCoroutine(PutAwayLeavers());
         GardenLevelTable.FillSkipped(_toSkip);
 
         for (var i = 0; i <= Math.Min(_level, GardenLevelTable.LastLevel - 1); i++)
@@ -405,19 +402,74 @@ public sealed class IdleScript : Component
         }
     }
 
-    private float NextGap(GardenLevel row) => Engine.Random.Range(0.8f * row.Freq, 1.2f * row.Freq);
-
-    private string PickBird()
+    private AutoJumpGarden Hatch(Template prefab, Vector3 at)
     {
-        var list = mBirdlist?.GetComponent<BirdList>();
-        if (list is null || list.Count == 0)
+        var bird = Engine.Instantiate(prefab, at);
+        if (bird.GetComponent<CircleCollider>() is { } circle)
         {
-            return SaveLoad.DefaultBird;
+            // A tap target only: overlapping birds must not pair, or a big flock costs the solver every pair of them.
+            circle.IsTrigger = true;
+            circle.CollidesWith = CollisionCategories.None;
+            circle.Radius *= TapRadiusFactor;
         }
 
-        // A catalogue bird without pictures (a catalogue edited without its art) comes as the default bird.
-        var name = list[Engine.Random.Range(0, list.Count)].img.Trim().ToUpperInvariant();
-        return Engine.Assets.GetSprite(AutoJumpGarden.FramePath(name, 0)) is null ? SaveLoad.DefaultBird : name;
+        bird.Transform.SetParent(_birdParent, worldPositionStays: true);
+
+        // Keys and pads reach a bird as the focus's stop too, and its press taps it as a finger would.
+        var jump = bird.AddComponent<AutoJumpGarden>();
+        bird.AddComponent<FocusTarget>();
+        return jump;
+    }
+
+    // A bird that has left, back as it was made: on, pressable, still until its first hop.
+    private static AutoJumpGarden Reuse(AutoJumpGarden jump, Vector3 at)
+    {
+        var bird = jump.GameObject;
+        bird.SetActive(true);
+        bird.Transform.Position = at;
+        bird.GetComponent<CircleCollider>()?.Enabled = true;
+        bird.GetComponent<Rigidbody>()?.Velocity = Vector2.Zero;
+        return jump;
+    }
+
+    // Every bird's hop, at the frame's routine time, in the order the birds came, as their own routines once were.
+    private IEnumerator Hops()
+    {
+        while (true)
+        {
+            yield return null;
+            var now = Engine.Time.TimeAsDouble;
+            for (var i = 0; i < _flock.Count; i++)
+            {
+                _flock[i].StepHop(now);
+            }
+        }
+    }
+
+    // After the frame is drawn, where a bird that left was once destroyed: it is put away for the next to come.
+    private IEnumerator PutAwayLeavers()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            for (var i = _flock.Count - 1; i >= 0; i--)
+            {
+                if (_flock[i].Left)
+                {
+                    _flock[i].GameObject.SetActive(false);
+                    _away.Push(_flock[i]);
+                    _flock.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    private float NextGap(GardenLevel row) => Engine.Random.Range(0.8f * row.Freq, 1.2f * row.Freq);
+
+    private GardenBirdLooks.Entry PickBird()
+    {
+        var looks = _looks ??= new GardenBirdLooks(mBirdlist?.GetComponent<BirdList>());
+        return looks.Of(looks.Count == 0 ? 0 : Engine.Random.Range(0, looks.Count), Engine.Assets);
     }
 
     private IEnumerator FadeLoadingPanel()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Thornbounce.Platform;
 using Thornbounce.Platform.Diagnostics;
 
 namespace Thornbounce.Progress;
@@ -15,6 +16,16 @@ public static class BirdCatalogue
 
     /// <summary>The shipped catalogue, sorted in shop order.</summary>
     public static BirdListing Load() => Parse(Text);
+
+    /// <summary>
+    /// The shipped catalogue of an engine, parsed once for it (at the first call, unless the start brought it parsed
+    /// already): nothing writes to a parsed catalogue, so every scene's list shares it.
+    /// </summary>
+    public static BirdListing ShippedFor(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Service(static _ => Load());
+    }
 
     /// <summary>
     /// Parses and sorts a catalogue text. A text that is not a catalogue is logged and gives a list holding only

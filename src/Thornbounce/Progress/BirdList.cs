@@ -40,5 +40,5 @@ public sealed class BirdList : Component
     }
 
     protected override void Awake() =>
-        myBirdList = jsonFile is null ? Engine.Service(static _ => BirdCatalogue.Load()) : BirdCatalogue.Parse(jsonFile);
+        myBirdList = jsonFile is null ? BirdCatalogue.ShippedFor(Engine) : BirdCatalogue.Parse(jsonFile);
 }

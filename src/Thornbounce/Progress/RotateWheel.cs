@@ -29,9 +29,9 @@ public sealed class RotateWheel : Component
     public const string PrizeFolder = "Sprites/Wheel/prize/";
 
     private static readonly Color Dim = new(1f, 1f, 1f, 0.5f);
-    private static readonly WaitForSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitForSeconds CountdownStep = Wait.Seconds(0.3f);
     private const double CursorStep = 0.02f;
+    private const double ClockCopyStep = 1f;
 
     // As a timed wait counts: a step is due once its time is reached, rounding aside.
     private const double StepSlack = 1e-9;
@@ -39,8 +39,25 @@ public sealed class RotateWheel : Component
     private SaveLoad? _saveLoad;
     private Image? _wheelImage;
     private Routine? _countdown;
-    private Routine? _lightRayTurn;
     private float _tickEndsAt;
+
+    // When each copy of the clock next takes the clock's time: the page's own, and one more from each spin.
+    private readonly List<double> _clockCopiesAt = [];
+
+    // The candy prizes' pictures, by the candies they show.
+    private readonly Dictionary<int, string> _candyPrizes = [];
+
+    // The spin under way: asked for at a frame, turning from the next, then its prize growing in; and the light rays
+    // turning once a spin has shown its prize.
+    private int _turnAskedAt = -1;
+    private bool _turning;
+    private bool _growing;
+    private bool _raysTurning;
+    private float _turnStart;
+    private float _turnSweep;
+    private float _turnTarget;
+    private float _turnElapsed;
+    private string _turnPrize = string.Empty;
 
     // Where the last spin comes to rest: a page closed mid-turn opens again with the wheel there.
     private float _restAngle;
@@ -125,7 +142,7 @@ public sealed class RotateWheel : Component
             return;
         }
 
-        StartCoroutine(CopyTime());
+        CopyClock();
 
         // Stored as far as 32 bits reach: past 2038 the sum would wrap and hand out spin after spin.
         _nextWheel = _currentTime + SpinInterval;
@@ -141,7 +158,7 @@ public sealed class RotateWheel : Component
         var prize = Award(_restAngle);
         Engine.Prefs.Flush();
         audioSource?.PlayOneShot(startRotateSnd, 1f);
-        StartCoroutine(Spin(SpinSeconds, target, prize));
+        (_turnAskedAt, _turnTarget, _turnPrize) = (Engine.Time.FrameCount, target, prize);
     }
 
     /// <summary>The prize control's action: the prize goes away.</summary>
@@ -180,7 +197,10 @@ public sealed class RotateWheel : Component
         var prefs = Engine.Prefs;
         _nextWheel = prefs.GetInt(PrefKeys.NextWheel);
         _currentTime = _saveLoad?._currentTime ?? 0;
-        StartCoroutine(CopyTime());
+        _clockCopiesAt.Clear();
+        (_turnAskedAt, _turning, _growing, _raysTurning) = (-1, false, false, false);
+        CopyClock();
+        StartCoroutine(PageSteps());
         _spinning = false;
         _anglePerItem = WheelPrizes.AnglePerItem;
         _wheelWon = prefs.GetInt(PrefKeys.BirdWheel);
@@ -235,55 +255,103 @@ public sealed class RotateWheel : Component
         audioSource?.PlayOneShot(tick, 0.1f);
     }
 
-    private IEnumerator CopyTime()
+    // A copy of the clock takes its time at once, then every second, as long as the page is open.
+    private void CopyClock()
+    {
+        _currentTime = _saveLoad?._currentTime ?? _currentTime;
+        _clockCopiesAt.Add(Engine.Time.TimeAsDouble + ClockCopyStep);
+    }
+
+    // One routine for the page's life, at each frame's routine time: the clock's copies, the light rays, the spin.
+    // They step in the order their own routines once did: the rays' turning was always older than a spin under way.
+    private IEnumerator PageSteps()
     {
         while (true)
         {
-            _currentTime = _saveLoad?._currentTime ?? _currentTime;
-            yield return OneSecond;
+            yield return null;
+            var now = Engine.Time.TimeAsDouble;
+            for (var i = 0; i < _clockCopiesAt.Count; i++)
+            {
+                if (now >= _clockCopiesAt[i] - StepSlack)
+                {
+                    _currentTime = _saveLoad?._currentTime ?? _currentTime;
+                    _clockCopiesAt[i] = now + ClockCopyStep;
+                }
+            }
+
+            if (_raysTurning)
+            {
+                TurnLightRay();
+            }
+
+            StepSpin();
         }
     }
 
-    private IEnumerator Spin(float duration, float target, string prize)
+    // The wheel turns from the frame after the press for SpinSeconds, then shows its prize, which grows in.
+    private void StepSpin()
     {
-        if (_currentTime < _nextWheel)
+        if (_turnAskedAt >= 0 && Engine.Time.FrameCount > _turnAskedAt)
         {
-            yield return null;
+            _turnAskedAt = -1;
+            _spinning = true;
+            _stoppedSpinning = true;
+            _turnStart = WheelPrizes.Normalised(Transform.LocalEulerAngles.Z);
+            _turnSweep = _turnTarget - _turnStart;
+            _turnElapsed = 0f;
+            _turning = true;
+        }
+        else if (_turning)
+        {
+            _turnElapsed += Engine.Time.DeltaTime;
+        }
+        else
+        {
+            if (_growing)
+            {
+                Grow();
+            }
+
+            return;
         }
 
-        _spinning = true;
-        _stoppedSpinning = true;
-        var start = WheelPrizes.Normalised(Transform.LocalEulerAngles.Z);
-        var sweep = target - start;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Engine.Time.DeltaTime)
+        if (_turnElapsed < SpinSeconds)
         {
-            SetZ(Transform, start + (sweep * curve(elapsed / duration)));
-            yield return null;
+            SetZ(Transform, _turnStart + (_turnSweep * curve(_turnElapsed / SpinSeconds)));
+            return;
         }
 
-        SetZ(Transform, WheelPrizes.Normalised(target));
+        _turning = false;
+        SetZ(Transform, WheelPrizes.Normalised(_turnTarget));
         ray?.SetActive(true);
-        StopCoroutine(_lightRayTurn);
-        _lightRayTurn = StartCoroutine(TurnLightRay());
+        _raysTurning = true;
+        TurnLightRay();
 
         // The prize only shows once the wheel has stopped on it.
-        prizeObj?.Sprite = Engine.Assets.GetSprite(prize);
+        prizeObj?.Sprite = Engine.Assets.GetSprite(_turnPrize);
         prizeObj?.SetNativeSize();
         SaveLoad.UpdateCurrencyCount(Engine);
 
         button?.SetActive(true);
         audioSource?.PlayOneShot(prizeSnd, 1f);
-        while (ray is not null && ray.Transform.LocalScale.X < 1f)
+        _growing = true;
+        Grow();
+    }
+
+    private void Grow()
+    {
+        if (ray is null || ray.Transform.LocalScale.X >= 1f)
         {
-            var grow = new Vector3(2f * Engine.Time.DeltaTime);
-            Grow(prizeObj?.GameObject, grow);
-            Grow(ray, grow);
-            Grow(lightRay, grow);
-            Grow(button, grow);
-            yield return null;
+            _growing = false;
+            _spinning = false;
+            return;
         }
 
-        _spinning = false;
+        var grow = new Vector3(2f * Engine.Time.DeltaTime);
+        Grow(prizeObj?.GameObject, grow);
+        Grow(ray, grow);
+        Grow(lightRay, grow);
+        Grow(button, grow);
     }
 
     // Gives the prize of the sector at that angle and returns the sprite that shows it.
@@ -295,7 +363,13 @@ public sealed class RotateWheel : Component
         {
             var candies = _prize[WheelPrizes.SectorAt(angle)];
             prefs.AddInt(PrefKeys.Candies, candies);
-            return PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
+            if (!_candyPrizes.TryGetValue(candies, out var picture))
+            {
+                picture = PrizeFolder + candies.ToString(CultureInfo.InvariantCulture) + "c";
+                _candyPrizes[candies] = picture;
+            }
+
+            return picture;
         }
 
         var bird = Engine.Find("WheelPage")?.GetComponent<BirdList>()?.GetWheelBird(_wheelWon) ?? "pink";
@@ -304,12 +378,11 @@ public sealed class RotateWheel : Component
         return "Sprites/Birds/test/" + bird + "/tuto/0";
     }
 
-    private IEnumerator TurnLightRay()
+    private void TurnLightRay()
     {
-        while (lightRay is not null)
+        if (lightRay is not null)
         {
             SetZ(lightRay.Transform, lightRay.Transform.LocalEulerAngles.Z + (36f * Engine.Time.DeltaTime));
-            yield return null;
         }
     }
 

@@ -25,6 +25,10 @@ public static class ShopTileTemplate
     public const int FlownChild = 5;
 
     private const float BirdZoom = 2f;
+    private const float BirdBox = Size * 0.8f;
+
+    /// <summary>How far a tile's drawing reaches beyond its side: the bird, shown at twice its box (a unit to spare for rounding).</summary>
+    public const float Overhang = (((BirdBox * BirdZoom) - Size) / 2f) + 1f;
     private const float MarkSize = 70f;
     private static readonly Color MarkColor = Color.FromBytes(46, 170, 90);
 
@@ -52,7 +56,7 @@ public static class ShopTileTemplate
         tile.AddComponent<Button>().TargetGraphic = picture;
 
         // The bird's pictures are drawn for the arena; on a tile they show at twice their own size.
-        var birdObject = Child(engine, tile, "Bird", Vector2.Zero, new Vector2(Size * 0.8f));
+        var birdObject = Child(engine, tile, "Bird", Vector2.Zero, new Vector2(BirdBox));
         birdObject.Transform.LocalScale = new System.Numerics.Vector3(BirdZoom, BirdZoom, 1f);
         var bird = birdObject.AddComponent<Image>();
         bird.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using Thornbounce.Art;
 using Thornbounce.Art.Birds;
 using Thornbounce.Art.Sound;
+using Thornbounce.BirdPictures;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Assets;
 using Thornbounce.Platform.Diagnostics;
@@ -29,7 +30,18 @@ public sealed class ArtLoader
     private const string MenuGroup = "menu";
     private const string PagesGroup = "pages";
     private const string GardenGroup = "garden";
-    private const string BirdsGroup = "birds";
+    private const string WingsGroup = "bird-wings";
+    private const string HoverGroup = "bird-hover";
+    private const string DotsGroup = "bird-dots";
+
+    // Pages as small as their largest pictures allow: a screen brings up only the pages it draws from, whole. The
+    // birds are grouped by frame, as the screens show them: the garden, shop and duels fly the wings of many birds,
+    // the wheel shows one bird hovering, the run one bird and its dots.
+    public const int PagesPageSize = 1024;
+    private const int GardenPageSize = 2048;
+    private const int WingsPageSize = 2048;
+    private const int HoverPageSize = 1024;
+    private const int DotsPageSize = 1024;
 
     private readonly Engine _engine;
     private readonly ArtCache? _cache;
@@ -37,7 +49,11 @@ public sealed class ArtLoader
     private readonly Lazy<List<SpriteRecipe>> _menu = new(GameArt.MenuRecipes);
     private readonly Lazy<List<SpriteRecipe>> _pages = new(GameArt.PageRecipes);
     private readonly Lazy<List<SpriteRecipe>> _garden = new(GameArt.GardenRecipes);
-    private readonly Lazy<List<SpriteRecipe>> _birds = new(static () => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults()));
+    private readonly Lazy<BirdListing> _catalogue = new(BirdCatalogue.Load);
+    private readonly Lazy<List<SpriteRecipe>> _birds;
+    private readonly Lazy<List<SpriteRecipe>> _wings;
+    private readonly Lazy<List<SpriteRecipe>> _hover;
+    private readonly Lazy<List<SpriteRecipe>> _dots;
     private readonly List<Task> _cacheWrites = [];
     private AtlasPage[] _pagesGroup = [];
     private bool _cacheClosed;
@@ -50,6 +66,10 @@ public sealed class ArtLoader
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
+        _birds = new(() => GameArt.BirdRecipes(CatalogueBirdsBeyondTheDefaults(Birds)));
+        _wings = new(() => Frames(BirdPictureFrames.Wings));
+        _hover = new(() => Frames(BirdPictureFrames.Hover));
+        _dots = new(() => [.. _birds.Value.Where(static r => !IsFrame(r.Path))]);
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);
@@ -58,6 +78,12 @@ public sealed class ArtLoader
 
         _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
     }
+
+    /// <summary>
+    /// The shipped bird catalogue the birds' art is drawn from, parsed once (on whichever thread asks first): the start
+    /// hands it to the engine (<see cref="GameBootstrap.Start"/>), so its scenes do not parse it again.
+    /// </summary>
+    public BirdListing Birds => _catalogue.Value;
 
     /// <summary>Ends when every cache file started so far is written (or has failed to be, with its log line).</summary>
     public Task CacheWritten
@@ -94,11 +120,11 @@ public sealed class ArtLoader
 
         // On other cores meanwhile: the sounds, and the recipes of what comes after the first frame.
         var sounds = Task.Run(GameSounds.Build);
-        Task.Run(() => (_garden.Value, _birds.Value));
+        Task.Run(() => (_garden.Value, _wings.Value, _hover.Value, _dots.Value));
 
         var assets = _engine.Assets;
-        assets.AddPacked(Load(MenuGroup, _menu, threads: -1));
-        var pages = Load(PagesGroup, _pages, BackgroundThreads, cachedPixelsLater: true, paintLater: true);
+        assets.AddPacked(Load(MenuGroup, _menu, assets.MaxPageSize, threads: -1));
+        var pages = Load(PagesGroup, _pages, PagesPageSize, BackgroundThreads, cachedPixelsLater: true, paintLater: true);
         _pagesGroup = [.. pages.Pages];
         assets.AddPacked(pages);
         if (!BirdSprites.DefaultNames.Contains(selectedBird))
@@ -125,16 +151,17 @@ public sealed class ArtLoader
     /// </summary>
     public void LoadRest(TimeSpan delay)
     {
-        var garden = Defer(GardenGroup, _garden);
-        var birds = Defer(BirdsGroup, _birds);
+        var garden = Defer(GardenGroup, _garden, GardenPageSize);
+        var wings = Defer(WingsGroup, _wings, WingsPageSize);
+        var hover = Defer(HoverGroup, _hover, HoverPageSize);
+        var dots = Defer(DotsGroup, _dots, DotsPageSize);
         var pages = _pagesGroup;
         var cache = _cache;
         Task.Delay(delay).ContinueWith(
             delayed =>
             {
                 cache?.RemoveStaleTemporaries();
-                _ = garden.Value;
-                _ = birds.Value;
+
                 // Pages from the cache (which can read their pixels again) are left to their first draw.
                 foreach (var page in pages)
                 {
@@ -143,17 +170,24 @@ public sealed class ArtLoader
                         _ = page.Pixels;
                     }
                 }
+
+                // One group after another: drawn on a first start, each comes while the one before lets its pixels go.
+                foreach (var group in new[] { garden, wings, hover, dots })
+                {
+                    // A group that fails is logged where it is taken in; the next is brought all the same.
+                    _ = group.Value.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(Timeout.Infinite);
+                }
             },
             TaskScheduler.Default);
     }
 
-    private Lazy<Task<AssetLibrary>> Defer(string group, Lazy<List<SpriteRecipe>> recipes)
+    private Lazy<Task<AssetLibrary>> Defer(string group, Lazy<List<SpriteRecipe>> recipes, int pageSize)
     {
         var engine = _engine;
         Lazy<Task<AssetLibrary>>? packing = null;
         packing = new Lazy<Task<AssetLibrary>>(() =>
         {
-            var task = Task.Run(() => Load(group, recipes, BackgroundThreads, cachedPixelsLater: true));
+            var task = Task.Run(() => Load(group, recipes, pageSize, BackgroundThreads, cachedPixelsLater: true));
             task.ContinueWith(_ => engine.MainLoop.Post(() => engine.Assets.TakeIn(packing!)), TaskScheduler.Default);
             return task;
         });
@@ -163,47 +197,87 @@ public sealed class ArtLoader
 
     // With cachedPixelsLater, a copy from the cache is inflated a page at a time as pages are first drawn; with
     // paintLater, a group not in the cache is laid out now and drawn when its pixels are first read.
-    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int threads, bool cachedPixelsLater = false, bool paintLater = false)
+    private AssetLibrary Load(string group, Lazy<List<SpriteRecipe>> recipes, int pageSize, int threads, bool cachedPixelsLater = false, bool paintLater = false)
     {
         var assets = _engine.Assets;
-        if (_cache?.TryLoad(group, assets.MaxPageSize, cachedPixelsLater) is { } cached)
+        if (_cache?.TryLoad(group, pageSize, cachedPixelsLater) is { } cached)
         {
             return cached;
         }
 
         var workspace = assets.CreateWorkspace();
+        workspace.MaxPageSize = Math.Min(pageSize, assets.MaxPageSize);
         SpriteBaker.AddAll(workspace, recipes.Value);
         if (paintLater)
         {
             // Laid out from the recipes' sizes now; drawn, then cached, when its pixels are first read.
-            workspace.PackPaintingLater(threads, painted => Save(group, painted));
+            workspace.PackPaintingLater(threads, painted => Save(group, painted, pageSize));
             return workspace;
         }
 
         workspace.Pack(threads);
-        Save(group, workspace);
+        Save(group, workspace, pageSize);
         return workspace;
     }
 
-    private void Save(string group, AssetLibrary packed)
+    private void Save(string group, AssetLibrary packed, int pageSize)
     {
         if (_cache is not null)
         {
+            var pages = packed.Pages.ToArray();
             lock (_cacheWrites)
             {
                 if (!_cacheClosed)
                 {
-                    _cacheWrites.Add(_cache.SaveAsync(group, packed));
+                    _cacheWrites.Add(_cache.SaveAsync(group, packed).ContinueWith(_ => LetGoOnceCached(group, pages, pageSize), TaskScheduler.Default));
                 }
             }
         }
     }
 
+    // Drawn here, the pages hold their pixels until the cache can give them back; then, between two frames on the main
+    // loop (never while a page is being drawn from), they let them go, as pages read from the cache do.
+    private void LetGoOnceCached(string group, AtlasPage[] pages, int pageSize)
+    {
+        if (_cache!.TryLoad(group, pageSize, deferPixels: true) is not { } written || written.Pages.Count != pages.Length
+            || pages.Where((page, i) => (page.Width, page.Height) != (written.Pages[i].Width, written.Pages[i].Height)).Any())
+        {
+            return;
+        }
+
+        _engine.MainLoop.Post(() =>
+        {
+            for (var i = 0; i < pages.Length; i++)
+            {
+                pages[i].ReadAgainFrom(written.Pages[i]);
+                pages[i].ReleasePixels();
+            }
+
+            // The pixels are the oldest generation's, which a game making no garbage seldom collects: given back now, in
+            // one collection once the last group written has let go.
+            bool lastWritten;
+            lock (_cacheWrites)
+            {
+                lastWritten = _cacheWrites.All(static t => t.IsCompleted);
+            }
+
+            if (lastWritten)
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+        });
+    }
+
     private static bool IsFolderOf(string path, string bird) =>
         path.StartsWith($"Sprites/Birds/test/{bird}/", StringComparison.OrdinalIgnoreCase);
 
-    private static IEnumerable<string> CatalogueBirdsBeyondTheDefaults() =>
-        BirdCatalogue.Load().birds
+    private List<SpriteRecipe> Frames(string kind) => [.. _birds.Value.Where(r => r.Path.Contains(kind, StringComparison.Ordinal))];
+
+    private static bool IsFrame(string path) =>
+        path.Contains(BirdPictureFrames.Wings, StringComparison.Ordinal) || path.Contains(BirdPictureFrames.Hover, StringComparison.Ordinal);
+
+    private static IEnumerable<string> CatalogueBirdsBeyondTheDefaults(BirdListing birds) =>
+        birds.birds
             .Select(static b => b.img.Trim().ToUpperInvariant())
             .Where(static name => !BirdSprites.DefaultNames.Contains(name));
 }

@@ -23,16 +23,19 @@ public static class GameBootstrap
     public static void Install(Engine engine, string? assetOverrides = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        DrawArt(engine.Assets, assetOverrides);
+        DrawArt(engine.Assets, assetOverrides, BirdCatalogue.ShippedFor(engine));
         Start(engine);
     }
 
-    /// <summary>Draws every sprite and sound into a library and packs its atlas; a library may serve several engines.</summary>
-    public static void DrawArt(AssetLibrary assets, string? assetOverrides = null)
+    /// <summary>
+    /// Draws every sprite and sound into a library and packs its atlas; a library may serve several engines. The birds
+    /// are those of <paramref name="birds"/>, the shipped catalogue (parsed here unless given).
+    /// </summary>
+    public static void DrawArt(AssetLibrary assets, string? assetOverrides = null, BirdListing? birds = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
         GameArt.Register(assets);
-        GameArt.RegisterBirds(assets, BirdCatalogue.Load().birds.Select(static b => b.img));
+        GameArt.RegisterBirds(assets, (birds ?? BirdCatalogue.Load()).birds.Select(static b => b.img));
         AddSoundsAndTemplates(assets);
         if (assetOverrides is not null)
         {
@@ -58,10 +61,18 @@ public static class GameBootstrap
         GardenTemplates.Register(assets);
     }
 
-    /// <summary>Registers the scene list and opens scene 0, on an engine whose assets are drawn.</summary>
-    public static void Start(Engine engine)
+    /// <summary>
+    /// Registers the scene list and opens scene 0, on an engine whose assets are drawn. <paramref name="shippedBirds"/>,
+    /// the shipped catalogue the art was drawn from, becomes the engine's, so it is not parsed again.
+    /// </summary>
+    public static void Start(Engine engine, BirdListing? shippedBirds = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (shippedBirds is not null)
+        {
+            engine.Service(_ => shippedBirds);
+        }
+
         VantorSDK.For(engine).Privacy.UseData(PlayerData.Export, PlayerData.Erase);
         GameScenes.Register(engine);
         RunReplays.Install(engine);

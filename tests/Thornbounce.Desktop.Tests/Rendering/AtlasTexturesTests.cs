@@ -84,7 +84,7 @@ public sealed class AtlasTexturesTests
             for (var frame = 1; frame < bands; frame++)
             {
                 Assert.True(page.HoldsPixels);
-                textures.UploadOneMore();
+                textures.EndFrame();
             }
 
             Assert.Equal(fromTheCache, Enumerable.Range(0, bands).All(b => textures.IsUploaded(page, b * AtlasTextures.BandRows)));
@@ -95,10 +95,12 @@ public sealed class AtlasTexturesTests
                 texture.GetData(back);
                 Assert.Equal(expected, back);
 
-                // Drawn again (a page whose picture changed): its pixels are read again for it.
+                // Drawn again (a page whose picture changed): it goes up whole from the cache, its pixels never in memory.
                 page.Version++;
-                textures.Get(page, new XnaRectangle(0, 10, 4, 4));
-                Assert.True(page.HoldsPixels);
+                Array.Clear(back);
+                textures.Get(page, new XnaRectangle(0, 10, 4, 4)).GetData(back);
+                Assert.False(page.HoldsPixels);
+                Assert.Equal(expected, back);
             }
         }
         finally
@@ -107,7 +109,58 @@ public sealed class AtlasTexturesTests
         }
     }
 
-    private static AtlasPage Page(string folder, bool fromTheCache)
+    // Two pages from the cache, not inflated: each goes up whole at its first draw without coming into memory. Once a
+    // new scene has settled, drawing from one only, the other's texture goes, and comes back the same when drawn again.
+    [WindowFact]
+    public void OnceANewSceneHasSettled_OnlyThePagesItDrawsKeepTheirTextures_TheOthersComeBackFromTheCache()
+    {
+        using var run = new HostRun(new TestScene().Engine);
+        run.Frames(1);
+        var folder = Directory.CreateTempSubdirectory("thornbounce-atlas-textures-").FullName;
+        try
+        {
+            var (first, second) = (Page(folder, fromTheCache: true, "first", deferPixels: true), Page(folder, fromTheCache: true, "second", deferPixels: true));
+            var expected = Page(folder, fromTheCache: false, "first").Pixels;
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            var whole = new XnaRectangle(0, 0, 8, 4);
+            var back = new byte[expected.Length];
+            textures.Get(first, whole).GetData(back);
+            textures.Get(second, whole);
+            textures.EndFrame();
+            Assert.Equal(expected, back);
+            Assert.False(first.HoldsPixels);
+
+            textures.SceneLoaded();
+            for (var frame = 1; frame < AtlasTextures.SettleFrames; frame++)
+            {
+                // The new scene's first frames draw both pages, then only the second.
+                textures.Get(second, whole);
+                if (frame < AtlasTextures.SettleFrames / 2)
+                {
+                    textures.Get(first, whole);
+                }
+
+                textures.EndFrame();
+                Assert.True(textures.Holds(first));
+            }
+
+            textures.Get(second, whole);
+            textures.EndFrame();
+
+            Assert.False(textures.Holds(first));
+            Assert.True(textures.Holds(second));
+            Array.Clear(back);
+            textures.Get(first, whole).GetData(back);
+            Assert.Equal(expected, back);
+            Assert.False(first.HoldsPixels);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static AtlasPage Page(string folder, bool fromTheCache, string group = "tall", bool deferPixels = false)
     {
         var image = new Thornbounce.Platform.Assets.PixelImage(8, 3 * AtlasTextures.BandRows);
         new Random(7).NextBytes(image.Rgba);
@@ -120,8 +173,8 @@ public sealed class AtlasTexturesTests
         }
 
         var cache = new Thornbounce.Platform.Assets.ArtCache(folder, "art");
-        cache.SaveAsync("tall", library).GetAwaiter().GetResult();
-        return cache.TryLoad("tall", library.MaxPageSize)!.Pages[0];
+        cache.SaveAsync(group, library).GetAwaiter().GetResult();
+        return cache.TryLoad(group, library.MaxPageSize, deferPixels)!.Pages[0];
     }
 
     private static XnaColor CentrePixel(HostRun run)

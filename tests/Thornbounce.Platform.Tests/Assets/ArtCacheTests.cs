@@ -27,8 +27,8 @@ public sealed class ArtCacheTests : IDisposable
     {
         // A file whose checksum holds but whose pixels end early: what a faulty writer would leave.
         var packed = Packed(out var sprite);
-        var body = Inflated(AtlasFile.Body(packed.Pages, [sprite]));
-        WriteFile("pages", Deflated(body[..^100]));
+        var records = Records(AtlasFile.Body(packed.Pages, [sprite]));
+        WriteFile("pages", Body(records[0], records[1][..^100]));
         var cache = new ArtCache(_folder, Key);
 
         var late = cache.TryLoad("pages", 256, deferPixels: true)!;
@@ -71,17 +71,7 @@ public sealed class ArtCacheTests : IDisposable
     [InlineData(true)]
     public async Task CachedPagesLetTheirPixelsGo_AndReadThemAgain_EvenWithTheFileGone(bool deferPixels)
     {
-        var library = new AssetLibrary { MaxPageSize = 256 };
-        for (var s = 0; s < 2; s++)
-        {
-            var image = new PixelImage(200, 200);
-            new Random(s).NextBytes(image.Rgba);
-            library.AddSprite($"Sprites/Test/{s}", image, 100f, Vector2.Zero);
-        }
-
-        library.Pack();
-        Assert.Equal(2, library.Pages.Count);
-        var expected = library.Pages.Select(static p => (byte[])p.Pixels.Clone()).ToArray();
+        var library = TwoPages(out var expected);
         Assert.All(library.Pages, static p => Assert.False(p.CanReleasePixels));
         var cache = new ArtCache(_folder, Key);
         await cache.SaveAsync("birds", library);
@@ -99,6 +89,55 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(expected, pages.Reverse().Select(static p => p.Pixels).Reverse());
         Assert.All(pages, static p => Assert.True(p.HoldsPixels));
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    // The second page's pixels are damaged behind a good checksum: the first page, its own stream, is read whole and
+    // untouched, a band at a time without coming into memory; the second reads blank, with one line.
+    [Fact]
+    public void EachPageIsItsOwnStream_ReadAloneAndByBands_ADamagedOneBlankWithoutTheOthers()
+    {
+        var library = TwoPages(out var expected);
+        var records = Records(AtlasFile.Body(library.Pages, [.. library.Pages.Select((_, i) => library.GetSprite($"Sprites/Test/{i}")!)]));
+        Assert.Equal(3, records.Count);
+        WriteFile("birds", Body(records[0], records[1], records[2][..^1000]));
+
+        var pages = new ArtCache(_folder, Key).TryLoad("birds", 256, deferPixels: true)!.Pages;
+        var streamed = new MemoryStream();
+        using (var pixels = pages[0].OpenPixels())
+        {
+            var band = new byte[pages[0].Width * 4 * 16];
+            for (int read; (read = pixels.Read(band)) > 0;)
+            {
+                streamed.Write(band, 0, read);
+            }
+        }
+
+        Assert.False(pages[0].HoldsPixels);
+        Assert.Equal(expected[0], streamed.ToArray());
+        Assert.DoesNotContain(_log.Lines, static l => l.Level == LogLevel.Error);
+        Assert.All(pages[1].Pixels, static b => Assert.Equal(0, b));
+        Assert.Equal(expected[0], pages[0].Pixels);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(_folder, StringComparison.Ordinal));
+    }
+
+    // Drawn here, a page lets its pixels go once it reads them again from its copy in the cache; a copy of another
+    // size, or one that cannot read again, cannot stand for it.
+    [Fact]
+    public async Task APageDrawnHere_LetsItsPixelsGo_OnceItsCopyInTheCacheCanGiveThemBack()
+    {
+        var packed = Packed(out _);
+        var page = packed.Pages[0];
+        var expected = (byte[])page.Pixels.Clone();
+        await new ArtCache(_folder, Key).SaveAsync("pages", packed);
+        var copy = new ArtCache(_folder, Key).TryLoad("pages", 256, deferPixels: true)!.Pages[0];
+        Assert.Throws<ArgumentException>(() => page.ReadAgainFrom(TwoPages(out _).Pages[0]));
+        Assert.Throws<ArgumentException>(() => page.ReadAgainFrom(new AtlasPage(0, page.Width, page.Height)));
+
+        page.ReadAgainFrom(copy);
+        page.ReleasePixels();
+
+        Assert.False(page.HoldsPixels);
+        Assert.Equal(expected, page.Pixels);
     }
 
     [Fact]
@@ -160,8 +199,9 @@ public sealed class ArtCacheTests : IDisposable
             body.Write(0);
         }
 
-        WriteFile("garden", Deflated(promise.ToArray()));
-        WriteFile("birds", Deflated(promise.ToArray()));
+        var forged = Body([promise.ToArray(), .. Enumerable.Repeat(Array.Empty<byte>(), 5)]);
+        WriteFile("garden", forged);
+        WriteFile("birds", forged);
         var cache = new ArtCache(_folder, Key);
 
         var first = cache.TryLoad("garden", 4096, deferPixels: true);
@@ -207,6 +247,23 @@ public sealed class ArtCacheTests : IDisposable
         return library;
     }
 
+    // Two pictures of noise, each on a page of its own.
+    private static AssetLibrary TwoPages(out byte[][] pixels)
+    {
+        var library = new AssetLibrary { MaxPageSize = 256 };
+        for (var s = 0; s < 2; s++)
+        {
+            var image = new PixelImage(200, 200);
+            new Random(s).NextBytes(image.Rgba);
+            library.AddSprite($"Sprites/Test/{s}", image, 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+        Assert.Equal(2, library.Pages.Count);
+        pixels = [.. library.Pages.Select(static p => (byte[])p.Pixels.Clone())];
+        return library;
+    }
+
     private static (int X, int Y, int Width, int Height) Placement(Sprite s) => (s.X, s.Y, s.Width, s.Height);
 
     private void WriteFile(string group, byte[] body)
@@ -215,22 +272,31 @@ public sealed class ArtCacheTests : IDisposable
         AtlasFile.Write(file, Key, body);
     }
 
-    private static byte[] Inflated(byte[] deflated)
+    // A body's records inflated: the table, then each page's pixels.
+    private static List<byte[]> Records(byte[] body)
     {
-        using var zlib = new ZLibStream(new MemoryStream(deflated), CompressionMode.Decompress);
-        var inflated = new MemoryStream();
-        zlib.CopyTo(inflated);
-        return inflated.ToArray();
-    }
-
-    private static byte[] Deflated(byte[] raw)
-    {
-        var deflated = new MemoryStream();
-        using (var zlib = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true))
+        var records = new List<byte[]>();
+        for (var at = 0; at < body.Length;)
         {
-            zlib.Write(raw);
+            var length = BitConverter.ToInt32(body, at);
+            using var zlib = new ZLibStream(new MemoryStream(body, at + 4, length), CompressionMode.Decompress);
+            var inflated = new MemoryStream();
+            zlib.CopyTo(inflated);
+            records.Add(inflated.ToArray());
+            at += 4 + length;
         }
 
-        return deflated.ToArray();
+        return records;
+    }
+
+    private static byte[] Body(params byte[][] records)
+    {
+        var body = new MemoryStream();
+        foreach (var record in records)
+        {
+            AtlasFile.WriteRecord(body, record);
+        }
+
+        return body.ToArray();
     }
 }

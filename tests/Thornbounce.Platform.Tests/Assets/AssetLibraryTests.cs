@@ -63,6 +63,29 @@ public sealed class AssetLibraryTests : IDisposable
         }
     }
 
+    // A group still promised makes every look-up of a sprite not packed yet search it: that search allocates nothing.
+    [Fact]
+    public void LookingUpSprites_WhileAGroupIsPromised_AllocatesNothing_FoundOrNot()
+    {
+        var library = new AssetLibrary();
+        library.AddSprite("Sprites/Here", Pattern(4, 4, seed: 1), 100f, Vector2.Zero);
+        library.Pack();
+        library.Defer(["Sprites/Later"], new Lazy<Task<AssetLibrary>>(() => Task.FromResult(new AssetLibrary())));
+        void LookUps()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                library.GetSprite("Sprites/Here");
+                library.GetSprite("Sprites/Nowhere");
+            }
+        }
+
+        LookUps();
+
+        Assert.Equal(0, Allocations.Of(LookUps));
+        Assert.Equal(1, library.PendingGroups);
+    }
+
     [Fact]
     public void Pack_RepeatsEachEdgePixelOnePixelOutwards()
     {
@@ -155,6 +178,21 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Equal(256, page.Height);
     }
 
+    // A tall picture on a page half as wide as tall, not on a square twice that size.
+    [Fact]
+    public void Pack_GivesATallPictureATallPage()
+    {
+        var library = new AssetLibrary();
+        var image = Pattern(50, 200, seed: 5);
+        library.AddSprite("Sprites/Tall/lamp", image, 100f, Vector2.Zero);
+
+        library.Pack();
+
+        var page = Assert.Single(library.Pages);
+        Assert.Equal((128, 256), (page.Width, page.Height));
+        AssertPremultipliedCopy(image, library.GetSprite("Sprites/Tall/lamp")!);
+    }
+
     [Fact]
     public void Pack_SpillsOntoMorePagesWhenOneOfTheLargestCannotHoldThem()
     {
@@ -170,6 +208,31 @@ public sealed class AssetLibraryTests : IDisposable
 
         Assert.Equal(3, library.Pages.Count);
         Assert.All(library.Pages, p => Assert.Equal(128, p.Width));
+        foreach (var (path, image) in images)
+        {
+            AssertPremultipliedCopy(image, library.GetSprite(path)!);
+        }
+    }
+
+    // Nine tiles, four to a page: the last page holds one, and is only as large as that one needs.
+    [Theory]
+    [InlineData(9, new[] { 128, 128, 64 }, new[] { 128, 128, 64 })]
+    [InlineData(10, new[] { 128, 128, 128 }, new[] { 128, 128, 64 })]
+    [InlineData(12, new[] { 128, 128, 128 }, new[] { 128, 128, 128 })]
+    public void Pack_MakesTheLastOfSeveralPagesAsSmallAsWhatItHolds(int tiles, int[] widths, int[] heights)
+    {
+        var library = new AssetLibrary { MaxPageSize = 128 };
+        var images = new Dictionary<string, PixelImage>();
+        for (var i = 0; i < tiles; i++)
+        {
+            images[$"Sprites/Big/{i}"] = Pattern(50, 50, seed: i);
+            library.AddSprite($"Sprites/Big/{i}", images[$"Sprites/Big/{i}"], 100f, Vector2.Zero);
+        }
+
+        library.Pack();
+
+        Assert.Equal(widths, library.Pages.Select(static p => p.Width));
+        Assert.Equal(heights, library.Pages.Select(static p => p.Height));
         foreach (var (path, image) in images)
         {
             AssertPremultipliedCopy(image, library.GetSprite(path)!);

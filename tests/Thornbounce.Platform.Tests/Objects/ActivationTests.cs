@@ -1,12 +1,37 @@
 using System.Collections;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Routines;
+using Thornbounce.Platform.Tests.Support;
 
 namespace Thornbounce.Platform.Tests.Objects;
 
 public class ActivationTests
 {
     private const float Frame = 1f / 120f;
+
+    // A bird with its picture and the picture's shadow, hidden and shown again as a kept object is between uses.
+    [Fact]
+    public void HidingAndShowingAnObjectWithChildren_AllocatesNothing()
+    {
+        var engine = new Engine();
+        var bird = engine.CreateObject("Bird");
+        var picture = engine.CreateObject("Picture", bird.Transform);
+        engine.CreateObject("Shadow", picture.Transform).AddComponent<Probe>();
+        engine.Frame(Frame);
+        void HideAndShow()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                bird.SetActive(false);
+                bird.SetActive(true);
+            }
+        }
+
+        HideAndShow();
+
+        Assert.Equal(0, Allocations.Of(HideAndShow));
+        Assert.True(engine.Find("Shadow") is { ActiveInHierarchy: true });
+    }
 
     [Theory]
     [InlineData(true)]

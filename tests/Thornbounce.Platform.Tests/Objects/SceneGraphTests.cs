@@ -39,6 +39,89 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void FindAllWithTag_FollowsEveryChangeBetweenLookUps()
+    {
+        // Each look-up comes after one that saw the hierarchy before the change.
+        var engine = new Engine();
+        var found = new List<GameObject>();
+        List<GameObject> Tagged()
+        {
+            found.Clear();
+            return engine.FindAllWithTag("Finish", found);
+        }
+
+        var a = engine.CreateObject("a");
+        var holder = engine.CreateObject("holder");
+        var b = engine.CreateObject("b", holder.Transform);
+        Assert.Empty(Tagged());
+
+        a.Tag = "Finish";
+        b.Tag = "Finish";
+        Assert.Equal([a, b], Tagged());
+
+        holder.Transform.SetAsFirstSibling();
+        Assert.Equal([b, a], Tagged());
+
+        holder.SetActive(false);
+        Assert.Equal([a], Tagged());
+
+        holder.SetActive(true);
+        a.Transform.SetParent(holder.Transform);
+        Assert.Equal([b, a], Tagged());
+
+        var c = engine.CreateObject("c", holder.Transform);
+        c.Tag = "Finish";
+        b.Tag = "Player";
+        Assert.Equal([a, c], Tagged());
+        Assert.Same(b, engine.FindWithTag("Player"));
+
+        engine.Destroy(a);
+        engine.Frame(1f / 120f);
+        Assert.Equal([c], Tagged());
+
+        Assert.Equal(0, Support.Allocations.Of(() => Tagged()));
+    }
+
+    [Fact]
+    public void FindAllWithTag_FromAnOnEnableThatAMoveCalls_SeesTheObjectWhereItWasMoved()
+    {
+        var engine = new Engine();
+        var hidden = engine.CreateObject("hidden");
+        hidden.SetActive(false);
+        var moved = engine.CreateObject("moved", hidden.Transform);
+        moved.Tag = "Finish";
+        var still = engine.CreateObject("still");
+        still.Tag = "Finish";
+        Assert.Equal([still], engine.FindAllWithTag("Finish"));
+        string[]? seen = null;
+        moved.AddComponent<Probe>().OnEnabled = _ => seen = [.. engine.FindAllWithTag("Finish").Select(static go => go.Name)];
+
+        moved.Transform.SetParent(null);
+
+        Assert.NotNull(seen);
+        Assert.Equal(["still", "moved"], seen);
+    }
+
+    [Fact]
+    public void FindAllWithTag_AfterASceneLoad_SeesOnlyTheNewSceneAndWhatWasKept()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register(0, "First", e => e.CreateObject("old").Tag = "Finish");
+        engine.Scenes.Register(1, "Second", e => e.CreateObject("new").Tag = "Finish");
+        var kept = engine.CreateObject("kept");
+        kept.Tag = "Finish";
+        engine.KeepAcrossLoads(kept);
+        engine.Scenes.LoadScene("First");
+        engine.Frame(1f / 120f);
+        Assert.Equal(["kept", "old"], engine.FindAllWithTag("Finish").Select(static go => go.Name));
+
+        engine.Scenes.LoadScene("Second");
+        engine.Frame(1f / 120f);
+
+        Assert.Equal(["kept", "new"], engine.FindAllWithTag("Finish").Select(static go => go.Name));
+    }
+
+    [Fact]
     public void SetParent_KeepsWorldPositionByDefault_AndSiblingIndexOrdersChildren()
     {
         var engine = new Engine();

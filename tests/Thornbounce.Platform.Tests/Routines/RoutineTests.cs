@@ -342,6 +342,102 @@ public class RoutineTests
         }
     }
 
+    [Fact]
+    public void RoutinesGoingFromPointToPoint_OthersStoppedWhileWaitingThere_EachResumesWhereItWaits()
+    {
+        // Routines stopped while they wait for a step, the end of a frame or another routine leave those points
+        // with no one else waiting; those that come to them afterwards must still be resumed there.
+        var (engine, owner, journal) = Setup();
+        var stoppedAtStep = owner.StartCoroutine(Forever(Wait.FixedStep));
+        var stoppedAtEnd = owner.StartCoroutine(Forever(Wait.EndOfFrame));
+        var awaitedForever = owner.StartCoroutine(Forever(Wait.NextFrame));
+        var stoppedAwaiting = owner.StartCoroutine(Await(awaitedForever));
+        engine.Frame(Frame);
+        stoppedAtStep.Stop();
+        stoppedAtEnd.Stop();
+        stoppedAwaiting.Stop();
+        awaitedForever.Stop();
+        for (var i = 0; i < 3; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        journal.Clear();
+        owner.StartCoroutine(Tour());
+        for (var i = 0; i < 6; i++)
+        {
+            engine.Frame(Frame);
+        }
+
+        Assert.Equal(["step", "end", "awaited ends", "after awaiting", "end again", "step again"], journal.Where(static s => !s.StartsWith("r.", StringComparison.Ordinal)));
+
+        IEnumerator Tour()
+        {
+            yield return Wait.FixedStep;
+            journal.Add("step");
+            yield return Wait.EndOfFrame;
+            journal.Add("end");
+            yield return owner.StartCoroutine(Awaited());
+            journal.Add("after awaiting");
+            yield return Wait.EndOfFrame;
+            journal.Add("end again");
+            yield return Wait.FixedStep;
+            journal.Add("step again");
+        }
+
+        IEnumerator Awaited()
+        {
+            yield return null;
+            journal.Add("awaited ends");
+        }
+
+        static IEnumerator Forever(Wait wait)
+        {
+            while (true)
+            {
+                yield return wait;
+            }
+        }
+
+        static IEnumerator Await(Routine other)
+        {
+            yield return other;
+        }
+    }
+
+    [Fact]
+    public void RoutinesEndingOneAFrameAmongManyWaiting_EveryOtherResumesOnTimeInTheOrderStarted()
+    {
+        // As a dead duel bird's fades: one starts and one ends at every frame, a few hundred waiting meanwhile.
+        var (engine, owner, journal) = Setup();
+        var started = new List<int>();
+        for (var frame = 0; frame < 400; frame++)
+        {
+            started.Add(engine.Time.FrameCount);
+            owner.StartCoroutine(Fade(frame));
+            engine.Frame(Frame);
+        }
+
+        // A second is 120 frames and a tenth 12 (as WaitSeconds_ResumesAtTheFirstFrameWhoseTimeHasPassed finds);
+        // in one frame the routines go in the order they were started.
+        var now = engine.Time.FrameCount;
+        var expected = Enumerable.Range(0, 400)
+            .SelectMany(id => new[] { (At: started[id] + 120, Id: id, Text: $"{id} once"), (At: started[id] + 132, Id: id, Text: $"{id} ends") })
+            .Where(e => e.At <= now)
+            .OrderBy(static e => e.At).ThenBy(static e => e.Id)
+            .Select(static e => $"{e.Text}@{e.At}");
+        Assert.Equal(expected, journal.Where(static s => !s.StartsWith("r.", StringComparison.Ordinal)));
+        Assert.Equal(400 - journal.Count(static s => s.Contains("ends", StringComparison.Ordinal)), engine.Routines.Count);
+
+        IEnumerator Fade(int id)
+        {
+            yield return Wait.Seconds(1f);
+            journal.Add($"{id} once@{engine.Time.FrameCount}");
+            yield return Wait.Seconds(0.1f);
+            journal.Add($"{id} ends@{engine.Time.FrameCount}");
+        }
+    }
+
     private static IEnumerator WaitThen(float seconds, Action then)
     {
         yield return Wait.Seconds(seconds);

@@ -227,6 +227,19 @@ public class FocusNavigatorTests
         Assert.False(_scene.Engine.Input.PointerPressed);
     }
 
+    // The confirm is asked of the interface as the player last saw it, not as it stood at the last focus step.
+    [Fact]
+    public void ADefaultShownSinceTheLastFrame_TakesThePadsConfirm_InsteadOfATapOnWhatLiesBehind()
+    {
+        Layout();
+        _scene.Engine.Find("Left")!.AddComponent<FocusStart>().PressedByDefault = true;
+
+        Pad(PadButton.South);
+
+        Assert.Equal(["Left"], _clicks);
+        Assert.False(_scene.Engine.Input.PointerPressed);
+    }
+
     [Fact]
     public void ADefaultArmedAfterAMoment_TakesNoConfirmBefore_AndOneAfter()
     {

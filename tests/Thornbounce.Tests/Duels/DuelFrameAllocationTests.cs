@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornbounce.Platform.Tests.Support;
+using Thornbounce.Tests.Scenes;
 
 namespace Thornbounce.Tests.Duels;
 
@@ -49,6 +50,26 @@ public class DuelFrameAllocationTests
         Assert.Equal(0, Allocations.Of(Flaps));
         Assert.InRange(dots, 4, 40);
         Assert.Equal(dots, duel.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball"));
+    }
+
+    // Neither bird flaps: one falls onto the spikes. It lies dead, is flung, spins and fades for seconds before the
+    // next bout, a new fade joining at every one of those frames.
+    [Fact]
+    public void TheFramesOfADeadBird_AllocateNothing()
+    {
+        var duel = new DuelRun("2Players");
+        duel.Run.Frames(60);
+        duel.StartBout();
+        for (var i = 0; i < 600 && !duel.Script.isP1dead && !duel.Script.isP2dead; i++)
+        {
+            duel.Run.Frames(1);
+        }
+
+        Assert.True(duel.Script.isP1dead || duel.Script.isP2dead, "a bird died");
+        duel.Run.Frames(10);
+
+        Assert.Equal(0, PlayAllocations.Of(duel.Engine, () => duel.Run.Frames(60)));
+        Assert.False(duel.Engine.Scenes.IsLoadPending);
     }
 
     private static void HoldMidCrossing(DuelRun duel, float height, int frames)

@@ -23,18 +23,21 @@ public class GardenSpawningTests
     {
         var garden = GardenRun.Open(level);
         var start = garden.Engine.Time.Time - GameRun.FrameTime;
-        var seen = new HashSet<GameObject>();
+        // A bird that has left may come again as a new one: an arrival is a bird that was not there a frame before.
+        var present = new HashSet<GameObject>();
         var arrivals = new List<float>();
         while (arrivals.Count < 6)
         {
-            foreach (var bird in garden.Birds())
+            var birds = garden.Birds();
+            foreach (var bird in birds)
             {
-                if (seen.Add(bird))
+                if (!present.Contains(bird))
                 {
                     arrivals.Add(garden.Engine.Time.Time - start);
                 }
             }
 
+            present = [.. birds];
             garden.Run.Frames(1);
         }
 

@@ -63,7 +63,7 @@ public sealed class ArtLoaderTests : IDisposable
         GameBootstrap.Start(engine);
 
         loader.LoadRest(TimeSpan.Zero);
-        Assert.Equal(2, engine.Assets.PendingGroups);
+        Assert.Equal(4, engine.Assets.PendingGroups);
         for (var i = 0; i < 6000 && engine.Assets.PendingGroups > 0; i++)
         {
             engine.Frame(1f / 120f);
@@ -80,13 +80,30 @@ public sealed class ArtLoaderTests : IDisposable
     {
         var drawn = await RunOnce();
         Assert.True(File.Exists(Path.Combine(_cache, "menu" + ArtCache.FileExtension)));
-        Assert.True(File.Exists(Path.Combine(_cache, "birds" + ArtCache.FileExtension)));
+        Assert.True(File.Exists(Path.Combine(_cache, "bird-wings" + ArtCache.FileExtension)));
         var mark = _log.Lines.Count;
 
         var cached = await RunOnce();
 
         AssertSamePixels(drawn, cached);
         Assert.DoesNotContain(_log.Lines.Skip(mark), l => l.Message.StartsWith("Art cache", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task TheCatalogueTheBirdsAreDrawnFrom_IsTheOneTheEnginesScenesRead()
+    {
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        loader.LoadRest(TimeSpan.Zero);
+
+        GameBootstrap.Start(engine, loader.Birds);
+        engine.Scenes.LoadScene("Menu");
+        engine.Frame(1f / 120f);
+        engine.Frame(1f / 120f);
+
+        Assert.Same(loader.Birds, BirdCatalogue.ShippedFor(engine));
+        Assert.Same(loader.Birds, engine.Find("Game")!.GetComponent<BirdList>()!.myBirdList);
+        await loader.CacheWritten;
     }
 
     [Fact]
@@ -164,21 +181,28 @@ public sealed class ArtLoaderTests : IDisposable
         await loader.CacheWritten;
         Assert.False(File.Exists(Path.Combine(cacheFolder, "pages" + ArtCache.FileExtension)));
 
-        // What the group was before it was painted later: every recipe drawn first, then packed.
+        // What the group was before it was painted later: every recipe drawn first, then packed, on pages of its size.
         var drawn = engine.Assets.CreateWorkspace();
+        drawn.MaxPageSize = ArtLoader.PagesPageSize;
         SpriteBaker.AddAll(drawn, GameArt.PageRecipes());
         drawn.Pack();
 
         await ReadAtOnceOnThreads(wheel.Page, 3);
 
-        var expected = drawn.Pages.Single();
-        Assert.Equal((expected.Width, expected.Height), (wheel.Page.Width, wheel.Page.Height));
-        Assert.True(expected.Pixels.AsSpan().SequenceEqual(wheel.Page.Pixels), "the painted page differs from the drawn one");
+        Assert.True(drawn.Pages.Count > 1, "the screens' pictures spread over pages, so each screen brings up its own");
+        var pages = new Dictionary<AtlasPage, AtlasPage>();
         foreach (var path in drawn.PicturePaths)
         {
             var (was, now) = (drawn.GetSprite(path)!, engine.Assets.GetSprite(path)!);
-            Assert.Same(wheel.Page, now.Page);
+            Assert.Same(pages.TryAdd(was.Page, now.Page) ? now.Page : pages[was.Page], now.Page);
             Assert.Equal((was.X, was.Y, was.Width, was.Height, was.PixelsPerUnit, was.Pivot, was.Border), (now.X, now.Y, now.Width, now.Height, now.PixelsPerUnit, now.Pivot, now.Border));
+        }
+
+        Assert.Equal(drawn.Pages.Count, pages.Count);
+        foreach (var (expected, painted) in pages)
+        {
+            Assert.Equal((expected.Width, expected.Height), (painted.Width, painted.Height));
+            Assert.True(expected.Pixels.AsSpan().SequenceEqual(painted.Pixels), "a painted page differs from the drawn one");
         }
 
         if (withOverride)
@@ -194,6 +218,24 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.Equal(
             File.ReadAllBytes(Path.Combine(reference.Folder, "pages" + ArtCache.FileExtension)),
             File.ReadAllBytes(Path.Combine(cacheFolder, "pages" + ArtCache.FileExtension)));
+    }
+
+    // The first start draws its art and writes it to the cache; once written, its pages read their pixels again from
+    // there and let them go, between two frames, as the pages of a later start do.
+    [Fact]
+    public async Task FirstRun_PagesLetTheirPixelsGo_OnceTheCacheHoldsThem()
+    {
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        GameBootstrap.Start(engine, loader.Birds);
+        var drawn = await ReadBack(engine, loader);
+        var sprites = drawn.Keys.Select(p => engine.Assets.GetSprite(p)!).ToList();
+        Assert.All(sprites, static s => Assert.True(s.Page.HoldsPixels));
+
+        engine.Frame(1f / 120f);
+
+        Assert.All(sprites, static s => Assert.False(s.Page.HoldsPixels, s.Path));
+        Assert.All(sprites, s => Assert.True(drawn[s.Path].AsSpan().SequenceEqual(PixelsOf(s)), s.Path));
     }
 
     [Theory]

@@ -6,6 +6,36 @@ namespace Thornbounce.Tests.Progress.Wheel;
 
 public class WheelPageTests
 {
+    // Spin after spin on the menu's page, twelve hours passing between them (the wheel birds all won: each pays candies).
+    // The first of each prize shows its picture for the first time; from then on a whole spin, press to prize, is free.
+    // The balance starts from nothing at each spin: the counters keep the texts of small numbers, not of every number.
+    [Fact]
+    public void ASpin_FromThePressToItsPrize_AllocatesNothing_OnceWarm()
+    {
+        var run = new GameRun();
+        run.Engine.Prefs.SetInt("birdWheel", 6);
+        run.Seconds(1f);
+        run.Click("WheelButton");
+        run.Seconds(0.5f);
+        var wheel = run.Engine.Find(RotateWheel.WheelObjectName)!.GetComponent<RotateWheel>()!;
+        void Spin()
+        {
+            wheel._nextWheel = 0;
+            run.Engine.Prefs.SetInt("candies", 0);
+            run.Click("Spin");
+            run.Seconds(RotateWheel.SpinSeconds + 1f);
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            Spin();
+        }
+
+        Assert.Equal(0, PlayAllocations.Of(run.Engine, Spin));
+        Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
+        Assert.False(wheel._spinning);
+    }
+
     [Fact]
     public void TheMenusWheelControl_OpensThePage_WhereASpinPaysAndStartsTheCountdown()
     {

@@ -83,6 +83,9 @@ internal static class BirdShopPageBuilder
         layout.ChildAlignment = TextAlignment.UpperCenter;
         grid.AddComponent<ContentSizeFitter>().FitHeight = true;
 
+        // Only the rows in view are drawn and raycast: the grid holds a tile for every catalogue bird.
+        grid.AddComponent<CellCulling>().Overhang = ShopTileTemplate.Overhang;
+
         var shop = grid.AddComponent<ScrollListLoad>();
         shop.mMainGameUI = scene.Controls.MainGameUi;
         shop.mGame = scene.Game;

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
@@ -37,6 +38,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly int[] _hideItems = new int[MostHidingBoxes];
     private readonly XnaRectangle[] _pieces = new XnaRectangle[Occlusion.MostPieces];
     private readonly BatchOrder _order = new();
+
+    // The texts' layouts found while ordering, by item: their drawing reuses them.
+    private (Label? Label, TextLayout? Layout)[] _layouts = new (Label?, TextLayout?)[64];
     private int _hideCount;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
@@ -142,7 +146,8 @@ public sealed class SceneRenderer : IDisposable
                 }
 
                 SetState(ItemInteraction(in item), clip);
-                DrawItem(in item, targetHeight);
+                var (label, layout) = _layouts[i];
+                DrawItem(in item, targetHeight, item.Kind == DrawKind.Text && ReferenceEquals(label, item.Label) ? layout : null);
             }
         }
 
@@ -184,6 +189,11 @@ public sealed class SceneRenderer : IDisposable
     private void Order(ReadOnlySpan<DrawItem> items, int first, int width, int height)
     {
         _order.Clear(items.Length);
+        if (_layouts.Length < items.Length)
+        {
+            _layouts = new (Label?, TextLayout?)[Math.Max(items.Length, _layouts.Length * 2)];
+        }
+
         var screen = new XnaRectangle(0, 0, width, height);
         for (var i = first; i < items.Length; i++)
         {
@@ -200,7 +210,8 @@ public sealed class SceneRenderer : IDisposable
             if (item.Kind == DrawKind.Text)
             {
                 texture = _texts.Fonts.Face(item.Label?.Bold ?? false);
-                reach = _texts.Reach(in item);
+                reach = _texts.Reach(in item, height, out var layout);
+                _layouts[i] = (item.Label, layout);
             }
             else
             {
@@ -361,12 +372,12 @@ public sealed class SceneRenderer : IDisposable
     private void Begin() =>
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _masks.StateFor(_interaction), _clipped ? _scissored : RasterizerState.CullNone);
 
-    private void DrawItem(in DrawItem item, float height)
+    private void DrawItem(in DrawItem item, float height, TextLayout? layout = null)
     {
         var color = ToXna(item.Color);
         if (item.Kind == DrawKind.Text)
         {
-            _texts.Draw(_batch, in item, height, color);
+            _texts.Draw(_batch, in item, height, color, layout);
             return;
         }
 

@@ -61,7 +61,7 @@ public sealed class TextDrawerTests
         var list = new Thornbounce.Platform.Rendering.RenderList(scene.Engine);
         list.Build();
         var label = list.Items.ToArray().Single(static i => i.Kind == Thornbounce.Platform.Rendering.DrawKind.Text);
-        var reach = new Thornbounce.Desktop.Rendering.TextDrawer(Thornbounce.Desktop.Fonts.TextFonts.Load(run.Host.GraphicsDevice, (string?)null)).Reach(label)!.Value;
+        var reach = new Thornbounce.Desktop.Rendering.TextDrawer(Thornbounce.Desktop.Fonts.TextFonts.Load(run.Host.GraphicsDevice, (string?)null)).Reach(label, 800f, out _)!.Value;
 
         var frame = run.Host.CaptureFrame();
         var pixels = new FramePixels(frame.ReadPixels(), frame.Target.Width, frame.Target.Height);

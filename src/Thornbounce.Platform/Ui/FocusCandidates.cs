@@ -23,6 +23,10 @@ internal sealed class FocusCandidates(EventSystem ui)
     private Transform? _checkedWinner;
     private Canvas? _checkedCanvas;
 
+    // The last gathering, root by root, and the hierarchy and screen it saw.
+    private readonly List<KeptRoot> _kept = [];
+    private (int Hierarchy, int Width, int Height) _keptFrame;
+
     /// <summary>
     /// Fills the list, in hierarchy order and with where each shows, with every control that may hold the focus now
     /// as far as its own state and place tell: every one that <see cref="Check(GameObject)"/> accepts, and some it
@@ -32,12 +36,52 @@ internal sealed class FocusCandidates(EventSystem ui)
     public void Gather(List<FocusCandidate> into)
     {
         into.Clear();
-        var camera = ui.Engine.MainCamera;
-        var roots = ui.Engine.Roots;
+        var engine = ui.Engine;
+        var frame = (engine.HierarchyVersion, engine.Screen.Width, engine.Screen.Height);
+        if (frame != _keptFrame)
+        {
+            _keptFrame = frame;
+            foreach (var kept in _kept)
+            {
+                kept.Root = null;
+            }
+        }
+
+        var camera = engine.MainCamera;
+        var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], null, camera, into);
+            if (_kept.Count == i)
+            {
+                _kept.Add(new KeptRoot());
+            }
+
+            Gather(roots[i], _kept[i], camera);
+            into.AddRange(_kept[i].Found);
         }
+    }
+
+    // A canvas root's controls, and where they show, stand while nothing below it changed what the focus sees and
+    // its canvas's camera stands (the hierarchy and the screen guard all of them). Roots holding world targets, which
+    // follow their colliders, are walked every time.
+    private static void Gather(Transform root, KeptRoot kept, Camera? camera)
+    {
+        var canvas = Parts(root.GameObject).Canvas is { Enabled: true } own ? own : null;
+        var placing = canvas?.PlacingCamera;
+        var key = (root.ReachVersionBelow, placing?.Transform.ReachVersion ?? 0);
+        if (kept.Root == root && kept.Canvas == canvas && kept.Camera == placing && kept.Key == key)
+        {
+            return;
+        }
+
+        kept.Found.Clear();
+        var world = false;
+        Walk(root, null, camera, kept.Found, ref world);
+        var keep = canvas is not null && !world;
+        kept.Root = keep ? root : null;
+        kept.Canvas = canvas;
+        kept.Camera = placing;
+        kept.Key = key;
     }
 
     /// <summary>Whether the object can hold the focus now, and where it shows.</summary>
@@ -219,7 +263,7 @@ internal sealed class FocusCandidates(EventSystem ui)
     }
 
     // The canvas comes down the walk: the outermost enabled canvas places, as Canvas.RootOf finds it.
-    private static void Walk(Transform transform, Canvas? canvas, Camera? camera, List<FocusCandidate> into)
+    private static void Walk(Transform transform, Canvas? canvas, Camera? camera, List<FocusCandidate> into, ref bool world)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.IsRemoved)
@@ -228,7 +272,8 @@ internal sealed class FocusCandidates(EventSystem ui)
         }
 
         var rect = go.RectTransform;
-        var (own, control, world, collider) = Parts(go);
+        var (own, control, target, collider) = Parts(go);
+        world |= target is not null;
         if (canvas is null && own is { Enabled: true })
         {
             canvas = own;
@@ -242,7 +287,7 @@ internal sealed class FocusCandidates(EventSystem ui)
                 into.Add(new FocusCandidate(go, box, null));
             }
         }
-        else if (camera is not null && world is { IsActiveAndEnabled: true } && collider is { IsActiveAndEnabled: true })
+        else if (camera is not null && target is { IsActiveAndEnabled: true } && collider is { IsActiveAndEnabled: true })
         {
             into.Add(new FocusCandidate(go, Box(collider, camera), null));
         }
@@ -250,7 +295,7 @@ internal sealed class FocusCandidates(EventSystem ui)
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, camera, into);
+            Walk(children[i], canvas, camera, into, ref world);
         }
     }
 
@@ -321,4 +366,18 @@ internal sealed class FocusCandidates(EventSystem ui)
     }
 
     private static bool IsUnder(Graphic? hit, Transform ancestor) => hit is not null && EventSystem.IsUnder(hit.Transform, ancestor);
+
+    // What one root gave the last gathering; Root is null while it must be walked again.
+    private sealed class KeptRoot
+    {
+        public List<FocusCandidate> Found { get; } = [];
+
+        public Transform? Root { get; set; }
+
+        public Canvas? Canvas { get; set; }
+
+        public Camera? Camera { get; set; }
+
+        public (int Below, int Camera) Key { get; set; }
+    }
 }

@@ -16,12 +16,12 @@ internal sealed class FocusCandidates(EventSystem ui)
     // A control fading in or out is not one to press yet.
     private const float LeastAlpha = 0.5f;
 
-    // The last control found shown, and what its answer followed (see Reach).
-    private Button? _checked;
-    private (int Hierarchy, int Width, int Height, long Reach, long Above) _checkedKey;
-    private FocusCandidate? _checkedAnswer;
-    private Transform? _checkedWinner;
-    private Canvas? _checkedCanvas;
+    // How many controls found shown are remembered: the focused one and those a few steps around it.
+    private const int RememberedControls = 8;
+
+    // The last controls found shown, each with what its answer followed (see Reach); the oldest gives way.
+    private readonly CheckedControl[] _checked = CreateChecked();
+    private int _nextChecked;
 
     // The last gathering, root by root, and the hierarchy and screen it saw.
     private readonly List<KeptRoot> _kept = [];
@@ -118,24 +118,51 @@ internal sealed class FocusCandidates(EventSystem ui)
     // meet has changed, though the world and the interface beneath it move.
     private FocusCandidate? Remembered(Button control)
     {
-        if (_checked == control && _checkedWinner is { } winner && _checkedCanvas is { } canvas
-            && _checkedKey == Key(winner, canvas, control))
+        var slot = -1;
+        for (var i = 0; i < _checked.Length && slot < 0; i++)
         {
-            return _checkedAnswer;
+            slot = _checked[i].Control == control ? i : -1;
         }
 
-        _checked = null;
+        if (slot >= 0 && _checked[slot] is { Winner: { } winner, Canvas: { } canvas } kept && kept.Key == Key(winner, canvas, control))
+        {
+            return kept.Answer;
+        }
+
+        if (slot >= 0)
+        {
+            _checked[slot].Control = null;
+        }
+
         var answer = Check(control, out var hit);
         if (answer is not null && hit is not null && OpeningCanvas(hit.Transform) is { } opening)
         {
-            _checked = control;
-            _checkedWinner = hit.Transform;
-            _checkedCanvas = opening;
-            _checkedAnswer = answer;
-            _checkedKey = Key(hit.Transform, opening, control);
+            if (slot < 0)
+            {
+                slot = _nextChecked;
+                _nextChecked = (_nextChecked + 1) % RememberedControls;
+            }
+
+            var remembered = _checked[slot];
+            remembered.Control = control;
+            remembered.Winner = hit.Transform;
+            remembered.Canvas = opening;
+            remembered.Answer = answer;
+            remembered.Key = Key(hit.Transform, opening, control);
         }
 
         return answer;
+    }
+
+    private static CheckedControl[] CreateChecked()
+    {
+        var all = new CheckedControl[RememberedControls];
+        for (var i = 0; i < all.Length; i++)
+        {
+            all[i] = new CheckedControl();
+        }
+
+        return all;
     }
 
     private (int Hierarchy, int Width, int Height, long Reach, long Above) Key(Transform winner, Canvas canvas, Button control)
@@ -379,5 +406,19 @@ internal sealed class FocusCandidates(EventSystem ui)
         public Camera? Camera { get; set; }
 
         public (int Below, int Camera) Key { get; set; }
+    }
+
+    // A control found shown, the raycast's winner at its centre and the canvas that winner's walk opened.
+    private sealed class CheckedControl
+    {
+        public Button? Control { get; set; }
+
+        public Transform? Winner { get; set; }
+
+        public Canvas? Canvas { get; set; }
+
+        public FocusCandidate? Answer { get; set; }
+
+        public (int Hierarchy, int Width, int Height, long Reach, long Above) Key { get; set; }
     }
 }

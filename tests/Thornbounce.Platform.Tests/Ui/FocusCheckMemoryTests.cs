@@ -62,6 +62,29 @@ public class FocusCheckMemoryTests
         Assert.Equal(new FocusCandidates(_scene.Engine.Ui).Check(target), remembering.Check(target));
     }
 
+    // A step checks the controls around the focused one: each keeps its own answer, and each must stay fresh.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AfterAChange_EveryRememberedAnswerIsTheFreshOne(string change)
+    {
+        _scene.ButtonAt("Beside", new Vector2(800f, 1500f), Size, _clicks);
+        _scene.Engine.Frame(1 / 120f);
+        var remembering = new FocusCandidates(_scene.Engine.Ui);
+        var controls = new[] { Find("Target"), Find("Beside"), Find("Target") };
+        foreach (var control in controls)
+        {
+            Assert.NotNull(remembering.Check(control));
+        }
+
+        Apply(change);
+        _scene.Engine.Frame(1 / 120f);
+
+        foreach (var control in controls)
+        {
+            Assert.Equal(new FocusCandidates(_scene.Engine.Ui).Check(control), remembering.Check(control));
+        }
+    }
+
     // Which answer each change leads to, so the table above tests both ways.
     [Theory]
     [InlineData("earlier button swings over", true)]

@@ -25,7 +25,7 @@ public class SteadyFramesTests
 
     [Theory]
     [InlineData("menu")]
-    [InlineData("run", Skip = "A wall touch that brings a candy makes it anew (1.5 to 3 KB).")]
+    [InlineData("run")]
     [InlineData("two-player duel", Skip = "A bout's start makes 416 B (its Update), the first physics step after its load 296 B.")]
     [InlineData("computer duel", Skip = "A bout's start and end make about 16 KB (routines of texts and fades, the next bout's wait).")]
     [InlineData("challenges")]

@@ -2,7 +2,8 @@
 # The play figures of the game beside the empty window of bench/EmptyWindow, both Release builds under one
 # virtual display: every scene's windowed frame time, CPU a frame and peak memory, its headless speed, the memory
 # of a tour of every scene and of ten minutes of play (bench/play/measure.py), then the garden's frame times by
-# flock size and the bytes the steady frames of play allocate (bench/Thornbounce.Bench).
+# flock size and the bytes and time of the events of play: a flap, a wall touch, a spin, a death, a bout
+# (bench/Thornbounce.Bench), and the draw list's time beside the game frame (bench/DrawList).
 # Usage: bench/play/time-play.sh [ROUNDS] [MINUTES, 0 for no tour]   (xvfb-run and python3; `chrt -f 50` in front keeps other
 # builds' bursts off it). GAME=DIR measures the thornbounce of another build folder (say, one from before a change).
 set -euo pipefail
@@ -24,6 +25,8 @@ xvfb-run -a -s "-screen 0 1280x1000x24" python3 bench/play/measure.py "$rounds" 
     "$PWD/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow" "$work" "$minutes"
 echo
 dotnet run -c Release --project bench/Thornbounce.Bench -- garden-frames
+echo
+dotnet run -c Release --project bench/Thornbounce.Bench -- play-events | grep '^|'
 echo
 # The draw list beside the game frame, each scene played by its script for 200 cycles, the last 6,000 frames timed
 # (the first ones warm the code). The game's Release build carries its own runtime and precompiled code, which the

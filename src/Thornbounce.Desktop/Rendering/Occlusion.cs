@@ -32,6 +32,23 @@ public static class Occlusion
         return box.Width * box.Height * 16f >= (float)width * height;
     }
 
+    /// <summary>
+    /// Whether nothing of the item can reach the box (pixels of a target of that height, y down): its quad's bounds
+    /// miss the box by a pixel or more. Never said of a text, whose glyphs may run past its box.
+    /// </summary>
+    public static bool Misses(in DrawItem item, XnaRectangle box, int height)
+    {
+        if (item.Kind == DrawKind.Text)
+        {
+            return false;
+        }
+
+        var b = item.Quad.Bounds;
+        var top = height - (b.Y + b.Height);
+        var bottom = height - b.Y;
+        return b.X + b.Width <= box.Left - 1 || b.X >= box.Right + 1 || bottom <= box.Top - 1 || top >= box.Bottom + 1;
+    }
+
     /// <summary>Whether an item is worth drawing in pieces: a quarter of the screen or more, and not a text.</summary>
     public static bool IsLarge(in DrawItem item, int width, int height)
     {

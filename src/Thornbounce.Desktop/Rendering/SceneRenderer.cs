@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Thornbounce.Desktop.Fonts;
 using Thornbounce.Platform;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Ui;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
@@ -36,6 +37,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly XnaRectangle[] _hideBoxes = new XnaRectangle[MostHidingBoxes];
     private readonly int[] _hideItems = new int[MostHidingBoxes];
     private readonly XnaRectangle[] _pieces = new XnaRectangle[Occlusion.MostPieces];
+    private readonly BatchOrder _order = new();
+
+    // The texts' layouts found while ordering, by item: their drawing reuses them.
+    private (Label? Label, TextLayout? Layout)[] _layouts = new (Label?, TextLayout?)[64];
     private int _hideCount;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SpriteMaskInteraction _interaction;
@@ -128,17 +133,22 @@ public sealed class SceneRenderer : IDisposable
             first = night + 1;
         }
 
-        for (var i = first; i < items.Length; i++)
+        Order(items, first, width, height);
+        for (var run = 0; run < _order.RunCount; run++)
         {
-            ref readonly var item = ref items[i];
-            var clip = item.Clip.HasValue ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : (XnaRectangle?)null;
-            if (_hideCount > 0 && Occlusion.IsLarge(in item, width, height) && DrawAroundHidden(in item, i, clip, width, height, targetHeight))
+            for (var i = _order.First(run); i >= 0; i = _order.Next(i))
             {
-                continue;
-            }
+                ref readonly var item = ref items[i];
+                var clip = ScissorOf(in item, width, height);
+                if (_hideCount > 0 && Occlusion.IsLarge(in item, width, height) && DrawAroundHidden(in item, i, clip, width, height, targetHeight))
+                {
+                    continue;
+                }
 
-            SetState(ItemInteraction(in item), clip);
-            DrawItem(in item, targetHeight);
+                SetState(ItemInteraction(in item), clip);
+                var (label, layout) = _layouts[i];
+                DrawItem(in item, targetHeight, item.Kind == DrawKind.Text && ReferenceEquals(label, item.Label) ? layout : null);
+            }
         }
 
         _batch.End();
@@ -173,6 +183,53 @@ public sealed class SceneRenderer : IDisposable
         var source = SourceOf(in item);
         return _whiteTexels.AreWhite(_batch, _atlases.Get(sprite.Page, source), source, sprite.Page.Version) ? night : -1;
     }
+
+    // Items of one texture and state drawn together where nothing between can touch them; large items that may be
+    // drawn in pieces, and turned texts, stay where they are.
+    private void Order(ReadOnlySpan<DrawItem> items, int first, int width, int height)
+    {
+        _order.Clear(items.Length);
+        if (_layouts.Length < items.Length)
+        {
+            _layouts = new (Label?, TextLayout?)[Math.Max(items.Length, _layouts.Length * 2)];
+        }
+
+        var screen = new XnaRectangle(0, 0, width, height);
+        for (var i = first; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var clip = ScissorOf(in item, width, height);
+            if (Occlusion.Misses(in item, clip ?? screen, height))
+            {
+                // Off the screen or outside its scrolling view: no pixel of it shows, and it would break a batch.
+                continue;
+            }
+
+            object texture;
+            ScreenRect? reach;
+            if (item.Kind == DrawKind.Text)
+            {
+                texture = _texts.Fonts.Face(item.Label?.Bold ?? false);
+                reach = _texts.Reach(in item, height, out var layout);
+                _layouts[i] = (item.Label, layout);
+            }
+            else
+            {
+                texture = item.Sprite?.Page ?? (object)_white;
+                reach = _hideCount > 0 && Occlusion.IsLarge(in item, width, height) ? null : item.Quad.Bounds;
+            }
+
+            if (reach is { } box && item.Clip is { } cut)
+            {
+                reach = box.Intersect(cut);
+            }
+
+            _order.Add(i, texture, ItemInteraction(in item), clip, reach);
+        }
+    }
+
+    private static XnaRectangle? ScissorOf(in DrawItem item, int width, int height) =>
+        item.Clip.HasValue ? ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height) : null;
 
     // The boxes that opaque pictures hide, in list order; their texels are read back here, before the frame draws.
     private void FindHidingBoxes(ReadOnlySpan<DrawItem> items, int first, int width, int height)
@@ -256,7 +313,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWithin(in DrawItem item, XnaRectangle box, int width, int height, float targetHeight)
     {
         var scissor = item.Clip.HasValue ? XnaRectangle.Intersect(box, ClipScissor.ToTarget(item.Clip.GetValueOrDefault(), width, height)) : box;
-        if (scissor.Width <= 0 || scissor.Height <= 0)
+        if (scissor.Width <= 0 || scissor.Height <= 0 || Occlusion.Misses(in item, scissor, height))
         {
             return;
         }
@@ -315,12 +372,12 @@ public sealed class SceneRenderer : IDisposable
     private void Begin() =>
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, _masks.StateFor(_interaction), _clipped ? _scissored : RasterizerState.CullNone);
 
-    private void DrawItem(in DrawItem item, float height)
+    private void DrawItem(in DrawItem item, float height, TextLayout? layout = null)
     {
         var color = ToXna(item.Color);
         if (item.Kind == DrawKind.Text)
         {
-            _texts.Draw(_batch, in item, height, color);
+            _texts.Draw(_batch, in item, height, color, layout);
             return;
         }
 

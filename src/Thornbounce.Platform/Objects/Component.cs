@@ -39,7 +39,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            Engine.OnLookChanged();
+            Transform.OnReachChanged();
             if (!IsAwake || !GameObject.ActiveInHierarchy || IsDestroyed)
             {
                 return;

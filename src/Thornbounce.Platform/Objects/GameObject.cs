@@ -198,7 +198,7 @@ public sealed class GameObject
     private void SetHierarchyActive(bool now)
     {
         ActiveInHierarchy = now;
-        Engine.OnLookChanged();
+        Transform.OnReachChanged();
         foreach (var child in Transform.Children)
         {
             var go = child.GameObject;

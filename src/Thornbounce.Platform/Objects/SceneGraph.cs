@@ -134,7 +134,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = true;
-        c.Engine.OnLookChanged();
+        c.Transform.OnReachChanged();
         Call(c, Callback.OnEnable);
         if (!c.IsStarted && !c.IsStartQueued && c.IsEnabledNotified)
         {
@@ -151,7 +151,7 @@ internal sealed class SceneGraph(Engine engine)
         }
 
         c.IsEnabledNotified = false;
-        c.Engine.OnLookChanged();
+        c.Transform.OnReachChanged();
         Call(c, Callback.OnDisable);
     }
 

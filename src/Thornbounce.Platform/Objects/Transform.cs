@@ -233,15 +233,65 @@ public class Transform
     {
     }
 
+    /// <summary>Where a press or the focus lands follows this transform: an interface object's, a camera's.</summary>
+    internal bool PlacesInterface { get; set; }
+
+    /// <summary>
+    /// Bumped whenever this object changes in a way a raycast or the focus can see: moved (when it
+    /// <see cref="PlacesInterface"/>), switched on or off, a component of it switched or set to a new hit rule,
+    /// colour, group or canvas setting. Not bumped by a sprite's picture or a world renderer's colour.
+    /// </summary>
+    internal int ReachVersion { get; private set; }
+
+    /// <summary>Bumped with the <see cref="ReachVersion"/> of this object or of any below it.</summary>
+    internal int ReachVersionBelow { get; private set; }
+
+    /// <summary>Tells the frame's drawing and every version above that this object changed what a press can reach.</summary>
+    internal void OnReachChanged()
+    {
+        ReachVersion++;
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.ReachVersionBelow++;
+        }
+
+        GameObject.Engine.OnLookChanged();
+    }
+
     /// <summary>Invalidates the cached world matrix here and below.</summary>
     protected void MarkDirty()
+    {
+        if (MarkDirtyHereAndBelow())
+        {
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                t.ReachVersionBelow++;
+            }
+        }
+    }
+
+    // Whether anything here or below places the interface (a world object may hold a canvas).
+    private bool MarkDirtyHereAndBelow()
     {
         _worldDirty = true;
         Version++;
         GameObject.Engine.OnLookChanged();
+        var reach = PlacesInterface;
         foreach (var child in _children)
         {
-            child.MarkDirty();
+            reach |= child.MarkDirtyHereAndBelow();
         }
+
+        if (PlacesInterface)
+        {
+            ReachVersion++;
+        }
+
+        if (reach)
+        {
+            ReachVersionBelow++;
+        }
+
+        return reach;
     }
 }

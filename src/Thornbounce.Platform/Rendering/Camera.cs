@@ -15,13 +15,19 @@ public sealed class Camera : Component
     public float OrthographicSize
     {
         get => _orthographicSize;
-        set => Looks.Set(this, ref _orthographicSize, value);
+        set => Looks.SetReach(this, ref _orthographicSize, value);
     }
 
     public Color BackgroundColor
     {
         get => _backgroundColor;
         set => Looks.Set(this, ref _backgroundColor, value);
+    }
+
+    protected internal override void Awake()
+    {
+        // Camera canvases and the focus's world targets land on the screen through this camera.
+        Transform.PlacesInterface = true;
     }
 
     public float Aspect => Engine.Screen.Width / (float)Engine.Screen.Height;

@@ -13,4 +13,14 @@ internal static class Looks
             owner.Engine.OnLookChanged();
         }
     }
+
+    /// <summary>As <see cref="Set{T}"/>, for a property that also decides what a press or the focus reaches.</summary>
+    public static void SetReach<T>(Component owner, ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            owner.Transform.OnReachChanged();
+        }
+    }
 }

@@ -13,6 +13,7 @@ public sealed class Button : Component, IPointerDownHandler
     private bool _interactable = true;
     private bool _pressed;
     private ButtonColors _colors = ButtonColors.Default;
+    private Graphic? _targetGraphic;
 
     public ClickEvent OnClick { get; } = new();
 
@@ -21,13 +22,17 @@ public sealed class Button : Component, IPointerDownHandler
         get => _interactable;
         set
         {
-            Looks.Set(this, ref _interactable, value);
+            Looks.SetReach(this, ref _interactable, value);
             ApplyTint();
         }
     }
 
     /// <summary>The graphic tinted by state; the first graphic on the same object when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set => Looks.SetReach(this, ref _targetGraphic, value);
+    }
 
     public ButtonColors Colors
     {

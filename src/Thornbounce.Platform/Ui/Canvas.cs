@@ -21,35 +21,35 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set => Looks.Set(this, ref _renderMode, value);
+        set => Looks.SetReach(this, ref _renderMode, value);
     }
 
     /// <summary>The camera of a camera canvas; the main camera when null.</summary>
     public Camera? WorldCamera
     {
         get => _worldCamera;
-        set => Looks.Set(this, ref _worldCamera, value);
+        set => Looks.SetReach(this, ref _worldCamera, value);
     }
 
     /// <summary>How far in front of its camera a camera canvas lies (world z).</summary>
     public float PlaneDistance
     {
         get => _planeDistance;
-        set => Looks.Set(this, ref _planeDistance, value);
+        set => Looks.SetReach(this, ref _planeDistance, value);
     }
 
     /// <summary>Draw order among canvases (overlays) or with sprites of the same layer (camera canvases): higher is on top.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => Looks.Set(this, ref _sortingOrder, value);
+        set => Looks.SetReach(this, ref _sortingOrder, value);
     }
 
     /// <summary>Sorting layer of a camera canvas among the sprites.</summary>
     public int SortingLayer
     {
         get => _sortingLayer;
-        set => Looks.Set(this, ref _sortingLayer, value);
+        set => Looks.SetReach(this, ref _sortingLayer, value);
     }
 
     /// <summary>Screen pixels per canvas unit; a canvas scaler sets it.</summary>

@@ -16,19 +16,19 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => Looks.Set(this, ref _alpha, Math.Clamp(value, 0f, 1f));
+        set => Looks.SetReach(this, ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set => Looks.Set(this, ref _interactable, value);
+        set => Looks.SetReach(this, ref _interactable, value);
     }
 
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set => Looks.Set(this, ref _blocksRaycasts, value);
+        set => Looks.SetReach(this, ref _blocksRaycasts, value);
     }
 
     protected internal override void OnEnable() => Engine.Ui.AddGroup(this);

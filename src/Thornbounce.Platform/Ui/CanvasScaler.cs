@@ -64,7 +64,7 @@ public sealed class CanvasScaler : Component
     public float ReferencePixelsPerUnit
     {
         get => _referencePixelsPerUnit;
-        set => Looks.Set(this, ref _referencePixelsPerUnit, value);
+        set => Looks.SetReach(this, ref _referencePixelsPerUnit, value);
     }
 
     /// <summary>The factor this scaler gives on a screen.</summary>

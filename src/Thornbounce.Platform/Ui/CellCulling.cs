@@ -16,6 +16,6 @@ public sealed class CellCulling : Component
     public float Overhang
     {
         get => _overhang;
-        set => Looks.Set(this, ref _overhang, value);
+        set => Looks.SetReach(this, ref _overhang, value);
     }
 }

@@ -17,14 +17,14 @@ public abstract class Graphic : Component, IColorTarget
     public Color Color
     {
         get => _color;
-        set => Looks.Set(this, ref _color, value);
+        set => Looks.SetReach(this, ref _color, value);
     }
 
     /// <summary>Whether pointer presses stop here (and so never reach the world behind).</summary>
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set => Looks.Set(this, ref _raycastTarget, value);
+        set => Looks.SetReach(this, ref _raycastTarget, value);
     }
 
     public RectTransform RectTransform =>

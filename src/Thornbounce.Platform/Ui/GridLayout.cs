@@ -11,6 +11,11 @@ namespace Thornbounce.Platform.Ui;
 /// </summary>
 public sealed class GridLayout : Component
 {
+    // What the last placing saw, so a LateUpdate where it all stands places nothing: the grid's rectangle and
+    // settings, the hierarchy, and each child's transform version (-1 while it keeps no cell).
+    private readonly List<int> _placedVersions = [];
+    private (Rect Rect, Vector2 Cell, Vector2 Spacing, Padding Padding, GridConstraint Constraint, int Count, TextAlignment Alignment, int Hierarchy)? _placedKey;
+
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     public Vector2 Spacing { get; set; }
@@ -47,6 +52,7 @@ public sealed class GridLayout : Component
             return;
         }
 
+        _placedKey = null;
         var count = ActiveChildCount();
         var children = Transform.Children;
         if (count == 0)
@@ -78,11 +84,54 @@ public sealed class GridLayout : Component
             Place(child, x, y);
             index++;
         }
+
+        _placedKey = PlacingKey(rect);
+        _placedVersions.Clear();
+        for (var i = 0; i < children.Count; i++)
+        {
+            _placedVersions.Add(PlacedVersion(children[i]));
+        }
     }
 
     protected internal override void OnEnable() => Rebuild();
 
-    protected internal override void LateUpdate() => Rebuild();
+    protected internal override void LateUpdate()
+    {
+        if (!StillPlaced())
+        {
+            Rebuild();
+        }
+    }
+
+    private static int PlacedVersion(Transform child) => child is RectTransform && child.GameObject.ActiveSelf ? child.Version : -1;
+
+    private (Rect, Vector2, Vector2, Padding, GridConstraint, int, TextAlignment, int) PlacingKey(Rect rect) =>
+        (rect, CellSize, Spacing, Padding, Constraint, ConstraintCount, ChildAlignment, Engine.HierarchyVersion);
+
+    // Whether the children stand where the last placing put them, and it would put them there again.
+    private bool StillPlaced()
+    {
+        if (_placedKey is not { } placed || GameObject.RectTransform is not { } own || placed != PlacingKey(own.Rect))
+        {
+            return false;
+        }
+
+        var children = Transform.Children;
+        if (children.Count != _placedVersions.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (PlacedVersion(children[i]) != _placedVersions[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private int ActiveChildCount()
     {

@@ -26,6 +26,7 @@ public sealed class RectTransform : Transform
     internal RectTransform(GameObject gameObject)
         : base(gameObject)
     {
+        PlacesInterface = true;
     }
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle; the anchored position and size delta are kept.</summary>

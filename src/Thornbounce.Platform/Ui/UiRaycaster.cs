@@ -30,6 +30,10 @@ internal sealed class UiRaycaster(Engine engine)
         return hit;
     }
 
+    /// <summary>How a canvas's graphics sort against another's: overlays above camera canvases, then layer, then order.</summary>
+    internal static (int Mode, int Layer, int Order) SortKey(Canvas canvas) =>
+        (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, canvas.SortingLayer, canvas.SortingOrder);
+
     private void Walk(Transform transform, UiScope scope)
     {
         var go = transform.GameObject;
@@ -48,7 +52,7 @@ internal sealed class UiRaycaster(Engine engine)
 
         if (scope.Canvas is { } canvas && rect is not null)
         {
-            var key = (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, canvas.SortingLayer, canvas.SortingOrder);
+            var key = SortKey(canvas);
             var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {

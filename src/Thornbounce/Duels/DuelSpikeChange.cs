@@ -25,7 +25,20 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     public const int MaxDifficulty = 8;
 
 
-    private readonly WaitForSeconds _wait = Wait.Seconds(wait);
+    // Slots 2 to 10: the most a draw can pick.
+    private const int DrawableSlots = SpikeCount - 3;
+
+    // A wait is over once its time is reached, rounding aside.
+    private const double Slack = 1e-9;
+
+    // The last draw, and the change waiting to be made: both kept from one touch to the next.
+    private readonly int[] _drawn = new int[DrawableSlots];
+    private readonly int[] _next = new int[DrawableSlots];
+    private int _drawnCount;
+    private int _nextCount;
+    private double _changeAt;
+    private int _askedAt;
+    private Routine? _changes;
     private GameObject? _left;
     private GameObject? _right;
 
@@ -33,26 +46,29 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     public bool InProcess { get; private set; }
 
     /// <summary>
-    /// <paramref name="numbersToDraw"/> distinct slots from 2 to 10, counted from the top of a wall. The top two
-    /// slots and the lowest are never drawn; a wall of 10 spikes has no slot 10, so such a draw brings out one fewer.
+    /// <paramref name="numbersToDraw"/> distinct slots from 2 to 10, counted from the top of a wall, drawn into the
+    /// change's own list (read it before the next draw). The top two slots and the lowest are never drawn; a wall of
+    /// 10 spikes has no slot 10, so such a draw brings out one fewer.
     /// </summary>
-    public static int[] DrawNumbers(GameRandom random, int numbersToDraw)
+    public ReadOnlySpan<int> Draw(GameRandom random, int numbersToDraw)
     {
         ArgumentNullException.ThrowIfNull(random);
-        var slots = new int[numbersToDraw];
+        var slots = _drawn.AsSpan(0, numbersToDraw);
+        slots.Clear();
         for (var i = 0; i < slots.Length; i++)
         {
-            // The array starts as zeros, which are never drawn, so only earlier picks are taken again.
+            // The list starts as zeros, which are never drawn, so only earlier picks are taken again.
             int pick;
             do
             {
                 pick = random.Range(2, SpikeCount - 1);
             }
-            while (Array.IndexOf(slots, pick) >= 0);
+            while (slots.IndexOf(pick) >= 0);
 
             slots[i] = pick;
         }
 
+        _drawnCount = numbersToDraw;
         return slots;
     }
 
@@ -63,11 +79,36 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
     public static int NextDifficulty(int difficulty, int score, int start = StartDifficulty) =>
         difficulty <= MaxDifficulty - 1 ? Math.Min(MaxDifficulty, (score / 5) + start) : difficulty;
 
-    /// <summary>After the wait, both walls show exactly <paramref name="numbers"/>.</summary>
-    public IEnumerator MoveCoroutine(int[] numbers)
+    /// <summary>
+    /// After the wait, both walls show exactly the last draw. The change is made by a routine of
+    /// <paramref name="owner"/>'s for the bout's life, at the frame's routine time, as a routine of its own once was.
+    /// </summary>
+    public void Change(Component owner)
     {
+        ArgumentNullException.ThrowIfNull(owner);
+        _drawn.AsSpan(0, _drawnCount).CopyTo(_next);
+        _nextCount = _drawnCount;
         InProcess = true;
-        yield return _wait;
+        _changeAt = engine.Time.TimeAsDouble + wait;
+        _askedAt = engine.Time.FrameCount;
+        _changes ??= owner.StartCoroutine(Changes());
+    }
+
+    private IEnumerator Changes()
+    {
+        while (true)
+        {
+            yield return null;
+            if (InProcess && engine.Time.FrameCount > _askedAt && engine.Time.TimeAsDouble >= _changeAt - Slack)
+            {
+                Make();
+            }
+        }
+    }
+
+    private void Make()
+    {
+        var numbers = _next.AsSpan(0, _nextCount);
         var left = Zone(ref _left, ObjectNames.LeftZone);
         var right = Zone(ref _right, ObjectNames.RightZone);
         SpikeArming.Disarm(left, numbers);

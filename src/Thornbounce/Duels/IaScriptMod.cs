@@ -389,11 +389,11 @@ public sealed class IaScriptMod : Component
         right2 = !right2;
         score++;
         DuelSound.Play(audioSource, pointSound, Engine.Prefs);
-        var slots = DuelSpikeChange.DrawNumbers(Engine.Random, difficulty);
+        _spikes?.Draw(Engine.Random, difficulty);
         difficulty = DuelSpikeChange.NextDifficulty(difficulty, score, DuelSpikeChange.StartDifficulty + _level.ExtraSpikes);
         if (score != 0 && _spikes is { InProcess: false } spikes)
         {
-            StartCoroutine(spikes.MoveCoroutine(slots));
+            spikes.Change(this);
         }
     }
 

@@ -363,11 +363,11 @@ public sealed class MultiPlayersScript : Component
             Play(pointSound);
         }
 
-        var slots = DuelSpikeChange.DrawNumbers(Engine.Random, difficulty);
+        _spikes?.Draw(Engine.Random, difficulty);
         difficulty = DuelSpikeChange.NextDifficulty(difficulty, score);
         if (score != 0 && player == 1 && _spikes is { InProcess: false } spikes)
         {
-            StartCoroutine(spikes.MoveCoroutine(slots));
+            spikes.Change(this);
         }
     }
 

@@ -74,6 +74,26 @@ public sealed class OcclusionTests
         Assert.Equal(new XnaRectangle(boxX, boxY, boxW, boxH), Occlusion.HiddenBox(lawn, new XnaRectangle(x, y, w, h), 800));
     }
 
+    // A 40 x 40 picture against the box of a scrolling view, x 100 to 300 and y 200 to 500 from the bottom (rows 300
+    // to 600 of an 800-tall target): a picture a pixel or more off any side is not drawn; one that touches it, or a
+    // text, is.
+    [Theory]
+    [InlineData(20f, 500f, DrawKind.Image, true)]
+    [InlineData(59f, 500f, DrawKind.Image, true)]
+    [InlineData(59.5f, 500f, DrawKind.Image, false)]
+    [InlineData(150f, 500f, DrawKind.Image, false)]
+    [InlineData(301f, 500f, DrawKind.Image, true)]
+    [InlineData(150f, 640f, DrawKind.Image, true)]
+    [InlineData(150f, 299f, DrawKind.Image, false)]
+    [InlineData(150f, 159f, DrawKind.Image, true)]
+    [InlineData(20f, 500f, DrawKind.Text, false)]
+    public void APictureWhollyOutsideTheBox_Misses(float x, float y, DrawKind kind, bool misses)
+    {
+        var item = Picture(new Vector2(x, y), new Vector2(x + 40f, y + 40f), 40, 40) with { Kind = kind };
+
+        Assert.Equal(misses, Occlusion.Misses(item, new XnaRectangle(100, 300, 200, 300), 800));
+    }
+
     public enum Hider
     {
         APicture,

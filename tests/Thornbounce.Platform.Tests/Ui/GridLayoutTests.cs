@@ -38,6 +38,64 @@ public class GridLayoutTests
         RectTransformTests.AssertNear(new Vector2(165f, -32f), ((RectTransform)grid.Transform.GetChild(2)).AnchoredPosition);
     }
 
+    public static TheoryData<string> Changes => new()
+    {
+        "child moved", "child resized", "child pivot", "child switched off", "child switched on", "child added",
+        "child moved last", "child destroyed", "cell size", "spacing", "padding", "constraint", "column count",
+        "alignment", "grid resized", "grid moved",
+    };
+
+    // After a change (and the frame that ends a destroyed child), every child stands where a fresh placing puts it; a
+    // frame with no change places nothing.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AfterAChange_TheNextFrame_PlacesTheChildrenAsAFreshPlacing(string change)
+    {
+        var grid = Grid(GridConstraint.FixedColumnCount, TextAlignment.UpperLeft, children: 6);
+        grid.Transform.GetChild(4).GameObject.SetActive(false);
+        _scene.Engine.Frame(1 / 120f);
+        var versions = grid.Transform.Children.Select(child => child.Version).ToArray();
+        _scene.Engine.Frame(1 / 120f);
+        Assert.Equal(versions, grid.Transform.Children.Select(child => child.Version).ToArray());
+
+        Apply(grid, change);
+        _scene.Engine.Frame(1 / 120f);
+        _scene.Engine.Frame(1 / 120f);
+        var placed = Shapes(grid);
+        grid.Rebuild();
+
+        Assert.Equal(Shapes(grid), placed);
+    }
+
+    private void Apply(GridLayout grid, string change)
+    {
+        var first = (RectTransform)grid.Transform.GetChild(0);
+        switch (change)
+        {
+            case "child moved": first.AnchoredPosition += new Vector2(7f, 3f); break;
+            case "child resized": first.SizeDelta = new Vector2(3f, 4f); break;
+            case "child pivot": first.Pivot = new Vector2(0f, 0f); break;
+            case "child switched off": first.GameObject.SetActive(false); break;
+            case "child switched on": grid.Transform.GetChild(4).GameObject.SetActive(true); break;
+            case "child added": _scene.Engine.CreateUiObject("Added", grid.Transform); break;
+            case "child moved last": first.SetAsLastSibling(); break;
+            case "child destroyed": _scene.Engine.Destroy(first.GameObject); break;
+            case "cell size": grid.CellSize = new Vector2(80f, 40f); break;
+            case "spacing": grid.Spacing = new Vector2(1f, 2f); break;
+            case "padding": grid.Padding = new Padding(1f, 2f, 3f, 4f); break;
+            case "constraint": grid.Constraint = GridConstraint.Flexible; break;
+            case "column count": grid.ConstraintCount = 3; break;
+            case "alignment": grid.ChildAlignment = TextAlignment.LowerRight; break;
+            case "grid resized": grid.GameObject.RectTransform!.SizeDelta = new Vector2(500f, 300f); break;
+            case "grid moved": grid.GameObject.RectTransform!.AnchoredPosition = new Vector2(30f, 40f); break;
+        }
+    }
+
+    private static (Vector2, Vector2, Vector2, Vector2, bool)[] Shapes(GridLayout grid) =>
+        [.. grid.Transform.Children.Select(child => child is RectTransform rect
+            ? (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition, rect.GameObject.ActiveSelf)
+            : default)];
+
     private GridLayout Grid(GridConstraint constraint, TextAlignment alignment, int children)
     {
         var go = _scene.Engine.CreateUiObject("Grid", _scene.CanvasObject.Transform);

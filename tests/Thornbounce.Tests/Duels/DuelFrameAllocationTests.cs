@@ -52,6 +52,30 @@ public class DuelFrameAllocationTests
         Assert.Equal(dots, duel.Engine.RootObjects.Count(t => t.GameObject.Name == "Ball"));
     }
 
+    // Both birds fly level across the arena, wall to wall: every scoring touch draws the next slots and changes the
+    // spikes of both walls after its wait.
+    [Theory]
+    [InlineData("2Players")]
+    [InlineData("IA")]
+    public void ScoringTouchesAndTheSpikeChanges_AllocateNothing(string scene)
+    {
+        var duel = new DuelRun(scene);
+        duel.Run.Frames(60);
+        duel.StartBout();
+        // Slot 1 is never drawn: no spike comes out there.
+        var height = duel.SlotHeight(1);
+        duel.FlyLevel(240, height, height);
+        var armed = 0;
+
+        Assert.Equal(0, PlayAllocations.Of(duel.Engine, () =>
+        {
+            duel.FlyLevel(120, height, height);
+            armed += duel.ArmedIn("LeftZone");
+        }));
+        Assert.False(duel.Engine.Scenes.IsLoadPending);
+        Assert.True(armed > 0, "the spikes changed");
+    }
+
     // Neither bird flaps: one falls onto the spikes. It lies dead, is flung, spins and fades for seconds before the
     // next bout, a new fade joining at every one of those frames.
     [Fact]

@@ -59,6 +59,30 @@ internal sealed class RunPilot(GameRun run)
         return "timeout";
     }
 
+    /// <summary>
+    /// Flies the bird for a number of frames, flapping every <paramref name="flapEvery"/> frames, while holding it
+    /// level in the middle of the widest gap on the wall ahead: it touches wall after wall and never dies.
+    /// </summary>
+    public void Hold(int frames, int flapEvery)
+    {
+        for (var f = 0; f < frames; f += 2)
+        {
+            var bird = Bird!;
+            var body = bird.GameObject.GetComponent<Rigidbody>()!;
+            var position = bird.Transform.Position;
+            bird.Transform.Position = position with { Y = Target(body.Velocity.X > 0f) };
+            body.Velocity = body.Velocity with { Y = 0f };
+            if (f % flapEvery == 0)
+            {
+                run.Tap(0.5f, 0.8f);
+            }
+            else
+            {
+                run.Frames(2);
+            }
+        }
+    }
+
     private float Target(bool right)
     {
         _spikes.Clear();

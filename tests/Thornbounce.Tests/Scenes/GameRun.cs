@@ -32,6 +32,9 @@ internal sealed class GameRun
 
     public Engine Engine { get; }
 
+    /// <summary>While set, every frame this run steps is measured by it.</summary>
+    public FrameMeter? Meter { get; set; }
+
     /// <summary>The game's drawn art and sounds, packed once for every test that needs the real pictures.</summary>
     public static AssetLibrary Art => SharedAssets.Value;
 
@@ -47,7 +50,7 @@ internal sealed class GameRun
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Frame(FrameTime);
+            Step();
         }
     }
 
@@ -58,9 +61,9 @@ internal sealed class GameRun
     {
         var point = new Vector2(x * Engine.Screen.Width, (1f - y) * Engine.Screen.Height);
         Engine.Input.PointerDown(0, point);
-        Engine.Frame(FrameTime);
+        Step();
         Engine.Input.PointerUp(0, point);
-        Engine.Frame(FrameTime);
+        Step();
     }
 
     /// <summary>Presses and releases on the centre of an object's rectangle, as a player would.</summary>
@@ -69,9 +72,21 @@ internal sealed class GameRun
         var rect = Engine.Find(name)!.RectTransform!.GetScreenRect();
         var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
         Engine.Input.PointerDown(0, centre);
-        Engine.Frame(FrameTime);
+        Step();
         Engine.Input.PointerUp(0, centre);
-        Engine.Frame(FrameTime);
+        Step();
+    }
+
+    private void Step()
+    {
+        if (Meter is { } meter)
+        {
+            meter.Frame();
+        }
+        else
+        {
+            Engine.Frame(FrameTime);
+        }
     }
 
     private static AssetLibrary DrawArt()

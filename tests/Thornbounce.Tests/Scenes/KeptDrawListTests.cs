@@ -8,6 +8,8 @@ namespace Thornbounce.Tests.Scenes;
 /// <summary>
 /// The draw list kept from frame to frame while nothing in it changes must be, every frame of every scene, the list
 /// a fresh walk of the scene gives: the real scenes played as a player plays them (taps, flaps, keys, the focus).
+/// The place the focus remembers for its control (it raycasts again only when something it could meet changed) must
+/// be, every frame, where the control shows now, with a press there reaching it.
 /// </summary>
 public class KeptDrawListTests
 {
@@ -45,6 +47,18 @@ public class KeptDrawListTests
         }
 
         Assert.True(play.Compared > 300, $"{play.Compared} frames compared");
+        Assert.True(play.Focused > 200, $"{play.Focused} frames with the focus shown");
+    }
+
+    [Fact]
+    public void TheFocusStepped_OverTheShopScrolling_IsWhereItsTileShows()
+    {
+        var run = new GameRun();
+        var play = new Play(run);
+        play.Way("shop");
+        play.Cycles("shop");
+
+        Assert.True(play.Focused > 200, $"{play.Focused} frames with the focus shown");
     }
 
     private sealed class Play(GameRun run)
@@ -54,6 +68,8 @@ public class KeptDrawListTests
         public int Compared { get; private set; }
 
         public int Kept { get; private set; }
+
+        public int Focused { get; private set; }
 
         public void Way(string scene)
         {
@@ -194,6 +210,27 @@ public class KeptDrawListTests
             Assert.Equal(fresh.Masks.ToArray(), _kept.Masks.ToArray());
             Compared++;
             Kept += _kept.Kept ? 1 : 0;
+            CompareFocus();
+        }
+
+        private void CompareFocus()
+        {
+            var ui = run.Engine.Ui;
+            if (ui.Focus.FocusedRect is not { } shown)
+            {
+                return;
+            }
+
+            var control = ui.Focus.Focused!;
+            Assert.Equal(control.RectTransform!.GetScreenRect(), shown);
+            var hit = ui.Raycast(shown.Center)?.Transform;
+            while (hit is not null && hit.GameObject.GetComponent<Platform.Ui.Button>() is null)
+            {
+                hit = hit.Parent;
+            }
+
+            Assert.Same(control, hit?.GameObject);
+            Focused++;
         }
     }
 }

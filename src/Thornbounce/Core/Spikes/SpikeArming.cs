@@ -11,7 +11,7 @@ public static class SpikeArming
 {
 
     /// <summary>Tags the zone's children at the drawn slots (child indexes, 0 at the top) and sends them out.</summary>
-    public static void Arm(Transform? zone, int[] slots)
+    public static void Arm(Transform? zone, ReadOnlySpan<int> slots)
     {
         if (zone is null)
         {
@@ -20,7 +20,7 @@ public static class SpikeArming
 
         for (var j = 0; j < zone.ChildCount; j++)
         {
-            if (Array.IndexOf(slots, j) < 0)
+            if (slots.IndexOf(j) < 0)
             {
                 continue;
             }
@@ -41,7 +41,7 @@ public static class SpikeArming
     public static void Disarm(Transform? zone) => Disarm(zone, []);
 
     /// <summary>Sends the zone's armed spikes back into their wall, except those at the <paramref name="kept"/> slots.</summary>
-    public static void Disarm(Transform? zone, int[] kept)
+    public static void Disarm(Transform? zone, ReadOnlySpan<int> kept)
     {
         if (zone is null)
         {
@@ -52,7 +52,7 @@ public static class SpikeArming
         for (var j = 0; j < zone.ChildCount; j++)
         {
             var child = zone.GetChild(j).GameObject;
-            if (child.Tag != Tags.MovedSpike || Array.IndexOf(kept, j) >= 0)
+            if (child.Tag != Tags.MovedSpike || kept.IndexOf(j) >= 0)
             {
                 continue;
             }

@@ -233,7 +233,7 @@ public sealed class RenderList(Engine engine)
         var world = graphic.Transform.WorldMatrix;
         if (graphic is Label label)
         {
-            if (label.Text.Length == 0 || scope.Hides(Canvas.ToScreen(camera, world, rect)))
+            if (label.Chars.IsEmpty || scope.Hides(Canvas.ToScreen(camera, world, rect)))
             {
                 return;
             }

@@ -23,6 +23,12 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     /// </summary>
     internal const int SettleFrames = 120;
 
+    /// <summary>
+    /// Ten seconds: within a scene, a page not drawn for that long lets its texture go too, so that a screen showing a
+    /// changing few of many pictures (the garden's birds) holds the pages of those it shows, not of all it has shown.
+    /// </summary>
+    internal const int IdleFrames = SettleFrames;
+
     // A texture let go is freed by the driver once the frames that drew from it are done.
     private const int FramesUntilFreed = 3;
     private const int BytesPerPixel = 4;
@@ -88,7 +94,11 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     {
         if (_settleIn > 0 && --_settleIn == 0)
         {
-            ReleaseUndrawn();
+            ReleaseDrawnBefore(_frame);
+        }
+        else if (_frame % IdleFrames == 0)
+        {
+            ReleaseDrawnBefore(_frame - IdleFrames);
         }
 
         if (_trimIn > 0 && --_trimIn == 0 && !NativeHeap.GiveBackFreePages())
@@ -149,11 +159,11 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
 
     private static int BandOf(int row) => row / BandRows;
 
-    private void ReleaseUndrawn()
+    private void ReleaseDrawnBefore(int frame)
     {
         foreach (var (page, entry) in _entries)
         {
-            if (entry.LastDrawn != _frame)
+            if (entry.LastDrawn < frame)
             {
                 entry.Texture.Dispose();
                 _entries.Remove(page);

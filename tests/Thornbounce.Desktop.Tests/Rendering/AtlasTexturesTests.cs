@@ -198,6 +198,35 @@ public sealed class AtlasTexturesTests
         }
     }
 
+    // Within one scene: a page drawn for a while and then no more lets its texture go once it has not been drawn for
+    // the idle time; the page drawn all along keeps its own.
+    [WindowFact]
+    public void APageNotDrawnForTheIdleTime_LetsItsTextureGo_ThePageDrawnAllAlongKeepsIt()
+    {
+        using var run = new HostRun(new TestScene().Engine);
+        run.Frames(1);
+        var folder = Directory.CreateTempSubdirectory("thornbounce-atlas-textures-").FullName;
+        try
+        {
+            var (shown, gone) = (Page(folder, fromTheCache: true, "shown", deferPixels: true), Page(folder, fromTheCache: true, "gone", deferPixels: true));
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            var whole = new XnaRectangle(0, 0, 8, 4);
+            textures.Get(gone, whole);
+            for (var frame = 0; frame < 3 * AtlasTextures.IdleFrames && textures.Holds(gone); frame++)
+            {
+                textures.Get(shown, whole);
+                textures.EndFrame();
+            }
+
+            Assert.False(textures.Holds(gone));
+            Assert.True(textures.Holds(shown));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static AtlasPage Page(string folder, bool fromTheCache, string group = "tall", bool deferPixels = false, int seed = 7)
     {
         var image = new Thornbounce.Platform.Assets.PixelImage(8, 3 * AtlasTextures.BandRows);

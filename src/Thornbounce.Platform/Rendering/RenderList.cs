@@ -12,21 +12,25 @@ namespace Thornbounce.Platform.Rendering;
 /// (bottom-left origin) and a final colour; interface items under a rect mask carry a clip box, world sprites
 /// their mask interaction with <see cref="Masks"/>. Buffers are kept between frames, so a steady frame allocates
 /// nothing; a frame in which nothing it lists has changed (the engine's hierarchy and look versions, its main camera,
-/// screen, focus and pad pointer all as they were) keeps the list as it stands. Build it once per frame, after
+/// screen, focus and pad pointer all as they were) keeps the list as it stands, and otherwise only the roots whose
+/// look changed are walked again (each root's items are kept as a block while the hierarchy, the main camera and
+/// the screen stand); the blocks are then sorted together as one. Build it once per frame, after
 /// <see cref="Engine.Tick"/> and before drawing.
 /// </summary>
 public sealed class RenderList(Engine engine)
 {
     private readonly DrawBuffer _items = new();
     private readonly DrawBuffer _masks = new();
-    private readonly DrawBuffer _spriteScratch = new();
-    private readonly DrawBuffer _uiScratch = new();
-    private readonly List<SortEntry> _world = [];
-    private readonly List<SortEntry> _overlays = [];
+    private readonly List<DrawBlock> _blocks = [];
+    private readonly List<DrawEntry> _world = [];
+    private readonly List<DrawEntry> _overlays = [];
     private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
     private Camera? _camera;
+    private DrawBlock _block = null!;
+    private int _blockIndex;
     private int _sequence;
     private Snapshot? _built;
+    private BlocksKey? _blocksBuilt;
 
     /// <summary>Everything to draw this frame, back to front.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.Span;
@@ -36,6 +40,9 @@ public sealed class RenderList(Engine engine)
 
     /// <summary>Whether the last <see cref="Build"/> kept the list as it stood, nothing in it having changed.</summary>
     public bool Kept { get; private set; }
+
+    /// <summary>How many roots the last <see cref="Build"/> took as they stood from the walk before (a measure of the keeping).</summary>
+    public int KeptBlocks { get; private set; }
 
     /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
     public int CulledCells { get; private set; }
@@ -58,19 +65,45 @@ public sealed class RenderList(Engine engine)
         _built = snapshot;
         _items.Clear();
         _masks.Clear();
-        _spriteScratch.Clear();
-        _uiScratch.Clear();
         _world.Clear();
         _overlays.Clear();
-        _sequence = 0;
         CulledCells = 0;
+        KeptBlocks = 0;
         _camera = camera;
         Background = _camera?.BackgroundColor ?? Color.Black;
 
+        // Every item is placed through the main camera and the screen, and numbered in hierarchy order: a change
+        // of any of them walks every root.
+        var screen = engine.Screen;
+        var blocksKey = new BlocksKey(engine.HierarchyVersion, camera, camera?.Transform.LookVersion ?? 0, screen.Width, screen.Height);
+        var keep = blocksKey == _blocksBuilt;
+        _blocksBuilt = blocksKey;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], new UiScope(null, null, 1f, null));
+            if (_blocks.Count == i)
+            {
+                _blocks.Add(new DrawBlock());
+            }
+
+            var block = _blocks[i];
+            if (keep && block.Holds(roots[i]))
+            {
+                KeptBlocks++;
+            }
+            else
+            {
+                block.Start(roots[i]);
+                _block = block;
+                _blockIndex = i;
+                _sequence = 0;
+                Walk(roots[i], new UiScope(null, null, 1f, null));
+            }
+
+            _world.AddRange(block.World);
+            _overlays.AddRange(block.Overlays);
+            CulledCells += block.CulledCells;
+            _masks.AddRange(block.Masks);
         }
 
         _world.Sort();
@@ -113,7 +146,7 @@ public sealed class RenderList(Engine engine)
 
         if (scope.Culls(go))
         {
-            CulledCells++;
+            _block.CulledCells++;
             return;
         }
 
@@ -122,7 +155,12 @@ public sealed class RenderList(Engine engine)
         var outer = scope.Canvas;
         scope = scope.Enter(go);
         var opened = outer is null ? scope.Canvas : null;
-        var uiStart = _uiScratch.Count;
+        if (opened is not null && scope.Camera is { } placing && !ReferenceEquals(placing, _camera))
+        {
+            _block.SeesOtherCamera = true;
+        }
+
+        var uiStart = _block.Ui.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -163,7 +201,7 @@ public sealed class RenderList(Engine engine)
 
     private void CloseCanvas(Canvas canvas, int start, int sequence)
     {
-        var count = _uiScratch.Count - start;
+        var count = _block.Ui.Count - start;
         if (count == 0)
         {
             return;
@@ -172,11 +210,11 @@ public sealed class RenderList(Engine engine)
         if (canvas.PlacingCamera is not null)
         {
             var z = canvas.Transform.Position.Z;
-            _world.Add(new SortEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
+            _block.World.Add(new DrawEntry(canvas.SortingLayer, canvas.SortingOrder, z, _blockIndex, sequence, start, count, FromUi: true));
         }
         else
         {
-            _overlays.Add(new SortEntry(0, canvas.SortingOrder, 0f, sequence, start, count, FromUi: true));
+            _block.Overlays.Add(new DrawEntry(0, canvas.SortingOrder, 0f, _blockIndex, sequence, start, count, FromUi: true));
         }
     }
 
@@ -188,8 +226,8 @@ public sealed class RenderList(Engine engine)
         }
 
         var quad = _camera.WorldToScreen(renderer.WorldQuad(sprite.Bounds));
-        _world.Add(new SortEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, sequence, _spriteScratch.Count, 1, FromUi: false));
-        _spriteScratch.Add(new DrawItem
+        _block.World.Add(new DrawEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, _blockIndex, sequence, _block.Sprites.Count, 1, FromUi: false));
+        _block.Sprites.Add(new DrawItem
         {
             Kind = DrawKind.Sprite,
             Sprite = sprite,
@@ -209,7 +247,7 @@ public sealed class RenderList(Engine engine)
 
         var bounds = sprite.Bounds;
         var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
-        _masks.Add(new DrawItem
+        _block.Masks.Add(new DrawItem
         {
             Kind = DrawKind.Mask,
             Sprite = sprite,
@@ -239,7 +277,7 @@ public sealed class RenderList(Engine engine)
             }
 
             var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
-            _uiScratch.Add(new DrawItem
+            _block.Ui.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
                 Quad = Canvas.ToScreen(camera, world, rect),
@@ -266,7 +304,7 @@ public sealed class RenderList(Engine engine)
                 continue;
             }
 
-            _uiScratch.Add(new DrawItem
+            _block.Ui.Add(new DrawItem
             {
                 Kind = DrawKind.Image,
                 Sprite = image.Sprite,
@@ -278,12 +316,13 @@ public sealed class RenderList(Engine engine)
         }
     }
 
-    private void Emit(List<SortEntry> entries)
+    private void Emit(List<DrawEntry> entries)
     {
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            var from = e.FromUi ? _uiScratch : _spriteScratch;
+            var block = _blocks[e.Block];
+            var from = e.FromUi ? block.Ui : block.Sprites;
             for (var k = 0; k < e.Count; k++)
             {
                 _items.Add(from[e.Start + k]);
@@ -293,24 +332,5 @@ public sealed class RenderList(Engine engine)
 
     private readonly record struct Snapshot(int Hierarchy, int Look, Camera? Camera, int Width, int Height, bool FocusShown, GameObject? Focused, bool PointerShown, Vector2 Pointer);
 
-    /// <summary>One sortable block: a sprite, or all the graphics of one canvas.</summary>
-    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi) : IComparable<SortEntry>
-    {
-        public int CompareTo(SortEntry other)
-        {
-            var c = Layer.CompareTo(other.Layer);
-            if (c == 0)
-            {
-                c = Order.CompareTo(other.Order);
-            }
-
-            if (c == 0)
-            {
-                // Farther from the camera (higher z) is drawn first.
-                c = other.Z.CompareTo(Z);
-            }
-
-            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
-        }
-    }
+    private readonly record struct BlocksKey(int Hierarchy, Camera? Camera, int CameraLook, int Width, int Height);
 }

@@ -30,7 +30,7 @@ public sealed class Label : Graphic
                 _text = value;
                 _shownNumber = null;
                 Version++;
-                Engine.OnLookChanged();
+                Transform.OnLookChanged();
             }
         }
     }
@@ -113,7 +113,7 @@ public sealed class Label : Graphic
         {
             field = value;
             Version++;
-            Engine.OnLookChanged();
+            Transform.OnLookChanged();
         }
     }
 }

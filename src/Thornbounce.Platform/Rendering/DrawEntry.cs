@@ -1,12 +1,15 @@
 namespace Thornbounce.Platform.Rendering;
 
 /// <summary>
-/// One sortable block of the draw list: a sprite, or all the graphics of one canvas, found in the
-/// <see cref="DrawBlock"/> numbered <paramref name="Block"/> (its root's place among the roots), at
-/// <paramref name="Sequence"/> in that root's walk.
+/// One sortable block of the draw list: a sprite, or all the graphics of one canvas, at <paramref name="Sequence"/>
+/// in the walk (hierarchy order), its items at <paramref name="Start"/> in the walk's sprites or interface items.
 /// </summary>
-internal readonly record struct DrawEntry(int Layer, int Order, float Z, int Block, int Sequence, int Start, int Count, bool FromUi) : IComparable<DrawEntry>
+internal readonly record struct DrawEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi) : IComparable<DrawEntry>
 {
+    /// <summary>The same entry copied into a later walk: its sequence and items moved by the given amounts.</summary>
+    public DrawEntry Moved(int sequence, int sprites, int ui) =>
+        this with { Sequence = Sequence + sequence, Start = Start + (FromUi ? ui : sprites) };
+
     public int CompareTo(DrawEntry other)
     {
         var c = Layer.CompareTo(other.Layer);
@@ -19,12 +22,6 @@ internal readonly record struct DrawEntry(int Layer, int Order, float Z, int Blo
         {
             // Farther from the camera (higher z) is drawn first.
             c = other.Z.CompareTo(Z);
-        }
-
-        if (c == 0)
-        {
-            // Hierarchy order: roots in turn, then the walk within one.
-            c = Block.CompareTo(other.Block);
         }
 
         return c != 0 ? c : Sequence.CompareTo(other.Sequence);

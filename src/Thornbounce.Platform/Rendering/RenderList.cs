@@ -12,25 +12,29 @@ namespace Thornbounce.Platform.Rendering;
 /// (bottom-left origin) and a final colour; interface items under a rect mask carry a clip box, world sprites
 /// their mask interaction with <see cref="Masks"/>. Buffers are kept between frames, so a steady frame allocates
 /// nothing; a frame in which nothing it lists has changed (the engine's hierarchy and look versions, its main camera,
-/// screen, focus and pad pointer all as they were) keeps the list as it stands, and otherwise only the roots whose
-/// look changed are walked again (each root's items are kept as a block while the hierarchy, the main camera and
-/// the screen stand); the blocks are then sorted together as one. Build it once per frame, after
-/// <see cref="Engine.Tick"/> and before drawing.
+/// screen, focus and pad pointer all as they were) keeps the list as it stands; otherwise a subtree whose look and
+/// scope (canvas, group alpha, clip) did not change since the last walk has its items copied from that walk instead
+/// of walked again, while the hierarchy, the main camera and the screen stand. Build it once per frame, after
+/// <see cref="Engine.Tick"/> and before drawing. With <paramref name="copies"/> false every build walks the whole
+/// scene and leaves the objects' memos alone: a check of the list that copies.
 /// </summary>
-public sealed class RenderList(Engine engine)
+public sealed class RenderList(Engine engine, bool copies = true)
 {
     private readonly DrawBuffer _items = new();
     private readonly DrawBuffer _masks = new();
-    private readonly List<DrawBlock> _blocks = [];
+    private DrawParts _parts = new();
+    private DrawParts _last = new();
     private readonly List<DrawEntry> _world = [];
     private readonly List<DrawEntry> _overlays = [];
     private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
     private Camera? _camera;
-    private DrawBlock _block = null!;
-    private int _blockIndex;
     private int _sequence;
+    private int _culled;
+    private int _walk;
+    private bool _copies;
+    private bool _otherCamera;
     private Snapshot? _built;
-    private BlocksKey? _blocksBuilt;
+    private CopyKey? _copyKey;
 
     /// <summary>Everything to draw this frame, back to front.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.Span;
@@ -41,8 +45,8 @@ public sealed class RenderList(Engine engine)
     /// <summary>Whether the last <see cref="Build"/> kept the list as it stood, nothing in it having changed.</summary>
     public bool Kept { get; private set; }
 
-    /// <summary>How many roots the last <see cref="Build"/> took as they stood from the walk before (a measure of the keeping).</summary>
-    public int KeptBlocks { get; private set; }
+    /// <summary>How many subtrees the last <see cref="Build"/> copied from the walk before instead of walking them.</summary>
+    public int CopiedSubtrees { get; private set; }
 
     /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
     public int CulledCells { get; private set; }
@@ -67,45 +71,32 @@ public sealed class RenderList(Engine engine)
         _masks.Clear();
         _world.Clear();
         _overlays.Clear();
-        CulledCells = 0;
-        KeptBlocks = 0;
+        CopiedSubtrees = 0;
         _camera = camera;
         Background = _camera?.BackgroundColor ?? Color.Black;
 
-        // Every item is placed through the main camera and the screen, and numbered in hierarchy order: a change
-        // of any of them walks every root.
+        // Every item is placed through the main camera and the screen, and numbered in hierarchy order: a change of
+        // any of them walks everything. So does a canvas seen through another camera, whose moves no version here sees.
         var screen = engine.Screen;
-        var blocksKey = new BlocksKey(engine.HierarchyVersion, camera, camera?.Transform.LookVersion ?? 0, screen.Width, screen.Height);
-        var keep = blocksKey == _blocksBuilt;
-        _blocksBuilt = blocksKey;
+        var key = new CopyKey(engine.HierarchyVersion, camera, camera?.Transform.LookVersion ?? 0, screen.Width, screen.Height);
+        _copies = copies && key == _copyKey && !_otherCamera;
+        _copyKey = key;
+        _otherCamera = false;
+        (_last, _parts) = (_parts, _last);
+        _parts.Clear();
+        _walk++;
+        _sequence = 0;
+        _culled = 0;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (_blocks.Count == i)
-            {
-                _blocks.Add(new DrawBlock());
-            }
-
-            var block = _blocks[i];
-            if (keep && block.Holds(roots[i]))
-            {
-                KeptBlocks++;
-            }
-            else
-            {
-                block.Start(roots[i]);
-                _block = block;
-                _blockIndex = i;
-                _sequence = 0;
-                Walk(roots[i], new UiScope(null, null, 1f, null));
-            }
-
-            _world.AddRange(block.World);
-            _overlays.AddRange(block.Overlays);
-            CulledCells += block.CulledCells;
-            _masks.AddRange(block.Masks);
+            Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
+        CulledCells = _culled;
+        _world.AddRange(_parts.World);
+        _overlays.AddRange(_parts.Overlays);
+        _masks.AddRange(_parts.Masks);
         _world.Sort();
         _overlays.Sort();
         Emit(_world);
@@ -146,9 +137,68 @@ public sealed class RenderList(Engine engine)
 
         if (scope.Culls(go))
         {
-            _block.CulledCells++;
+            _culled++;
             return;
         }
+
+        var memo = transform.DrawMemo;
+        if (_copies && memo is not null && ReferenceEquals(memo.Owner, this) && memo.Walk == _walk - 1 && memo.Version == transform.LookVersionBelow && memo.Scope == scope)
+        {
+            Copy(memo);
+            return;
+        }
+
+        if (!copies)
+        {
+            WalkHere(transform, scope);
+            return;
+        }
+
+        var start = Here();
+        var version = transform.LookVersionBelow;
+        WalkHere(transform, scope);
+        memo ??= transform.DrawMemo = new DrawMemo();
+        memo.Set(this, _walk, version, scope, start, Here().Minus(start));
+    }
+
+    private DrawRanges Here() => new(_sequence, _parts.Sprites.Count, _parts.Ui.Count, _parts.Masks.Count, _parts.World.Count, _parts.Overlays.Count, _culled);
+
+    // The subtree's items of the last walk, put where this walk has come, with its sequences and item places moved.
+    private void Copy(DrawMemo memo)
+    {
+        CopiedSubtrees++;
+        var here = Here();
+        var (from, count) = (memo.Start, memo.Count);
+        var moved = here.Minus(from);
+        CopyItems(_last.Sprites, from.Sprites, count.Sprites, _parts.Sprites);
+        CopyItems(_last.Ui, from.Ui, count.Ui, _parts.Ui);
+        CopyItems(_last.Masks, from.Masks, count.Masks, _parts.Masks);
+        CopyEntries(_last.World, from.World, count.World, _parts.World, moved);
+        CopyEntries(_last.Overlays, from.Overlays, count.Overlays, _parts.Overlays, moved);
+        _sequence += count.Sequence;
+        _culled += count.Culled;
+        memo.Moved(_walk, here);
+    }
+
+    private static void CopyItems(DrawBuffer from, int start, int count, DrawBuffer to)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            to.Add(from[start + i]);
+        }
+    }
+
+    private static void CopyEntries(List<DrawEntry> from, int start, int count, List<DrawEntry> to, DrawRanges moved)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            to.Add(from[start + i].Moved(moved.Sequence, moved.Sprites, moved.Ui));
+        }
+    }
+
+    private void WalkHere(Transform transform, UiScope scope)
+    {
+        var go = transform.GameObject;
 
         var sequence = _sequence++;
         var components = go.Components;
@@ -157,10 +207,10 @@ public sealed class RenderList(Engine engine)
         var opened = outer is null ? scope.Canvas : null;
         if (opened is not null && scope.Camera is { } placing && !ReferenceEquals(placing, _camera))
         {
-            _block.SeesOtherCamera = true;
+            _otherCamera = true;
         }
 
-        var uiStart = _block.Ui.Count;
+        var uiStart = _parts.Ui.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -201,7 +251,7 @@ public sealed class RenderList(Engine engine)
 
     private void CloseCanvas(Canvas canvas, int start, int sequence)
     {
-        var count = _block.Ui.Count - start;
+        var count = _parts.Ui.Count - start;
         if (count == 0)
         {
             return;
@@ -210,11 +260,11 @@ public sealed class RenderList(Engine engine)
         if (canvas.PlacingCamera is not null)
         {
             var z = canvas.Transform.Position.Z;
-            _block.World.Add(new DrawEntry(canvas.SortingLayer, canvas.SortingOrder, z, _blockIndex, sequence, start, count, FromUi: true));
+            _parts.World.Add(new DrawEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
         }
         else
         {
-            _block.Overlays.Add(new DrawEntry(0, canvas.SortingOrder, 0f, _blockIndex, sequence, start, count, FromUi: true));
+            _parts.Overlays.Add(new DrawEntry(0, canvas.SortingOrder, 0f, sequence, start, count, FromUi: true));
         }
     }
 
@@ -226,8 +276,8 @@ public sealed class RenderList(Engine engine)
         }
 
         var quad = _camera.WorldToScreen(renderer.WorldQuad(sprite.Bounds));
-        _block.World.Add(new DrawEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, _blockIndex, sequence, _block.Sprites.Count, 1, FromUi: false));
-        _block.Sprites.Add(new DrawItem
+        _parts.World.Add(new DrawEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, sequence, _parts.Sprites.Count, 1, FromUi: false));
+        _parts.Sprites.Add(new DrawItem
         {
             Kind = DrawKind.Sprite,
             Sprite = sprite,
@@ -247,7 +297,7 @@ public sealed class RenderList(Engine engine)
 
         var bounds = sprite.Bounds;
         var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
-        _block.Masks.Add(new DrawItem
+        _parts.Masks.Add(new DrawItem
         {
             Kind = DrawKind.Mask,
             Sprite = sprite,
@@ -277,7 +327,7 @@ public sealed class RenderList(Engine engine)
             }
 
             var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
-            _block.Ui.Add(new DrawItem
+            _parts.Ui.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
                 Quad = Canvas.ToScreen(camera, world, rect),
@@ -304,7 +354,7 @@ public sealed class RenderList(Engine engine)
                 continue;
             }
 
-            _block.Ui.Add(new DrawItem
+            _parts.Ui.Add(new DrawItem
             {
                 Kind = DrawKind.Image,
                 Sprite = image.Sprite,
@@ -321,8 +371,7 @@ public sealed class RenderList(Engine engine)
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            var block = _blocks[e.Block];
-            var from = e.FromUi ? block.Ui : block.Sprites;
+            var from = e.FromUi ? _parts.Ui : _parts.Sprites;
             for (var k = 0; k < e.Count; k++)
             {
                 _items.Add(from[e.Start + k]);
@@ -332,5 +381,5 @@ public sealed class RenderList(Engine engine)
 
     private readonly record struct Snapshot(int Hierarchy, int Look, Camera? Camera, int Width, int Height, bool FocusShown, GameObject? Focused, bool PointerShown, Vector2 Pointer);
 
-    private readonly record struct BlocksKey(int Hierarchy, Camera? Camera, int CameraLook, int Width, int Height);
+    private readonly record struct CopyKey(int Hierarchy, Camera? Camera, int CameraLook, int Width, int Height);
 }

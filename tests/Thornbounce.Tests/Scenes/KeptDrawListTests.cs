@@ -6,7 +6,7 @@ using Thornbounce.Shared;
 namespace Thornbounce.Tests.Scenes;
 
 /// <summary>
-/// The draw list kept from frame to frame while nothing in it changes, or rebuilt only for the roots that changed,
+/// The draw list kept from frame to frame while nothing in it changes, or walked again only where it changed,
 /// must be, every frame of every scene, the list a fresh walk of the scene gives: the real scenes played as a player
 /// plays them (taps, flaps, keys, the focus).
 /// The place the focus remembers for its control (it raycasts again only when something it could meet changed) must
@@ -35,7 +35,7 @@ public class KeptDrawListTests
         }
         else
         {
-            Assert.True(play.PartlyKept > 100, $"{play.PartlyKept} rebuilt frames kept a root's items");
+            Assert.True(play.PartlyKept > 100, $"{play.PartlyKept} rebuilt frames copied a subtree");
         }
     }
 
@@ -210,14 +210,14 @@ public class KeptDrawListTests
         private void Compare()
         {
             _kept.Build();
-            var fresh = new RenderList(run.Engine);
+            var fresh = new RenderList(run.Engine, copies: false);
             fresh.Build();
             Assert.Equal(fresh.Background, _kept.Background);
             Assert.Equal(fresh.Items.ToArray(), _kept.Items.ToArray());
             Assert.Equal(fresh.Masks.ToArray(), _kept.Masks.ToArray());
             Compared++;
             Kept += _kept.Kept ? 1 : 0;
-            PartlyKept += !_kept.Kept && _kept.KeptBlocks > 0 ? 1 : 0;
+            PartlyKept += !_kept.Kept && _kept.CopiedSubtrees > 0 ? 1 : 0;
             CompareFocus();
         }
 

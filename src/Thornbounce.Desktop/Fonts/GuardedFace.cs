@@ -35,7 +35,7 @@ internal sealed class GuardedFace(TextFonts fonts, ITextFace face, bool bold) : 
         }
     }
 
-    public float Measure(string text, int start, int length, float size)
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float size)
     {
         try
         {
@@ -47,7 +47,7 @@ internal sealed class GuardedFace(TextFonts fonts, ITextFace face, bool bold) : 
         }
     }
 
-    public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
+    public void Draw(SpriteBatch batch, ReadOnlySpan<char> text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
     {
         try
         {

@@ -17,8 +17,8 @@ public interface ITextFace
     float CapHeight(float size);
 
     /// <summary>Width in pixels of text[start..start+length] at that size.</summary>
-    float Measure(string text, int start, int length, float size);
+    float Measure(ReadOnlySpan<char> text, int start, int length, float size);
 
     /// <summary>Draws text[start..start+length] with its line's top-left corner at a point of a y-down target, turned by rotation (radians, clockwise).</summary>
-    void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation);
+    void Draw(SpriteBatch batch, ReadOnlySpan<char> text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation);
 }

@@ -46,9 +46,9 @@ public sealed class PixelFace : ITextFace, IDisposable
     // A capital letter is seven font pixels tall.
     public float CapHeight(float size) => 7 * size * PixelsPerSize;
 
-    public float Measure(string text, int start, int length, float size) => length * CellWidth * size * PixelsPerSize;
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float size) => length * CellWidth * size * PixelsPerSize;
 
-    public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
+    public void Draw(SpriteBatch batch, ReadOnlySpan<char> text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
     {
         var pixel = size * PixelsPerSize;
         var scale = new XnaVector2(pixel / TexelsPerPixel);

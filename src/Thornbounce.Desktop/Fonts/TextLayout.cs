@@ -34,31 +34,28 @@ public sealed class TextLayout
         _size = size;
         _width = width;
         LineAdvance = face.LineHeight(size) * label.LineSpacing;
-        Break(label.Text, face, size, label.Wrap ? width : float.PositiveInfinity, _lines);
+        Break(label.Chars, face, size, label.Wrap ? width : float.PositiveInfinity, _lines);
     }
 
     /// <summary>
     /// Greedy word wrap: hard breaks at newlines, soft breaks at spaces. A word wider than the line stands alone, but a
     /// path (a data folder, a log file) breaks after its last separator that fits, so it never runs off its panel.
     /// </summary>
-    public static void Break(string text, ITextFace face, float size, float maxWidth, List<TextLine> into)
+    public static void Break(ReadOnlySpan<char> text, ITextFace face, float size, float maxWidth, List<TextLine> into)
     {
         into.Clear();
         var paragraphStart = 0;
         while (paragraphStart <= text.Length)
         {
-            var end = text.IndexOf('\n', paragraphStart);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
+            var end = text[paragraphStart..].IndexOf('\n');
+            end = end < 0 ? text.Length : paragraphStart + end;
 
             BreakParagraph(text, paragraphStart, end, face, size, maxWidth, into);
             paragraphStart = end + 1;
         }
     }
 
-    private static void BreakParagraph(string text, int start, int end, ITextFace face, float size, float maxWidth, List<TextLine> into)
+    private static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, ITextFace face, float size, float maxWidth, List<TextLine> into)
     {
         var lineStart = start;
         while (true)
@@ -90,7 +87,7 @@ public sealed class TextLayout
     }
 
     // The end of the longest run of whole words from lineStart that fits, or the first word if none does.
-    private static int LastFit(string text, int lineStart, int end, ITextFace face, float size, float maxWidth)
+    private static int LastFit(ReadOnlySpan<char> text, int lineStart, int end, ITextFace face, float size, float maxWidth)
     {
         var best = -1;
         for (var i = lineStart + 1; i <= end; i++)
@@ -113,12 +110,12 @@ public sealed class TextLayout
             return best;
         }
 
-        var wordEnd = text.IndexOf(' ', lineStart);
-        return LastPathBreak(text, lineStart, wordEnd < 0 || wordEnd > end ? end : wordEnd, face, size, maxWidth);
+        var wordEnd = text[lineStart..].IndexOf(' ');
+        return LastPathBreak(text, lineStart, wordEnd < 0 || lineStart + wordEnd > end ? end : lineStart + wordEnd, face, size, maxWidth);
     }
 
     // Just after the word's last slash or backslash up to which it fits the line; the word's end if there is none.
-    private static int LastPathBreak(string text, int lineStart, int wordEnd, ITextFace face, float size, float maxWidth)
+    private static int LastPathBreak(ReadOnlySpan<char> text, int lineStart, int wordEnd, ITextFace face, float size, float maxWidth)
     {
         for (var i = wordEnd - 1; i > lineStart; i--)
         {
@@ -131,7 +128,7 @@ public sealed class TextLayout
         return wordEnd;
     }
 
-    private static int TrimmedLength(string text, int start, int end)
+    private static int TrimmedLength(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && (text[end - 1] == ' ' || text[end - 1] == '\r'))
         {

@@ -18,6 +18,9 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
     private readonly FontSystem _system;
     private readonly DynamicSpriteFont[] _fonts = new DynamicSpriteFont[RasterSizes.Length];
     private readonly StringBuilder _measureBuffer = new();
+
+    // A line to draw, copied from the label's letters: the font draws from a builder or a whole string.
+    private readonly StringBuilder _drawBuffer = new();
     private float? _capRatio;
 
     public TrueTypeFace(byte[] fontData)
@@ -56,17 +59,18 @@ public sealed class TrueTypeFace : ITextFace, IDisposable
         return size * _capRatio.Value;
     }
 
-    public float Measure(string text, int start, int length, float size)
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float size)
     {
         var font = Pick(size, out var scale);
-        _measureBuffer.Clear().Append(text, start, length);
+        _measureBuffer.Clear().Append(text.Slice(start, length));
         return font.MeasureString(_measureBuffer).X * scale;
     }
 
-    public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
+    public void Draw(SpriteBatch batch, ReadOnlySpan<char> text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation)
     {
         var font = Pick(size, out var scale);
-        font.DrawText(batch, new StringSegment(text, start, length), topLeft, color, rotation, XnaVector2.Zero, new XnaVector2(scale));
+        _drawBuffer.Clear().Append(text.Slice(start, length));
+        font.DrawText(batch, _drawBuffer, topLeft, color, rotation, XnaVector2.Zero, new XnaVector2(scale));
     }
 
     public void Dispose() => _system.Dispose();

@@ -34,6 +34,9 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     // Frames until the pages the scene does not draw let their textures go (0: none to count).
     private int _settleIn;
 
+    // The frame the scene shown was first drawn in.
+    private int _loadedAt;
+
     // Frames until the C heap is trimmed (0: nothing to trim; -1: it cannot be).
     private int _trimIn;
 
@@ -45,7 +48,7 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     {
         if (!_entries.TryGetValue(page, out var entry))
         {
-            entry = new Entry(new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color), BandOf(page.Height - 1) + 1);
+            entry = new Entry(TextureFor(page), BandOf(page.Height - 1) + 1);
             entry.Version = page.Version;
             _entries.Add(page, entry);
         }
@@ -122,7 +125,11 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
     /// A new scene is shown: once it has settled, the pages its frame then does not draw let their textures go, so that
     /// the memory holds the pictures of the screen shown, not of every screen seen.
     /// </summary>
-    public void SceneLoaded() => _settleIn = SettleFrames;
+    public void SceneLoaded()
+    {
+        _settleIn = SettleFrames;
+        _loadedAt = _frame;
+    }
 
     /// <summary>Whether the page has a texture now.</summary>
     internal bool Holds(AtlasPage page) => _entries.ContainsKey(page);
@@ -153,6 +160,26 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
                 _trimIn = _trimIn < 0 ? -1 : FramesUntilFreed;
             }
         }
+    }
+
+    // A new scene's new page takes over the texture of a page of the same size that only the scenes before drew, if
+    // there is one: a texture let go is freed frames later, so making a new one meanwhile would hold both scenes'
+    // pictures at once. Only its bands drawn from are ever sampled, each uploaded before, so the old rows do no harm.
+    private Texture2D TextureFor(AtlasPage page)
+    {
+        if (_settleIn > 0)
+        {
+            foreach (var (old, entry) in _entries)
+            {
+                if (entry.LastDrawn < _loadedAt && old.Width == page.Width && old.Height == page.Height)
+                {
+                    _entries.Remove(old);
+                    return entry.Texture;
+                }
+            }
+        }
+
+        return new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
     }
 
     // Every band in order from the page's own reading, through one buffer a band tall, kept for the next page.

@@ -51,7 +51,7 @@ public sealed class TextDrawer(TextFonts fonts)
             {
                 var x = HorizontalOffset(label.Alignment, width, line.Width);
                 var at = topLeft + (right * x) + (down * y);
-                face.Draw(batch, label.Text, line.Start, line.Length, at, item.FontSize, color, rotation);
+                face.Draw(batch, label.Chars, line.Start, line.Length, at, item.FontSize, color, rotation);
             }
 
             y += layout.LineAdvance;

@@ -198,6 +198,30 @@ public abstract class Collider : Component
     /// <summary>Shape values changed: the fixture follows at once.</summary>
     private protected void ShapeChanged() => RefreshGeometry(force: true);
 
+    /// <summary>
+    /// Makes the shape now, on no body, for a collider that starts switched off: its first switching on in play then
+    /// allocates nothing. Switched on, it takes its place and size as it would have.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_fixture is not null)
+        {
+            return;
+        }
+
+        // The static body a collider with no body above it stands on, kept from then on as after a first switching on.
+        if (FindHost() is null)
+        {
+            _ownBody ??= Engine.Physics.World.CreateBody();
+        }
+
+        Shape? shape = null;
+        if (BuildShape(ref shape, ComputeToBody()))
+        {
+            _fixture = new Fixture(shape!) { Tag = this };
+        }
+    }
+
     protected internal override void OnEnable()
     {
         Engine.Physics.Register(this);

@@ -321,7 +321,7 @@ public sealed class RenderList(Engine engine, bool copies = true)
         var world = graphic.Transform.WorldMatrix;
         if (graphic is Label label)
         {
-            if (label.Text.Length == 0 || scope.Hides(Canvas.ToScreen(camera, world, rect)))
+            if (label.Chars.IsEmpty || scope.Hides(Canvas.ToScreen(camera, world, rect)))
             {
                 return;
             }

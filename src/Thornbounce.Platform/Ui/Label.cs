@@ -8,9 +8,16 @@ namespace Thornbounce.Platform.Ui;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private const int CachedNumbers = 1024;
-    private static readonly string?[] NumberTexts = new string?[CachedNumbers];
+    // The longest number shown, "-2147483648", and room for a short unit after it.
+    private const int NumberRoom = 24;
+
     private string _text = string.Empty;
+
+    // A number's text is written into this label's own buffer and drawn from it; the string is made only when asked.
+    private char[]? _numberChars;
+    private int _numberLength;
+    private bool _textStale;
+    private string? _shownSuffix;
     private int _fontSize = 14;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
     private bool _bold;
@@ -19,21 +26,43 @@ public sealed class Label : Graphic
     private string? _font;
     private int? _shownNumber;
 
+    /// <summary>The text; a number set by <see cref="SetNumber(int)"/> becomes a string only when read here.</summary>
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_textStale)
+            {
+                _text = new string(Chars);
+                _textStale = false;
+            }
+
+            return _text;
+        }
+
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            if (!Chars.SequenceEqual(value))
             {
                 _text = value;
+                _textStale = false;
                 _shownNumber = null;
                 Version++;
                 Transform.OnLookChanged();
             }
+            else if (_shownNumber is not null)
+            {
+                // The same letters as the number shown: they stay, but a later number is compared with the text again.
+                _text = value;
+                _textStale = false;
+                _shownNumber = null;
+            }
         }
     }
+
+    /// <summary>The letters shown, read without making a string: what the host measures and draws.</summary>
+    public ReadOnlySpan<char> Chars => _shownNumber is null ? _text : _numberChars.AsSpan(0, _numberLength);
 
     /// <summary>Size in canvas units (pixels at a scale factor of 1).</summary>
     public int FontSize
@@ -85,26 +114,38 @@ public sealed class Label : Graphic
         return FontSize * Canvas.ToScreen(camera, Transform.WorldMatrix, new Rect(0f, 0f, 1f, 1f)).Height;
     }
 
-    /// <summary>Shows a whole number; small ones come from a shared cache and unchanged ones cost nothing, so scores can be set every frame.</summary>
-    public void SetNumber(int number)
+    /// <summary>Shows a whole number; written into the label's own buffer, and unchanged ones cost nothing, so scores and balances can be set every frame.</summary>
+    public void SetNumber(int number) => SetNumber(number, string.Empty);
+
+    /// <summary>Shows a whole number followed by a short unit ("12 m"), as <see cref="SetNumber(int)"/> does.</summary>
+    public void SetNumber(int number, string suffix)
     {
-        if (_shownNumber == number)
+        ArgumentNullException.ThrowIfNull(suffix);
+        if (_shownNumber == number && ReferenceEquals(_shownSuffix, suffix))
         {
             return;
         }
 
-        string text;
-        if (number is >= 0 and < CachedNumbers)
+        if (suffix.Length > NumberRoom - 11)
         {
-            text = NumberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            text = number.ToString(CultureInfo.InvariantCulture);
+            throw new ArgumentException("A number's unit is a few letters.", nameof(suffix));
         }
 
-        Text = text;
+        Span<char> fresh = stackalloc char[NumberRoom];
+        number.TryFormat(fresh, out var written, provider: CultureInfo.InvariantCulture);
+        suffix.CopyTo(fresh[written..]);
+        var length = written + suffix.Length;
+        var unchanged = Chars.SequenceEqual(fresh[..length]);
+        fresh[..length].CopyTo(_numberChars ??= new char[NumberRoom]);
+        _numberLength = length;
         _shownNumber = number;
+        _shownSuffix = suffix;
+        _textStale = true;
+        if (!unchanged)
+        {
+            Version++;
+            Engine.OnLookChanged();
+        }
     }
 
     private void Set<T>(ref T field, T value)

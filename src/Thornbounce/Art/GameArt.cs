@@ -27,10 +27,33 @@ public static class GameArt
         [.. SceneRecipes(), .. BirdRecipes(birdNames.Where(static n => !BirdSprites.DefaultNames.Contains(n.Trim(), StringComparer.OrdinalIgnoreCase)))];
 
     /// <summary>What the scenes show, the menu's pages included: everything but the catalogue birds.</summary>
-    public static List<SpriteRecipe> SceneRecipes() => [.. MenuRecipes(), .. PageRecipes(), .. GardenSprites.Recipes()];
+    public static List<SpriteRecipe> SceneRecipes() => [.. MenuRecipes(), .. CounterRecipes(), .. PageRecipes(), .. GardenSprites.Recipes()];
 
-    /// <summary>What the menu shows when it opens: shapes, interface, arena, pickups, icons, shop tiles and the default and knocked-out birds.</summary>
-    public static List<SpriteRecipe> MenuRecipes()
+    /// <summary>
+    /// What the menu shows when it opens: shapes, interface, arena, pickups, icons, shop tiles and the default and
+    /// knocked-out birds, but for the counters (<see cref="CounterRecipes"/>).
+    /// </summary>
+    public static List<SpriteRecipe> MenuRecipes() => [.. MenuAndCounters().Where(static r => !IsCounter(r.Path))];
+
+    /// <summary>
+    /// The pill, candy and diamond the counters of every screen are drawn with, the garden's included: on a page of their
+    /// own, so that a screen showing them besides its own pictures does not bring up the whole menu's page.
+    /// </summary>
+    public static List<SpriteRecipe> CounterRecipes() => [.. MenuAndCounters().Where(static r => IsCounter(r.Path))];
+
+    /// <summary>The garden's pictures, but for its upgrade panels (<see cref="GardenPanelRecipes"/>).</summary>
+    public static List<SpriteRecipe> GardenRecipes() => [.. GardenSprites.Recipes().Where(static r => !GardenSprites.IsPanel(r.Path))];
+
+    /// <summary>The garden's upgrade panels, shown only while one is open: on pages apart from the garden's scenery.</summary>
+    public static List<SpriteRecipe> GardenPanelRecipes() => [.. GardenSprites.Recipes().Where(static r => GardenSprites.IsPanel(r.Path))];
+
+    private static bool IsCounter(string path) => path is CounterPill or CounterCandy or CounterDiamond;
+
+    private const string CounterPill = "Sprites/Interface/pill";
+    private const string CounterCandy = "Sprites/Misc/icon_candy";
+    private const string CounterDiamond = "Sprites/Pickups/diamond";
+
+    private static List<SpriteRecipe> MenuAndCounters()
     {
         var recipes = new List<SpriteRecipe>();
         recipes.AddRange(ShapeSprites.Recipes());
@@ -55,9 +78,6 @@ public static class GameArt
         recipes.AddRange(CaveSprites.Recipes());
         return recipes;
     }
-
-    /// <summary>The garden's pictures, which only its own scene shows.</summary>
-    public static List<SpriteRecipe> GardenRecipes() => [.. GardenSprites.Recipes()];
 
     /// <summary>The frames and trail dot of each named bird, each name once.</summary>
     public static List<SpriteRecipe> BirdRecipes(IEnumerable<string> names)

@@ -371,28 +371,32 @@ public sealed class MultiPlayersScript : Component
         }
     }
 
+    // A bout has one death: a later deadly touch (the dead bird meeting a second spike in the same step, the other
+    // bird meeting one before the spikes go in) ends nothing more, so the bout's end and the match's end come once.
     private void Die(int player)
     {
+        if (isP1dead || isP2dead)
+        {
+            return;
+        }
+
         _updateDeath = true;
         Play(winSound);
-        if (!isP1dead && !isP2dead)
+        var (body, renderer, right, bird) = player == 1 ? (_rb1, _sr1, right1, player1) : (_rb2, _sr2, right2, player2);
+        SetDead(player);
+        DuelBodies.Constrain(body, RigidbodyConstraints.None);
+        var winnerKey = player == 2 ? PrefKeys.Player1Score : PrefKeys.Player2Score;
+        Engine.Prefs.AddInt(winnerKey, 1);
+        DeadBird.Show(renderer, Engine.Assets);
+
+        if (body is not null)
         {
-            var (body, renderer, right, bird) = player == 1 ? (_rb1, _sr1, right1, player1) : (_rb2, _sr2, right2, player2);
-            SetDead(player);
-            DuelBodies.Constrain(body, RigidbodyConstraints.None);
-            var winnerKey = player == 2 ? PrefKeys.Player1Score : PrefKeys.Player2Score;
-            Engine.Prefs.AddInt(winnerKey, 1);
-            DeadBird.Show(renderer, Engine.Assets);
+            body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
+        }
 
-            if (body is not null)
-            {
-                body.Velocity = MoveBird.Fling(body.Velocity.Y, right);
-            }
-
-            if (player == 2 && bird is not null)
-            {
-                DeadBird.Spin(bird, Engine.Time.DeltaTime);
-            }
+        if (player == 2 && bird is not null)
+        {
+            DeadBird.Spin(bird, Engine.Time.DeltaTime);
         }
 
         _fades?.JoinBoutEnd(Engine.Time.TimeAsDouble);

@@ -11,10 +11,10 @@ using Thornbounce.Progress;
 namespace Thornbounce.Startup;
 
 /// <summary>
-/// Brings a window's or a headless run's art into its engine in four groups: what the menu shows and what
-/// its pages show (both before the first frame, on pages of their own, so the first frame uploads only
-/// the menu's), the garden's and the catalogue birds (after it, in the background on a few threads, or at
-/// once when a scene asks for one of them first). Each group comes
+/// Brings a window's or a headless run's art into its engine in groups: what the menu shows, the counters every
+/// screen shows and what the menu's pages show (before the first frame, on pages of their own, so the first frame
+/// uploads only the menu's), the garden's scenery and panels and the catalogue birds (after it, in the background on
+/// a few threads, or at once when a scene asks for one of them first). Each group comes
 /// from the art cache when it holds a copy with this art's fingerprint, else it is drawn and the cache
 /// refreshed in the background. A group from the cache brings only its sprite table: each of its pages is
 /// inflated when a screen first draws from it, so the memory holds the pictures of the screens opened, not
@@ -29,17 +29,23 @@ public sealed class ArtLoader
     private const int BackgroundThreads = 2;
     private const string MenuGroup = "menu";
     private const string PagesGroup = "pages";
+    private const string CountersGroup = "counters";
     private const string GardenGroup = "garden";
+    private const string GardenPanelsGroup = "garden-panels";
     private const string WingsGroup = "bird-wings";
     private const string HoverGroup = "bird-hover";
     private const string DotsGroup = "bird-dots";
 
     // Pages as small as their largest pictures allow: a screen brings up only the pages it draws from, whole. The
-    // birds are grouped by frame, as the screens show them: the garden, shop and duels fly the wings of many birds,
-    // the wheel shows one bird hovering, the run one bird and its dots.
+    // birds are grouped by frame, as the screens show them: the garden, shop and duels fly the wings of a few birds
+    // out of many, the wheel shows one bird hovering, the run one bird and its dots.
     public const int PagesPageSize = 1024;
+    private const int CountersPageSize = 1024;
     private const int GardenPageSize = 2048;
-    private const int WingsPageSize = 2048;
+    private const int GardenPanelsPageSize = 2048;
+
+    // Two birds a page: a screen flying a few catalogue birds brings up the few pages that hold them.
+    private const int WingsPageSize = 512;
     private const int HoverPageSize = 1024;
     private const int DotsPageSize = 1024;
 
@@ -48,7 +54,9 @@ public sealed class ArtLoader
     // A recipe list costs the loading of every art class it names: made only when its group is drawn or deferred.
     private readonly Lazy<List<SpriteRecipe>> _menu = new(GameArt.MenuRecipes);
     private readonly Lazy<List<SpriteRecipe>> _pages = new(GameArt.PageRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _counters = new(GameArt.CounterRecipes);
     private readonly Lazy<List<SpriteRecipe>> _garden = new(GameArt.GardenRecipes);
+    private readonly Lazy<List<SpriteRecipe>> _gardenPanels = new(GameArt.GardenPanelRecipes);
     private readonly Lazy<BirdListing> _catalogue = new(BirdCatalogue.Load);
     private readonly Lazy<List<SpriteRecipe>> _birds;
     private readonly Lazy<List<SpriteRecipe>> _wings;
@@ -73,7 +81,7 @@ public sealed class ArtLoader
         if (assetOverrides is not null)
         {
             engine.Assets.LoadOverrides(assetOverrides);
-            engine.Assets.ReportUnusedOverrides(new[] { _menu, _pages, _garden, _birds }.SelectMany(static g => g.Value).Select(static r => r.Path));
+            engine.Assets.ReportUnusedOverrides(new[] { _menu, _counters, _pages, _garden, _gardenPanels, _birds }.SelectMany(static g => g.Value).Select(static r => r.Path));
         }
 
         _cache = cacheFolder is null ? null : new ArtCache(cacheFolder, ArtFingerprint.Of(engine.Assets));
@@ -120,10 +128,11 @@ public sealed class ArtLoader
 
         // On other cores meanwhile: the sounds, and the recipes of what comes after the first frame.
         var sounds = Task.Run(GameSounds.Build);
-        Task.Run(() => (_garden.Value, _wings.Value, _hover.Value, _dots.Value));
+        Task.Run(() => (_garden.Value, _gardenPanels.Value, _wings.Value, _hover.Value, _dots.Value));
 
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, assets.MaxPageSize, threads: -1));
+        assets.AddPacked(Load(CountersGroup, _counters, CountersPageSize, threads: -1, cachedPixelsLater: true));
         var pages = Load(PagesGroup, _pages, PagesPageSize, BackgroundThreads, cachedPixelsLater: true, paintLater: true);
         _pagesGroup = [.. pages.Pages];
         assets.AddPacked(pages);
@@ -152,6 +161,7 @@ public sealed class ArtLoader
     public void LoadRest(TimeSpan delay)
     {
         var garden = Defer(GardenGroup, _garden, GardenPageSize);
+        var gardenPanels = Defer(GardenPanelsGroup, _gardenPanels, GardenPanelsPageSize);
         var wings = Defer(WingsGroup, _wings, WingsPageSize);
         var hover = Defer(HoverGroup, _hover, HoverPageSize);
         var dots = Defer(DotsGroup, _dots, DotsPageSize);
@@ -172,7 +182,7 @@ public sealed class ArtLoader
                 }
 
                 // One group after another: drawn on a first start, each comes while the one before lets its pixels go.
-                foreach (var group in new[] { garden, wings, hover, dots })
+                foreach (var group in new[] { garden, wings, hover, dots, gardenPanels })
                 {
                     // A group that fails is logged where it is taken in; the next is brought all the same.
                     _ = group.Value.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(Timeout.Infinite);

@@ -35,9 +35,13 @@ public sealed class ColorGenerator : Component
     private static readonly WaitForSeconds FadeWait = Wait.Seconds(0.02f);
     /// <summary>The colour a fade to or from the garden goes through.</summary>
     public static readonly Color Peach = new(1f, 217f / 255f, 179f / 255f, 1f);
+    private const int TaggedRoom = 64;
+
     private static readonly string[] SpikeTags = [Tags.LeftWalls, Tags.RightWalls, Tags.MovedSpike, Tags.VerticalWalls];
 
-    private readonly List<GameObject> _tagged = [];
+    // Room for every spike of one kind an arena holds (a wall's column, the bars), made with the scene: a duel builds
+    // its scene again each bout, and the list's growing at the first tint step would be garbage in play.
+    private readonly List<GameObject> _tagged = new(TaggedRoom);
     private readonly List<Routine> _paletteFades = [];
     private IRunState? _birdScript;
 

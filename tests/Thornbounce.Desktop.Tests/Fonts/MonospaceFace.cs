@@ -12,8 +12,8 @@ internal sealed class MonospaceFace : ITextFace
 
     public float CapHeight(float size) => size * 0.7f;
 
-    public float Measure(string text, int start, int length, float size) => length * size;
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float size) => length * size;
 
-    public void Draw(SpriteBatch batch, string text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation) =>
+    public void Draw(SpriteBatch batch, ReadOnlySpan<char> text, int start, int length, XnaVector2 topLeft, float size, XnaColor color, float rotation) =>
         throw new NotSupportedException("Layout tests do not draw.");
 }

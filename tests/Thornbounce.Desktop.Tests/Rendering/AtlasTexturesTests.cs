@@ -160,10 +160,48 @@ public sealed class AtlasTexturesTests
         }
     }
 
-    private static AtlasPage Page(string folder, bool fromTheCache, string group = "tall", bool deferPixels = false)
+    // A scene draws from two pages; the next one keeps drawing from the second and brings up a third of the same size:
+    // the third takes the texture of the first, which only the scene before drew, rather than holding both at once.
+    [WindowFact]
+    public void ANewScenesNewPage_TakesOverTheTextureOfAPageOnlyTheSceneBeforeDrew()
+    {
+        using var run = new HostRun(new TestScene().Engine);
+        run.Frames(1);
+        var folder = Directory.CreateTempSubdirectory("thornbounce-atlas-textures-").FullName;
+        try
+        {
+            var (first, second, third) = (Page(folder, fromTheCache: true, "first", deferPixels: true),
+                Page(folder, fromTheCache: true, "second", deferPixels: true), Page(folder, fromTheCache: true, "third", deferPixels: true, seed: 8));
+            var expected = Page(folder, fromTheCache: false, "third", seed: 8).Pixels;
+            Assert.NotEqual(Page(folder, fromTheCache: false, "first").Pixels, expected);
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            var whole = new XnaRectangle(0, 0, 8, 4);
+            var before = textures.Get(first, whole);
+            var kept = textures.Get(second, whole);
+            textures.EndFrame();
+
+            textures.SceneLoaded();
+            Assert.Same(kept, textures.Get(second, whole));
+            var back = new byte[expected.Length];
+            var taken = textures.Get(third, whole);
+            taken.GetData(back);
+
+            Assert.Same(before, taken);
+            Assert.False(textures.Holds(first));
+            Assert.Equal(expected, back);
+            Assert.NotSame(taken, textures.Get(first, whole));
+            Assert.True(textures.Holds(second));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static AtlasPage Page(string folder, bool fromTheCache, string group = "tall", bool deferPixels = false, int seed = 7)
     {
         var image = new Thornbounce.Platform.Assets.PixelImage(8, 3 * AtlasTextures.BandRows);
-        new Random(7).NextBytes(image.Rgba);
+        new Random(seed).NextBytes(image.Rgba);
         var library = new Thornbounce.Platform.Assets.AssetLibrary { MaxPageSize = 4 * AtlasTextures.BandRows };
         library.AddSprite("Sprites/Test/tall", image, 100f, System.Numerics.Vector2.Zero);
         library.Pack();

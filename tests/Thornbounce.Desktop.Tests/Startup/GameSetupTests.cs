@@ -53,7 +53,7 @@ public sealed class GameSetupTests : IDisposable
         var firstPages = assets.Pages.ToList();
         Assert.Contains(assets.GetSprite("Sprites/Birds/test/PINK/idle/0")!.Page, firstPages);
         Assert.Contains(assets.GetSprite("Sprites/Birds/test/BLUE/idle/0")!.Page, firstPages);
-        Assert.Equal(4, assets.PendingGroups);
+        Assert.Equal(5, assets.PendingGroups);
         Assert.DoesNotContain(assets.GetSprite($"Sprites/Birds/test/{late}/idle/0")!.Page, firstPages);
         setup.Engine.Shutdown();
     }

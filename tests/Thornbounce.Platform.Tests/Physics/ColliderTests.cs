@@ -354,4 +354,62 @@ public class ColliderTests
 
         public int GetHashCode(Vector2 v) => 0;
     }
+    // A switched-off polygon made ready, then a ball on its way, then the polygon switched on under it, as a spike
+    // comes out: switching on costs nothing, and the ball meets it exactly as it meets one never made ready.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void PreparedCollider_SwitchedOnInPlay_AllocatesNothing_AndIsMetAsAnUnpreparedOne(float scale)
+    {
+        var (prepared, path) = DropOnASwitchedOnPolygon(scale, prepare: true);
+        var (_, unpreparedPath) = DropOnASwitchedOnPolygon(scale, prepare: false);
+
+        Assert.Equal(0L, prepared);
+        Assert.Equal(unpreparedPath, path);
+        Assert.Equal(0.5f + 0.25f, path[^1].Y, 0.03f);
+    }
+
+    private static (long Bytes, List<Vector2> Path) DropOnASwitchedOnPolygon(float scale, bool prepare)
+    {
+        var engine = new Engine();
+        Floor(engine, "Warm", top: -20f);
+        // A first polygon switched on elsewhere, so that what is counted is the second's switching on alone.
+        var warm = engine.CreateObject("WarmPolygon").AddComponent<PolygonCollider>();
+        warm.Transform.Position = new Vector3(20f, 0f, 0f);
+        warm.Points = [new(-1f, -1f), new(1f, -1f), new(0f, 1f)];
+
+        // Made switched off, as a template builds it: it has never been on a body.
+        PolygonCollider polygon = null!;
+        engine.Build(() =>
+        {
+            var floor = engine.CreateObject("Floor");
+            floor.Transform.LocalScale = new Vector3(scale, 1f, 1f);
+            polygon = floor.AddComponent<PolygonCollider>();
+            polygon.Points = [new(-2f, -1f), new(2f, -1f), new(2f, 0.5f), new(-2f, 0.5f)];
+            polygon.Enabled = false;
+        });
+        if (prepare)
+        {
+            polygon.Prepare();
+        }
+
+        var ball = Ball(engine, "Ball", new Vector2(0f, 3f));
+        var path = new List<Vector2>();
+        for (var i = 0; i < 30; i++)
+        {
+            engine.Frame(Frame);
+            path.Add(Position(ball));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        polygon.Enabled = true;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var i = 0; i < 240; i++)
+        {
+            engine.Frame(Frame);
+            path.Add(Position(ball));
+        }
+
+        return (bytes, path);
+    }
 }

@@ -24,6 +24,28 @@ public class DuelFrameAllocationTests
         Assert.Equal((0L, 0L), (waiting, flying));
     }
 
+    // Each bout is a fresh load of its scene; the frames after it, the first physics step and the first tint step of the
+    // arena's spikes among them, make nothing once a bout has been played (what the physics library keeps aside).
+    [Theory]
+    [InlineData("2Players")]
+    [InlineData("IA")]
+    public void TheWaitingFramesAfterABoutsLoad_AllocateNothing(string scene)
+    {
+        var duel = new DuelRun(scene);
+        var spent = long.MaxValue;
+        for (var load = 0; load < 3; load++)
+        {
+            duel.Engine.Scenes.LoadScene(scene);
+            duel.Run.Frames(1);
+            var library = duel.Engine.Physics.LibraryStepBytes;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            duel.Run.Frames(60);
+            spent = Math.Min(spent, GC.GetAllocatedBytesForCurrentThread() - before - (duel.Engine.Physics.LibraryStepBytes - library));
+        }
+
+        Assert.Equal(0L, spent);
+    }
+
     // Both birds flap (the computer's by itself) twice a second, held mid-crossing: their trails' dots come back.
     [Theory]
     [InlineData("2Players")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornbounce.Duels;
 using Thornbounce.Platform;
+using Thornbounce.Platform.Audio;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Shared;
@@ -11,9 +12,9 @@ namespace Thornbounce.Tests.Duels;
 /// <summary>A real duel scene ("2Players" or "IA") on a headless phone, with ways to start a bout and to steer the birds.</summary>
 internal sealed class DuelRun
 {
-    public DuelRun(string scene, Action<Engine>? beforeLoad = null, int width = 1080, int height = 1920, float dpi = 420f)
+    public DuelRun(string scene, Action<Engine>? beforeLoad = null, int width = 1080, int height = 1920, float dpi = 420f, IAudioOutput? audio = null)
     {
-        Run = new GameRun(width, height, dpi);
+        Run = new GameRun(width, height, dpi, audio: audio);
         beforeLoad?.Invoke(Run.Engine);
         Run.Engine.Scenes.LoadScene(scene);
         Run.Frames(3);
@@ -59,6 +60,22 @@ internal sealed class DuelRun
             Level(Player2, height2);
             Run.Frames(1);
         }
+    }
+
+    /// <summary>Two armed spikes side by side on a wall, the upper first, if the wall has such a pair.</summary>
+    public (GameObject Upper, GameObject Lower)? ArmedPair(string zone)
+    {
+        var holder = Engine.Find(zone)!.Transform;
+        for (var i = 1; i < holder.ChildCount; i++)
+        {
+            var (upper, lower) = (holder.GetChild(i - 1).GameObject, holder.GetChild(i).GameObject);
+            if (upper.Tag == "MovedSpike" && lower.Tag == "MovedSpike")
+            {
+                return (upper, lower);
+            }
+        }
+
+        return null;
     }
 
     public int ArmedIn(string zone)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Thornbounce.Core;
+using Thornbounce.Tests.Core;
 using Thornbounce.Platform.Input;
+using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Rendering;
 using Thornbounce.Platform.Ui;
 
@@ -328,6 +330,64 @@ public class MultiPlayersScriptTests
         duel.Run.Seconds(0.5f);
         Assert.NotSame(game, duel.Engine.Find("Game"));
         Assert.Equal(0, duel.Engine.Prefs.GetInt("Player1Score") + duel.Engine.Prefs.GetInt("Player2Score"));
+    }
+
+    // A bird flies into two armed spikes side by side: both touches begin in one step, and a bird dies once a bout, so
+    // the second ends nothing more. The match's end comes as after a touch of one spike: one sound, the birds faded at
+    // their own pace, the end panel at the same frame, one point to the winner, and one end of the recording.
+    [Fact]
+    public void ABirdMeetingTwoSpikesAtOnce_EndsTheMatchOnce_AsAfterOneSpike()
+    {
+        var once = EndOfTheLastBout(bothSpikes: false);
+        var twice = EndOfTheLastBout(bothSpikes: true);
+
+        Assert.Equal(1, twice.Sounds);
+        Assert.Equal(once.Sounds, twice.Sounds);
+        Assert.Equal(once.PanelFrame, twice.PanelFrame);
+        Assert.Equal(once.Alphas, twice.Alphas);
+        Assert.Equal(3, twice.Score);
+    }
+
+    private static (int Sounds, int PanelFrame, List<float> Alphas, int Score) EndOfTheLastBout(bool bothSpikes)
+    {
+        var audio = new RecordingAudio();
+        var duel = new DuelRun("2Players", static e =>
+        {
+            e.Prefs.SetInt("Player1Score", 2);
+            e.Prefs.SetInt("Player2Score", 2);
+        }, audio: audio);
+        duel.StartBout();
+
+        // Level at slot 1, which never arms, until a wall has two armed spikes side by side.
+        var safe = duel.SlotHeight(1);
+        (GameObject Upper, GameObject Lower)? pair = null;
+        for (var i = 0; i < 12000 && pair is null; i++)
+        {
+            duel.FlyLevel(1, safe, safe);
+            pair = duel.ArmedPair("RightZone");
+        }
+
+        duel.FlyLevel(45, safe, safe);
+        pair = duel.ArmedPair("RightZone");
+        Assert.NotNull(pair);
+        var (upper, lower) = pair.Value;
+        var sounds = audio.Count("death");
+        var bird = duel.Player1;
+        var at = bothSpikes ? (upper.Transform.Position + lower.Transform.Position) / 2f : upper.Transform.Position;
+        bird.Transform.Position = at with { Z = bird.Transform.Position.Z };
+        DuelRun.Body(bird).Velocity = Vector2.Zero;
+        var alphas = new List<float>();
+        var frame = 0;
+        for (; frame < 1200 && duel.Engine.Find("DeathMenu") is null; frame++)
+        {
+            duel.FlyLevel(1, null, duel.Script.isP1dead ? null : safe);
+            alphas.Add(bird.GetComponent<SpriteRenderer>()!.Color.A);
+            alphas.Add(duel.Player2.GetComponent<SpriteRenderer>()!.Color.A);
+        }
+
+        Assert.True(duel.Script.isP1dead);
+        duel.Run.Seconds(1f);
+        return (audio.Count("death") - sounds, frame, alphas, duel.Engine.Prefs.GetInt("Player2Score"));
     }
 
     private static string Text(DuelRun duel, string key) => Thornbounce.Localisation.Trads.Of(duel.Engine)!.GetTrad(key, -1);

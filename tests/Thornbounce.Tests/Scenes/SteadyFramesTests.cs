@@ -25,11 +25,11 @@ public class SteadyFramesTests
 
     [Theory]
     [InlineData("menu")]
-    [InlineData("run", Skip = "A wall touch that brings a candy makes it anew (1.5 to 3 KB).")]
-    [InlineData("two-player duel", Skip = "A bout's start makes 416 B (its Update), the first physics step after its load 296 B.")]
-    [InlineData("computer duel", Skip = "A bout's start and end make about 16 KB (routines of texts and fades, the next bout's wait).")]
+    [InlineData("run")]
+    [InlineData("two-player duel", Skip = "A bout's end makes about 0.7 KB: the winner texts' two fade routines (416 B) and a press in that frame (about 300 B in the interface's pointer handling).")]
+    [InlineData("computer duel", Skip = "A bout makes about 6.7 KB: the start and end texts' fade routines (about 1 KB each), each trail dot's Update after the load (56 to 88 B), the start prompt (136 to 640 B).")]
     [InlineData("challenges")]
-    [InlineData("cave", Skip = "The meter's text is made anew at each meter (32 B, four a second).")]
+    [InlineData("cave")]
     [InlineData("garden")]
     [InlineData("wheel")]
     [InlineData("shop")]
@@ -160,11 +160,11 @@ public class SteadyFramesTests
 
     // The wheel page open, a spin pressed, the wheel turning to its prize, and the prize shown. Twelve hours pass
     // between rounds: the next spin is due again. The wheel birds are all won (the first showing of a bird prize is
-    // the first use of its picture), and the balance starts from nothing at each spin, as the counters keep the texts
-    // of small numbers only.
+    // the first use of its picture); the balance is a large one, and grows with every prize.
     private static Action Spin(GameRun run)
     {
         run.Engine.Prefs.SetInt(PrefKeys.BirdWheel, WheelPrizes.LastBirdOrder + 1);
+        run.Engine.Prefs.SetInt(PrefKeys.Candies, 123_456);
         run.Engine.Scenes.LoadScene(SceneNames.Menu);
         run.Seconds(1.5f);
         run.Click("WheelButton");
@@ -173,10 +173,10 @@ public class SteadyFramesTests
         return () =>
         {
             wheel._nextWheel = 0;
-            run.Engine.Prefs.SetInt(PrefKeys.Candies, 0);
+            var balance = run.Engine.Prefs.GetInt(PrefKeys.Candies);
             run.Click(WheelBuilder.SpinName);
             run.Seconds(RotateWheel.SpinSeconds + 1.5f);
-            Assert.Contains(run.Engine.Prefs.GetInt(PrefKeys.Candies), WheelPrizes.Candies);
+            Assert.Contains(run.Engine.Prefs.GetInt(PrefKeys.Candies) - balance, WheelPrizes.Candies);
         };
     }
 

@@ -63,7 +63,7 @@ public sealed class ArtLoaderTests : IDisposable
         GameBootstrap.Start(engine);
 
         loader.LoadRest(TimeSpan.Zero);
-        Assert.Equal(4, engine.Assets.PendingGroups);
+        Assert.Equal(5, engine.Assets.PendingGroups);
         for (var i = 0; i < 6000 && engine.Assets.PendingGroups > 0; i++)
         {
             engine.Frame(1f / 120f);
@@ -72,6 +72,29 @@ public sealed class ArtLoaderTests : IDisposable
 
         Assert.Equal(0, engine.Assets.PendingGroups);
         Assert.DoesNotContain(engine.Assets.GetSprite(Frame(CatalogueBirdsBeyondTheDefaults()[^1]))!.Page, firstPages);
+        await loader.CacheWritten;
+    }
+
+    // A screen brings up whole the pages it draws from: the garden, which flies a few catalogue birds and shows the
+    // counters, must find them on pages that hold little else, and its panels apart from its scenery.
+    [Fact]
+    public async Task PicturesShownApart_AreOnPagesApart()
+    {
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        GameBootstrap.Start(engine);
+        loader.LoadRest(TimeSpan.FromDays(1));
+        var assets = engine.Assets;
+
+        var counters = new[] { "Sprites/Interface/pill", "Sprites/Misc/icon_candy", "Sprites/Pickups/diamond" }.Select(p => assets.GetSprite(p)!.Page).Distinct().ToList();
+        Assert.Single(counters);
+        Assert.NotSame(assets.GetSprite(Pink)!.Page, counters[0]);
+        Assert.NotSame(assets.GetSprite("Sprites/Garden/panel")!.Page, assets.GetSprite(Garden)!.Page);
+        Assert.NotSame(assets.GetSprite("Sprites/Garden/panel")!.Page, assets.GetSprite("Sprites/Garden/lawn")!.Page);
+
+        var birds = CatalogueBirdsBeyondTheDefaults();
+        Assert.All(birds, b => Assert.Same(assets.GetSprite(Frame(b))!.Page, assets.GetSprite($"Sprites/Birds/test/{b}/idle/1")!.Page));
+        Assert.All(birds.GroupBy(b => assets.GetSprite(Frame(b))!.Page), page => Assert.InRange(page.Count(), 1, 2));
         await loader.CacheWritten;
     }
 
@@ -264,14 +287,14 @@ public sealed class ArtLoaderTests : IDisposable
         var (engine, loader) = NewRun();
         loader.LoadFirst("PINK");
 
-        // Both groups of the first frame are caught before a pixel is asked for, the one whose pixels
+        // The three groups of the first frame are caught before a pixel is asked for, the one whose pixels
         // wait included (laid out again, to be painted when asked for); then one line for each of the
-        // other two files, and the redrawn art written back for the next run.
-        Assert.Equal(2, CacheLines(mark));
+        // other two files read back, and the redrawn art written back for the next run.
+        Assert.Equal(3, CacheLines(mark));
         Assert.False(engine.Assets.GetSprite(Wheel)!.Page.HasPixels);
         var redrawn = await ReadBack(engine, loader);
         AssertSamePixels(drawn, redrawn);
-        Assert.Equal(4, CacheLines(mark));
+        Assert.Equal(5, CacheLines(mark));
         var again = await RunOnce();
         AssertSamePixels(drawn, again);
     }

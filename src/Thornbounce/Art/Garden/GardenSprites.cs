@@ -30,6 +30,14 @@ public static class GardenSprites
         ("kiosk", 1.6f, 1.6f, GardenFurniture.Kiosk),
     ];
 
+    private const string Folder = "Sprites/Garden/";
+
+    // The upgrade and help panels' pictures: large, and shown only while a panel is open.
+    private static readonly string[] Panels = [Folder + "panel", Folder + "max_upgrade_en", Folder + "max_upgrade_fr", Folder + "plus_diamond"];
+
+    /// <summary>Whether the path is one of the pictures the garden shows only while a panel is open.</summary>
+    public static bool IsPanel(string path) => Panels.Contains(path);
+
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         var standing = new Vector2(0.5f, 0f);

@@ -3,23 +3,12 @@ using Thornbounce.Platform.Ui;
 
 namespace Thornbounce.Core.Cave;
 
-/// <summary>The cave's distance, "12 m"; each text is made once and kept, so the meter costs nothing as it counts.</summary>
+/// <summary>The cave's distance, "12 m"; shown on a label, it is written into the label's own letters as it counts.</summary>
 internal static class MeterText
 {
-    // Eight minutes of flight at four meters a second; a longer run formats its texts as they come.
-    private static readonly string?[] Cached = new string?[2048];
+    private const string Unit = " m";
 
-    public static string Of(int meters)
-    {
-        if (meters is < 0 or >= 2048)
-        {
-            return Format(meters);
-        }
+    public static string Of(int meters) => meters.ToString(CultureInfo.InvariantCulture) + Unit;
 
-        return Cached[meters] ??= Format(meters);
-    }
-
-    public static void Show(Label? label, int meters) => label?.Text = Of(meters);
-
-    private static string Format(int meters) => meters.ToString(CultureInfo.InvariantCulture) + " m";
+    public static void Show(Label? label, int meters) => label?.SetNumber(meters, Unit);
 }

@@ -24,6 +24,9 @@ public static class BonbonTemplate
     public const string PlusThree = "Sprites/Pickups/plus_3";
     public const string PlusOneCrystal = "Sprites/Pickups/plus_crystal";
 
+    /// <summary>The waiting candy's drawing order.</summary>
+    public const int SortingOrder = 0;
+
     /// <summary>Wide enough to catch a bird that only grazes the largest candy.</summary>
     public const float Radius = 0.3f;
 
@@ -39,7 +42,9 @@ public static class BonbonTemplate
         var assets = engine.Assets;
         var go = engine.CreateObject(Tags.Bonbon);
         go.Tag = Tags.Bonbon;
-        go.AddComponent<SpriteRenderer>().Sprite = assets.GetSprite(Candy1);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = assets.GetSprite(Candy1);
+        renderer.SortingOrder = SortingOrder;
         var circle = go.AddComponent<CircleCollider>();
         circle.Radius = Radius;
         circle.IsTrigger = true;

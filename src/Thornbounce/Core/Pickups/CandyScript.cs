@@ -9,7 +9,8 @@ namespace Thornbounce.Core.Pickups;
 
 /// <summary>
 /// On a pickup: once the run controller has swapped its picture for a plus-value image, it leaves the arena for
-/// "Game", draws over everything, rises and fades, and is gone after a hundred small steps.
+/// "Game", draws over everything, rises and fades, and is gone after a hundred small steps: put back in the pickups'
+/// pool that placed it, for the next pickup, or destroyed when nothing placed it.
 /// </summary>
 public sealed class CandyScript : Component
 {
@@ -39,6 +40,16 @@ public sealed class CandyScript : Component
 
     /// <summary>Rise steps done.</summary>
     public int _loop;
+
+    /// <summary>The pickups that placed it and take it back once it has risen.</summary>
+    public GenerateMoney? Pool { get; set; }
+
+    /// <summary>Back to a waiting pickup, as the template makes it: not risen, no step done.</summary>
+    public void Restart()
+    {
+        _destroy = false;
+        _loop = 0;
+    }
 
     /// <summary>The rise: a routine without end; the per-frame check removes the object after enough steps.</summary>
     public IEnumerator Elevate()
@@ -76,9 +87,18 @@ public sealed class CandyScript : Component
             StartCoroutine(Elevate());
         }
 
-        if (_loop > Steps)
+        if (_loop <= Steps)
+        {
+            return;
+        }
+
+        if (Pool is null)
         {
             Engine.Destroy(GameObject);
+        }
+        else
+        {
+            Pool.TakeBack(this);
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class CandyWiggle : Component
     /// <summary>The widest tilt either side, in degrees.</summary>
     public float Amplitude { get; set; } = 12f;
 
+    /// <summary>Back to the start of a swing, as a new pickup's.</summary>
+    public void Restart() => _time = 0f;
+
     protected override void Update()
     {
         if (Period <= 0f)

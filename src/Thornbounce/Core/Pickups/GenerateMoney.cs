@@ -1,15 +1,18 @@
+using System.Collections;
 using System.Numerics;
 using Thornbounce.Core.Player;
 using Thornbounce.Platform.Objects;
 using Thornbounce.Platform.Physics;
 using Thornbounce.Platform.Rendering;
+using Thornbounce.Platform.Routines;
 using Thornbounce.Shared;
 
 namespace Thornbounce.Core.Pickups;
 
 /// <summary>
 /// Places one pickup at a time 0.7 units inside the wall the bird flies towards: a candy worth 1, 2 or 3 by the
-/// score in "Menu", a crystal in "Cave". Also holds the two settings switches, candies on or off and sound on or off.
+/// score in "Menu", a crystal in "Cave". A pickup that has risen away is kept and placed again as the next one, so
+/// the run makes no new objects as it goes. Also holds the two settings switches, candies on or off and sound on or off.
 /// </summary>
 public sealed class GenerateMoney : Component
 {
@@ -18,6 +21,8 @@ public sealed class GenerateMoney : Component
     private const int CrystalSortingOrder = 5;
 
     private readonly List<Collider> _colliders = [];
+    private readonly List<CandyScript> _risen = [];
+    private readonly Stack<CandyScript> _away = new();
 
     // The picture the next copy of the template gets: the candy that matches the score right now.
     private Sprite? _templateSprite;
@@ -92,8 +97,18 @@ public sealed class GenerateMoney : Component
         SoundLevel.Apply(Engine);
     }
 
+    /// <summary>A pickup that has risen away: put away at the frame's end, where it was once destroyed.</summary>
+    public void TakeBack(CandyScript pickup)
+    {
+        if (!_risen.Contains(pickup))
+        {
+            _risen.Add(pickup);
+        }
+    }
+
     protected override void Start()
     {
+        StartCoroutine(PutAwayRisen());
         var prefs = Engine.Prefs;
         _candyActivated = prefs.GetInt(PrefKeys.CandyActivated) != 1;
         SoundLevel.Apply(Engine);
@@ -125,8 +140,10 @@ public sealed class GenerateMoney : Component
         }
 
         var x = _birdScript.right ? wall.Position.X - WallInset : wall.Position.X + WallInset;
-        var copy = Engine.Instantiate(bonbon, new Vector3(x, _y, z));
-        copy.Name = "Bonbon(Clone)";
+        var at = new Vector3(x, _y, z);
+        var copy = _away.Count > 0 ? Reuse(_away.Pop(), at) : Engine.Instantiate(bonbon, at);
+        copy.Name = MoveBird.PickupName;
+        copy.GetComponent<CandyScript>()?.Pool = this;
 
         // Flying through a pickup collects it; nothing bounces off it.
         _colliders.Clear();
@@ -137,6 +154,42 @@ public sealed class GenerateMoney : Component
         }
 
         return copy;
+    }
+
+    // A pickup that rose away, back as the template makes it, waiting at its new place.
+    private static GameObject Reuse(CandyScript pickup, Vector3 at)
+    {
+        var copy = pickup.GameObject;
+        pickup.Restart();
+        copy.GetComponent<CandyWiggle>()?.Restart();
+        copy.GetComponent<CandyWiggle>()?.Enabled = true;
+        var renderer = copy.GetComponent<SpriteRenderer>();
+        renderer?.Color = Color.White;
+        renderer?.SortingOrder = BonbonTemplate.SortingOrder;
+        var transform = copy.Transform;
+        transform.SetAsLastSibling();
+        transform.LocalScale = Vector3.One;
+        transform.RotationZ = 0f;
+        transform.Position = at;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private IEnumerator PutAwayRisen()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            for (var i = 0; i < _risen.Count; i++)
+            {
+                // Out of "Game", so that its children stand as they would without it; placed again last of all, as a new one.
+                _risen[i].GameObject.SetActive(false);
+                _risen[i].Transform.SetParent(null, worldPositionStays: false);
+                _away.Push(_risen[i]);
+            }
+
+            _risen.Clear();
+        }
     }
 
     private Transform? FirstSpike(string zone) =>

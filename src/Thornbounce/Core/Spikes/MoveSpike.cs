@@ -69,7 +69,9 @@ public sealed class MoveSpike : Component
         _polygonCollider2D = GameObject.GetComponent<Collider>();
         if (_polygonCollider2D is not null)
         {
+            // Out at a touch, back after: its shape is made here, not at the first touch that brings it out.
             _polygonCollider2D.Enabled = false;
+            _polygonCollider2D.Prepare();
         }
 
         MeasureColumn();

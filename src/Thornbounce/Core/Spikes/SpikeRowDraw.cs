@@ -27,7 +27,7 @@ public sealed class SpikeRowDraw
 
         // Only slots 1 .. slotCount - 2 may arm; asking for more would never end.
         dd = Math.Min(random.Range(table[lvlCtn, 2], table[lvlCtn, 3] + 1), Math.Max(0, slotCount - 2));
-        var slots = RowOfLength(dd);
+        var slots = RowOfLength(dd, Math.Max(0, slotCount - 2));
         Array.Clear(slots);
         for (var i = 0; i < dd; i++)
         {
@@ -45,11 +45,12 @@ public sealed class SpikeRowDraw
         return slots;
     }
 
-    private int[] RowOfLength(int length)
+    // Every length a wall can ask for is made at its first draw, so that no later, longer row allocates in play.
+    private int[] RowOfLength(int length, int longest)
     {
         if (length >= _rowsByLength.Length)
         {
-            var grown = new int[length + 1][];
+            var grown = new int[Math.Max(length, longest) + 1][];
             Array.Copy(_rowsByLength, grown, _rowsByLength.Length);
             for (var i = _rowsByLength.Length; i < grown.Length; i++)
             {

@@ -8,7 +8,7 @@ namespace Thornbounce.Tests.Core.Pickups;
 public class CandyScriptTests
 {
     [Fact]
-    public void CollectedCandy_RisesAndFadesUnderGame_ThenIsGone()
+    public void CollectedCandy_RisesAndFadesUnderGame_ThenIsPutAway()
     {
         var scene = new PickupScene();
         var candy = scene.FlyToFirstPickup();
@@ -29,8 +29,42 @@ public class CandyScriptTests
         Assert.Equal(start + (0.01f * script._loop), candy.Transform.Position.Y, 3);
         Assert.Equal(1f - (0.01f * script._loop), renderer.Color.A, 3);
 
-        Assert.True(scene.FramesUntil(() => candy.IsDestroyed, 3f));
+        Assert.True(scene.FramesUntil(() => !candy.ActiveSelf, 3f));
         Assert.Null(scene.Engine.Find(CandyScript.RisingName));
+        Assert.Null(candy.Transform.Parent);
+        Assert.False(candy.IsDestroyed);
+    }
+
+    // The pickup that rose away is the next one, as the template makes it, and placing it allocates nothing.
+    [Fact]
+    public void NextPickup_AfterOneHasRisenAway_IsThatOneAgain_AsNew_AndCostsNoBytes()
+    {
+        var scene = new PickupScene();
+        var candy = scene.FlyToFirstPickup();
+        scene.PutInTheBirdsPath(candy);
+        Assert.True(scene.FramesUntil(() => !candy.ActiveSelf, 4f));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Spawner.SpawnCandy();
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(candy.ActiveSelf);
+        Assert.Equal(0L, spent);
+        var renderer = candy.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(PickupScene.Clone, candy.Name);
+        Assert.Null(candy.Transform.Parent);
+        Assert.Equal(Vector3.One, candy.Transform.LocalScale);
+        Assert.Equal(Color.White, renderer.Color);
+        Assert.Equal(BonbonTemplate.SortingOrder, renderer.SortingOrder);
+        Assert.Equal(BonbonTemplate.Candy1, renderer.Sprite!.Path);
+        Assert.True(candy.GetComponent<CandyWiggle>()!.Enabled);
+        var script = candy.GetComponent<CandyScript>()!;
+        Assert.False(script._destroy);
+        Assert.Equal(0, script._loop);
+
+        scene.Frames(300);
+        Assert.True(candy.ActiveSelf);
+        Assert.Equal(PickupScene.Clone, candy.Name);
     }
 
     [Theory]

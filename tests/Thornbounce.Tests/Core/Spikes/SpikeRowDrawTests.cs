@@ -69,6 +69,30 @@ public class SpikeRowDrawTests
         Assert.Equal([fewest, most], counts.Order());
     }
 
+    // A whole run's rows, once the first is drawn: each longer row the climbing score brings is already there.
+    [Theory]
+    [InlineData("levels", 11)]
+    [InlineData("largeLevels", 12)]
+    [InlineData("levelsSpeleo", 10)]
+    public void RowsAfterTheFirstDraw_AllocateNothing_HoweverLongTheyGrow(string table, int slots)
+    {
+        var draw = new SpikeRowDraw();
+        var random = new GameRandom(7);
+        var rows = Table(table);
+        var lvlCtn = 0;
+        draw.Draw(rows, ref lvlCtn, 0, slots, random, out var first);
+        var longest = first;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 1; score < 200; score++)
+        {
+            draw.Draw(rows, ref lvlCtn, score, slots, random, out var dd);
+            longest = Math.Max(longest, dd);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(longest > first, $"rows of {first} to {longest}");
+    }
+
     [Theory]
     [MemberData(nameof(Seeds))]
     public void SlotsAreDistinctAndNeverTheTopNorTheLowest(int seed)

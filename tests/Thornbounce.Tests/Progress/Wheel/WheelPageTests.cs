@@ -7,13 +7,14 @@ namespace Thornbounce.Tests.Progress.Wheel;
 public class WheelPageTests
 {
     // Spin after spin on the menu's page, twelve hours passing between them (the wheel birds all won: each pays candies).
-    // The first of each prize shows its picture for the first time; from then on a whole spin, press to prize, is free.
-    // The balance starts from nothing at each spin: the counters keep the texts of small numbers, not of every number.
+    // The first of each prize shows its picture for the first time; from then on a whole spin, press to prize, is free,
+    // however large the balance that grows with each prize.
     [Fact]
     public void ASpin_FromThePressToItsPrize_AllocatesNothing_OnceWarm()
     {
         var run = new GameRun();
         run.Engine.Prefs.SetInt("birdWheel", 6);
+        run.Engine.Prefs.SetInt("candies", 2_000_000);
         run.Seconds(1f);
         run.Click("WheelButton");
         run.Seconds(0.5f);
@@ -21,7 +22,6 @@ public class WheelPageTests
         void Spin()
         {
             wheel._nextWheel = 0;
-            run.Engine.Prefs.SetInt("candies", 0);
             run.Click("Spin");
             run.Seconds(RotateWheel.SpinSeconds + 1f);
         }
@@ -32,7 +32,10 @@ public class WheelPageTests
         }
 
         Assert.Equal(0, PlayAllocations.Of(run.Engine, Spin));
-        Assert.Contains(run.Engine.Prefs.GetInt("candies"), WheelPrizes.Candies);
+        var balance = run.Engine.Prefs.GetInt("candies");
+        Assert.True(balance > 2_000_000);
+        Spin();
+        Assert.Contains(run.Engine.Prefs.GetInt("candies") - balance, WheelPrizes.Candies);
         Assert.False(wheel._spinning);
     }
 

@@ -255,8 +255,9 @@ public class Transform
     /// <summary>Bumped with the <see cref="LookVersion"/> of this object or of any below it: the draw list keeps a root's items while its own stands.</summary>
     internal int LookVersionBelow { get; private set; }
 
-    /// <summary>Where the draw list's last walk put this subtree's items, to copy them while it stands.</summary>
-    internal Rendering.DrawMemo? DrawMemo { get; set; }
+    /// <summary>Where the draw list's last walk put this subtree's items, to copy them while it stands. Made with the
+    /// object, so that drawing a new object allocates nothing.</summary>
+    internal Rendering.DrawMemo DrawMemo { get; } = new();
 
     /// <summary>Tells the frame's drawing and every version above that this object changed how it looks.</summary>
     internal void OnLookChanged()

@@ -5,8 +5,8 @@ namespace Thornbounce.Platform.Rendering;
 /// <summary>
 /// Where an object's subtree sits in a draw list's last walk (<see cref="DrawParts"/>): the list and the walk's
 /// number, the subtree's look version and the scope it was walked in, and the ranges of what it gave. While all
-/// stand, the next walk copies those ranges instead of walking the subtree. Made once per object, kept apart from
-/// its transform, which the frame reads far more often.
+/// stand, the next walk copies those ranges instead of walking the subtree. One per object, made with its
+/// transform and kept apart from it, which the frame reads far more often.
 /// </summary>
 internal sealed class DrawMemo
 {

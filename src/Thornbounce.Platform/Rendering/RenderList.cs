@@ -142,7 +142,7 @@ public sealed class RenderList(Engine engine, bool copies = true)
         }
 
         var memo = transform.DrawMemo;
-        if (_copies && memo is not null && ReferenceEquals(memo.Owner, this) && memo.Walk == _walk - 1 && memo.Version == transform.LookVersionBelow && memo.Scope == scope)
+        if (_copies && ReferenceEquals(memo.Owner, this) && memo.Walk == _walk - 1 && memo.Version == transform.LookVersionBelow && memo.Scope == scope)
         {
             Copy(memo);
             return;
@@ -157,7 +157,6 @@ public sealed class RenderList(Engine engine, bool copies = true)
         var start = Here();
         var version = transform.LookVersionBelow;
         WalkHere(transform, scope);
-        memo ??= transform.DrawMemo = new DrawMemo();
         memo.Set(this, _walk, version, scope, start, Here().Minus(start));
     }
 

@@ -144,7 +144,7 @@ public sealed class Label : Graphic
         if (!unchanged)
         {
             Version++;
-            Engine.OnLookChanged();
+            Transform.OnLookChanged();
         }
     }
 

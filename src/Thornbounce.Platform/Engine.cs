@@ -124,6 +124,8 @@ public sealed class Engine
     /// </summary>
     public int LookVersion { get; private set; }
 
+    // Told only by Transform.OnLookChanged and its kin, which also move the versions of the subtree above the change:
+    // a change told here alone would leave the draw list copying a stale subtree.
     internal void OnLookChanged() => LookVersion++;
 
     internal List<Transform> Roots => _graph.Roots;

@@ -246,13 +246,40 @@ public class Transform
     /// <summary>Bumped with the <see cref="ReachVersion"/> of this object or of any below it.</summary>
     internal int ReachVersionBelow { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever this object changes anything the frame's drawing reads of it: moved (or an ancestor), switched
+    /// on or off, a component of it switched or set to a new picture, colour, text or setting.
+    /// </summary>
+    internal int LookVersion { get; private set; }
+
+    /// <summary>Bumped with the <see cref="LookVersion"/> of this object or of any below it: the draw list keeps a root's items while its own stands.</summary>
+    internal int LookVersionBelow { get; private set; }
+
+    /// <summary>Where the draw list's last walk put this subtree's items, to copy them while it stands. Made with the
+    /// object, so that drawing a new object allocates nothing.</summary>
+    internal Rendering.DrawMemo DrawMemo { get; } = new();
+
+    /// <summary>Tells the frame's drawing and every version above that this object changed how it looks.</summary>
+    internal void OnLookChanged()
+    {
+        LookVersion++;
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.LookVersionBelow++;
+        }
+
+        GameObject.Engine.OnLookChanged();
+    }
+
     /// <summary>Tells the frame's drawing and every version above that this object changed what a press can reach.</summary>
     internal void OnReachChanged()
     {
         ReachVersion++;
+        LookVersion++;
         for (var t = this; t is not null; t = t.Parent)
         {
             t.ReachVersionBelow++;
+            t.LookVersionBelow++;
         }
 
         GameObject.Engine.OnLookChanged();
@@ -261,9 +288,11 @@ public class Transform
     /// <summary>Invalidates the cached world matrix here and below.</summary>
     protected void MarkDirty()
     {
-        if (MarkDirtyHereAndBelow())
+        var reach = MarkDirtyHereAndBelow();
+        for (var t = Parent; t is not null; t = t.Parent)
         {
-            for (var t = Parent; t is not null; t = t.Parent)
+            t.LookVersionBelow++;
+            if (reach)
             {
                 t.ReachVersionBelow++;
             }
@@ -275,6 +304,8 @@ public class Transform
     {
         _worldDirty = true;
         Version++;
+        LookVersion++;
+        LookVersionBelow++;
         GameObject.Engine.OnLookChanged();
         var reach = PlacesInterface;
         foreach (var child in _children)

@@ -13,6 +13,14 @@ internal sealed class DrawBuffer
 
     public void Clear() => Count = 0;
 
+    public void AddRange(DrawBuffer other)
+    {
+        for (var i = 0; i < other.Count; i++)
+        {
+            Add(other[i]);
+        }
+    }
+
     public void Add(in DrawItem item)
     {
         if (Count == _items.Length)

@@ -10,7 +10,7 @@ internal static class Looks
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            owner.Engine.OnLookChanged();
+            owner.Transform.OnLookChanged();
         }
     }
 

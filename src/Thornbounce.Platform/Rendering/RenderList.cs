@@ -12,21 +12,29 @@ namespace Thornbounce.Platform.Rendering;
 /// (bottom-left origin) and a final colour; interface items under a rect mask carry a clip box, world sprites
 /// their mask interaction with <see cref="Masks"/>. Buffers are kept between frames, so a steady frame allocates
 /// nothing; a frame in which nothing it lists has changed (the engine's hierarchy and look versions, its main camera,
-/// screen, focus and pad pointer all as they were) keeps the list as it stands. Build it once per frame, after
-/// <see cref="Engine.Tick"/> and before drawing.
+/// screen, focus and pad pointer all as they were) keeps the list as it stands; otherwise a subtree whose look and
+/// scope (canvas, group alpha, clip) did not change since the last walk has its items copied from that walk instead
+/// of walked again, while the hierarchy, the main camera and the screen stand. Build it once per frame, after
+/// <see cref="Engine.Tick"/> and before drawing. With <paramref name="copies"/> false every build walks the whole
+/// scene and leaves the objects' memos alone: a check of the list that copies.
 /// </summary>
-public sealed class RenderList(Engine engine)
+public sealed class RenderList(Engine engine, bool copies = true)
 {
     private readonly DrawBuffer _items = new();
     private readonly DrawBuffer _masks = new();
-    private readonly DrawBuffer _spriteScratch = new();
-    private readonly DrawBuffer _uiScratch = new();
-    private readonly List<SortEntry> _world = [];
-    private readonly List<SortEntry> _overlays = [];
+    private DrawParts _parts = new();
+    private DrawParts _last = new();
+    private readonly List<DrawEntry> _world = [];
+    private readonly List<DrawEntry> _overlays = [];
     private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
     private Camera? _camera;
     private int _sequence;
+    private int _culled;
+    private int _walk;
+    private bool _copies;
+    private bool _otherCamera;
     private Snapshot? _built;
+    private CopyKey? _copyKey;
 
     /// <summary>Everything to draw this frame, back to front.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.Span;
@@ -36,6 +44,9 @@ public sealed class RenderList(Engine engine)
 
     /// <summary>Whether the last <see cref="Build"/> kept the list as it stood, nothing in it having changed.</summary>
     public bool Kept { get; private set; }
+
+    /// <summary>How many subtrees the last <see cref="Build"/> copied from the walk before instead of walking them.</summary>
+    public int CopiedSubtrees { get; private set; }
 
     /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
     public int CulledCells { get; private set; }
@@ -58,21 +69,34 @@ public sealed class RenderList(Engine engine)
         _built = snapshot;
         _items.Clear();
         _masks.Clear();
-        _spriteScratch.Clear();
-        _uiScratch.Clear();
         _world.Clear();
         _overlays.Clear();
-        _sequence = 0;
-        CulledCells = 0;
+        CopiedSubtrees = 0;
         _camera = camera;
         Background = _camera?.BackgroundColor ?? Color.Black;
 
+        // Every item is placed through the main camera and the screen, and numbered in hierarchy order: a change of
+        // any of them walks everything. So does a canvas seen through another camera, whose moves no version here sees.
+        var screen = engine.Screen;
+        var key = new CopyKey(engine.HierarchyVersion, camera, camera?.Transform.LookVersion ?? 0, screen.Width, screen.Height);
+        _copies = copies && key == _copyKey && !_otherCamera;
+        _copyKey = key;
+        _otherCamera = false;
+        (_last, _parts) = (_parts, _last);
+        _parts.Clear();
+        _walk++;
+        _sequence = 0;
+        _culled = 0;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Walk(roots[i], new UiScope(null, null, 1f, null));
         }
 
+        CulledCells = _culled;
+        _world.AddRange(_parts.World);
+        _overlays.AddRange(_parts.Overlays);
+        _masks.AddRange(_parts.Masks);
         _world.Sort();
         _overlays.Sort();
         Emit(_world);
@@ -113,16 +137,79 @@ public sealed class RenderList(Engine engine)
 
         if (scope.Culls(go))
         {
-            CulledCells++;
+            _culled++;
             return;
         }
+
+        var memo = transform.DrawMemo;
+        if (_copies && ReferenceEquals(memo.Owner, this) && memo.Walk == _walk - 1 && memo.Version == transform.LookVersionBelow && memo.Scope == scope)
+        {
+            Copy(memo);
+            return;
+        }
+
+        if (!copies)
+        {
+            WalkHere(transform, scope);
+            return;
+        }
+
+        var start = Here();
+        var version = transform.LookVersionBelow;
+        WalkHere(transform, scope);
+        memo.Set(this, _walk, version, scope, start, Here().Minus(start));
+    }
+
+    private DrawRanges Here() => new(_sequence, _parts.Sprites.Count, _parts.Ui.Count, _parts.Masks.Count, _parts.World.Count, _parts.Overlays.Count, _culled);
+
+    // The subtree's items of the last walk, put where this walk has come, with its sequences and item places moved.
+    private void Copy(DrawMemo memo)
+    {
+        CopiedSubtrees++;
+        var here = Here();
+        var (from, count) = (memo.Start, memo.Count);
+        var moved = here.Minus(from);
+        CopyItems(_last.Sprites, from.Sprites, count.Sprites, _parts.Sprites);
+        CopyItems(_last.Ui, from.Ui, count.Ui, _parts.Ui);
+        CopyItems(_last.Masks, from.Masks, count.Masks, _parts.Masks);
+        CopyEntries(_last.World, from.World, count.World, _parts.World, moved);
+        CopyEntries(_last.Overlays, from.Overlays, count.Overlays, _parts.Overlays, moved);
+        _sequence += count.Sequence;
+        _culled += count.Culled;
+        memo.Moved(_walk, here);
+    }
+
+    private static void CopyItems(DrawBuffer from, int start, int count, DrawBuffer to)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            to.Add(from[start + i]);
+        }
+    }
+
+    private static void CopyEntries(List<DrawEntry> from, int start, int count, List<DrawEntry> to, DrawRanges moved)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            to.Add(from[start + i].Moved(moved.Sequence, moved.Sprites, moved.Ui));
+        }
+    }
+
+    private void WalkHere(Transform transform, UiScope scope)
+    {
+        var go = transform.GameObject;
 
         var sequence = _sequence++;
         var components = go.Components;
         var outer = scope.Canvas;
         scope = scope.Enter(go);
         var opened = outer is null ? scope.Canvas : null;
-        var uiStart = _uiScratch.Count;
+        if (opened is not null && scope.Camera is { } placing && !ReferenceEquals(placing, _camera))
+        {
+            _otherCamera = true;
+        }
+
+        var uiStart = _parts.Ui.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -163,7 +250,7 @@ public sealed class RenderList(Engine engine)
 
     private void CloseCanvas(Canvas canvas, int start, int sequence)
     {
-        var count = _uiScratch.Count - start;
+        var count = _parts.Ui.Count - start;
         if (count == 0)
         {
             return;
@@ -172,11 +259,11 @@ public sealed class RenderList(Engine engine)
         if (canvas.PlacingCamera is not null)
         {
             var z = canvas.Transform.Position.Z;
-            _world.Add(new SortEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
+            _parts.World.Add(new DrawEntry(canvas.SortingLayer, canvas.SortingOrder, z, sequence, start, count, FromUi: true));
         }
         else
         {
-            _overlays.Add(new SortEntry(0, canvas.SortingOrder, 0f, sequence, start, count, FromUi: true));
+            _parts.Overlays.Add(new DrawEntry(0, canvas.SortingOrder, 0f, sequence, start, count, FromUi: true));
         }
     }
 
@@ -188,8 +275,8 @@ public sealed class RenderList(Engine engine)
         }
 
         var quad = _camera.WorldToScreen(renderer.WorldQuad(sprite.Bounds));
-        _world.Add(new SortEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, sequence, _spriteScratch.Count, 1, FromUi: false));
-        _spriteScratch.Add(new DrawItem
+        _parts.World.Add(new DrawEntry(renderer.SortingLayer, renderer.SortingOrder, renderer.Transform.Position.Z, sequence, _parts.Sprites.Count, 1, FromUi: false));
+        _parts.Sprites.Add(new DrawItem
         {
             Kind = DrawKind.Sprite,
             Sprite = sprite,
@@ -209,7 +296,7 @@ public sealed class RenderList(Engine engine)
 
         var bounds = sprite.Bounds;
         var world = Quad.FromBox(bounds.Min, bounds.Max, mask.Transform.WorldMatrix);
-        _masks.Add(new DrawItem
+        _parts.Masks.Add(new DrawItem
         {
             Kind = DrawKind.Mask,
             Sprite = sprite,
@@ -239,7 +326,7 @@ public sealed class RenderList(Engine engine)
             }
 
             var unit = Canvas.ToScreen(camera, world, new Ui.Rect(0f, 0f, 1f, 1f));
-            _uiScratch.Add(new DrawItem
+            _parts.Ui.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
                 Quad = Canvas.ToScreen(camera, world, rect),
@@ -266,7 +353,7 @@ public sealed class RenderList(Engine engine)
                 continue;
             }
 
-            _uiScratch.Add(new DrawItem
+            _parts.Ui.Add(new DrawItem
             {
                 Kind = DrawKind.Image,
                 Sprite = image.Sprite,
@@ -278,12 +365,12 @@ public sealed class RenderList(Engine engine)
         }
     }
 
-    private void Emit(List<SortEntry> entries)
+    private void Emit(List<DrawEntry> entries)
     {
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            var from = e.FromUi ? _uiScratch : _spriteScratch;
+            var from = e.FromUi ? _parts.Ui : _parts.Sprites;
             for (var k = 0; k < e.Count; k++)
             {
                 _items.Add(from[e.Start + k]);
@@ -293,24 +380,5 @@ public sealed class RenderList(Engine engine)
 
     private readonly record struct Snapshot(int Hierarchy, int Look, Camera? Camera, int Width, int Height, bool FocusShown, GameObject? Focused, bool PointerShown, Vector2 Pointer);
 
-    /// <summary>One sortable block: a sprite, or all the graphics of one canvas.</summary>
-    private readonly record struct SortEntry(int Layer, int Order, float Z, int Sequence, int Start, int Count, bool FromUi) : IComparable<SortEntry>
-    {
-        public int CompareTo(SortEntry other)
-        {
-            var c = Layer.CompareTo(other.Layer);
-            if (c == 0)
-            {
-                c = Order.CompareTo(other.Order);
-            }
-
-            if (c == 0)
-            {
-                // Farther from the camera (higher z) is drawn first.
-                c = other.Z.CompareTo(Z);
-            }
-
-            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
-        }
-    }
+    private readonly record struct CopyKey(int Hierarchy, Camera? Camera, int CameraLook, int Width, int Height);
 }

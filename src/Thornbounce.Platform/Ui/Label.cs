@@ -49,7 +49,7 @@ public sealed class Label : Graphic
                 _textStale = false;
                 _shownNumber = null;
                 Version++;
-                Engine.OnLookChanged();
+                Transform.OnLookChanged();
             }
             else if (_shownNumber is not null)
             {
@@ -144,7 +144,7 @@ public sealed class Label : Graphic
         if (!unchanged)
         {
             Version++;
-            Engine.OnLookChanged();
+            Transform.OnLookChanged();
         }
     }
 
@@ -154,7 +154,7 @@ public sealed class Label : Graphic
         {
             field = value;
             Version++;
-            Engine.OnLookChanged();
+            Transform.OnLookChanged();
         }
     }
 }

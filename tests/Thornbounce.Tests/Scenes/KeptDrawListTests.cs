@@ -6,8 +6,9 @@ using Thornbounce.Shared;
 namespace Thornbounce.Tests.Scenes;
 
 /// <summary>
-/// The draw list kept from frame to frame while nothing in it changes must be, every frame of every scene, the list
-/// a fresh walk of the scene gives: the real scenes played as a player plays them (taps, flaps, keys, the focus).
+/// The draw list kept from frame to frame while nothing in it changes, or walked again only where it changed,
+/// must be, every frame of every scene, the list a fresh walk of the scene gives: the real scenes played as a player
+/// plays them (taps, flaps, keys, the focus).
 /// The place the focus remembers for its control (it raycasts again only when something it could meet changed) must
 /// be, every frame, where the control shows now, with a press there reaching it.
 /// </summary>
@@ -31,6 +32,10 @@ public class KeptDrawListTests
         if (scene is "challenges")
         {
             Assert.True(play.Kept > 0, "a still screen keeps its list");
+        }
+        else
+        {
+            Assert.True(play.PartlyKept > 100, $"{play.PartlyKept} rebuilt frames copied a subtree");
         }
     }
 
@@ -70,6 +75,8 @@ public class KeptDrawListTests
         public int Kept { get; private set; }
 
         public int Focused { get; private set; }
+
+        public int PartlyKept { get; private set; }
 
         public void Way(string scene)
         {
@@ -203,13 +210,14 @@ public class KeptDrawListTests
         private void Compare()
         {
             _kept.Build();
-            var fresh = new RenderList(run.Engine);
+            var fresh = new RenderList(run.Engine, copies: false);
             fresh.Build();
             Assert.Equal(fresh.Background, _kept.Background);
             Assert.Equal(fresh.Items.ToArray(), _kept.Items.ToArray());
             Assert.Equal(fresh.Masks.ToArray(), _kept.Masks.ToArray());
             Compared++;
             Kept += _kept.Kept ? 1 : 0;
+            PartlyKept += !_kept.Kept && _kept.CopiedSubtrees > 0 ? 1 : 0;
             CompareFocus();
         }
 

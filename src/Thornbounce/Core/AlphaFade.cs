@@ -13,8 +13,10 @@ namespace Thornbounce.Core;
 /// </summary>
 internal static class AlphaFade
 {
-    private const float AlphaStep = 0.05f;
-    private static readonly WaitForSeconds StepWait = Wait.Seconds(0.01f);
+    /// <summary>How much alpha one step changes, and the wait between steps.</summary>
+    internal const float AlphaStep = 0.05f;
+    internal const float StepSeconds = 0.01f;
+    private static readonly WaitForSeconds StepWait = Wait.Seconds(StepSeconds);
 
     public static IEnumerator In(GameObject? target)
     {

@@ -50,6 +50,12 @@ public abstract class IaExporter : Component
     {
         script = Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>();
         _sp = Engine.Assets.GetSprite("Sprites/Birds/test/" + DotBird + "/ball");
+
+        // Made with the bout rather than at its first flap, which is play.
+        if (ball is not null)
+        {
+            _trail ??= new FlapTrail(Engine, ball);
+        }
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -137,8 +137,8 @@ public sealed class IaScriptMod : Component
     /// <summary>The bout's result has been handled.</summary>
     public bool t;
 
+    private readonly DuelTextFades _texts = new();
     private IEnumerator? _decisions;
-    private Routine? _endTextFade;
 
     /// <summary>A spike change is waiting or under way.</summary>
     public bool resetInProcess => _spikes?.InProcess ?? false;
@@ -293,6 +293,7 @@ public sealed class IaScriptMod : Component
         }
 
         _decisions = CheckJump(inMenu);
+        StartCoroutine(TextFades());
         _txt = Engine.Find("TextScore")?.GetComponent<Label>();
         FindAreas();
         PlaceAreas();
@@ -351,12 +352,13 @@ public sealed class IaScriptMod : Component
             _jumpCorountine = StartCoroutine(_decisions);
         }
 
+        var now = Engine.Time.TimeAsDouble;
         foreach (var item in toHide)
         {
-            StartCoroutine(AlphaFade.Out(item));
+            _texts.Out(item, now);
         }
 
-        StartCoroutine(AlphaFade.In(_txt?.GameObject));
+        _texts.In(_txt?.GameObject, now);
         player1?.GetComponent<IdleRotateSpriteBird>()?.Enabled = false;
         player2?.GetComponent<IdleRotateSpriteBird>()?.Enabled = false;
     }
@@ -437,9 +439,19 @@ public sealed class IaScriptMod : Component
 
         if (!t)
         {
-            _endTextFade = StartCoroutine(AlphaFade.In(Engine.Find("EndText")));
+            _texts.In(Engine.Find("EndText"), Engine.Time.TimeAsDouble);
             StartCoroutine(twoPlayerScore[0] == WinningBouts || twoPlayerScore[1] == WinningBouts ? DeathCoroutine() : NextBout());
             t = true;
+        }
+    }
+
+    // The texts' fades, for the bout's life: they take their steps at the frame's routine time, as their own routines would.
+    private IEnumerator TextFades()
+    {
+        while (true)
+        {
+            yield return null;
+            _texts.Step(Engine.Time.TimeAsDouble);
         }
     }
 
@@ -452,8 +464,9 @@ public sealed class IaScriptMod : Component
     private IEnumerator DeathCoroutine()
     {
         // The bout's text is on its way in: stopped, or the two fades would hold each other at nothing forever.
-        StopCoroutine(_endTextFade);
-        StartCoroutine(AlphaFade.Out(Engine.Find("EndText")));
+        var endText = Engine.Find("EndText");
+        _texts.Stop(endText);
+        _texts.Out(endText, Engine.Time.TimeAsDouble);
         while (_sr2 is not null && _sr2.Color.A > 0f)
         {
             _sr2.Color = _sr2.Color.WithAlpha(_sr2.Color.A - 0.02f);

@@ -36,6 +36,7 @@ public sealed class MultiPlayersScript : Component
     private DuelSpikeChange? _spikes;
 
     private DuelDeathFades? _fades;
+    private readonly DuelTextFades _texts = new();
 
     public float moveSpeed;
 
@@ -432,20 +433,21 @@ public sealed class MultiPlayersScript : Component
             {
                 label.Text = text;
                 label.Color = color;
-                StartCoroutine(AlphaFade.In(target));
+                _texts.In(target, Engine.Time.TimeAsDouble);
             }
         }
 
         txtDone = true;
     }
 
-    // The bout's fades, for the bout's life: they take their steps at the frame's routine time, as their own routines would.
+    // The bout's fades and texts' fades, for the bout's life: they take their steps at the frame's routine time, as their own routines would.
     private IEnumerator Fades()
     {
         while (true)
         {
             yield return null;
             _fades?.Step(Engine.Time.TimeAsDouble, _sr1, _sr2);
+            _texts.Step(Engine.Time.TimeAsDouble);
         }
     }
 

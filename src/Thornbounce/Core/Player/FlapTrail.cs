@@ -18,7 +18,9 @@ internal sealed class FlapTrail(Engine engine, Template dot)
     private const double Gap = 0.08f;
     private const double Slack = 1e-9;
 
-    private readonly Stack<AnimateBall> _spare = new();
+    // Room for every dot a trail can have at once (a dot lasts 0.4 s, one comes every 0.08 s at most): a duel's trail
+    // starts empty at every bout, and growing the stack as its first dots were put away was garbage in play.
+    private readonly Stack<AnimateBall> _spare = new(8);
     private int _left;
     private double _nextAt;
 

@@ -169,22 +169,14 @@ public sealed class RenderList(Engine engine, bool copies = true)
         var here = Here();
         var (from, count) = (memo.Start, memo.Count);
         var moved = here.Minus(from);
-        CopyItems(_last.Sprites, from.Sprites, count.Sprites, _parts.Sprites);
-        CopyItems(_last.Ui, from.Ui, count.Ui, _parts.Ui);
-        CopyItems(_last.Masks, from.Masks, count.Masks, _parts.Masks);
+        _parts.Sprites.AddRange(_last.Sprites, from.Sprites, count.Sprites);
+        _parts.Ui.AddRange(_last.Ui, from.Ui, count.Ui);
+        _parts.Masks.AddRange(_last.Masks, from.Masks, count.Masks);
         CopyEntries(_last.World, from.World, count.World, _parts.World, moved);
         CopyEntries(_last.Overlays, from.Overlays, count.Overlays, _parts.Overlays, moved);
         _sequence += count.Sequence;
         _culled += count.Culled;
         memo.Moved(_walk, here);
-    }
-
-    private static void CopyItems(DrawBuffer from, int start, int count, DrawBuffer to)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            to.Add(from[start + i]);
-        }
     }
 
     private static void CopyEntries(List<DrawEntry> from, int start, int count, List<DrawEntry> to, DrawRanges moved)
@@ -365,16 +357,24 @@ public sealed class RenderList(Engine engine, bool copies = true)
         }
     }
 
+    // Entries that sort next to each other are often next to each other in the walk too (a row of sprites, a
+    // canvas's graphics): each such run goes in one block copy.
     private void Emit(List<DrawEntry> entries)
     {
-        for (var i = 0; i < entries.Count; i++)
+        var i = 0;
+        while (i < entries.Count)
         {
             var e = entries[i];
-            var from = e.FromUi ? _parts.Ui : _parts.Sprites;
-            for (var k = 0; k < e.Count; k++)
+            var end = e.Start + e.Count;
+            var next = i + 1;
+            while (next < entries.Count && entries[next].FromUi == e.FromUi && entries[next].Start == end)
             {
-                _items.Add(from[e.Start + k]);
+                end += entries[next].Count;
+                next++;
             }
+
+            _items.AddRange(e.FromUi ? _parts.Ui : _parts.Sprites, e.Start, end - e.Start);
+            i = next;
         }
     }
 

@@ -24,8 +24,8 @@ public sealed class RenderList(Engine engine, bool copies = true)
     private readonly DrawBuffer _masks = new();
     private DrawParts _parts = new();
     private DrawParts _last = new();
-    private readonly List<DrawEntry> _world = [];
-    private readonly List<DrawEntry> _overlays = [];
+    private readonly SortedEntries _world = new();
+    private readonly SortedEntries _overlays = new();
     private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
     private Camera? _camera;
     private int _sequence;
@@ -48,6 +48,9 @@ public sealed class RenderList(Engine engine, bool copies = true)
     /// <summary>How many subtrees the last <see cref="Build"/> copied from the walk before instead of walking them.</summary>
     public int CopiedSubtrees { get; private set; }
 
+    /// <summary>How many of its two sorted lists (world, overlays) the last <see cref="Build"/> took in the order before.</summary>
+    public int OrdersKept { get; private set; }
+
     /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
     public int CulledCells { get; private set; }
 
@@ -69,8 +72,6 @@ public sealed class RenderList(Engine engine, bool copies = true)
         _built = snapshot;
         _items.Clear();
         _masks.Clear();
-        _world.Clear();
-        _overlays.Clear();
         CopiedSubtrees = 0;
         _camera = camera;
         Background = _camera?.BackgroundColor ?? Color.Black;
@@ -94,13 +95,12 @@ public sealed class RenderList(Engine engine, bool copies = true)
         }
 
         CulledCells = _culled;
-        _world.AddRange(_parts.World);
-        _overlays.AddRange(_parts.Overlays);
         _masks.AddRange(_parts.Masks);
-        _world.Sort();
-        _overlays.Sort();
-        Emit(_world);
-        Emit(_overlays);
+        _world.Sort(_parts.World);
+        _overlays.Sort(_parts.Overlays);
+        OrdersKept = (_world.KeptOrder ? 1 : 0) + (_overlays.KeptOrder ? 1 : 0);
+        Emit(_world.Sorted);
+        Emit(_overlays.Sorted);
         if (engine.Ui.Focus.FocusedRect is { } focused)
         {
             FocusRing.Add(_items, focused, engine.Screen);

@@ -13,12 +13,18 @@ internal sealed class DrawBuffer
 
     public void Clear() => Count = 0;
 
-    public void AddRange(DrawBuffer other)
+    public void AddRange(DrawBuffer other) => AddRange(other, 0, other.Count);
+
+    /// <summary>Appends <paramref name="count"/> items of <paramref name="other"/> from <paramref name="start"/> in one block copy.</summary>
+    public void AddRange(DrawBuffer other, int start, int count)
     {
-        for (var i = 0; i < other.Count; i++)
+        if (Count + count > _items.Length)
         {
-            Add(other[i]);
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + count));
         }
+
+        other._items.AsSpan(start, count).CopyTo(_items.AsSpan(Count));
+        Count += count;
     }
 
     public void Add(in DrawItem item)

@@ -24,8 +24,8 @@ public sealed class RenderList(Engine engine, bool copies = true)
     private readonly DrawBuffer _masks = new();
     private DrawParts _parts = new();
     private DrawParts _last = new();
-    private readonly List<DrawEntry> _world = [];
-    private readonly List<DrawEntry> _overlays = [];
+    private readonly SortedEntries _world = new();
+    private readonly SortedEntries _overlays = new();
     private readonly (Ui.Rect Local, AtlasRegion Source)[] _pieces = new (Ui.Rect, AtlasRegion)[ImageGeometry.MaxPieces];
     private Camera? _camera;
     private int _sequence;
@@ -48,6 +48,9 @@ public sealed class RenderList(Engine engine, bool copies = true)
     /// <summary>How many subtrees the last <see cref="Build"/> copied from the walk before instead of walking them.</summary>
     public int CopiedSubtrees { get; private set; }
 
+    /// <summary>How many of its two sorted lists (world, overlays) the last <see cref="Build"/> took in the order before.</summary>
+    public int OrdersKept { get; private set; }
+
     /// <summary>How many cells of culled lists this frame's walk left out, out of view (a measure of the culling).</summary>
     public int CulledCells { get; private set; }
 
@@ -69,8 +72,6 @@ public sealed class RenderList(Engine engine, bool copies = true)
         _built = snapshot;
         _items.Clear();
         _masks.Clear();
-        _world.Clear();
-        _overlays.Clear();
         CopiedSubtrees = 0;
         _camera = camera;
         Background = _camera?.BackgroundColor ?? Color.Black;
@@ -94,13 +95,12 @@ public sealed class RenderList(Engine engine, bool copies = true)
         }
 
         CulledCells = _culled;
-        _world.AddRange(_parts.World);
-        _overlays.AddRange(_parts.Overlays);
         _masks.AddRange(_parts.Masks);
-        _world.Sort();
-        _overlays.Sort();
-        Emit(_world);
-        Emit(_overlays);
+        _world.Sort(_parts.World);
+        _overlays.Sort(_parts.Overlays);
+        OrdersKept = (_world.KeptOrder ? 1 : 0) + (_overlays.KeptOrder ? 1 : 0);
+        Emit(_world.Sorted);
+        Emit(_overlays.Sorted);
         if (engine.Ui.Focus.FocusedRect is { } focused)
         {
             FocusRing.Add(_items, focused, engine.Screen);
@@ -169,22 +169,14 @@ public sealed class RenderList(Engine engine, bool copies = true)
         var here = Here();
         var (from, count) = (memo.Start, memo.Count);
         var moved = here.Minus(from);
-        CopyItems(_last.Sprites, from.Sprites, count.Sprites, _parts.Sprites);
-        CopyItems(_last.Ui, from.Ui, count.Ui, _parts.Ui);
-        CopyItems(_last.Masks, from.Masks, count.Masks, _parts.Masks);
+        _parts.Sprites.AddRange(_last.Sprites, from.Sprites, count.Sprites);
+        _parts.Ui.AddRange(_last.Ui, from.Ui, count.Ui);
+        _parts.Masks.AddRange(_last.Masks, from.Masks, count.Masks);
         CopyEntries(_last.World, from.World, count.World, _parts.World, moved);
         CopyEntries(_last.Overlays, from.Overlays, count.Overlays, _parts.Overlays, moved);
         _sequence += count.Sequence;
         _culled += count.Culled;
         memo.Moved(_walk, here);
-    }
-
-    private static void CopyItems(DrawBuffer from, int start, int count, DrawBuffer to)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            to.Add(from[start + i]);
-        }
     }
 
     private static void CopyEntries(List<DrawEntry> from, int start, int count, List<DrawEntry> to, DrawRanges moved)
@@ -365,16 +357,24 @@ public sealed class RenderList(Engine engine, bool copies = true)
         }
     }
 
+    // Entries that sort next to each other are often next to each other in the walk too (a row of sprites, a
+    // canvas's graphics): each such run goes in one block copy.
     private void Emit(List<DrawEntry> entries)
     {
-        for (var i = 0; i < entries.Count; i++)
+        var i = 0;
+        while (i < entries.Count)
         {
             var e = entries[i];
-            var from = e.FromUi ? _parts.Ui : _parts.Sprites;
-            for (var k = 0; k < e.Count; k++)
+            var end = e.Start + e.Count;
+            var next = i + 1;
+            while (next < entries.Count && entries[next].FromUi == e.FromUi && entries[next].Start == end)
             {
-                _items.Add(from[e.Start + k]);
+                end += entries[next].Count;
+                next++;
             }
+
+            _items.AddRange(e.FromUi ? _parts.Ui : _parts.Sprites, e.Start, end - e.Start);
+            i = next;
         }
     }
 

@@ -40,20 +40,33 @@ public class RenderListTests
         Assert.Equal("D E A C B Score PopupBack PopupText", Names());
     }
 
-    [Fact]
-    public void CameraCanvas_SortsAmongTheSpritesAsOneBlock()
+    [Theory]
+    [InlineData(false, "Back Bar Wall Front")]
+    // Walked after two sprites, the canvas's two graphics end where the front sprite starts in the sprites' list:
+    // that sprite must not join the canvas's run of graphics.
+    [InlineData(true, "Behind Back Bar Wall Front")]
+    public void CameraCanvas_SortsAmongTheSpritesAsOneBlock(bool walkedAfterSprites, string expected)
     {
-        var arena = Overlay("Arena", sortingOrder: 3);
-        arena.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        if (walkedAfterSprites)
+        {
+            Sprite("Behind", layer: 0, order: 1);
+            Sprite("Back", layer: 0, order: 2);
+        }
+
+        var arena = CameraCanvas("Arena", sortingOrder: 3);
         var bar = Picture("Bar", arena.Transform);
         Picture("Wall", bar.Transform);
         Sprite("Front", layer: 0, order: 4);
-        Sprite("Back", layer: 0, order: 2);
+        if (!walkedAfterSprites)
+        {
+            Sprite("Back", layer: 0, order: 2);
+        }
+
         _engine.Frame(1 / 120f);
 
         _list.Build();
 
-        Assert.Equal("Back Bar Wall Front", Names());
+        Assert.Equal(expected, Names());
     }
 
     [Fact]
@@ -209,6 +222,13 @@ public class RenderListTests
     {
         var go = _engine.CreateUiObject(name);
         go.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return go;
+    }
+
+    private GameObject CameraCanvas(string name, int sortingOrder)
+    {
+        var go = Overlay(name, sortingOrder);
+        go.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         return go;
     }
 

@@ -36,6 +36,7 @@ public class KeptDrawListTests
         else
         {
             Assert.True(play.PartlyKept > 100, $"{play.PartlyKept} rebuilt frames copied a subtree");
+            Assert.True(play.OrderKept > 100, $"{play.OrderKept} rebuilt frames took the order before");
         }
     }
 
@@ -77,6 +78,8 @@ public class KeptDrawListTests
         public int Focused { get; private set; }
 
         public int PartlyKept { get; private set; }
+
+        public int OrderKept { get; private set; }
 
         public void Way(string scene)
         {
@@ -218,6 +221,7 @@ public class KeptDrawListTests
             Compared++;
             Kept += _kept.Kept ? 1 : 0;
             PartlyKept += !_kept.Kept && _kept.CopiedSubtrees > 0 ? 1 : 0;
+            OrderKept += !_kept.Kept && _kept.OrdersKept > 0 ? 1 : 0;
             CompareFocus();
         }
 

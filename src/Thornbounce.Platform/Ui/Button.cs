@@ -15,6 +15,12 @@ public sealed class Button : Component, IPointerDownHandler
     private ButtonColors _colors = ButtonColors.Default;
     private Graphic? _targetGraphic;
 
+    // What the last tint wrote, where, and the versions it stood on.
+    private Graphic? _tinted;
+    private Color _tint;
+    private int _tintGroups;
+    private int _tintHierarchy;
+
     public ClickEvent OnClick { get; } = new();
 
     public bool Interactable
@@ -76,8 +82,16 @@ public sealed class Button : Component, IPointerDownHandler
 
     protected internal override void Awake() => ApplyTint();
 
-    // A canvas group above may have changed since the last frame.
-    protected internal override void Update() => ApplyTint();
+    // A canvas group above may have changed since the last frame; only then (or when another hand tinted the
+    // graphic) is the tint worked out again.
+    protected internal override void Update()
+    {
+        if (_tinted is not { } graphic || !ReferenceEquals(graphic, TargetGraphic) || graphic.StateTint != _tint ||
+            _tintGroups != Engine.Ui.GroupsVersion || _tintHierarchy != Engine.HierarchyVersion)
+        {
+            ApplyTint();
+        }
+    }
 
     protected internal override void OnDisable()
     {
@@ -91,7 +105,11 @@ public sealed class Button : Component, IPointerDownHandler
         TargetGraphic ??= GameObject.GetComponent<Graphic>();
         if (TargetGraphic is { } graphic)
         {
-            graphic.StateTint = !IsInteractable() ? _colors.Disabled : _pressed ? _colors.Pressed : _colors.Normal;
+            _tint = !IsInteractable() ? _colors.Disabled : _pressed ? _colors.Pressed : _colors.Normal;
+            graphic.StateTint = _tint;
+            _tinted = graphic;
+            _tintGroups = Engine.Ui.GroupsVersion;
+            _tintHierarchy = Engine.HierarchyVersion;
         }
     }
 }

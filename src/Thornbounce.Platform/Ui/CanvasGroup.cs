@@ -22,7 +22,14 @@ public sealed class CanvasGroup : Component
     public bool Interactable
     {
         get => _interactable;
-        set => Looks.SetReach(this, ref _interactable, value);
+        set
+        {
+            if (_interactable != value)
+            {
+                Looks.SetReach(this, ref _interactable, value);
+                Engine.Ui.OnGroupRuleChanged();
+            }
+        }
     }
 
     public bool BlocksRaycasts

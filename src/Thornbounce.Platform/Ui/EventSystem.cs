@@ -80,15 +80,28 @@ public sealed class EventSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>Bumped whenever a group that can forbid interaction comes, goes or changes its rule: with the
+    /// hierarchy version it tells a button its interactable state stands.</summary>
+    internal int GroupsVersion { get; private set; }
+
     internal void AddGroup(CanvasGroup group)
     {
         if (!_groups.Contains(group))
         {
             _groups.Add(group);
+            GroupsVersion++;
         }
     }
 
-    internal void RemoveGroup(CanvasGroup group) => _groups.Remove(group);
+    internal void RemoveGroup(CanvasGroup group)
+    {
+        if (_groups.Remove(group))
+        {
+            GroupsVersion++;
+        }
+    }
+
+    internal void OnGroupRuleChanged() => GroupsVersion++;
 
     /// <summary>Whether no enabled group that forbids interaction stands at or above a transform (the groups are few, the controls many).</summary>
     internal bool AllowsInteraction(Transform transform)

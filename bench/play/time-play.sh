@@ -26,7 +26,7 @@ xvfb-run -a -s "-screen 0 1280x1000x24" python3 bench/play/measure.py "$rounds" 
 echo
 dotnet run -c Release --project bench/Thornbounce.Bench -- garden-frames
 echo
-dotnet run -c Release --project bench/Thornbounce.Bench -- play-events | grep '^|'
+dotnet run -c Release --project bench/Thornbounce.Bench -- play-events 2> >(grep -v '^\[Info\]' >&2) | grep '^|'
 echo
 # The draw list beside the game frame, each scene played by its script for 200 cycles, the last 6,000 frames timed
 # (the first ones warm the code). The game's Release build carries its own runtime and precompiled code, which the

@@ -55,12 +55,6 @@ public sealed class PreferencesStore
     /// <summary>The file behind the store; null for an in-memory store.</summary>
     public string? FilePath => _filePath;
 
-    /// <summary>
-    /// Bytes this thread allocated writing the file (the operating system's file handles and streams): at most one
-    /// write a second, and only after a change, so it is no frame's own garbage (the steady-frame counts leave it out).
-    /// </summary>
-    public long WriteBytes { get; private set; }
-
     private bool WritesFile => _filePath is not null && !_fileKept;
 
     /// <summary>Every key, in ordinal order (a copy).</summary>
@@ -265,13 +259,6 @@ public sealed class PreferencesStore
     }
 
     private void Write(long now)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        WriteFile(now);
-        WriteBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private void WriteFile(long now)
     {
         _buffer.ResetWrittenCount();
         if (_writer is null)

@@ -91,8 +91,11 @@ public sealed class DuelSpikeChange(Engine engine, float wait)
         InProcess = true;
         _changeAt = engine.Time.TimeAsDouble + wait;
         _askedAt = engine.Time.FrameCount;
-        _changes ??= owner.StartCoroutine(Changes());
+        Begin(owner);
     }
+
+    /// <summary>Starts the routine that makes the changes, if not yet: with the bout, rather than at its first touch.</summary>
+    public void Begin(Component owner) => _changes ??= owner.StartCoroutine(Changes());
 
     private IEnumerator Changes()
     {

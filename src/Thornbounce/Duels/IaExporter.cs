@@ -51,10 +51,11 @@ public abstract class IaExporter : Component
         script = Engine.Find(ObjectNames.Game)?.GetComponent<IaScriptMod>();
         _sp = Engine.Assets.GetSprite("Sprites/Birds/test/" + DotBird + "/ball");
 
-        // Made with the bout rather than at its first flap, which is play.
+        // Made with the bout, its dots too, rather than at its first flaps, which are play.
         if (ball is not null)
         {
             _trail ??= new FlapTrail(Engine, ball);
+            _trail.Prepare();
         }
     }
 

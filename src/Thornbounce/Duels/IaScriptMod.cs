@@ -32,6 +32,13 @@ public sealed class IaScriptMod : Component
 
     // The last stretch before the wall's spikes, in seconds of flight, over which a decision plans the crossing.
     private const float WallHorizon = 0.5f;
+
+    // From a bout's deciding contact to the fresh load of the scene for the next one.
+    private const float NextBoutWait = 1.5f;
+
+    // A wait is over once its time is reached, rounding aside.
+    private const double Slack = 1e-9;
+
     private static readonly WaitForSeconds FadeStep = Wait.Seconds(0.02f);
 
     private readonly GameObject?[] _areas = new GameObject?[IaTuning.AreaCount];
@@ -138,7 +145,10 @@ public sealed class IaScriptMod : Component
     public bool t;
 
     private readonly DuelTextFades _texts = new();
-    private IEnumerator? _decisions;
+
+    // When the next bout is due (none yet), and the frame it was asked for in: never due in that frame.
+    private double _nextBoutAt = double.PositiveInfinity;
+    private int _nextBoutAskedAt;
 
     /// <summary>A spike change is waiting or under way.</summary>
     public bool resetInProcess => _spikes?.InProcess ?? false;
@@ -227,14 +237,18 @@ public sealed class IaScriptMod : Component
     /// it aims for by its next decision: the middle of a free run of slots on the wall ahead once it sees that wall,
     /// the arena's middle before.
     /// </summary>
-    public IEnumerator CheckJump(bool skip)
+    public IEnumerator CheckJump()
     {
-        if (skip)
+        // Started with the bout's scene, it waits for the press that starts the bout (so that press makes nothing),
+        // then a frame more.
+        var tick = Wait.Seconds(_level.Tick);
+        while (inMenu)
         {
             yield return Wait.NextFrame;
         }
 
-        var tick = Wait.Seconds(_level.Tick);
+        yield return Wait.NextFrame;
+
         while (true)
         {
             yield return tick;
@@ -270,6 +284,7 @@ public sealed class IaScriptMod : Component
         }
 
         _spikes = new DuelSpikeChange(Engine, SpikeChangeWait);
+        _spikes.Begin(this);
         _end = new IaDuelEnd(this);
         DuelBirdScale.Fit(Engine, player1);
         DuelBirdScale.Fit(Engine, player2);
@@ -292,8 +307,12 @@ public sealed class IaScriptMod : Component
             _boxes = IaTuning.Areas(_geometry, _level);
         }
 
-        _decisions = CheckJump(inMenu);
-        StartCoroutine(TextFades());
+        if (inMenu)
+        {
+            _jumpCorountine = StartCoroutine(CheckJump());
+        }
+
+        StartCoroutine(BoutSteps());
         _txt = Engine.Find("TextScore")?.GetComponent<Label>();
         FindAreas();
         PlaceAreas();
@@ -347,11 +366,6 @@ public sealed class IaScriptMod : Component
     {
         inMenu = false;
         Engine.Ui.Focus.Hide();
-        if (_decisions is not null)
-        {
-            _jumpCorountine = StartCoroutine(_decisions);
-        }
-
         var now = Engine.Time.TimeAsDouble;
         foreach (var item in toHide)
         {
@@ -440,25 +454,35 @@ public sealed class IaScriptMod : Component
         if (!t)
         {
             _texts.In(Engine.Find("EndText"), Engine.Time.TimeAsDouble);
-            StartCoroutine(twoPlayerScore[0] == WinningBouts || twoPlayerScore[1] == WinningBouts ? DeathCoroutine() : NextBout());
+            if (twoPlayerScore[0] == WinningBouts || twoPlayerScore[1] == WinningBouts)
+            {
+                StartCoroutine(DeathCoroutine());
+            }
+            else
+            {
+                _nextBoutAt = Engine.Time.TimeAsDouble + NextBoutWait;
+                _nextBoutAskedAt = Engine.Time.FrameCount;
+            }
+
             t = true;
         }
     }
 
-    // The texts' fades, for the bout's life: they take their steps at the frame's routine time, as their own routines would.
-    private IEnumerator TextFades()
+    // The texts' fades and the wait for the next bout, for the bout's life: they take their steps at the frame's
+    // routine time, as routines of their own would (a routine of its own for the next bout was garbage at every bout).
+    private IEnumerator BoutSteps()
     {
         while (true)
         {
             yield return null;
-            _texts.Step(Engine.Time.TimeAsDouble);
+            var now = Engine.Time.TimeAsDouble;
+            _texts.Step(now);
+            if (Engine.Time.FrameCount > _nextBoutAskedAt && now >= _nextBoutAt - Slack)
+            {
+                _nextBoutAt = double.PositiveInfinity;
+                Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
+            }
         }
-    }
-
-    private IEnumerator NextBout()
-    {
-        yield return Wait.Seconds(1.5f);
-        Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
     }
 
     private IEnumerator DeathCoroutine()

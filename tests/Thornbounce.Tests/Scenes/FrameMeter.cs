@@ -5,8 +5,7 @@ namespace Thornbounce.Tests.Scenes;
 
 /// <summary>
 /// Steps a run's frames as the window does, each frame's draw list built after it, and counts the bytes they
-/// allocate on this thread, less those the physics library allocates inside its own steps and those of the
-/// preferences' file writes (a second apart at most, so a slow machine writes in every round). A frame that loads a
+/// allocate on this thread, less those the physics library allocates inside its own steps. A frame that loads a
 /// scene is left out of the count (it builds a whole scene: no frame of play), and counted apart.
 /// </summary>
 internal sealed class FrameMeter(Engine engine)
@@ -28,12 +27,10 @@ internal sealed class FrameMeter(Engine engine)
     {
         var loading = engine.Scenes.IsLoadPending;
         var library = engine.Physics.LibraryStepBytes;
-        var writes = engine.Prefs.WriteBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         engine.Frame(GameRun.FrameTime);
         _list.Build();
-        var spent = GC.GetAllocatedBytesForCurrentThread() - before - (engine.Physics.LibraryStepBytes - library)
-            - (engine.Prefs.WriteBytes - writes);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before - (engine.Physics.LibraryStepBytes - library);
         if (loading)
         {
             Loads++;

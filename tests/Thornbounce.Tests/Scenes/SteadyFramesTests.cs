@@ -27,7 +27,7 @@ public class SteadyFramesTests
     [InlineData("menu")]
     [InlineData("run")]
     [InlineData("two-player duel")]
-    [InlineData("computer duel", Skip = "A bout makes about 5.1 KB: about eleven trail dots made anew (448 B each: the kept ones go with the last bout's scene), the start press (184 B), two more frames of 200 and 224 B.")]
+    [InlineData("computer duel")]
     [InlineData("challenges")]
     [InlineData("cave")]
     [InlineData("garden")]

@@ -22,6 +22,16 @@ public sealed class AnimateBall : Component
     /// <summary>Once shrunk away, the dot goes (inactive) into <paramref name="spare"/> rather than being removed.</summary>
     internal void KeepIn(Stack<AnimateBall> spare) => _keptIn = spare;
 
+    /// <summary>
+    /// A dot made ahead of its use, put away at once: its full size is taken now, as its Start (which runs only once it
+    /// is shown) would have taken it.
+    /// </summary>
+    internal void PutAwayUnused()
+    {
+        _startScale = Transform.LocalScale;
+        PutAway();
+    }
+
     /// <summary>A kept dot shown again, at full size, its shrinking started over.</summary>
     internal void ShowAgain()
     {
@@ -37,8 +47,7 @@ public sealed class AnimateBall : Component
         _elapsed += Engine.Time.DeltaTime;
         if (_elapsed >= lifetime && _keptIn is not null)
         {
-            GameObject.SetActive(false);
-            _keptIn.Push(this);
+            PutAway();
             return;
         }
 
@@ -49,5 +58,11 @@ public sealed class AnimateBall : Component
         }
 
         Transform.LocalScale = _startScale * (1f - (_elapsed / lifetime));
+    }
+
+    private void PutAway()
+    {
+        GameObject.SetActive(false);
+        _keptIn?.Push(this);
     }
 }

@@ -18,9 +18,11 @@ internal sealed class FlapTrail(Engine engine, Template dot)
     private const double Gap = 0.08f;
     private const double Slack = 1e-9;
 
-    // Room for every dot a trail can have at once (a dot lasts 0.4 s, one comes every 0.08 s at most): a duel's trail
-    // starts empty at every bout, and growing the stack as its first dots were put away was garbage in play.
-    private readonly Stack<AnimateBall> _spare = new(8);
+    // Room for every dot a trail can have at once (a dot lasts half a second, one comes every 0.08 s at most): a duel's
+    // trail starts empty at every bout, and growing the stack as its first dots were put away was garbage in play.
+    private const int Room = 8;
+
+    private readonly Stack<AnimateBall> _spare = new(Room);
     private int _left;
     private double _nextAt;
 
@@ -46,6 +48,19 @@ internal sealed class FlapTrail(Engine engine, Template dot)
         _left--;
         _nextAt = now + Gap;
         return true;
+    }
+
+    /// <summary>
+    /// Makes, hidden, every dot the trail can show at once, so that none is made in play: a duel's bout is a fresh
+    /// load of its scene, and the dots kept from the last bout went with it.
+    /// </summary>
+    public void Prepare()
+    {
+        while (_spare.Count < Room && engine.Instantiate(dot, Vector3.Zero).GetComponent<AnimateBall>() is { } made)
+        {
+            made.KeepIn(_spare);
+            made.PutAwayUnused();
+        }
     }
 
     /// <summary>Puts a dot at <paramref name="at"/> with that picture: one kept from before, or a new one.</summary>

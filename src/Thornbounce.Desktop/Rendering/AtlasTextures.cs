@@ -11,9 +11,11 @@ namespace Thornbounce.Desktop.Rendering;
 /// let go of its pixels, and it does as soon as the whole page is up: the GPU's copy is then the only one. A page
 /// that can read its pixels again and holds none (from the art cache) goes up whole when first drawn, read a band at
 /// a time through one small buffer, so its pixels never come into memory at all. Once a new scene has settled, only
-/// the pages it draws keep their textures (<see cref="SceneLoaded"/>); the others are made again when drawn again.
+/// the pages it draws keep their textures (<see cref="SceneLoaded"/>); the others are made again when drawn again,
+/// and a page of the art's (the pages given) never drawn lets go of the pixels it holds (read before the first frame
+/// for a screen the game did not open on), read again when drawn.
 /// </summary>
-public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
+public sealed class AtlasTextures(GraphicsDevice device, IReadOnlyList<AtlasPage> pages) : IDisposable
 {
     internal const int BandRows = 64;
 
@@ -95,6 +97,7 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         if (_settleIn > 0 && --_settleIn == 0)
         {
             ReleaseDrawnBefore(_frame);
+            ReleaseUndrawnPixels();
         }
         else if (_frame % IdleFrames == 0)
         {
@@ -169,6 +172,26 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
                 _entries.Remove(page);
                 _trimIn = _trimIn < 0 ? -1 : FramesUntilFreed;
             }
+        }
+    }
+
+    private void ReleaseUndrawnPixels()
+    {
+        var released = false;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            if (page.CanReleasePixels && page.HoldsPixels && !_entries.ContainsKey(page))
+            {
+                page.ReleasePixels();
+                released = true;
+            }
+        }
+
+        if (released)
+        {
+            // As after an upload: the pixels sit in the oldest generation, which a game making no garbage seldom collects.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 

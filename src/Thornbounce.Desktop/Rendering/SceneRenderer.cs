@@ -52,7 +52,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _atlases = new AtlasTextures(device);
+        _atlases = new AtlasTextures(device, engine.Assets.Pages);
         _texts = new TextDrawer(fonts);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);

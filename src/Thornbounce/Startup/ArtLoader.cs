@@ -63,7 +63,7 @@ public sealed class ArtLoader
     private readonly Lazy<List<SpriteRecipe>> _hover;
     private readonly Lazy<List<SpriteRecipe>> _dots;
     private readonly List<Task> _cacheWrites = [];
-    private AtlasPage[] _pagesGroup = [];
+    private AtlasPage[] _paintedLater = [];
     private bool _cacheClosed;
 
     /// <summary>
@@ -132,9 +132,12 @@ public sealed class ArtLoader
 
         var assets = _engine.Assets;
         assets.AddPacked(Load(MenuGroup, _menu, assets.MaxPageSize, threads: -1));
-        assets.AddPacked(Load(CountersGroup, _counters, CountersPageSize, threads: -1, cachedPixelsLater: true));
+        // With no copy in the cache, the counters are drawn at their first draw: a group more drawn and written before
+        // the first frame slowed a first start.
+        var counters = Load(CountersGroup, _counters, CountersPageSize, threads: 1, cachedPixelsLater: true, paintLater: true);
+        assets.AddPacked(counters);
         var pages = Load(PagesGroup, _pages, PagesPageSize, BackgroundThreads, cachedPixelsLater: true, paintLater: true);
-        _pagesGroup = [.. pages.Pages];
+        _paintedLater = [.. counters.Pages, .. pages.Pages];
         assets.AddPacked(pages);
         if (!BirdSprites.DefaultNames.Contains(selectedBird))
         {
@@ -154,8 +157,8 @@ public sealed class ArtLoader
     /// <summary>
     /// Promises the garden and the catalogue birds to the engine's assets and starts them in the background after
     /// <paramref name="delay"/>, so they do not compete with the first frames; the assets take them in on
-    /// the main loop once ready, or at once when asked for one. The menu's pages are drawn then too, if they
-    /// are still to be drawn and no page has been drawn yet. Call it on the main thread, after the first scene
+    /// the main loop once ready, or at once when asked for one. The counters and the menu's pages are drawn then
+    /// too, if they are still to be drawn. Call it on the main thread, after the first scene
     /// is built.
     /// </summary>
     public void LoadRest(TimeSpan delay)
@@ -165,7 +168,7 @@ public sealed class ArtLoader
         var wings = Defer(WingsGroup, _wings, WingsPageSize);
         var hover = Defer(HoverGroup, _hover, HoverPageSize);
         var dots = Defer(DotsGroup, _dots, DotsPageSize);
-        var pages = _pagesGroup;
+        var pages = _paintedLater;
         var cache = _cache;
         Task.Delay(delay).ContinueWith(
             delayed =>

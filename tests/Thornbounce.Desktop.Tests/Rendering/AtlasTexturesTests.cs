@@ -53,7 +53,7 @@ public sealed class AtlasTexturesTests
             page.Pixels[i] = (byte)(i / (page.Width * 4));
         }
 
-        using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+        using var textures = new AtlasTextures(run.Host.GraphicsDevice, []);
         var texture = textures.Get(page, new XnaRectangle(2, top, 4, height));
 
         Assert.Equal(bands, Enumerable.Range(0, 4).Select(b => textures.IsUploaded(page, b * AtlasTextures.BandRows)));
@@ -79,7 +79,7 @@ public sealed class AtlasTexturesTests
             var expected = (byte[])page.Pixels.Clone();
             var bands = (page.Height + AtlasTextures.BandRows - 1) / AtlasTextures.BandRows;
             Assert.True(bands > 2, $"a page {page.Height} rows tall");
-            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice, []);
             var texture = textures.Get(page, new XnaRectangle(0, 10, 4, 4));
             for (var frame = 1; frame < bands; frame++)
             {
@@ -121,7 +121,7 @@ public sealed class AtlasTexturesTests
         {
             var (first, second) = (Page(folder, fromTheCache: true, "first", deferPixels: true), Page(folder, fromTheCache: true, "second", deferPixels: true));
             var expected = Page(folder, fromTheCache: false, "first").Pixels;
-            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice, []);
             var whole = new XnaRectangle(0, 0, 8, 4);
             var back = new byte[expected.Length];
             textures.Get(first, whole).GetData(back);
@@ -160,6 +160,43 @@ public sealed class AtlasTexturesTests
         }
     }
 
+    // A page read whole before the first frame, which the scene the game opened on never draws: once that scene has
+    // settled its pixels go, and drawn later it comes up the same from the cache.
+    [WindowFact]
+    public void APageNeverDrawn_LetsItsPixelsGoOnceTheSceneHasSettled_AndComesUpTheSameWhenDrawn()
+    {
+        using var run = new HostRun(new TestScene().Engine);
+        run.Frames(1);
+        var folder = Directory.CreateTempSubdirectory("thornbounce-atlas-textures-").FullName;
+        try
+        {
+            var (undrawn, drawn) = (Page(folder, fromTheCache: true, "undrawn"), Page(folder, fromTheCache: true, "drawn", deferPixels: true));
+            var expected = Page(folder, fromTheCache: false, "undrawn").Pixels;
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice, [undrawn, drawn]);
+            var whole = new XnaRectangle(0, 0, 8, 4);
+            Assert.True(undrawn.HoldsPixels);
+
+            textures.SceneLoaded();
+            for (var frame = 0; frame < AtlasTextures.SettleFrames; frame++)
+            {
+                Assert.True(undrawn.HoldsPixels);
+                textures.Get(drawn, whole);
+                textures.EndFrame();
+            }
+
+            Assert.False(undrawn.HoldsPixels);
+            Assert.True(textures.Holds(drawn));
+            var back = new byte[expected.Length];
+            textures.Get(undrawn, whole).GetData(back);
+            Assert.Equal(expected, back);
+            Assert.False(undrawn.HoldsPixels);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // A scene draws from two pages; the next one keeps drawing from the second and brings up a third of the same size:
     // the third takes the texture of the first, which only the scene before drew, rather than holding both at once.
     [WindowFact]
@@ -174,7 +211,7 @@ public sealed class AtlasTexturesTests
                 Page(folder, fromTheCache: true, "second", deferPixels: true), Page(folder, fromTheCache: true, "third", deferPixels: true, seed: 8));
             var expected = Page(folder, fromTheCache: false, "third", seed: 8).Pixels;
             Assert.NotEqual(Page(folder, fromTheCache: false, "first").Pixels, expected);
-            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice, []);
             var whole = new XnaRectangle(0, 0, 8, 4);
             var before = textures.Get(first, whole);
             var kept = textures.Get(second, whole);
@@ -209,7 +246,7 @@ public sealed class AtlasTexturesTests
         try
         {
             var (shown, gone) = (Page(folder, fromTheCache: true, "shown", deferPixels: true), Page(folder, fromTheCache: true, "gone", deferPixels: true));
-            using var textures = new AtlasTextures(run.Host.GraphicsDevice);
+            using var textures = new AtlasTextures(run.Host.GraphicsDevice, []);
             var whole = new XnaRectangle(0, 0, 8, 4);
             textures.Get(gone, whole);
             for (var frame = 0; frame < 3 * AtlasTextures.IdleFrames && textures.Holds(gone); frame++)

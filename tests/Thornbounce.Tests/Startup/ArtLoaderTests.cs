@@ -15,6 +15,7 @@ public sealed class ArtLoaderTests : IDisposable
     private const string Pink = "Sprites/Birds/test/PINK/idle/0";
     private const string Wheel = "Sprites/Wheel/rim";
     private const string Garden = "Sprites/Garden/kiosk";
+    private const string Pill = "Sprites/Interface/pill";
     private readonly string _cache = Directory.CreateTempSubdirectory("thornbounce-art-cache-").FullName;
     private readonly MemoryLogSink _log = new();
 
@@ -149,6 +150,30 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.True(wheel.Page.HasPixels);
         Assert.Equal(drawn[Wheel], PixelsOf(wheel));
         await loader.CacheWritten;
+    }
+
+    [Fact]
+    public async Task FirstStart_LeavesTheCountersUndrawnBeforeTheFirstFrame_TheBackgroundDrawsAndCachesThem()
+    {
+        var (engine, loader) = NewRun();
+        loader.LoadFirst("PINK");
+        var pill = engine.Assets.GetSprite(Pill)!;
+        Assert.False(pill.Page.HasPixels);
+
+        loader.LoadRest(TimeSpan.Zero);
+        for (var i = 0; i < 2000 && !pill.Page.HasPixels; i++)
+        {
+            await Task.Delay(5);
+        }
+
+        var drawn = PixelsOf(pill);
+        await loader.CacheWritten;
+        Assert.Single(Directory.GetFiles(_cache, "counters*" + ArtCache.FileExtension));
+
+        var (again, againLoader) = NewRun();
+        againLoader.LoadFirst("PINK");
+        Assert.Equal(drawn, PixelsOf(again.Assets.GetSprite(Pill)!));
+        await againLoader.CacheWritten;
     }
 
     [Fact]
@@ -358,7 +383,7 @@ public sealed class ArtLoaderTests : IDisposable
     private static async Task<Dictionary<string, byte[]>> ReadBack(Engine engine, ArtLoader loader)
     {
         loader.LoadRest(TimeSpan.FromDays(1));
-        var paths = new[] { Pink, Wheel, Garden, Frame(CatalogueBirdsBeyondTheDefaults()[^1]) };
+        var paths = new[] { Pink, Pill, Wheel, Garden, Frame(CatalogueBirdsBeyondTheDefaults()[^1]) };
         var pixels = paths.ToDictionary(p => p, p => PixelsOf(engine.Assets.GetSprite(p)!));
         await loader.CacheWritten;
         return pixels;

@@ -13,8 +13,10 @@ public sealed class Label : Graphic
 
     private string _text = string.Empty;
 
-    // A number's text is written into this label's own buffer and drawn from it; the string is made only when asked.
+    // A number's letters, or a text that changes often, are written into this label's own buffer and drawn from it;
+    // the string is made only when asked.
     private char[]? _numberChars;
+    private bool _fromBuffer;
     private int _numberLength;
     private bool _textStale;
     private string? _shownSuffix;
@@ -48,21 +50,23 @@ public sealed class Label : Graphic
                 _text = value;
                 _textStale = false;
                 _shownNumber = null;
+                _fromBuffer = false;
                 Version++;
                 Transform.OnLookChanged();
             }
-            else if (_shownNumber is not null)
+            else if (_fromBuffer)
             {
-                // The same letters as the number shown: they stay, but a later number is compared with the text again.
+                // The same letters as the buffer shown: they stay, but a later number is compared with the text again.
                 _text = value;
                 _textStale = false;
                 _shownNumber = null;
+                _fromBuffer = false;
             }
         }
     }
 
     /// <summary>The letters shown, read without making a string: what the host measures and draws.</summary>
-    public ReadOnlySpan<char> Chars => _shownNumber is null ? _text : _numberChars.AsSpan(0, _numberLength);
+    public ReadOnlySpan<char> Chars => _fromBuffer ? _numberChars.AsSpan(0, _numberLength) : _text;
 
     /// <summary>Size in canvas units (pixels at a scale factor of 1).</summary>
     public int FontSize
@@ -136,10 +140,38 @@ public sealed class Label : Graphic
         suffix.CopyTo(fresh[written..]);
         var length = written + suffix.Length;
         var unchanged = Chars.SequenceEqual(fresh[..length]);
-        fresh[..length].CopyTo(_numberChars ??= new char[NumberRoom]);
-        _numberLength = length;
+        Show(fresh[..length], unchanged);
         _shownNumber = number;
         _shownSuffix = suffix;
+    }
+
+    /// <summary>
+    /// Shows these letters, copied into the label's own buffer (grown once to the longest shown): a text that changes
+    /// every second or so (a countdown) costs nothing; the string is made only when <see cref="Text"/> is read.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> letters)
+    {
+        var unchanged = Chars.SequenceEqual(letters);
+        if (unchanged && _fromBuffer)
+        {
+            return;
+        }
+
+        Show(letters, unchanged);
+        _shownNumber = null;
+        _shownSuffix = null;
+    }
+
+    private void Show(ReadOnlySpan<char> letters, bool unchanged)
+    {
+        if (_numberChars is null || _numberChars.Length < letters.Length)
+        {
+            _numberChars = new char[Math.Max(NumberRoom, letters.Length)];
+        }
+
+        letters.CopyTo(_numberChars);
+        _numberLength = letters.Length;
+        _fromBuffer = true;
         _textStale = true;
         if (!unchanged)
         {

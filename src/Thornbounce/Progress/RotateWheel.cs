@@ -123,13 +123,27 @@ public sealed class RotateWheel : Component
 
     public bool _canRotate = true;
 
-    /// <summary>The countdown as it shows, hh:mm:ss; past 12 hours it shows 12:00:00, as no spin puts it further.</summary>
-    public static string FormatRemaining(long remaining)
+    /// <summary>Letters of the countdown: hh:mm:ss.</summary>
+    public const int RemainingLength = 8;
+
+    /// <summary>
+    /// Writes the countdown as it shows, hh:mm:ss, into <see cref="RemainingLength"/> letters; past 12 hours it shows
+    /// 12:00:00, as no spin puts it further.
+    /// </summary>
+    public static void FormatRemaining(long remaining, Span<char> letters)
     {
         var shown = (int)Math.Clamp(remaining, 0L, SpinInterval);
-        return (shown / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
-            + (shown % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
-            + (shown % 60).ToString("00", CultureInfo.InvariantCulture);
+        TwoDigits(shown / 3600, letters);
+        letters[2] = ':';
+        TwoDigits(shown % 3600 / 60, letters[3..]);
+        letters[5] = ':';
+        TwoDigits(shown % 60, letters[6..]);
+    }
+
+    private static void TwoDigits(int value, Span<char> letters)
+    {
+        letters[0] = (char)('0' + (value / 10));
+        letters[1] = (char)('0' + (value % 10));
     }
 
     /// <summary>The spin control's action.</summary>
@@ -429,7 +443,11 @@ public sealed class RotateWheel : Component
             // The clock moves by whole seconds: a new text only when it has.
             if (remaining != shown)
             {
-                label?.Text = (Trads.Of(Engine)?.GetTrad("TIME_WHEEL", -1) ?? string.Empty) + "\n" + FormatRemaining(remaining);
+                if (label is not null)
+                {
+                    ShowRemaining(label, remaining);
+                }
+
                 shown = remaining;
             }
 
@@ -440,6 +458,19 @@ public sealed class RotateWheel : Component
         SetScale(counter, 1f);
         label?.Text = string.Empty;
         _canRotate = true;
+    }
+
+    // The title, a line break and the countdown, written into the label's own letters: a second of the countdown
+    // makes no garbage.
+    private void ShowRemaining(Label label, long remaining)
+    {
+        var title = Trads.Of(Engine)?.GetTrad("TIME_WHEEL", -1) ?? string.Empty;
+        var length = title.Length + 1 + RemainingLength;
+        var letters = length <= 256 ? stackalloc char[length] : new char[length];
+        title.CopyTo(letters);
+        letters[title.Length] = '\n';
+        FormatRemaining(remaining, letters[(title.Length + 1)..]);
+        label.SetChars(letters);
     }
 
     private void SetDim(Color color)

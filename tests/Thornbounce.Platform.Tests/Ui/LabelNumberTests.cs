@@ -69,6 +69,36 @@ public class LabelNumberTests
         Assert.Equal("5001", label.Text);
     }
 
+    // A countdown's text changes every second: its letters go into the label's own buffer, longer than a number's
+    // room once, then without a byte; a number or a text set after it shows as it would alone.
+    [Fact]
+    public void LettersSetEverySecond_ShowAsWritten_WithoutAllocating_AndGiveWayToANumberOrAText()
+    {
+        var label = Label();
+        var letters = "TIME BEFORE THE NEXT SPIN\n11:59:59".ToCharArray();
+        label.SetChars(letters);
+        Assert.Equal(new string(letters), label.Text);
+        var version = label.Version;
+
+        label.SetChars(letters);
+        Assert.Equal(version, label.Version);
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            letters[^1]--;
+            label.SetChars(letters);
+        }));
+        Assert.True(label.Version > version);
+        Assert.Equal(new string(letters), label.Chars.ToString());
+
+        label.SetNumber(7);
+        version = label.Version;
+        Assert.Equal("7", label.Text);
+        label.SetChars("7");
+        Assert.Equal(version, label.Version);
+        label.Text = "done";
+        Assert.Equal("done", label.Chars.ToString());
+    }
+
     [Fact]
     public void ALongUnit_IsRefused()
     {

@@ -51,7 +51,9 @@ public class RotateWheelTests
     [InlineData(86400, "12:00:00")]
     public void TheCountdown_ShowsTheRemainingTimeInHoursMinutesAndSeconds(int remaining, string shown)
     {
-        Assert.Equal(shown, RotateWheel.FormatRemaining(remaining));
+        var letters = new char[RotateWheel.RemainingLength];
+        RotateWheel.FormatRemaining(remaining, letters);
+        Assert.Equal(shown, new string(letters));
 
         var scene = new WheelScene(null, systemClock: new FixedClock(Now));
         scene.Open();

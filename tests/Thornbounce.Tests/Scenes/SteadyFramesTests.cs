@@ -19,6 +19,7 @@ namespace Thornbounce.Tests.Scenes;
 /// wall touches, deaths, arrivals, a spin, a scroll); the quietest of a few rounds counts, as the runtime's tiered
 /// compiler allocates on this thread now and then.
 /// </summary>
+[Collection(AllocationCountCollection.Name)]
 public class SteadyFramesTests
 {
     private const int Rounds = 3;
